@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Zelvane.Desktop.Art;
+
+/// <summary>How a filled area is coloured: a solid colour or a two-stop gradient.</summary>
+public readonly struct Paint
+{
+    private enum Kind : byte { Solid, Linear, Radial }
+
+    private readonly Kind kind;
+    private readonly Rgba c0;
+    private readonly Rgba c1;
+    private readonly Vector2 origin;
+    private readonly Vector2 axis; // linear: direction scaled by 1/length^2; radial: (1/radius, 0)
+
+    private Paint(Kind kind, Rgba c0, Rgba c1, Vector2 origin, Vector2 axis)
+    {
+        this.kind = kind;
+        this.c0 = c0;
+        this.c1 = c1;
+        this.origin = origin;
+        this.axis = axis;
+    }
+
+    public static Paint Solid(Rgba colour) => new(Kind.Solid, colour, colour, default, default);
+
+    /// <summary>Colour runs from <paramref name="from"/> at <paramref name="p0"/> to <paramref name="to"/> at <paramref name="p1"/>.</summary>
+    public static Paint Linear(Vector2 p0, Rgba from, Vector2 p1, Rgba to)
+    {
+        Vector2 d = p1 - p0;
+        float len2 = Math.Max(d.LengthSquared(), 1e-6f);
+        return new Paint(Kind.Linear, from, to, p0, d / len2);
+    }
+
+    /// <summary>Colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the radius.</summary>
+    public static Paint Radial(Vector2 centre, float radius, Rgba inner, Rgba outer) =>
+        new(Kind.Radial, inner, outer, centre, new Vector2(1f / Math.Max(radius, 1e-3f), 0));
+
+    public bool IsSolid => kind == Kind.Solid;
+
+    public Rgba Colour => c0;
+
+    /// <summary>The colour at pixel centre (x, y).</summary>
+    public Rgba At(float x, float y)
+    {
+        float t;
+        switch (kind)
+        {
+            case Kind.Solid:
+                return c0;
+            case Kind.Linear:
+                t = (x - origin.X) * axis.X + (y - origin.Y) * axis.Y;
+                break;
+            default:
+                float dx = x - origin.X, dy = y - origin.Y;
+                t = MathF.Sqrt(dx * dx + dy * dy) * axis.X;
+                break;
+        }
+        return c0.Mix(c1, Math.Clamp(t, 0f, 1f));
+    }
+}

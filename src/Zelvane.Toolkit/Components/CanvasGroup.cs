@@ -1,0 +1,9 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>Opacity of a subtree, and whether the subtree takes pointer input.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable { get; set; } = true;
+}

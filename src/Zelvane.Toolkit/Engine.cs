@@ -1,0 +1,151 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// The running world: the clock, input, the scene tree and the platform services, stepped one frame at
+/// a time by a host (the window or <see cref="HeadlessHost"/>). Everything runs on one thread.
+/// </summary>
+public static class Engine
+{
+    /// <summary>The portrait reference canvas, 1080 x 1920 units, origin at its centre, y up.</summary>
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+    public static readonly RectF CanvasRect = new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
+
+    public static GameClock Clock { get; } = new();
+    public static PointerState Pointer { get; } = new();
+    public static KeyboardState Keyboard { get; } = new();
+    public static UiInput Input { get; } = new();
+    public static SceneManager Scenes { get; } = new();
+
+    internal static TweenRunner Tweens { get; } = new();
+    internal static AnimationRunner Animations { get; } = new();
+    internal static SequenceRunner Sequences { get; } = new();
+
+    public static IPrefs Prefs { get; set; } = new MemoryPrefs();
+    public static IRng Rng { get; set; } = new SeededRng(1);
+    public static IDevice Device { get; set; } = new HeadlessDevice();
+    public static ILog Log { get; set; } = new MemoryLog();
+    public static IAudioOutput Audio { get; set; } = new HeadlessAudio();
+    public static ITextResources Texts { get; set; } = new EmbeddedTextResources(typeof(Engine).Assembly);
+    public static IHttp Http { get; set; } = new OfflineHttp();
+    public static ILinks Links { get; set; } = new HeadlessLinks();
+    public static IShare Share { get; set; } = new HeadlessShare();
+
+    /// <summary>Exceptions thrown by game code during frames, in order.</summary>
+    public static List<Exception> Errors { get; } = new();
+
+    /// <summary>When set, an exception in game code stops the frame and reaches the host.</summary>
+    public static bool RethrowErrors { get; set; } = true;
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public static bool InFrame { get; private set; }
+
+    /// <summary>Clears the world for a new host: no scenes, no nodes, a fresh clock.</summary>
+    public static void Reset()
+    {
+        Scenes.Clear();
+        Tweens.Clear();
+        Animations.Clear();
+        Sequences.Clear();
+        Clock.Reset();
+        Pointer.Reset();
+        Input.Reset();
+        Errors.Clear();
+    }
+
+    /// <summary>One frame: clock, input, starts, updates, sequences, tweens, then destroys and scene loads.</summary>
+    public static void Frame(float realDelta)
+    {
+        InFrame = true;
+        try
+        {
+            Clock.Advance(realDelta);
+            Pointer.BeginFrame();
+            Keyboard.BeginFrame();
+            Scenes.StartPending();
+            Guard(() => Input.Process(Pointer, Keyboard), null);
+            Scenes.UpdateAll();
+            Sequences.Tick(Clock);
+            Guard(() => Tweens.Tick(Clock.Time), null);
+            Guard(() => Animations.Tick(Clock.DeltaTime), null);
+        }
+        finally
+        {
+            InFrame = false;
+            Scenes.EndFrame();
+        }
+    }
+
+    /// <summary>The next game time at which a timed wait or a tween ends, if any.</summary>
+    public static double? NextWakeTime()
+    {
+        var a = Sequences.NextWakeTime();
+        var b = Tweens.NextEndTime();
+        if (a == null) return b;
+        if (b == null) return a;
+        return Math.Min(a.Value, b.Value);
+    }
+
+    /// <summary>True when something must look at every frame (frame waits, conditions, prepared animations).</summary>
+    public static bool NeedsEveryFrame => Sequences.NeedsEveryFrame || Animations.Count > 0;
+
+    internal static void Guard(Action action, Behaviour? owner)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Errors.Add(e);
+            Log.Write($"Exception in {(owner == null ? "frame" : owner.GetType().Name + " on " + owner.Node?.Name)}: {e}");
+            if (RethrowErrors) throw;
+        }
+    }
+
+    /// <summary>Copies a template subtree under a parent (see <see cref="NodeCopy.Instantiate"/>).</summary>
+    public static Node Instantiate(Node template, Node? parent) => NodeCopy.Instantiate(template, parent);
+}
+
+internal sealed class SequenceRunner
+{
+    private readonly List<Sequence> all = new();
+
+    public void Add(Sequence s) => all.Add(s);
+
+    public void Tick(GameClock clock)
+    {
+        var count = all.Count;
+        for (var i = 0; i < count && i < all.Count; i++)
+        {
+            var s = all[i];
+            if (s.IsDue(clock)) Engine.Guard(s.Advance, s.Owner);
+        }
+        all.RemoveAll(s => s.IsDone);
+    }
+
+    public double? NextWakeTime()
+    {
+        double? next = null;
+        foreach (var s in all)
+        {
+            var w = s.PendingWakeTime;
+            if (w != null && (next == null || w < next)) next = w;
+        }
+        return next;
+    }
+
+    public bool NeedsEveryFrame
+    {
+        get
+        {
+            foreach (var s in all)
+            {
+                if (s.NeedsEveryFrame) return true;
+            }
+            return false;
+        }
+    }
+
+    public void Clear() => all.Clear();
+}

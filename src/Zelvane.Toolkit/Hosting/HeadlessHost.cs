@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// Runs the game's scenes without a window: fixed-step frames, pointer input injected at canvas points
+/// or at named nodes, in-memory preferences. With <see cref="Compress"/> on, frames in which nothing but
+/// timed waits and tweens is pending jump straight to the next wake-up (the order of events is kept).
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Action<SceneManager> registerScenes, int seed = 1, Assembly? textAssembly = null)
+    {
+        Engine.Reset();
+        Prefs = new MemoryPrefs();
+        Rng = new SeededRng((ulong)seed);
+        Device = new HeadlessDevice();
+        Log = new MemoryLog();
+        Audio = new HeadlessAudio();
+        Links = new HeadlessLinks();
+        Share = new HeadlessShare();
+        Engine.Prefs = Prefs;
+        Engine.Rng = Rng;
+        Engine.Device = Device;
+        Engine.Log = Log;
+        Engine.Audio = Audio;
+        Engine.Links = Links;
+        Engine.Share = Share;
+        Engine.Http = new OfflineHttp();
+        Engine.Texts = new EmbeddedTextResources(textAssembly ?? Assembly.GetCallingAssembly());
+        Engine.RethrowErrors = true;
+        registerScenes(Engine.Scenes);
+    }
+
+    public MemoryPrefs Prefs { get; }
+    public SeededRng Rng { get; }
+    public HeadlessDevice Device { get; }
+    public MemoryLog Log { get; }
+    public HeadlessAudio Audio { get; }
+    public HeadlessLinks Links { get; }
+    public HeadlessShare Share { get; }
+
+    /// <summary>Real seconds per frame (60 frames a second by default).</summary>
+    public float FrameDelta { get; set; } = 1f / 60f;
+
+    /// <summary>Skip idle frames: advance the clock to the next timed wake-up.</summary>
+    public bool Compress { get; set; }
+
+    /// <summary>Longest jump of one compressed frame, in real seconds.</summary>
+    public float MaxCompressedStep { get; set; } = 5f;
+
+    public long Frames => Engine.Clock.FrameCount;
+    public double Time => Engine.Clock.Time;
+
+    private Vector2 pointer;
+    private bool down;
+
+    /// <summary>Loads a scene at once.</summary>
+    public void Boot(string scene) => Engine.Scenes.LoadNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) StepOnce();
+    }
+
+    private float StepOnce()
+    {
+        var dt = FrameDelta;
+        if (Compress && !down && !Engine.NeedsEveryFrame && Engine.Scenes.PendingLoad == null)
+        {
+            var next = Engine.NextWakeTime();
+            var scale = Engine.Clock.TimeScale;
+            if (next != null && scale > 0)
+            {
+                var wanted = (float)((next.Value - Engine.Clock.Time) / scale);
+                dt = Math.Clamp(wanted, FrameDelta, MaxCompressedStep);
+            }
+        }
+        Engine.Pointer.Feed(pointer, down);
+        Engine.Frame(dt);
+        return dt;
+    }
+
+    /// <summary>Runs frames until this much real time has passed.</summary>
+    public void RunFor(float seconds)
+    {
+        var elapsed = 0f;
+        while (elapsed < seconds - 1e-6f)
+        {
+            var saved = MaxCompressedStep;
+            MaxCompressedStep = Math.Max(FrameDelta, Math.Min(saved, seconds - elapsed));
+            elapsed += StepOnce();
+            MaxCompressedStep = saved;
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when the timeout (real seconds of frames) passes first.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 30f)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            if (elapsed >= timeoutSeconds) return false;
+            elapsed += StepOnce();
+        }
+        return true;
+    }
+
+    // ---- pointer ---------------------------------------------------------------------------------
+
+    public Vector2 PointerPosition => pointer;
+
+    /// <summary>The canvas point at the centre of an active node.</summary>
+    public Vector2 PointOf(string nodeName)
+    {
+        var node = Engine.Scenes.Find(nodeName) ?? throw new InvalidOperationException($"No active node named \"{nodeName}\".");
+        return node.CanvasRect.Center;
+    }
+
+    public Vector2 PointOf(Node node) => node.CanvasRect.Center;
+
+    public void Press(Vector2 p)
+    {
+        pointer = p;
+        down = true;
+        Step();
+    }
+
+    public void Move(Vector2 p)
+    {
+        pointer = p;
+        Step();
+    }
+
+    public void Release()
+    {
+        down = false;
+        Step();
+    }
+
+    public void Release(Vector2 p)
+    {
+        pointer = p;
+        Release();
+    }
+
+    /// <summary>Press and release at a point, one frame apart.</summary>
+    public void Click(Vector2 p)
+    {
+        Press(p);
+        Release(p);
+    }
+
+    public void Click(string nodeName) => Click(PointOf(nodeName));
+
+    public void Click(Node node) => Click(PointOf(node));
+
+    /// <summary>Presses at one point, moves in even steps over the given time, releases at the other.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f)
+    {
+        Press(from);
+        var steps = Math.Max(2, (int)MathF.Ceiling(seconds / FrameDelta));
+        for (var i = 1; i <= steps; i++) Move(Vector2.Lerp(from, to, i / (float)steps));
+        Release(to);
+    }
+
+    public void Drag(string fromNode, string toNode, float seconds = 0.3f) => Drag(PointOf(fromNode), PointOf(toNode), seconds);
+
+    public void Wheel(Vector2 at, float notches)
+    {
+        pointer = at;
+        Engine.Pointer.Feed(pointer, down, notches);
+        Engine.Frame(FrameDelta);
+    }
+
+    // ---- keyboard ----------------------------------------------------------------------------------
+
+    public void Type(string text)
+    {
+        Engine.Keyboard.FeedText(text);
+        Step();
+    }
+
+    public void PressKey(Key key, bool control = false)
+    {
+        Engine.Keyboard.FeedKey(key);
+        Engine.Keyboard.FeedControl(control);
+        Step();
+        Engine.Keyboard.FeedControl(false);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// Turns the pointer and the keyboard into control events: button clicks (press and release over the
+/// same button), slider drags, input field focus and typing, scroll-view drags and the wheel.
+/// </summary>
+public sealed class UiInput
+{
+    private const float DragThreshold = 14f;
+
+    private Button? hoveredButton;
+    private Button? pressedButton;
+    private ClickTrigger? pressedTrigger;
+    private Slider? draggedSlider;
+    private ScrollView? pressScroll;
+    private bool scrolling;
+    private Vector2 pressPoint;
+
+    public InputField? Focused { get; private set; }
+
+    /// <summary>The graphic the pointer is over, as the last frame saw it.</summary>
+    public Node? Hovered { get; private set; }
+
+    public void Focus(InputField? field) => Focused = field;
+
+    internal void Reset()
+    {
+        hoveredButton = pressedButton = null;
+        pressedTrigger = null;
+        draggedSlider = null;
+        pressScroll = null;
+        scrolling = false;
+        Focused = null;
+        Hovered = null;
+    }
+
+    internal void Process(PointerState pointer, KeyboardState keyboard)
+    {
+        var p = pointer.Position;
+        var hit = Raycast(p);
+        Hovered = hit;
+
+        var hoverButton = Find<Button>(hit);
+        if (hoveredButton != hoverButton)
+        {
+            if (hoveredButton != null) hoveredButton.IsHovered = false;
+            hoveredButton = hoverButton;
+        }
+        if (hoveredButton != null) hoveredButton.IsHovered = true;
+
+        if (pointer.Wheel != 0)
+        {
+            var wheelScroll = ScrollAt(p);
+            wheelScroll?.ScrollBy(new Vector2(0, -pointer.Wheel * wheelScroll.WheelStep));
+        }
+
+        if (pointer.Pressed) OnPress(p, hit);
+        else if (pointer.Held) OnHold(p, pointer.Delta);
+        if (pointer.Released) OnRelease(p);
+
+        if (Focused != null)
+        {
+            if (!Focused.IsActiveAndEnabled || Focused.Node.IsDestroyed)
+            {
+                Focused = null;
+            }
+            else
+            {
+                if (keyboard.TypedText.Length > 0) Focused.Type(keyboard.TypedText);
+                if (keyboard.WasPressed(Key.Backspace)) Focused.Backspace();
+                if (keyboard.WasPressed(Key.Enter))
+                {
+                    var f = Focused;
+                    Focused = null;
+                    f.Submit();
+                }
+            }
+        }
+    }
+
+    private void OnPress(Vector2 p, Node? hit)
+    {
+        pressPoint = p;
+        scrolling = false;
+        pressScroll = ScrollAt(p);
+
+        var field = Find<InputField>(hit);
+        if (Focused != null && Focused != field)
+        {
+            var old = Focused;
+            Focused = null;
+            old.Submit();
+        }
+        if (field != null && field.Interactable) Focused = field;
+
+        var slider = Find<Slider>(hit);
+        if (slider != null && slider.Interactable && slider.IsActiveAndEnabled && Interactable(slider.Node))
+        {
+            draggedSlider = slider;
+            SetSlider(slider, p);
+            pressScroll = null;
+        }
+
+        var button = Find<Button>(hit);
+        if (button != null && button.IsInteractableInHierarchy)
+        {
+            pressedButton = button;
+            button.IsPressed = true;
+        }
+
+        pressedTrigger = Find<ClickTrigger>(hit);
+        pressedTrigger?.RaiseDown();
+    }
+
+    private void OnHold(Vector2 p, Vector2 delta)
+    {
+        if (draggedSlider != null)
+        {
+            SetSlider(draggedSlider, p);
+            return;
+        }
+        if (pressScroll != null && !scrolling && Vector2.Distance(p, pressPoint) > DragThreshold)
+        {
+            scrolling = true;
+            if (pressedButton != null) pressedButton.IsPressed = false;
+            pressedButton = null;
+            pressedTrigger = null;
+        }
+        if (scrolling && pressScroll != null && !pressScroll.Node.IsDestroyed) pressScroll.ScrollBy(delta);
+    }
+
+    private void OnRelease(Vector2 p)
+    {
+        var hit = Raycast(p);
+        var button = pressedButton;
+        var trigger = pressedTrigger;
+        pressedButton = null;
+        pressedTrigger = null;
+        draggedSlider = null;
+        pressScroll = null;
+        scrolling = false;
+        if (button != null)
+        {
+            button.IsPressed = false;
+            if (Find<Button>(hit) == button && button.IsInteractableInHierarchy) button.Click();
+        }
+        if (trigger != null)
+        {
+            trigger.RaiseUp();
+            if (Find<ClickTrigger>(hit) == trigger && trigger.IsActiveAndEnabled) trigger.RaiseClick();
+        }
+    }
+
+    private static void SetSlider(Slider slider, Vector2 p)
+    {
+        var r = slider.Node.CanvasRect;
+        if (r.Width <= 0) return;
+        slider.NormalizedValue = (p.X - r.X) / r.Width;
+    }
+
+    private static T? Find<T>(Node? hit) where T : Component
+    {
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            var c = n.GetComponent<T>();
+            if (c != null && c.Enabled) return c;
+        }
+        return null;
+    }
+
+    private static bool Interactable(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var g = n.GetComponent<CanvasGroup>();
+            if (g != null && !g.Interactable) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The topmost graphic that takes the pointer at this canvas point.</summary>
+    public static Node? Raycast(Vector2 p)
+    {
+        Node? best = null;
+        var all = new RectF(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+        foreach (var root in Engine.Scenes.RootList) Visit(root, p, all, ref best);
+        return best;
+    }
+
+    private static void Visit(Node node, Vector2 p, RectF clip, ref Node? best)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var group = node.GetComponent<CanvasGroup>();
+        if (group != null && !group.BlocksRaycasts) return;
+        var rect = node.CanvasRect;
+        var graphic = node.GetComponent<Graphic>();
+        if (graphic != null && graphic.Enabled && graphic.RaycastTarget && rect.Contains(p) && clip.Contains(p)) best = node;
+        if (node.ClipChildren) clip = clip.Intersect(rect);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], p, clip, ref best);
+    }
+
+    /// <summary>The topmost active scroll view whose viewport holds the point.</summary>
+    private static ScrollView? ScrollAt(Vector2 p)
+    {
+        ScrollView? best = null;
+        foreach (var root in Engine.Scenes.RootList)
+        {
+            foreach (var n in root.SelfAndDescendants())
+            {
+                if (!n.ActiveInHierarchy) continue;
+                var s = n.GetComponent<ScrollView>();
+                if (s != null && s.Enabled && s.Content != null && n.ContainsCanvasPoint(p) && !Blocked(n)) best = s;
+            }
+        }
+        return best;
+    }
+
+    private static bool Blocked(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var g = n.GetComponent<CanvasGroup>();
+            if (g != null && !g.BlocksRaycasts) return true;
+        }
+        return false;
+    }
+}

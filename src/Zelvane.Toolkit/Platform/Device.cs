@@ -1,0 +1,78 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>What the game may ask of the device and, on desktop builds, of the window.</summary>
+public interface IDevice
+{
+    /// <summary>The system language as an English name ("English", "French", ...).</summary>
+    string SystemLanguage { get; }
+    string Model { get; }
+    bool NetworkReachable { get; }
+    int DisplayWidth { get; }
+    int DisplayHeight { get; }
+    int WindowWidth { get; }
+    int WindowHeight { get; }
+    bool FullScreen { get; }
+    void SetWindowed(int width, int height);
+    void SetFullScreen(int width, int height);
+}
+
+/// <summary>A device whose answers a test sets.</summary>
+public sealed class HeadlessDevice : IDevice
+{
+    public string SystemLanguage { get; set; } = "English";
+    public string Model { get; set; } = "Headless";
+    public bool NetworkReachable { get; set; }
+    public int DisplayWidth { get; set; } = 1920;
+    public int DisplayHeight { get; set; } = 1080;
+    public int WindowWidth { get; set; } = 576;
+    public int WindowHeight { get; set; } = 1024;
+    public bool FullScreen { get; set; }
+
+    public void SetWindowed(int width, int height)
+    {
+        FullScreen = false;
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    public void SetFullScreen(int width, int height)
+    {
+        FullScreen = true;
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+}
+
+public static class SystemLanguages
+{
+    /// <summary>The English name of the language of a culture or locale string ("fr_FR.UTF-8" gives "French").</summary>
+    public static string FromLocale(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return "English";
+        var code = locale.Split('.', '@')[0].Replace('_', '-');
+        try
+        {
+            var culture = System.Globalization.CultureInfo.GetCultureInfo(code);
+            while (!culture.Parent.Equals(System.Globalization.CultureInfo.InvariantCulture) && culture.Parent.Name.Length > 0)
+                culture = culture.Parent;
+            var name = culture.EnglishName;
+            return string.IsNullOrEmpty(name) || culture.Name.Length == 0 ? "English" : name;
+        }
+        catch (System.Globalization.CultureNotFoundException)
+        {
+            return code.StartsWith("fr", StringComparison.OrdinalIgnoreCase) ? "French" : "English";
+        }
+    }
+
+    /// <summary>The system language from the usual environment variables, else from the current culture.</summary>
+    public static string FromEnvironment()
+    {
+        foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE" })
+        {
+            var value = Environment.GetEnvironmentVariable(v);
+            if (!string.IsNullOrEmpty(value) && value != "C" && value != "POSIX")
+                return FromLocale(value.Split(':')[0]);
+        }
+        return FromLocale(System.Globalization.CultureInfo.CurrentUICulture.Name);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>The platform log: plain diagnostic lines.</summary>
+public interface ILog
+{
+    void Write(string line);
+}
+
+/// <summary>Keeps every line (tests read them) and optionally echoes them to standard error.</summary>
+public sealed class MemoryLog(bool echo = false) : ILog
+{
+    private readonly List<string> lines = new();
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Write(string line)
+    {
+        lines.Add(line);
+        if (echo) Console.Error.WriteLine(line);
+    }
+
+    public void Clear() => lines.Clear();
+}
+
+/// <summary>Writes to standard error.</summary>
+public sealed class ConsoleLog : ILog
+{
+    public void Write(string line) => Console.Error.WriteLine(line);
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// Game logic on a node. Awake runs when it is created or copied, Start once at the beginning of the
+/// next frame before its first Update, Update every frame while its node is active, OnDestroy when
+/// the node is destroyed. Timed sequences started here end with the node.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool started;
+    internal bool destroyed;
+    internal List<Sequence> sequences = new();
+
+    internal override void RunAwake()
+    {
+        Engine.Scenes.Register(this);
+        Awake();
+    }
+
+    internal override Component CloneForCopy()
+    {
+        var b = (Behaviour)base.CloneForCopy();
+        b.started = false;
+        b.destroyed = false;
+        b.sequences = new List<Sequence>();
+        return b;
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a timed sequence. Its first step runs before this call returns.</summary>
+    public Sequence StartSequence(IEnumerator routine)
+    {
+        var seq = new Sequence(this, routine);
+        sequences.Add(seq);
+        Engine.Sequences.Add(seq);
+        seq.Advance();
+        return seq;
+    }
+
+    public void StopSequence(Sequence? seq)
+    {
+        if (seq == null) return;
+        seq.Stop();
+    }
+
+    public void StopAllSequences()
+    {
+        foreach (var s in sequences.ToArray()) s.Stop();
+        sequences.Clear();
+    }
+}

@@ -1,0 +1,236 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// Scenes by name: a load replaces the tree, at the end of the frame, with what the scene's builder
+/// makes; roots marked to survive loads stay.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private readonly List<Node> destroyQueue = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private string? pendingLoad;
+
+    internal List<Node> RootList { get; } = new();
+
+    public IReadOnlyList<Node> Roots => RootList;
+
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Number of loads completed; a test waits on it.</summary>
+    public int LoadCount { get; private set; }
+
+    public string? PendingLoad => pendingLoad;
+
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action build) => builders[name] = build;
+
+    public bool HasScene(string name) => builders.ContainsKey(name);
+
+    public IEnumerable<string> SceneNames => builders.Keys;
+
+    /// <summary>Replaces the scene at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        pendingLoad = name;
+    }
+
+    /// <summary>Creates a node at the top of the tree.</summary>
+    public Node CreateRoot(string name)
+    {
+        var node = new Node(name);
+        RootList.Add(node);
+        return node;
+    }
+
+    public void KeepAcrossLoads(Node node)
+    {
+        if (node.Parent != null) node.SetParent(null, keepCanvasPosition: true);
+        node.DontDestroyOnLoad = true;
+    }
+
+    internal int RootIndex(Node node) => RootList.IndexOf(node);
+
+    // ---- finding -----------------------------------------------------------------------------
+
+    /// <summary>The first active node with this name, anywhere in the tree.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var root in RootList)
+        {
+            var n = FindActive(root, name);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    private static Node? FindActive(Node node, string name)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        if (node.Name == name) return node;
+        foreach (var c in node.ChildList)
+        {
+            var n = FindActive(c, name);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    /// <summary>The first node with this name, active or not.</summary>
+    public Node? FindAny(string name)
+    {
+        foreach (var root in RootList)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name) return root;
+            var n = root.FindDeep(name);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var root in RootList)
+        {
+            foreach (var n in root.SelfAndDescendants())
+            {
+                if (!n.ActiveInHierarchy) continue;
+                var c = n.GetComponent<T>();
+                if (c != null) return c;
+            }
+        }
+        return null;
+    }
+
+    public IEnumerable<T> FindObjectsOfType<T>() where T : class
+    {
+        foreach (var root in RootList.ToArray())
+        {
+            foreach (var n in root.SelfAndDescendants())
+            {
+                if (!n.ActiveInHierarchy) continue;
+                foreach (var c in n.Components)
+                {
+                    if (c is T t) yield return t;
+                }
+            }
+        }
+    }
+
+    // ---- behaviours --------------------------------------------------------------------------
+
+    internal void Register(Behaviour b)
+    {
+        behaviours.Add(b);
+        pendingStart.Add(b);
+    }
+
+    internal void StartPending()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        foreach (var b in batch)
+        {
+            if (b.destroyed) { pendingStart.Remove(b); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            pendingStart.Remove(b);
+            b.started = true;
+            Engine.Guard(b.Start, b);
+        }
+    }
+
+    internal void UpdateAll()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.started && !b.destroyed && b.IsActiveAndEnabled) Engine.Guard(b.Update, b);
+        }
+    }
+
+    // ---- destruction and loading ---------------------------------------------------------------
+
+    internal void ScheduleDestroy(Node node)
+    {
+        if (node.IsDestroyed || node.IsDestroyPending) return;
+        node.IsDestroyPending = true;
+        destroyQueue.Add(node);
+    }
+
+    internal void EndFrame()
+    {
+        if (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var n in batch) DestroyNow(n);
+        }
+        if (pendingLoad != null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            LoadNow(name);
+        }
+    }
+
+    /// <summary>Loads a scene at once (hosts use it to boot).</summary>
+    public void LoadNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        foreach (var root in RootList.ToArray())
+        {
+            if (!root.DontDestroyOnLoad) DestroyNow(root);
+        }
+        Engine.Input.Reset();
+        ActiveScene = name;
+        build();
+        LoadCount++;
+        SceneLoaded?.Invoke(name);
+    }
+
+    internal void DestroyNow(Node node)
+    {
+        if (node.IsDestroyed) return;
+        var all = node.SelfAndDescendants().ToList();
+        foreach (var n in all)
+        {
+            foreach (var c in n.Components)
+            {
+                if (c is Behaviour b && !b.destroyed)
+                {
+                    b.destroyed = true;
+                    b.StopAllSequences();
+                    if (b.started || b.IsActiveAndEnabled) Engine.Guard(b.OnDestroy, b);
+                }
+            }
+        }
+        foreach (var n in all)
+        {
+            n.IsDestroyed = true;
+            n.IsDestroyPending = false;
+            Engine.Tweens.Kill(n, null);
+        }
+        node.DetachFromParent();
+        behaviours.RemoveAll(b => b.destroyed);
+        pendingStart.RemoveAll(b => b.destroyed);
+    }
+
+    internal void Clear()
+    {
+        foreach (var root in RootList.ToArray()) DestroyNow(root);
+        RootList.Clear();
+        behaviours.Clear();
+        pendingStart.Clear();
+        destroyQueue.Clear();
+        builders.Clear();
+        pendingLoad = null;
+        ActiveScene = "";
+        LoadCount = 0;
+        SceneLoaded = null;
+    }
+}

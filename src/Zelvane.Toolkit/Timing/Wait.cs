@@ -1,0 +1,36 @@
+namespace Zelvane.Toolkit;
+
+/// <summary>What a timed sequence can yield. Yielding null waits one frame.</summary>
+public abstract class WaitInstruction
+{
+}
+
+public static class Wait
+{
+    /// <summary>Waits this many seconds of game time (stops while the time scale is 0).</summary>
+    public static WaitInstruction Seconds(float seconds) => new WaitSeconds(seconds, scaled: true);
+
+    /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>
+    public static WaitInstruction RealSeconds(float seconds) => new WaitSeconds(seconds, scaled: false);
+
+    /// <summary>Checks the condition once a frame, from the next frame on.</summary>
+    public static WaitInstruction Until(Func<bool> condition) => new WaitUntil(condition);
+
+    public static WaitInstruction Frames(int frames) => new WaitFrames(Math.Max(1, frames));
+}
+
+internal sealed class WaitSeconds(float seconds, bool scaled) : WaitInstruction
+{
+    public float Seconds { get; } = seconds;
+    public bool Scaled { get; } = scaled;
+}
+
+internal sealed class WaitUntil(Func<bool> condition) : WaitInstruction
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+internal sealed class WaitFrames(int frames) : WaitInstruction
+{
+    public int Frames { get; } = frames;
+}

@@ -71,9 +71,10 @@ public sealed class HeadlessHost
         {
             var next = Engine.NextWakeTime();
             var scale = Engine.Clock.TimeScale;
-            if (next != null && scale > 0)
+            if (scale > 0)
             {
-                var wanted = (float)((next.Value - Engine.Clock.Time) / scale);
+                // Nothing pending at all: the world is idle, jump as far as allowed.
+                var wanted = next == null ? MaxCompressedStep : (float)((next.Value - Engine.Clock.Time) / scale);
                 dt = Math.Clamp(wanted, FrameDelta, MaxCompressedStep);
             }
         }

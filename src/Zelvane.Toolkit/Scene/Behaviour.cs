@@ -28,10 +28,14 @@ public abstract class Behaviour : Component
         return b;
     }
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDestroy() { }
+
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Starts a timed sequence. Its first step runs before this call returns.</summary>
     public Sequence StartSequence(IEnumerator routine)

@@ -18,7 +18,9 @@ public abstract class Component
     internal virtual Component CloneForCopy() => (Component)MemberwiseClone();
 
     /// <summary>Called on the copy after <see cref="Node"/> is set and references are remapped.</summary>
-    protected internal virtual void OnCopied() { }
+    protected virtual void OnCopied() { }
+
+    internal void CallOnCopied() => OnCopied();
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 }

@@ -25,7 +25,7 @@ public static class NodeCopy
             foreach (var c in n.Components)
             {
                 c.RunAwake();
-                c.OnCopied();
+                c.CallOnCopied();
             }
         }
         return copy;

@@ -139,7 +139,7 @@ public sealed class SceneManager
             if (!b.IsActiveAndEnabled) continue;
             pendingStart.Remove(b);
             b.started = true;
-            Engine.Guard(b.Start, b);
+            Engine.Guard(b.CallStart, b);
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class SceneManager
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.started && !b.destroyed && b.IsActiveAndEnabled) Engine.Guard(b.Update, b);
+            if (b.started && !b.destroyed && b.IsActiveAndEnabled) Engine.Guard(b.CallUpdate, b);
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class SceneManager
                 {
                     b.destroyed = true;
                     b.StopAllSequences();
-                    if (b.started || b.IsActiveAndEnabled) Engine.Guard(b.OnDestroy, b);
+                    if (b.started || b.IsActiveAndEnabled) Engine.Guard(b.CallOnDestroy, b);
                 }
             }
         }

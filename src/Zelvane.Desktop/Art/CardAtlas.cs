@@ -1,0 +1,119 @@
+namespace Zelvane.Desktop.Art;
+
+/// <summary>
+/// Every card picture of the deck painted into one RGBA8 image (straight alpha, row 0 at the top):
+/// the 52 faces, the two jokers and the card back. Pictures sit in a grid of 11 by 5 cells, each
+/// with a transparent margin so that filtering never pulls in a neighbour.
+/// </summary>
+public sealed class CardAtlas
+{
+    /// <summary>Pixel size of one card picture (5:7).</summary>
+    public const int CardW = CardStyle.Width, CardH = CardStyle.Height;
+
+    /// <summary>Transparent border round every picture.</summary>
+    public const int Margin = 2;
+
+    public const int Columns = 11, Rows = 5;
+    public const int PictureCount = 55;
+    public const int JokerIndex = 52, BackIndex = 54;
+
+    private const int CellW = CardW + 2 * Margin, CellH = CardH + 2 * Margin;
+
+    private CardAtlas(byte[] pixels)
+    {
+        Pixels = pixels;
+    }
+
+    public int Width => Columns * CellW;
+
+    public int Height => Rows * CellH;
+
+    /// <summary>RGBA8, straight alpha, Width * Height * 4 bytes, top row first.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>suit 0 heart, 1 spade, 2 diamond, 3 club; value 0 = two ... 8 = ten, 9 J, 10 Q, 11 K, 12 ace.</summary>
+    public (int X, int Y, int W, int H) Face(int suit, int value)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)suit, 3u, nameof(suit));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)value, 12u, nameof(value));
+        return Picture(suit * 13 + value);
+    }
+
+    /// <summary>0 = the red joker, 1 = the black joker.</summary>
+    public (int X, int Y, int W, int H) Joker(int which)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)which, 1u, nameof(which));
+        return Picture(JokerIndex + which);
+    }
+
+    public (int X, int Y, int W, int H) Back => Picture(BackIndex);
+
+    /// <summary>Rectangle of picture <paramref name="index"/> (faces 0..51 by suit then value, jokers 52 and 53, back 54).</summary>
+    public static (int X, int Y, int W, int H) Picture(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, PictureCount - 1u, nameof(index));
+        int col = index % Columns, row = index / Columns;
+        return (col * CellW + Margin, row * CellH + Margin, CardW, CardH);
+    }
+
+    /// <summary>Paints the whole deck; the pictures are painted side by side on all cores unless told otherwise.</summary>
+    public static CardAtlas Paint(bool parallel = true)
+    {
+        int width = Columns * CellW, height = Rows * CellH;
+        byte[] pixels = new byte[width * height * 4];
+        Rgba fringe = CardStyle.Border;
+        byte fr = (byte)(fringe.R * 255 + 0.5f), fg = (byte)(fringe.G * 255 + 0.5f), fb = (byte)(fringe.B * 255 + 0.5f);
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = fr;
+            pixels[i + 1] = fg;
+            pixels[i + 2] = fb;
+        }
+
+        void PaintOne(int index, Canvas canvas)
+        {
+            canvas.Clear();
+            PaintPicture(canvas, index);
+            (int x, int y, _, _) = Picture(index);
+            canvas.CopyTo(pixels, width, x, y, fringe);
+        }
+
+        if (parallel)
+        {
+            Parallel.For(0, PictureCount,
+                () => new Canvas(CardW, CardH),
+                (index, _, canvas) =>
+                {
+                    PaintOne(index, canvas);
+                    return canvas;
+                },
+                _ => { });
+        }
+        else
+        {
+            var canvas = new Canvas(CardW, CardH);
+            for (int index = 0; index < PictureCount; index++)
+            {
+                PaintOne(index, canvas);
+            }
+        }
+        return new CardAtlas(pixels);
+    }
+
+    /// <summary>Paints picture <paramref name="index"/> onto a card-sized canvas.</summary>
+    public static void PaintPicture(Canvas canvas, int index)
+    {
+        if (index < JokerIndex)
+        {
+            CardPainter.PaintFace(canvas, index / 13, index % 13);
+        }
+        else if (index < BackIndex)
+        {
+            JokerPainter.Paint(canvas, index - JokerIndex);
+        }
+        else
+        {
+            BackPainter.Paint(canvas);
+        }
+    }
+}

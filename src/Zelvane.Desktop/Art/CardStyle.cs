@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Zelvane.Desktop.Art;
+
+/// <summary>Palette and proportions shared by every card picture.</summary>
+public static class CardStyle
+{
+    /// <summary>Card picture size in pixels (5:7).</summary>
+    public const int Width = 240, Height = 336;
+
+    public const float CornerRadius = 0.08f * Width;
+    public const float BorderWidth = 1.6f;
+
+    public static readonly Rgba Paper = Rgba.Hex("#FDFBF5");
+    public static readonly Rgba PaperShade = Rgba.Hex("#F6F2E8");
+    public static readonly Rgba Border = Rgba.Hex("#A9A49A");
+    public static readonly Rgba Red = Rgba.Hex("#C62828");
+    public static readonly Rgba Black = Rgba.Hex("#1E1E1E");
+    public static readonly Rgba Gold = Rgba.Hex("#D9A730");
+    public static readonly Rgba GoldDark = Rgba.Hex("#8C6412");
+    public static readonly Rgba Blue = Rgba.Hex("#22508F");
+    public static readonly Rgba Ivory = Rgba.Hex("#F7EFDC");
+
+    /// <summary>Index: cap height of the rank, its top edge, and the column's centre line.</summary>
+    public const float IndexRankHeight = 0.29f * Width;
+    public const float IndexTop = 0.055f * Width;
+    public const float IndexCentreX = 0.145f * Width;
+    /// <summary>Index: width of the suit symbol under the rank and the gap above it.</summary>
+    public const float IndexSuitWidth = 0.16f * Width;
+    public const float IndexSuitGap = 0.035f * Width;
+
+    public static Rgba SuitColour(int suit) => SuitShapes.IsRed(suit) ? Red : Black;
+
+    /// <summary>Maps upright card coordinates to the same place turned half a turn about the card's centre.</summary>
+    public static readonly Matrix3x2 HalfTurn = Matrix3x2.CreateRotation(MathF.PI, new Vector2(Width / 2f, Height / 2f));
+
+    /// <summary>The card's outline.</summary>
+    public static Path Outline(float inset = 0)
+    {
+        var p = new Path();
+        p.AddRoundRect(inset, inset, Width - 2 * inset, Height - 2 * inset, CornerRadius - inset);
+        return p;
+    }
+
+    /// <summary>Paints a blank card: rounded paper with a thin grey edge.</summary>
+    public static void PaintBlank(Canvas c, Rgba paper, Rgba shade, Rgba border)
+    {
+        c.Fill(Outline(), Paint.Linear(new Vector2(0, 0), paper, new Vector2(0, Height), shade));
+        var edge = Outline(BorderWidth / 2);
+        c.Stroke(edge, BorderWidth, border);
+    }
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+
+namespace Zelvane.Desktop.Art;
+
+/// <summary>
+/// The jack, queen and king designs: a stepped frame that wraps round the corner indices, split
+/// into two mirrored halves, each holding a heraldic emblem — headwear over a device carrying the
+/// suit. The king wears a pointed crown over a shield, the queen a tiara over an oval cartouche,
+/// the jack a feathered cap over a round medallion.
+/// </summary>
+public static class CourtPainter
+{
+    public const int Jack = 9, Queen = 10, King = 11;
+
+    private const float W = CardStyle.Width, H = CardStyle.Height;
+
+    // Frame: outer edges and the inner corner of the notch cut round each index.
+    private const float Left = 0.065f * W, Right = 0.935f * W, Top = 0.045f * H;
+    private const float NotchX = 0.285f * W, NotchY = 0.425f * H;
+
+    // Emblem of the upper half: centre line, headwear base, device centre.
+    private const float EmblemX = (NotchX + Right) / 2;
+    private const float CrownBase = 0.205f * H;
+    private const float DeviceY = 0.335f * H;
+
+    public static void Paint(Canvas c, int suit, int value)
+    {
+        if (value is < Jack or > King)
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Court values are 9 (J), 10 (Q) and 11 (K).");
+        }
+        Rgba ink = CardStyle.SuitColour(suit);
+        bool red = SuitShapes.IsRed(suit);
+
+        Vector2[] half =
+        [
+            new(NotchX, Top), new(Right, Top), new(Right, H / 2), new(Left, H / 2), new(Left, NotchY), new(NotchX, NotchY),
+        ];
+        float[] corners = [7, 7, 0, 0, 7, 7];
+        Vector2[] otherHalf = Geometry.HalfTurn(half, W / 2, H / 2);
+
+        var panel = new Path();
+        Geometry.AddRounded(panel, half, corners);
+        Geometry.AddRounded(panel, otherHalf, corners);
+        Rgba field = red ? Rgba.Hex("#FBF1DE") : Rgba.Hex("#F3F0E6");
+        Rgba fieldEdge = red ? Rgba.Hex("#F1DDBA") : Rgba.Hex("#E2DDCB");
+        c.Fill(panel, Paint.Radial(new Vector2(W / 2, H / 2), 0.62f * H, field, fieldEdge));
+
+        // Fine rays behind each emblem, kept inside the frame.
+        c.SetClip(panel);
+        var rays = new Path();
+        foreach (Matrix3x2 side in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
+        {
+            rays.Transform = side;
+            Vector2 o = new(EmblemX, DeviceY - 0.05f * H);
+            const int Count = 36;
+            for (int i = 0; i < Count; i += 2)
+            {
+                float a0 = 2 * MathF.PI * i / Count, a1 = 2 * MathF.PI * (i + 1) / Count;
+                rays.AddPolygon(o,
+                    o + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 0.5f * H,
+                    o + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 0.5f * H);
+            }
+        }
+        c.Fill(rays, CardStyle.Gold.WithAlpha(0.10f));
+        c.SetClip(null);
+
+        // Frame lines: the suit colour outside, gold just within; the halves' shared edge becomes the divider.
+        var frame = new Path();
+        Geometry.AddRounded(frame, half, corners);
+        Geometry.AddRounded(frame, otherHalf, corners);
+        c.Stroke(frame, 2.2f, ink, LineCap.Butt, LineJoin.Round);
+        var trim = new Path();
+        Geometry.AddRounded(trim, Geometry.Inset(half, 4.5f), [4, 4, 0, 0, 4, 4]);
+        Geometry.AddRounded(trim, Geometry.Inset(otherHalf, 4.5f), [4, 4, 0, 0, 4, 4]);
+        c.Stroke(trim, 1.1f, CardStyle.GoldDark.WithAlpha(0.8f), LineCap.Butt, LineJoin.Round);
+
+        foreach (Matrix3x2 side in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
+        {
+            PaintEmblem(c, suit, value, side, ink, red);
+        }
+
+        // A small gold lozenge where the halves meet.
+        var lozenge = new Path();
+        lozenge.AddPolygon(new Vector2(W / 2, H / 2 - 7), new Vector2(W / 2 + 11, H / 2), new Vector2(W / 2, H / 2 + 7), new Vector2(W / 2 - 11, H / 2));
+        c.Fill(lozenge, CardStyle.Gold);
+        c.Stroke(lozenge, 1f, CardStyle.GoldDark);
+    }
+
+    private static void PaintEmblem(Canvas c, int suit, int value, Matrix3x2 side, Rgba ink, bool red)
+    {
+        Rgba jewel = red ? CardStyle.Blue : CardStyle.Red;
+        switch (value)
+        {
+            case King:
+                PaintShield(c, side, ink);
+                PaintCrown(c, side, ink, jewel, suit);
+                break;
+            case Queen:
+                PaintCartouche(c, side, ink);
+                PaintTiara(c, side, ink, jewel, suit);
+                break;
+            default:
+                PaintMedallion(c, side, ink);
+                PaintCap(c, side, ink, red);
+                break;
+        }
+        float suitWidth = value == Queen ? 0.2f * W : 0.22f * W;
+        float suitY = value == King ? DeviceY - 0.01f * H : DeviceY;
+        var symbol = new Path(Matrix3x2.CreateScale(suitWidth) * Matrix3x2.CreateTranslation(EmblemX, suitY) * side);
+        SuitShapes.AddTo(symbol, suit);
+        c.Fill(symbol, ink);
+    }
+
+    private static Paint GoldPaint(Matrix3x2 side, float top, float bottom)
+    {
+        Vector2 a = Vector2.Transform(new Vector2(0, top), side), b = Vector2.Transform(new Vector2(0, bottom), side);
+        return Paint.Linear(a, Rgba.Hex("#F3D27A"), b, Rgba.Hex("#C58F1E"));
+    }
+
+    // Devices ------------------------------------------------------------------------------
+
+    private static void PaintShield(Canvas c, Matrix3x2 side, Rgba ink)
+    {
+        float w = 0.40f * W, top = CrownBase + 2, bottom = 0.485f * H;
+        float x0 = EmblemX - w / 2, x1 = EmblemX + w / 2;
+        var shield = new Path(side);
+        shield.MoveTo(x0, top)
+            .LineTo(x1, top)
+            .LineTo(x1, top + 0.38f * (bottom - top))
+            .CubicTo(x1, top + 0.75f * (bottom - top), EmblemX + 0.2f * w, bottom - 0.08f * (bottom - top), EmblemX, bottom)
+            .CubicTo(EmblemX - 0.2f * w, bottom - 0.08f * (bottom - top), x0, top + 0.75f * (bottom - top), x0, top + 0.38f * (bottom - top))
+            .Close();
+        c.Fill(shield, CardStyle.Paper);
+        c.Stroke(shield, 3.2f, ink, LineCap.Butt, LineJoin.Round);
+        var inner = new Path(side);
+        float d = 5.5f;
+        inner.MoveTo(x0 + d, top + d)
+            .LineTo(x1 - d, top + d)
+            .LineTo(x1 - d, top + 0.38f * (bottom - top))
+            .CubicTo(x1 - d, top + 0.72f * (bottom - top), EmblemX + 0.17f * w, bottom - 0.1f * (bottom - top) - d, EmblemX, bottom - d * 1.4f)
+            .CubicTo(EmblemX - 0.17f * w, bottom - 0.1f * (bottom - top) - d, x0 + d, top + 0.72f * (bottom - top), x0 + d, top + 0.38f * (bottom - top))
+            .Close();
+        c.Stroke(inner, 1.1f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
+    }
+
+    private static void PaintCartouche(Canvas c, Matrix3x2 side, Rgba ink)
+    {
+        float rx = 0.19f * W, ry = 0.125f * H;
+        var oval = new Path(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx, ry);
+        c.Fill(oval, CardStyle.Paper);
+        c.Stroke(oval, 3.2f, ink);
+        var inner = new Path(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx - 5.5f, ry - 5.5f);
+        c.Stroke(inner, 1.1f, CardStyle.GoldDark);
+        var pearls = new Path(side);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = MathF.PI * 2 * i / 16 + MathF.PI / 16;
+            pearls.AddCircle(EmblemX + (rx + 4.5f) * MathF.Cos(a), DeviceY + 0.01f * H + (ry + 4.5f) * MathF.Sin(a), 2.1f);
+        }
+        c.Fill(pearls, CardStyle.Gold);
+    }
+
+    private static void PaintMedallion(Canvas c, Matrix3x2 side, Rgba ink)
+    {
+        float r = 0.185f * W, cy = DeviceY + 0.015f * H;
+        var disc = new Path(side).AddCircle(EmblemX, cy, r);
+        c.Fill(disc, CardStyle.Paper);
+        c.Stroke(disc, 3.2f, ink);
+        var inner = new Path(side).AddCircle(EmblemX, cy, r - 5.5f);
+        c.Stroke(inner, 1.1f, CardStyle.GoldDark);
+        var studs = new Path(side);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI * 2 * i / 8 + MathF.PI / 8;
+            Vector2 p = new(EmblemX + (r + 1) * MathF.Cos(a), cy + (r + 1) * MathF.Sin(a));
+            studs.AddPolygon(p + new Vector2(0, -4), p + new Vector2(4, 0), p + new Vector2(0, 4), p + new Vector2(-4, 0));
+        }
+        c.Fill(studs, CardStyle.Gold);
+        c.Stroke(studs, 0.8f, CardStyle.GoldDark);
+    }
+
+    // Headwear ------------------------------------------------------------------------------
+
+    /// <summary>Local frame for headwear: one unit = its width, origin at the middle of its base.</summary>
+    private static Matrix3x2 HeadFrame(Matrix3x2 side, float width, float baseY) =>
+        Matrix3x2.CreateScale(width) * Matrix3x2.CreateTranslation(EmblemX, baseY) * side;
+
+    private static void PaintCrown(Canvas c, Matrix3x2 side, Rgba ink, Rgba jewel, int suit)
+    {
+        float width = 0.33f * W;
+        Matrix3x2 m = HeadFrame(side, width, CrownBase);
+        float px = width, top = CrownBase - 0.74f * px;
+
+        c.Fill(new Path(m).AddEllipse(0, -0.2f, 0.4f, 0.36f), ink.Darker(0.15f));
+
+        var crown = new Path(m);
+        crown.AddPolygon(
+            new(-0.5f, 0), new(0.5f, 0), new(0.5f, -0.17f), new(0.57f, -0.52f), new(0.36f, -0.30f),
+            new(0.25f, -0.63f), new(0.12f, -0.32f), new(0, -0.70f), new(-0.12f, -0.32f), new(-0.25f, -0.63f),
+            new(-0.36f, -0.30f), new(-0.57f, -0.52f), new(-0.5f, -0.17f));
+        c.Fill(crown, GoldPaint(side, top, CrownBase));
+        c.Stroke(crown, 1.2f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
+
+        var band = new Path(m).AddRoundRect(-0.53f, -0.19f, 1.06f, 0.19f, 0.04f);
+        c.Fill(band, GoldPaint(side, CrownBase - 0.19f * px, CrownBase));
+        c.Stroke(band, 1.2f, CardStyle.GoldDark);
+
+        var balls = new Path(m);
+        balls.AddCircle(0.57f, -0.55f, 0.045f).AddCircle(-0.57f, -0.55f, 0.045f)
+            .AddCircle(0.25f, -0.66f, 0.045f).AddCircle(-0.25f, -0.66f, 0.045f);
+        c.Fill(balls, Rgba.Hex("#FFF6DA"));
+        c.Stroke(balls, 1f, CardStyle.GoldDark);
+
+        var stones = new Path(m);
+        stones.AddEllipse(-0.3f, -0.095f, 0.06f, 0.05f).AddEllipse(0.3f, -0.095f, 0.06f, 0.05f);
+        c.Fill(stones, jewel);
+        var centre = new Path(m);
+        centre.AddPolygon(new(0, -0.16f), new(0.08f, -0.095f), new(0, -0.03f), new(-0.08f, -0.095f));
+        c.Fill(centre, ink);
+
+        PaintFinial(c, m, suit, ink, -0.76f);
+    }
+
+    private static void PaintTiara(Canvas c, Matrix3x2 side, Rgba ink, Rgba jewel, int suit)
+    {
+        float width = 0.31f * W, baseY = CrownBase + 0.012f * H;
+        Matrix3x2 m = HeadFrame(side, width, baseY);
+        float top = baseY - 0.6f * width;
+        var tiara = new Path(m);
+        tiara.MoveTo(-0.5f, 0)
+            .LineTo(0.5f, 0)
+            .LineTo(0.5f, -0.14f)
+            .CubicTo(0.5f, -0.36f, 0.30f, -0.42f, 0.19f, -0.25f)
+            .CubicTo(0.16f, -0.48f, 0.08f, -0.56f, 0, -0.60f)
+            .CubicTo(-0.08f, -0.56f, -0.16f, -0.48f, -0.19f, -0.25f)
+            .CubicTo(-0.30f, -0.42f, -0.5f, -0.36f, -0.5f, -0.14f)
+            .Close();
+        c.Fill(tiara, GoldPaint(side, top, baseY));
+        c.Stroke(tiara, 1.2f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
+
+        var band = new Path(m).AddRoundRect(-0.52f, -0.15f, 1.04f, 0.15f, 0.05f);
+        c.Fill(band, GoldPaint(side, baseY - 0.15f * width, baseY));
+        c.Stroke(band, 1.1f, CardStyle.GoldDark);
+
+        var pearls = new Path(m);
+        for (int i = 0; i < 7; i++)
+        {
+            pearls.AddCircle(-0.39f + 0.13f * i, -0.075f, 0.038f);
+        }
+        c.Fill(pearls, Rgba.Hex("#FFF9EC"));
+        c.Stroke(pearls, 0.8f, CardStyle.GoldDark);
+
+        var stones = new Path(m);
+        stones.AddEllipse(0.33f, -0.25f, 0.055f, 0.07f).AddEllipse(-0.33f, -0.25f, 0.055f, 0.07f);
+        c.Fill(stones, jewel);
+        var heart = new Path(m).AddEllipse(0, -0.36f, 0.06f, 0.09f);
+        c.Fill(heart, ink);
+
+        PaintFinial(c, m, suit, ink, -0.67f);
+    }
+
+    private static void PaintCap(Canvas c, Matrix3x2 side, Rgba ink, bool red)
+    {
+        float width = 0.32f * W, baseY = CrownBase + 0.015f * H;
+        Matrix3x2 m = HeadFrame(side, width, baseY);
+
+        Rgba plume = red ? CardStyle.Blue : CardStyle.Red;
+        var feather = new Path(m);
+        feather.MoveTo(0.28f, -0.2f)
+            .CubicTo(0.25f, -0.55f, 0.05f, -0.80f, -0.38f, -0.86f)
+            .CubicTo(-0.20f, -0.70f, 0.02f, -0.46f, 0.12f, -0.18f)
+            .Close();
+        c.Fill(feather, plume);
+        var vein = new Path(m);
+        vein.MoveTo(0.22f, -0.22f).CubicTo(0.15f, -0.50f, -0.05f, -0.72f, -0.34f, -0.84f);
+        c.Stroke(vein, 1.1f, plume.Lighter(0.55f), LineCap.Round);
+
+        var crownOfCap = new Path(m);
+        crownOfCap.MoveTo(-0.5f, -0.1f)
+            .CubicTo(-0.56f, -0.42f, -0.2f, -0.52f, 0.05f, -0.50f)
+            .CubicTo(0.38f, -0.48f, 0.58f, -0.36f, 0.5f, -0.1f)
+            .Close();
+        c.Fill(crownOfCap, Paint.Linear(Vector2.Transform(new Vector2(0, -0.5f), m), ink.Lighter(0.18f), Vector2.Transform(new Vector2(0, -0.1f), m), ink.Darker(0.2f)));
+
+        var band = new Path(m).AddRoundRect(-0.52f, -0.17f, 1.04f, 0.17f, 0.06f);
+        c.Fill(band, GoldPaint(side, baseY - 0.17f * width, baseY));
+        c.Stroke(band, 1.1f, CardStyle.GoldDark);
+
+        var studs = new Path(m);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -0.36f + 0.18f * i;
+            studs.AddPolygon(new(x, -0.14f), new(x + 0.045f, -0.085f), new(x, -0.03f), new(x - 0.045f, -0.085f));
+        }
+        c.Fill(studs, ink);
+
+        var brooch = new Path(m).AddCircle(0.27f, -0.24f, 0.06f);
+        c.Fill(brooch, CardStyle.Gold);
+        c.Stroke(brooch, 1f, CardStyle.GoldDark);
+    }
+
+    /// <summary>A small suit symbol topping the headwear, gold-edged.</summary>
+    private static void PaintFinial(Canvas c, Matrix3x2 head, int suit, Rgba ink, float y)
+    {
+        var finial = new Path(Matrix3x2.CreateScale(0.13f) * Matrix3x2.CreateTranslation(0, y) * head);
+        SuitShapes.AddTo(finial, suit);
+        c.Stroke(finial, 2.4f, CardStyle.Gold, LineCap.Butt, LineJoin.Round);
+        c.Fill(finial, ink);
+    }
+}

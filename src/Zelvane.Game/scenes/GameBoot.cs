@@ -1,0 +1,39 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>How a run of the game starts: which scene first, and how a table opened directly is seated.</summary>
+public sealed record BootOptions
+{
+    /// <summary>The scene to open first; null plays from the splash.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Solo (true) or pass-and-play (false), for a table opened directly.</summary>
+    public bool Solo { get; init; } = true;
+
+    /// <summary>Seats of a table opened directly (2 to 4).</summary>
+    public int Seats { get; init; } = 2;
+}
+
+/// <summary>Registers the game's scenes and opens the first one.</summary>
+public static class GameBoot
+{
+    public const string SplashScene = "Splash";
+    public const string GalleryScene = "Gallery";
+
+    /// <summary>Every scene of the game, by name.</summary>
+    public static void RegisterScenes(SceneManager scenes) => SceneRegistry.Register(scenes);
+
+    /// <summary>The scene the splash leads to: the menu once it exists, else the table.</summary>
+    public static string AfterSplash =>
+        Engine.Scenes.HasScene("Menu") ? "Menu" : Engine.Scenes.HasScene("Game") ? "Game" : GalleryScene;
+
+    /// <summary>Loads the first scene of a run.</summary>
+    public static void Start(BootOptions options)
+    {
+        var scene = options.Scene ?? SplashScene;
+        if (!Engine.Scenes.HasScene(scene))
+            throw new ArgumentException($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
+        Engine.Scenes.LoadNow(scene);
+    }
+}

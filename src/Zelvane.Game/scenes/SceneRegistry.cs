@@ -1,0 +1,14 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>The builders of the game's scenes.</summary>
+internal static class SceneRegistry
+{
+    public static void Register(SceneManager scenes)
+    {
+        // Splash and Gallery join here as soon as their builders exist:
+        // scenes.Register(GameBoot.SplashScene, SplashScene.Build);
+        // scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
+    }
+}

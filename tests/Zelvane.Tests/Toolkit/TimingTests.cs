@@ -229,10 +229,11 @@ public class TimingTests
         probe.Run(A());
         probe.Run(B());
         var before = Engine.Clock.FrameCount;
+        var t0 = Engine.Clock.Time;
         host.RunFor(4f);
         Assert.Equal(new[] { "b", "a" }, log.Select(l => l.Item1));
-        Assert.InRange(log[0].Item2, 1.5, 1.6);
-        Assert.InRange(log[1].Item2, 3.0, 3.1);
+        Assert.InRange(log[0].Item2 - t0, 1.5, 1.52);
+        Assert.InRange(log[1].Item2 - t0, 3.0, 3.02);
         Assert.True(Engine.Clock.FrameCount - before < 20, "idle time should be skipped");
     }
 }

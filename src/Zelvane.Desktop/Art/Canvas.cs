@@ -7,17 +7,18 @@ namespace Zelvane.Desktop.Art;
 /// A small anti-aliased scanline rasteriser over a premultiplied RGBA float image.
 /// Each pixel row is sampled on <see cref="SubRows"/> sub-scanlines; along each sub-scanline the
 /// covered spans are accumulated with exact fractional coverage at both ends, so edges get
-/// area-weighted coverage horizontally and 17 levels vertically. Any mix of overlapping contours
+/// area-weighted coverage horizontally and nine levels vertically. Any mix of overlapping contours
 /// is filled correctly under the non-zero or even-odd rule.
 /// </summary>
 public sealed class Canvas
 {
     /// <summary>Sub-scanlines per pixel row.</summary>
-    public const int SubRows = 16;
+    public const int SubRows = 8;
 
     private readonly float[] pixels; // premultiplied R, G, B, A
     private readonly float[] delta;  // per-row coverage differences, Width + 2 long
-    private float[]? clip;           // coverage mask, or null for no clip
+    private float[]? clip;           // coverage mask in use, or null for no clip
+    private float[]? clipStore;      // kept for reuse between clips
 
     private Edge[] edges = new Edge[256];
     private int[] active = new int[64];
@@ -45,28 +46,41 @@ public sealed class Canvas
         clip = null;
     }
 
+    /// <summary>Replaces this image with a copy of <paramref name="source"/> (same size) and removes the clip.</summary>
+    public void CopyFrom(Canvas source)
+    {
+        if (source.Width != Width || source.Height != Height)
+        {
+            throw new ArgumentException("Canvases differ in size.", nameof(source));
+        }
+        Array.Copy(source.pixels, pixels, pixels.Length);
+        clip = null;
+    }
+
     /// <summary>Restricts later drawing to the inside of <paramref name="shape"/>; null lifts the restriction.</summary>
-    public void SetClip(Path? shape)
+    public void SetClip(Shape? shape)
     {
         if (shape is null)
         {
             clip = null;
             return;
         }
-        float[] mask = new float[Width * Height];
+        clip = null;
+        float[] mask = clipStore ??= new float[Width * Height];
+        Array.Clear(mask);
         Rasterize(shape, FillRule.NonZero, default, 1f, mask);
         clip = mask;
     }
 
-    public void Fill(Path shape, Rgba colour, FillRule rule = FillRule.NonZero) =>
-        Rasterize(shape, rule, Paint.Solid(colour), 1f, null);
+    public void Fill(Shape shape, Rgba colour, FillRule rule = FillRule.NonZero) =>
+        Rasterize(shape, rule, Brush.Solid(colour), 1f, null);
 
-    public void Fill(Path shape, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f) =>
-        Rasterize(shape, rule, paint, opacity, null);
+    public void Fill(Shape shape, Brush brush, FillRule rule = FillRule.NonZero, float opacity = 1f) =>
+        Rasterize(shape, rule, brush, opacity, null);
 
     /// <summary>Draws the contours of <paramref name="shape"/> with a pen <paramref name="width"/> canvas pixels wide.</summary>
-    public void Stroke(Path shape, float width, Rgba colour, LineCap cap = LineCap.Butt, LineJoin join = LineJoin.Miter) =>
-        Rasterize(shape.Stroked(width / shape.Scale, cap, join), FillRule.NonZero, Paint.Solid(colour), 1f, null);
+    public void Stroke(Shape shape, float width, Rgba colour, LineCap cap = LineCap.Butt, LineJoin join = LineJoin.Miter) =>
+        Rasterize(shape.Stroked(width / shape.Scale, cap, join), FillRule.NonZero, Brush.Solid(colour), 1f, null);
 
     /// <summary>The colour of one pixel, straight alpha.</summary>
     public Rgba PixelAt(int x, int y)
@@ -85,27 +99,41 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(byte[] target, int targetWidth, int x, int y, Rgba fringe)
     {
+        if (x < 0 || y < 0 || x + Width > targetWidth || (y + Height) * targetWidth * 4 > target.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(target), "The picture does not fit in the target at that place.");
+        }
         byte fr = ToByte(fringe.R), fg = ToByte(fringe.G), fb = ToByte(fringe.B);
+        ReadOnlySpan<float> src = pixels;
         for (int row = 0; row < Height; row++)
         {
-            int src = row * Width * 4;
-            int dst = ((y + row) * targetWidth + x) * 4;
-            for (int col = 0; col < Width; col++, src += 4, dst += 4)
+            ReadOnlySpan<float> line = src.Slice(row * Width * 4, Width * 4);
+            Span<byte> dst = target.AsSpan(((y + row) * targetWidth + x) * 4, Width * 4);
+            for (int i = 0; i < line.Length; i += 4)
             {
-                float a = pixels[src + 3];
-                if (a < 0.5f / 255f)
+                float a = line[i + 3];
+                if (a >= 0.998f)
                 {
-                    target[dst] = fr;
-                    target[dst + 1] = fg;
-                    target[dst + 2] = fb;
-                    target[dst + 3] = 0;
-                    continue;
+                    dst[i] = (byte)(line[i] * 255f + 0.5f);
+                    dst[i + 1] = (byte)(line[i + 1] * 255f + 0.5f);
+                    dst[i + 2] = (byte)(line[i + 2] * 255f + 0.5f);
+                    dst[i + 3] = 255;
                 }
-                float inv = 1f / a;
-                target[dst] = ToByte(pixels[src] * inv);
-                target[dst + 1] = ToByte(pixels[src + 1] * inv);
-                target[dst + 2] = ToByte(pixels[src + 2] * inv);
-                target[dst + 3] = ToByte(a);
+                else if (a < 0.5f / 255f)
+                {
+                    dst[i] = fr;
+                    dst[i + 1] = fg;
+                    dst[i + 2] = fb;
+                    dst[i + 3] = 0;
+                }
+                else
+                {
+                    float scale = 255f / a;
+                    dst[i] = (byte)MathF.Min(line[i] * scale + 0.5f, 255f);
+                    dst[i + 1] = (byte)MathF.Min(line[i + 1] * scale + 0.5f, 255f);
+                    dst[i + 2] = (byte)MathF.Min(line[i + 2] * scale + 0.5f, 255f);
+                    dst[i + 3] = (byte)(a * 255f + 0.5f);
+                }
             }
         }
     }
@@ -118,15 +146,16 @@ public sealed class Canvas
         public int Dir;
     }
 
-    private int BuildEdges(Path shape, out float minX, out float maxX, out float minY, out float maxY)
+    private int BuildEdges(Shape shape, out float minX, out float maxX, out float minY, out float maxY)
     {
         int count = 0;
         minX = minY = float.MaxValue;
         maxX = maxY = float.MinValue;
-        foreach (Path.Contour c in shape.Contours)
+        ReadOnlySpan<Vector2> all = shape.Points;
+        foreach (Shape.Contour c in shape.Contours)
         {
-            List<Vector2> pts = c.Points;
-            int n = pts.Count;
+            ReadOnlySpan<Vector2> pts = all.Slice(c.Start, c.Count);
+            int n = pts.Length;
             if (n < 3)
             {
                 continue;
@@ -176,7 +205,7 @@ public sealed class Canvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Rasterize(Path shape, FillRule rule, Paint paint, float opacity, float[]? maskOut)
+    private void Rasterize(Shape shape, FillRule rule, Brush brush, float opacity, float[]? maskOut)
     {
         int edgeCount = BuildEdges(shape, out float minX, out float maxX, out float minY, out float maxY);
         if (edgeCount == 0 || maxX <= 0 || minX >= Width || maxY <= 0 || minY >= Height)
@@ -185,15 +214,15 @@ public sealed class Canvas
         }
         int rowStart = Math.Max(0, (int)MathF.Floor(minY));
         int rowEnd = Math.Min(Height, (int)MathF.Ceiling(maxY));
-        int colStart = Math.Max(0, (int)MathF.Floor(minX));
-        int colEnd = Math.Min(Width - 1, (int)MathF.Floor(maxX));
         const float Weight = 1f / SubRows;
         bool evenOdd = rule == FillRule.EvenOdd;
-        bool solid = paint.IsSolid;
-        Rgba sc = paint.Colour;
+        bool solid = brush.IsSolid;
+        brush.Sample(0, 0, out float sr, out float sg, out float sb, out float sa);
+        sr *= opacity; sg *= opacity; sb *= opacity; sa *= opacity;
         float[] px = pixels;
         float[] d = delta;
         float[]? mask = clip;
+        float right = Width;
 
         int next = 0, activeCount = 0;
         for (int row = rowStart; row < rowEnd; row++)
@@ -225,7 +254,23 @@ public sealed class Canvas
                 crossDir = new int[activeCount * 2];
             }
 
-            bool touched = false;
+            // Keep the active edges in left-to-right order (mostly unchanged from the row before),
+            // so the crossings of each sub-scanline arrive almost sorted.
+            float mid = row + 0.5f;
+            for (int i = 1; i < activeCount; i++)
+            {
+                int e = active[i];
+                float key = KeyX(e, mid);
+                int k = i;
+                while (k > 0 && KeyX(active[k - 1], mid) > key)
+                {
+                    active[k] = active[k - 1];
+                    k--;
+                }
+                active[k] = e;
+            }
+
+            int spanMin = int.MaxValue, spanMax = -1;
             for (int s = 0; s < SubRows; s++)
             {
                 float sy = row + (s + 0.5f) * Weight;
@@ -252,26 +297,48 @@ public sealed class Canvas
                 for (int i = 0; i < nc - 1; i++)
                 {
                     winding += crossDir[i];
-                    bool inside = evenOdd ? (winding & 1) != 0 : winding != 0;
-                    if (inside)
+                    if (evenOdd ? (winding & 1) == 0 : winding == 0)
                     {
-                        AddSpan(d, crossX[i], crossX[i + 1], Weight);
-                        touched = true;
+                        continue;
                     }
+                    float xa = crossX[i], xb = crossX[i + 1];
+                    if (xa < 0) xa = 0;
+                    if (xb > right) xb = right;
+                    if (xb <= xa)
+                    {
+                        continue;
+                    }
+                    int ia = (int)xa, ib = (int)xb;
+                    if (ia < spanMin) spanMin = ia;
+                    if (ib + 1 > spanMax) spanMax = ib + 1;
+                    if (ia == ib)
+                    {
+                        float v = Weight * (xb - xa);
+                        d[ia] += v;
+                        d[ia + 1] -= v;
+                        continue;
+                    }
+                    float fa = Weight * (ia + 1 - xa);
+                    float fb = Weight * (xb - ib);
+                    d[ia] += fa;
+                    d[ia + 1] += Weight - fa;
+                    d[ib] += fb - Weight;
+                    d[ib + 1] -= fb;
                 }
             }
-            if (!touched)
+            if (spanMax < 0)
             {
                 continue;
             }
 
             float acc = 0;
             int rowBase = row * Width;
-            for (int x = colStart; x <= colEnd + 1; x++)
+            int last = Math.Min(spanMax, Width - 1);
+            for (int x = spanMin; x <= last; x++)
             {
                 acc += d[x];
                 d[x] = 0;
-                if (x > colEnd || acc <= 1e-4f)
+                if (acc <= 1e-4f)
                 {
                     continue;
                 }
@@ -290,41 +357,43 @@ public sealed class Canvas
                         continue;
                     }
                 }
-                Rgba c = solid ? sc : paint.At(x + 0.5f, row + 0.5f);
-                float a = c.A * cov * opacity;
-                float keep = 1f - a;
+                float r, g, b, a;
+                if (solid)
+                {
+                    r = sr; g = sg; b = sb; a = sa;
+                }
+                else
+                {
+                    brush.Sample(x + 0.5f, row + 0.5f, out r, out g, out b, out a);
+                    r *= opacity; g *= opacity; b *= opacity; a *= opacity;
+                }
                 int p = idx * 4;
-                px[p] = c.R * a + px[p] * keep;
-                px[p + 1] = c.G * a + px[p + 1] * keep;
-                px[p + 2] = c.B * a + px[p + 2] * keep;
-                px[p + 3] = a + px[p + 3] * keep;
+                if (cov >= 0.9999f && a >= 0.9999f)
+                {
+                    px[p] = r;
+                    px[p + 1] = g;
+                    px[p + 2] = b;
+                    px[p + 3] = 1f;
+                    continue;
+                }
+                float keep = 1f - a * cov;
+                px[p] = r * cov + px[p] * keep;
+                px[p + 1] = g * cov + px[p + 1] * keep;
+                px[p + 2] = b * cov + px[p + 2] * keep;
+                px[p + 3] = a * cov + px[p + 3] * keep;
             }
-            d[colEnd + 2 <= Width + 1 ? colEnd + 2 : Width + 1] = 0;
+            for (int x = last + 1; x <= spanMax; x++)
+            {
+                d[x] = 0;
+            }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void AddSpan(float[] d, float xa, float xb, float w)
+    private float KeyX(int edge, float y)
     {
-        if (xa < 0) xa = 0;
-        if (xb > Width) xb = Width;
-        if (xb <= xa)
-        {
-            return;
-        }
-        int ia = (int)xa, ib = (int)xb;
-        if (ia == ib)
-        {
-            float v = w * (xb - xa);
-            d[ia] += v;
-            d[ia + 1] -= v;
-            return;
-        }
-        float fa = w * (ia + 1 - xa);
-        float fb = w * (xb - ib);
-        d[ia] += fa;
-        d[ia + 1] += w - fa;
-        d[ib] += fb - w;
-        d[ib + 1] -= fb;
+        ref Edge e = ref edges[edge];
+        float yy = y < e.Y0 ? e.Y0 : y > e.Y1 ? e.Y1 : y;
+        return e.X0 + (yy - e.Y0) * e.Dxdy;
     }
 }

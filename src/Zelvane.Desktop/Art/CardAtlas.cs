@@ -60,22 +60,17 @@ public sealed class CardAtlas
     public static CardAtlas Paint(bool parallel = true)
     {
         int width = Columns * CellW, height = Rows * CellH;
-        byte[] pixels = new byte[width * height * 4];
+        // Every byte is written below: each picture fills its cell and the margin round it.
+        byte[] pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         Rgba fringe = CardStyle.Border;
-        byte fr = (byte)(fringe.R * 255 + 0.5f), fg = (byte)(fringe.G * 255 + 0.5f), fb = (byte)(fringe.B * 255 + 0.5f);
-        for (int i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = fr;
-            pixels[i + 1] = fg;
-            pixels[i + 2] = fb;
-        }
+        var bases = new CardBases();
 
         void PaintOne(int index, Canvas canvas)
         {
-            canvas.Clear();
-            PaintPicture(canvas, index);
+            PaintPicture(canvas, index, bases);
             (int x, int y, _, _) = Picture(index);
             canvas.CopyTo(pixels, width, x, y, fringe);
+            ClearMargin(pixels, width, x - Margin, y - Margin, fringe);
         }
 
         if (parallel)
@@ -100,20 +95,44 @@ public sealed class CardAtlas
         return new CardAtlas(pixels);
     }
 
-    /// <summary>Paints picture <paramref name="index"/> onto a card-sized canvas.</summary>
-    public static void PaintPicture(Canvas canvas, int index)
+    /// <summary>Paints picture <paramref name="index"/> over the whole of a card-sized canvas.</summary>
+    public static void PaintPicture(Canvas canvas, int index, CardBases? bases = null)
     {
         if (index < JokerIndex)
         {
-            CardPainter.PaintFace(canvas, index / 13, index % 13);
+            CardPainter.PaintFace(canvas, index / 13, index % 13, bases);
         }
         else if (index < BackIndex)
         {
-            JokerPainter.Paint(canvas, index - JokerIndex);
+            JokerPainter.Paint(canvas, index - JokerIndex, bases);
         }
         else
         {
             BackPainter.Paint(canvas);
+        }
+    }
+
+    /// <summary>Makes the margin ring of the cell at (x, y) transparent, tinted like the card edge.</summary>
+    private static void ClearMargin(byte[] pixels, int width, int x, int y, Rgba fringe)
+    {
+        uint value = (uint)(byte)(fringe.R * 255 + 0.5f) | (uint)(byte)(fringe.G * 255 + 0.5f) << 8 | (uint)(byte)(fringe.B * 255 + 0.5f) << 16;
+        Span<uint> texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        if (!BitConverter.IsLittleEndian)
+        {
+            value = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(value);
+        }
+        for (int row = 0; row < CellH; row++)
+        {
+            Span<uint> line = texels.Slice((y + row) * width + x, CellW);
+            if (row < Margin || row >= CellH - Margin)
+            {
+                line.Fill(value);
+            }
+            else
+            {
+                line[..Margin].Fill(value);
+                line[^Margin..].Fill(value);
+            }
         }
     }
 }

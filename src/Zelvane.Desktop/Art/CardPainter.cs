@@ -30,24 +30,33 @@ public static class CardPainter
     private const float PipTop = 0.165f * H, PipBottom = 0.835f * H;
     private const float PipWidth = 0.17f * W;
 
-    public static void PaintFace(Canvas c, int suit, int value)
+    /// <summary>
+    /// Paints face (suit, value) over the whole canvas. Shared backgrounds come from
+    /// <paramref name="bases"/> when given; otherwise they are painted afresh.
+    /// </summary>
+    public static void PaintFace(Canvas c, int suit, int value, CardBases? bases = null)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)suit, 3u, nameof(suit));
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)value, 12u, nameof(value));
-        CardStyle.PaintBlank(c, CardStyle.Paper, CardStyle.PaperShade, CardStyle.Border);
         Rgba ink = CardStyle.SuitColour(suit);
-
-        if (value <= 8)
+        bool court = value is >= CourtPainter.Jack and <= CourtPainter.King;
+        bases ??= new CardBases();
+        if (court)
         {
-            PaintPips(c, suit, value, ink);
-        }
-        else if (value == 12)
-        {
-            PaintAce(c, suit, ink);
+            bases.Court(c, SuitShapes.IsRed(suit));
+            CourtPainter.PaintFigures(c, suit, value);
         }
         else
         {
-            CourtPainter.Paint(c, suit, value);
+            bases.Blank(c);
+            if (value == 12)
+            {
+                PaintAce(c, suit, ink);
+            }
+            else
+            {
+                PaintPips(c, suit, value, ink);
+            }
         }
         PaintIndex(c, suit, value, ink);
     }
@@ -58,9 +67,9 @@ public static class CardPainter
         string label = RankGlyphs.Label(value);
         foreach (Matrix3x2 corner in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
         {
-            var mark = new Path();
+            var mark = new Shape();
             AddRank(mark, label, corner);
-            var symbol = new Path(corner);
+            var symbol = new Shape(corner);
             float sy = CardStyle.IndexTop + CardStyle.IndexRankHeight + CardStyle.IndexSuitGap
                 + CardStyle.IndexSuitWidth * SuitShapes.Aspect / 2;
             symbol.Transform = Matrix3x2.CreateScale(CardStyle.IndexSuitWidth)
@@ -72,7 +81,7 @@ public static class CardPainter
     }
 
     /// <summary>Adds the rank label centred on the index column; wide labels are kept clear of the edge.</summary>
-    public static void AddRank(Path into, string label, Matrix3x2 corner)
+    public static void AddRank(Shape into, string label, Matrix3x2 corner)
     {
         float h = CardStyle.IndexRankHeight;
         float width = RankGlyphs.Measure(label) * h;
@@ -83,7 +92,7 @@ public static class CardPainter
 
     private static void PaintPips(Canvas c, int suit, int value, Rgba ink)
     {
-        var pips = new Path();
+        var pips = new Shape();
         foreach ((int col, float row) in Layouts[value])
         {
             float x = W / 2 + col * PipColumn;
@@ -100,10 +109,10 @@ public static class CardPainter
         if (suit == SuitShapes.Spade)
         {
             // The ace of spades carries a fine double ring round its symbol.
-            var ring = new Path();
+            var ring = new Shape();
             ring.AddCircle(W / 2, H / 2, 0.36f * W);
             c.Stroke(ring, 1.6f, ink.WithAlpha(0.85f));
-            var inner = new Path();
+            var inner = new Shape();
             inner.AddCircle(W / 2, H / 2, 0.34f * W);
             c.Stroke(inner, 0.9f, CardStyle.Gold.Darker(0.1f));
         }

@@ -35,9 +35,9 @@ public static class CardStyle
     public static readonly Matrix3x2 HalfTurn = Matrix3x2.CreateRotation(MathF.PI, new Vector2(Width / 2f, Height / 2f));
 
     /// <summary>The card's outline.</summary>
-    public static Path Outline(float inset = 0)
+    public static Shape Outline(float inset = 0)
     {
-        var p = new Path();
+        var p = new Shape();
         p.AddRoundRect(inset, inset, Width - 2 * inset, Height - 2 * inset, CornerRadius - inset);
         return p;
     }
@@ -45,7 +45,7 @@ public static class CardStyle
     /// <summary>Paints a blank card: rounded paper with a thin grey edge.</summary>
     public static void PaintBlank(Canvas c, Rgba paper, Rgba shade, Rgba border)
     {
-        c.Fill(Outline(), Paint.Linear(new Vector2(0, 0), paper, new Vector2(0, Height), shade));
+        c.Fill(Outline(), Brush.Linear(new Vector2(0, 0), paper, new Vector2(0, Height), shade));
         var edge = Outline(BorderWidth / 2);
         c.Stroke(edge, BorderWidth, border);
     }

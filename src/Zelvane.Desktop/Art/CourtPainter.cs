@@ -23,32 +23,32 @@ public static class CourtPainter
     private const float CrownBase = 0.205f * H;
     private const float DeviceY = 0.335f * H;
 
-    public static void Paint(Canvas c, int suit, int value)
+    private static readonly Vector2[] UpperHalf =
+    [
+        new(NotchX, Top), new(Right, Top), new(Right, H / 2), new(Left, H / 2), new(Left, NotchY), new(NotchX, NotchY),
+    ];
+
+    private static readonly Vector2[] LowerHalf = Geometry.HalfTurn(UpperHalf, W / 2, H / 2);
+
+    // The corners on the divider stay square so the halves meet cleanly.
+    private static readonly float[] FrameCorners = [7, 7, 0, 0, 7, 7];
+
+    /// <summary>
+    /// Paints the empty frame of a court card in <paramref name="ink"/>: the field with its rays,
+    /// the frame lines and the lozenge where the halves meet.
+    /// </summary>
+    public static void PaintFrame(Canvas c, Rgba ink, bool red)
     {
-        if (value is < Jack or > King)
-        {
-            throw new ArgumentOutOfRangeException(nameof(value), value, "Court values are 9 (J), 10 (Q) and 11 (K).");
-        }
-        Rgba ink = CardStyle.SuitColour(suit);
-        bool red = SuitShapes.IsRed(suit);
-
-        Vector2[] half =
-        [
-            new(NotchX, Top), new(Right, Top), new(Right, H / 2), new(Left, H / 2), new(Left, NotchY), new(NotchX, NotchY),
-        ];
-        float[] corners = [7, 7, 0, 0, 7, 7];
-        Vector2[] otherHalf = Geometry.HalfTurn(half, W / 2, H / 2);
-
-        var panel = new Path();
-        Geometry.AddRounded(panel, half, corners);
-        Geometry.AddRounded(panel, otherHalf, corners);
+        var panel = new Shape();
+        Geometry.AddRounded(panel, UpperHalf, FrameCorners);
+        Geometry.AddRounded(panel, LowerHalf, FrameCorners);
         Rgba field = red ? Rgba.Hex("#FBF1DE") : Rgba.Hex("#F3F0E6");
         Rgba fieldEdge = red ? Rgba.Hex("#F1DDBA") : Rgba.Hex("#E2DDCB");
-        c.Fill(panel, Paint.Radial(new Vector2(W / 2, H / 2), 0.62f * H, field, fieldEdge));
+        c.Fill(panel, Brush.Radial(new Vector2(W / 2, H / 2), 0.62f * H, field, fieldEdge));
 
         // Fine rays behind each emblem, kept inside the frame.
         c.SetClip(panel);
-        var rays = new Path();
+        var rays = new Shape();
         foreach (Matrix3x2 side in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
         {
             rays.Transform = side;
@@ -66,25 +66,31 @@ public static class CourtPainter
         c.SetClip(null);
 
         // Frame lines: the suit colour outside, gold just within; the halves' shared edge becomes the divider.
-        var frame = new Path();
-        Geometry.AddRounded(frame, half, corners);
-        Geometry.AddRounded(frame, otherHalf, corners);
-        c.Stroke(frame, 2.2f, ink, LineCap.Butt, LineJoin.Round);
-        var trim = new Path();
-        Geometry.AddRounded(trim, Geometry.Inset(half, 4.5f), [4, 4, 0, 0, 4, 4]);
-        Geometry.AddRounded(trim, Geometry.Inset(otherHalf, 4.5f), [4, 4, 0, 0, 4, 4]);
+        c.Stroke(panel, 2.2f, ink, LineCap.Butt, LineJoin.Round);
+        var trim = new Shape();
+        Geometry.AddRounded(trim, Geometry.Inset(UpperHalf, 4.5f), [4, 4, 0, 0, 4, 4]);
+        Geometry.AddRounded(trim, Geometry.Inset(LowerHalf, 4.5f), [4, 4, 0, 0, 4, 4]);
         c.Stroke(trim, 1.1f, CardStyle.GoldDark.WithAlpha(0.8f), LineCap.Butt, LineJoin.Round);
 
+        var lozenge = new Shape();
+        lozenge.AddPolygon(new Vector2(W / 2, H / 2 - 7), new Vector2(W / 2 + 11, H / 2), new Vector2(W / 2, H / 2 + 7), new Vector2(W / 2 - 11, H / 2));
+        c.Fill(lozenge, CardStyle.Gold);
+        c.Stroke(lozenge, 1f, CardStyle.GoldDark);
+    }
+
+    /// <summary>Paints the two mirrored emblems of court card (suit, value) over its frame.</summary>
+    public static void PaintFigures(Canvas c, int suit, int value)
+    {
+        if (value is < Jack or > King)
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Court values are 9 (J), 10 (Q) and 11 (K).");
+        }
+        Rgba ink = CardStyle.SuitColour(suit);
+        bool red = SuitShapes.IsRed(suit);
         foreach (Matrix3x2 side in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
         {
             PaintEmblem(c, suit, value, side, ink, red);
         }
-
-        // A small gold lozenge where the halves meet.
-        var lozenge = new Path();
-        lozenge.AddPolygon(new Vector2(W / 2, H / 2 - 7), new Vector2(W / 2 + 11, H / 2), new Vector2(W / 2, H / 2 + 7), new Vector2(W / 2 - 11, H / 2));
-        c.Fill(lozenge, CardStyle.Gold);
-        c.Stroke(lozenge, 1f, CardStyle.GoldDark);
     }
 
     private static void PaintEmblem(Canvas c, int suit, int value, Matrix3x2 side, Rgba ink, bool red)
@@ -107,15 +113,15 @@ public static class CourtPainter
         }
         float suitWidth = value == Queen ? 0.2f * W : 0.22f * W;
         float suitY = value == King ? DeviceY - 0.01f * H : DeviceY;
-        var symbol = new Path(Matrix3x2.CreateScale(suitWidth) * Matrix3x2.CreateTranslation(EmblemX, suitY) * side);
+        var symbol = new Shape(Matrix3x2.CreateScale(suitWidth) * Matrix3x2.CreateTranslation(EmblemX, suitY) * side);
         SuitShapes.AddTo(symbol, suit);
         c.Fill(symbol, ink);
     }
 
-    private static Paint GoldPaint(Matrix3x2 side, float top, float bottom)
+    private static Brush GoldPaint(Matrix3x2 side, float top, float bottom)
     {
         Vector2 a = Vector2.Transform(new Vector2(0, top), side), b = Vector2.Transform(new Vector2(0, bottom), side);
-        return Paint.Linear(a, Rgba.Hex("#F3D27A"), b, Rgba.Hex("#C58F1E"));
+        return Brush.Linear(a, Rgba.Hex("#F3D27A"), b, Rgba.Hex("#C58F1E"));
     }
 
     // Devices ------------------------------------------------------------------------------
@@ -124,7 +130,7 @@ public static class CourtPainter
     {
         float w = 0.40f * W, top = CrownBase + 2, bottom = 0.485f * H;
         float x0 = EmblemX - w / 2, x1 = EmblemX + w / 2;
-        var shield = new Path(side);
+        var shield = new Shape(side);
         shield.MoveTo(x0, top)
             .LineTo(x1, top)
             .LineTo(x1, top + 0.38f * (bottom - top))
@@ -133,7 +139,7 @@ public static class CourtPainter
             .Close();
         c.Fill(shield, CardStyle.Paper);
         c.Stroke(shield, 3.2f, ink, LineCap.Butt, LineJoin.Round);
-        var inner = new Path(side);
+        var inner = new Shape(side);
         float d = 5.5f;
         inner.MoveTo(x0 + d, top + d)
             .LineTo(x1 - d, top + d)
@@ -147,12 +153,12 @@ public static class CourtPainter
     private static void PaintCartouche(Canvas c, Matrix3x2 side, Rgba ink)
     {
         float rx = 0.19f * W, ry = 0.125f * H;
-        var oval = new Path(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx, ry);
+        var oval = new Shape(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx, ry);
         c.Fill(oval, CardStyle.Paper);
         c.Stroke(oval, 3.2f, ink);
-        var inner = new Path(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx - 5.5f, ry - 5.5f);
+        var inner = new Shape(side).AddEllipse(EmblemX, DeviceY + 0.01f * H, rx - 5.5f, ry - 5.5f);
         c.Stroke(inner, 1.1f, CardStyle.GoldDark);
-        var pearls = new Path(side);
+        var pearls = new Shape(side);
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.PI * 2 * i / 16 + MathF.PI / 16;
@@ -164,12 +170,12 @@ public static class CourtPainter
     private static void PaintMedallion(Canvas c, Matrix3x2 side, Rgba ink)
     {
         float r = 0.185f * W, cy = DeviceY + 0.015f * H;
-        var disc = new Path(side).AddCircle(EmblemX, cy, r);
+        var disc = new Shape(side).AddCircle(EmblemX, cy, r);
         c.Fill(disc, CardStyle.Paper);
         c.Stroke(disc, 3.2f, ink);
-        var inner = new Path(side).AddCircle(EmblemX, cy, r - 5.5f);
+        var inner = new Shape(side).AddCircle(EmblemX, cy, r - 5.5f);
         c.Stroke(inner, 1.1f, CardStyle.GoldDark);
-        var studs = new Path(side);
+        var studs = new Shape(side);
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.PI * 2 * i / 8 + MathF.PI / 8;
@@ -192,9 +198,9 @@ public static class CourtPainter
         Matrix3x2 m = HeadFrame(side, width, CrownBase);
         float px = width, top = CrownBase - 0.74f * px;
 
-        c.Fill(new Path(m).AddEllipse(0, -0.2f, 0.4f, 0.36f), ink.Darker(0.15f));
+        c.Fill(new Shape(m).AddEllipse(0, -0.25f, 0.42f, 0.25f), ink.Darker(0.15f));
 
-        var crown = new Path(m);
+        var crown = new Shape(m);
         crown.AddPolygon(
             new(-0.5f, 0), new(0.5f, 0), new(0.5f, -0.17f), new(0.57f, -0.52f), new(0.36f, -0.30f),
             new(0.25f, -0.63f), new(0.12f, -0.32f), new(0, -0.70f), new(-0.12f, -0.32f), new(-0.25f, -0.63f),
@@ -202,20 +208,20 @@ public static class CourtPainter
         c.Fill(crown, GoldPaint(side, top, CrownBase));
         c.Stroke(crown, 1.2f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
 
-        var band = new Path(m).AddRoundRect(-0.53f, -0.19f, 1.06f, 0.19f, 0.04f);
+        var band = new Shape(m).AddRoundRect(-0.53f, -0.19f, 1.06f, 0.19f, 0.04f);
         c.Fill(band, GoldPaint(side, CrownBase - 0.19f * px, CrownBase));
         c.Stroke(band, 1.2f, CardStyle.GoldDark);
 
-        var balls = new Path(m);
+        var balls = new Shape(m);
         balls.AddCircle(0.57f, -0.55f, 0.045f).AddCircle(-0.57f, -0.55f, 0.045f)
             .AddCircle(0.25f, -0.66f, 0.045f).AddCircle(-0.25f, -0.66f, 0.045f);
         c.Fill(balls, Rgba.Hex("#FFF6DA"));
         c.Stroke(balls, 1f, CardStyle.GoldDark);
 
-        var stones = new Path(m);
+        var stones = new Shape(m);
         stones.AddEllipse(-0.3f, -0.095f, 0.06f, 0.05f).AddEllipse(0.3f, -0.095f, 0.06f, 0.05f);
         c.Fill(stones, jewel);
-        var centre = new Path(m);
+        var centre = new Shape(m);
         centre.AddPolygon(new(0, -0.16f), new(0.08f, -0.095f), new(0, -0.03f), new(-0.08f, -0.095f));
         c.Fill(centre, ink);
 
@@ -227,7 +233,7 @@ public static class CourtPainter
         float width = 0.31f * W, baseY = CrownBase + 0.012f * H;
         Matrix3x2 m = HeadFrame(side, width, baseY);
         float top = baseY - 0.6f * width;
-        var tiara = new Path(m);
+        var tiara = new Shape(m);
         tiara.MoveTo(-0.5f, 0)
             .LineTo(0.5f, 0)
             .LineTo(0.5f, -0.14f)
@@ -239,11 +245,11 @@ public static class CourtPainter
         c.Fill(tiara, GoldPaint(side, top, baseY));
         c.Stroke(tiara, 1.2f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
 
-        var band = new Path(m).AddRoundRect(-0.52f, -0.15f, 1.04f, 0.15f, 0.05f);
+        var band = new Shape(m).AddRoundRect(-0.52f, -0.15f, 1.04f, 0.15f, 0.05f);
         c.Fill(band, GoldPaint(side, baseY - 0.15f * width, baseY));
         c.Stroke(band, 1.1f, CardStyle.GoldDark);
 
-        var pearls = new Path(m);
+        var pearls = new Shape(m);
         for (int i = 0; i < 7; i++)
         {
             pearls.AddCircle(-0.39f + 0.13f * i, -0.075f, 0.038f);
@@ -251,10 +257,10 @@ public static class CourtPainter
         c.Fill(pearls, Rgba.Hex("#FFF9EC"));
         c.Stroke(pearls, 0.8f, CardStyle.GoldDark);
 
-        var stones = new Path(m);
+        var stones = new Shape(m);
         stones.AddEllipse(0.33f, -0.25f, 0.055f, 0.07f).AddEllipse(-0.33f, -0.25f, 0.055f, 0.07f);
         c.Fill(stones, jewel);
-        var heart = new Path(m).AddEllipse(0, -0.36f, 0.06f, 0.09f);
+        var heart = new Shape(m).AddEllipse(0, -0.36f, 0.06f, 0.09f);
         c.Fill(heart, ink);
 
         PaintFinial(c, m, suit, ink, -0.67f);
@@ -266,28 +272,28 @@ public static class CourtPainter
         Matrix3x2 m = HeadFrame(side, width, baseY);
 
         Rgba plume = red ? CardStyle.Blue : CardStyle.Red;
-        var feather = new Path(m);
+        var feather = new Shape(m);
         feather.MoveTo(0.28f, -0.2f)
             .CubicTo(0.25f, -0.55f, 0.05f, -0.80f, -0.38f, -0.86f)
             .CubicTo(-0.20f, -0.70f, 0.02f, -0.46f, 0.12f, -0.18f)
             .Close();
         c.Fill(feather, plume);
-        var vein = new Path(m);
+        var vein = new Shape(m);
         vein.MoveTo(0.22f, -0.22f).CubicTo(0.15f, -0.50f, -0.05f, -0.72f, -0.34f, -0.84f);
         c.Stroke(vein, 1.1f, plume.Lighter(0.55f), LineCap.Round);
 
-        var crownOfCap = new Path(m);
+        var crownOfCap = new Shape(m);
         crownOfCap.MoveTo(-0.5f, -0.1f)
             .CubicTo(-0.56f, -0.42f, -0.2f, -0.52f, 0.05f, -0.50f)
             .CubicTo(0.38f, -0.48f, 0.58f, -0.36f, 0.5f, -0.1f)
             .Close();
-        c.Fill(crownOfCap, Paint.Linear(Vector2.Transform(new Vector2(0, -0.5f), m), ink.Lighter(0.18f), Vector2.Transform(new Vector2(0, -0.1f), m), ink.Darker(0.2f)));
+        c.Fill(crownOfCap, Brush.Linear(Vector2.Transform(new Vector2(0, -0.5f), m), ink.Lighter(0.18f), Vector2.Transform(new Vector2(0, -0.1f), m), ink.Darker(0.2f)));
 
-        var band = new Path(m).AddRoundRect(-0.52f, -0.17f, 1.04f, 0.17f, 0.06f);
+        var band = new Shape(m).AddRoundRect(-0.52f, -0.17f, 1.04f, 0.17f, 0.06f);
         c.Fill(band, GoldPaint(side, baseY - 0.17f * width, baseY));
         c.Stroke(band, 1.1f, CardStyle.GoldDark);
 
-        var studs = new Path(m);
+        var studs = new Shape(m);
         for (int i = 0; i < 5; i++)
         {
             float x = -0.36f + 0.18f * i;
@@ -295,7 +301,7 @@ public static class CourtPainter
         }
         c.Fill(studs, ink);
 
-        var brooch = new Path(m).AddCircle(0.27f, -0.24f, 0.06f);
+        var brooch = new Shape(m).AddCircle(0.27f, -0.24f, 0.06f);
         c.Fill(brooch, CardStyle.Gold);
         c.Stroke(brooch, 1f, CardStyle.GoldDark);
     }
@@ -303,7 +309,7 @@ public static class CourtPainter
     /// <summary>A small suit symbol topping the headwear, gold-edged.</summary>
     private static void PaintFinial(Canvas c, Matrix3x2 head, int suit, Rgba ink, float y)
     {
-        var finial = new Path(Matrix3x2.CreateScale(0.13f) * Matrix3x2.CreateTranslation(0, y) * head);
+        var finial = new Shape(Matrix3x2.CreateScale(0.13f) * Matrix3x2.CreateTranslation(0, y) * head);
         SuitShapes.AddTo(finial, suit);
         c.Stroke(finial, 2.4f, CardStyle.Gold, LineCap.Butt, LineJoin.Round);
         c.Fill(finial, ink);

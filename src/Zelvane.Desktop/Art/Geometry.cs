@@ -10,7 +10,7 @@ internal static class Geometry
     /// starting <paramref name="radius"/> before it and ending the same distance after it
     /// (never more than half of either edge). A radius of zero keeps a sharp corner.
     /// </summary>
-    public static void AddRounded(Path into, ReadOnlySpan<Vector2> pts, ReadOnlySpan<float> radius)
+    public static void AddRounded(Shape into, ReadOnlySpan<Vector2> pts, ReadOnlySpan<float> radius)
     {
         int n = pts.Length;
         for (int i = 0; i < n; i++)
@@ -37,7 +37,7 @@ internal static class Geometry
         into.Close();
     }
 
-    public static void AddRounded(Path into, ReadOnlySpan<Vector2> pts, float radius) =>
+    public static void AddRounded(Shape into, ReadOnlySpan<Vector2> pts, float radius) =>
         AddRounded(into, pts, [radius]);
 
     /// <summary>The polygon moved <paramref name="distance"/> inwards along every edge (mitred corners).</summary>

@@ -45,7 +45,7 @@ public static class RankGlyphs
     /// Adds <paramref name="text"/> to <paramref name="target"/>. <paramref name="placement"/> maps glyph
     /// units (ink box top-left at the origin, one unit = the cap height) to canvas pixels.
     /// </summary>
-    public static void AddText(Path target, string text, Matrix3x2 placement)
+    public static void AddText(Shape target, string text, Matrix3x2 placement)
     {
         bool tight = text.Length > 1 && char.IsDigit(text[0]);
         float x = 0;
@@ -53,8 +53,8 @@ public static class RankGlyphs
         {
             float w = Advance(ch, tight);
             Matrix3x2 m = Matrix3x2.CreateTranslation(x, 0) * placement;
-            var fill = new Path(m);
-            var line = new Path(m);
+            var fill = new Shape(m);
+            var line = new Shape(m);
             Build(ch, w, fill, line);
             target.Append(fill);
             if (!line.IsEmpty)
@@ -81,7 +81,7 @@ public static class RankGlyphs
         _ => throw new ArgumentOutOfRangeException(nameof(ch), ch, "No glyph for this character."),
     };
 
-    private static void Build(char ch, float w, Path fill, Path line)
+    private static void Build(char ch, float w, Shape fill, Shape line)
     {
         const float Pi = MathF.PI;
         switch (ch)
@@ -160,11 +160,11 @@ public static class RankGlyphs
             case '6':
             case '9':
             {
-                Path l = line, f = fill;
+                Shape l = line, f = fill;
                 if (ch == '9')
                 {
                     Matrix3x2 turn = Matrix3x2.CreateRotation(Pi, new Vector2(w / 2, 0.5f)) * line.Transform;
-                    l = new Path(turn);
+                    l = new Shape(turn);
                 }
                 float rx = w / 2 - T, ry = 0.345f - T, cy = 1 - T - ry;
                 l.AddEllipse(w / 2, cy, rx, ry);
@@ -256,7 +256,7 @@ public static class RankGlyphs
     }
 
     /// <summary>A closed pen stroke round a pill shape filling the ink box.</summary>
-    private static void Stadium(Path line, float w)
+    private static void Stadium(Shape line, float w)
     {
         float r = w / 2 - T;
         float top = T + r, bottom = 1 - T - r;
@@ -276,7 +276,7 @@ public static class RankGlyphs
     /// A slanted stroke with level top and bottom ends, centred on (xTop, yTop) and (xBottom, yBottom),
     /// whose ends are 2 * <paramref name="half"/> wide.
     /// </summary>
-    private static void Slab(Path fill, float xTop, float yTop, float xBottom, float yBottom, float half)
+    private static void Slab(Shape fill, float xTop, float yTop, float xBottom, float yBottom, float half)
     {
         fill.AddPolygon(
             new Vector2(xTop - half, yTop),

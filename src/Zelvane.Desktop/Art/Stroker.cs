@@ -9,15 +9,19 @@ namespace Zelvane.Desktop.Art;
 /// </summary>
 internal static class Stroker
 {
-    public static void Stroke(Path into, List<Vector2> source, bool closed, float width, LineCap cap, LineJoin join, float miterLimit)
+    [ThreadStatic]
+    private static List<Vector2>? scratch;
+
+    public static void Stroke(Shape into, ReadOnlySpan<Vector2> source, bool closed, float width, LineCap cap, LineJoin join, float miterLimit)
     {
         float hw = width / 2;
-        if (hw <= 0 || source.Count == 0)
+        if (hw <= 0 || source.Length == 0)
         {
             return;
         }
 
-        var pts = new List<Vector2>(source.Count);
+        List<Vector2> pts = scratch ??= new List<Vector2>(256);
+        pts.Clear();
         foreach (Vector2 p in source)
         {
             if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-6f)
@@ -80,7 +84,7 @@ internal static class Stroker
         return len > 0 ? new Vector2(-d.Y / len, d.X / len) : Vector2.Zero;
     }
 
-    private static void Join(Path into, Vector2 prev, Vector2 p, Vector2 next, float hw, LineJoin join, float miterLimit)
+    private static void Join(Shape into, Vector2 prev, Vector2 p, Vector2 next, float hw, LineJoin join, float miterLimit)
     {
         Vector2 d0 = Vector2.Normalize(p - prev), d1 = Vector2.Normalize(next - p);
         float cross = d0.X * d1.Y - d0.Y * d1.X;
@@ -131,7 +135,7 @@ internal static class Stroker
         into.AddDevicePolygon(wedge);
     }
 
-    private static void Disc(Path into, Vector2 c, float r)
+    private static void Disc(Shape into, Vector2 c, float r)
     {
         int steps = Math.Max(8, (int)MathF.Ceiling(2 * MathF.PI / ArcStep(r)));
         Span<Vector2> ring = stackalloc Vector2[steps];
@@ -144,5 +148,5 @@ internal static class Stroker
     }
 
     private static float ArcStep(float r) =>
-        r > Path.Tolerance ? 2 * MathF.Acos(1 - Path.Tolerance / r) : MathF.PI / 2;
+        r > Shape.Tolerance ? 2 * MathF.Acos(1 - Shape.Tolerance / r) : MathF.PI / 2;
 }

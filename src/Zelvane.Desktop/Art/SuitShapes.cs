@@ -20,7 +20,7 @@ public static class SuitShapes
     /// A suit symbol <paramref name="width"/> pixels wide centred on (cx, cy), turned upside down when
     /// <paramref name="upsideDown"/> is set.
     /// </summary>
-    public static Path Symbol(int suit, float cx, float cy, float width, bool upsideDown = false)
+    public static Shape Symbol(int suit, float cx, float cy, float width, bool upsideDown = false)
     {
         Matrix3x2 m = Matrix3x2.CreateScale(width);
         if (upsideDown)
@@ -28,13 +28,13 @@ public static class SuitShapes
             m *= Matrix3x2.CreateRotation(MathF.PI);
         }
         m *= Matrix3x2.CreateTranslation(cx, cy);
-        var p = new Path(m);
+        var p = new Shape(m);
         AddTo(p, suit);
         return p;
     }
 
     /// <summary>Adds the unit-sized symbol to <paramref name="p"/> through its current transform.</summary>
-    public static void AddTo(Path p, int suit)
+    public static void AddTo(Shape p, int suit)
     {
         switch (suit)
         {
@@ -55,7 +55,7 @@ public static class SuitShapes
         }
     }
 
-    private static void AddHeart(Path p)
+    private static void AddHeart(Shape p)
     {
         p.MoveTo(0, -0.29f)
             .CubicTo(0.04f, -0.42f, 0.14f, -0.49f, 0.26f, -0.49f)
@@ -67,7 +67,7 @@ public static class SuitShapes
             .Close();
     }
 
-    private static void AddSpade(Path p)
+    private static void AddSpade(Shape p)
     {
         p.MoveTo(0, -0.53f)
             .CubicTo(0.29f, -0.29f, 0.50f, -0.11f, 0.50f, 0.10f)
@@ -82,7 +82,7 @@ public static class SuitShapes
             .Close();
     }
 
-    private static void AddDiamond(Path p)
+    private static void AddDiamond(Shape p)
     {
         p.MoveTo(0, -0.54f)
             .QuadTo(0.16f, -0.24f, 0.41f, 0)
@@ -92,7 +92,7 @@ public static class SuitShapes
             .Close();
     }
 
-    private static void AddClub(Path p)
+    private static void AddClub(Shape p)
     {
         const float R = 0.235f;
         p.AddCircle(0, -0.265f, R);

@@ -34,6 +34,24 @@ public static class GameBoot
         var scene = options.Scene ?? SplashScene;
         if (!Engine.Scenes.HasScene(scene))
             throw new ArgumentException($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
+        if (scene == GameScene.Name) PrepareMatch(options.Solo, options.Seats);
         Engine.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>Fills the match record for a new match, as the menu does before it opens the table.</summary>
+    public static Data PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null)
+    {
+        var data = Data.Ensure();
+        data.isSolo = solo;
+        data.numPlayers = Math.Clamp(seats, 2, 4);
+        data.createResultList(data.numPlayers);
+        for (var i = 0; i < 4; i++)
+        {
+            var fallback = data.lang.getChangedText(HouseRules.DefaultNameKey(i));
+            var stored = Engine.Prefs.GetString(HouseRules.PlayerNameKey(i), fallback);
+            data.playerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
+        }
+        data.playingTheGame = true;
+        return data;
     }
 }

@@ -7,8 +7,8 @@ internal static class SceneRegistry
 {
     public static void Register(SceneManager scenes)
     {
-        // Splash and Gallery join here as soon as their builders exist:
-        // scenes.Register(GameBoot.SplashScene, SplashScene.Build);
-        // scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
+        scenes.Register(GameBoot.SplashScene, SplashScene.Build);
+        scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
+        scenes.Register(GameScene.Name, GameScene.Build);
     }
 }

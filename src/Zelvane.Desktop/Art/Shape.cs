@@ -1,28 +1,30 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zelvane.Desktop.Art;
 
 /// <summary>
 /// A vector shape: a list of contours, flattened to line segments as they are added.
-/// Points are given in the path's own coordinates and mapped through <see cref="Transform"/>
+/// Points are given in the shape's own coordinates and mapped through <see cref="Transform"/>
 /// to canvas pixels straight away, so curves are flattened at the resolution they will be drawn.
 /// </summary>
-public sealed class Path
+public sealed class Shape
 {
     /// <summary>Largest distance, in canvas pixels, between a curve and its flattened polyline.</summary>
     public const float Tolerance = 0.08f;
 
-    private readonly List<Contour> contours = [];
-    private Contour? open;
+    private readonly List<Vector2> points = new(64);
+    private readonly List<Contour> contours = new(8);
+    private bool open;
     private Vector2 penLocal;
     private float scale;
     private Matrix3x2 transform;
 
-    public Path() : this(Matrix3x2.Identity)
+    public Shape() : this(Matrix3x2.Identity)
     {
     }
 
-    public Path(Matrix3x2 transform)
+    public Shape(Matrix3x2 transform)
     {
         Transform = transform;
     }
@@ -34,11 +36,7 @@ public sealed class Path
         set
         {
             transform = value;
-            scale = MathF.Sqrt(MathF.Abs(value.GetDeterminant()));
-            if (scale < 1e-6f)
-            {
-                scale = 1e-6f;
-            }
+            scale = MathF.Max(MathF.Sqrt(MathF.Abs(value.GetDeterminant())), 1e-6f);
         }
     }
 
@@ -51,35 +49,37 @@ public sealed class Path
     /// </summary>
     public bool Holes { get; set; }
 
-    internal IReadOnlyList<Contour> Contours => contours;
+    internal ReadOnlySpan<Contour> Contours => CollectionsMarshal.AsSpan(contours);
 
-    public bool IsEmpty => contours.TrueForAll(c => c.Points.Count < 2);
+    internal ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(points);
 
-    public Path MoveTo(float x, float y)
+    public bool IsEmpty => contours.TrueForAll(c => c.Count < 2);
+
+    public Shape MoveTo(float x, float y)
     {
-        open = new Contour(Holes ? -1 : 1);
-        contours.Add(open);
+        contours.Add(new Contour(points.Count, 0, false, Holes ? -1 : 1));
+        open = true;
         penLocal = new Vector2(x, y);
-        open.Points.Add(Map(penLocal));
+        Add(Map(penLocal));
         return this;
     }
 
-    public Path MoveTo(Vector2 p) => MoveTo(p.X, p.Y);
+    public Shape MoveTo(Vector2 p) => MoveTo(p.X, p.Y);
 
-    public Path LineTo(float x, float y)
+    public Shape LineTo(float x, float y)
     {
-        Contour c = Current();
+        EnsureOpen();
         penLocal = new Vector2(x, y);
-        c.Add(Map(penLocal));
+        Add(Map(penLocal));
         return this;
     }
 
-    public Path LineTo(Vector2 p) => LineTo(p.X, p.Y);
+    public Shape LineTo(Vector2 p) => LineTo(p.X, p.Y);
 
-    public Path QuadTo(float cx, float cy, float x, float y)
+    public Shape QuadTo(float cx, float cy, float x, float y)
     {
-        Contour c = Current();
-        Vector2 p0 = c.Points[^1];
+        EnsureOpen();
+        Vector2 p0 = points[^1];
         Vector2 p1 = Map(new Vector2(cx, cy));
         Vector2 p2 = Map(new Vector2(x, y));
         float dd = (p0 - 2 * p1 + p2).Length();
@@ -87,16 +87,16 @@ public sealed class Path
         for (int i = 1; i <= n; i++)
         {
             float t = (float)i / n, u = 1 - t;
-            c.Add(u * u * p0 + 2 * u * t * p1 + t * t * p2);
+            Add(u * u * p0 + 2 * u * t * p1 + t * t * p2);
         }
         penLocal = new Vector2(x, y);
         return this;
     }
 
-    public Path CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
+    public Shape CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
-        Contour c = Current();
-        Vector2 p0 = c.Points[^1];
+        EnsureOpen();
+        Vector2 p0 = points[^1];
         Vector2 p1 = Map(new Vector2(c1x, c1y));
         Vector2 p2 = Map(new Vector2(c2x, c2y));
         Vector2 p3 = Map(new Vector2(x, y));
@@ -105,7 +105,7 @@ public sealed class Path
         for (int i = 1; i <= n; i++)
         {
             float t = (float)i / n, u = 1 - t;
-            c.Add(u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3);
+            Add(u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3);
         }
         penLocal = new Vector2(x, y);
         return this;
@@ -116,10 +116,10 @@ public sealed class Path
     /// to <paramref name="to"/> (radians; with y pointing down, growing angles turn clockwise on screen).
     /// Starts a new contour if none is open.
     /// </summary>
-    public Path ArcTo(float cx, float cy, float rx, float ry, float from, float to)
+    public Shape ArcTo(float cx, float cy, float rx, float ry, float from, float to)
     {
         Vector2 start = new(cx + rx * MathF.Cos(from), cy + ry * MathF.Sin(from));
-        if (open is null)
+        if (!open)
         {
             MoveTo(start);
         }
@@ -130,54 +130,53 @@ public sealed class Path
         float radius = MathF.Max(MathF.Abs(rx), MathF.Abs(ry)) * scale;
         float step = radius > Tolerance ? 2 * MathF.Acos(1 - Tolerance / radius) : MathF.PI / 2;
         int n = Math.Clamp((int)MathF.Ceiling(MathF.Abs(to - from) / step), 1, 720);
-        Contour c = open!;
         for (int i = 1; i <= n; i++)
         {
             float a = from + (to - from) * i / n;
             penLocal = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
-            c.Add(Map(penLocal));
+            Add(Map(penLocal));
         }
         return this;
     }
 
     /// <summary>Closes the open contour back to its first point.</summary>
-    public Path Close()
+    public Shape Close()
     {
-        if (open is not null)
+        if (open)
         {
-            open.Closed = true;
-            open = null;
+            CollectionsMarshal.AsSpan(contours)[^1].Closed = true;
+            open = false;
         }
         return this;
     }
 
-    public Path AddPolygon(params ReadOnlySpan<Vector2> points)
+    public Shape AddPolygon(params ReadOnlySpan<Vector2> polygon)
     {
-        if (points.Length < 2)
+        if (polygon.Length < 2)
         {
             return this;
         }
-        MoveTo(points[0]);
-        for (int i = 1; i < points.Length; i++)
+        MoveTo(polygon[0]);
+        for (int i = 1; i < polygon.Length; i++)
         {
-            LineTo(points[i]);
+            LineTo(polygon[i]);
         }
         return Close();
     }
 
-    public Path AddEllipse(float cx, float cy, float rx, float ry)
+    public Shape AddEllipse(float cx, float cy, float rx, float ry)
     {
-        open = null;
+        open = false;
         ArcTo(cx, cy, rx, ry, 0, 2 * MathF.PI);
         return Close();
     }
 
-    public Path AddCircle(float cx, float cy, float r) => AddEllipse(cx, cy, r, r);
+    public Shape AddCircle(float cx, float cy, float r) => AddEllipse(cx, cy, r, r);
 
-    public Path AddRect(float x, float y, float w, float h) =>
+    public Shape AddRect(float x, float y, float w, float h) =>
         AddPolygon(new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h));
 
-    public Path AddRoundRect(float x, float y, float w, float h, float r)
+    public Shape AddRoundRect(float x, float y, float w, float h, float r)
     {
         r = MathF.Min(r, MathF.Min(w, h) / 2);
         if (r <= 0)
@@ -185,7 +184,7 @@ public sealed class Path
             return AddRect(x, y, w, h);
         }
         const float Q = MathF.PI / 2;
-        open = null;
+        open = false;
         ArcTo(x + w - r, y + r, r, r, -Q, 0);
         ArcTo(x + w - r, y + h - r, r, r, 0, Q);
         ArcTo(x + r, y + h - r, r, r, Q, 2 * Q);
@@ -193,63 +192,71 @@ public sealed class Path
         return Close();
     }
 
-    /// <summary>A regular star with <paramref name="points"/> tips, the first pointing straight up.</summary>
-    public Path AddStar(float cx, float cy, float outer, float inner, int points, float rotation = 0)
+    /// <summary>A regular star with <paramref name="tips"/> points, the first pointing straight up.</summary>
+    public Shape AddStar(float cx, float cy, float outer, float inner, int tips, float rotation = 0)
     {
-        Span<Vector2> pts = stackalloc Vector2[points * 2];
-        for (int i = 0; i < points * 2; i++)
+        Span<Vector2> pts = stackalloc Vector2[tips * 2];
+        for (int i = 0; i < tips * 2; i++)
         {
-            float a = -MathF.PI / 2 + rotation + MathF.PI * i / points;
+            float a = -MathF.PI / 2 + rotation + MathF.PI * i / tips;
             float r = (i & 1) == 0 ? outer : inner;
             pts[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
         return AddPolygon(pts);
     }
 
-    /// <summary>Adds the contours of another path unchanged (they are already in canvas pixels).</summary>
-    public Path Append(Path other)
+    /// <summary>Adds the contours of another shape unchanged (they are already in canvas pixels).</summary>
+    public Shape Append(Shape other)
     {
-        open = null;
+        open = false;
+        int offset = points.Count;
+        points.AddRange(other.points);
         foreach (Contour c in other.contours)
         {
-            contours.Add(c.Copy());
+            contours.Add(c with { Start = c.Start + offset });
         }
         return this;
     }
 
-    /// <summary>The outline of this path's contours drawn with a pen <paramref name="width"/> wide (in path units).</summary>
-    public Path Stroked(float width, LineCap cap = LineCap.Butt, LineJoin join = LineJoin.Miter, float miterLimit = 4f)
+    /// <summary>The outline of this shape's contours drawn with a pen <paramref name="width"/> wide (in shape units).</summary>
+    public Shape Stroked(float width, LineCap cap = LineCap.Butt, LineJoin join = LineJoin.Miter, float miterLimit = 4f)
     {
-        var result = new Path();
+        var result = new Shape();
         float w = width * scale;
-        foreach (Contour c in contours)
+        ReadOnlySpan<Vector2> all = Points;
+        foreach (Contour c in Contours)
         {
-            Stroker.Stroke(result, c.Points, c.Closed, w, cap, join, miterLimit);
+            Stroker.Stroke(result, all.Slice(c.Start, c.Count), c.Closed, w, cap, join, miterLimit);
         }
         return result;
     }
 
-    internal void AddDevicePolygon(ReadOnlySpan<Vector2> points)
+    internal void AddDevicePolygon(ReadOnlySpan<Vector2> polygon)
     {
-        var c = new Contour(1) { Closed = true };
-        foreach (Vector2 p in points)
+        if (polygon.Length >= 3)
         {
-            c.Add(p);
+            contours.Add(new Contour(points.Count, polygon.Length, true, 1));
+            points.AddRange(polygon);
         }
-        if (c.Points.Count >= 3)
-        {
-            contours.Add(c);
-        }
-        open = null;
+        open = false;
     }
 
-    private Contour Current()
+    private void EnsureOpen()
     {
-        if (open is null)
+        if (!open)
         {
             MoveTo(penLocal);
         }
-        return open!;
+    }
+
+    private void Add(Vector2 p)
+    {
+        ref Contour c = ref CollectionsMarshal.AsSpan(contours)[^1];
+        if (c.Count == 0 || Vector2.DistanceSquared(points[^1], p) > 1e-8f)
+        {
+            points.Add(p);
+            c.Count++;
+        }
     }
 
     private Vector2 Map(Vector2 p) => Vector2.Transform(p, transform);
@@ -257,31 +264,9 @@ public sealed class Path
     private static int Segments(float deviation) =>
         Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(deviation / Tolerance)), 1, 256);
 
-    /// <summary>One flattened contour in canvas pixels.</summary>
-    internal sealed class Contour(int winding)
-    {
-        public readonly List<Vector2> Points = [];
-
-        public bool Closed;
-
-        /// <summary>+1: filled; -1: cuts a hole. The contour is re-oriented to match when filled.</summary>
-        public readonly int Winding = winding;
-
-        public void Add(Vector2 p)
-        {
-            if (Points.Count == 0 || Vector2.DistanceSquared(Points[^1], p) > 1e-8f)
-            {
-                Points.Add(p);
-            }
-        }
-
-        public Contour Copy()
-        {
-            var c = new Contour(Winding) { Closed = Closed };
-            c.Points.AddRange(Points);
-            return c;
-        }
-    }
+    /// <summary>One flattened contour: a run of <see cref="Points"/>, in canvas pixels.</summary>
+    /// <param name="Winding">+1: filled; -1: cuts a hole. The contour is re-oriented to match when filled.</param>
+    internal record struct Contour(int Start, int Count, bool Closed, int Winding);
 }
 
 public enum LineCap

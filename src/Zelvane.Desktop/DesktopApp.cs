@@ -1,0 +1,279 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Zelvane.Desktop.Art;
+using Zelvane.Desktop.Platform;
+using Zelvane.Desktop.Rendering;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Desktop;
+
+/// <summary>
+/// The window: platform services for the engine, the card atlas, sounds and fonts prepared while the
+/// window opens, then one loop of input, engine frame and drawing until the window closes (or, for a
+/// capture, until the frames asked for are drawn).
+/// </summary>
+internal static class DesktopApp
+{
+    private static readonly Color Bars = new(6, 14, 10, 255);
+
+    public static int Run(DesktopOptions o)
+    {
+        var clock = Stopwatch.StartNew();
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("zelvane: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); run under a desktop session or xvfb-run.");
+            return 1;
+        }
+
+        var log = new ConsoleLog();
+        Engine.Reset();
+        Engine.Log = log;
+        var prefsFolder = Path.GetFullPath(o.PrefsFolder ?? JsonFilePrefs.DefaultFolder());
+        Engine.Prefs = new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log);
+        Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
+        Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
+        Engine.Http = new NetHttp();
+        Engine.Links = new DesktopLinks(log);
+
+        GameBoot.RegisterScenes(Engine.Scenes);
+        var firstScene = o.Scene;
+        if (o.BenchDraw != null)
+        {
+            BenchTable.Register(Engine.Scenes);
+            firstScene = BenchTable.Scene;
+        }
+        if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
+        {
+            Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        // The pictures, the sounds, the glyphs and the audio device get ready while the window opens.
+        var art = Task.Run(PrepareArt);
+        var sounds = Task.Run(PrepareSounds);
+        var glyphs = Task.Run(FontSet.Prepare);
+        var audioDevice = Task.Run(Raylib.InitAudioDevice);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Zelvane");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
+
+        FontSet? fonts = null;
+        SpriteBook? sprites = null;
+        DesktopAudio? audio = null;
+        try
+        {
+            fonts = FontSet.Upload(glyphs.Result, log);
+            var (sheet, atlasMs, artMs) = art.Result;
+            sprites = new SpriteBook(sheet, log);
+            var (wavs, soundMs) = sounds.Result;
+            log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Start-up: card atlas {atlasMs:0} ms, felt and sheet {artMs - atlasMs:0} ms, sounds {soundMs:0} ms; atlas and sounds together {atlasMs + soundMs:0} ms of work, done beside the window."));
+
+            audioDevice.Wait();
+            audio = new DesktopAudio(log);
+            if (DesktopAudio.DeviceReady) audio.Load(wavs);
+            else log.Write("Audio: no audio device; the game runs silent.");
+
+            var share = new DesktopShare(log, QueueCapture);
+            Engine.Audio = audio;
+            Engine.Device = new DesktopDevice(o.Language ?? SystemLanguages.FromEnvironment());
+            Engine.Share = share;
+            // A capture run stops at the first error; play goes on and logs it.
+            Engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;
+
+            var renderer = new TreeRenderer(fonts, sprites);
+            GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
+
+            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log);
+            return Loop(o, renderer, share, log, clock);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine("zelvane: " + e);
+            return 1;
+        }
+        finally
+        {
+            audio?.Dispose();
+            fonts?.Dispose();
+            sprites?.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static string? pendingCapture;
+
+    private static bool QueueCapture(string path)
+    {
+        pendingCapture = path;
+        return true;
+    }
+
+    private static int Loop(DesktopOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock)
+    {
+        var input = new InputAdapter();
+        var fallbackSettings = new Settings();
+        var fixedStep = o.Frames != null;
+        var drawn = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(box);
+            if (input.FullScreenKey)
+            {
+                // F11: the display settings of the open scene if it has them, else the window's own.
+                (Engine.Scenes.FindObjectOfType<Settings>() ?? fallbackSettings)._changeFullScreen();
+            }
+            var dt = fixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            Engine.Frame(dt);
+
+            box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(box);
+            drawn++;
+            if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start."));
+
+            if (pendingCapture != null)
+            {
+                var path = pendingCapture;
+                pendingCapture = null;
+                if (Capture(path, box, log)) share.Captured(path);
+            }
+            var last = o.Frames is int n && drawn >= n;
+            if (last && o.Screenshot != null && !Capture(Path.GetFullPath(o.Screenshot), box, log))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        if (Engine.Errors.Count > 0 && fixedStep) return 1;
+        return 0;
+    }
+
+    /// <summary>Saves the canvas part of the frame just drawn, at window resolution, as a PNG.</summary>
+    private static bool Capture(string path, Letterbox box, ILog log)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var dpi = Raylib.GetWindowScaleDPI();
+        var c = box.Canvas;
+        var x = (int)MathF.Round(c.X * dpi.X);
+        var y = (int)MathF.Round(c.Y * dpi.Y);
+        var w = Math.Min(image.Width - x, (int)MathF.Round(c.Width * dpi.X));
+        var h = Math.Min(image.Height - y, (int)MathF.Round(c.Height * dpi.Y));
+        if (w > 0 && h > 0 && (w < image.Width || h < image.Height)) Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var ok = Raylib.ExportImage(image, path);
+            log.Write(ok ? $"Screenshot: {path} ({image.Width} x {image.Height})." : $"Screenshot: could not write {path}.");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Screenshot: could not write {path} ({e.Message}).");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
+    private static int Bench(TreeRenderer renderer, int frames, ILog log)
+    {
+        var input = new InputAdapter();
+        const int warmUp = 120;
+        var times = new List<double>(frames);
+        var present = new List<double>(frames);
+        var sw = new Stopwatch();
+        var cpuBefore = TimeSpan.Zero;
+        for (var i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            if (i == warmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            sw.Restart();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(box);
+            Engine.Frame(1f / 60f);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(box);
+            var update = sw.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            var total = sw.Elapsed.TotalMilliseconds;
+            if (i >= warmUp)
+            {
+                times.Add(update);
+                present.Add(total - update);
+            }
+        }
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
+        times.Sort();
+        present.Sort();
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"bench-draw: {times.Count} frames of a table with {BenchTable.Cards} cards and {BenchTable.Texts} texts " +
+            $"({renderer.DrawnLastFrame} graphics drawn a frame) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
+            $"update + tree walk + draw calls mean {times.Average():0.000} ms, median {times[times.Count / 2]:0.000} ms, " +
+            $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +
+            $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included).");
+        Console.WriteLine(line);
+        log.Write($"Layouts computed: {renderer.LayoutMisses}.");
+        return 0;
+    }
+
+    private static (SpriteBook.Prepared Sheet, double AtlasMs, double TotalMs) PrepareArt()
+    {
+        var sw = Stopwatch.StartNew();
+        var atlas = CardAtlas.Paint();
+        var atlasMs = sw.Elapsed.TotalMilliseconds;
+        var felt = UiArt.PaintFelt();
+        var sheet = SpriteBook.Prepare(atlas, felt);
+        return (sheet, atlasMs, sw.Elapsed.TotalMilliseconds);
+    }
+
+    private static (IReadOnlyDictionary<string, byte[]> Wavs, double Ms) PrepareSounds()
+    {
+        var sw = Stopwatch.StartNew();
+        var wavs = SoundClips.Synthesize();
+        return (wavs, sw.Elapsed.TotalMilliseconds);
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>A first window taller than the monitor is shrunk to fit, keeping its shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (mh <= 0 || h <= mh * 0.9f) return;
+        var k = mh * 0.9f / h;
+        Raylib.SetWindowSize((int)(w * k), (int)(h * k));
+    }
+}

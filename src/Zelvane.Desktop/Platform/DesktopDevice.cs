@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Desktop.Platform;
+
+/// <summary>The desktop as the game sees it: the system language, the monitor and the window.</summary>
+internal sealed class DesktopDevice(string systemLanguage) : IDevice
+{
+    public string SystemLanguage { get; } = systemLanguage;
+    public string Model => "Desktop";
+    public bool NetworkReachable => true;
+
+    public int DisplayWidth => Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) is var w and > 0 ? w : WindowWidth;
+    public int DisplayHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) is var h and > 0 ? h : WindowHeight;
+    public int WindowWidth => Raylib.GetScreenWidth();
+    public int WindowHeight => Raylib.GetScreenHeight();
+    public bool FullScreen => Raylib.IsWindowFullscreen();
+
+    public void SetWindowed(int width, int height)
+    {
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(Math.Max(160, width), Math.Max(160, height));
+    }
+
+    public void SetFullScreen(int width, int height)
+    {
+        if (Raylib.IsWindowFullscreen()) return;
+        // Full screen takes the window's size as the video mode: size it to the display first.
+        Raylib.SetWindowSize(Math.Max(160, width), Math.Max(160, height));
+        Raylib.ToggleFullscreen();
+    }
+}

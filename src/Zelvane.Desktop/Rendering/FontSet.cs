@@ -1,0 +1,281 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Desktop.Rendering;
+
+/// <summary>
+/// The game's type: a system sans-serif (regular and bold) with every glyph English and French need,
+/// each rasterised at two sizes — a small atlas with mipmaps for body text and a large one for titles —
+/// so text stays crisp from small labels to the splash title. The glyphs are rasterised off the main
+/// thread while the window opens; only the texture upload happens on the main thread.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    public const int SmallSize = 64;
+    public const int LargeSize = 128;
+
+    /// <summary>Above this many window pixels a line is drawn from the large atlas.</summary>
+    public const float LargeFrom = 72;
+
+    private const int Padding = 4;
+
+    /// <summary>ASCII, Latin-1, the French ligatures and quotation marks, dashes, the ellipsis, the euro, suits and a few signs.</summary>
+    public static readonly int[] Codepoints = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x152, 0x153, 0x178, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2013, 0x2014,
+            0x2039, 0x203A, 0x20AC, 0x2022, 0x2009, 0x202F, 0x2212, 0x2190, 0x2192, 0x2713, 0x2605,
+            0x2660, 0x2663, 0x2665, 0x2666]);
+        return list.ToArray();
+    }
+
+    /// <summary>One face (regular or bold) at its two sizes.</summary>
+    public sealed class Face
+    {
+        public Font Small;
+        public Font Large;
+        public bool FauxBold;
+        private readonly Dictionary<int, int> smallIndex = new();
+        private readonly Dictionary<int, int> largeIndex = new();
+        private readonly Dictionary<int, float> advance = new();
+        private float fallbackAdvance;
+
+        public Face(Font small, Font large)
+        {
+            Small = small;
+            Large = large;
+            Index(small, smallIndex);
+            Index(large, largeIndex);
+            var reference = large.GlyphCount > 0 ? large : small;
+            var refIndex = large.GlyphCount > 0 ? largeIndex : smallIndex;
+            foreach (var (cp, i) in refIndex)
+            {
+                var g = reference.Glyphs[i];
+                advance[cp] = (g.AdvanceX != 0 ? g.AdvanceX : reference.Recs[i].Width) / reference.BaseSize;
+            }
+            fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
+        }
+
+        private static void Index(Font f, Dictionary<int, int> into)
+        {
+            for (var i = 0; i < f.GlyphCount; i++) into.TryAdd(f.Glyphs[i].Value, i);
+        }
+
+        /// <summary>Advance of a codepoint, in line heights (multiply by the font size).</summary>
+        public float Advance(int codepoint) => advance.TryGetValue(codepoint, out var a) ? a : fallbackAdvance;
+
+        public bool Has(int codepoint) => advance.ContainsKey(codepoint);
+    }
+
+    public Face Regular { get; }
+    public Face Bold { get; }
+    public bool IsSystemFont { get; }
+    public string Description { get; }
+
+    private readonly List<Font> owned = new();
+
+    private FontSet(Face regular, Face bold, bool system, string description, IEnumerable<Font> owned)
+    {
+        Regular = regular;
+        Bold = bold;
+        IsSystemFont = system;
+        Description = description;
+        this.owned.AddRange(owned);
+    }
+
+    /// <summary>Glyphs rasterised and packed in memory, waiting for the texture upload.</summary>
+    public sealed class Prepared
+    {
+        public string? RegularPath;
+        public string? BoldPath;
+        public readonly Dictionary<(bool Bold, int Size), (IntPtr Glyphs, IntPtr Recs, int Count, Image Atlas)> Atlases = new();
+        public double Milliseconds;
+    }
+
+    /// <summary>Finds the font files and rasterises every atlas (CPU only; safe off the main thread).</summary>
+    public static Prepared Prepare()
+    {
+        var sw = Stopwatch.StartNew();
+        var p = new Prepared();
+        (p.RegularPath, p.BoldPath) = FindFiles();
+        var jobs = new List<(bool Bold, int Size, string Path)>();
+        if (p.RegularPath != null)
+        {
+            foreach (var size in new[] { SmallSize, LargeSize })
+            {
+                jobs.Add((false, size, p.RegularPath));
+                if (p.BoldPath != null) jobs.Add((true, size, p.BoldPath));
+            }
+        }
+        var files = new Dictionary<string, byte[]>();
+        foreach (var j in jobs)
+        {
+            if (!files.ContainsKey(j.Path))
+            {
+                try { files[j.Path] = File.ReadAllBytes(j.Path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files[j.Path] = []; }
+            }
+        }
+        var results = new (IntPtr, IntPtr, int, Image)?[jobs.Count];
+        Parallel.For(0, jobs.Count, k =>
+        {
+            var (_, size, path) = jobs[k];
+            var bytes = files[path];
+            if (bytes.Length == 0) return;
+            results[k] = Rasterise(bytes, size);
+        });
+        for (var k = 0; k < jobs.Count; k++)
+        {
+            if (results[k] is { } r) p.Atlases[(jobs[k].Bold, jobs[k].Size)] = r;
+        }
+        p.Milliseconds = sw.Elapsed.TotalMilliseconds;
+        return p;
+    }
+
+    private static (IntPtr, IntPtr, int, Image)? Rasterise(byte[] bytes, int size)
+    {
+        fixed (byte* data = bytes)
+        fixed (int* cps = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            return ((IntPtr)glyphs, (IntPtr)recs, Codepoints.Length, atlas);
+        }
+    }
+
+    /// <summary>Uploads the prepared atlases (main thread, after the window exists).</summary>
+    public static FontSet Upload(Prepared p, ILog log)
+    {
+        Font? Make(bool bold, int size)
+        {
+            if (!p.Atlases.TryGetValue((bold, size), out var a)) return null;
+            var texture = Raylib.LoadTextureFromImage(a.Atlas);
+            Raylib.UnloadImage(a.Atlas);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return new Font
+            {
+                BaseSize = size,
+                GlyphCount = a.Count,
+                GlyphPadding = Padding,
+                Texture = texture,
+                Recs = (Rectangle*)a.Recs,
+                Glyphs = (GlyphInfo*)a.Glyphs,
+            };
+        }
+
+        var rs = Make(false, SmallSize);
+        var rl = Make(false, LargeSize);
+        if (rs is Font regularSmall && rl is Font regularLarge)
+        {
+            var owned = new List<Font> { regularSmall, regularLarge };
+            var regular = new Face(regularSmall, regularLarge);
+            Face bold;
+            if (Make(true, SmallSize) is Font bs && Make(true, LargeSize) is Font bl)
+            {
+                owned.Add(bs);
+                owned.Add(bl);
+                bold = new Face(bs, bl);
+            }
+            else
+            {
+                bold = new Face(regularSmall, regularLarge) { FauxBold = true };
+            }
+            var text = $"Font: {p.RegularPath}" + (p.BoldPath != null ? $", bold {p.BoldPath}" : ", no bold face (drawn thicker)") +
+                       $"; {Codepoints.Length} glyphs at {SmallSize} and {LargeSize} px, rasterised in {p.Milliseconds:0} ms.";
+            log.Write(text);
+            return new FontSet(regular, bold, true, text, owned);
+        }
+
+        log.Write("Font: no sans-serif TTF found (fontconfig and the usual folders were tried); using the built-in font, which has no accents. Install fonts-dejavu-core for the full glyph set.");
+        var builtin = Raylib.GetFontDefault();
+        var face = new Face(builtin, builtin);
+        return new FontSet(face, new Face(builtin, builtin) { FauxBold = true }, false, "built-in font", []);
+    }
+
+    private static readonly string[] RegularCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    ];
+
+    private static readonly string[] BoldCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    private static (string? Regular, string? Bold) FindFiles()
+    {
+        // The system's own choice of sans-serif first, then the usual folders.
+        var regular = FontConfig("sans-serif");
+        var bold = FontConfig("sans-serif:bold");
+        if (bold == regular) bold = null;
+        regular ??= RegularCandidates.FirstOrDefault(IsFontFile);
+        bold ??= BoldCandidates.FirstOrDefault(IsFontFile);
+        if (regular == null && bold != null) regular = bold;
+        return (regular, bold);
+    }
+
+    private static bool IsFontFile(string path) =>
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+        && File.Exists(path);
+
+    private static string? FontConfig(string pattern)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) { process.Kill(); return null; }
+            return process.ExitCode == 0 && IsFontFile(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in owned) Raylib.UnloadFont(f);
+        owned.Clear();
+    }
+}

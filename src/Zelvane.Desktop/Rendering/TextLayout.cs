@@ -1,0 +1,162 @@
+using System.Runtime.CompilerServices;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Desktop.Rendering;
+
+/// <summary>
+/// A text laid out in canvas units: its lines (as codepoints), their widths, and the font size after
+/// best fit. The font size is the height of one line box, ascender to descender; further lines
+/// follow at <c>size * LineSpacing</c>.
+/// </summary>
+internal sealed class TextLayout
+{
+    public float Size;
+    public readonly List<int[]> Lines = new();
+    public readonly List<float> Widths = new();
+
+    public float BlockHeight(float lineSpacing) =>
+        Lines.Count == 0 ? 0 : Size + (Lines.Count - 1) * Size * lineSpacing;
+
+    public float MaxWidth
+    {
+        get
+        {
+            var m = 0f;
+            foreach (var w in Widths) m = MathF.Max(m, w);
+            return m;
+        }
+    }
+
+    /// <summary>Breaks the text into lines at this size: at "\n" always, between words (or, for a word too long, between letters) when wrapping.</summary>
+    public static TextLayout Lay(FontSet.Face face, string value, float size, float maxWidth, bool wrap)
+    {
+        var layout = new TextLayout { Size = size };
+        foreach (var paragraph in value.Replace("\r\n", "\n").Split('\n'))
+        {
+            var cps = Codepoints(paragraph);
+            if (!wrap || maxWidth <= 0)
+            {
+                layout.Add(face, cps, 0, cps.Length);
+                continue;
+            }
+            var start = 0;
+            var lineWidth = 0f;
+            var lastSpace = -1;
+            for (var i = 0; i < cps.Length; i++)
+            {
+                var cp = cps[i];
+                var adv = face.Advance(cp) * size;
+                if (cp == ' ')
+                {
+                    lastSpace = i;
+                    lineWidth += adv;
+                    continue;
+                }
+                if (lineWidth + adv > maxWidth && i > start)
+                {
+                    if (lastSpace >= start)
+                    {
+                        layout.Add(face, cps, start, lastSpace);
+                        start = lastSpace + 1;
+                    }
+                    else
+                    {
+                        layout.Add(face, cps, start, i);
+                        start = i;
+                    }
+                    lastSpace = -1;
+                    lineWidth = Width(face, cps, start, i) * size;
+                }
+                lineWidth += adv;
+            }
+            layout.Add(face, cps, start, cps.Length);
+        }
+        return layout;
+    }
+
+    /// <summary>Lays the text out, shrinking it (down to half its size) when best fit is on and it would overflow.</summary>
+    public static TextLayout Fit(FontSet.Face face, Text text, float width, float height)
+    {
+        var size = MathF.Max(0.01f, text.FontSize);
+        var layout = Lay(face, text.Value, size, width, text.Wrap);
+        if (!text.BestFit || width <= 0 || height <= 0 || Fits(layout, width, height, text.LineSpacing)) return layout;
+        var min = size / 2;
+        // Largest size that fits, by halving the interval; the half size if none does.
+        float lo = min, hi = size;
+        var best = Lay(face, text.Value, min, width, text.Wrap);
+        if (!Fits(best, width, height, text.LineSpacing)) return best;
+        for (var k = 0; k < 12 && hi - lo > 0.25f; k++)
+        {
+            var mid = (lo + hi) / 2;
+            var trial = Lay(face, text.Value, mid, width, text.Wrap);
+            if (Fits(trial, width, height, text.LineSpacing)) { lo = mid; best = trial; }
+            else hi = mid;
+        }
+        return best;
+    }
+
+    private static bool Fits(TextLayout l, float width, float height, float lineSpacing) =>
+        l.MaxWidth <= width + 0.5f && l.BlockHeight(lineSpacing) <= height + 0.5f;
+
+    private void Add(FontSet.Face face, int[] cps, int from, int to)
+    {
+        // Spaces at the end of a line take no room.
+        while (to > from && cps[to - 1] == ' ') to--;
+        var line = cps[from..to];
+        Lines.Add(line);
+        Widths.Add(Width(face, line, 0, line.Length) * Size);
+    }
+
+    private static float Width(FontSet.Face face, int[] cps, int from, int to)
+    {
+        var w = 0f;
+        for (var i = from; i < to; i++) w += face.Advance(cps[i]);
+        return w;
+    }
+
+    private static int[] Codepoints(string s)
+    {
+        var list = new List<int>(s.Length);
+        foreach (var rune in s.EnumerateRunes()) list.Add(rune.Value == '\t' ? ' ' : rune.Value);
+        return list.ToArray();
+    }
+}
+
+/// <summary>Keeps each text's layout until its string, size, rectangle or style changes.</summary>
+internal sealed class TextLayoutCache
+{
+    private sealed class Entry
+    {
+        public string Value = "";
+        public float FontSize, Width, Height, LineSpacing;
+        public bool Wrap, BestFit;
+        public FontSet.Face? Face;
+        public TextLayout? Layout;
+    }
+
+    private readonly ConditionalWeakTable<Text, Entry> entries = new();
+
+    public int Misses { get; private set; }
+
+    public TextLayout Get(FontSet.Face face, Text text, float width, float height)
+    {
+        var e = entries.GetOrCreateValue(text);
+        if (e.Layout != null && e.Value == text.Value && e.FontSize == text.FontSize &&
+            e.Width == width && e.Height == height && e.Wrap == text.Wrap && e.BestFit == text.BestFit &&
+            e.LineSpacing == text.LineSpacing && e.Face == face)
+        {
+            return e.Layout;
+        }
+        Misses++;
+        e.Value = text.Value;
+        e.FontSize = text.FontSize;
+        e.Width = width;
+        e.Height = height;
+        e.Wrap = text.Wrap;
+        e.BestFit = text.BestFit;
+        e.LineSpacing = text.LineSpacing;
+        e.Face = face;
+        e.Layout = TextLayout.Fit(face, text, width, height);
+        return e.Layout;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Raylib_cs;
+using Zelvane.Toolkit;
+using Image = Zelvane.Toolkit.Image;
+
+namespace Zelvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene tree: roots and children depth first in sibling order (later ones on top),
+/// inactive nodes skipped, alpha multiplied by every enclosing canvas group, children of clipping
+/// nodes cut to their parent's rectangle (nested clips intersect).
+/// </summary>
+internal sealed class TreeRenderer
+{
+    private readonly FontSet fonts;
+    private readonly SpriteBook sprites;
+    private readonly TextLayoutCache layouts = new();
+    private Letterbox box;
+    private float pixel;
+
+    public TreeRenderer(FontSet fonts, SpriteBook sprites)
+    {
+        this.fonts = fonts;
+        this.sprites = sprites;
+        // Plain shapes sample the white block of the sprite sheet, so they batch with the cards.
+        Raylib.SetShapesTexture(sprites.Sheet, sprites.WhiteSource);
+    }
+
+    /// <summary>Images, texts and controls drawn in the last frame.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public int LayoutMisses => layouts.Misses;
+
+    public void Draw(Letterbox letterbox)
+    {
+        box = letterbox;
+        pixel = letterbox.Scale;
+        DrawnLastFrame = 0;
+        var roots = Engine.Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
+    }
+
+    private void DrawNode(Node node, float alpha, Rectangle? clip)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+
+        // One pass over the components: the group first, then what is drawn, in component order.
+        var components = node.Components;
+        Button? button = null;
+        InputField? field = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup g: alpha *= g.Alpha; break;
+                case Button b: button = b; break;
+                case InputField f: field = f; break;
+            }
+        }
+        if (alpha <= 0.002f) return;
+
+        var screen = box.ToScreen(node.CanvasRect);
+        var visible = clip is not Rectangle c || Overlaps(screen, c);
+        if (visible)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var comp = components[i];
+                if (!comp.Enabled) continue;
+                switch (comp)
+                {
+                    case Image image: DrawImage(image, screen, alpha, button); break;
+                    case Text text: DrawText(text, node.CanvasRect, alpha, 1f); break;
+                    case Slider slider: DrawSlider(slider, screen, alpha); break;
+                }
+            }
+        }
+
+        var children = node.Children;
+        if (children.Count > 0)
+        {
+            var childClip = clip;
+            if (node.ClipChildren)
+            {
+                childClip = clip is Rectangle outer ? Intersect(outer, screen) : screen;
+                SetScissor(childClip.Value);
+            }
+            for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, childClip);
+            if (node.ClipChildren)
+            {
+                if (clip is Rectangle restore) SetScissor(restore);
+                else Raylib.EndScissorMode();
+            }
+        }
+
+        if (field != null && field.Enabled && visible) DrawField(field, alpha);
+    }
+
+    // ---- images ------------------------------------------------------------------------------
+
+    private void DrawImage(Image image, Rectangle dest, float alpha, Button? button)
+    {
+        var tint = image.Color;
+        if (button != null) tint = tint.Multiply(button.CurrentTint);
+        var a = Math.Clamp(tint.A * alpha, 0, 1);
+        var radius = image.CornerRadius * pixel;
+
+        if (image.Shadow > 0 && a > 0) DrawShadow(dest, image.Shadow * pixel, a);
+
+        if (image.Sprite is Sprite sprite && sprites.Resolve(sprite) is SpriteBook.Entry entry)
+        {
+            if (a <= 0) return;
+            var color = ToColor(tint, alpha);
+            if (entry.Kind == SpriteBook.Kind.Icon) VectorIcons.Draw(entry.Icon, dest, color);
+            else Raylib.DrawTexturePro(entry.Texture, entry.Source, dest, Vector2.Zero, 0, color);
+            DrawnLastFrame++;
+            return;
+        }
+
+        if (a > 0) FillRounded(dest, radius, ToColor(tint, alpha));
+        if (image.OutlineWidth > 0)
+        {
+            var oc = image.OutlineColor;
+            if (button != null) oc = oc.Multiply(button.CurrentTint);
+            if (oc.A * alpha > 0) StrokeRounded(dest, radius, image.OutlineWidth * pixel, ToColor(oc, alpha));
+        }
+        DrawnLastFrame++;
+    }
+
+    /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
+    private void DrawShadow(Rectangle shape, float size, float alpha)
+    {
+        var grow = size;
+        var r = new Rectangle(shape.X - grow, shape.Y - grow + size * 0.4f, shape.Width + 2 * grow, shape.Height + 2 * grow);
+        var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
+        var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
+        var src = sprites.ShadowSource;
+        var b = (float)UiArt.ShadowBorder;
+        var mid = src.Width - 2 * b;
+        Span<float> sx = [src.X, src.X + b, src.X + b + mid];
+        Span<float> sw = [b, mid, b];
+        Span<float> sy = [src.Y, src.Y + b, src.Y + b + mid];
+        Span<float> dx = [r.X, r.X + corner, r.X + r.Width - corner];
+        Span<float> dw = [corner, r.Width - 2 * corner, corner];
+        Span<float> dy = [r.Y, r.Y + corner, r.Y + r.Height - corner];
+        Span<float> dh = [corner, r.Height - 2 * corner, corner];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (dw[i] <= 0 || dh[j] <= 0) continue;
+                Raylib.DrawTexturePro(sprites.Sheet, new Rectangle(sx[i], sy[j], sw[i], sw[j]),
+                    new Rectangle(dx[i], dy[j], dw[i], dh[j]), Vector2.Zero, 0, color);
+            }
+        }
+    }
+
+    private static void FillRounded(Rectangle r, float radius, Color color)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var m = MathF.Min(r.Width, r.Height);
+        if (radius < 0.75f || m < 2) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / m, 0, 1), 0, color);
+    }
+
+    /// <summary>An outline drawn inside the rectangle's edge.</summary>
+    private static void StrokeRounded(Rectangle r, float radius, float width, Color color)
+    {
+        width = MathF.Max(1, width);
+        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - 2 * width, r.Height - 2 * width);
+        if (inner.Width <= 0 || inner.Height <= 0)
+        {
+            FillRounded(r, radius, color);
+            return;
+        }
+        var m = MathF.Min(inner.Width, inner.Height);
+        var innerRadius = MathF.Max(0, radius - width);
+        if (radius < 0.75f) Raylib.DrawRectangleLinesEx(r, width, color);
+        else Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(2 * innerRadius / m, 0, 1), 0, width, color);
+    }
+
+    // ---- text --------------------------------------------------------------------------------
+
+    private void DrawText(Text text, RectF rect, float alpha, float extraAlpha)
+    {
+        if (text.Value.Length == 0) return;
+        var a = text.Color.A * alpha * extraAlpha;
+        if (a <= 0.002f) return;
+        var face = text.Bold ? fonts.Bold : fonts.Regular;
+        var layout = layouts.Get(face, text, rect.Width, rect.Height);
+        if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
+        {
+            var shadowRect = rect with { X = rect.X + text.ShadowOffset.X, Y = rect.Y + text.ShadowOffset.Y };
+            DrawLines(face, layout, text, shadowRect, ToColor(text.ShadowColor, alpha * extraAlpha));
+        }
+        DrawLines(face, layout, text, rect, ToColor(text.Color, alpha * extraAlpha));
+        DrawnLastFrame++;
+    }
+
+    /// <summary>The window position of each line's left end and top, in window units.</summary>
+    private (float X, float Top) LineOrigin(TextLayout layout, int line, Text text, RectF rect)
+    {
+        var block = layout.BlockHeight(text.LineSpacing);
+        var (h, v) = Split(text.Alignment);
+        var top = v switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + block / 2,
+            _ => rect.Y + block,
+        } - line * layout.Size * text.LineSpacing;
+        var w = layout.Widths[line];
+        var left = h switch
+        {
+            0 => rect.X,
+            1 => rect.Center.X - w / 2,
+            _ => rect.XMax - w,
+        };
+        var p = box.ToScreen(new Vector2(left, top));
+        return (MathF.Round(p.X), MathF.Round(p.Y));
+    }
+
+    private void DrawLines(FontSet.Face face, TextLayout layout, Text text, RectF rect, Color color)
+    {
+        var px = layout.Size * pixel;
+        var font = px > FontSet.LargeFrom ? face.Large : face.Small;
+        var bolden = face.FauxBold ? MathF.Max(1, px * 0.035f) : 0;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var (x, y) = LineOrigin(layout, i, text, rect);
+            var line = layout.Lines[i];
+            for (var k = 0; k < line.Length; k++)
+            {
+                var cp = line[k];
+                if (cp != ' ' && cp != 0x202F && cp != 0xA0 && cp != 0x2009)
+                {
+                    Raylib.DrawTextCodepoint(font, face.Has(cp) ? cp : '?', new Vector2(x, y), px, color);
+                    if (bolden > 0) Raylib.DrawTextCodepoint(font, face.Has(cp) ? cp : '?', new Vector2(x + bolden, y), px, color);
+                }
+                x += face.Advance(cp) * px;
+            }
+        }
+    }
+
+    private static (int H, int V) Split(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft => (0, 0),
+        TextAlign.Top => (1, 0),
+        TextAlign.TopRight => (2, 0),
+        TextAlign.Left => (0, 1),
+        TextAlign.Center => (1, 1),
+        TextAlign.Right => (2, 1),
+        TextAlign.BottomLeft => (0, 2),
+        TextAlign.Bottom => (1, 2),
+        _ => (2, 2),
+    };
+
+    // ---- controls ----------------------------------------------------------------------------
+
+    private void DrawSlider(Slider slider, Rectangle r, float alpha)
+    {
+        var dim = slider.Interactable ? 1f : 0.55f;
+        var trackH = MathF.Max(2, r.Height * 0.28f);
+        var handle = r.Height * 0.9f;
+        var x0 = r.X + handle / 2;
+        var x1 = r.X + r.Width - handle / 2;
+        var cy = r.Y + r.Height / 2;
+        var track = new Rectangle(x0 - trackH / 2, cy - trackH / 2, x1 - x0 + trackH, trackH);
+        FillRounded(track, trackH / 2, ToColor(slider.TrackColor, alpha * dim));
+        var hx = x0 + (x1 - x0) * Math.Clamp(slider.NormalizedValue, 0, 1);
+        var fill = track with { Width = hx - track.X + trackH / 2 };
+        FillRounded(fill, trackH / 2, ToColor(slider.FillColor, alpha * dim));
+        var hc = new Vector2(hx, cy);
+        Raylib.DrawCircleV(hc + new Vector2(0, handle * 0.06f), handle / 2 + 1, new Color(0, 0, 0, (int)(70 * alpha)));
+        Raylib.DrawCircleV(hc, handle / 2, ToColor(slider.HandleColor, alpha * dim));
+        DrawnLastFrame++;
+    }
+
+    private void DrawField(InputField field, float alpha)
+    {
+        var text = field.TextComponent;
+        if (text == null || !text.Node.ActiveInHierarchy) return;
+        var rect = text.Node.CanvasRect;
+        if (field.Value.Length == 0 && field.Placeholder.Length > 0 && !field.IsFocused)
+        {
+            var saved = text.Value;
+            text.Value = field.Placeholder;
+            DrawText(text, rect, alpha, 0.45f);
+            text.Value = saved;
+        }
+        if (!field.IsFocused || (Raylib.GetTime() % 1.06) > 0.53) return;
+
+        var face = text.Bold ? fonts.Bold : fonts.Regular;
+        float x, top, size;
+        if (text.Value.Length > 0)
+        {
+            var layout = layouts.Get(face, text, rect.Width, rect.Height);
+            var last = layout.Lines.Count - 1;
+            var (lx, ly) = LineOrigin(layout, last, text, rect);
+            x = lx + layout.Widths[last] * pixel;
+            top = ly;
+            size = layout.Size;
+        }
+        else
+        {
+            size = text.FontSize;
+            var (h, v) = Split(text.Alignment);
+            var cx = h switch { 0 => rect.X, 1 => rect.Center.X, _ => rect.XMax };
+            var cyTop = v switch { 0 => rect.YMax, 1 => rect.Center.Y + size / 2, _ => rect.Y + size };
+            var p = box.ToScreen(new Vector2(cx, cyTop));
+            x = p.X;
+            top = p.Y;
+        }
+        var w = MathF.Max(2, size * 0.07f * pixel);
+        var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
+        Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------
+
+    private static Color ToColor(ColorF c, float alpha) => new(
+        (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.A * alpha, 0, 1) * 255 + 0.5f));
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private static void SetScissor(Rectangle r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var w = (int)MathF.Ceiling(r.X + r.Width) - x;
+        var h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+}

@@ -1,0 +1,104 @@
+namespace Zelvane.Desktop.Rendering;
+
+/// <summary>
+/// The table's own pictures, painted by code into RGBA8 pixels (straight alpha, top row first):
+/// the felt and the soft shadow tile used under cards and panels.
+/// </summary>
+internal static class UiArt
+{
+    public const int FeltWidth = 540, FeltHeight = 960;
+
+    /// <summary>Shadow tile: a square whose middle is solid and whose border fades out over <see cref="ShadowBorder"/> pixels.</summary>
+    public const int ShadowBorder = 32, ShadowTile = 2 * ShadowBorder + 2;
+
+    /// <summary>Deep green felt: lighter in the middle, a soft vignette to the edges, fine grain and faint fibres.</summary>
+    public static byte[] PaintFelt(int width = FeltWidth, int height = FeltHeight)
+    {
+        var px = new byte[width * height * 4];
+        // Centre and edge colours of the cloth.
+        const float cr = 32, cg = 112, cb = 68;
+        const float er = 9, eg = 46, eb = 28;
+        var aspect = (float)height / width;
+        Parallel.For(0, height, y =>
+        {
+            var v = (y + 0.5f) / height * 2 - 1;
+            for (var x = 0; x < width; x++)
+            {
+                var u = (x + 0.5f) / width * 2 - 1;
+                // Elliptical distance, the light a little above the middle.
+                var dx = u;
+                var dy = (v + 0.08f) * 0.92f;
+                var r = MathF.Sqrt(dx * dx * 0.9f + dy * dy * 0.9f);
+                var t = SmoothStep(0.25f, 1.45f, r);
+                t = t * t * (3 - 2 * t) * 0.55f + t * 0.45f;
+                var grain = (Hash(x, y) - 0.5f) * 7f;
+                var fibre = (ValueNoise(x * 0.35f, y * 0.35f * aspect * 0.56f + 7.3f) - 0.5f) * 5f
+                          + (ValueNoise(x * 0.06f + 19f, y * 0.06f) - 0.5f) * 6f;
+                var k = grain + fibre;
+                var i = (y * width + x) * 4;
+                px[i] = Byte(Lerp(cr, er, t) + k * 0.55f);
+                px[i + 1] = Byte(Lerp(cg, eg, t) + k);
+                px[i + 2] = Byte(Lerp(cb, eb, t) + k * 0.7f);
+                px[i + 3] = 255;
+            }
+        });
+        return px;
+    }
+
+    /// <summary>The shadow tile: black, opaque in the middle, fading smoothly to nothing at the border.</summary>
+    public static byte[] PaintShadow()
+    {
+        const int n = ShadowTile;
+        var px = new byte[n * n * 4];
+        for (var y = 0; y < n; y++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                var fx = x + 0.5f;
+                var fy = y + 0.5f;
+                var dx = MathF.Max(0, MathF.Max(ShadowBorder - fx, fx - (n - ShadowBorder)));
+                var dy = MathF.Max(0, MathF.Max(ShadowBorder - fy, fy - (n - ShadowBorder)));
+                var d = MathF.Sqrt(dx * dx + dy * dy) / ShadowBorder;
+                var t = Math.Clamp(1 - d, 0, 1);
+                var a = t * t * (3 - 2 * t);
+                var i = (y * n + x) * 4;
+                px[i + 3] = Byte(a * 255);
+            }
+        }
+        return px;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static float SmoothStep(float e0, float e1, float x)
+    {
+        var t = Math.Clamp((x - e0) / (e1 - e0), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+
+    private static float Hash(int x, int y)
+    {
+        unchecked
+        {
+            var h = (uint)(x * 374761393 + y * 668265263);
+            h = (h ^ (h >> 13)) * 1274126177;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / (float)0x1000000;
+        }
+    }
+
+    private static float ValueNoise(float x, float y)
+    {
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        fx = fx * fx * (3 - 2 * fx);
+        fy = fy * fy * (3 - 2 * fy);
+        var a = Lerp(Hash(x0, y0), Hash(x0 + 1, y0), fx);
+        var b = Lerp(Hash(x0, y0 + 1), Hash(x0 + 1, y0 + 1), fx);
+        return Lerp(a, b, fy);
+    }
+}

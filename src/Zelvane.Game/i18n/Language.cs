@@ -1,0 +1,504 @@
+namespace Zelvane.Game;
+
+/// <summary>
+/// The texts of the current language (0 English, 1 French). Every text is class-wide, so every instance,
+/// and code that holds none, reads the same values; <see cref="ChangeLanguage"/> refills all of them at
+/// once. "XX" in <see cref="turn_to_play"/> stands for the name of the seat to play, "(xy)" in
+/// <see cref="waitTurns"/> and <see cref="meldAmount"/> for a whole number; <see cref="hasWon"/> starts
+/// with a space and follows a seat name, <see cref="haveWon"/> follows a list of names.
+/// </summary>
+public sealed class Language : Zelvane.Toolkit.Component
+{
+    /// <summary>The result of the last <see cref="ChangeText"/>; read it right after the lookup.</summary>
+    public static string text = "";
+
+    // Menu, mode selection, pause panel, confirmation and rating popups.
+    public static string new_game = "";
+    public static string continue_game = "";
+    public static string menu = "";
+    public static string game = "";
+    public static string statistics = "";
+    public static string settings = "";
+    public static string rules = "";
+    public static string solo = "";
+    public static string multi = "";
+    public static string modes = "";
+    public static string number_players = "";
+    public static string players = "";
+    public static string player = "";
+    public static string pass_play = "";
+    public static string lets_go = "";
+    public static string back = "";
+    public static string home = "";
+    public static string restart = "";
+    public static string quit = "";
+    public static string yes = "";
+    public static string no = "";
+    public static string changeOptions = "";
+    public static string zelvane = "";
+    public static string rate = "";
+    public static string rate_us = "";
+    public static string like_last_round = "";
+    public static string review = "";
+    public static string later = "";
+    public static string never_ask = "";
+
+    // Statistics screen labels.
+    public static string games_played = "";
+    public static string games_won = "";
+    public static string percentage_win = "";
+    public static string rounds_played = "";
+    public static string points_scored = "";
+    public static string points_scored_opposing = "";
+    public static string average_points_scored_round = "";
+    public static string average_points_scored_round_opposing = "";
+    public static string average_points_difference = "";
+    public static string total_time_played = "";
+    public static string win_streak = "";
+    public static string reset_statistics = "";
+
+    // Table and heads-up display. draw, discard and meld label the hint button; south, north, northeast and east are the default names of seats 0 to 3.
+    public static string turn_to_play = "";
+    public static string round = "";
+    public static string draw = "";
+    public static string discard = "";
+    public static string meld = "";
+    public static string click_continue = "";
+    public static string south = "";
+    public static string north = "";
+    public static string northeast = "";
+    public static string east = "";
+
+    // Messages shown when a move is refused. sequence is also the one-line summary of the sequence rule.
+    public static string invalid_combo = "";
+    public static string sequence = "";
+    public static string already_drew_card = "";
+    public static string waitTurns = "";
+    public static string meldAmount = "";
+    public static string oneJoker = "";
+    public static string noJoker = "";
+    public static string play_card_discard_first = "";
+    public static string picked_joker_first = "";
+    public static string joker_no_first_meld = "";
+    public static string first_meld_sequence = "";
+
+    // Options screen: section titles, rule labels and the explanations shown under a rule.
+    public static string points_calculation = "";
+    public static string general = "";
+    public static string points_per_game = "";
+    public static string combo_first_meld = "";
+    public static string sequence_for_fist_meld = "";
+    public static string cards_dealt = "";
+    public static string turns_before_meld = "";
+    public static string points_required_first_meld = "";
+    public static string max_joker_combo = "";
+    public static string joker_counts_zero = "";
+    public static string joker_same_value = "";
+    public static string meld_card_discard = "";
+    public static string meld_card_discard_hint = "";
+    public static string joker_meld_other_combo = "";
+    public static string joker_meld_other_combo_hint = "";
+    public static string ai_level = "";
+    public static string beginner = "";
+    public static string normal = "";
+    public static string advanced = "";
+    public static string player_names = "";
+    public static string double_gin = "";
+    public static string double_gin_hint = "";
+    public static string no_meld_score = "";
+    public static string no_meld_score_hint = "";
+    public static string negative_points_winner = "";
+
+    // One-line summaries of the house rules.
+    public static string pointsPerRound = "";
+    public static string numberOfCardPerPlayer = "";
+    public static string numberOfJokers = "";
+    public static string numberOfTurnBeforeMelding = "";
+    public static string numberOfPointsForTheFirstMeld = "";
+    public static string maximumOneJokerPerCombination = "";
+    public static string jokersCountAsZero = "";
+    public static string doublePoints = "";
+    public static string playersWhoHaventMelded = "";
+    public static string meldFromDiscard = "";
+
+    // Result screens.
+    public static string score = "";
+    public static string result = "";
+    public static string hand = "";
+    public static string points = "";
+    public static string total = "";
+    public static string victory = "";
+    public static string defeat = "";
+    public static string congrats = "";
+    public static string see_score = "";
+    public static string share = "";
+    public static string hasWon = "";
+    public static string haveWon = "";
+
+    /// <summary>The message that goes with a shared screenshot, with the two store pages of the game.</summary>
+    public static string rateMessage = "";
+
+    // Every lookup key and the entry it reads. like_last_round, hand, points, congrats, advanced and
+    // hasWon have no key: the result line reads hasWon directly, and no screen shows the other five.
+    private static readonly Dictionary<string, Func<string>> byKey = new(StringComparer.Ordinal)
+    {
+        ["new_game"] = () => new_game,
+        ["continue_game"] = () => continue_game,
+        ["menu"] = () => menu,
+        ["game"] = () => game,
+        ["statistics"] = () => statistics,
+        ["settings"] = () => settings,
+        ["rules"] = () => rules,
+        ["solo"] = () => solo,
+        ["multi"] = () => multi,
+        ["modes"] = () => modes,
+        ["number_players"] = () => number_players,
+        ["players"] = () => players,
+        ["player"] = () => player,
+        ["pass_play"] = () => pass_play,
+        ["lets_go"] = () => lets_go,
+        ["back"] = () => back,
+        ["home"] = () => home,
+        ["restart"] = () => restart,
+        ["quit"] = () => quit,
+        ["yes"] = () => yes,
+        ["no"] = () => no,
+        ["changeOptions"] = () => changeOptions,
+        ["zelvane"] = () => zelvane,
+        ["rate"] = () => rate,
+        ["rate_us"] = () => rate_us,
+        ["review"] = () => review,
+        ["later"] = () => later,
+        ["never_ask"] = () => never_ask,
+        ["games_played"] = () => games_played,
+        ["games_won"] = () => games_won,
+        ["percentage_win"] = () => percentage_win,
+        ["rounds_played"] = () => rounds_played,
+        ["points_scored"] = () => points_scored,
+        ["points_scored_opposing"] = () => points_scored_opposing,
+        ["average_points_scored_round"] = () => average_points_scored_round,
+        ["average_points_scored_round_opposing"] = () => average_points_scored_round_opposing,
+        ["average_points_difference"] = () => average_points_difference,
+        ["total_time_played"] = () => total_time_played,
+        ["win_streak"] = () => win_streak,
+        ["reset_statistics"] = () => reset_statistics,
+        ["turn_to_play"] = () => turn_to_play,
+        ["round"] = () => round,
+        ["draw"] = () => draw,
+        ["discard"] = () => discard,
+        ["meld"] = () => meld,
+        ["click_continue"] = () => click_continue,
+        ["south"] = () => south,
+        ["north"] = () => north,
+        ["northeast"] = () => northeast,
+        ["east"] = () => east,
+        ["invalid_combo"] = () => invalid_combo,
+        ["sequence"] = () => sequence,
+        ["already_drew_card"] = () => already_drew_card,
+        ["turnsToWait"] = () => waitTurns,
+        ["meldAmount"] = () => meldAmount,
+        ["oneJoker"] = () => oneJoker,
+        ["noJoker"] = () => noJoker,
+        ["play_card_discard_first"] = () => play_card_discard_first,
+        ["picked_joker_first"] = () => picked_joker_first,
+        ["joker_no_first_meld"] = () => joker_no_first_meld,
+        ["first_meld_sequence"] = () => first_meld_sequence,
+        ["points_calculation"] = () => points_calculation,
+        ["general"] = () => general,
+        ["points_per_game"] = () => points_per_game,
+        ["combo_first_meld"] = () => combo_first_meld,
+        ["sequence_for_fist_meld"] = () => sequence_for_fist_meld,
+        ["cards_dealt"] = () => cards_dealt,
+        ["turns_before_meld"] = () => turns_before_meld,
+        ["points_required_first_meld"] = () => points_required_first_meld,
+        ["max_joker_combo"] = () => max_joker_combo,
+        ["joker_counts_zero"] = () => joker_counts_zero,
+        ["joker_same_value"] = () => joker_same_value,
+        ["meld_card_discard"] = () => meld_card_discard,
+        ["meld_card_discard_hint"] = () => meld_card_discard_hint,
+        ["joker_meld_other_combo"] = () => joker_meld_other_combo,
+        ["joker_meld_other_combo_hint"] = () => joker_meld_other_combo_hint,
+        ["ai_level"] = () => ai_level,
+        ["beginner"] = () => beginner,
+        ["normal"] = () => normal,
+        ["player_names"] = () => player_names,
+        ["double_gin"] = () => double_gin,
+        ["double_gin_hint"] = () => double_gin_hint,
+        ["no_meld_score"] = () => no_meld_score,
+        ["no_meld_score_hint"] = () => no_meld_score_hint,
+        ["negative_points_winner"] = () => negative_points_winner,
+        ["pointsPerRound"] = () => pointsPerRound,
+        ["numberOfCardPerPlayer"] = () => numberOfCardPerPlayer,
+        ["numberOfJokers"] = () => numberOfJokers,
+        ["numberOfTurnBeforeMelding"] = () => numberOfTurnBeforeMelding,
+        ["numberOfPointsForTheFirstMeld"] = () => numberOfPointsForTheFirstMeld,
+        ["maximumOneJokerPerCombination"] = () => maximumOneJokerPerCombination,
+        ["jokersCountAsZero"] = () => jokersCountAsZero,
+        ["doublePoints"] = () => doublePoints,
+        ["playersWhoHaventMelded"] = () => playersWhoHaventMelded,
+        ["meldFromDiscard"] = () => meldFromDiscard,
+        ["score"] = () => score,
+        ["result"] = () => result,
+        ["total"] = () => total,
+        ["victory"] = () => victory,
+        ["defeat"] = () => defeat,
+        ["see_score"] = () => see_score,
+        ["share"] = () => share,
+        ["rateMessage"] = () => rateMessage,
+        ["havewon"] = () => haveWon,
+    };
+
+    // Until the match record picks the device's language, the texts are the English ones.
+    static Language() => English();
+
+    /// <summary>Every key that <see cref="ChangeText"/> knows.</summary>
+    public static IReadOnlyCollection<string> Keys => byKey.Keys;
+
+    /// <summary>1 fills every text with its French form, 0 with its English form; any other value changes nothing.</summary>
+    public void ChangeLanguage(int i)
+    {
+        if (i == 1) French();
+        else if (i == 0) English();
+    }
+
+    /// <summary>Sets <see cref="text"/> to the entry with this key (exact, case included), or to "" when none has it.</summary>
+    public void ChangeText(string txt)
+    {
+        text = txt != null && byKey.TryGetValue(txt, out var entry) ? entry() : "";
+    }
+
+    /// <summary>Looks up a key and returns the text (the default seat names are read this way).</summary>
+    public string getChangedText(string txt)
+    {
+        ChangeText(txt);
+        return text;
+    }
+
+    private static void English()
+    {
+        new_game = "New Game";
+        continue_game = "Continue";
+        menu = "Menu";
+        game = "Game";
+        statistics = "Statistics";
+        settings = "Settings";
+        rules = "Rules";
+        solo = "Solo";
+        multi = "Multi";
+        modes = "GAME MODES";
+        number_players = "Number of players";
+        players = "players";
+        player = "Player";
+        pass_play = "Pass&Play";
+        lets_go = "Let's go!";
+        back = "BACK";
+        home = "Home";
+        restart = "Restart";
+        quit = "Are you sure you want to quit?";
+        yes = "Yes";
+        no = "No";
+        changeOptions = "Changing some of the options will remove the saved games";
+        zelvane = "Zelvane";
+        rate = "Rate the App!";
+        rate_us = "Rate us!";
+        like_last_round = "Did you like the last round? Then let us know!";
+        review = "Leave a review";
+        later = "Later";
+        never_ask = "Never ask me again";
+        games_played = "Number of games played";
+        games_won = "Number of games won";
+        percentage_win = "Percentage of wins";
+        rounds_played = "Number of rounds played";
+        points_scored = "Total of points scored";
+        points_scored_opposing = "Total of points scored by the opposing team";
+        average_points_scored_round = "Average of points scored by round";
+        average_points_scored_round_opposing = "Average of points scored by the opposing team";
+        average_points_difference = "Average difference of points";
+        total_time_played = "Total amount of time in game";
+        win_streak = "Win streak";
+        reset_statistics = "Reset statistics";
+        turn_to_play = "It's XX's turn to play";
+        round = "Round";
+        draw = "Draw";
+        discard = "Discard";
+        meld = "Meld";
+        click_continue = "Click to continue";
+        south = "South";
+        north = "North";
+        northeast = "North East";
+        east = "East";
+        invalid_combo = "The selected cards don't make for a valid combo.";
+        sequence = "Sequence required for the first meld.";
+        already_drew_card = "You already drew a card.";
+        waitTurns = "You have to wait (xy) turn(s) before you can meld.";
+        meldAmount = "You need to meld at least (xy) points for the first meld.";
+        oneJoker = "Only one joker is allowed per combination.";
+        noJoker = "No jokers are allowed in the first meld.";
+        play_card_discard_first = "You have to play the card drawn from the discard pile first.";
+        picked_joker_first = "You have to play the picked up Joker first.";
+        joker_no_first_meld = "You can't play the Joker for the first meld.";
+        first_meld_sequence = "Your first meld must contain a sequence.";
+        points_calculation = "Scoring";
+        general = "General";
+        points_per_game = "Number of points per game:";
+        combo_first_meld = "Sequence combo required for the first meld:";
+        sequence_for_fist_meld = "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.";
+        cards_dealt = "Number of cards dealt to each player:";
+        turns_before_meld = "Number of turns before you can meld:";
+        points_required_first_meld = "Number of points required for the first meld:";
+        max_joker_combo = "Maximum 1 Joker per combo:";
+        joker_counts_zero = "Jokers count as zero:";
+        joker_same_value = "When that option is on, a joker that is used as a part of the combination doesn't count for any points. Otherwise, it has the same value as the card it replaces.";
+        meld_card_discard = "You have to meld a card taken from the discard pile:";
+        meld_card_discard_hint = "When that option is on and when a player takes a card from the discard pile, (s)he has to meld it during the same turn. Otherwise, the player can keep it and play it later.";
+        joker_meld_other_combo = "You have to meld a Joker taken from somebody else's combo:";
+        joker_meld_other_combo_hint = "When that option is on and when a player takes a joker from a combo replacing it with another card, (s)he has to play it during that same turn. Otherwise, the player can keep it and play it later.";
+        ai_level = "AI intelligence level:";
+        beginner = "Beginner";
+        normal = "Normal";
+        advanced = "Advanced";
+        player_names = "Player's names:";
+        double_gin = "Double the points when a player scores Gin:";
+        double_gin_hint = "When that option is on and when a player scores a Gin Zelvane, the points scored by other players double.";
+        no_meld_score = "Players who haven't melded any cards score 100 pts:";
+        no_meld_score_hint = "When that option is on, all the players who haven't melded any cards score 100 points, and those who have melded something, score the number of points corresponding to the value of the remaining cards. Otherwise, all the players score the number of points corresponding to the value of the remaining cards.";
+        negative_points_winner = "Number of negative points scored by the deal winner:";
+        pointsPerRound = "Number of points per game.";
+        numberOfCardPerPlayer = "Number of cards dealt to each player.";
+        numberOfJokers = "Number of jokers.";
+        numberOfTurnBeforeMelding = "Number of turns before you can meld.";
+        numberOfPointsForTheFirstMeld = "Number of points to score for the first meld.";
+        maximumOneJokerPerCombination = "Maximum one joker allowed per combination.";
+        jokersCountAsZero = "Jokers count as zero.";
+        doublePoints = "Double the points when a player goes gin.";
+        playersWhoHaventMelded = "Players who haven't melded any cards score 100 pts.";
+        meldFromDiscard = "You need to meld a card taken from the discard pile.";
+        score = "Scores";
+        result = "Result";
+        hand = "Hand";
+        points = "Points";
+        total = "Total";
+        victory = "Victory";
+        defeat = "Defeat";
+        congrats = "Congrats! You won with a total score of:";
+        see_score = "See Scores";
+        share = "Share";
+        hasWon = " has won!";
+        haveWon = "have Won";
+        rateMessage = "I had a lot of fun in this game! Check it out here: " + StoreLinks.Ios + " or " + StoreLinks.Android;
+    }
+
+    private static void French()
+    {
+        new_game = "Nouveau Jeu";
+        continue_game = "Continuer";
+        menu = "Menu";
+        game = "Jeu";
+        statistics = "Statistiques";
+        settings = "Options";
+        rules = "Règles";
+        solo = "Solo";
+        multi = "Multi";
+        modes = "MODES DE JEU";
+        number_players = "Nombre de joueurs";
+        players = "joueurs";
+        player = "Joueur";
+        pass_play = "Passe&Joue";
+        lets_go = "C'est parti!";
+        back = "RETOUR";
+        home = "Home";
+        restart = "Recommencer";
+        quit = "Etes-vous sûr(e) de vouloir quitter ?";
+        yes = "Oui";
+        no = "Non";
+        changeOptions = "Modifier les options supprimera vos parties actuellement sauvegardées";
+        zelvane = "Le Zelvane";
+        rate = "Laisse nous une note!";
+        rate_us = "Notez nous!";
+        like_last_round = "Vous avez apprécié votre partie? N'hésitez pas à donner votre avis sur le store!";
+        review = "D'accord";
+        later = "Plus tard";
+        never_ask = "Ne plus jamais me demander";
+        games_played = "Nombre de parties jouées";
+        games_won = "Nombre de parties gagnées";
+        percentage_win = "Pourcentage de victoire";
+        rounds_played = "Nombre de donnes jouées";
+        points_scored = "Total de points marqués";
+        points_scored_opposing = "Total de points marqués par l'équipe adverse";
+        average_points_scored_round = "Moyenne de points marqués par donne";
+        average_points_scored_round_opposing = "Moyenne de points marqués par l'équipe adverse";
+        average_points_difference = "Différence de points en moyenne";
+        total_time_played = "Temps total de jeu";
+        win_streak = "Série de victoires";
+        reset_statistics = "Réinstaliser les statistiques";
+        turn_to_play = "Au tour de XX de jouer";
+        round = "Tour";
+        draw = "Piocher";
+        discard = "Jeter";
+        meld = "Poser";
+        click_continue = "Cliquer pour continuer";
+        south = "Sud";
+        north = "Nord";
+        northeast = "Nord-Est";
+        east = "Est";
+        invalid_combo = "Les cartes séléctionnées ne forment pas une combinaison valide.";
+        sequence = "Tierce nécessaire pour la première combinaison.";
+        already_drew_card = "Vous avez déjà pioché une carte.";
+        waitTurns = "Tu dois attendre (xy) tours avant de pouvoir poser une combinaison.";
+        meldAmount = "Tu dois combiner au moins (xy) points pour la première combinaison.";
+        oneJoker = "Seulement un joker est autorisé par combinaison.";
+        noJoker = "Jokers non autorisés dans la première pose (tierce franche)";
+        play_card_discard_first = "Vous devez d'abord poser la carte piochée depuis la défausse.";
+        picked_joker_first = "Vous devez d'abord jouer le Joker que vous avez récupéré.";
+        joker_no_first_meld = "Vous ne devez pas utiliser de Joker pour la première pose.";
+        first_meld_sequence = "Vous devez poser une tierce lors de la première pose.";
+        points_calculation = "Comptage des points";
+        general = "Général";
+        points_per_game = "Nombre de points par partie:";
+        combo_first_meld = "Tierce requise pour la première pose:";
+        sequence_for_fist_meld = "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.";
+        cards_dealt = "Nombre de cartes distribuées par joueur:";
+        turns_before_meld = "Nombre de tours avant de tours avant de pouvoir poser:";
+        points_required_first_meld = "Nombre de points requis pour la première pose:";
+        max_joker_combo = "Un Joker maximum par combinaison:";
+        joker_counts_zero = "Les jokers comptent pour zéro:";
+        joker_same_value = "Lorsque cette option est activée, un joker dans une combinaison ne compte pas dans ke nombre de points à faire lors de la première pose. Sinon il prend la valeur de la carte qu'il remplace.";
+        meld_card_discard = "Obligation de poser une carte prise dans la défausse:";
+        meld_card_discard_hint = "Lorsque cette option est activée et qu'un joueur pioche la dernière carte de la pile de défausse, il doit obligatoirement la jouer pendant son tour de jeu. Sinon il peut la garder pour la jouer plus tard.";
+        joker_meld_other_combo = "Obligation de poser un Joker pris dans une combinaison:";
+        joker_meld_other_combo_hint = "Lorsque cette option est activée et qu'un joueur récupère un joker en jouant la carte qu'il remplaçait, il doit obligatoirement le jouer pendant son tour de jeu. Sinon il peut le garder pour le jouer plus tard.";
+        ai_level = "Niveau de l'IA:";
+        beginner = "Débutant";
+        normal = "Intermédiaire";
+        advanced = "Avancé";
+        player_names = "Nom des joueurs:";
+        double_gin = "Doubler les points en cas de Zelvane sec:";
+        double_gin_hint = "Lorsque cette option est activée et qu'un joueur réussit un Zelvane sec, les points marqués par les autres joueurs sont doublés.";
+        no_meld_score = "Les joueurs qui n'ont pas posé marquent 100 pts:";
+        no_meld_score_hint = "Lorsque cette option est activée, tous les joueurs qui n'ont pas posé pendant la donne marquent 100 points, et ceux qui ont posé marquent la somme des points des cartes qu'il leur reste en main. Sinon, tous les joueurs marquent la somme des points des cartes qu'ils ont en main.";
+        negative_points_winner = "Nombre de points négatifs marqués par le vainqueur de la donne:";
+        pointsPerRound = "Nombre de points par partie.";
+        numberOfCardPerPlayer = "Nombre de cartes distribuées à chaque joueur.";
+        numberOfJokers = "Nombre de joker.";
+        numberOfTurnBeforeMelding = "Nombre de tours avant de pouvoir faire des combinaisons.";
+        numberOfPointsForTheFirstMeld = "Nombre de points à atteindre lors de la première pose.";
+        maximumOneJokerPerCombination = "Maximum d’un joker par combinaison.";
+        jokersCountAsZero = "Les jokers valent zéro points.";
+        doublePoints = "Double les points quand un joueur posent toutes ses cartes d’un coup.";
+        playersWhoHaventMelded = "Les joueurs qui n’ont posés aucune carte marquent 100 points.";
+        meldFromDiscard = "Tu dois faire une combinaison avec une carte provenant de la défausse.";
+        score = "Scores";
+        result = "Résultat";
+        hand = "Cartes en main";
+        points = "Points";
+        total = "Total";
+        victory = "Victoire";
+        defeat = "Défaite";
+        congrats = "Félicitations tu remportes la partie avec un score de:";
+        see_score = "Voir les scores";
+        share = "Partage";
+        hasWon = " est a gagné";
+        haveWon = "have Won";
+        rateMessage = "Il est trop bien ce jeu! Découvre le dès maintenant: " + StoreLinks.Ios + " ou " + StoreLinks.Android;
+    }
+}

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Lays the selection as a new meld (false) or adds the grabbed card to the table meld
+    /// <see cref="meldCurrentID"/> (true), reclaiming a joker that stands for that very card.
+    /// </summary>
+    public void DoMeld(bool fromDrag)
+    {
+        if (!data.playingTheGame) return;
+        var hand = CurrentPlayer.card;
+        if (hand.Count <= 1)
+        {
+            ReturnCard();
+            return;
+        }
+        if (HouseRules.sequenceRequired && playersPlayedSequence[playerID] == 0)
+        {
+            // A run being laid from the hand is the seat's first run: it passes.
+            var layingRun = !fromDrag && meldTestType == "Suit";
+            if (IsHumanSeat(playerID) && !layingRun)
+            {
+                ui.ShowError(true, "sequence", UIManager.hintMidPosX);
+                ui.ShowHint(false, 0, UIManager.hintMidPosX);
+                ReturnCard();
+                canShuffle = true;
+                return;
+            }
+            if (IsComputerSeat(playerID) && meldTestType == "Value")
+            {
+                canShuffle = true;
+                return;
+            }
+            ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        }
+        if (fromDrag)
+        {
+            if (!AddToMeld(hand)) return;
+        }
+        else
+        {
+            if (!LayNewMeld(hand)) return;
+        }
+        turnsUsedToMeldCards[playerID] += 1;
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        foreach (var m in meld)
+        {
+            if (m.cardList.Count <= 2) continue;
+            if (m.cardList[0].value == m.cardList[1].value) m.meldType = "Value";
+            else if (m.cardList[0].suit == m.cardList[1].suit) m.meldType = "Suit";
+        }
+    }
+
+    private bool AddToMeld(List<Card> hand)
+    {
+        var g = grabbedCard?.GetComponent<Card>();
+        if (g == null) return false;
+        var slot = meld[meldCurrentID];
+        var m = slot.cardList;
+        if (!FirstMeldDone && totalValueOfTheMeld < HouseRules.pointsToMeld)
+        {
+            RuleMessage("meldAmount");
+            ReturnCard();
+            return false;
+        }
+        canShuffle = false;
+        if (m.Count == 0) isBuildingMeld = true;
+        if (g.IsJoker && m.Any(c => c.IsJoker) && HouseRules.oneJoker)
+        {
+            RuleMessage("oneJoker");
+            ReturnCard();
+            canShuffle = true;
+            return false;
+        }
+        Play("cardSlide");
+
+        Card? reclaimed = null;
+        var formerPosition = Vector3.Zero;
+        var formerIndex = -1;
+        if (!g.IsJoker)
+        {
+            reclaimed = m.FirstOrDefault(c => c.IsJoker && c.value == g.value && c.suit == g.suit);
+            if (reclaimed != null)
+            {
+                formerPosition = reclaimed.Node.AnchoredPosition with { Z = 0 };
+                formerIndex = reclaimed.Node.SiblingIndex;
+                m.Remove(reclaimed);
+                hand.Add(reclaimed);
+                reclaimed.Node.SetParent(CurrentPlayer.hand, keepCanvasPosition: true);
+                Tween.KillAll(reclaimed.Node);
+                reclaimed.Node.Scale = Vector3.One;
+                Tween.Move(reclaimed.Node, ReclaimPosition(), tweenDuration);
+                var area = reclaimed.HitArea;
+                if (area != null) area.Enabled = true;
+            }
+        }
+        m.Add(g);
+        if (m.Count >= 2) slot.cardList = m = SortHand(m, c => meldTestType == "Value" ? c.id : c.idAlt);
+        hand.Remove(g);
+        CleanUpTable();
+        PlaceMeld(meldCurrentID);
+        totalValueOfTheMeld += g.score;
+        var gArea = g.HitArea;
+        if (gArea != null) gArea.Enabled = false;
+        grabbedCard = null;
+        selectedCard = new List<Card>();
+        StartSequence(RelayoutSoon());
+        if (m.Count > 2)
+        {
+            isBuildingMeld = false;
+            slot.isComplete = true;
+        }
+        if (IsHumanSeat(playerID))
+            AddStep(new List<Card> { g }, meldCurrentID, "Meld", reclaimed, meldCurrentID, formerPosition, formerIndex, null);
+        StartSequence(_waitForShuffle());
+        return true;
+    }
+
+    /// <summary>Where a reclaimed joker lands in the hand before the hand closes up around it.</summary>
+    private Vector3 ReclaimPosition()
+    {
+        if (!data.isSolo) return new Vector3(0, startPos, 0);
+        return playerID switch
+        {
+            0 => new Vector3(0, startPos, 0),
+            1 => new Vector3(0, 550, 0),
+            2 => new Vector3(1100, 550, 0),
+            _ => new Vector3(1110, -800, 0),
+        };
+    }
+
+    private IEnumerator RelayoutSoon()
+    {
+        yield return Wait.Seconds(0.5f);
+        ShuffleCardsIn();
+    }
+
+    private bool LayNewMeld(List<Card> hand)
+    {
+        if (isBuildingMeld) return false;
+        var s = FreeSlot();
+        if (s < 0)
+        {
+            // Every slot holds a meld: nothing more can be laid as a new meld.
+            RuleMessage("invalid");
+            return false;
+        }
+        canShuffle = false;
+        var slot = meld[s];
+        Play("cardSlide");
+        var target = Engine.Scenes.FindAny("Melding Area " + s);
+        if (target != null)
+        {
+            target.SetActive(true);
+            var area = target.GetComponent<HitArea>();
+            if (area != null) area.Enabled = true;
+        }
+        slot.isComplete = true;
+        slot.meldType = meldTestType;
+        slot.cardList.AddRange(selectedCard);
+        slot.cardList = SortHand(slot.cardList, c => meldTestType == "Value" ? c.id : c.idAlt);
+        if (meldTestType != "Value" && playersPlayedSequence[playerID] == 0) playersPlayedSequence[playerID] = turnAmount;
+        foreach (var c in selectedCard) hand.Remove(c);
+        if (tableContent != null)
+            tableContent.SizeDelta = new Vector2(1050, Math.Max(500, s / 3 * 250 + 250));
+        PlaceMeld(s);
+        foreach (var c in selectedCard) totalValueOfTheMeld += c.score;
+        selectedCard = new List<Card>();
+        ShuffleCards(false);
+        AddStep(new List<Card>(slot.cardList), s, "Meld", null, -1, Vector3.Zero, -1, null);
+        if (meldTestType != "Value" && HouseRules.sequenceRequired) undoNoForSequence[playerID] = stepList.Count;
+        if (tableScrollRect != null) tableScrollRect.NormalizedPosition = Vector2.Zero;
+        StartSequence(_waitForShuffle());
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        return true;
+    }
+
+    /// <summary>Removes vanished card objects from runs and repeated entries from every meld.</summary>
+    private void CleanUpTable()
+    {
+        foreach (var m in meld)
+        {
+            if (m.meldType == "Suit") m.cardList.RemoveAll(c => c.Node.IsDestroyed);
+            var seen = new HashSet<Card>();
+            m.cardList.RemoveAll(c => !seen.Add(c));
+        }
+    }
+
+    /// <summary>Places a slot's cards on the table: every meld spans the same width, three slots a row.</summary>
+    public void PlaceMeld(int s)
+    {
+        var cards = meld[s].cardList;
+        var n = cards.Count;
+        var spacing = n >= 2 ? 170f / (n - 1) : 0f;
+        var y = meldStartPos.Y + meldPosInc.Y * (s / 3);
+        for (var i = 0; i < n; i++)
+        {
+            var node = cards[i].Node;
+            if (node.Parent != tableContent) node.SetParent(tableContent, keepCanvasPosition: true);
+            node.SetAsLastSibling();
+            var x = meldStartPos.X + meldPosInc.X * (s % 3) + spacing * i;
+            Tween.Move(node, new Vector3(x, y, -i), tweenDuration);
+            Tween.ScaleTo(node, 0.75f, tweenDuration);
+            var area = cards[i].HitArea;
+            if (area != null) area.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,312 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The table scene "Game": felt, the deck and discard piles, the meld table with its drop targets, the
+/// seats' hands, and the overlay (seat labels, round counter, hint button, messages, turn screen, pause).
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Card size on the table, in canvas units.</summary>
+    public static readonly Vector2 CardSize = new(216, 307);
+
+    /// <summary>The hand rows run from -250 to 400; the containers shift them to the centre of the canvas.</summary>
+    public const float HandShiftX = -75;
+
+    public const float PileY = 520;
+    public const float DeckX = -150;
+    public const float DiscardX = 150;
+
+    public static void Build()
+    {
+        var data = Data.Ensure();
+        var canvas = Engine.Scenes.CreateRoot("Canvas");
+        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        canvas.ClipChildren = true;
+
+        var managers = canvas.AddChild("Managers");
+        var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
+        SoundManager.Create(managers);
+
+        UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+
+        var ui = managers.AddChild("UIManager").AddComponent<UIManager>();
+        BuildTable(canvas, gm);
+        BuildPiles(canvas, gm, ui);
+        BuildSeatLabels(canvas, ui, data);
+        BuildHands(canvas, gm, data);
+        BuildBottomBar(canvas, gm, ui);
+        BuildHintAndMessages(canvas, ui);
+        gm.flyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
+        BuildTurnScreens(canvas, ui);
+        BuildRoundOver(canvas, ui);
+        BuildPause(canvas, ui);
+        BuildFade(canvas, ui);
+        gm.card = BuildCardTemplate(canvas);
+    }
+
+    private static void BuildTable(Node canvas, GameManager gm)
+    {
+        // The meld table: a scroll view whose content "Table" holds the melds, rows of three.
+        var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, -45, 1080, 760);
+        view.ClipChildren = true;
+        view.Tag = "Table";
+        view.AddComponent<HitArea>();
+        var viewImage = view.AddComponent<Image>();
+        viewImage.Color = new ColorF(0, 0, 0, 0.10f);
+        var content = view.AddChild("Table");
+        content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(1050, 500);
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = content;
+        gm.tableScrollRect = scroll;
+        gm.tableContent = content;
+        gm.meldStartPos = new Vector2(-430, -135);
+
+        // The drop targets over the melds, one per slot; a slot's target comes alive with its meld.
+        var layer = UiKit.Place(canvas.AddChild("Melding TableScroll"), 0, -45, 1080, 760);
+        var layerContent = layer.AddChild("Melding Table");
+        layerContent.AnchorMin = layerContent.AnchorMax = new Vector2(0.5f, 1);
+        layerContent.Pivot = new Vector2(0.5f, 1);
+        layerContent.SizeDelta = new Vector2(1050, 1800);
+        var layerScroll = layer.AddComponent<ScrollView>();
+        layerScroll.Content = layerContent;
+        layerScroll.Enabled = false;
+        gm.meldingTableScrollRect = layerScroll;
+        for (var s = 0; s < gm.meld.Length; s++)
+        {
+            var x = gm.meldStartPos.X + gm.meldPosInc.X * (s % 3) + 85;
+            var y = gm.meldStartPos.Y + gm.meldPosInc.Y * (s / 3);
+            var target = UiKit.Place(layerContent.AddChild("Melding Area " + s), x, y, 340, 240);
+            target.Tag = "Meld";
+            target.AddComponent<HitArea>().Enabled = false;
+            target.SetActive(false);
+        }
+    }
+
+    private static void BuildPiles(Node canvas, GameManager gm, UIManager ui)
+    {
+        var pileSize = CardSize * 0.8f;
+        var deck = UiKit.Place(canvas.AddChild("Deck Pile"), DeckX, PileY, pileSize.X, pileSize.Y);
+        // A few backs under the top one make it read as a stack.
+        for (var i = 3; i >= 1; i--)
+        {
+            var under = UiKit.Place(deck.AddChild("Stack " + i), -i * 3, -i * 4, pileSize.X, pileSize.Y).AddComponent<Image>();
+            under.Sprite = CardSprites.Back;
+            under.Color = new ColorF(0.82f, 0.82f, 0.82f);
+            under.RaycastTarget = false;
+        }
+        var deckTop = UiKit.Stretch(deck.AddChild("Top")).AddComponent<Image>();
+        deckTop.Sprite = CardSprites.Back;
+        deckTop.Shadow = 14;
+        deck.AddComponent<Image>().Color = ColorF.Clear;
+        deck.AddComponent<Button>().AddListener(() => gm.DrawCard(true));
+        deck.Tag = "Deck";
+        gm.deckPileGo = deck;
+
+        var discard = UiKit.Place(canvas.AddChild("Discard Pile"), DiscardX, PileY, pileSize.X, pileSize.Y);
+        var slot = UiKit.Stretch(discard.AddChild("Slot")).AddComponent<Image>();
+        slot.Color = new ColorF(1, 1, 1, 0.10f);
+        slot.CornerRadius = 14;
+        slot.OutlineWidth = 3;
+        slot.OutlineColor = new ColorF(1, 1, 1, 0.25f);
+        var face = discard.AddComponent<Image>();
+        face.Shadow = 14;
+        ui.discardCard = face;
+        discard.Tag = "Discard";
+        discard.AddComponent<HitArea>();
+        discard.AddComponent<Button>().AddListener(() => gm.DrawCardDiscardPile());
+        gm.discardPileGo = discard;
+    }
+
+    private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
+    {
+        var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 1080, 110);
+        var n = Math.Clamp(data.numPlayers, 2, 4);
+        const float width = 250, gap = 14;
+        var total = n * width + (n - 1) * gap;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -total / 2 + width / 2 + Math.Min(i, n - 1) * (width + gap);
+            var pill = UiKit.Panel(row, "Seat " + i, x, 0, width, 96, UiKit.PanelColor, 30);
+            pill.OutlineWidth = 2;
+            pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
+            ui.playerPills[i] = pill;
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 0, width - 24, 84, "", 34, ui.playerTextColor[0], TextAlign.Right, bold: true);
+            label.Wrap = false;
+            ui.playerCards[i] = label;
+            // The card icon sits in the blanks that close each label, just before its parenthesis.
+            var icon = UiKit.Place(pill.Node.AddChild("Player Cards Icon " + i), width / 2 - 52, 0, 26, 36).AddComponent<Image>();
+            icon.Sprite = CardSprites.Back;
+            icon.Color = ui.playerTextColor[0];
+            icon.RaycastTarget = false;
+            ui.playerCardsIcon[i] = icon;
+        }
+
+        var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 900, 1080, 120);
+        ui.turnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 500, 90, "", 52, UiKit.Cream, TextAlign.Center, bold: true);
+        ui.turnAmountText.ShadowOffset = new Vector2(0, -3);
+        var pause = UiKit.IconButton(top, "Pause Button", -460, 0, 104, "icon/pause", () => ui._showPauseMenu());
+        pause.Node.Tag = "Control";
+    }
+
+    private static void BuildHands(Node canvas, GameManager gm, Data data)
+    {
+        var hands = UiKit.Stretch(canvas.AddChild("Hands"));
+        gm.playerHandAnim = new PreparedAnimation[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var hand = hands.AddChild("Player Hand " + i);
+            hand.AnchoredPosition = new Vector3(HandShiftX, 0, 0);
+            hand.SizeDelta = Vector2.Zero;
+            var group = hand.AddComponent<CanvasGroup>();
+            var anim = hand.AddComponent<PreparedAnimation>();
+            anim.Duration = 0.35f;
+            anim.Ease = Ease.OutCubic;
+            var computer = data.allSeatsComputer || (data.isSolo && i > 0);
+            if (computer)
+            {
+                // A computer's hand is never seen.
+                group.Alpha = 0;
+                group.BlocksRaycasts = false;
+            }
+            else if (data.isSolo)
+            {
+                // Seat 0 of a solo game: the hand stays in view and lifts a little when its turn begins.
+                anim.Custom(hand, t => hand.AnchoredPosition = new Vector3(HandShiftX, -36 * (1 - t), 0));
+                anim.Goto(0);
+            }
+            else
+            {
+                // Pass-and-play: only the hand of the seat to play is in view; the others are away and untouchable.
+                anim.Custom(hand, t =>
+                {
+                    hand.AnchoredPosition = new Vector3(HandShiftX, -420 * (1 - t), 0);
+                    group.Alpha = t;
+                    group.BlocksRaycasts = t > 0.5f;
+                });
+                anim.Goto(0);
+            }
+            gm.playerHandAnim[i] = anim;
+        }
+    }
+
+    private static void BuildBottomBar(Node canvas, GameManager gm, UIManager ui)
+    {
+        var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 1080, 130);
+        gm.undoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm._undo());
+        gm.undoButton.Node.Tag = "Control";
+        gm.sortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.ShuffleCards(true));
+        gm.sortButton.Node.Tag = "Control";
+
+        // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
+        var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), -200, 0, 125, 120);
+        holder.Scale = new Vector3(2, 2, 1);
+        holder.ClipChildren = true;
+        var panel = UiKit.Panel(holder, "Score Of Turn", 0, 60, 118, 48, UiKit.PanelColor, 16);
+        panel.Node.AnchorMin = panel.Node.AnchorMax = new Vector2(0.5f, 0);
+        panel.Node.AnchoredPosition = new Vector3(-125, 60, 0);
+        panel.OutlineWidth = 1;
+        panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.6f);
+        gm.scoreOfTurnPanel = panel.Node;
+        gm.txt_scoreOfTurn = UiKit.Label(panel.Node, "Score Of Turn Text", 0, 0, 110, 44, "0/51", 26, UiKit.Gold, TextAlign.Center, bold: true);
+    }
+
+    private static void BuildHintAndMessages(Node canvas, UIManager ui)
+    {
+        var hintLayer = UiKit.Place(canvas.AddChild("Hint Layer"), HandShiftX, -520, 0, 0);
+        var hint = UiKit.PillButton(hintLayer, "Hint Button", -190, 130, 290, 100, "", () => ui.HintButton());
+        hint.Interactable = false;
+        ui.hintButton = hint.Node;
+        ui.hintText = hint.Node.Find("Label")!.GetComponent<Text>()!;
+        UiKit.PopIn(hint.Node, 0.22f);
+
+        var errorLayer = UiKit.Place(canvas.AddChild("Error Layer"), -80, -300, 0, 0);
+        var error = UiKit.Panel(errorLayer, "Error Message", 80, 0, 860, 130, new ColorF(0.55f, 0.09f, 0.07f, 0.94f), 30);
+        error.Shadow = 16;
+        error.OutlineWidth = 2;
+        error.OutlineColor = new ColorF(1, 0.8f, 0.75f, 0.35f);
+        error.Node.AddComponent<Button>().AddListener(() => ui.ErrorButton());
+        ui.errorButton = error.Node;
+        ui.errorText = UiKit.Label(error.Node, "Error Text", 0, 0, 820, 120, "", 38, ColorF.White, TextAlign.Center, bold: true);
+        UiKit.PopIn(error.Node, 0.2f);
+    }
+
+    private static void BuildTurnScreens(Node canvas, UIManager ui)
+    {
+        // While the computer plays, the overlay's controls do not answer.
+        var block = UiKit.Cover(canvas, "AI Block Screen", ColorF.Clear);
+        block.Node.SetActive(false);
+        ui.aiBlockScreen = block.Node;
+
+        // Pass-and-play: the table is covered between turns, so no seat sees another's cards.
+        var screen = UiKit.Cover(canvas, "Turn Screen", ColorF.Hex("#0C2A1E"));
+        var glow = UiKit.Panel(screen.Node, "Card", 0, 60, 860, 560, UiKit.PanelColor, 44);
+        glow.OutlineWidth = 3;
+        glow.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
+        ui.turnText = UiKit.Label(glow.Node, "Turn Text", 0, 90, 780, 260, "", 66, UiKit.Cream, TextAlign.Center, bold: true);
+        ui.turnInstructionText = UiKit.Localized(glow.Node, "Turn Instruction", 0, -150, 780, 90, "click_continue", 40, UiKit.Gold);
+        screen.Node.SetActive(false);
+        ui.turnScreen = screen.Node;
+    }
+
+    private static void BuildRoundOver(Node canvas, UIManager ui)
+    {
+        var cover = UiKit.Cover(canvas, "Round Over", UiKit.Dim);
+        cover.Node.AddComponent<CanvasGroup>().Alpha = 0;
+        var panel = UiKit.Panel(cover.Node, "Panel", 0, 0, 900, 760, UiKit.PanelColor, 44);
+        panel.OutlineWidth = 3;
+        panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
+        UiKit.Localized(panel.Node, "Title", 0, 290, 800, 100, "result", 64, UiKit.Gold, bold: true, uppercase: true);
+        ui.roundOverText = UiKit.Label(panel.Node, "Lines", 0, 30, 800, 380, "", 42, UiKit.Cream);
+        UiKit.PillButton(panel.Node, "Continue Button", 0, -270, 420, 110, "continue_game", () => ui.NextRound());
+        cover.Node.SetActive(false);
+        ui.roundOverPanel = cover.Node;
+    }
+
+    private static void BuildPause(Node canvas, UIManager ui)
+    {
+        var cover = UiKit.Cover(canvas, "Pause Panel", UiKit.Dim);
+        var panel = UiKit.Panel(cover.Node, "Panel", 0, 0, 720, 760, UiKit.PanelColor, 44);
+        panel.OutlineWidth = 3;
+        panel.OutlineColor = new ColorF(1, 1, 1, 0.15f);
+        UiKit.Label(panel.Node, "Title", 0, 270, 600, 110, "II", 80, UiKit.Cream, bold: true);
+        UiKit.PillButton(panel.Node, "Resume Button", 0, 100, 480, 120, "continue_game", () => ui._hidePauseMenu());
+        UiKit.PillButton(panel.Node, "Restart Button", 0, -60, 480, 120, "restart", () => ui.Reset(), UiKit.Cream);
+        UiKit.PillButton(panel.Node, "Home Button", 0, -220, 480, 120, "home", () => ui.Home(), UiKit.Cream);
+        cover.Node.SetActive(false);
+        ui.pausePanel = cover.Node;
+    }
+
+    private static void BuildFade(Node canvas, UIManager ui)
+    {
+        var cover = UiKit.Cover(canvas, "Fade", ColorF.Black);
+        cover.RaycastTarget = false;
+        var group = cover.Node.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var anim = cover.Node.AddComponent<PreparedAnimation>();
+        anim.Duration = 1f;
+        anim.Ease = Ease.InOutQuad;
+        anim.Alpha(group, 1, 0);
+        ui.fade = anim;
+    }
+
+    /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>
+    private static Node BuildCardTemplate(Node canvas)
+    {
+        var template = UiKit.Place(canvas.AddChild("Card Template"), 0, 0, CardSize.X, CardSize.Y);
+        template.Tag = "Card";
+        var img = template.AddComponent<Image>();
+        img.Shadow = 10;
+        img.RaycastTarget = false;
+        template.AddComponent<HitArea>();
+        template.AddComponent<Card>();
+        template.SetActive(false);
+        return template;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>Small builders for the look every screen shares: panels, labels, pill buttons, icon buttons.</summary>
+public static class UiKit
+{
+    public static readonly ColorF Gold = ColorF.Hex("#F2C14E");
+    public static readonly ColorF Cream = ColorF.Hex("#F6E7C1");
+    public static readonly ColorF Ink = ColorF.Hex("#1E1E1E");
+    public static readonly ColorF PanelColor = new(0.06f, 0.09f, 0.08f, 0.86f);
+    public static readonly ColorF Dim = new(0, 0, 0, 0.55f);
+    public static readonly ColorF Danger = ColorF.Hex("#B3261E");
+
+    public static Node Stretch(Node n)
+    {
+        n.AnchorMin = Vector2.Zero;
+        n.AnchorMax = Vector2.One;
+        n.SizeDelta = Vector2.Zero;
+        n.AnchoredPosition = Vector3.Zero;
+        return n;
+    }
+
+    public static Node Place(Node n, float x, float y, float w, float h)
+    {
+        n.AnchoredPosition = new Vector3(x, y, 0);
+        n.SizeDelta = new Vector2(w, h);
+        return n;
+    }
+
+    /// <summary>A rounded rectangle.</summary>
+    public static Image Panel(Node parent, string name, float x, float y, float w, float h, ColorF colour, float radius = 28)
+    {
+        var n = Place(parent.AddChild(name), x, y, w, h);
+        var img = n.AddComponent<Image>();
+        img.Color = colour;
+        img.CornerRadius = radius;
+        return img;
+    }
+
+    /// <summary>A full-screen cover that dims what lies under it and swallows taps.</summary>
+    public static Image Cover(Node parent, string name, ColorF colour)
+    {
+        var n = Stretch(parent.AddChild(name));
+        var img = n.AddComponent<Image>();
+        img.Color = colour;
+        return img;
+    }
+
+    public static Text Label(Node parent, string name, float x, float y, float w, float h, string value, float size,
+        ColorF colour, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var n = Place(parent.AddChild(name), x, y, w, h);
+        var t = n.AddComponent<Text>();
+        t.Value = value;
+        t.FontSize = size;
+        t.Color = colour;
+        t.Alignment = align;
+        t.Bold = bold;
+        return t;
+    }
+
+    /// <summary>A label whose text follows the language.</summary>
+    public static Text Localized(Node parent, string name, float x, float y, float w, float h, string key, float size,
+        ColorF colour, TextAlign align = TextAlign.Center, bool bold = false, bool uppercase = false)
+    {
+        var t = Label(parent, name, x, y, w, h, "", size, colour, align, bold);
+        Localize.Attach(t.Node, key, uppercase: uppercase);
+        return t;
+    }
+
+    /// <summary>A rounded button with a label; returns the button (its node holds the image).</summary>
+    public static Button PillButton(Node parent, string name, float x, float y, float w, float h, string key,
+        Action onClick, ColorF? fill = null, ColorF? ink = null, float size = 44)
+    {
+        var img = Panel(parent, name, x, y, w, h, fill ?? Gold, h / 2);
+        img.Shadow = 10;
+        var button = img.Node.AddComponent<Button>();
+        button.AddListener(onClick);
+        var label = Label(img.Node, "Label", 0, 0, w - 30, h - 10, "", size, ink ?? Ink, TextAlign.Center, bold: true);
+        if (key.Length > 0) Localize.Attach(label.Node, key, uppercase: true);
+        return button;
+    }
+
+    /// <summary>A round button showing an icon picture.</summary>
+    public static Button IconButton(Node parent, string name, float x, float y, float size, string icon, Action onClick)
+    {
+        var back = Panel(parent, name, x, y, size, size, new ColorF(0, 0, 0, 0.35f), size / 2);
+        back.OutlineWidth = 2;
+        back.OutlineColor = new ColorF(1, 1, 1, 0.18f);
+        var button = back.Node.AddComponent<Button>();
+        button.AddListener(onClick);
+        var glyph = Place(back.Node.AddChild("Icon"), 0, 0, size * 0.56f, size * 0.56f).AddComponent<Image>();
+        glyph.Sprite = Sprite.Named(icon);
+        glyph.Color = Cream;
+        glyph.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>An animation that pops an element in (scale and fade) when played forwards.</summary>
+    public static PreparedAnimation PopIn(Node node, float duration = 0.25f)
+    {
+        var group = node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
+        var anim = node.AddComponent<PreparedAnimation>();
+        anim.Duration = duration;
+        anim.Ease = Ease.OutCubic;
+        anim.Custom(node, t =>
+        {
+            group.Alpha = t;
+            group.BlocksRaycasts = t > 0.5f;
+            var s = 0.85f + 0.15f * t;
+            node.Scale = new Vector3(s, s, 1);
+        });
+        anim.Goto(0);
+        return anim;
+    }
+}

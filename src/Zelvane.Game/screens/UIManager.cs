@@ -1,0 +1,334 @@
+using System.Collections;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The overlay of the table: seat labels, the discard image, the turn screen and counter, the hint button
+/// that names and performs the next action, error messages, the pause panel, and sharing.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public static UIManager? instance;
+    public Node aiBlockScreen = null!;
+    public Image discardCard = null!;
+    public PreparedAnimation fade = null!;
+    public Node hintButton = null!;
+    public Text hintText = null!;
+    public Node errorButton = null!;
+    public Text errorText = null!;
+    public Text[] playerCards = new Text[4];
+    public Image[] playerCardsIcon = new Image[4];
+    public ColorF[] playerTextColor = { ColorF.Hex("#E8E4D8"), ColorF.Hex("#F2C14E") };
+    public Node turnScreen = null!;
+    public Text turnAmountText = null!;
+    public Text turnInstructionText = null!;
+    public Text turnText = null!;
+    public Node pausePanel = null!;
+    private int hintCurrentID;
+    public bool showingHint;
+    public const float hintMidPosX = 80;
+    private float timeToHideError;
+
+    /// <summary>The pill behind each seat label (highlighted for the seat to play).</summary>
+    public Image[] playerPills = new Image[4];
+
+    /// <summary>The line shown when a round is over (until the result panel takes its place).</summary>
+    public Node roundOverPanel = null!;
+    public Text roundOverText = null!;
+
+    /// <summary>The line naming the computer seat that is playing.</summary>
+    public Text? aiPlayingText;
+
+    /// <summary>Where the last shared picture went, for the player.</summary>
+    public string lastShareMessage = "";
+
+    private GameManager table => GameManager.instance!;
+    private Data data => Data.instance!;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        instance = this;
+        if (fade != null)
+        {
+            fade.Node.SetActive(true);
+            fade.Goto(0);
+            fade.PlayForward();
+        }
+        for (var i = data.numPlayers; i < 4; i++)
+        {
+            if (playerCards[i] != null) playerCards[i].Node.SetActive(false);
+            if (playerCardsIcon[i] != null) playerCardsIcon[i].Node.SetActive(false);
+            if (playerPills[i] != null) playerPills[i].Node.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Clock.Time > timeToHideError + 1) ShowError(false, "", hintMidPosX);
+        if (Engine.Keyboard.WasPressed(Key.Escape))
+        {
+            if (pausePanel.ActiveSelf) _hidePauseMenu();
+            else _showPauseMenu();
+        }
+    }
+
+    // ---- seats and piles --------------------------------------------------------------------------
+
+    public void SetDiscardCard(Sprite? image)
+    {
+        if (image == null)
+        {
+            discardCard.Sprite = null;
+            discardCard.Color = new ColorF(0, 0, 0, 0);
+            return;
+        }
+        discardCard.Sprite = image;
+        discardCard.Color = ColorF.White;
+    }
+
+    public void SetPlayerCardText(int id, string txt)
+    {
+        if (id >= 0 && id < 4 && playerCards[id] != null) playerCards[id].Value = txt;
+    }
+
+    public void SetPlayerAllText(int id, bool isOn)
+    {
+        if (id < 0 || id >= 4 || playerCards[id] == null) return;
+        var label = playerCards[id];
+        label.ShadowOffset = isOn ? new Vector2(2, -3) : Vector2.Zero;
+        var colour = playerTextColor[isOn ? 1 : 0];
+        label.Color = colour;
+        if (playerCardsIcon[id] != null) playerCardsIcon[id].Color = colour;
+        if (playerPills[id] != null)
+        {
+            playerPills[id].OutlineColor = isOn ? playerTextColor[1] : new ColorF(1, 1, 1, 0.12f);
+            playerPills[id].OutlineWidth = isOn ? 4 : 2;
+        }
+    }
+
+    // ---- turns --------------------------------------------------------------------------------------
+
+    public void SetTurn(int id, bool isOn)
+    {
+        aiBlockScreen.SetActive(false);
+        if (table.IsComputerSeat(id))
+        {
+            aiBlockScreen.SetActive(true);
+            if (aiPlayingText != null && id < table.playerList.Length)
+                aiPlayingText.Value = Replace(Language.turn_to_play, table.playerList[id].name);
+            return;
+        }
+        if (data.isSolo)
+        {
+            if (!isOn) return;
+            table.resumePlayForPlayer();
+            turnInstructionText.Node.SetActive(table.playerID == 0);
+            turnText.Value = Replace(Language.turn_to_play, data.playerNames[0]);
+            return;
+        }
+        turnScreen.SetActive(isOn);
+        if (isOn) turnText.Value = Replace(Language.turn_to_play, data.playerNames[id]);
+    }
+
+    /// <summary>Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is).</summary>
+    private static string Replace(string template, string name) => template.Replace("XX", name);
+
+    public void SetTurnAmount(int amount)
+    {
+        turnAmountText.Value = Language.round.ToUpperInvariant() + " " + amount;
+    }
+
+    // ---- hint button --------------------------------------------------------------------------------
+
+    public void ShowHint(bool show, int id, float x)
+    {
+        var button = hintButton.GetComponent<Button>()!;
+        var anim = hintButton.GetComponent<PreparedAnimation>();
+        if (show)
+        {
+            button.Interactable = true;
+            hintCurrentID = id;
+            var pos = id == 0 ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
+            if (GameManager.IsTablet) pos = new Vector3(x, 170, 0);
+            hintButton.AnchoredPosition = pos;
+            hintText.Value = id switch
+            {
+                0 => Language.draw.ToUpperInvariant(),
+                1 => Language.discard.ToUpperInvariant(),
+                2 => Language.meld.ToUpperInvariant(),
+                _ => "",
+            };
+            anim?.Restart();
+        }
+        else
+        {
+            button.Interactable = false;
+            anim?.PlayBackward();
+        }
+    }
+
+    /// <summary>The hint button: performs the action it names.</summary>
+    public void HintButton()
+    {
+        switch (hintCurrentID)
+        {
+            case 0:
+                table.DrawCard(true);
+                break;
+            case 1:
+                table.DoDiscard(false, false);
+                if (!table.isBuildingMeld) ShowHint(false, 1, hintMidPosX);
+                break;
+            case 2:
+                if (table.turnAmount > HouseRules.turnsToMeld)
+                {
+                    if (table.TestMeld(false)) table.DoMeld(false);
+                    else if (!showingHint) ShowError(true, "invalid", hintMidPosX);
+                    else ShowError(true, "", hintMidPosX);
+                }
+                else
+                {
+                    ShowError(true, "turnsToWait", hintMidPosX);
+                }
+                break;
+        }
+    }
+
+    // ---- error messages ------------------------------------------------------------------------------
+
+    /// <summary>The text a message code shows ("" for an unknown code).</summary>
+    public string MessageFor(string code) => code switch
+    {
+        "invalid" => Language.invalid_combo,
+        "sequence" => Language.sequence,
+        "draw" => Language.already_drew_card,
+        "turnsToWait" => Language.waitTurns.Replace("(xy)", (HouseRules.turnsToMeld - table.turnAmount + 1).ToString()),
+        "meldAmount" => data.isSolo && table.playerID != 0 || data.allSeatsComputer
+            ? ""
+            : Language.meldAmount.Replace("(xy)", HouseRules.pointsToMeld.ToString()),
+        "oneJoker" => Language.oneJoker,
+        "noJoker" => Language.noJoker,
+        "meldFromDiscard" => Language.play_card_discard_first,
+        _ => "",
+    };
+
+    public void ShowError(bool show, string message, float x)
+    {
+        var anim = errorButton.GetComponent<PreparedAnimation>();
+        if (show)
+        {
+            showingHint = true;
+            table.blockInput = false;
+            errorButton.AnchoredPosition = new Vector3(x, errorButton.AnchoredPosition.Y, errorButton.AnchoredPosition.Z);
+            var text = MessageFor(message);
+            if (text.Length > 0)
+            {
+                errorText.Value = text;
+                anim?.Restart();
+                timeToHideError = (float)Engine.Clock.Time;
+            }
+        }
+        else
+        {
+            showingHint = false;
+            if (anim != null && anim.Progress > 0) anim.PlayBackward();
+        }
+    }
+
+    public void ErrorButton() => ShowError(false, "invalid", hintMidPosX);
+
+    // ---- round over -----------------------------------------------------------------------------------
+
+    /// <summary>A plain line naming the round's winner and the penalties, over the table.</summary>
+    public void ShowRoundOver()
+    {
+        if (roundOverPanel == null) return;
+        var round = data.roundList.Count > 0 ? data.roundList[^1] : null;
+        var lines = new List<string>();
+        if (round != null)
+        {
+            lines.Add(data.playerNames[round.winner] + Language.hasWon);
+            for (var i = 0; i < data.numPlayers; i++)
+                lines.Add($"{data.playerNames[i]}   {round.score[i]}   ({Language.total} {data.resultList[i].scoreTotal})");
+        }
+        roundOverText.Value = string.Join("\n", lines);
+        roundOverPanel.SetActive(true);
+        Tween.Fade(roundOverPanel, 1f, 0.4f);
+    }
+
+    /// <summary>From the round-over line: the next round of the match.</summary>
+    public void NextRound()
+    {
+        data.playingTheGame = true;
+        Engine.Scenes.LoadScene("Game");
+    }
+
+    // ---- pause, restart, home, share --------------------------------------------------------------------
+
+    public void Home() => StartSequence(HomeSequence());
+
+    private IEnumerator HomeSequence()
+    {
+        Engine.Clock.TimeScale = 1;
+        pausePanel.SetActive(false);
+        table.blockInput = true;
+        if (fade != null)
+        {
+            fade.PlayBackward();
+            var img = fade.Node.GetComponent<Image>();
+            if (img != null) img.RaycastTarget = true;
+        }
+        yield return Wait.Seconds(1f);
+        data.playingTheGame = false;
+        Engine.Prefs.SetInt("IsFromGame", 1);
+        Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
+    }
+
+    public void Reset()
+    {
+        pausePanel.SetActive(false);
+        Engine.Clock.TimeScale = 1;
+        Engine.Scenes.LoadScene("Game");
+    }
+
+    public void _share() => ShareScreenshot();
+
+    /// <summary>Shares the result screen's saved picture with the game's message.</summary>
+    public void ShareScreenshot()
+    {
+        var path = ScoreScreenshot.TwoStepScreenshotPath;
+        if (string.IsNullOrEmpty(path))
+        {
+            Engine.Log.Write("Please save a screenshot first.");
+            return;
+        }
+        lastShareMessage = Engine.Share.ShareImage(path, Language.rateMessage, "");
+    }
+
+    public void _showPauseMenu()
+    {
+        pausePanel.SetActive(true);
+        Engine.Clock.TimeScale = 0;
+    }
+
+    public void _hidePauseMenu()
+    {
+        pausePanel.SetActive(false);
+        Engine.Clock.TimeScale = 1;
+    }
+}
+
+/// <summary>Where the result screen saved its screenshot (empty until it has).</summary>
+public static class ScoreScreenshot
+{
+    public static string TwoStepScreenshotPath = "";
+}

@@ -1,0 +1,112 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The house rules: integers under fixed keys of the preference store, read at the moment of use.
+/// Every key has one default, the behaviour of a fresh installation, used by every reader and by the
+/// options screen alike. A stored value outside what the options screen can write (a hand-edited file)
+/// is brought into range at the read, with one log line.
+/// </summary>
+public static class HouseRules
+{
+    public const string PointsPerGame = "pointsPerGame";
+    public const string CardsPerPlayer = "cardsPerPlayer";
+    public const string Jokers = "jokers";
+    public const string SequenceRequired = "sequenceRequired";
+    public const string TurnsToMeld = "turnsToMeld";
+    public const string PointsToMeld = "pointsToMeld";
+    public const string OneJoker = "oneJoker";
+    public const string MeldFromDiscard = "meldFromDiscard";
+    public const string DoublePoints = "doublePoints";
+    public const string HundredPoints = "hundredPoints";
+    public const string JokerIsZero = "jokerIsZero";
+    public const string NoJokersInTheFirstMeld = "noJokersInTheFirstMeld";
+    public const string Saved = "Saved";
+    public const string PlayerNamePrefix = "playerName";
+
+    /// <summary>One rule: its key, its default and the range the options screen writes.</summary>
+    public sealed record Rule(string Key, int Default, int Min, int Max, int Step = 1)
+    {
+        public bool IsSwitch => Min == 0 && Max == 1;
+    }
+
+    public static readonly Rule PointsPerGameRule = new(PointsPerGame, 500, 100, 1000, 10);
+    public static readonly Rule CardsPerPlayerRule = new(CardsPerPlayer, 14, 7, 21);
+    public static readonly Rule JokersRule = new(Jokers, 4, 0, 8);
+    public static readonly Rule SequenceRequiredRule = new(SequenceRequired, 0, 0, 1);
+    public static readonly Rule TurnsToMeldRule = new(TurnsToMeld, 0, 0, 10);
+    public static readonly Rule PointsToMeldRule = new(PointsToMeld, 51, 0, 100);
+    public static readonly Rule OneJokerRule = new(OneJoker, 1, 0, 1);
+    public static readonly Rule MeldFromDiscardRule = new(MeldFromDiscard, 0, 0, 1);
+    public static readonly Rule DoublePointsRule = new(DoublePoints, 0, 0, 1);
+    public static readonly Rule HundredPointsRule = new(HundredPoints, 1, 0, 1);
+    public static readonly Rule JokerIsZeroRule = new(JokerIsZero, 1, 0, 1);
+    public static readonly Rule NoJokersInTheFirstMeldRule = new(NoJokersInTheFirstMeld, 0, 0, 1);
+
+    public static readonly IReadOnlyList<Rule> All = new[]
+    {
+        PointsPerGameRule, CardsPerPlayerRule, JokersRule, SequenceRequiredRule, TurnsToMeldRule,
+        PointsToMeldRule, OneJokerRule, MeldFromDiscardRule, DoublePointsRule, HundredPointsRule,
+        JokerIsZeroRule, NoJokersInTheFirstMeldRule,
+    };
+
+    private static readonly Dictionary<string, Rule> ByKey = All.ToDictionary(r => r.Key);
+    private static readonly HashSet<(string, int)> Reported = new();
+
+    public static Rule Find(string key) => ByKey.TryGetValue(key, out var r)
+        ? r
+        : throw new ArgumentException($"\"{key}\" is not a house rule.", nameof(key));
+
+    /// <summary>Reads a rule with its one default, brought into its range.</summary>
+    public static int Get(string key) => Get(Find(key));
+
+    public static int Get(Rule rule)
+    {
+        var stored = Engine.Prefs.GetInt(rule.Key, rule.Default);
+        var value = Math.Clamp(stored, rule.Min, rule.Max);
+        if (rule.Step > 1) value = (int)Math.Round(value / (double)rule.Step, MidpointRounding.AwayFromZero) * rule.Step;
+        value = Math.Clamp(value, rule.Min, rule.Max);
+        if (value != stored && Reported.Add((rule.Key, stored)))
+            Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}.");
+        return value;
+    }
+
+    /// <summary>A switch reads as on when it holds anything but 0.</summary>
+    public static bool IsOn(string key) => Get(key) != 0;
+
+    public static void Set(string key, int value) => Engine.Prefs.SetInt(key, value);
+
+    public static int pointsPerGame => Get(PointsPerGameRule);
+    public static int cardsPerPlayer => Get(CardsPerPlayerRule);
+    public static int jokers => Get(JokersRule);
+    public static bool sequenceRequired => Get(SequenceRequiredRule) == 1;
+    public static int turnsToMeld => Get(TurnsToMeldRule);
+    public static int pointsToMeld => Get(PointsToMeldRule);
+    public static bool oneJoker => Get(OneJokerRule) == 1;
+    public static bool meldFromDiscard => Get(MeldFromDiscardRule) == 1;
+    public static bool doublePoints => Get(DoublePointsRule) == 1;
+    public static bool hundredPoints => Get(HundredPointsRule) == 1;
+    public static bool jokerIsZero => Get(JokerIsZeroRule) == 1;
+    public static bool noJokersInTheFirstMeld => Get(NoJokersInTheFirstMeldRule) == 1;
+
+    /// <summary>The key of a seat's name: "playerName" followed by the seat number.</summary>
+    public static string PlayerNameKey(int seat) => PlayerNamePrefix + seat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The text key of a seat's default (direction) name.</summary>
+    public static string DefaultNameKey(int seat) => seat switch
+    {
+        0 => "south",
+        1 => "north",
+        2 => "northeast",
+        _ => "east",
+    };
+
+    /// <summary>Stores a seat name; an empty or blank name leaves the stored one unchanged.</summary>
+    public static bool SetPlayerName(int seat, string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return false;
+        Engine.Prefs.SetString(PlayerNameKey(seat), name);
+        return true;
+    }
+}

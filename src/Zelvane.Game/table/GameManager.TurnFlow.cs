@@ -1,0 +1,332 @@
+using System.Collections;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+public sealed partial class GameManager
+{
+    private UIManager ui => UIManager.instance!;
+
+    private static void Play(string sound) => SoundManager.instance?._playSound(sound);
+
+    /// <summary>Begins a human seat's turn.</summary>
+    public void resumePlayForPlayer()
+    {
+        buttonDeck.Interactable = true;
+        buttonDiscard.Interactable = true;
+        if (playerID < playerHandAnim.Length && playerHandAnim[playerID] != null) playerHandAnim[playerID].Restart();
+        ui.SetTurn(playerID, false);
+        ui.ShowHint(true, 0, UIManager.hintMidPosX);
+        wait = false;
+    }
+
+    /// <summary>Draws the top card of the deck into the current seat's hand; false deals a card.</summary>
+    public void DrawCard(bool tween)
+    {
+        if (tween) Play("deal1");
+        blockInput = true;
+        Shuffle(deckOrder);
+        if (cardDrawedThisTurn)
+        {
+            ui.ShowError(true, "draw", UIManager.hintMidPosX);
+            return;
+        }
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        drawnFromTheDiscardPile = false;
+        cardDrawnFromTheDiscardPile = null;
+        if (deckOrder.Count == 0)
+        {
+            // The deck ran dry since the last draw: refill it from the pile; a pile of one card
+            // cannot refill it, and then its top card is the only one left to draw.
+            RepopulateDeck();
+            if (deckOrder.Count == 0)
+            {
+                DrawLastPileCard(tween);
+                return;
+            }
+        }
+        var cID = deckOrder[^1];
+        if (tween)
+        {
+            drawOrigin = "Deck";
+            ui.ShowHint(false, 0, UIManager.hintMidPosX);
+            cardDrawedThisTurn = true;
+        }
+        deckOrder.RemoveAt(deckOrder.Count - 1);
+        if (deckOrder.Count == 0) RepopulateDeck();
+        SetCard(playerID, cID, tween);
+    }
+
+    /// <summary>With deck and all but one pile card in hands and melds, a deck draw takes the pile's top card.</summary>
+    private void DrawLastPileCard(bool tween)
+    {
+        if (tween) cardDrawedThisTurn = true;
+        if (discardPile.Count == 0)
+        {
+            Engine.Log.Write("deck and discard pile are both empty: nothing to draw");
+            blockInput = false;
+            return;
+        }
+        var cID = discardPile[^1];
+        discardPile.RemoveAt(discardPile.Count - 1);
+        ui.SetDiscardCard(discardPile.Count == 0 ? null : GetDiscardSprite(discardPile[^1]));
+        if (tween) drawOrigin = "Deck";
+        SetCard(playerID, cID, tween);
+    }
+
+    /// <summary>Draws the top card of the discard pile.</summary>
+    public void DrawCardDiscardPile()
+    {
+        Play("deal2");
+        blockInput = true;
+        ui.ShowError(false, "", UIManager.hintMidPosX);
+        if (discardPile.Count == 0 && !cardDrawedThisTurn)
+        {
+            blockInput = false;
+            return;
+        }
+        if (cardDrawedThisTurn)
+        {
+            ui.ShowError(true, "draw", UIManager.hintMidPosX);
+            return;
+        }
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        drawOrigin = "Discard";
+        var cID = discardPile[^1];
+        discardPile.RemoveAt(discardPile.Count - 1);
+        ui.SetDiscardCard(discardPile.Count == 0 ? null : GetDiscardSprite(discardPile[^1]));
+        drawnFromTheDiscardPile = true;
+        SetCard(playerID, cID, true);
+        cardDrawedThisTurn = true;
+    }
+
+    /// <summary>The left end of a hand row for the current seat.</summary>
+    private float RowStart => data.isSolo ? cardStartPosAI[playerID].X : cardStartPos.X;
+
+    /// <summary>The resting height of a seat's hand row.</summary>
+    private float RowHeight(int seat) => data.isSolo ? cardStartPosAI[seat].Y : cardStartPos.Y;
+
+    /// <summary>Puts a card with identifier cID into seat pID's hand.</summary>
+    public void SetCard(int pID, int cID, bool tween)
+    {
+        var player = playerList[pID];
+        Card c;
+        if (hasUndo && grabbedCard != null)
+        {
+            c = grabbedCard.GetComponent<Card>()!;
+        }
+        else
+        {
+            var node = Engine.Instantiate(card, player.hand);
+            node.SetActive(true);
+            c = node.GetComponent<Card>()!;
+        }
+        StartSequence(AddCardCollider(c.HitArea));
+        c.trans = c.Node;
+        if (tween && !hasUndo) player.card.Insert(0, c);
+        else player.card.Add(c);
+        if (drawOrigin == "Discard" && stepList.Count <= 1)
+            AddStep(new List<Card> { c }, 0, "Discard", null, -1, Vector3.Zero, -1, null);
+
+        var canvasPos = c.Node.CanvasPosition;
+        c.Node.SetParent(player.hand);
+        c.Node.Scale = hasUndo ? new Vector3(0.75f, 0.75f, 1) : new Vector3(0.85f, 0.85f, 1);
+        Tween.ScaleTo(c.Node, Vector3.One, tweenDuration);
+
+        c.id = cID;
+        c.idAlt = CardIds.AltOf(cID);
+        c.Rename();
+        c.Begin();
+
+        var n = player.card.Count;
+        var y = RowHeight(pID);
+        if (!tween)
+        {
+            c.Node.AnchoredPosition = new Vector3(HandRow.X(n - 1, cardStartAmount, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X), y, -(n - 1));
+        }
+        else if (!hasUndo)
+        {
+            var from = drawOrigin == "Deck" ? deckPileGo : discardPileGo;
+            var start = player.hand.LocalToCanvas.Inverse(from != null ? from.CanvasPosition : canvasPos);
+            c.Node.AnchoredPosition = new Vector3(start, 0);
+            c.Node.SetAsLastSibling();
+            Tween.Move(c.Node, new Vector3(HandRow.X(0, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X), y, 0), tweenDuration);
+            for (var i = 1; i < n; i++)
+            {
+                var other = player.card[i];
+                Tween.Move(other.Node, new Vector3(HandRow.X(i, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
+            }
+        }
+        else
+        {
+            c.Node.SetAsLastSibling();
+        }
+
+        ui.SetPlayerCardText(pID, player.name + " ( " + n + "      )");
+        if (drawnFromTheDiscardPile) cardDrawnFromTheDiscardPile = c;
+        if (IsComputerSeat(playerID)) StartSequence(TemporaryHide(c));
+        StartSequence(ReleaseInput());
+    }
+
+    private IEnumerator ReleaseInput()
+    {
+        yield return Wait.Seconds(0.5f);
+        blockInput = false;
+    }
+
+    /// <summary>Asks to discard the grabbed card (from a drag) or the first selected card.</summary>
+    public void DoDiscard(bool fromDrag, bool isJoker)
+    {
+        var target = fromDrag ? grabbedCard?.GetComponent<Card>() : selectedCard.FirstOrDefault();
+        if (totalValueOfTheMeld > 0 && IsHumanSeat(playerID) && playerWhoSucceededTheFistMeld[playerID] == 0
+            && totalValueOfTheMeld < HouseRules.pointsToMeld)
+        {
+            ui.ShowError(true, "meldAmount", UIManager.hintMidPosX);
+            if (fromDrag) ReturnCard();
+            return;
+        }
+        if (!cardDrawedThisTurn)
+        {
+            ReturnCard();
+            return;
+        }
+        if (isBuildingMeld)
+        {
+            if (fromDrag) ReturnCard();
+            return;
+        }
+        if (target == null) return;
+        if (HouseRules.meldFromDiscard && drawnFromTheDiscardPile && cardDrawnFromTheDiscardPile != null
+            && CurrentPlayer.card.Contains(cardDrawnFromTheDiscardPile) && target != cardDrawnFromTheDiscardPile)
+        {
+            if (IsHumanSeat(playerID))
+            {
+                ui.ShowError(true, "meldFromDiscard", UIManager.hintMidPosX);
+                if (fromDrag) ReturnCard();
+            }
+            return;
+        }
+
+        var node = target.Node;
+        node.SetParent(flyingLayer, keepCanvasPosition: true);
+        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), tweenDuration);
+        Tween.ScaleTo(node, 0.85f, tweenDuration);
+        discardedCard = node;
+        if (!fromDrag) selectedCard.Clear();
+        if (canShuffle) StartSequence(RearrangeCards());
+        Play("cardSlide");
+        StartSequence(DiscardAction());
+    }
+
+    /// <summary>The discard in flight: the card lands, the hand closes up and the turn passes on.</summary>
+    private IEnumerator DiscardAction()
+    {
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        buttonDeck.Interactable = false;
+        buttonDiscard.Interactable = false;
+        cardDrawedThisTurn = false;
+        yield return Wait.Seconds(tweenDuration);
+
+        var hand = CurrentPlayer.card;
+        var c = hand.FirstOrDefault(k => k.Node == discardedCard);
+        var cID = c == null ? -1 : c.IsJoker ? (c.id % 2 == 1 ? 55 : 54) : c.id;
+        if (c != null) hand.Remove(c);
+        if (hand.Count == 0)
+        {
+            Win();
+            yield break;
+        }
+        if (discardedCard == null) Engine.Log.Write("discarded card is null");
+        else discardedCard.Destroy();
+        discardedCard = null;
+        Engine.Log.Write("discarded cID=" + cID);
+        if (cID >= 0) Discard(cID, false);
+        ShuffleCards(false);
+        if (hasUndo)
+        {
+            hasUndo = false;
+            buttonDeck.Interactable = true;
+            buttonDiscard.Interactable = true;
+            yield break;
+        }
+        yield return Wait.Seconds(0.4f);
+        EndTurn();
+    }
+
+    /// <summary>Puts an identifier on the discard pile and shows it.</summary>
+    public void Discard(int cID, bool fromDeck)
+    {
+        discardPile.Add(cID);
+        ui.SetDiscardCard(GetDiscardSprite(cID));
+        if (fromDeck) deckOrder.Remove(cID);
+    }
+
+    /// <summary>Passes the turn to the next seat.</summary>
+    public void EndTurn()
+    {
+        if (totalValueOfTheMeld >= HouseRules.pointsToMeld) playerWhoSucceededTheFistMeld[playerID] = 1;
+        totalValueOfTheMeld = 0;
+        RestoreJokers(CurrentPlayer.card, resetScore: true);
+        if (playerID < playerHandAnim.Length && playerHandAnim[playerID] != null) playerHandAnim[playerID].PlayBackward();
+        ui.SetPlayerAllText(playerID, false);
+        playerID = (playerID + 1) % data.numPlayers;
+        if (playerID == data.playerToStart)
+        {
+            turnAmount += 1;
+            ui.SetTurnAmount(turnAmount);
+        }
+        stepList.Clear();
+        ui.SetPlayerAllText(playerID, true);
+        wait = true;
+        ui.SetTurn(playerID, true);
+        TurnEnded?.Invoke();
+        if (IsComputerSeat(playerID)) StartComputerTurn();
+        totalValueOfTheMeld = 0;
+        if (scoreOfTurnPanel != null)
+        {
+            if (playerWhoSucceededTheFistMeld[playerID] == 1) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
+            else if (HouseRules.pointsToMeld > 0) Tween.Move(scoreOfTurnPanel, new Vector2(0, 60), tweenDuration);
+        }
+    }
+
+    /// <summary>The current seat went out: the round is counted and scored.</summary>
+    public void Win()
+    {
+        Engine.Prefs.SetInt("NumberOfRounds", Engine.Prefs.GetInt("NumberOfRounds", 0) + 1);
+        data.playingTheGame = false;
+        data.AddRound();
+        ui.ShowRoundOver();
+        ui.SetTurn(0, false);
+        RoundWon?.Invoke();
+    }
+
+    /// <summary>
+    /// Jokers of a hand become plain jokers again: their own identifier back (or 54 / 55 by picture when
+    /// none was saved), the suit given back to them, the name following.
+    /// </summary>
+    public void RestoreJokers(List<Card> hand, bool resetScore)
+    {
+        foreach (var c in hand)
+        {
+            if (c.valueJoker != Card.CardValue.Joker) continue;
+            c.value = Card.CardValue.Joker;
+            c.suit = c.suitJoker;
+            if (c.idJoker != 0)
+            {
+                c.id = c.idJoker;
+                c.idAlt = c.idAltJoker;
+            }
+            else if (c.myGraphic.Sprite == graphicList[0].joker)
+            {
+                c.id = c.idAlt = 54;
+            }
+            else if (c.myGraphic.Sprite == graphicList[0].joker2)
+            {
+                c.id = c.idAlt = 55;
+            }
+            c.Rename();
+            if (resetScore) c.score = 0;
+        }
+    }
+}

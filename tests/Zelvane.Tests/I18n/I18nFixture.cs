@@ -1,0 +1,42 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.I18n;
+
+/// <summary>A headless scene "T" (a canvas, then what the test builds) on a device with a given language.</summary>
+internal static class I18nFixture
+{
+    public static HeadlessHost Host(string systemLanguage, Action<Node> build, bool createData = true)
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(scenes =>
+        {
+            scenes.Register("T", () =>
+            {
+                var canvas = Engine.Scenes.CreateRoot("Canvas");
+                canvas.SizeDelta = new(1080, 1920);
+                if (createData) Data.Ensure();
+                build(canvas);
+            });
+            scenes.Register("U", () =>
+            {
+                var canvas = Engine.Scenes.CreateRoot("Canvas");
+                Label(canvas, "Later", "later");
+            });
+        });
+        host.Device.SystemLanguage = systemLanguage;
+        host.Boot("T");
+        return host;
+    }
+
+    /// <summary>A text node bound to a key.</summary>
+    public static Text Label(Node parent, string name, string key, string prefix = "", string suffix = "", bool uppercase = false)
+    {
+        var node = parent.AddChild(name);
+        var text = node.AddComponent<Text>();
+        Localize.Attach(node, key, prefix, suffix, uppercase);
+        return text;
+    }
+
+    public static Text TextOf(string name) => Engine.Scenes.FindAny(name)!.GetRequired<Text>();
+}

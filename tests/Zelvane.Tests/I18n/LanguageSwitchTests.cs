@@ -1,0 +1,114 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+using static Zelvane.Tests.I18n.I18nFixture;
+
+namespace Zelvane.Tests.I18n;
+
+public class LanguageSwitchTests
+{
+    private static void Menu(Node canvas)
+    {
+        Label(canvas, "New Game", "new_game");
+        Label(canvas, "Modes", "modes", uppercase: true);
+        var panel = canvas.AddChild("Pause Panel");
+        Label(panel, "Quit", "quit");
+    }
+
+    [Theory]
+    [InlineData("French", 1)]
+    [InlineData("french", 1)]
+    [InlineData("FRENCH", 1)]
+    [InlineData("French (Canada)", 1)]
+    [InlineData("fr", 1)]
+    [InlineData("fr-CA", 1)]
+    [InlineData("fr_FR.UTF-8", 1)]
+    [InlineData("English", 0)]
+    [InlineData("German", 0)]
+    [InlineData("Frisian", 0)]
+    [InlineData("Friulian", 0)]
+    [InlineData("", 0)]
+    public void The_language_follows_the_device_at_every_start(string system, int expected)
+    {
+        var host = Host(system, Menu);
+        var data = Data.instance!;
+        Assert.Equal(expected, data.currentLanguage);
+        Assert.Contains("Detect language", host.Log.Lines);
+        Assert.Same(data.Node.GetComponent<Language>(), data.lang);
+        Assert.Equal(Data.ObjectName, data.lang.Node.Name);
+        host.Step();
+        Assert.Equal(expected == 1 ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
+    }
+
+    [Fact]
+    public void A_French_device_shows_French_from_the_first_frame_and_in_every_later_scene()
+    {
+        var host = Host("French", Menu);
+        host.Step();
+        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
+        Assert.Equal("Etes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+        Assert.Equal("Nord-Est", Data.instance!.lang.getChangedText("northeast"));
+
+        Engine.Scenes.LoadScene("U");
+        host.Step(2);
+        Assert.Equal("Plus tard", TextOf("Later").Value);
+    }
+
+    [Fact]
+    public void An_English_start_after_a_French_one_shows_English()
+    {
+        Host("French", Menu).Step();
+        Assert.Equal("Nouveau Jeu", Language.new_game);
+        var host = Host("English", Menu);
+        host.Step();
+        Assert.Equal("New Game", TextOf("New Game").Value);
+    }
+
+    [Fact]
+    public void Switching_to_French_refills_the_shown_texts_on_the_next_frame_and_not_the_hidden_ones()
+    {
+        var host = Host("English", Menu);
+        host.Step();
+        Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
+        var panel = Engine.Scenes.FindAny("Pause Panel")!;
+        panel.SetActive(false);
+
+        Data.instance!.currentLanguage = 1;
+        host.Step();
+        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
+        Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
+
+        panel.SetActive(true);
+        Data.instance.currentLanguage = 0;
+        host.Step();
+        Assert.Equal("New Game", TextOf("New Game").Value);
+        Data.instance.currentLanguage = 1;
+        host.Step();
+        Assert.Equal("Etes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+    }
+
+    [Fact]
+    public void Language_2_changes_nothing()
+    {
+        var host = Host("French", Menu);
+        host.Step();
+        Data.instance!.currentLanguage = 2;
+        host.Step(2);
+        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
+        Assert.Equal("Nouveau Jeu", Language.new_game);
+    }
+
+    [Fact]
+    public void A_new_host_clears_the_match_record()
+    {
+        Host("French", Menu).Step();
+        var first = Data.instance;
+        Assert.NotNull(first);
+        // A new host destroys the old world; the old record must not be found again.
+        _ = new HeadlessHost(_ => { });
+        Assert.Null(Data.instance);
+        Assert.True(first!.Node.IsDestroyed);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Reflection;
+using Zelvane.Game;
+
+namespace Zelvane.Tests.I18n;
+
+public class LanguageTableTests
+{
+    private static readonly Language lang = new();
+
+    // The entries that no key reaches, and the two whose key is spelt differently from the entry.
+    private static readonly string[] Unkeyed = { "like_last_round", "hand", "points", "congrats", "advanced", "hasWon" };
+    private static readonly Dictionary<string, string> KeyOf = new() { ["waitTurns"] = "turnsToWait", ["haveWon"] = "havewon" };
+
+    private static FieldInfo[] Entries() =>
+        typeof(Language).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(string) && !f.IsLiteral && f.Name != nameof(Language.text))
+            .ToArray();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Each_language_fills_all_110_entries(int language)
+    {
+        var entries = Entries();
+        Assert.Equal(110, entries.Length);
+        // Whatever the other language left behind must be overwritten, entry by entry.
+        lang.ChangeLanguage(1 - language);
+        foreach (var f in entries) f.SetValue(null, "\u0001stale");
+        lang.ChangeLanguage(language);
+        var notFilled = entries.Where(f => f.GetValue(null) is not string s || s.Length == 0 || s.Contains('\u0001'))
+            .Select(f => f.Name).ToList();
+        Assert.Empty(notFilled);
+    }
+
+    [Fact]
+    public void The_lookup_knows_exactly_the_104_keys_and_each_reads_its_own_entry()
+    {
+        var expected = Entries().Select(f => f.Name).Except(Unkeyed)
+            .Select(n => KeyOf.GetValueOrDefault(n, n)).OrderBy(k => k, StringComparer.Ordinal).ToList();
+        Assert.Equal(104, expected.Count);
+        Assert.Equal(expected, Language.Keys.OrderBy(k => k, StringComparer.Ordinal));
+
+        var entryOfKey = KeyOf.ToDictionary(p => p.Value, p => p.Key);
+        foreach (var language in new[] { 0, 1 })
+        {
+            lang.ChangeLanguage(language);
+            foreach (var key in expected)
+            {
+                var field = typeof(Language).GetField(entryOfKey.GetValueOrDefault(key, key))!;
+                lang.ChangeText(key);
+                Assert.True((string)field.GetValue(null)! == Language.text, $"key {key} in language {language} read \"{Language.text}\"");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("turnsToWait", "You have to wait (xy) turn(s) before you can meld.")]
+    [InlineData("havewon", "have Won")]
+    [InlineData("waitTurns", "")]
+    [InlineData("haveWon", "")]
+    [InlineData("hasWon", "")]
+    [InlineData("like_last_round", "")]
+    [InlineData("hand", "")]
+    [InlineData("points", "")]
+    [InlineData("congrats", "")]
+    [InlineData("advanced", "")]
+    [InlineData("New_game", "")]
+    [InlineData("turnstowait", "")]
+    [InlineData(" new_game", "")]
+    [InlineData("text", "")]
+    [InlineData("", "")]
+    [InlineData("new_game", "New Game")]
+    public void Keys_are_exact_and_an_unknown_key_gives_the_empty_string(string key, string expected)
+    {
+        lang.ChangeLanguage(0);
+        Language.text = "left over";
+        lang.ChangeText(key);
+        Assert.Equal(expected, Language.text);
+        Assert.Equal(expected, lang.getChangedText(key));
+    }
+
+    // The texts are the game's own, spelling included; these are the ones easiest to "correct" by mistake.
+    [Theory]
+    [InlineData("reset_statistics", "Reset statistics", "Réinstaliser les statistiques")]
+    [InlineData("turns_before_meld", "Number of turns before you can meld:", "Nombre de tours avant de tours avant de pouvoir poser:")]
+    [InlineData("invalid_combo", "The selected cards don't make for a valid combo.", "Les cartes séléctionnées ne forment pas une combinaison valide.")]
+    [InlineData("hasWon", " has won!", " est a gagné")]
+    [InlineData("haveWon", "have Won", "have Won")]
+    [InlineData("maximumOneJokerPerCombination", "Maximum one joker allowed per combination.", "Maximum d’un joker par combinaison.")]
+    [InlineData("quit", "Are you sure you want to quit?", "Etes-vous sûr(e) de vouloir quitter ?")]
+    [InlineData("turn_to_play", "It's XX's turn to play", "Au tour de XX de jouer")]
+    [InlineData("meldAmount", "You need to meld at least (xy) points for the first meld.", "Tu dois combiner au moins (xy) points pour la première combinaison.")]
+    [InlineData("noJoker", "No jokers are allowed in the first meld.", "Jokers non autorisés dans la première pose (tierce franche)")]
+    [InlineData("northeast", "North East", "Nord-Est")]
+    [InlineData("sequence_for_fist_meld", "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.", "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.")]
+    public void Texts_stand_exactly_as_written(string entry, string english, string french)
+    {
+        var field = typeof(Language).GetField(entry)!;
+        lang.ChangeLanguage(0);
+        Assert.Equal(english, field.GetValue(null));
+        lang.ChangeLanguage(1);
+        Assert.Equal(french, field.GetValue(null));
+    }
+
+    [Fact]
+    public void The_share_message_names_both_store_pages()
+    {
+        lang.ChangeLanguage(0);
+        Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
+            lang.getChangedText("rateMessage"));
+        lang.ChangeLanguage(1);
+        Assert.Equal("Il est trop bien ce jeu! Découvre le dès maintenant: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
+            Language.rateMessage);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_language_other_than_0_or_1_leaves_the_texts_in_place(int other)
+    {
+        lang.ChangeLanguage(1);
+        lang.ChangeLanguage(other);
+        Assert.Equal("Nouveau Jeu", Language.new_game);
+        Assert.Equal("Sud", lang.getChangedText("south"));
+        lang.ChangeLanguage(0);
+        lang.ChangeLanguage(other);
+        Assert.Equal("South", lang.getChangedText("south"));
+    }
+}

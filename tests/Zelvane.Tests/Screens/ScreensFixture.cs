@@ -1,0 +1,32 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Screens;
+
+/// <summary>Hosts for the display pieces: the game's scenes, plus a bare scene "T" a test fills.</summary>
+internal static class ScreensFixture
+{
+    public const string MenuStandIn = "MenuStandIn";
+
+    /// <summary>The game's scenes, with "Menu" standing in as a bare root so the splash has somewhere to go.</summary>
+    public static HeadlessHost Game() => new(s =>
+    {
+        GameBoot.RegisterScenes(s);
+        s.Register("Menu", () => Engine.Scenes.CreateRoot(MenuStandIn));
+    }, textAssembly: typeof(GameBoot).Assembly);
+
+    /// <summary>A bare scene: a 1080 x 1920 "Canvas" root, and whatever <paramref name="build"/> adds under it.</summary>
+    public static HeadlessHost Bare(Action<Node> build)
+    {
+        var host = new HeadlessHost(s => s.Register("T", () =>
+        {
+            var canvas = Engine.Scenes.CreateRoot("Canvas");
+            canvas.SizeDelta = new(Engine.CanvasWidth, Engine.CanvasHeight);
+            build(canvas);
+        }), textAssembly: typeof(GameBoot).Assembly);
+        host.Boot("T");
+        return host;
+    }
+
+    public static IEnumerable<Image> Images(Node root) => root.GetComponentsInChildren<Image>();
+}

@@ -1,0 +1,99 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Screens;
+
+public class SettingsTests
+{
+    private static (HeadlessHost Host, Settings Settings) Panel(int? stored = null)
+    {
+        Settings? settings = null;
+        var host = ScreensFixture.Bare(canvas => settings = canvas.AddChild("Display").AddComponent<Settings>());
+        if (stored is int v) host.Prefs.SetInt("Resolution", v);
+        host.Step();
+        return (host, settings!);
+    }
+
+    [Theory]
+    [InlineData(1, 576, 1024, 10)]
+    [InlineData(2, 648, 1152, 20)]
+    [InlineData(3, 720, 1280, 30)]
+    public void Each_resolution_sets_a_window_and_stores_its_code(int which, int width, int height, int code)
+    {
+        var (host, settings) = Panel();
+        host.Device.SetFullScreen(1920, 1080);
+        (which switch { 1 => (Action)settings._resolution1, 2 => settings._resolution2, _ => settings._resolution3 })();
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code, host.Prefs.GetInt("Resolution"));
+    }
+
+    [Fact]
+    public void With_nothing_stored_full_screen_and_back_store_nothing_and_keep_the_window_size()
+    {
+        var (host, settings) = Panel();
+        host.Device.DisplayWidth = 2560;
+        host.Device.DisplayHeight = 1440;
+
+        settings._changeFullScreen();
+        Assert.True(host.Device.FullScreen);
+        Assert.Equal((2560, 1440), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.False(host.Prefs.HasKey("Resolution"));
+
+        settings._changeFullScreen();
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((576, 1024), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.False(host.Prefs.HasKey("Resolution"));
+    }
+
+    [Fact]
+    public void Second_size_survives_a_trip_to_full_screen()
+    {
+        var (host, settings) = Panel();
+        settings._resolution2();
+        settings._changeFullScreen();
+        Assert.True(host.Device.FullScreen);
+        Assert.Equal(21, host.Prefs.GetInt("Resolution"));
+        settings._changeFullScreen();
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((648, 1152), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(20, host.Prefs.GetInt("Resolution"));
+    }
+
+    // Stored code before the trip -> code while full screen, window and code after coming back
+    // (the window is 800 x 600 before the trip; -1 means nothing stored).
+    [Theory]
+    [InlineData(10, 11, 576, 1024, 10)]
+    [InlineData(30, 31, 720, 1280, 30)]
+    [InlineData(15, 15, 576, 1024, 10)]
+    [InlineData(25, 25, 648, 1152, 20)]
+    [InlineData(39, 39, 720, 1280, 30)]
+    [InlineData(5, 5, 800, 600, 5)]
+    [InlineData(40, 40, 800, 600, 40)]
+    [InlineData(-1, -1, 800, 600, -1)]
+    public void A_trip_to_full_screen_and_back_follows_the_stored_code(int before, int during, int width, int height, int after)
+    {
+        var (host, settings) = Panel(before < 0 ? null : before);
+        host.Device.SetWindowed(800, 600);
+
+        settings._changeFullScreen();
+        Assert.Equal(during, host.Prefs.HasKey("Resolution") ? host.Prefs.GetInt("Resolution") : -1);
+        settings._changeFullScreen();
+
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(after, host.Prefs.HasKey("Resolution") ? host.Prefs.GetInt("Resolution") : -1);
+    }
+
+    [Fact]
+    public void Stored_size_is_not_applied_at_start_and_every_panel_starts_windowed()
+    {
+        var (host, settings) = Panel(stored: 31);
+        host.RunFor(1);
+        Assert.Equal((576, 1024), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.False(settings.IsFullscreen);
+        settings._changeFullScreen();
+        Assert.True(host.Device.FullScreen);
+        Assert.Equal(31, host.Prefs.GetInt("Resolution"));
+    }
+}

@@ -1,0 +1,71 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Screens;
+
+public class SoundManagerTests
+{
+    private static (HeadlessHost Host, SoundManager Manager) Table()
+    {
+        SoundManager? manager = null;
+        var host = ScreensFixture.Bare(canvas => manager = SoundManager.Create(canvas));
+        host.Step();
+        return (host, manager!);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("error")]
+    [InlineData("deal1")]
+    [InlineData("deal2")]
+    [InlineData("cardPlace")]
+    [InlineData("cardSlide")]
+    [InlineData("shuffle")]
+    public void Each_effect_name_plays_its_own_clip_on_the_one_source(string name)
+    {
+        var (host, manager) = Table();
+        manager._playSound(name);
+        Assert.Equal(new[] { name }, host.Audio.Played);
+        Assert.Single(manager.Node.Components.OfType<AudioSource>());
+        Assert.Equal(name, manager.Node.GetRequired<AudioSource>().Clip?.Name);
+    }
+
+    [Fact]
+    public void Unknown_names_replay_the_clip_set_last_and_names_are_exact()
+    {
+        var (host, manager) = Table();
+        manager._playSound("Win");
+        manager._playSound("");
+        Assert.Empty(host.Audio.Played);
+
+        manager._playSound("deal2");
+        manager._playSound("deal");
+        manager._playSound("SHUFFLE");
+        Assert.Equal(new[] { "deal2", "deal2", "deal2" }, host.Audio.Played);
+    }
+
+    [Fact]
+    public void Clips_set_by_the_scene_can_be_swapped_and_a_missing_one_silences_that_effect()
+    {
+        var (host, manager) = Table();
+        manager.ac_win = new AudioClip("fanfare");
+        manager.ac_error = null;
+        manager._playSound("win");
+        manager._playSound("error");
+        Assert.Equal(new[] { "fanfare" }, host.Audio.Played);
+    }
+
+    [Fact]
+    public void Start_publishes_the_instance_and_leaving_the_scene_withdraws_it()
+    {
+        SoundManager? manager = null;
+        var host = ScreensFixture.Bare(canvas => manager = SoundManager.Create(canvas));
+        SoundManager.instance = null;
+        Assert.Null(SoundManager.instance);
+        host.Step();
+        Assert.Same(manager, SoundManager.instance);
+        manager!.Node.Destroy();
+        host.Step();
+        Assert.Null(SoundManager.instance);
+    }
+}

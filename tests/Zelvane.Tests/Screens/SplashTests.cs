@@ -1,0 +1,67 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Screens;
+
+public class SplashTests
+{
+    [Fact]
+    public void Splash_stays_for_its_delay_then_opens_the_scene_after_it()
+    {
+        var host = ScreensFixture.Game();
+        host.Boot(GameBoot.SplashScene);
+        var splash = Engine.Scenes.FindObjectOfType<Splash>();
+        Assert.NotNull(splash);
+        Assert.InRange(splash.delay, 1.5f, 2.5f);
+
+        host.RunFor(splash.delay - 0.1f);
+        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        host.RunFor(0.2f);
+        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+        Assert.NotNull(Engine.Scenes.Find(ScreensFixture.MenuStandIn));
+    }
+
+    [Fact]
+    public void Splash_waits_on_game_time_so_a_paused_clock_holds_it()
+    {
+        var host = ScreensFixture.Game();
+        host.Boot(GameBoot.SplashScene);
+        host.Step();
+        Engine.Clock.TimeScale = 0;
+        host.RunFor(5);
+        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        Engine.Clock.TimeScale = 1;
+        host.RunFor(SplashScene.Delay + 0.1f);
+        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Splash_scene_shows_the_felt_the_title_and_a_fan_of_cards_fading_in()
+    {
+        var host = ScreensFixture.Game();
+        host.Boot(GameBoot.SplashScene);
+        var canvas = Engine.Scenes.Find("Canvas")!;
+
+        var felt = Engine.Scenes.Find("Background")!;
+        Assert.Equal("ui/felt", felt.GetRequired<Image>().Sprite?.Name);
+        Assert.Equal(canvas.CanvasRect, felt.CanvasRect);
+        Assert.Equal(0, felt.SiblingIndex);
+
+        Assert.Equal("Zelvane", Engine.Scenes.Find("Title")!.GetRequired<Text>().Value);
+
+        var cards = ScreensFixture.Images(Engine.Scenes.Find("Fan")!).ToList();
+        Assert.InRange(cards.Count, 3, 7);
+        Assert.All(cards, c => Assert.StartsWith("card/", c.Sprite?.Name));
+
+        var group = Engine.Scenes.Find("Content")!.GetRequired<CanvasGroup>();
+        Assert.Equal(0f, group.Alpha);
+        host.RunFor(SplashScene.FadeSeconds / 2);
+        Assert.InRange(group.Alpha, 0.05f, 0.99f);
+        host.RunFor(SplashScene.FadeSeconds / 2 + 0.05f);
+        Assert.Equal(1f, group.Alpha);
+
+        // Everything drawn lies on the canvas.
+        foreach (var image in ScreensFixture.Images(canvas))
+            Assert.Equal(image.Node.CanvasRect, image.Node.CanvasRect.Intersect(Engine.CanvasRect));
+    }
+}

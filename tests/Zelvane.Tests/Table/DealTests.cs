@@ -1,0 +1,66 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+public class DealTests
+{
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 3)]
+    [InlineData(false, 4)]
+    [InlineData(true, 4)]
+    public void Every_seat_holds_the_dealt_cards_and_the_pile_is_opened(bool solo, int seats)
+    {
+        var f = new TableFixture(solo, seats);
+        Assert.Equal(seats, f.Table.playerList.Length);
+        Assert.All(f.Table.playerList, p => Assert.Equal(14, p.card.Count));
+        Assert.Single(f.Table.discardPile);
+        Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.deckOrder.Count);
+        f.AssertConserved();
+        Assert.Equal(1, f.Table.turnAmount);
+        Assert.Equal("ROUND 1", f.Ui.turnAmountText.Value);
+    }
+
+    [Fact]
+    public void Solo_seat_names_come_from_the_stored_names_or_the_directions()
+    {
+        var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetString("playerName0", "Zoé"));
+        Assert.Equal("Zoé", f.Seat(0).name);
+        Assert.Equal("North", f.Seat(1).name);
+        Assert.Equal("North East", f.Seat(2).name);
+        Assert.StartsWith("Zoé ( 14", f.Ui.playerCards[0].Value);
+        Assert.False(f.Ui.playerCards[3].Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pass_and_play_waits_for_a_tap_on_the_turn_screen()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        Assert.True(f.Table.wait);
+        Assert.True(f.Ui.turnScreen.ActiveSelf);
+        Assert.Contains(f.Data.playerNames[0], f.Ui.turnText.Value);
+        f.DrawFromDeck();
+        // The first tap only begins the turn.
+        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.False(f.Table.wait);
+        Assert.False(f.Ui.turnScreen.ActiveSelf);
+        f.DrawFromDeck();
+        Assert.Equal(15, f.Seat(0).card.Count);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Hand_sizes_and_deal_bound_hold_for_out_of_range_stored_rules()
+    {
+        var f = new TableFixture(solo: false, seats: 4, prefs: p =>
+        {
+            p.SetInt("cardsPerPlayer", 60);
+            p.SetInt("jokers", -5);
+        });
+        Assert.All(f.Table.playerList, p => Assert.Equal(21, p.card.Count));
+        Assert.Equal(0, f.Data.numJoker);
+        Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
+        f.AssertConserved();
+    }
+}

@@ -48,16 +48,16 @@ public static class GalleryScene
             {
                 var x = (value - 6) * (SmallCard.X + gap);
                 var y = (1.5f - suit) * rowPitch;
-                AddCard(faces, $"card/{suit}/{value}", CardSprites.Face(suit, value), new Vector2(x, y), SmallCard, 6, 4);
+                AddCard(faces, $"Face {suit} {value}", CardSprites.Face(suit, value), new Vector2(x, y), SmallCard, 6, 4);
             }
         }
 
         var specials = canvas.AddChild("Specials");
         specials.SizeDelta = new Vector2(1080, 300);
         specials.AnchoredPosition = new Vector3(0, 130, 0);
-        AddCard(specials, "card/joker1", CardSprites.Joker1, new Vector2(-230, 0), TableCard, 12, 12);
-        AddCard(specials, "card/joker2", CardSprites.Joker2, new Vector2(0, 0), TableCard, 12, 12);
-        AddCard(specials, "card/back", CardSprites.Back, new Vector2(230, 0), TableCard, 12, 12);
+        AddCard(specials, "Joker 1", CardSprites.Joker1, new Vector2(-230, 0), TableCard, 12, 12);
+        AddCard(specials, "Joker 2", CardSprites.Joker2, new Vector2(0, 0), TableCard, 12, 12);
+        AddCard(specials, "Back", CardSprites.Back, new Vector2(230, 0), TableCard, 12, 12);
 
         // A hand of fourteen at table scale, overlapped as the hand row lays them out.
         var hand = canvas.AddChild("Hand");
@@ -67,8 +67,7 @@ public static class GalleryScene
         for (var i = 0; i < HandCount; i++)
         {
             var x = (i - (HandCount - 1) / 2f) * HandSpacing;
-            var (name, sprite) = handCards[i];
-            AddCard(hand, "Hand " + i + " " + name, sprite, new Vector2(x, 0), TableCard, 12, 10);
+            AddCard(hand, "Hand " + i, handCards[i], new Vector2(x, 0), TableCard, 12, 10);
         }
         AddText(canvas, "Hand label", "Hand at table scale, 50 apart", new Vector2(0, -428), new Vector2(1000, 50), 30, bold: false, Label);
 
@@ -90,15 +89,15 @@ public static class GalleryScene
     }
 
     /// <summary>A sample hand: runs and sets across the suits, a joker in it.</summary>
-    private static (string, Sprite)[] HandCards()
+    private static Sprite[] HandCards()
     {
-        var list = new List<(string, Sprite)>();
-        foreach (var v in new[] { 0, 1, 2, 3 }) list.Add(($"card/0/{v}", CardSprites.Face(0, v)));
-        list.Add(("card/joker2", CardSprites.Joker2));
-        foreach (var s in new[] { 1, 2, 3 }) list.Add(($"card/{s}/8", CardSprites.Face(s, 8)));
-        foreach (var v in new[] { 9, 10, 11, 12 }) list.Add(($"card/1/{v}", CardSprites.Face(1, v)));
-        list.Add(("card/3/5", CardSprites.Face(3, 5)));
-        list.Add(("card/2/12", CardSprites.Face(2, 12)));
+        var list = new List<Sprite>();
+        foreach (var v in new[] { 0, 1, 2, 3 }) list.Add(CardSprites.Face(0, v));
+        list.Add(CardSprites.Joker2);
+        foreach (var s in new[] { 1, 2, 3 }) list.Add(CardSprites.Face(s, 8));
+        foreach (var v in new[] { 9, 10, 11, 12 }) list.Add(CardSprites.Face(1, v));
+        list.Add(CardSprites.Face(3, 5));
+        list.Add(CardSprites.Face(2, 12));
         return list.ToArray();
     }
 

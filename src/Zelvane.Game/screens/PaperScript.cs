@@ -32,5 +32,6 @@ public sealed class PaperScript : Behaviour
         }
     }
 
-    private static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
+    // Adding zero turns a negative zero (a zero-width edge times a pivot) into a plain "0".
+    private static string Format(float v) => (v + 0f).ToString(CultureInfo.InvariantCulture);
 }

@@ -26,12 +26,16 @@ public class GalleryTests
         var faces = Engine.Scenes.Find("Faces")!;
         for (var s = 0; s < 4; s++)
         {
-            var row = Enumerable.Range(0, 13).Select(v => faces.Find($"card/{s}/{v}")!.CanvasRect).ToList();
+            var row = Enumerable.Range(0, 13).Select(v => faces.Find($"Face {s} {v}")!.CanvasRect).ToList();
             Assert.All(row, r => Assert.Equal(row[0].Y, r.Y));
             // Two to ace, left to right, without overlapping.
-            for (var v = 1; v < 13; v++) Assert.True(row[v].X >= row[v - 1].XMax);
+            for (var v = 1; v < 13; v++)
+            {
+                Assert.True(row[v].X >= row[v - 1].XMax);
+                Assert.Equal(CardSprites.Face(s, v), faces.Find($"Face {s} {v}")!.GetRequired<Image>().Sprite);
+            }
         }
-        var suitRows = Enumerable.Range(0, 4).Select(s => faces.Find($"card/{s}/0")!.CanvasRect).ToList();
+        var suitRows = Enumerable.Range(0, 4).Select(s => faces.Find($"Face {s} 0")!.CanvasRect).ToList();
         for (var s = 1; s < 4; s++) Assert.True(suitRows[s].YMax <= suitRows[s - 1].Y);
     }
 

@@ -142,7 +142,8 @@ public sealed partial class GameManager
             playersPlayedSequence[playerID] = 1;
             meldTestType = "Suit";
             var values = s.Select(c => (int)c.value).OrderBy(v => v).ToList();
-            fits = true;
+            // A plain joker has no value of its own to follow an ace with: jokers are the joker check's.
+            fits = !s.Any(IsPlainJoker);
             for (var i = 1; i < values.Count; i++)
             {
                 if (values[i] != values[i - 1] + 1) fits = false;

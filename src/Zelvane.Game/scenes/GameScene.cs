@@ -52,12 +52,15 @@ public static class GameScene
     private static void BuildTable(Node canvas, GameManager gm)
     {
         // The meld table: a scroll view whose content "Table" holds the melds, rows of three.
-        var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, -45, 1080, 760);
+        var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, -45, 1050, 760);
         view.ClipChildren = true;
         view.Tag = "Table";
         view.AddComponent<HitArea>();
         var viewImage = view.AddComponent<Image>();
-        viewImage.Color = new ColorF(0, 0, 0, 0.10f);
+        viewImage.Color = new ColorF(0, 0, 0, 0.13f);
+        viewImage.CornerRadius = 40;
+        viewImage.OutlineWidth = 2;
+        viewImage.OutlineColor = new ColorF(1, 1, 1, 0.06f);
         var content = view.AddChild("Table");
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -128,7 +131,7 @@ public static class GameScene
     {
         var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 1080, 110);
         var n = Math.Clamp(data.numPlayers, 2, 4);
-        const float width = 250, gap = 14;
+        const float width = 256, gap = 10;
         var total = n * width + (n - 1) * gap;
         for (var i = 0; i < 4; i++)
         {
@@ -137,7 +140,7 @@ public static class GameScene
             pill.OutlineWidth = 2;
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
             ui.playerPills[i] = pill;
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 0, width - 24, 84, "", 34, ui.playerTextColor[0], TextAlign.Right, bold: true);
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 0, width - 24, 84, "", 30, ui.playerTextColor[0], TextAlign.Right, bold: true);
             label.Wrap = false;
             ui.playerCards[i] = label;
             // The card icon sits in the blanks that close each label, just before its parenthesis.

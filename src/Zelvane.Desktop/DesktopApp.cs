@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Zelvane.Desktop.Art;
+using Zelvane.Desktop.Audio;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
@@ -148,7 +149,7 @@ internal static class DesktopApp
             Raylib.ClearBackground(Bars);
             renderer.Draw(box);
             drawn++;
-            if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start."));
+            if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {Engine.Scenes.Roots.Count} roots)."));
 
             if (pendingCapture != null)
             {
@@ -172,6 +173,8 @@ internal static class DesktopApp
     /// <summary>Saves the canvas part of the frame just drawn, at window resolution, as a PNG.</summary>
     private static bool Capture(string path, Letterbox box, ILog log)
     {
+        // What is still in the draw batch goes to the frame first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var dpi = Raylib.GetWindowScaleDPI();
         var c = box.Canvas;
@@ -254,7 +257,7 @@ internal static class DesktopApp
     private static (IReadOnlyDictionary<string, byte[]> Wavs, double Ms) PrepareSounds()
     {
         var sw = Stopwatch.StartNew();
-        var wavs = SoundClips.Synthesize();
+        var wavs = SoundSynth.SynthesizeAll();
         return (wavs, sw.Elapsed.TotalMilliseconds);
     }
 

@@ -44,7 +44,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         foreach (var (name, bytes) in wavs)
         {
             var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
-            if (wave.FrameCount == 0)
+            if (wave.SampleCount == 0)
             {
                 log.Write($"Audio: the clip \"{name}\" could not be read.");
                 continue;

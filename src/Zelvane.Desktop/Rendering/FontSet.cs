@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Zelvane.Toolkit;
+using Image = Raylib_cs.Image;
 
 namespace Zelvane.Desktop.Rendering;
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zelvane.Desktop.Art;
 using Zelvane.Toolkit;
+using Image = Raylib_cs.Image;
 
 namespace Zelvane.Desktop.Rendering;
 

@@ -76,7 +76,7 @@ public static class SplashScene
         {
             var k = i - (FanCards.Length - 1) / 2f;
             var card = fan.AddChild("Card " + i);
-            card.AnchoredPosition = new Vector3(k * 118, -k * k * 20, 0);
+            card.AnchoredPosition = new Vector3(k * 112, -k * k * 9, 0);
             card.SizeDelta = new Vector2(200, 280);
             var image = card.AddComponent<Image>();
             image.Sprite = FanCards[i];

@@ -52,7 +52,9 @@ public static class HouseRules
     };
 
     private static readonly Dictionary<string, Rule> ByKey = All.ToDictionary(r => r.Key);
+    // Each out-of-range value is reported once to each log (a new run, or a new host, has its own).
     private static readonly HashSet<(string, int)> Reported = new();
+    private static ILog? reportedTo;
 
     public static Rule Find(string key) => ByKey.TryGetValue(key, out var r)
         ? r
@@ -67,6 +69,11 @@ public static class HouseRules
         var value = Math.Clamp(stored, rule.Min, rule.Max);
         if (rule.Step > 1) value = (int)Math.Round(value / (double)rule.Step, MidpointRounding.AwayFromZero) * rule.Step;
         value = Math.Clamp(value, rule.Min, rule.Max);
+        if (reportedTo != Engine.Log)
+        {
+            Reported.Clear();
+            reportedTo = Engine.Log;
+        }
         if (value != stored && Reported.Add((rule.Key, stored)))
             Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}.");
         return value;

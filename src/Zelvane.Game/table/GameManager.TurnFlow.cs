@@ -150,7 +150,7 @@ public sealed partial class GameManager
             var from = drawOrigin == "Deck" ? deckPileGo : discardPileGo;
             var start = player.hand.LocalToCanvas.Inverse(from != null ? from.CanvasPosition : canvasPos);
             c.Node.AnchoredPosition = new Vector3(start, 0);
-            c.Node.SetAsLastSibling();
+            c.Node.SetAsFirstSibling();
             Tween.Move(c.Node, new Vector3(HandRow.X(0, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X), y, 0), tweenDuration);
             for (var i = 1; i < n; i++)
             {

@@ -85,7 +85,12 @@ internal sealed class TableFixture
         t.deckOrder.Add(id);
     }
 
-    public Vector2 CanvasOf(Card c) => c.Node.CanvasRect.Center;
+    /// <summary>A point on the visible strip of a card: cards to its right overlap all but its left edge.</summary>
+    public Vector2 CanvasOf(Card c)
+    {
+        var r = c.Node.CanvasRect;
+        return new Vector2(r.X + 18, r.Center.Y);
+    }
 
     /// <summary>Begins the current turn when the turn screen waits for a tap.</summary>
     public void BeginTurn()

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+public class LayingAndUndoTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
+
+    private static TableFixture Started(Action<MemoryPrefs>? prefs = null)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: prefs);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        return f;
+    }
+
+    private static Card Find(TableFixture f, int id) => f.Seat(0).card.First(c => c.id == id);
+
+    [Fact]
+    public void A_meld_laid_with_the_hint_button_lies_on_the_table_and_counts_its_points()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
+        f.LayMeld(Find(f, 6 + H), Find(f, 4 + H), Find(f, 5 + H));
+        var slot = f.Table.meld[0];
+        Assert.True(slot.isComplete);
+        Assert.Equal("Suit", slot.meldType);
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cardList.Select(c => c.id));
+        Assert.Equal(2, f.Seat(0).card.Count);
+        Assert.Equal(6 + 7 + 8, f.Table.totalValueOfTheMeld);
+        Assert.All(slot.cardList, c => Assert.False(c.HitArea!.Enabled));
+        Assert.All(slot.cardList, c => Assert.Same(f.Table.tableContent, c.Node.Parent));
+        Assert.True(Engine.Scenes.Find("Melding Area 0") != null);
+        Assert.Equal(1, f.Table.turnsUsedToMeldCards[0]);
+        Assert.Single(f.Table.stepList);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Cards_dropped_on_a_table_meld_join_it_at_either_end_or_are_refused()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H, 3 + H, 9 + H, 2 + D, 11 + S);
+        f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
+        f.DragTo(Find(f, 7 + H), f.MeldArea(0));
+        f.DragTo(Find(f, 3 + H), f.MeldArea(0));
+        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.meld[0].cardList.Select(c => c.id));
+        var nine = Find(f, 9 + H);
+        f.DragTo(nine, f.MeldArea(0));
+        Assert.Contains(nine, f.Seat(0).card);
+        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+        Assert.Equal(3, f.Table.turnsUsedToMeldCards[0]);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void A_set_takes_its_missing_suit_but_not_a_second_copy()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 5 + H, 5 + S, 5 + C, 5 + D, 5 + H, 10 + C);
+        f.LayMeld(Find(f, 5 + H), Find(f, 5 + S), Find(f, 5 + C));
+        var copy = Find(f, 5 + H);
+        f.DragTo(copy, f.MeldArea(0));
+        Assert.Contains(copy, f.Seat(0).card);
+        f.DragTo(Find(f, 5 + D), f.MeldArea(0));
+        Assert.Equal(4, f.Table.meld[0].cardList.Count);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void The_real_card_wins_back_the_joker_and_undo_puts_it_back_in_its_place()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
+        var joker = f.Seat(0).card.First(c => c.IsJoker);
+        f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
+        Assert.Equal(6 + H, joker.id);
+        var jokerPos = joker.Node.AnchoredPosition;
+        var jokerIndex = joker.Node.SiblingIndex;
+        f.Host.RunFor(1f);
+
+        var six = Find(f, 6 + H);
+        f.DragTo(six, f.MeldArea(0));
+        Assert.Contains(joker, f.Seat(0).card);
+        Assert.Contains(six, f.Table.meld[0].cardList);
+        f.Host.RunFor(1f);
+        // Half a second later it is a plain joker in the hand, free to play again.
+        Assert.True(joker.value == Card.CardValue.Joker, $"joker {joker.Node.Name} value {joker.value} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).card.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
+        Assert.True(joker.HitArea!.Enabled);
+        f.AssertConserved();
+
+        f.Host.Click("Undo Button");
+        f.Host.RunFor(1f);
+        Assert.Contains(six, f.Seat(0).card);
+        Assert.Contains(joker, f.Table.meld[0].cardList);
+        Assert.True(6 + H == joker.id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.meld[0].cardList)} hand {string.Join(",", f.Seat(0).card)} steps {f.Table.stepList.Count}");
+        Assert.Equal((Card.CardValue)6, joker.value);
+        Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
+        Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
+        Assert.False(joker.HitArea!.Enabled);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Undoing_a_meld_and_the_draw_from_the_pile_restores_the_turn_start()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        var pileTop = f.Table.discardPile[^1];
+        f.Host.Click("Discard Pile");
+        f.Host.RunFor(0.6f);
+        var hand = f.RigHand(0, 8 + S, 9 + S, 10 + S, 2 + H, 3 + D, pileTop);
+        var fromPile = hand.Last(c => c.id == pileTop);
+        f.Table.cardDrawnFromTheDiscardPile = fromPile;
+        f.Table.stepList[0].card[0] = fromPile;
+        f.LayMeld(Find(f, 8 + S), Find(f, 9 + S), Find(f, 10 + S));
+        Assert.Equal(2, f.Table.stepList.Count);
+
+        f.Host.Click("Undo Button");
+        f.Host.RunFor(1f);
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Empty(f.Table.meld[0].cardList);
+        Assert.Equal(6, f.Seat(0).card.Count);
+        Assert.Equal(0, f.Table.totalValueOfTheMeld);
+
+        f.Host.Click("Undo Button");
+        f.Host.RunFor(1.5f);
+        Assert.Equal(pileTop, f.Table.discardPile[^1]);
+        Assert.False(f.Table.cardDrawedThisTurn);
+        Assert.False(f.Table.drawnFromTheDiscardPile);
+        Assert.Equal(0, f.Table.playerID);
+        Assert.Equal(Language.draw.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Empty(f.Table.stepList);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void A_first_meld_under_the_threshold_blocks_the_discard_until_it_is_undone()
+    {
+        var f = Started();
+        f.RigHand(0, 10 + S, 10 + H, 10 + C, 2 + D, 3 + D);
+        f.LayMeld(Find(f, 10 + S), Find(f, 10 + H), Find(f, 10 + C));
+        Assert.Equal(30, f.Table.totalValueOfTheMeld);
+        f.Host.Step();
+        Assert.Equal("30/51", f.Table.txt_scoreOfTurn.Value);
+        var spare = Find(f, 2 + D);
+        f.DiscardByDrag(spare);
+        Assert.Equal(0, f.Table.playerID);
+        Assert.Contains("51", f.Ui.errorText.Value);
+
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.RunFor(1f);
+        Assert.Equal(0, f.Table.totalValueOfTheMeld);
+        f.DiscardByDrag(Find(f, 2 + D));
+        Assert.True(1 == f.Table.playerID, $"steps {f.Table.stepList.Count} total {f.Table.totalValueOfTheMeld} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).card)} grabbed {f.Table.grabbedCard?.Name} drawn {f.Table.cardDrawedThisTurn} block {f.Table.blockInput}");
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Melds_reaching_the_threshold_in_one_turn_open_the_seat()
+    {
+        var f = Started();
+        f.RigHand(0, 11 + S, 11 + H, 11 + C, 5 + H, 6 + H, 7 + H, 2 + D, 3 + D);
+        f.LayMeld(Find(f, 11 + S), Find(f, 11 + H), Find(f, 11 + C));
+        f.LayMeld(Find(f, 5 + H), Find(f, 6 + H), Find(f, 7 + H));
+        Assert.Equal(54, f.Table.totalValueOfTheMeld);
+        Assert.Equal(1, f.Table.meld[1].cardList.Count > 0 ? 1 : 0);
+        f.DiscardByDrag(Find(f, 2 + D));
+        Assert.Equal(1, f.Table.playerWhoSucceededTheFistMeld[0]);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Sets_wait_for_a_run_while_a_run_is_required()
+    {
+        var f = Started(p =>
+        {
+            p.SetInt("sequenceRequired", 1);
+            p.SetInt("pointsToMeld", 0);
+        });
+        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
+        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Equal(Language.sequence, f.Ui.errorText.Value);
+        f.Host.RunFor(1.2f);
+        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
+        Assert.True(f.Table.meld[0].isComplete);
+        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        Assert.True(f.Table.meld[1].isComplete);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void The_meld_hint_waits_for_the_waiting_turns()
+    {
+        var f = Started(p => p.SetInt("turnsToMeld", 3));
+        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
+        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Contains("3", f.Ui.errorText.Value);
+    }
+
+    [Fact]
+    public void With_every_slot_in_use_a_new_meld_is_refused()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
+        foreach (var m in f.Table.meld) m.isComplete = true;
+        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        Assert.Equal(4, f.Seat(0).card.Count);
+        Assert.All(f.Table.meld, m => Assert.Empty(m.cardList));
+        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+public class TurnFlowTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39;
+
+    [Fact]
+    public void Draw_then_discard_by_drag_passes_the_turn_and_shows_the_card_on_the_pile()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        var deckBefore = f.Table.deckOrder.Count;
+        f.DrawFromDeck();
+        Assert.Equal(deckBefore - 1, f.Table.deckOrder.Count);
+        Assert.Equal("Deck", f.Table.drawOrigin);
+        Assert.True(f.Table.cardDrawedThisTurn);
+        Assert.StartsWith("South ( 15", f.Ui.playerCards[0].Value);
+
+        var last = f.Seat(0).card[^1];
+        f.DiscardByDrag(last);
+        Assert.Equal(last.id, f.Table.discardPile[^1]);
+        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.Equal(1, f.Table.playerID);
+        Assert.True(f.Ui.turnScreen.ActiveSelf);
+        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.id);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void A_second_draw_is_refused_with_a_message()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.Host.Click("Discard Pile");
+        f.Host.Step();
+        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.True(f.Ui.showingHint);
+        Assert.Equal(Language.already_drew_card, f.Ui.errorText.Value);
+        // The message goes by itself a second of game time later.
+        f.Host.RunFor(1.2f);
+        Assert.False(f.Ui.showingHint);
+    }
+
+    [Fact]
+    public void Taking_the_only_card_of_the_pile_leaves_it_empty_and_its_image_cleared()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        var top = f.Table.discardPile[^1];
+        f.Host.Click("Discard Pile");
+        f.Host.RunFor(0.6f);
+        Assert.Empty(f.Table.discardPile);
+        Assert.Equal(0f, f.Ui.discardCard.Color.A);
+        Assert.Equal(top, f.Seat(0).card[0].id);
+        Assert.True(f.Table.drawnFromTheDiscardPile);
+        Assert.Single(f.Table.stepList);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Discard_is_refused_while_the_card_from_the_pile_must_be_melded()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("meldFromDiscard", 1));
+        f.BeginTurn();
+        f.Host.Click("Discard Pile");
+        f.Host.RunFor(0.6f);
+        var fromPile = f.Seat(0).card[0];
+        var other = f.Seat(0).card[^1];
+        f.DiscardByDrag(other);
+        Assert.Equal(0, f.Table.playerID);
+        Assert.Contains(other, f.Seat(0).card);
+        Assert.Equal(Language.play_card_discard_first, f.Ui.errorText.Value);
+        // Throwing back the very card taken is allowed.
+        f.DiscardByDrag(fromPile);
+        Assert.Equal(1, f.Table.playerID);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Jokers_enter_the_pile_as_54_or_55()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 53, 5 + H, 6 + S);
+        // A plain joker with no saved identifier takes 54 or 55 by its picture (53 shows the second picture).
+        var joker = hand.First(c => c.IsJoker);
+        Assert.Equal(55, joker.id);
+        f.DiscardByDrag(joker);
+        Assert.Equal(55, f.Table.discardPile[^1]);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Discarding_the_last_card_wins_and_scores_the_round()
+    {
+        var f = new TableFixture(solo: false, seats: 3, opening: 0);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 4 + H);
+        var pileBefore = f.Table.discardPile.Count;
+        f.DiscardByDrag(hand[0]);
+        Assert.False(f.Data.playingTheGame);
+        Assert.Equal(pileBefore, f.Table.discardPile.Count);
+        Assert.Single(f.Data.roundList);
+        Assert.Equal(0, f.Data.roundList[0].winner);
+        Assert.Equal(0, f.Data.roundList[0].score[0]);
+        // The other seats melded nothing: 100 each.
+        Assert.Equal(100, f.Data.resultList[1].scoreTotal);
+        Assert.Equal(1, f.Data.playerToStart);
+        Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
+        Assert.True(f.Ui.roundOverPanel.ActiveSelf);
+        Assert.Equal(0, f.Table.playerID);
+    }
+
+    [Fact]
+    public void The_round_counter_grows_when_the_turn_comes_back_to_the_opening_seat()
+    {
+        var f = new TableFixture(solo: false, seats: 3, opening: 2);
+        Assert.Equal(2, f.Table.playerID);
+        var seen = new List<int>();
+        for (var turn = 0; turn < 4; turn++)
+        {
+            f.BeginTurn();
+            f.DrawFromDeck();
+            f.DiscardByDrag(f.Table.CurrentPlayer.card[^1]);
+            seen.Add(f.Table.turnAmount);
+        }
+        // 2 -> 0 -> 1 -> 2 (back at the opener) -> 0
+        Assert.Equal(new[] { 1, 1, 2, 2 }, seen);
+        Assert.Equal("ROUND 2", f.Ui.turnAmountText.Value);
+    }
+
+    [Fact]
+    public void A_scripted_pass_and_play_session_keeps_every_card()
+    {
+        var f = new TableFixture(solo: false, seats: 4, seed: 21);
+        for (var turn = 0; turn < 70; turn++)
+        {
+            f.BeginTurn();
+            if (turn % 3 == 1 && f.Table.discardPile.Count > 0)
+            {
+                f.Host.Click("Discard Pile");
+                f.Host.RunFor(0.6f);
+            }
+            else
+            {
+                f.DrawFromDeck();
+            }
+            var hand = f.Table.CurrentPlayer.card;
+            f.DiscardByDrag(hand[turn % hand.Count]);
+            f.AssertConserved();
+            Assert.All(f.Table.playerList, p => Assert.Equal(14, p.card.Count));
+        }
+        Assert.True(f.Table.turnAmount > 15);
+    }
+
+    [Fact]
+    public void A_draw_from_a_deck_that_cannot_be_refilled_takes_the_top_of_the_pile()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        var t = f.Table;
+        // Everything but the pile's top card is out of reach: the deck is empty and cannot be refilled.
+        var moved = t.deckOrder.ToList();
+        t.deckOrder.Clear();
+        var top = t.discardPile[^1];
+        t.DrawCard(true);
+        f.Host.RunFor(0.6f);
+        Assert.Equal(top, f.Seat(0).card[0].id);
+        Assert.Empty(t.discardPile);
+        t.deckOrder.AddRange(moved);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Sorting_twice_orders_by_suit_then_by_value_and_keeps_both_copies()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 5 + C, 12 + H, 54, 0 + S, 5 + C, 3 + D, 0 + H);
+        f.Host.Click("Sort Button");
+        f.Host.RunFor(0.6f);
+        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).card.Select(c => c.id));
+        f.Host.Click("Sort Button");
+        f.Host.RunFor(0.6f);
+        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).card.Select(c => c.id));
+        // The row follows the hand order.
+        var xs = f.Seat(0).card.Select(c => c.Node.AnchoredPosition.X).ToList();
+        Assert.Equal(xs.OrderBy(x => x), xs);
+        Assert.Equal(7, hand.Count);
+    }
+
+    [Fact]
+    public void Taps_raise_and_lower_cards_and_the_hint_follows_the_selection()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.Seat(0).card;
+        var p = f.CanvasOf(hand[2]);
+        var hit = HitTest.At(p);
+        Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
+        f.Tap(hand[2]);
+        Assert.Equal(-540, hand[2].Node.AnchoredPosition.Y, 1);
+        Assert.Equal(Language.discard.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.True(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
+        f.Tap(hand[5]);
+        Assert.False(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
+        f.Tap(hand[8]);
+        Assert.Equal(Language.meld.ToUpperInvariant(), f.Ui.hintText.Value);
+        f.Tap(hand[2]);
+        Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
+        Assert.Equal(2, f.Table.selectedCard.Count);
+    }
+
+    [Fact]
+    public void Dragging_a_card_past_its_neighbour_swaps_them_and_a_drop_on_the_table_puts_it_back()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.Seat(0).card;
+        var third = hand[2];
+        var fourth = hand[3];
+        var start = f.CanvasOf(third);
+        f.Host.Press(start);
+        f.Host.RunFor(0.2f);
+        f.Host.Move(start + new Vector2(30, 0));
+        f.Host.Move(start + new Vector2(60, 0));
+        f.Host.Move(start + new Vector2(60, 500));
+        f.Host.Release();
+        f.Host.RunFor(0.6f);
+        Assert.Same(third, hand[3]);
+        Assert.Same(fourth, hand[2]);
+        Assert.Equal(-640, third.Node.AnchoredPosition.Y, 1);
+        Assert.True(third.Node.AnchoredPosition.X > fourth.Node.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void In_a_solo_game_presses_during_a_computer_turn_do_nothing()
+    {
+        var f = new TableFixture(solo: true, seats: 2, opening: 1);
+        Assert.Equal(1, f.Table.playerID);
+        Assert.True(f.Ui.aiBlockScreen.ActiveSelf);
+        f.Host.Click(f.CanvasOf(f.Seat(0).card[0]));
+        Assert.Empty(f.Table.selectedCard);
+        Assert.Null(f.Table.grabbedCard);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+public class HeadsUpDisplayTests
+{
+    [Theory]
+    [InlineData("English", "ROUND 12")]
+    [InlineData("French", "TOUR 12")]
+    public void The_round_counter_is_upper_case_in_the_language(string language, string expected)
+    {
+        var f = new TableFixture(language: language);
+        f.Ui.SetTurnAmount(12);
+        Assert.Equal(expected, f.Ui.turnAmountText.Value);
+    }
+
+    [Fact]
+    public void Labels_of_missing_seats_are_off_and_the_seat_to_play_is_highlighted()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        Assert.False(f.Ui.playerCards[2].Node.ActiveSelf);
+        Assert.False(f.Ui.playerCardsIcon[3].Node.ActiveSelf);
+        Assert.Equal(f.Ui.playerTextColor[1], f.Ui.playerCards[0].Color);
+        Assert.Equal(f.Ui.playerTextColor[0], f.Ui.playerCards[1].Color);
+        Assert.NotEqual(Vector2.Zero, f.Ui.playerCards[0].ShadowOffset);
+    }
+
+    [Fact]
+    public void A_seat_name_holding_the_placeholder_is_shown_as_it_is()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetString("playerName0", "XXL"));
+        Assert.Equal("It's XXL's turn to play", f.Ui.turnText.Value);
+    }
+
+    [Fact]
+    public void Waiting_turns_message_counts_the_turns_left()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("turnsToMeld", 3));
+        f.Table.turnAmount = 2;
+        f.Ui.ShowError(true, "turnsToWait", UIManager.hintMidPosX);
+        Assert.Contains("2", f.Ui.errorText.Value);
+        Assert.DoesNotContain("(xy)", f.Ui.errorText.Value);
+    }
+
+    [Fact]
+    public void Points_message_shows_only_to_a_human_seat()
+    {
+        var pass = new TableFixture(solo: false, seats: 2);
+        Assert.Contains("51", pass.Ui.MessageFor("meldAmount"));
+        var solo = new TableFixture(solo: true, seats: 2, opening: 1);
+        Assert.Equal("", solo.Ui.MessageFor("meldAmount"));
+        Assert.Equal("", solo.Ui.MessageFor("no such code"));
+    }
+
+    [Fact]
+    public void An_error_shown_while_paused_stays_until_a_second_of_play_has_passed()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.Ui._showPauseMenu();
+        Assert.Equal(0f, Engine.Clock.TimeScale);
+        f.Ui.ShowError(true, "invalid", UIManager.hintMidPosX);
+        f.Host.RunFor(3f);
+        Assert.True(f.Ui.showingHint);
+        f.Ui._hidePauseMenu();
+        f.Host.RunFor(0.8f);
+        Assert.True(f.Ui.showingHint);
+        f.Host.RunFor(0.4f);
+        Assert.False(f.Ui.showingHint);
+    }
+
+    [Fact]
+    public void An_unknown_code_shows_nothing_but_still_unblocks_the_table()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.Table.blockInput = true;
+        f.Ui.ShowError(true, "", UIManager.hintMidPosX);
+        Assert.True(f.Ui.showingHint);
+        Assert.False(f.Table.blockInput);
+        Assert.Equal("", f.Ui.errorText.Value);
+    }
+
+    [Fact]
+    public void On_a_tablet_the_hint_sits_lower_and_the_hand_rests_lower()
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        host.Device.Model = "iPad13,4";
+        GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
+        host.Boot(GameScene.Name);
+        host.RunFor(0.7f);
+        var t = GameManager.instance!;
+        Assert.Equal(-750, t.startPos);
+        Assert.Equal(new Vector3(80, 170, 0), UIManager.instance!.hintButton.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Restart_deals_again_with_the_match_unchanged_and_home_leaves_after_a_second()
+    {
+        var f = new TableFixture(solo: false, seats: 3);
+        var before = f.Table;
+        f.Ui._showPauseMenu();
+        f.Host.Click("Restart Button");
+        f.Host.RunFor(0.7f);
+        Assert.NotSame(before, f.Table);
+        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Equal(3, f.Table.playerList.Length);
+        Assert.Empty(f.Data.roundList);
+
+        f.Ui._showPauseMenu();
+        var loads = Engine.Scenes.LoadCount;
+        f.Host.Click("Home Button");
+        f.Host.RunFor(0.5f);
+        Assert.Equal(loads, Engine.Scenes.LoadCount);
+        f.Host.RunFor(0.7f);
+        Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+        Assert.False(f.Data.playingTheGame);
+        Assert.Equal(1, f.Host.Prefs.GetInt("IsFromGame"));
+    }
+
+    [Fact]
+    public void Sharing_before_a_screenshot_only_writes_a_log_line()
+    {
+        var f = new TableFixture();
+        ScoreScreenshot.TwoStepScreenshotPath = "";
+        f.Ui._share();
+        Assert.Contains("Please save a screenshot first.", f.Host.Log.Lines);
+        Assert.Empty(f.Host.Share.Shared);
+        ScoreScreenshot.TwoStepScreenshotPath = "/tmp/result.png";
+        f.Ui._share();
+        Assert.Equal(("/tmp/result.png", Language.rateMessage, ""), f.Host.Share.Shared.Single());
+        ScoreScreenshot.TwoStepScreenshotPath = "";
+    }
+
+    [Fact]
+    public void The_score_of_the_turn_panel_rests_aside_without_a_threshold()
+    {
+        var f = new TableFixture(prefs: p => p.SetInt("pointsToMeld", 0));
+        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.scoreOfTurnPanel.AnchoredPosition.X, f.Table.scoreOfTurnPanel.AnchoredPosition.Y));
+        var g = new TableFixture();
+        Assert.Equal(0, g.Table.scoreOfTurnPanel.AnchoredPosition.X, 1);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Measures the update side of a table frame: four seats with full hands (21 cards each), a drag across
+/// the hand, taps, a draw and a sort, the way a busy turn looks. Prints milliseconds of CPU per frame.
+/// </summary>
+public static class TableBenchmark
+{
+    public static int Run(TextWriter output, int frames = 3000)
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 11, typeof(GameBoot).Assembly);
+        host.Prefs.SetInt(HouseRules.CardsPerPlayer, 21);
+        GameBoot.PrepareMatch(solo: false, seats: 4).playerToStart = 0;
+        host.Boot(GameScene.Name);
+        host.RunFor(1f);
+        var table = GameManager.instance!;
+        host.Click(Vector2.Zero);
+        host.RunFor(0.2f);
+        host.Click(host.PointOf("Deck Pile"));
+        host.RunFor(0.6f);
+
+        var hand = table.CurrentPlayer.card;
+        var samples = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            var phase = i % 120;
+            var card = hand[(i / 120) % hand.Count];
+            var from = card.Node.CanvasRect.Center - new Vector2(card.Node.CanvasRect.Width / 2 - 18, 0);
+            var t0 = Stopwatch.GetTimestamp();
+            if (phase == 0) host.Press(from);
+            else if (phase < 60) host.Move(from + new Vector2(phase * 4, phase * 2));
+            else if (phase == 60) host.Release();
+            else if (phase == 90) table.ShuffleCards(true);
+            else host.Step();
+            samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds;
+        samples.Sort();
+        var cards = table.CardsInPlay().Count();
+        output.WriteLine($"table update: {frames} frames, {cards} cards in hands and melds");
+        output.WriteLine($"  wall per frame: mean {samples.Average():0.000} ms, median {samples[samples.Count / 2]:0.000} ms, p99 {samples[(int)(samples.Count * 0.99)]:0.000} ms, max {samples[^1]:0.000} ms");
+        output.WriteLine($"  cpu per frame:  {cpu / frames:0.000} ms ({clock.Elapsed.TotalSeconds:0.00} s wall in all)");
+        return 0;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>
+/// Whole pass-and-play rounds played through the pointer only, by a simple greedy player: draw, lay every
+/// set or run of the hand, add what fits to the table, discard the costliest card. With the environment
+/// variable ZELVANE_SCRIPT_OUT set, the pointer actions are written there, so the same round can be played
+/// again with real mouse events in the window.
+/// </summary>
+public class GreedyRoundTests
+{
+    private sealed class Recorder(TableFixture f)
+    {
+        public readonly List<string> Lines = new();
+
+        private static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:0} {p.Y:0}");
+
+        public void Click(Vector2 p, float after = 0.8f)
+        {
+            Lines.Add("click " + P(p));
+            f.Host.Click(p);
+            f.Host.RunFor(after);
+        }
+
+        public void Drag(Vector2 from, Vector2 to)
+        {
+            Lines.Add("drag " + P(from) + " " + P(to));
+            f.Host.Drag(from, to, 0.4f);
+            f.Host.RunFor(1.2f);
+        }
+    }
+
+    private static IEnumerable<List<Card>> MeldsIn(List<Card> hand)
+    {
+        var plain = hand.Where(c => !c.IsJoker).ToList();
+        foreach (var g in plain.GroupBy(c => c.value))
+        {
+            var distinct = g.GroupBy(c => c.suit).Select(s => s.First()).ToList();
+            if (distinct.Count >= 3) yield return distinct.Take(4).ToList();
+        }
+        foreach (var g in plain.GroupBy(c => c.suit))
+        {
+            var byValue = g.GroupBy(c => (int)c.value).OrderBy(v => v.Key).Select(v => v.First()).ToList();
+            var run = new List<Card>();
+            foreach (var c in byValue)
+            {
+                if (run.Count > 0 && (int)c.value != (int)run[^1].value + 1)
+                {
+                    if (run.Count >= 3) yield return run;
+                    run = new List<Card>();
+                }
+                run.Add(c);
+            }
+            if (run.Count >= 3) yield return run;
+        }
+    }
+
+    private static int PlayRound(TableFixture f, Recorder r, int maxTurns)
+    {
+        for (var turn = 0; turn < maxTurns; turn++)
+        {
+            if (!f.Data.playingTheGame) return turn;
+            r.Click(Vector2.Zero, 0.5f);
+            r.Click(f.Host.PointOf("Deck Pile"));
+            var seat = f.Table.playerID;
+            var hand = f.Seat(seat).card;
+            foreach (var m in MeldsIn(hand).ToList())
+            {
+                if (hand.Count - m.Count < 1 || m.Any(c => !hand.Contains(c))) continue;
+                foreach (var c in m) r.Click(f.CanvasOf(c), 0.6f);
+                r.Click(f.Host.PointOf("Hint Button"));
+                foreach (var c in f.Table.selectedCard.ToList()) r.Click(f.CanvasOf(c), 0.6f);
+                hand = f.Seat(seat).card;
+            }
+            var added = true;
+            while (added && hand.Count > 1)
+            {
+                added = false;
+                foreach (var c in hand.Where(c => !c.IsJoker).ToList())
+                {
+                    for (var s = 0; s < f.Table.meld.Length && !added; s++)
+                    {
+                        var m = f.Table.meld[s].cardList;
+                        if (m.Count == 0 || hand.Count <= 1) continue;
+                        var set = m[0].value == m[1].value;
+                        var fits = set
+                            ? c.value == m[0].value && m.Count < 4 && m.All(k => k.suit != c.suit)
+                            : c.suit == m[0].suit && ((int)c.value == (int)m[0].value - 1 || (int)c.value == (int)m[^1].value + 1);
+                        if (!fits) continue;
+                        r.Drag(f.CanvasOf(c), f.MeldArea(s));
+                        added = !hand.Contains(c);
+                    }
+                    if (added) break;
+                }
+                hand = f.Seat(seat).card;
+            }
+            var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.score).ThenBy(c => c.id).First();
+            r.Drag(f.CanvasOf(discard), f.Host.PointOf("Discard Pile"));
+            f.AssertConserved();
+        }
+        return maxTurns;
+    }
+
+    [Theory]
+    [InlineData(2, 11)]
+    [InlineData(3, 12)]
+    public void A_pass_and_play_round_played_by_pointer_ends_with_a_winner(int seats, int seed)
+    {
+        var f = new TableFixture(solo: false, seats: seats, seed: seed, prefs: p =>
+        {
+            p.SetInt("cardsPerPlayer", 7);
+            p.SetInt("pointsToMeld", 0);
+            p.SetInt("jokers", 0);
+        });
+        var r = new Recorder(f);
+        var turns = PlayRound(f, r, 300);
+        Assert.False(f.Data.playingTheGame, "the round should have ended");
+        Assert.Single(f.Data.roundList);
+        var winner = f.Data.roundList[0].winner;
+        Assert.Empty(f.Seat(winner).card);
+        Assert.True(turns > 1);
+        var output = Environment.GetEnvironmentVariable("ZELVANE_SCRIPT_OUT");
+        if (!string.IsNullOrEmpty(output)) File.WriteAllLines($"{output}.{seats}.txt", r.Lines);
+    }
+}

@@ -39,12 +39,8 @@ internal static class DesktopApp
         Engine.Links = new DesktopLinks(log);
 
         GameBoot.RegisterScenes(Engine.Scenes);
-        var firstScene = o.Scene;
-        if (o.BenchDraw != null)
-        {
-            BenchTable.Register(Engine.Scenes);
-            firstScene = BenchTable.Scene;
-        }
+        BenchTable.Register(Engine.Scenes);
+        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene;
         if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
         {
             Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
@@ -53,10 +49,21 @@ internal static class DesktopApp
         }
 
         // The pictures, the sounds, the glyphs and the audio device get ready while the window opens.
-        var art = Task.Run(PrepareArt);
+        var atlasMs = 0.0;
+        var cards = Task.Run(() =>
+        {
+            var sw = Stopwatch.StartNew();
+            var atlas = CardAtlas.Paint();
+            atlasMs = sw.Elapsed.TotalMilliseconds;
+            return SpriteBook.PrepareCards(atlas);
+        });
+        var felt = Task.Run(SpriteBook.PrepareFelt);
         var sounds = Task.Run(PrepareSounds);
         var glyphs = Task.Run(FontSet.Prepare);
         var audioDevice = Task.Run(Raylib.InitAudioDevice);
+        Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms: {atlasMs + sounds.Result.Ms:0} ms together, done beside the window ({clock.Elapsed.TotalMilliseconds:0} ms after start, card sheet and its mipmaps included).")),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -73,21 +80,17 @@ internal static class DesktopApp
         Raylib.SetWindowMinSize(270, 480);
         if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
 
-        FontSet? fonts = null;
+        Lazy<FontSet>? fonts = null;
         SpriteBook? sprites = null;
         DesktopAudio? audio = null;
         try
         {
-            fonts = FontSet.Upload(glyphs.Result, log);
-            var (sheet, atlasMs, artMs) = art.Result;
-            sprites = new SpriteBook(sheet, log);
-            var (wavs, soundMs) = sounds.Result;
-            log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"Start-up: card atlas {atlasMs:0} ms, felt and sheet {artMs - atlasMs:0} ms, sounds {soundMs:0} ms; atlas and sounds together {atlasMs + soundMs:0} ms of work, done beside the window."));
+            fonts = new Lazy<FontSet>(() => FontSet.Create(glyphs.Result, log));
+            sprites = new SpriteBook(cards, felt, log);
 
             audioDevice.Wait();
             audio = new DesktopAudio(log);
-            if (DesktopAudio.DeviceReady) audio.Load(wavs);
+            if (DesktopAudio.DeviceReady) audio.Load(sounds.Result.Wavs);
             else log.Write("Audio: no audio device; the game runs silent.");
 
             var share = new DesktopShare(log, QueueCapture);
@@ -111,7 +114,7 @@ internal static class DesktopApp
         finally
         {
             audio?.Dispose();
-            fonts?.Dispose();
+            if (fonts is { IsValueCreated: true }) fonts.Value.Dispose();
             sprites?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
@@ -242,16 +245,6 @@ internal static class DesktopApp
         Console.WriteLine(line);
         log.Write($"Layouts computed: {renderer.LayoutMisses}.");
         return 0;
-    }
-
-    private static (SpriteBook.Prepared Sheet, double AtlasMs, double TotalMs) PrepareArt()
-    {
-        var sw = Stopwatch.StartNew();
-        var atlas = CardAtlas.Paint();
-        var atlasMs = sw.Elapsed.TotalMilliseconds;
-        var felt = UiArt.PaintFelt();
-        var sheet = SpriteBook.Prepare(atlas, felt);
-        return (sheet, atlasMs, sw.Elapsed.TotalMilliseconds);
     }
 
     private static (IReadOnlyDictionary<string, byte[]> Wavs, double Ms) PrepareSounds()

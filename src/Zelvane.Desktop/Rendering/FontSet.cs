@@ -8,8 +8,8 @@ namespace Zelvane.Desktop.Rendering;
 /// <summary>
 /// The game's type: a system sans-serif (regular and bold) with every glyph English and French need,
 /// each rasterised at two sizes — a small atlas with mipmaps for body text and a large one for titles —
-/// so text stays crisp from small labels to the splash title. The glyphs are rasterised off the main
-/// thread while the window opens; only the texture upload happens on the main thread.
+/// so text stays crisp from small labels to the splash title. The glyphs and their mipmaps are made
+/// off the main thread while the window opens; each atlas is uploaded the first time a line needs it.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -35,37 +35,92 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>One atlas: glyph metrics (native, from the rasteriser) and the pixels with their mipmaps.</summary>
+    public sealed class Atlas
+    {
+        public required int Size;
+        public required IntPtr Glyphs;
+        public required IntPtr Recs;
+        public required int Count;
+        public required byte[] Chain;
+        public required int Width;
+        public required int Height;
+        public required int Levels;
+        private Font? font;
+
+        public GlyphInfo* GlyphPtr => (GlyphInfo*)Glyphs;
+        public Rectangle* RecPtr => (Rectangle*)Recs;
+
+        /// <summary>The font, its texture uploaded the first time a line is drawn from it.</summary>
+        public Font Font
+        {
+            get
+            {
+                if (font is Font f) return f;
+                Texture2D texture;
+                fixed (byte* data = Chain)
+                {
+                    var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+                    texture = Raylib.LoadTextureFromImage(image);
+                }
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                f = new Font { BaseSize = Size, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = RecPtr, Glyphs = GlyphPtr };
+                font = f;
+                return f;
+            }
+        }
+
+        public bool Uploaded => font != null;
+
+        public void Unload()
+        {
+            if (font is Font f) Raylib.UnloadFont(f);
+            else
+            {
+                Raylib.UnloadFontData(GlyphPtr, Count);
+                Raylib.MemFree(RecPtr);
+            }
+            font = null;
+        }
+    }
+
     /// <summary>One face (regular or bold) at its two sizes.</summary>
     public sealed class Face
     {
-        public Font Small;
-        public Font Large;
+        private readonly Atlas? small;
+        private readonly Atlas? large;
+        private readonly Font builtin;
         public bool FauxBold;
-        private readonly Dictionary<int, int> smallIndex = new();
-        private readonly Dictionary<int, int> largeIndex = new();
         private readonly Dictionary<int, float> advance = new();
-        private float fallbackAdvance;
+        private readonly float fallbackAdvance;
 
-        public Face(Font small, Font large)
+        public Face(Atlas small, Atlas large)
         {
-            Small = small;
-            Large = large;
-            Index(small, smallIndex);
-            Index(large, largeIndex);
-            var reference = large.GlyphCount > 0 ? large : small;
-            var refIndex = large.GlyphCount > 0 ? largeIndex : smallIndex;
-            foreach (var (cp, i) in refIndex)
+            this.small = small;
+            this.large = large;
+            for (var i = 0; i < large.Count; i++)
             {
-                var g = reference.Glyphs[i];
-                advance[cp] = (g.AdvanceX != 0 ? g.AdvanceX : reference.Recs[i].Width) / reference.BaseSize;
+                var g = large.GlyphPtr[i];
+                advance.TryAdd(g.Value, (g.AdvanceX != 0 ? g.AdvanceX : large.RecPtr[i].Width) / large.Size);
             }
             fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
         }
 
-        private static void Index(Font f, Dictionary<int, int> into)
+        /// <summary>The built-in font, when no system font is found.</summary>
+        public Face(Font builtin)
         {
-            for (var i = 0; i < f.GlyphCount; i++) into.TryAdd(f.Glyphs[i].Value, i);
+            this.builtin = builtin;
+            for (var i = 0; i < builtin.GlyphCount; i++)
+            {
+                var g = builtin.Glyphs[i];
+                advance.TryAdd(g.Value, (g.AdvanceX != 0 ? g.AdvanceX : builtin.Recs[i].Width) / (float)builtin.BaseSize);
+            }
+            fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
         }
+
+        /// <summary>The atlas for lines this many window pixels high.</summary>
+        public Font For(float pixels) =>
+            small == null || large == null ? builtin : pixels > LargeFrom ? large.Font : small.Font;
 
         /// <summary>Advance of a codepoint, in line heights (multiply by the font size).</summary>
         public float Advance(int codepoint) => advance.TryGetValue(codepoint, out var a) ? a : fallbackAdvance;
@@ -76,29 +131,27 @@ internal sealed unsafe class FontSet : IDisposable
     public Face Regular { get; }
     public Face Bold { get; }
     public bool IsSystemFont { get; }
-    public string Description { get; }
 
-    private readonly List<Font> owned = new();
+    private readonly List<Atlas> owned = new();
 
-    private FontSet(Face regular, Face bold, bool system, string description, IEnumerable<Font> owned)
+    private FontSet(Face regular, Face bold, bool system, IEnumerable<Atlas> owned)
     {
         Regular = regular;
         Bold = bold;
         IsSystemFont = system;
-        Description = description;
         this.owned.AddRange(owned);
     }
 
-    /// <summary>Glyphs rasterised and packed in memory, waiting for the texture upload.</summary>
+    /// <summary>Glyphs rasterised and packed in memory, waiting for their first use.</summary>
     public sealed class Prepared
     {
         public string? RegularPath;
         public string? BoldPath;
-        public readonly Dictionary<(bool Bold, int Size), (IntPtr Glyphs, IntPtr Recs, int Count, Image Atlas)> Atlases = new();
+        public readonly Dictionary<(bool Bold, int Size), Atlas> Atlases = new();
         public double Milliseconds;
     }
 
-    /// <summary>Finds the font files and rasterises every atlas (CPU only; safe off the main thread).</summary>
+    /// <summary>Finds the font files and rasterises every atlas with its mipmaps (CPU only; safe off the main thread).</summary>
     public static Prepared Prepare()
     {
         var sw = Stopwatch.StartNew();
@@ -122,13 +175,12 @@ internal sealed unsafe class FontSet : IDisposable
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files[j.Path] = []; }
             }
         }
-        var results = new (IntPtr, IntPtr, int, Image)?[jobs.Count];
+        var results = new Atlas?[jobs.Count];
         Parallel.For(0, jobs.Count, k =>
         {
             var (_, size, path) = jobs[k];
             var bytes = files[path];
-            if (bytes.Length == 0) return;
-            results[k] = Rasterise(bytes, size);
+            if (bytes.Length > 0) results[k] = Rasterise(bytes, size);
         });
         for (var k = 0; k < jobs.Count; k++)
         {
@@ -138,7 +190,7 @@ internal sealed unsafe class FontSet : IDisposable
         return p;
     }
 
-    private static (IntPtr, IntPtr, int, Image)? Rasterise(byte[] bytes, int size)
+    private static Atlas? Rasterise(byte[] bytes, int size)
     {
         fixed (byte* data = bytes)
         fixed (int* cps = Codepoints)
@@ -146,40 +198,40 @@ internal sealed unsafe class FontSet : IDisposable
             var glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, Codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
-            return ((IntPtr)glyphs, (IntPtr)recs, Codepoints.Length, atlas);
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            // The glyph bitmaps live on in the atlas; only the metrics are kept.
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+            var chain = MipChain.Build(pixels, image.Width, image.Height, 2, out var levels);
+            var atlas = new Atlas
+            {
+                Size = size,
+                Glyphs = (IntPtr)glyphs,
+                Recs = (IntPtr)recs,
+                Count = Codepoints.Length,
+                Chain = chain,
+                Width = image.Width,
+                Height = image.Height,
+                Levels = levels,
+            };
+            Raylib.UnloadImage(image);
+            return atlas;
         }
     }
 
-    /// <summary>Uploads the prepared atlases (main thread, after the window exists).</summary>
-    public static FontSet Upload(Prepared p, ILog log)
+    /// <summary>The set over prepared glyphs (nothing is uploaded until a line is drawn).</summary>
+    public static FontSet Create(Prepared p, ILog log)
     {
-        Font? Make(bool bold, int size)
+        if (p.Atlases.TryGetValue((false, SmallSize), out var rs) && p.Atlases.TryGetValue((false, LargeSize), out var rl))
         {
-            if (!p.Atlases.TryGetValue((bold, size), out var a)) return null;
-            var texture = Raylib.LoadTextureFromImage(a.Atlas);
-            Raylib.UnloadImage(a.Atlas);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return new Font
-            {
-                BaseSize = size,
-                GlyphCount = a.Count,
-                GlyphPadding = Padding,
-                Texture = texture,
-                Recs = (Rectangle*)a.Recs,
-                Glyphs = (GlyphInfo*)a.Glyphs,
-            };
-        }
-
-        var rs = Make(false, SmallSize);
-        var rl = Make(false, LargeSize);
-        if (rs is Font regularSmall && rl is Font regularLarge)
-        {
-            var owned = new List<Font> { regularSmall, regularLarge };
-            var regular = new Face(regularSmall, regularLarge);
+            var owned = new List<Atlas> { rs, rl };
+            var regular = new Face(rs, rl);
             Face bold;
-            if (Make(true, SmallSize) is Font bs && Make(true, LargeSize) is Font bl)
+            if (p.Atlases.TryGetValue((true, SmallSize), out var bs) && p.Atlases.TryGetValue((true, LargeSize), out var bl))
             {
                 owned.Add(bs);
                 owned.Add(bl);
@@ -187,18 +239,16 @@ internal sealed unsafe class FontSet : IDisposable
             }
             else
             {
-                bold = new Face(regularSmall, regularLarge) { FauxBold = true };
+                bold = new Face(rs, rl) { FauxBold = true };
             }
-            var text = $"Font: {p.RegularPath}" + (p.BoldPath != null ? $", bold {p.BoldPath}" : ", no bold face (drawn thicker)") +
-                       $"; {Codepoints.Length} glyphs at {SmallSize} and {LargeSize} px, rasterised in {p.Milliseconds:0} ms.";
-            log.Write(text);
-            return new FontSet(regular, bold, true, text, owned);
+            log.Write($"Font: {p.RegularPath}" + (p.BoldPath != null ? $", bold {p.BoldPath}" : ", no bold face (drawn thicker)") +
+                      $"; {Codepoints.Length} glyphs at {SmallSize} and {LargeSize} px, rasterised in {p.Milliseconds:0} ms.");
+            return new FontSet(regular, bold, true, owned);
         }
 
         log.Write("Font: no sans-serif TTF found (fontconfig and the usual folders were tried); using the built-in font, which has no accents. Install fonts-dejavu-core for the full glyph set.");
         var builtin = Raylib.GetFontDefault();
-        var face = new Face(builtin, builtin);
-        return new FontSet(face, new Face(builtin, builtin) { FauxBold = true }, false, "built-in font", []);
+        return new FontSet(new Face(builtin), new Face(builtin) { FauxBold = true }, false, []);
     }
 
     private static readonly string[] RegularCandidates =
@@ -276,7 +326,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in owned) Raylib.UnloadFont(f);
+        foreach (var a in owned.Distinct()) a.Unload();
         owned.Clear();
     }
 }

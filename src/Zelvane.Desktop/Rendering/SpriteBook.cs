@@ -14,42 +14,59 @@ namespace Zelvane.Desktop.Rendering;
 /// <item>"icon/…" — vector icons drawn crisp at any size in the image colour: see <see cref="VectorIcons.Names"/>.</item>
 /// </list>
 /// The cards, the shadow tile and a white block share one texture (the white block also serves the
-/// plain shapes), so a table of cards and panels draws in few batches.
+/// plain shapes), so a table of cards and panels draws in few batches. The pixels and their mipmaps
+/// are made off the main thread; each texture is uploaded the first time something draws from it.
 /// </summary>
 internal sealed class SpriteBook : IDisposable
 {
     public enum Kind { Texture, Icon }
 
-    public readonly record struct Entry(Kind Kind, Texture2D Texture, Rectangle Source, string Icon);
+    public enum Sheet { Cards, Felt }
 
-    /// <summary>The combined pixels, prepared off the main thread.</summary>
+    public readonly record struct Entry(Kind Kind, Sheet Sheet, Rectangle Source, string Icon);
+
+    /// <summary>Pixels with their whole mipmap chain, ready to upload.</summary>
     public sealed class Prepared
     {
-        public required byte[] Sheet;
-        public required int SheetWidth;
-        public required int SheetHeight;
-        public required byte[] Felt;
-        public required CardAtlas Atlas;
-        public required Rectangle Shadow;
-        public required Rectangle White;
+        public required byte[] Chain;
+        public required int Width;
+        public required int Height;
+        public required int Levels;
     }
+
+    // The sheet: the card atlas, and under it a strip with the shadow tile and a white block.
+    private const int AtlasWidth = CardAtlas.Columns * (CardAtlas.CardW + 2 * CardAtlas.Margin);
+    private const int AtlasHeight = CardAtlas.Rows * (CardAtlas.CardH + 2 * CardAtlas.Margin);
+    private const int StripY = (AtlasHeight + 2 + 7) / 8 * 8;
+    private const int SheetWidth = AtlasWidth > UiArt.ShadowTile + 24 ? AtlasWidth : UiArt.ShadowTile + 24;
+    private const int SheetHeight = StripY + UiArt.ShadowTile + 2;
+    private const int WhiteX = (UiArt.ShadowTile + 8 + 7) / 8 * 8, WhiteSize = 16;
+
+    public static readonly Rectangle ShadowSource = new(0, StripY, UiArt.ShadowTile, UiArt.ShadowTile);
+
+    /// <summary>Largest width on the canvas a card is drawn at (a raised card of the hand, the splash fan).</summary>
+    private const float LargestCard = 200;
 
     private readonly Dictionary<Sprite, Entry?> cache = new();
     private readonly Dictionary<string, Entry> named = new(StringComparer.Ordinal);
     private readonly ILog log;
+    private readonly Task<Prepared> cardPixels;
+    private readonly Task<Prepared> feltPixels;
+    private Texture2D? cards;
+    private Texture2D? felt;
 
-    public Texture2D Sheet { get; }
-    public Texture2D Felt { get; }
-    public Rectangle ShadowSource { get; }
-    public Rectangle WhiteSource { get; }
+    // The sheet is uploaded from the mipmap level its largest card needs at the window's scale:
+    // level 1 (cards 120 texels wide) as long as that is sharp enough, the full level 0 beyond.
+    private int cardsLevel;
+    private int wantedLevel;
 
-    /// <summary>Puts the card atlas, the shadow tile and a white block into one sheet.</summary>
-    public static Prepared Prepare(CardAtlas atlas, byte[] felt)
+    /// <summary>Puts the card atlas, the shadow tile and a white block into one sheet, with its mipmaps.</summary>
+    public static Prepared PrepareCards(CardAtlas atlas)
     {
-        var w = Math.Max(atlas.Width, UiArt.ShadowTile + 24);
-        var stripY = atlas.Height + 2;
-        var h = stripY + UiArt.ShadowTile + 2;
-        var sheet = new byte[w * h * 4];
+        if (atlas.Width != AtlasWidth || atlas.Height != AtlasHeight)
+            throw new InvalidOperationException($"card atlas is {atlas.Width}x{atlas.Height}, the sheet expects {AtlasWidth}x{AtlasHeight}");
+        const int w = SheetWidth;
+        var sheet = new byte[w * SheetHeight * 4];
         if (w == atlas.Width)
         {
             Buffer.BlockCopy(atlas.Pixels, 0, sheet, 0, atlas.Pixels.Length);
@@ -61,59 +78,100 @@ internal sealed class SpriteBook : IDisposable
         }
         var shadow = UiArt.PaintShadow();
         for (var y = 0; y < UiArt.ShadowTile; y++)
-            Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, ((stripY + y) * w) * 4, UiArt.ShadowTile * 4);
-        var whiteX = UiArt.ShadowTile + 8;
-        for (var y = 0; y < 10; y++)
-            for (var x = 0; x < 10; x++)
-                Array.Fill(sheet, (byte)255, ((stripY + y) * w + whiteX + x) * 4, 4);
-        return new Prepared
-        {
-            Sheet = sheet,
-            SheetWidth = w,
-            SheetHeight = h,
-            Felt = felt,
-            Atlas = atlas,
-            Shadow = new Rectangle(0, stripY, UiArt.ShadowTile, UiArt.ShadowTile),
-            White = new Rectangle(whiteX + 4, stripY + 4, 2, 2),
-        };
+            Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * w * 4, UiArt.ShadowTile * 4);
+        for (var y = 0; y < WhiteSize; y++)
+            Array.Fill(sheet, (byte)255, ((StripY + y) * w + WhiteX) * 4, WhiteSize * 4);
+        var chain = MipChain.Build(sheet, w, SheetHeight, 4, out var levels);
+        return new Prepared { Chain = chain, Width = w, Height = SheetHeight, Levels = levels };
     }
 
-    public SpriteBook(Prepared p, ILog log)
+    public static Prepared PrepareFelt()
+    {
+        var pixels = UiArt.PaintFelt();
+        var chain = MipChain.Build(pixels, UiArt.FeltWidth, UiArt.FeltHeight, 4, out var levels);
+        return new Prepared { Chain = chain, Width = UiArt.FeltWidth, Height = UiArt.FeltHeight, Levels = levels };
+    }
+
+    /// <summary>The book over pixels still being prepared; each texture is uploaded the first time it is drawn.</summary>
+    public SpriteBook(Task<Prepared> cardPixels, Task<Prepared> feltPixels, ILog log)
     {
         this.log = log;
-        Sheet = Upload(p.Sheet, p.SheetWidth, p.SheetHeight);
-        Felt = Upload(p.Felt, UiArt.FeltWidth, UiArt.FeltHeight);
-        ShadowSource = p.Shadow;
-        WhiteSource = p.White;
+        this.cardPixels = cardPixels;
+        this.feltPixels = feltPixels;
 
-        Rectangle R((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
+        static Rectangle R((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
         for (var s = 0; s < 4; s++)
             for (var v = 0; v < 13; v++)
-                named[$"card/{s}/{v}"] = new Entry(Kind.Texture, Sheet, R(p.Atlas.Face(s, v)), "");
-        named["card/joker1"] = new Entry(Kind.Texture, Sheet, R(p.Atlas.Joker(0)), "");
-        named["card/joker2"] = new Entry(Kind.Texture, Sheet, R(p.Atlas.Joker(1)), "");
-        named["card/back"] = new Entry(Kind.Texture, Sheet, R(p.Atlas.Back), "");
-        named["ui/felt"] = new Entry(Kind.Texture, Felt, new Rectangle(0, 0, UiArt.FeltWidth, UiArt.FeltHeight), "");
-        named["ui/shadow"] = new Entry(Kind.Texture, Sheet, p.Shadow, "");
-        foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, default, default, icon);
+                named[$"card/{s}/{v}"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(s * 13 + v)), "");
+        named["card/joker1"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex)), "");
+        named["card/joker2"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex + 1)), "");
+        named["card/back"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.BackIndex)), "");
+        named["ui/felt"] = new Entry(Kind.Texture, Sheet.Felt, new Rectangle(0, 0, UiArt.FeltWidth, UiArt.FeltHeight), "");
+        named["ui/shadow"] = new Entry(Kind.Texture, Sheet.Cards, ShadowSource, "");
+        foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, Sheet.Cards, default, icon);
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    /// <summary>The card sheet (uploaded on first use; from then on plain shapes sample its white block, so they batch with cards).</summary>
+    public Texture2D Cards
     {
+        get
+        {
+            if (cards is Texture2D t)
+            {
+                if (cardsLevel <= wantedLevel) return t;
+                Raylib.UnloadTexture(t);
+            }
+            cardsLevel = wantedLevel;
+            t = Upload(cardPixels.Result, cardsLevel);
+            cards = t;
+            Raylib.SetShapesTexture(t, Level(new Rectangle(WhiteX + WhiteSize / 4, StripY + WhiteSize / 4, WhiteSize / 2, WhiteSize / 2)));
+            return t;
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size level.</summary>
+    public void UseScale(float pixelsPerUnit) =>
+        wantedLevel = LargestCard * pixelsPerUnit <= CardAtlas.CardW / 2f ? 1 : 0;
+
+    /// <summary>Where a picture sits in its texture as uploaded.</summary>
+    public Rectangle SourceOf(in Entry e) => e.Sheet == Sheet.Felt ? e.Source : Level(e.Source);
+
+    public Rectangle ShadowInSheet => Level(ShadowSource);
+
+    private Rectangle Level(Rectangle r)
+    {
+        if (cardsLevel == 0) return r;
+        var k = 1f / (1 << cardsLevel);
+        return new Rectangle(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+    }
+
+    public Texture2D Felt => felt ??= Upload(feltPixels.Result, 0);
+
+    public Texture2D TextureOf(in Entry e) => e.Sheet == Sheet.Felt ? Felt : Cards;
+
+    /// <summary>Uploads the chain from level <paramref name="first"/> down.</summary>
+    private static unsafe Texture2D Upload(Prepared p, int first)
+    {
+        int offset = 0, w = p.Width, h = p.Height;
+        for (var i = 0; i < first; i++)
+        {
+            offset += w * h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = p.Chain)
         {
             var image = new Image
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
+                Data = data + offset,
+                Width = w,
+                Height = h,
+                Mipmaps = p.Levels - first,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -135,7 +193,7 @@ internal sealed class SpriteBook : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(Sheet);
-        Raylib.UnloadTexture(Felt);
+        if (cards is Texture2D c) Raylib.UnloadTexture(c);
+        if (felt is Texture2D f) Raylib.UnloadTexture(f);
     }
 }

@@ -12,19 +12,19 @@ namespace Zelvane.Desktop.Rendering;
 /// </summary>
 internal sealed class TreeRenderer
 {
-    private readonly FontSet fonts;
+    private readonly Lazy<FontSet> fontSet;
     private readonly SpriteBook sprites;
     private readonly TextLayoutCache layouts = new();
     private Letterbox box;
     private float pixel;
 
-    public TreeRenderer(FontSet fonts, SpriteBook sprites)
+    public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites)
     {
-        this.fonts = fonts;
+        fontSet = fonts;
         this.sprites = sprites;
-        // Plain shapes sample the white block of the sprite sheet, so they batch with the cards.
-        Raylib.SetShapesTexture(sprites.Sheet, sprites.WhiteSource);
     }
+
+    private FontSet fonts => fontSet.Value;
 
     /// <summary>Images, texts and controls drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -35,6 +35,7 @@ internal sealed class TreeRenderer
     {
         box = letterbox;
         pixel = letterbox.Scale;
+        sprites.UseScale(pixel);
         DrawnLastFrame = 0;
         var roots = Engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
@@ -111,12 +112,14 @@ internal sealed class TreeRenderer
         {
             if (a <= 0) return;
             var color = ToColor(tint, alpha);
-            if (entry.Kind == SpriteBook.Kind.Icon) VectorIcons.Draw(entry.Icon, dest, color);
-            else Raylib.DrawTexturePro(entry.Texture, entry.Source, dest, Vector2.Zero, 0, color);
+            if (entry.Kind == SpriteBook.Kind.Icon) DrawIcon(entry.Icon, dest, color);
+            else Raylib.DrawTexturePro(sprites.TextureOf(entry), sprites.SourceOf(entry), dest, Vector2.Zero, 0, color);
             DrawnLastFrame++;
             return;
         }
 
+        // Plain shapes sample the white block of the card sheet: have it ready.
+        _ = sprites.Cards;
         if (a > 0) FillRounded(dest, radius, ToColor(tint, alpha));
         if (image.OutlineWidth > 0)
         {
@@ -127,6 +130,12 @@ internal sealed class TreeRenderer
         DrawnLastFrame++;
     }
 
+    private void DrawIcon(string icon, Rectangle dest, Color color)
+    {
+        _ = sprites.Cards;
+        VectorIcons.Draw(icon, dest, color);
+    }
+
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
     private void DrawShadow(Rectangle shape, float size, float alpha)
     {
@@ -134,8 +143,9 @@ internal sealed class TreeRenderer
         var r = new Rectangle(shape.X - grow, shape.Y - grow + size * 0.4f, shape.Width + 2 * grow, shape.Height + 2 * grow);
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
-        var src = sprites.ShadowSource;
-        var b = (float)UiArt.ShadowBorder;
+        var sheet = sprites.Cards;
+        var src = sprites.ShadowInSheet;
+        var b = UiArt.ShadowBorder * src.Width / UiArt.ShadowTile;
         var mid = src.Width - 2 * b;
         Span<float> sx = [src.X, src.X + b, src.X + b + mid];
         Span<float> sw = [b, mid, b];
@@ -149,7 +159,7 @@ internal sealed class TreeRenderer
             for (var i = 0; i < 3; i++)
             {
                 if (dw[i] <= 0 || dh[j] <= 0) continue;
-                Raylib.DrawTexturePro(sprites.Sheet, new Rectangle(sx[i], sy[j], sw[i], sw[j]),
+                Raylib.DrawTexturePro(sheet, new Rectangle(sx[i], sy[j], sw[i], sw[j]),
                     new Rectangle(dx[i], dy[j], dw[i], dh[j]), Vector2.Zero, 0, color);
             }
         }
@@ -222,7 +232,7 @@ internal sealed class TreeRenderer
     private void DrawLines(FontSet.Face face, TextLayout layout, Text text, RectF rect, Color color)
     {
         var px = layout.Size * pixel;
-        var font = px > FontSet.LargeFrom ? face.Large : face.Small;
+        var font = face.For(px);
         var bolden = face.FauxBold ? MathF.Max(1, px * 0.035f) : 0;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
@@ -258,6 +268,7 @@ internal sealed class TreeRenderer
 
     private void DrawSlider(Slider slider, Rectangle r, float alpha)
     {
+        _ = sprites.Cards;
         var dim = slider.Interactable ? 1f : 0.55f;
         var trackH = MathF.Max(2, r.Height * 0.28f);
         var handle = r.Height * 0.9f;
@@ -310,6 +321,7 @@ internal sealed class TreeRenderer
             x = p.X;
             top = p.Y;
         }
+        _ = sprites.Cards;
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
         Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));

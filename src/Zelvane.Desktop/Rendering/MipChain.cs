@@ -1,0 +1,79 @@
+namespace Zelvane.Desktop.Rendering;
+
+/// <summary>
+/// Builds the whole mipmap chain of an image on the CPU (off the main thread), level after level
+/// in one buffer, each level half the one before (rounded down, at least 1), as the texture upload
+/// expects. Colours are averaged by their coverage, so transparent pixels never darken an edge.
+/// </summary>
+internal static class MipChain
+{
+    public static int Levels(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>The chain of an RGBA8 (4 channels) or gray-alpha (2 channels) image; <paramref name="levels"/> gets its length.</summary>
+    public static byte[] Build(ReadOnlySpan<byte> level0, int width, int height, int channels, out int levels)
+    {
+        levels = Levels(width, height);
+        long total = 0;
+        int w = width, h = height;
+        for (var i = 0; i < levels; i++)
+        {
+            total += (long)w * h * channels;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        var chain = new byte[total];
+        level0.CopyTo(chain);
+        int srcOffset = 0, srcW = width, srcH = height;
+        var dstOffset = width * height * channels;
+        for (var i = 1; i < levels; i++)
+        {
+            var dstW = Math.Max(1, srcW / 2);
+            var dstH = Math.Max(1, srcH / 2);
+            Halve(chain, srcOffset, srcW, srcH, dstOffset, dstW, dstH, channels);
+            srcOffset = dstOffset;
+            srcW = dstW;
+            srcH = dstH;
+            dstOffset += dstW * dstH * channels;
+        }
+        return chain;
+    }
+
+    private static void Halve(byte[] buf, int src, int sw, int sh, int dst, int dw, int dh, int channels)
+    {
+        Parallel.For(0, dh, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, y =>
+        {
+            var y0 = Math.Min(sh - 1, y * 2);
+            var y1 = Math.Min(sh - 1, y * 2 + 1);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(sw - 1, x * 2);
+                var x1 = Math.Min(sw - 1, x * 2 + 1);
+                var a = src + (y0 * sw + x0) * channels;
+                var b = src + (y0 * sw + x1) * channels;
+                var c = src + (y1 * sw + x0) * channels;
+                var d = src + (y1 * sw + x1) * channels;
+                var o = dst + (y * dw + x) * channels;
+                var alpha = channels - 1;
+                int aa = buf[a + alpha], ab = buf[b + alpha], ac = buf[c + alpha], ad = buf[d + alpha];
+                var sum = aa + ab + ac + ad;
+                for (var k = 0; k < alpha; k++)
+                {
+                    buf[o + k] = sum > 0
+                        ? (byte)((buf[a + k] * aa + buf[b + k] * ab + buf[c + k] * ac + buf[d + k] * ad + sum / 2) / sum)
+                        : (byte)((buf[a + k] + buf[b + k] + buf[c + k] + buf[d + k] + 2) / 4);
+                }
+                buf[o + alpha] = (byte)((sum + 2) / 4);
+            }
+        });
+    }
+}

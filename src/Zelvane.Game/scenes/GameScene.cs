@@ -30,6 +30,7 @@ public static class GameScene
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
+        managers.AddChild("AI").AddComponent<AI>();
         SoundManager.Create(managers);
 
         UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");

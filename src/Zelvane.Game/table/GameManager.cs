@@ -222,11 +222,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Hands the turn to the computer opponent, when one plays at this table.</summary>
     private void StartComputerTurn()
     {
-        ComputerTurnRequested?.Invoke();
+        AI.ai?.Behaviour();
     }
-
-    /// <summary>The computer opponent listens here for the turns it must play.</summary>
-    public event Action? ComputerTurnRequested;
 
     // ---- checks -------------------------------------------------------------------------------------
 

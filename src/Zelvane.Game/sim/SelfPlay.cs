@@ -1,0 +1,168 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>What a self-play run plays: how many rounds, at which table sizes, from which seed, under which house rules.</summary>
+public sealed record SelfPlayOptions
+{
+    public int Rounds { get; init; } = 100;
+
+    /// <summary>Seats of each round, taken in turn (2 to 4).</summary>
+    public IReadOnlyList<int> Seats { get; init; } = new[] { 4 };
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>House rules written to the preference store before the first round.</summary>
+    public IReadOnlyDictionary<string, int> Rules { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>A round still going after this many turns is stopped and counted as capped.</summary>
+    public int TurnCap { get; init; } = 400;
+
+    /// <summary>A turn that has not ended after this many seconds of game time has hung: the round is given up.</summary>
+    public double StallSeconds { get; init; } = 600;
+}
+
+/// <summary>How one simulated round ended.</summary>
+public sealed class RoundOutcome
+{
+    public int Index { get; init; }
+    public int Seats { get; init; }
+
+    /// <summary>Turns played: every turn that passed the turn on, plus the winning one.</summary>
+    public int Turns { get; set; }
+
+    public bool Won { get; set; }
+    public bool Capped { get; set; }
+    public bool Stalled { get; set; }
+    public int Winner { get; set; } = -1;
+    public int[] Penalties { get; set; } = Array.Empty<int>();
+    public List<string> Exceptions { get; } = new();
+    public List<string> Violations { get; } = new();
+
+    /// <summary>The last lines of the round's log, kept when something went wrong.</summary>
+    public List<string> LogTail { get; } = new();
+
+    public bool Failed => Exceptions.Count > 0 || Violations.Count > 0 || Stalled;
+}
+
+/// <summary>
+/// Plays rounds with the computer at every seat, headless and compressed, on the real table scene:
+/// each round is the first round of a fresh match at the given table size. After every turn the cards
+/// on the table are counted against the cards that were built.
+/// </summary>
+public static class SelfPlay
+{
+    public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
+    {
+        if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = true };
+        foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
+        var outcomes = new List<RoundOutcome>(options.Rounds);
+        try
+        {
+            Engine.RethrowErrors = false;
+            for (var r = 0; r < options.Rounds; r++)
+            {
+                var outcome = PlayRound(host, r, options.Seats[r % options.Seats.Count], options);
+                outcomes.Add(outcome);
+                afterRound?.Invoke(outcome);
+            }
+        }
+        finally
+        {
+            Engine.RethrowErrors = true;
+        }
+        return outcomes;
+    }
+
+    private static RoundOutcome PlayRound(HeadlessHost host, int index, int seats, SelfPlayOptions options)
+    {
+        var outcome = new RoundOutcome { Index = index, Seats = seats };
+        host.Log.Clear();
+        Engine.Errors.Clear();
+        var turnsEnded = 0;
+        var lastProgress = host.Time;
+        GameManager? table = null;
+
+        void Check(string when)
+        {
+            var problem = table!.CheckConservation();
+            if (problem != null) outcome.Violations.Add($"{when}: {problem}");
+        }
+
+        void OnTurnEnded()
+        {
+            turnsEnded++;
+            lastProgress = host.Time;
+            Check("after turn " + turnsEnded);
+        }
+
+        void OnRoundWon()
+        {
+            outcome.Won = true;
+            lastProgress = host.Time;
+            var data = Data.instance!;
+            var round = data.roundList.Count > 0 ? data.roundList[^1] : null;
+            if (round != null)
+            {
+                outcome.Winner = round.winner;
+                outcome.Penalties = (int[])round.score.Clone();
+            }
+            Check("at the end of the round");
+        }
+
+        try
+        {
+            // As the menu and the result screen do: a match record for the seats, then the table.
+            var match = GameBoot.PrepareMatch(solo: true, seats);
+            match.allSeatsComputer = true;
+            match.playingTheGame = true;
+            host.Boot(GameScene.Name);
+            table = GameManager.instance ?? throw new InvalidOperationException("The table scene has no table.");
+            table.TurnEnded += OnTurnEnded;
+            table.RoundWon += OnRoundWon;
+            while (!outcome.Won)
+            {
+                host.Step();
+                if (Engine.Errors.Count > 0) break;
+                if (turnsEnded >= options.TurnCap)
+                {
+                    outcome.Capped = true;
+                    break;
+                }
+                if (host.Time - lastProgress > options.StallSeconds)
+                {
+                    outcome.Stalled = true;
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message);
+        }
+        foreach (var e in Engine.Errors) outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message + FirstFrame(e));
+        Engine.Errors.Clear();
+        if (table != null)
+        {
+            table.TurnEnded -= OnTurnEnded;
+            table.RoundWon -= OnRoundWon;
+        }
+        outcome.Turns = turnsEnded + (outcome.Won ? 1 : 0);
+        if (outcome.Failed)
+        {
+            var lines = host.Log.Lines;
+            for (var i = Math.Max(0, lines.Count - 40); i < lines.Count; i++) outcome.LogTail.Add(lines[i]);
+        }
+        return outcome;
+    }
+
+    private static string FirstFrame(Exception e)
+    {
+        var trace = e.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "";
+        var line = trace.Split('\n')[0].Trim();
+        return " (" + line + ")";
+    }
+}

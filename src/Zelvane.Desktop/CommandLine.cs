@@ -35,6 +35,7 @@ public static class CommandLine
     public const string Usage =
         """
         usage: zelvane [options]
+               zelvane simulate ...     computer-only rounds, headless (zelvane simulate --help)
 
           (no options)              play, from the splash
           --scene NAME              open this scene directly (Splash, Gallery, ...)

@@ -4,6 +4,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Self-play needs no window: "zelvane simulate ..." runs headless.
+        if (args.Length > 0 && args[0] == "simulate")
+            return Zelvane.Game.SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         var (options, error) = CommandLine.Parse(args);
         if (error != null)
         {

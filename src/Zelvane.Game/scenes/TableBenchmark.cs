@@ -26,10 +26,18 @@ public static class TableBenchmark
 
         var hand = table.CurrentPlayer.card;
         var samples = new List<double>(frames);
-        var clock = Stopwatch.StartNew();
-        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-        for (var i = 0; i < frames; i++)
+        // The first stretch warms the code up; only the frames after it count.
+        const int warmUp = 360;
+        var clock = new Stopwatch();
+        var cpuStart = TimeSpan.Zero;
+        for (var i = 0; i < frames + warmUp; i++)
         {
+            if (i == warmUp)
+            {
+                samples.Clear();
+                clock.Start();
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             var phase = i % 120;
             var card = hand[(i / 120) % hand.Count];
             var from = card.Node.CanvasRect.Center - new Vector2(card.Node.CanvasRect.Width / 2 - 18, 0);

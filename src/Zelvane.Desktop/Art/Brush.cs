@@ -39,6 +39,7 @@ public readonly struct Brush
 
     public bool IsSolid => kind == Kind.Solid;
 
+    /// <summary>The colour of a solid brush (the first stop of a gradient).</summary>
     public Rgba Colour => c0;
 
     /// <summary>The colour at (x, y), premultiplied by its alpha.</summary>
@@ -60,24 +61,5 @@ public readonly struct Brush
         r = (c0.R + (c1.R - c0.R) * t) * a;
         g = (c0.G + (c1.G - c0.G) * t) * a;
         b = (c0.B + (c1.B - c0.B) * t) * a;
-    }
-
-    /// <summary>The colour at pixel centre (x, y).</summary>
-    public Rgba At(float x, float y)
-    {
-        float t;
-        switch (kind)
-        {
-            case Kind.Solid:
-                return c0;
-            case Kind.Linear:
-                t = (x - origin.X) * axis.X + (y - origin.Y) * axis.Y;
-                break;
-            default:
-                float dx = x - origin.X, dy = y - origin.Y;
-                t = MathF.Sqrt(dx * dx + dy * dy) * axis.X;
-                break;
-        }
-        return c0.Mix(c1, Math.Clamp(t, 0f, 1f));
     }
 }

@@ -21,6 +21,8 @@ public sealed class Canvas
     private float[]? clipStore;      // kept for reuse between clips
 
     private Edge[] edges = new Edge[256];
+    private Edge[] sorted = new Edge[256];
+    private readonly int[] rowStarts;
     private int[] active = new int[64];
     private float[] crossX = new float[64];
     private int[] crossDir = new int[64];
@@ -33,6 +35,7 @@ public sealed class Canvas
         Height = height;
         pixels = new float[width * height * 4];
         delta = new float[width + 2];
+        rowStarts = new int[height + 2];
     }
 
     public int Width { get; }
@@ -193,16 +196,35 @@ public sealed class Canvas
                 maxY = MathF.Max(maxY, e.Y1);
             }
         }
-        Array.Sort(edges, 0, count, EdgeOrder.Instance);
+        SortByStartRow(count);
         return count;
     }
 
-    private sealed class EdgeOrder : IComparer<Edge>
+    /// <summary>Orders the edges by the pixel row they start in (a counting sort), which is all the scan needs.</summary>
+    private void SortByStartRow(int count)
     {
-        public static readonly EdgeOrder Instance = new();
-
-        public int Compare(Edge a, Edge b) => a.Y0.CompareTo(b.Y0);
+        if (sorted.Length < count)
+        {
+            sorted = new Edge[edges.Length];
+        }
+        int[] starts = rowStarts;
+        Array.Clear(starts);
+        for (int i = 0; i < count; i++)
+        {
+            starts[StartRow(edges[i].Y0) + 1]++;
+        }
+        for (int r = 1; r < starts.Length; r++)
+        {
+            starts[r] += starts[r - 1];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            sorted[starts[StartRow(edges[i].Y0)]++] = edges[i];
+        }
+        (edges, sorted) = (sorted, edges);
     }
+
+    private int StartRow(float y) => y <= 0 ? 0 : y >= Height ? Height : (int)y;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterize(Shape shape, FillRule rule, Brush brush, float opacity, float[]? maskOut)
@@ -214,15 +236,7 @@ public sealed class Canvas
         }
         int rowStart = Math.Max(0, (int)MathF.Floor(minY));
         int rowEnd = Math.Min(Height, (int)MathF.Ceiling(maxY));
-        const float Weight = 1f / SubRows;
         bool evenOdd = rule == FillRule.EvenOdd;
-        bool solid = brush.IsSolid;
-        brush.Sample(0, 0, out float sr, out float sg, out float sb, out float sa);
-        sr *= opacity; sg *= opacity; sb *= opacity; sa *= opacity;
-        float[] px = pixels;
-        float[] d = delta;
-        float[]? mask = clip;
-        float right = Width;
 
         int next = 0, activeCount = 0;
         for (int row = rowStart; row < rowEnd; row++)
@@ -253,139 +267,176 @@ public sealed class Canvas
                 crossX = new float[activeCount * 2];
                 crossDir = new int[activeCount * 2];
             }
-
-            // Keep the active edges in left-to-right order (mostly unchanged from the row before),
-            // so the crossings of each sub-scanline arrive almost sorted.
-            float mid = row + 0.5f;
-            for (int i = 1; i < activeCount; i++)
+            SortActive(activeCount, row + 0.5f);
+            AccumulateRow(row, activeCount, evenOdd, out int spanMin, out int spanMax);
+            if (spanMax >= 0)
             {
-                int e = active[i];
-                float key = KeyX(e, mid);
-                int k = i;
-                while (k > 0 && KeyX(active[k - 1], mid) > key)
-                {
-                    active[k] = active[k - 1];
-                    k--;
-                }
-                active[k] = e;
+                CompositeRow(row, spanMin, spanMax, brush, opacity, maskOut);
             }
+        }
+    }
 
-            int spanMin = int.MaxValue, spanMax = -1;
-            for (int s = 0; s < SubRows; s++)
+    /// <summary>
+    /// Puts the active edges in left-to-right order at height <paramref name="y"/>. The order barely
+    /// changes from row to row, so this insertion sort does little work, and the crossings of each
+    /// sub-scanline then arrive almost sorted too.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortActive(int count, float y)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int e = active[i];
+            float key = KeyX(e, y);
+            int k = i;
+            while (k > 0 && KeyX(active[k - 1], y) > key)
             {
-                float sy = row + (s + 0.5f) * Weight;
-                int nc = 0;
-                for (int i = 0; i < activeCount; i++)
+                active[k] = active[k - 1];
+                k--;
+            }
+            active[k] = e;
+        }
+    }
+
+    /// <summary>
+    /// Samples one pixel row on its sub-scanlines and adds every covered span, with exact fractional
+    /// ends, to the row's coverage differences. Reports the range of difference cells touched.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AccumulateRow(int row, int count, bool evenOdd, out int spanMin, out int spanMax)
+    {
+        const float Weight = 1f / SubRows;
+        float[] d = delta;
+        float[] xs = crossX;
+        int[] dirs = crossDir;
+        float right = Width;
+        spanMin = int.MaxValue;
+        spanMax = -1;
+        for (int s = 0; s < SubRows; s++)
+        {
+            float sy = row + (s + 0.5f) * Weight;
+            int nc = 0;
+            for (int i = 0; i < count; i++)
+            {
+                ref Edge e = ref edges[active[i]];
+                if (sy >= e.Y0 && sy < e.Y1)
                 {
-                    ref Edge e = ref edges[active[i]];
-                    if (sy >= e.Y0 && sy < e.Y1)
+                    float x = e.X0 + (sy - e.Y0) * e.Dxdy;
+                    int dir = e.Dir;
+                    int k = nc++;
+                    while (k > 0 && xs[k - 1] > x)
                     {
-                        float x = e.X0 + (sy - e.Y0) * e.Dxdy;
-                        int dir = e.Dir;
-                        int k = nc++;
-                        while (k > 0 && crossX[k - 1] > x)
-                        {
-                            crossX[k] = crossX[k - 1];
-                            crossDir[k] = crossDir[k - 1];
-                            k--;
-                        }
-                        crossX[k] = x;
-                        crossDir[k] = dir;
+                        xs[k] = xs[k - 1];
+                        dirs[k] = dirs[k - 1];
+                        k--;
                     }
-                }
-                int winding = 0;
-                for (int i = 0; i < nc - 1; i++)
-                {
-                    winding += crossDir[i];
-                    if (evenOdd ? (winding & 1) == 0 : winding == 0)
-                    {
-                        continue;
-                    }
-                    float xa = crossX[i], xb = crossX[i + 1];
-                    if (xa < 0) xa = 0;
-                    if (xb > right) xb = right;
-                    if (xb <= xa)
-                    {
-                        continue;
-                    }
-                    int ia = (int)xa, ib = (int)xb;
-                    if (ia < spanMin) spanMin = ia;
-                    if (ib + 1 > spanMax) spanMax = ib + 1;
-                    if (ia == ib)
-                    {
-                        float v = Weight * (xb - xa);
-                        d[ia] += v;
-                        d[ia + 1] -= v;
-                        continue;
-                    }
-                    float fa = Weight * (ia + 1 - xa);
-                    float fb = Weight * (xb - ib);
-                    d[ia] += fa;
-                    d[ia + 1] += Weight - fa;
-                    d[ib] += fb - Weight;
-                    d[ib + 1] -= fb;
+                    xs[k] = x;
+                    dirs[k] = dir;
                 }
             }
-            if (spanMax < 0)
+            int winding = 0;
+            for (int i = 0; i < nc - 1; i++)
+            {
+                winding += dirs[i];
+                if (evenOdd ? (winding & 1) == 0 : winding == 0)
+                {
+                    continue;
+                }
+                float xa = xs[i], xb = xs[i + 1];
+                if (xa < 0) xa = 0;
+                if (xb > right) xb = right;
+                if (xb <= xa)
+                {
+                    continue;
+                }
+                int ia = (int)xa, ib = (int)xb;
+                if (ia < spanMin) spanMin = ia;
+                if (ib + 1 > spanMax) spanMax = ib + 1;
+                if (ia == ib)
+                {
+                    float v = Weight * (xb - xa);
+                    d[ia] += v;
+                    d[ia + 1] -= v;
+                    continue;
+                }
+                float fa = Weight * (ia + 1 - xa);
+                float fb = Weight * (xb - ib);
+                d[ia] += fa;
+                d[ia + 1] += Weight - fa;
+                d[ib] += fb - Weight;
+                d[ib + 1] -= fb;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Turns the row's coverage differences into coverage (clearing them as it goes) and paints
+    /// the brush through it — or, when <paramref name="maskOut"/> is given, stores the coverage there.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompositeRow(int row, int spanMin, int spanMax, in Brush brush, float opacity, float[]? maskOut)
+    {
+        float[] px = pixels;
+        float[] d = delta;
+        float[]? mask = clip;
+        bool solid = brush.IsSolid;
+        brush.Sample(0, 0, out float sr, out float sg, out float sb, out float sa);
+        sr *= opacity; sg *= opacity; sb *= opacity; sa *= opacity;
+
+        float acc = 0;
+        int rowBase = row * Width;
+        int last = Math.Min(spanMax, Width - 1);
+        for (int x = spanMin; x <= last; x++)
+        {
+            acc += d[x];
+            d[x] = 0;
+            if (acc <= 1e-4f)
             {
                 continue;
             }
-
-            float acc = 0;
-            int rowBase = row * Width;
-            int last = Math.Min(spanMax, Width - 1);
-            for (int x = spanMin; x <= last; x++)
+            float cov = acc > 1f ? 1f : acc;
+            int idx = rowBase + x;
+            if (maskOut is not null)
             {
-                acc += d[x];
-                d[x] = 0;
-                if (acc <= 1e-4f)
-                {
-                    continue;
-                }
-                float cov = acc > 1f ? 1f : acc;
-                int idx = rowBase + x;
-                if (maskOut is not null)
-                {
-                    maskOut[idx] = cov;
-                    continue;
-                }
-                if (mask is not null)
-                {
-                    cov *= mask[idx];
-                    if (cov <= 1e-4f)
-                    {
-                        continue;
-                    }
-                }
-                float r, g, b, a;
-                if (solid)
-                {
-                    r = sr; g = sg; b = sb; a = sa;
-                }
-                else
-                {
-                    brush.Sample(x + 0.5f, row + 0.5f, out r, out g, out b, out a);
-                    r *= opacity; g *= opacity; b *= opacity; a *= opacity;
-                }
-                int p = idx * 4;
-                if (cov >= 0.9999f && a >= 0.9999f)
-                {
-                    px[p] = r;
-                    px[p + 1] = g;
-                    px[p + 2] = b;
-                    px[p + 3] = 1f;
-                    continue;
-                }
-                float keep = 1f - a * cov;
-                px[p] = r * cov + px[p] * keep;
-                px[p + 1] = g * cov + px[p + 1] * keep;
-                px[p + 2] = b * cov + px[p + 2] * keep;
-                px[p + 3] = a * cov + px[p + 3] * keep;
+                maskOut[idx] = cov;
+                continue;
             }
-            for (int x = last + 1; x <= spanMax; x++)
+            if (mask is not null)
             {
-                d[x] = 0;
+                cov *= mask[idx];
+                if (cov <= 1e-4f)
+                {
+                    continue;
+                }
             }
+            float r, g, b, a;
+            if (solid)
+            {
+                r = sr; g = sg; b = sb; a = sa;
+            }
+            else
+            {
+                brush.Sample(x + 0.5f, row + 0.5f, out r, out g, out b, out a);
+                r *= opacity; g *= opacity; b *= opacity; a *= opacity;
+            }
+            int p = idx * 4;
+            if (cov >= 0.9999f && a >= 0.9999f)
+            {
+                px[p] = r;
+                px[p + 1] = g;
+                px[p + 2] = b;
+                px[p + 3] = 1f;
+                continue;
+            }
+            float keep = 1f - a * cov;
+            px[p] = r * cov + px[p] * keep;
+            px[p + 1] = g * cov + px[p + 1] * keep;
+            px[p + 2] = b * cov + px[p + 2] * keep;
+            px[p + 3] = a * cov + px[p + 3] * keep;
+        }
+        for (int x = last + 1; x <= spanMax; x++)
+        {
+            d[x] = 0;
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class CardAtlas
 
     private const int CellW = CardW + 2 * Margin, CellH = CardH + 2 * Margin;
 
+    /// <summary>Back, jokers and court cards first (they take longest), then the rest.</summary>
+    private static readonly int[] PaintOrder = MakePaintOrder();
+
     private CardAtlas(byte[] pixels)
     {
         Pixels = pixels;
@@ -56,8 +59,11 @@ public sealed class CardAtlas
         return (col * CellW + Margin, row * CellH + Margin, CardW, CardH);
     }
 
-    /// <summary>Paints the whole deck; the pictures are painted side by side on all cores unless told otherwise.</summary>
-    public static CardAtlas Paint(bool parallel = true)
+    /// <summary>Paints the whole deck, the pictures side by side on all cores.</summary>
+    public static CardAtlas Paint() => Paint(parallel: true);
+
+    /// <summary>Paints the whole deck, on all cores or (for comparison) on the calling thread alone.</summary>
+    public static CardAtlas Paint(bool parallel)
     {
         int width = Columns * CellW, height = Rows * CellH;
         // Every byte is written below: each picture fills its cell and the margin round it.
@@ -75,14 +81,8 @@ public sealed class CardAtlas
 
         if (parallel)
         {
-            Parallel.For(0, PictureCount,
-                () => new Canvas(CardW, CardH),
-                (index, _, canvas) =>
-                {
-                    PaintOne(index, canvas);
-                    return canvas;
-                },
-                _ => { });
+            // The slowest pictures go first so that no thread is left with one at the end.
+            Workers.Run(PictureCount, () => new Canvas(CardW, CardH), (job, canvas) => PaintOne(PaintOrder[job], canvas));
         }
         else
         {
@@ -110,6 +110,28 @@ public sealed class CardAtlas
         {
             BackPainter.Paint(canvas);
         }
+    }
+
+    private static int[] MakePaintOrder()
+    {
+        var order = new int[PictureCount];
+        int n = 0;
+        for (int i = JokerIndex; i < PictureCount; i++)
+        {
+            order[n++] = i;
+        }
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < JokerIndex; i++)
+            {
+                bool court = i % 13 is >= 9 and <= 11;
+                if (court == (pass == 0))
+                {
+                    order[n++] = i;
+                }
+            }
+        }
+        return order;
     }
 
     /// <summary>Makes the margin ring of the cell at (x, y) transparent, tinted like the card edge.</summary>

@@ -26,9 +26,9 @@ public static class CardPainter
     private const float W = CardStyle.Width, H = CardStyle.Height;
 
     /// <summary>Pip field: column offsets from the centre line, first and last row centres, pip width.</summary>
-    private const float PipColumn = 0.165f * W;
+    private const float PipColumn = 0.152f * W;
     private const float PipTop = 0.165f * H, PipBottom = 0.835f * H;
-    private const float PipWidth = 0.17f * W;
+    private const float PipWidth = 0.155f * W;
 
     /// <summary>
     /// Paints face (suit, value) over the whole canvas. Shared backgrounds come from
@@ -69,13 +69,11 @@ public static class CardPainter
         {
             var mark = new Shape();
             AddRank(mark, label, corner);
-            var symbol = new Shape(corner);
             float sy = CardStyle.IndexTop + CardStyle.IndexRankHeight + CardStyle.IndexSuitGap
                 + CardStyle.IndexSuitWidth * SuitShapes.Aspect / 2;
-            symbol.Transform = Matrix3x2.CreateScale(CardStyle.IndexSuitWidth)
+            mark.Transform = Matrix3x2.CreateScale(CardStyle.IndexSuitWidth)
                 * Matrix3x2.CreateTranslation(CardStyle.IndexCentreX, sy) * corner;
-            SuitShapes.AddTo(symbol, suit);
-            mark.Append(symbol);
+            SuitShapes.AddTo(mark, suit);
             c.Fill(mark, ink);
         }
     }
@@ -85,7 +83,7 @@ public static class CardPainter
     {
         float h = CardStyle.IndexRankHeight;
         float width = RankGlyphs.Measure(label) * h;
-        float left = MathF.Max(CardStyle.IndexCentreX - width / 2, 0.045f * W);
+        float left = MathF.Max(CardStyle.IndexCentreX - width / 2, 0.04f * W);
         RankGlyphs.AddText(into, label,
             Matrix3x2.CreateScale(h) * Matrix3x2.CreateTranslation(left, CardStyle.IndexTop) * corner);
     }

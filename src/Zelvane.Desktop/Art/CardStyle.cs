@@ -22,12 +22,12 @@ public static class CardStyle
     public static readonly Rgba Ivory = Rgba.Hex("#F7EFDC");
 
     /// <summary>Index: cap height of the rank, its top edge, and the column's centre line.</summary>
-    public const float IndexRankHeight = 0.29f * Width;
+    public const float IndexRankHeight = 0.28f * Width;
     public const float IndexTop = 0.055f * Width;
-    public const float IndexCentreX = 0.145f * Width;
+    public const float IndexCentreX = 0.135f * Width;
     /// <summary>Index: width of the suit symbol under the rank and the gap above it.</summary>
-    public const float IndexSuitWidth = 0.16f * Width;
-    public const float IndexSuitGap = 0.035f * Width;
+    public const float IndexSuitWidth = 0.15f * Width;
+    public const float IndexSuitGap = 0.03f * Width;
 
     public static Rgba SuitColour(int suit) => SuitShapes.IsRed(suit) ? Red : Black;
 
@@ -42,11 +42,13 @@ public static class CardStyle
         return p;
     }
 
-    /// <summary>Paints a blank card: rounded paper with a thin grey edge.</summary>
+    /// <summary>Paints a blank card: rounded paper, shading faintly downwards, with a thin edge line.</summary>
     public static void PaintBlank(Canvas c, Rgba paper, Rgba shade, Rgba border)
     {
         c.Fill(Outline(), Brush.Linear(new Vector2(0, 0), paper, new Vector2(0, Height), shade));
-        var edge = Outline(BorderWidth / 2);
-        c.Stroke(edge, BorderWidth, border);
+        Shape edge = Outline();
+        edge.Holes = true;
+        edge.AddRoundRect(BorderWidth, BorderWidth, Width - 2 * BorderWidth, Height - 2 * BorderWidth, CornerRadius - BorderWidth);
+        c.Fill(edge, border);
     }
 }

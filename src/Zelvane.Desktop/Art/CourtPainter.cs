@@ -20,8 +20,8 @@ public static class CourtPainter
 
     // Emblem of the upper half: centre line, headwear base, device centre.
     private const float EmblemX = (NotchX + Right) / 2;
-    private const float CrownBase = 0.205f * H;
-    private const float DeviceY = 0.335f * H;
+    private const float CrownBase = 0.225f * H;
+    private const float DeviceY = 0.34f * H;
 
     private static readonly Vector2[] UpperHalf =
     [
@@ -96,6 +96,7 @@ public static class CourtPainter
     private static void PaintEmblem(Canvas c, int suit, int value, Matrix3x2 side, Rgba ink, bool red)
     {
         Rgba jewel = red ? CardStyle.Blue : CardStyle.Red;
+        PaintStaffs(c, side, value, jewel);
         switch (value)
         {
             case King:
@@ -128,7 +129,7 @@ public static class CourtPainter
 
     private static void PaintShield(Canvas c, Matrix3x2 side, Rgba ink)
     {
-        float w = 0.40f * W, top = CrownBase + 2, bottom = 0.485f * H;
+        float w = 0.40f * W, top = CrownBase + 2, bottom = 0.48f * H;
         float x0 = EmblemX - w / 2, x1 = EmblemX + w / 2;
         var shield = new Shape(side);
         shield.MoveTo(x0, top)
@@ -169,7 +170,7 @@ public static class CourtPainter
 
     private static void PaintMedallion(Canvas c, Matrix3x2 side, Rgba ink)
     {
-        float r = 0.185f * W, cy = DeviceY + 0.015f * H;
+        float r = 0.175f * W, cy = DeviceY + 0.012f * H;
         var disc = new Shape(side).AddCircle(EmblemX, cy, r);
         c.Fill(disc, CardStyle.Paper);
         c.Stroke(disc, 3.2f, ink);
@@ -186,6 +187,58 @@ public static class CourtPainter
         c.Stroke(studs, 0.8f, CardStyle.GoldDark);
     }
 
+    /// <summary>
+    /// Two staffs crossed behind the device: sceptres topped with orbs for the king, trefoil wands for
+    /// the queen, spears for the jack.
+    /// </summary>
+    private static void PaintStaffs(Canvas c, Matrix3x2 side, int value, Rgba jewel)
+    {
+        Vector2 centre = new(EmblemX, DeviceY + 0.01f * H);
+        Vector2 reach = new(0.245f * W, 0.115f * H);
+        bool steel = value == Jack;
+        Rgba shaft = steel ? Rgba.Hex("#8D96A3") : CardStyle.Gold;
+        Rgba shaftEdge = steel ? Rgba.Hex("#4A525E") : CardStyle.GoldDark;
+        var staffs = new Shape(side);
+        var heads = new Shape(side);
+        var stones = new Shape(side);
+        foreach (float dir in new[] { 1f, -1f })
+        {
+            // Each staff runs from its butt, low on one side, to its head, high on the other.
+            Vector2 head = centre + new Vector2(dir * reach.X, -reach.Y);
+            Vector2 butt = centre - new Vector2(dir * reach.X, -reach.Y);
+            Vector2 along = Vector2.Normalize(head - butt), across = new(-along.Y, along.X);
+            staffs.MoveTo(butt).LineTo(head - along * 6);
+            heads.AddCircle(butt.X, butt.Y, 3.2f);
+            switch (value)
+            {
+                case King:
+                    heads.AddCircle(head.X, head.Y, 6.5f);
+                    heads.AddPolygon(head + along * 5 - across * 1.6f, head + along * 5 + across * 1.6f,
+                        head + along * 12 + across * 1.6f, head + along * 12 - across * 1.6f);
+                    heads.AddPolygon(head + along * 8.5f - across * 4.5f, head + along * 8.5f + across * 4.5f,
+                        head + along * 10.5f + across * 4.5f, head + along * 10.5f - across * 4.5f);
+                    stones.AddCircle(head.X, head.Y, 2.6f);
+                    break;
+                case Queen:
+                    foreach (float turn in new[] { -0.9f, 0f, 0.9f })
+                    {
+                        Vector2 petal = head + (along * MathF.Cos(turn) + across * MathF.Sin(turn)) * 5.5f;
+                        heads.AddCircle(petal.X, petal.Y, 4.2f);
+                    }
+                    stones.AddCircle(head.X, head.Y, 2.8f);
+                    break;
+                default:
+                    heads.AddPolygon(head - along * 6 - across * 4.5f, head + along * 10, head - along * 6 + across * 4.5f, head - along * 2);
+                    break;
+            }
+        }
+        c.Stroke(staffs, 5.2f, shaftEdge);
+        c.Stroke(staffs, 3f, shaft);
+        c.Fill(heads, steel ? Rgba.Hex("#C9D0D8") : CardStyle.Gold);
+        c.Stroke(heads, 1.1f, shaftEdge, LineCap.Butt, LineJoin.Round);
+        c.Fill(stones, jewel);
+    }
+
     // Headwear ------------------------------------------------------------------------------
 
     /// <summary>Local frame for headwear: one unit = its width, origin at the middle of its base.</summary>
@@ -194,17 +247,17 @@ public static class CourtPainter
 
     private static void PaintCrown(Canvas c, Matrix3x2 side, Rgba ink, Rgba jewel, int suit)
     {
-        float width = 0.33f * W;
+        float width = 0.29f * W;
         Matrix3x2 m = HeadFrame(side, width, CrownBase);
-        float px = width, top = CrownBase - 0.74f * px;
+        float px = width, top = CrownBase - 0.66f * px;
 
         c.Fill(new Shape(m).AddEllipse(0, -0.25f, 0.42f, 0.25f), ink.Darker(0.15f));
 
         var crown = new Shape(m);
         crown.AddPolygon(
-            new(-0.5f, 0), new(0.5f, 0), new(0.5f, -0.17f), new(0.57f, -0.52f), new(0.36f, -0.30f),
-            new(0.25f, -0.63f), new(0.12f, -0.32f), new(0, -0.70f), new(-0.12f, -0.32f), new(-0.25f, -0.63f),
-            new(-0.36f, -0.30f), new(-0.57f, -0.52f), new(-0.5f, -0.17f));
+            new(-0.5f, 0), new(0.5f, 0), new(0.5f, -0.17f), new(0.57f, -0.48f), new(0.36f, -0.29f),
+            new(0.25f, -0.56f), new(0.12f, -0.30f), new(0, -0.62f), new(-0.12f, -0.30f), new(-0.25f, -0.56f),
+            new(-0.36f, -0.29f), new(-0.57f, -0.48f), new(-0.5f, -0.17f));
         c.Fill(crown, GoldPaint(side, top, CrownBase));
         c.Stroke(crown, 1.2f, CardStyle.GoldDark, LineCap.Butt, LineJoin.Round);
 
@@ -213,8 +266,8 @@ public static class CourtPainter
         c.Stroke(band, 1.2f, CardStyle.GoldDark);
 
         var balls = new Shape(m);
-        balls.AddCircle(0.57f, -0.55f, 0.045f).AddCircle(-0.57f, -0.55f, 0.045f)
-            .AddCircle(0.25f, -0.66f, 0.045f).AddCircle(-0.25f, -0.66f, 0.045f);
+        balls.AddCircle(0.57f, -0.51f, 0.048f).AddCircle(-0.57f, -0.51f, 0.048f)
+            .AddCircle(0.25f, -0.59f, 0.048f).AddCircle(-0.25f, -0.59f, 0.048f);
         c.Fill(balls, Rgba.Hex("#FFF6DA"));
         c.Stroke(balls, 1f, CardStyle.GoldDark);
 
@@ -225,7 +278,7 @@ public static class CourtPainter
         centre.AddPolygon(new(0, -0.16f), new(0.08f, -0.095f), new(0, -0.03f), new(-0.08f, -0.095f));
         c.Fill(centre, ink);
 
-        PaintFinial(c, m, suit, ink, -0.76f);
+        PaintFinial(c, m, suit, ink, -0.68f);
     }
 
     private static void PaintTiara(Canvas c, Matrix3x2 side, Rgba ink, Rgba jewel, int suit)
@@ -273,13 +326,13 @@ public static class CourtPainter
 
         Rgba plume = red ? CardStyle.Blue : CardStyle.Red;
         var feather = new Shape(m);
-        feather.MoveTo(0.28f, -0.2f)
-            .CubicTo(0.25f, -0.55f, 0.05f, -0.80f, -0.38f, -0.86f)
-            .CubicTo(-0.20f, -0.70f, 0.02f, -0.46f, 0.12f, -0.18f)
+        feather.MoveTo(0.30f, -0.18f)
+            .CubicTo(0.36f, -0.52f, 0.05f, -0.72f, -0.48f, -0.62f)
+            .CubicTo(-0.10f, -0.56f, 0.10f, -0.42f, 0.14f, -0.17f)
             .Close();
         c.Fill(feather, plume);
         var vein = new Shape(m);
-        vein.MoveTo(0.22f, -0.22f).CubicTo(0.15f, -0.50f, -0.05f, -0.72f, -0.34f, -0.84f);
+        vein.MoveTo(0.22f, -0.2f).CubicTo(0.24f, -0.48f, 0.0f, -0.62f, -0.40f, -0.62f);
         c.Stroke(vein, 1.1f, plume.Lighter(0.55f), LineCap.Round);
 
         var crownOfCap = new Shape(m);

@@ -17,8 +17,8 @@ public static class JokerPainter
 
     // Corner column: star, then the letters.
     private const float StarRadius = 0.09f * W;
-    private const float LetterHeight = 0.085f * W;
-    private const float LetterGap = 0.028f * W;
+    private const float LetterHeight = 0.09f * W;
+    private const float LetterGap = 0.026f * W;
 
     public static Rgba Accent(int which) => which == 0 ? CardStyle.Red : CardStyle.Black;
 
@@ -64,20 +64,16 @@ public static class JokerPainter
         Rgba light = which == 0 ? Rgba.Hex("#FBF0E4") : Rgba.Hex("#EFF1F3");
         c.Fill(panel, light);
 
-        // Harlequin lozenges, every other one tinted.
+        // Harlequin lozenges: of the diamonds tiling the panel, every other one is tinted.
         c.SetClip(panel);
         var tint = new Shape();
         const float Dx = 19, Dy = 27;
-        int row = 0;
-        for (float y = PanelTop - Dy; y < PanelBottom + Dy; y += Dy / 2, row++)
+        for (int j = 0; PanelTop + j * Dy < PanelBottom + Dy; j++)
         {
-            float offset = (row & 1) == 0 ? 0 : Dx / 2;
-            for (float x = PanelLeft - Dx + offset; x < PanelRight + Dx; x += Dx)
+            for (int i = 0; PanelLeft + i * Dx < PanelRight + Dx; i++)
             {
-                if (((int)MathF.Round((x - offset - PanelLeft) / Dx) + row / 2 * 0 + row) % 2 == 0)
-                {
-                    tint.AddPolygon(new Vector2(x, y - Dy / 2), new Vector2(x + Dx / 2, y), new Vector2(x, y + Dy / 2), new Vector2(x - Dx / 2, y));
-                }
+                float x = PanelLeft + i * Dx, y = PanelTop + j * Dy;
+                tint.AddPolygon(new Vector2(x, y - Dy / 2), new Vector2(x + Dx / 2, y), new Vector2(x, y + Dy / 2), new Vector2(x - Dx / 2, y));
             }
         }
         c.Fill(tint, accent.WithAlpha(0.07f));
@@ -91,29 +87,36 @@ public static class JokerPainter
     private static void PaintJester(Canvas c, Rgba accent, Rgba second, Rgba secondDark)
     {
         float cx = W / 2;
-        float bandY = 0.335f * H; // top of the cap's band
-        Matrix3x2 head = Matrix3x2.CreateTranslation(cx, bandY);
+        float bandY = 0.37f * H; // top of the cap's band
+        Matrix3x2 head = Matrix3x2.CreateScale(0.9f) * Matrix3x2.CreateTranslation(cx, bandY);
+        Matrix3x2 mirrored = Matrix3x2.CreateScale(-1, 1) * head;
 
-        // Three floppy points, the outer two drooping outward, each ending in a bell.
-        var leftPoint = new Shape(head);
-        leftPoint.MoveTo(-42, 2).CubicTo(-50, -30, -54, -62, -50, -92).CubicTo(-40, -70, -22, -40, -6, 0).Close();
-        var rightPoint = new Shape(Matrix3x2.CreateScale(-1, 1) * head);
-        rightPoint.MoveTo(-42, 2).CubicTo(-50, -30, -54, -62, -50, -92).CubicTo(-40, -70, -22, -40, -6, 0).Close();
+        // Three floppy points: the outer two arch up and droop outwards, the middle one stands up.
+        foreach (Matrix3x2 m in new[] { head, mirrored })
+        {
+            var point = new Shape(m);
+            point.MoveTo(-40, 2)
+                .CubicTo(-46, -22, -50, -40, -56, -50)
+                .CubicTo(-56, -74, -38, -88, -22, -78)
+                .CubicTo(-14, -50, -10, -24, -6, 0)
+                .Close();
+            c.Fill(point, accent);
+            c.Stroke(point, 1.2f, accent.Darker(0.35f), LineCap.Butt, LineJoin.Round);
+        }
         var middlePoint = new Shape(head);
-        middlePoint.MoveTo(-20, 0).CubicTo(-18, -40, -10, -80, 2, -112).CubicTo(10, -80, 18, -40, 20, 0).Close();
-        c.Fill(leftPoint, accent);
-        c.Fill(rightPoint, accent);
-        c.Stroke(leftPoint, 1.2f, accent.Darker(0.35f), LineCap.Butt, LineJoin.Round);
-        c.Stroke(rightPoint, 1.2f, accent.Darker(0.35f), LineCap.Butt, LineJoin.Round);
+        middlePoint.MoveTo(-20, 0).CubicTo(-18, -40, -12, -74, 0, -100).CubicTo(12, -74, 18, -40, 20, 0).Close();
         c.Fill(middlePoint, second);
         c.Stroke(middlePoint, 1.2f, secondDark, LineCap.Butt, LineJoin.Round);
 
         var bells = new Shape(head);
-        bells.AddCircle(-50, -96, 7).AddCircle(50, -96, 7).AddCircle(2, -117, 7);
-        c.Fill(bells, Brush.Radial(new Vector2(cx - 2, bandY - 100), 10, Rgba.Hex("#FFF3C4"), CardStyle.Gold));
+        bells.AddCircle(-56, -46, 6.5f).AddCircle(56, -46, 6.5f).AddCircle(0, -104, 6.5f);
+        c.Fill(bells, CardStyle.Gold);
+        var shine = new Shape(head);
+        shine.AddCircle(-58, -48, 2.2f).AddCircle(54, -48, 2.2f).AddCircle(-2, -106, 2.2f);
+        c.Fill(shine, Rgba.Hex("#FFF3C4"));
         c.Stroke(bells, 1.1f, CardStyle.GoldDark);
         var slits = new Shape(head);
-        slits.MoveTo(-54, -94).LineTo(-46, -94).MoveTo(46, -94).LineTo(54, -94).MoveTo(-2, -115).LineTo(6, -115);
+        slits.MoveTo(-59, -43).LineTo(-53, -43).MoveTo(53, -43).LineTo(59, -43).MoveTo(-3, -101).LineTo(3, -101);
         c.Stroke(slits, 1.2f, CardStyle.GoldDark, LineCap.Round);
 
         var band = new Shape(head).AddRoundRect(-44, -4, 88, 14, 6);
@@ -128,7 +131,7 @@ public static class JokerPainter
 
         // Face.
         var face = new Shape(head).AddEllipse(0, 42, 30, 32);
-        c.Fill(face, Brush.Radial(new Vector2(cx - 6, bandY + 34), 40, Rgba.Hex("#FFF7EA"), Rgba.Hex("#F1DFC6")));
+        c.Fill(face, Brush.Radial(new Vector2(cx - 6, bandY + 30), 36, Rgba.Hex("#FFF7EA"), Rgba.Hex("#F1DFC6")));
         c.Stroke(face, 1.2f, Rgba.Hex("#B69A78"));
         var cheeks = new Shape(head).AddCircle(-17, 52, 6).AddCircle(17, 52, 6);
         c.Fill(cheeks, CardStyle.Red.WithAlpha(0.22f));

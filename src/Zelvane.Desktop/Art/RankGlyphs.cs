@@ -32,14 +32,18 @@ public static class RankGlyphs
     /// <summary>Width of the ink of <paramref name="text"/> in cap heights.</summary>
     public static float Measure(string text)
     {
-        bool tight = text.Length > 1 && char.IsDigit(text[0]);
+        bool tight = IsNumber(text);
         float w = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            w += Advance(text[i], tight) + (i > 0 ? Spacing : 0);
+            w += Advance(text[i], tight) + (i > 0 ? Gap(tight) : 0);
         }
         return w;
     }
+
+    private static bool IsNumber(string text) => text.Length > 1 && char.IsAsciiDigit(text[0]);
+
+    private static float Gap(bool tight) => tight ? 0.035f : Spacing;
 
     /// <summary>
     /// Adds <paramref name="text"/> to <paramref name="target"/>. <paramref name="placement"/> maps glyph
@@ -47,7 +51,7 @@ public static class RankGlyphs
     /// </summary>
     public static void AddText(Shape target, string text, Matrix3x2 placement)
     {
-        bool tight = text.Length > 1 && char.IsDigit(text[0]);
+        bool tight = IsNumber(text);
         float x = 0;
         foreach (char ch in text)
         {
@@ -61,16 +65,16 @@ public static class RankGlyphs
             {
                 target.Append(line.Stroked(Weight));
             }
-            x += w + Spacing;
+            x += w + Gap(tight);
         }
     }
 
     /// <summary>Ink width of one glyph. Multi-digit numbers use narrower figures so "10" stays compact.</summary>
     public static float Advance(char ch, bool tight = false) => ch switch
     {
-        '1' => tight ? 0.30f : 0.36f,
-        '0' => tight ? 0.47f : 0.56f,
-        >= '2' and <= '9' => 0.56f,
+        '1' => tight ? 0.31f : 0.36f,
+        '0' => tight ? 0.44f : 0.53f,
+        >= '2' and <= '9' => 0.53f,
         'A' => 0.64f,
         'J' => 0.48f,
         'Q' => 0.62f,
@@ -92,19 +96,23 @@ public static class RankGlyphs
                 break;
 
             case 'Q':
+            {
                 Stadium(line, w);
-                Slab(fill, 0.50f * w, 0.62f, 1.0f, w - SlabHalf(0.50f * w, 0.62f, w, 1.0f), 1.0f);
+                float hh = SlabHalf(0.52f * w, 0.64f, w, 1);
+                Slab(fill, 0.52f * w, 0.64f, w - hh, 1, hh);
                 break;
+            }
 
             case '1':
             {
+                // A stem with a flag sloping down to the left from its top.
                 float xs = w - T;
                 fill.AddRect(xs - T, 0, Weight, 1);
                 fill.AddPolygon(
                     new Vector2(xs + T, 0),
-                    new Vector2(0, 0.24f),
-                    new Vector2(0, 0.24f + Weight * 1.05f),
-                    new Vector2(xs - T, 0.05f + Weight * 1.05f));
+                    new Vector2(0, 0.27f),
+                    new Vector2(0, 0.27f + Weight * 1.1f),
+                    new Vector2(xs - T, 0.07f + Weight * 1.1f));
                 break;
             }
 
@@ -149,32 +157,30 @@ public static class RankGlyphs
 
             case '5':
             {
+                // Top bar, a short stem, then a flat shoulder running into the bowl.
                 float xl = T + 0.02f;
+                float rx = w / 2 - T, ry = 0.32f - T, cy = 1 - T - ry;
+                float cx = w / 2 + 0.01f;
                 fill.AddRect(xl - T, 0, w - 0.01f - (xl - T), Weight);
-                fill.AddRect(xl - T, 0, Weight, 0.50f);
-                float rx = w / 2 - T, ry = 0.335f - T + 0.005f, cy = 1 - T - ry;
-                line.ArcTo(w / 2, cy, rx, ry, 1.19f * Pi, 2.86f * Pi);
+                fill.AddRect(xl - T, 0, Weight, cy - ry + T);
+                line.MoveTo(xl, cy - ry);
+                line.LineTo(cx, cy - ry);
+                line.ArcTo(cx, cy, rx, ry, 1.5f * Pi, 2.86f * Pi);
                 break;
             }
 
             case '6':
             case '9':
             {
-                Shape l = line, f = fill;
+                // The nine is the six turned round.
                 if (ch == '9')
                 {
-                    Matrix3x2 turn = Matrix3x2.CreateRotation(Pi, new Vector2(w / 2, 0.5f)) * line.Transform;
-                    l = new Shape(turn);
+                    line.Transform = Matrix3x2.CreateRotation(Pi, new Vector2(w / 2, 0.5f)) * line.Transform;
                 }
                 float rx = w / 2 - T, ry = 0.345f - T, cy = 1 - T - ry;
-                l.AddEllipse(w / 2, cy, rx, ry);
-                l.MoveTo(T, cy);
-                l.CubicTo(T, 0.30f, 0.18f, T, 0.80f * w, T + 0.01f);
-                if (ch == '9')
-                {
-                    line.Append(l);
-                }
-                _ = f;
+                line.AddEllipse(w / 2, cy, rx, ry);
+                line.MoveTo(T, cy);
+                line.CubicTo(T, 0.30f, 0.18f, T, 0.80f * w, T + 0.01f);
                 break;
             }
 
@@ -217,9 +223,9 @@ public static class RankGlyphs
 
             case 'K':
             {
+                // Stem, an arm from the top right down into the stem, and a leg kicking out from the arm.
                 fill.AddRect(0, 0, Weight, 1);
-                float armTop = w - SlabHalf(w, 0, Weight, 0.64f) * 1.0f;
-                float hh = SlabHalf(armTop, 0, Weight, 0.64f);
+                float hh = SlabHalf(w, 0, Weight, 0.66f);
                 Slab(fill, w - hh, 0, Weight + 0.02f, 0.66f, hh);
                 float legTop = 0.40f * w;
                 float hl = SlabHalf(legTop, 0.40f, w, 1);

@@ -11,8 +11,14 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
         {
             throw new ArgumentException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.", nameof(hex));
         }
-        static float Channel(ReadOnlySpan<char> part) =>
-            int.Parse(part, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) / 255f;
+        static int Digit(char c) => c switch
+        {
+            >= '0' and <= '9' => c - '0',
+            >= 'a' and <= 'f' => c - 'a' + 10,
+            >= 'A' and <= 'F' => c - 'A' + 10,
+            _ => throw new FormatException($"'{c}' is not a hex digit."),
+        };
+        static float Channel(ReadOnlySpan<char> part) => (Digit(part[0]) * 16 + Digit(part[1])) / 255f;
         return new Rgba(Channel(s[0..2]), Channel(s[2..4]), Channel(s[4..6]), s.Length == 8 ? Channel(s[6..8]) : 1f);
     }
 

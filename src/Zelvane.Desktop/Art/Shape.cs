@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Zelvane.Desktop.Art;
 
@@ -13,8 +12,10 @@ public sealed class Shape
     /// <summary>Largest distance, in canvas pixels, between a curve and its flattened polyline.</summary>
     public const float Tolerance = 0.08f;
 
-    private readonly List<Vector2> points = new(64);
-    private readonly List<Contour> contours = new(8);
+    private Vector2[] points = new Vector2[64];
+    private Contour[] contours = new Contour[8];
+    private int pointCount;
+    private int contourCount;
     private bool open;
     private Vector2 penLocal;
     private float scale;
@@ -49,15 +50,28 @@ public sealed class Shape
     /// </summary>
     public bool Holes { get; set; }
 
-    internal ReadOnlySpan<Contour> Contours => CollectionsMarshal.AsSpan(contours);
+    internal ReadOnlySpan<Contour> Contours => contours.AsSpan(0, contourCount);
 
-    internal ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(points);
+    internal ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
 
-    public bool IsEmpty => contours.TrueForAll(c => c.Count < 2);
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (Contour c in Contours)
+            {
+                if (c.Count >= 2)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
 
     public Shape MoveTo(float x, float y)
     {
-        contours.Add(new Contour(points.Count, 0, false, Holes ? -1 : 1));
+        NewContour(new Contour(pointCount, 0, false, Holes ? -1 : 1));
         open = true;
         penLocal = new Vector2(x, y);
         Add(Map(penLocal));
@@ -79,7 +93,7 @@ public sealed class Shape
     public Shape QuadTo(float cx, float cy, float x, float y)
     {
         EnsureOpen();
-        Vector2 p0 = points[^1];
+        Vector2 p0 = points[pointCount - 1];
         Vector2 p1 = Map(new Vector2(cx, cy));
         Vector2 p2 = Map(new Vector2(x, y));
         float dd = (p0 - 2 * p1 + p2).Length();
@@ -96,7 +110,7 @@ public sealed class Shape
     public Shape CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         EnsureOpen();
-        Vector2 p0 = points[^1];
+        Vector2 p0 = points[pointCount - 1];
         Vector2 p1 = Map(new Vector2(c1x, c1y));
         Vector2 p2 = Map(new Vector2(c2x, c2y));
         Vector2 p3 = Map(new Vector2(x, y));
@@ -144,7 +158,7 @@ public sealed class Shape
     {
         if (open)
         {
-            CollectionsMarshal.AsSpan(contours)[^1].Closed = true;
+            contours[contourCount - 1].Closed = true;
             open = false;
         }
         return this;
@@ -209,11 +223,13 @@ public sealed class Shape
     public Shape Append(Shape other)
     {
         open = false;
-        int offset = points.Count;
-        points.AddRange(other.points);
-        foreach (Contour c in other.contours)
+        int offset = pointCount;
+        Reserve(other.pointCount);
+        other.Points.CopyTo(points.AsSpan(pointCount));
+        pointCount += other.pointCount;
+        foreach (Contour c in other.Contours)
         {
-            contours.Add(c with { Start = c.Start + offset });
+            NewContour(c with { Start = c.Start + offset });
         }
         return this;
     }
@@ -235,8 +251,10 @@ public sealed class Shape
     {
         if (polygon.Length >= 3)
         {
-            contours.Add(new Contour(points.Count, polygon.Length, true, 1));
-            points.AddRange(polygon);
+            NewContour(new Contour(pointCount, polygon.Length, true, 1));
+            Reserve(polygon.Length);
+            polygon.CopyTo(points.AsSpan(pointCount));
+            pointCount += polygon.Length;
         }
         open = false;
     }
@@ -251,12 +269,30 @@ public sealed class Shape
 
     private void Add(Vector2 p)
     {
-        ref Contour c = ref CollectionsMarshal.AsSpan(contours)[^1];
-        if (c.Count == 0 || Vector2.DistanceSquared(points[^1], p) > 1e-8f)
+        ref Contour c = ref contours[contourCount - 1];
+        if (c.Count == 0 || Vector2.DistanceSquared(points[pointCount - 1], p) > 1e-8f)
         {
-            points.Add(p);
+            Reserve(1);
+            points[pointCount++] = p;
             c.Count++;
         }
+    }
+
+    private void Reserve(int more)
+    {
+        if (pointCount + more > points.Length)
+        {
+            Array.Resize(ref points, Math.Max(points.Length * 2, pointCount + more));
+        }
+    }
+
+    private void NewContour(Contour c)
+    {
+        if (contourCount == contours.Length)
+        {
+            Array.Resize(ref contours, contourCount * 2);
+        }
+        contours[contourCount++] = c;
     }
 
     private Vector2 Map(Vector2 p) => Vector2.Transform(p, transform);

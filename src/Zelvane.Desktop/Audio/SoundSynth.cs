@@ -17,12 +17,15 @@ public static class SoundSynth
     /// <summary>The names of all sounds, in a fixed order.</summary>
     public static IReadOnlyList<string> Names => names;
 
+    /// <summary>Every sound by name; they are synthesised side by side.</summary>
     public static IReadOnlyDictionary<string, byte[]> SynthesizeAll()
     {
+        byte[][] files = new byte[names.Length][];
+        Art.Workers.Run(names.Length, () => 0, (i, _) => files[i] = Synthesize(names[i]));
         var all = new Dictionary<string, byte[]>(names.Length, StringComparer.Ordinal);
-        foreach (string name in names)
+        for (int i = 0; i < names.Length; i++)
         {
-            all[name] = Synthesize(name);
+            all[names[i]] = files[i];
         }
         return all;
     }
@@ -74,24 +77,20 @@ public static class SoundSynth
     private static void AddPartial(float[] s, int start, float freq, float amp, float attack, float decay)
     {
         // A rotating phasor keeps this cheap: one complex multiply per sample.
-        double step = TwoPi * freq / Rate;
-        double cr = Math.Cos(step), ci = Math.Sin(step);
-        double re = 1, im = 0;
-        double rise = attack > 0 ? 1.0 / (attack * Rate) : 1e9;
-        double fall = Math.Exp(-1.0 / (decay * Rate));
-        double env = amp;
-        for (int i = start; i < s.Length; i++)
+        float step = TwoPi * freq / Rate;
+        float cr = MathF.Cos(step), ci = MathF.Sin(step);
+        float re = 1, im = 0;
+        int rise = Math.Max(1, (int)(attack * Rate));
+        float fall = MathF.Exp(-1f / (decay * Rate));
+        float env = amp;
+        for (int i = start; i < s.Length && env > 1e-4f; i++)
         {
-            double a = Math.Min(1.0, (i - start) * rise);
-            s[i] += (float)(im * env * a);
-            double nr = re * cr - im * ci;
+            int age = i - start;
+            s[i] += im * env * (age < rise ? (float)age / rise : 1f);
+            float nr = re * cr - im * ci;
             im = re * ci + im * cr;
             re = nr;
             env *= fall;
-            if (env < 1e-5)
-            {
-                break;
-            }
         }
     }
 

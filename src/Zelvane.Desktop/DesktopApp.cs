@@ -35,7 +35,8 @@ internal static class DesktopApp
         Engine.Prefs = new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log);
         Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
         Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
-        Engine.Http = new NetHttp();
+        // The HTTP client is made on first use: nothing at start-up needs the network.
+        Engine.Http = new LazyHttp(() => new NetHttp());
         Engine.Links = new DesktopLinks(log);
 
         GameBoot.RegisterScenes(Engine.Scenes);
@@ -48,22 +49,10 @@ internal static class DesktopApp
             return 2;
         }
 
-        // The pictures, the sounds, the glyphs and the audio device get ready while the window opens.
-        var atlasMs = 0.0;
-        var cards = Task.Run(() =>
-        {
-            var sw = Stopwatch.StartNew();
-            var atlas = CardAtlas.Paint();
-            atlasMs = sw.Elapsed.TotalMilliseconds;
-            return SpriteBook.PrepareCards(atlas);
-        });
+        // The felt (all the first frame shows) and the audio device get ready while the window opens; the
+        // heavier painting waits for the window, so that the two do not fight over the machine.
         var felt = Task.Run(SpriteBook.PrepareFelt);
-        var sounds = Task.Run(PrepareSounds);
-        var glyphs = Task.Run(FontSet.Prepare);
         var audioDevice = Task.Run(Raylib.InitAudioDevice);
-        Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms: {atlasMs + sounds.Result.Ms:0} ms together, done beside the window ({clock.Elapsed.TotalMilliseconds:0} ms after start, card sheet and its mipmaps included).")),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -76,7 +65,24 @@ internal static class DesktopApp
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
             return 1;
         }
+        var atlasMs = 0.0;
+        var cards = Task.Run(() =>
+        {
+            var sw = Stopwatch.StartNew();
+            var atlas = CardAtlas.Paint();
+            atlasMs = sw.Elapsed.TotalMilliseconds;
+            return SpriteBook.PrepareCards(atlas);
+        });
+        var sounds = Task.Run(PrepareSounds);
+        var glyphs = Task.Run(FontSet.Prepare);
+        var paintStart = clock.Elapsed.TotalMilliseconds;
+        Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms, side by side; both ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after the window opened (card sheet and its mipmaps included).")),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Vertical sync paces the frames where the display offers it; without it (a virtual display, some
+        // drivers) the loop still never runs faster than the screen needs.
+        if (o.BenchDraw == null && o.Frames == null) Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
         if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
 
@@ -100,7 +106,12 @@ internal static class DesktopApp
             // A capture run stops at the first error; play goes on and logs it.
             Engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;
 
-            var renderer = new TreeRenderer(fonts, sprites);
+            // Play never waits for a picture or a glyph still being prepared; captures and benchmarks do.
+            sprites.Blocking = o.Screenshot != null || o.BenchDraw != null;
+            var renderer = new TreeRenderer(fonts, sprites)
+            {
+                FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
+            };
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
 
             if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log);

@@ -147,6 +147,15 @@ internal sealed class SpriteBook : IDisposable
 
     public Texture2D Felt => felt ??= Upload(feltPixels.Result, 0);
 
+    /// <summary>
+    /// Whether a frame waits for pictures still being painted. Play never waits (what is not painted yet
+    /// is left out of the frame for the few frames it takes); captures and benchmarks do.
+    /// </summary>
+    public bool Blocking { get; set; } = true;
+
+    /// <summary>The sheet can be used this frame without waiting for its painting.</summary>
+    public bool Ready(Sheet sheet) => Blocking || (sheet == Sheet.Felt ? felt != null || feltPixels.IsCompleted : cards != null || cardPixels.IsCompleted);
+
     public Texture2D TextureOf(in Entry e) => e.Sheet == Sheet.Felt ? Felt : Cards;
 
     /// <summary>Uploads the chain from level <paramref name="first"/> down.</summary>

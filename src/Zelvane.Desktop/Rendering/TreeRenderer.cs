@@ -26,6 +26,9 @@ internal sealed class TreeRenderer
 
     private FontSet fonts => fontSet.Value;
 
+    /// <summary>Whether the glyphs can be used this frame without waiting (see <see cref="SpriteBook.Blocking"/>).</summary>
+    public Func<bool> FontsReady { get; set; } = () => true;
+
     /// <summary>Images, texts and controls drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -106,11 +109,11 @@ internal sealed class TreeRenderer
         var a = Math.Clamp(tint.A * alpha, 0, 1);
         var radius = image.CornerRadius * pixel;
 
-        if (image.Shadow > 0 && a > 0) DrawShadow(dest, image.Shadow * pixel, a);
+        if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards)) DrawShadow(dest, image.Shadow * pixel, a);
 
         if (image.Sprite is Sprite sprite && sprites.Resolve(sprite) is SpriteBook.Entry entry)
         {
-            if (a <= 0) return;
+            if (a <= 0 || !sprites.Ready(entry.Sheet)) return;
             var color = ToColor(tint, alpha);
             if (entry.Kind == SpriteBook.Kind.Icon) DrawIcon(entry.Icon, dest, color);
             else Raylib.DrawTexturePro(sprites.TextureOf(entry), sprites.SourceOf(entry), dest, Vector2.Zero, 0, color);
@@ -118,8 +121,8 @@ internal sealed class TreeRenderer
             return;
         }
 
-        // Plain shapes sample the white block of the card sheet: have it ready.
-        _ = sprites.Cards;
+        // Plain shapes sample the white block of the card sheet once it is there (the default white before).
+        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         if (a > 0) FillRounded(dest, radius, ToColor(tint, alpha));
         if (image.OutlineWidth > 0)
         {
@@ -132,7 +135,7 @@ internal sealed class TreeRenderer
 
     private void DrawIcon(string icon, Rectangle dest, Color color)
     {
-        _ = sprites.Cards;
+        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         VectorIcons.Draw(icon, dest, color);
     }
 
@@ -193,6 +196,7 @@ internal sealed class TreeRenderer
 
     private void DrawText(Text text, RectF rect, float alpha, float extraAlpha)
     {
+        if (!FontsReady()) return;
         if (text.Value.Length == 0) return;
         var a = text.Color.A * alpha * extraAlpha;
         if (a <= 0.002f) return;
@@ -268,7 +272,7 @@ internal sealed class TreeRenderer
 
     private void DrawSlider(Slider slider, Rectangle r, float alpha)
     {
-        _ = sprites.Cards;
+        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         var dim = slider.Interactable ? 1f : 0.55f;
         var trackH = MathF.Max(2, r.Height * 0.28f);
         var handle = r.Height * 0.9f;
@@ -288,6 +292,7 @@ internal sealed class TreeRenderer
 
     private void DrawField(InputField field, float alpha)
     {
+        if (!FontsReady()) return;
         var text = field.TextComponent;
         if (text == null || !text.Node.ActiveInHierarchy) return;
         var rect = text.Node.CanvasRect;
@@ -321,7 +326,7 @@ internal sealed class TreeRenderer
             x = p.X;
             top = p.Y;
         }
-        _ = sprites.Cards;
+        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
         Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Zelvane.Toolkit;
 
-/// <summary>The point hit test over the scene's hit areas: the topmost enabled area under a point.</summary>
+/// <summary>
+/// The point hit test over the scene's hit areas: the topmost enabled area under a point. A canvas group
+/// that does not block raycasts takes its whole subtree out of the test (a hand kept out of view).
+/// </summary>
 public static class HitTest
 {
     /// <summary>Topmost (last drawn) enabled hit area whose node is active and contains the point.</summary>
@@ -19,6 +22,8 @@ public static class HitTest
     private static void Visit(Node node, Vector2 p, ref HitArea? best)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        var group = node.GetComponent<CanvasGroup>();
+        if (group != null && !group.BlocksRaycasts) return;
         var area = node.GetComponent<HitArea>();
         if (area != null && area.Enabled && node.ContainsCanvasPoint(p)) best = area;
         var children = node.ChildList;

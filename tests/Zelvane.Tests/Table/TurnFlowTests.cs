@@ -114,7 +114,7 @@ public class TurnFlowTests
         Assert.Equal(100, f.Data.resultList[1].scoreTotal);
         Assert.Equal(1, f.Data.playerToStart);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
-        Assert.True(f.Ui.roundOverPanel.ActiveSelf);
+        Assert.True(ScoreManager.instance!.IsOpen);
         Assert.Equal(0, f.Table.playerID);
     }
 
@@ -252,5 +252,22 @@ public class TurnFlowTests
         f.Host.Click(f.CanvasOf(f.Seat(0).card[0]));
         Assert.Empty(f.Table.selectedCard);
         Assert.Null(f.Table.grabbedCard);
+    }
+}
+
+public class SoloTurnTests
+{
+    [Fact]
+    public void In_a_solo_game_the_human_discards_and_the_computer_plays_its_turns_back_to_seat_0()
+    {
+        var f = new TableFixture(solo: true, seats: 4, seed: 8);
+        Assert.False(f.Table.wait);
+        f.DrawFromDeck();
+        Assert.Equal(15, f.Seat(0).card.Count);
+        f.DiscardByDrag(f.Seat(0).card[^1]);
+        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.NotEqual(0, f.Table.playerID);
+        Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 || !f.Data.playingTheGame, 60));
+        f.AssertConserved();
     }
 }

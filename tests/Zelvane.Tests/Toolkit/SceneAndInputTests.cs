@@ -174,6 +174,9 @@ public class SceneAndInputTests
         card.SetActive(false);
         cardArea.Enabled = true;
         Assert.Equal("Table", HitTest.At(Vector2.Zero)!.TagName);
+        card.SetActive(true);
+        card.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Equal("Table", HitTest.At(Vector2.Zero)!.TagName);
         Assert.Null(HitTest.At(new Vector2(900, 0)));
     }
 

@@ -44,7 +44,7 @@ public static class GameScene
         BuildHintAndMessages(canvas, ui);
         gm.flyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         BuildTurnScreens(canvas, ui);
-        BuildRoundOver(canvas, ui);
+        ResultScreens.Build(canvas);
         BuildPause(canvas, ui);
         BuildFade(canvas, ui);
         gm.card = BuildCardTemplate(canvas);
@@ -257,20 +257,6 @@ public static class GameScene
         ui.turnInstructionText = UiKit.Localized(glow.Node, "Turn Instruction", 0, -150, 780, 90, "click_continue", 40, UiKit.Gold);
         screen.Node.SetActive(false);
         ui.turnScreen = screen.Node;
-    }
-
-    private static void BuildRoundOver(Node canvas, UIManager ui)
-    {
-        var cover = UiKit.Cover(canvas, "Round Over", UiKit.Dim);
-        cover.Node.AddComponent<CanvasGroup>().Alpha = 0;
-        var panel = UiKit.Panel(cover.Node, "Panel", 0, 0, 900, 760, UiKit.PanelColor, 44);
-        panel.OutlineWidth = 3;
-        panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
-        UiKit.Localized(panel.Node, "Title", 0, 290, 800, 100, "result", 64, UiKit.Gold, bold: true, uppercase: true);
-        ui.roundOverText = UiKit.Label(panel.Node, "Lines", 0, 30, 800, 380, "", 42, UiKit.Cream);
-        UiKit.PillButton(panel.Node, "Continue Button", 0, -270, 420, 110, "continue_game", () => ui.NextRound());
-        cover.Node.SetActive(false);
-        ui.roundOverPanel = cover.Node;
     }
 
     private static void BuildPause(Node canvas, UIManager ui)

@@ -34,10 +34,6 @@ public sealed class UIManager : Behaviour
     /// <summary>The pill behind each seat label (highlighted for the seat to play).</summary>
     public Image[] playerPills = new Image[4];
 
-    /// <summary>The line shown when a round is over (until the result panel takes its place).</summary>
-    public Node roundOverPanel = null!;
-    public Text roundOverText = null!;
-
     /// <summary>The line naming the computer seat that is playing.</summary>
     public Text? aiPlayingText;
 
@@ -246,32 +242,6 @@ public sealed class UIManager : Behaviour
 
     public void ErrorButton() => ShowError(false, "invalid", hintMidPosX);
 
-    // ---- round over -----------------------------------------------------------------------------------
-
-    /// <summary>A plain line naming the round's winner and the penalties, over the table.</summary>
-    public void ShowRoundOver()
-    {
-        if (roundOverPanel == null) return;
-        var round = data.roundList.Count > 0 ? data.roundList[^1] : null;
-        var lines = new List<string>();
-        if (round != null)
-        {
-            lines.Add(data.playerNames[round.winner] + Language.hasWon);
-            for (var i = 0; i < data.numPlayers; i++)
-                lines.Add($"{data.playerNames[i]}   {round.score[i]}   ({Language.total} {data.resultList[i].scoreTotal})");
-        }
-        roundOverText.Value = string.Join("\n", lines);
-        roundOverPanel.SetActive(true);
-        Tween.Fade(roundOverPanel, 1f, 0.4f);
-    }
-
-    /// <summary>From the round-over line: the next round of the match.</summary>
-    public void NextRound()
-    {
-        data.playingTheGame = true;
-        Engine.Scenes.LoadScene("Game");
-    }
-
     // ---- pause, restart, home, share --------------------------------------------------------------------
 
     public void Home() => StartSequence(HomeSequence());
@@ -305,7 +275,7 @@ public sealed class UIManager : Behaviour
     /// <summary>Shares the result screen's saved picture with the game's message.</summary>
     public void ShareScreenshot()
     {
-        var path = ScoreScreenshot.TwoStepScreenshotPath;
+        var path = ScoreManager.TwoStepScreenshotPath;
         if (string.IsNullOrEmpty(path))
         {
             Engine.Log.Write("Please save a screenshot first.");
@@ -325,10 +295,4 @@ public sealed class UIManager : Behaviour
         pausePanel.SetActive(false);
         Engine.Clock.TimeScale = 1;
     }
-}
-
-/// <summary>Where the result screen saved its screenshot (empty until it has).</summary>
-public static class ScoreScreenshot
-{
-    public static string TwoStepScreenshotPath = "";
 }

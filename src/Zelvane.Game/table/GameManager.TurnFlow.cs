@@ -296,7 +296,8 @@ public sealed partial class GameManager
         Engine.Prefs.SetInt("NumberOfRounds", Engine.Prefs.GetInt("NumberOfRounds", 0) + 1);
         data.playingTheGame = false;
         data.AddRound();
-        ui.ShowRoundOver();
+        ScoreManager.instance?.ShowScreen(true);
+        ScoreManager.instance?.RoundFinish();
         ui.SetTurn(0, false);
         RoundWon?.Invoke();
     }

@@ -123,14 +123,14 @@ public class HeadsUpDisplayTests
     public void Sharing_before_a_screenshot_only_writes_a_log_line()
     {
         var f = new TableFixture();
-        ScoreScreenshot.TwoStepScreenshotPath = "";
+        ScoreManager.TwoStepScreenshotPath = "";
         f.Ui._share();
         Assert.Contains("Please save a screenshot first.", f.Host.Log.Lines);
         Assert.Empty(f.Host.Share.Shared);
-        ScoreScreenshot.TwoStepScreenshotPath = "/tmp/result.png";
+        ScoreManager.TwoStepScreenshotPath = "/tmp/result.png";
         f.Ui._share();
         Assert.Equal(("/tmp/result.png", Language.rateMessage, ""), f.Host.Share.Shared.Single());
-        ScoreScreenshot.TwoStepScreenshotPath = "";
+        ScoreManager.TwoStepScreenshotPath = "";
     }
 
     [Fact]

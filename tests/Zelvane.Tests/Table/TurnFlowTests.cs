@@ -114,7 +114,7 @@ public class TurnFlowTests
         Assert.Equal(100, f.Data.resultList[1].scoreTotal);
         Assert.Equal(1, f.Data.playerToStart);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
-        Assert.True(f.Ui.roundOverPanel.ActiveSelf);
+        Assert.True(ScoreManager.instance!.IsOpen);
         Assert.Equal(0, f.Table.playerID);
     }
 

@@ -1,0 +1,510 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The result screens of the table: a panel with two tabs, the result of the last round (each seat's
+/// cards left and points) and the score table of the match (a line per round and the totals); the win
+/// and lose screens at the end of a match; and what leads on from them (next round, new match, home,
+/// share). Every round is a fresh load of the table scene, so the panel is rebuilt from the match
+/// record each time. The panel can be opened during a round to look at the scores; once the round is
+/// over it stays open.
+/// </summary>
+public sealed class ScoreManager : Behaviour
+{
+    /// <summary>Where the last screenshot of the result panel went; empty until one is saved.</summary>
+    public static string TwoStepScreenshotPath = "";
+
+    /// <summary>File name of the screenshots of the result panel.</summary>
+    public string TwoStepScreenshotName = "zelvane-scores.png";
+
+    /// <summary>The end of this match has been counted (statistics, end sounds).</summary>
+    public bool addedTheStats;
+
+    public Node winScreen = null!;
+    public Node loseScreen = null!;
+
+    public static ScoreManager? instance;
+
+    public Button buttonResult = null!;
+    public Button buttonScore = null!;
+
+    /// <summary>The two looks of a total badge: 0 an ordinary seat, 1 the seat in the lead.</summary>
+    public Image[] buttonSprite = new Image[2];
+
+    public Node darkBackground = null!;
+    public PreparedAnimation holder = null!;
+
+    /// <summary>Per seat, the block of the result table: 0 its name, 1 its points, 2 its cards.</summary>
+    public Node[] playerHolder = new Node[4];
+
+    public Text[] playerNameDown = new Text[4];
+    public Text[] playerNameUp = new Text[4];
+    public Node resultCard = null!;
+    public Node scoreHolder = null!;
+
+    /// <summary>One line of the score table: 1 the winner's marker, 2 to 5 the points of seats 0 to 3.</summary>
+    public Node scoreLine = null!;
+
+    public Node tableResult = null!;
+    public Node tableScore = null!;
+    public Image[] totalScoreButton = new Image[4];
+    public Text[] totalScoreText = new Text[4];
+
+    /// <summary>The match record's list of finished rounds (shared, not copied).</summary>
+    public List<Round> roundList = new();
+
+    private bool isActive;
+    private int roundAmount;
+
+    /// <summary>The round of this scene is over and scored.</summary>
+    public bool roundFinish;
+
+    /// <summary>The one-second pause after the panel opens or closes; the panel's buttons ignore presses.</summary>
+    public bool wait;
+
+    private Vector2 winSize = new(180, 85);
+
+    // ---- beyond the named fields ------------------------------------------------------------------
+
+    /// <summary>Size of an ordinary total badge.</summary>
+    public static readonly Vector2 BadgeSize = new(130, 60);
+
+    /// <summary>Size and spacing of the cards in the result table (in the card row's own units).</summary>
+    public static readonly Vector2 ResultCardSize = new(119, 170);
+    public const float ResultCardStep = 20;
+
+    /// <summary>Height of one line of the score table.</summary>
+    public const float LineHeight = 55;
+
+    /// <summary>Where the tab buttons rest: the chosen one further out.</summary>
+    public const float TabChosenX = -420;
+    public const float TabAsideX = -390;
+
+    /// <summary>The scroll view over the score lines (the newest line is scrolled into view).</summary>
+    public ScrollView? scoreScroll;
+
+    /// <summary>The line that tells the player where a shared picture went.</summary>
+    public Node? shareMessage;
+    public Text? shareMessageText;
+
+    /// <summary>Colours of a tab that is chosen or not.</summary>
+    public ColorF tabChosenColor = UiKit.Gold;
+    public ColorF tabAsideColor = new(0.13f, 0.19f, 0.16f, 0.96f);
+
+    /// <summary>Colour of the points of a seat that did not win the line.</summary>
+    public ColorF scoreTextColor = new(0.96f, 0.91f, 0.76f, 0.72f);
+
+    private Sequence? shareMessageHide;
+
+    /// <summary>The panel is open.</summary>
+    public bool IsOpen => isActive;
+
+    /// <summary>Lines in the score table.</summary>
+    public int RoundAmount => roundAmount;
+
+    private Data data => Data.instance!;
+
+    private static GameManager? table => GameManager.instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        roundList = data.roundList;
+        SetPlayerNames();
+        for (var i = 0; i < roundList.Count; i++) AddScore(false);
+        StartSequence(Setup());
+    }
+
+    private IEnumerator Setup()
+    {
+        yield return null;
+        ResultButton();
+        SetResult();
+        SetTotalScore();
+    }
+
+    // ---- filling the tables --------------------------------------------------------------------
+
+    private void SetPlayerNames()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var plays = i < data.numPlayers;
+            var name = plays ? data.playerNames[i] : "";
+            if (playerNameDown[i] != null) playerNameDown[i].Value = name;
+            if (playerNameUp[i] != null) playerNameUp[i].Value = name;
+            if (!plays && totalScoreButton[i] != null) totalScoreButton[i].Node.SetActive(false);
+        }
+    }
+
+    /// <summary>Adds the line of the next round of <see cref="roundList"/> to the score table.</summary>
+    private void AddScore(bool setTotal)
+    {
+        var round = roundList[roundAmount];
+        var line = Engine.Instantiate(scoreLine, scoreHolder);
+        line.SetActive(true);
+        line.Scale = Vector3.One;
+        line.AnchoredPosition = new Vector3(0, -LineHeight / 2 - LineHeight * roundAmount, 0);
+        var number = line.GetChild(0).GetComponentInChildren<Text>();
+        if (number != null) number.Value = (roundAmount + 1).ToString(CultureInfo.InvariantCulture);
+        var stripe = line.GetChild(0).GetComponent<Image>();
+        if (stripe != null && roundAmount % 2 == 1) stripe.Color = stripe.Color with { A = stripe.Color.A * 0.4f };
+
+        var marker = line.GetChild(1);
+        var winnerText = line.GetChild(Math.Clamp(round.winner, 0, 3) + 2);
+        marker.AnchoredPosition = winnerText.AnchoredPosition - new Vector3(0, 3, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            var text = line.GetChild(i + 2).GetRequired<Text>();
+            text.Value = i < data.numPlayers && i < round.score.Length ? round.score[i].ToString(CultureInfo.InvariantCulture) : "";
+            text.Color = i == round.winner ? ColorF.White : scoreTextColor;
+        }
+
+        roundAmount++;
+        scoreHolder.SizeDelta = new Vector2(600, LineHeight * roundAmount);
+        if (scoreScroll != null) scoreScroll.VerticalNormalizedPosition = 0;
+        if (setTotal) SetTotalScore();
+    }
+
+    private void SetTotalScore()
+    {
+        var leader = 0;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < data.numPlayers && i < 4; i++)
+        {
+            var total = 0;
+            for (var r = 0; r < roundAmount && r < roundList.Count; r++)
+            {
+                if (i < roundList[r].score.Length) total += roundList[r].score[i];
+            }
+            totalScoreText[i].Value = total.ToString(CultureInfo.InvariantCulture);
+            totalScoreButton[i].Node.SizeDelta = BadgeSize;
+            Dress(i, 0);
+            if (total < lowest)
+            {
+                lowest = total;
+                leader = i;
+            }
+        }
+        if (roundAmount > 0)
+        {
+            totalScoreButton[leader].Node.SizeDelta = winSize;
+            Dress(leader, 1);
+        }
+    }
+
+    /// <summary>Gives a seat's total badge one of the two looks, its number in the matching ink.</summary>
+    private void Dress(int seat, int look)
+    {
+        var badge = totalScoreButton[seat];
+        var from = buttonSprite[look];
+        if (from != null)
+        {
+            badge.Sprite = from.Sprite;
+            badge.Color = from.Color;
+            badge.CornerRadius = from.CornerRadius;
+            badge.OutlineWidth = from.OutlineWidth;
+            badge.OutlineColor = from.OutlineColor;
+            badge.Shadow = from.Shadow;
+        }
+        var text = totalScoreText[seat];
+        text.Color = look == 1 ? UiKit.Ink : UiKit.Cream;
+        text.FontSize = look == 1 ? 48 : 36;
+    }
+
+    private void SetResult()
+    {
+        var lastWinner = roundList.Count > 0 ? roundList[^1].winner : -1;
+        for (var i = 0; i < 4; i++)
+        {
+            var block = playerHolder[i];
+            if (i >= data.numPlayers || i >= data.resultList.Count)
+            {
+                block.SetActive(false);
+                continue;
+            }
+            block.SetActive(true);
+            var result = data.resultList[i];
+            block.GetChild(0).GetRequired<Text>().Value = data.playerNames[i];
+            var cards = block.GetChild(2);
+            for (var k = cards.ChildCount - 1; k >= 0; k--) cards.GetChild(k).Destroy();
+            for (var k = 0; k < result.cards.Count; k++)
+            {
+                var card = Engine.Instantiate(resultCard, cards);
+                card.SetActive(true);
+                card.AnchoredPosition = Vector3.Zero;
+                card.Scale = Vector3.One;
+                card.SizeDelta = ResultCardSize;
+                card.AnchoredPosition = new Vector3(ResultCardStep * k - 100, -60, 0);
+                card.GetRequired<Image>().Sprite = FaceOf(result.cards[k]);
+            }
+            block.GetChild(1).GetRequired<Text>().Value =
+                "+" + result.scoreLastRound.ToString(CultureInfo.InvariantCulture) + " (" + result.scoreTotal.ToString(CultureInfo.InvariantCulture) + ")";
+
+            // The seat that went out is outlined in gold.
+            var frame = block.GetComponent<Image>();
+            if (frame != null)
+            {
+                frame.OutlineColor = i == lastWinner ? UiKit.Gold : new ColorF(1, 1, 1, 0.08f);
+                frame.OutlineWidth = i == lastWinner ? 4 : 2;
+            }
+            block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
+            block.Find("Went Out")?.SetActive(result.cards.Count == 0 && i == lastWinner);
+        }
+    }
+
+    /// <summary>The picture of a card identifier: a face by suit and value, or one of the two jokers.</summary>
+    public static Sprite FaceOf(int id)
+    {
+        if (id < 52) return CardSprites.Face(id / 13, id % 13);
+        return id % 2 == 0 ? CardSprites.Joker1 : CardSprites.Joker2;
+    }
+
+    // ---- the panel ----------------------------------------------------------------------------------
+
+    /// <summary>Opens or closes the panel; <paramref name="showResult"/> when a round has just ended.</summary>
+    public void ShowScreen(bool showResult)
+    {
+        if (showResult)
+        {
+            StartSequence(TakeScreenshot());
+            ScoreButton();
+        }
+        if (roundFinish || wait) return;
+        isActive = !isActive;
+        if (isActive)
+        {
+            darkBackground.SetActive(true);
+            holder.Restart();
+        }
+        else
+        {
+            holder.PlayBackward();
+        }
+        StartSequence(Wait());
+    }
+
+    private IEnumerator Wait()
+    {
+        if (table != null) table.blockInput = true;
+        wait = true;
+        yield return Zelvane.Toolkit.Wait.Seconds(1f);
+        if (table != null) table.blockInput = false;
+        wait = false;
+        if (!isActive) darkBackground.SetActive(false);
+    }
+
+    /// <summary>The round has been won and scored: its line, the hands and the totals.</summary>
+    public void RoundFinish()
+    {
+        AddScore(false);
+        SetResult();
+        SetTotalScore();
+        roundFinish = true;
+    }
+
+    private IEnumerator TakeScreenshot()
+    {
+        yield return Zelvane.Toolkit.Wait.Seconds(1f);
+        var path = Engine.Share.SaveScreenshot(TwoStepScreenshotName);
+        TwoStepScreenshotPath = path;
+        Engine.Log.Write("A new screenshot was saved at " + path);
+    }
+
+    public void ResultButton()
+    {
+        if (wait) return;
+        SelectTab(result: true);
+    }
+
+    public void ScoreButton()
+    {
+        if (wait) return;
+        SelectTab(result: false);
+    }
+
+    private void SelectTab(bool result)
+    {
+        var chosen = result ? buttonResult : buttonScore;
+        var other = result ? buttonScore : buttonResult;
+        chosen.Node.AnchoredPosition = chosen.Node.AnchoredPosition with { X = TabChosenX };
+        other.Node.AnchoredPosition = other.Node.AnchoredPosition with { X = TabAsideX };
+        tableResult.SetActive(result);
+        tableScore.SetActive(!result);
+        StyleTab(chosen, true);
+        StyleTab(other, false);
+    }
+
+    private void StyleTab(Button tab, bool chosen)
+    {
+        var image = tab.Node.GetComponent<Image>();
+        if (image != null) image.Color = chosen ? tabChosenColor : tabAsideColor;
+        var label = tab.Node.Find("Label")?.GetComponent<Text>();
+        if (label != null) label.Color = chosen ? UiKit.Ink : UiKit.Cream;
+    }
+
+    /// <summary>The panel's continue: during a round it opens or closes the panel; after it, the next round or the end.</summary>
+    public void Continue()
+    {
+        if (wait) return;
+        if (!roundFinish)
+        {
+            ShowScreen(false);
+            return;
+        }
+        for (var i = 0; i < data.numPlayers && i < data.resultList.Count; i++)
+        {
+            if (data.resultList[i].scoreTotal >= data.maxScore)
+            {
+                FinishGame();
+                return;
+            }
+        }
+        data.playingTheGame = true;
+        Engine.Scenes.LoadScene(GameScene.Name);
+    }
+
+    /// <summary>The match is over: counted once, then the win or the lose screen.</summary>
+    public void FinishGame()
+    {
+        var first = !addedTheStats;
+        var winners = Winners();
+        var seat0Won = winners.Contains(0);
+        if (first)
+        {
+            Statistics.RecordMatchEnd(data, seat0Won);
+            addedTheStats = true;
+        }
+
+        if (table != null) table.blockInput = true;
+        isActive = false;
+        holder.PlayBackward();
+        darkBackground.SetActive(false);
+
+        var lowest = winners.Count > 0 ? data.resultList[winners[0]].scoreTotal : 0;
+        var names = JoinNames(winners);
+        var wonText = winners.Count == 1 ? Language.hasWon : Language.haveWon;
+        Node screen;
+        if (data.isSolo && seat0Won)
+        {
+            if (first) SoundManager.instance?._playSound("win");
+            screen = winScreen;
+            TextOf(screen, "Score Text").Value = data.resultList[0].scoreTotal.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (data.isSolo)
+        {
+            if (first) SoundManager.instance?._playSound("error");
+            screen = loseScreen;
+            TextOf(screen, "Description Text").Value = names + wonText;
+            TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            screen = winScreen;
+            TextOf(screen, "Description Text").Value = names + wonText;
+            TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
+            if (first) SoundManager.instance?._playSound("win");
+        }
+        var newGame = screen.FindDeep("New Game")!.GetRequired<Button>();
+        newGame.RemoveAllListeners();
+        newGame.AddListener(StartNewGame);
+        screen.SetActive(true);
+        screen.GetComponent<PreparedAnimation>()?.Restart();
+    }
+
+    /// <summary>The seats with the lowest total, in seat order.</summary>
+    public List<int> Winners()
+    {
+        var seats = Math.Min(data.numPlayers, data.resultList.Count);
+        var winners = new List<int>();
+        if (seats == 0) return winners;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < seats; i++) lowest = Math.Min(lowest, data.resultList[i].scoreTotal);
+        for (var i = 0; i < seats; i++)
+        {
+            if (data.resultList[i].scoreTotal == lowest) winners.Add(i);
+        }
+        return winners;
+    }
+
+    /// <summary>One winner: the name alone; several: every name followed by ", ".</summary>
+    private string JoinNames(List<int> winners)
+    {
+        if (winners.Count == 1) return data.playerNames[winners[0]];
+        var joined = "";
+        foreach (var w in winners) joined += data.playerNames[w] + ", ";
+        return joined;
+    }
+
+    private static Text TextOf(Node screen, string name) =>
+        screen.FindDeep(name)?.GetComponent<Text>() ?? throw new InvalidOperationException($"{screen.Name} has no \"{name}\".");
+
+    /// <summary>From an end screen: the score panel once more, its continue leading back to the end screen.</summary>
+    public void ShowScoreAfterEnd()
+    {
+        StartSequence(TakeScreenshot());
+        winScreen.SetActive(false);
+        loseScreen.SetActive(false);
+        if (table != null) table.blockInput = false;
+        darkBackground.SetActive(true);
+        isActive = true;
+        holder.Restart();
+    }
+
+    /// <summary>A new match with the same seats, names and mode; it counts as one more game played.</summary>
+    private void StartNewGame()
+    {
+        data._resetGame();
+        Statistics.RecordMatchStarted(data.numPlayers, data.isSolo);
+        data.playingTheGame = true;
+        Engine.Scenes.LoadScene(GameScene.Name);
+    }
+
+    public void HomeButton()
+    {
+        if (wait) return;
+        wait = true;
+        UIManager.instance?.Home();
+    }
+
+    /// <summary>Shares the saved picture of the panel and tells the player where it is.</summary>
+    public void ShareButton()
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        ui.lastShareMessage = "";
+        ui._share();
+        if (ui.lastShareMessage.Length > 0) ShowShareMessage(ui.lastShareMessage);
+    }
+
+    private void ShowShareMessage(string message)
+    {
+        if (shareMessage == null || shareMessageText == null) return;
+        shareMessageText.Value = message;
+        shareMessage.SetActive(true);
+        shareMessage.SetAsLastSibling();
+        var group = shareMessage.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = 0;
+        Tween.Fade(shareMessage, 1, 0.25f, Ease.OutQuad);
+        StopSequence(shareMessageHide);
+        shareMessageHide = StartSequence(HideShareMessage());
+    }
+
+    private IEnumerator HideShareMessage()
+    {
+        yield return Zelvane.Toolkit.Wait.Seconds(5f);
+        if (shareMessage == null) yield break;
+        Tween.Fade(shareMessage, 0, 0.4f).OnComplete(() => shareMessage.SetActive(false));
+    }
+}

@@ -1,0 +1,330 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Lifetime statistics per table size (2, 3 or 4 seats) and per mode ("Solo" against the computer,
+/// "Multi" for pass-and-play), kept as plain numbers in the preference store; and the statistics
+/// screen of the menu, which shows the solo figures of one table size and stores the two figures it
+/// works out (the win rate and the average per round) back into the store.
+/// </summary>
+public sealed class Statistics : Behaviour
+{
+    public static Statistics? instance;
+
+    private bool playingSolo = true;
+    private int noOfPlayers = 2;
+
+    public Button button2Players = null!;
+    public Button button3Players = null!;
+    public Button button4Players = null!;
+    public Button buttonSolo = null!;
+    public Button buttonMulti = null!;
+
+    public Text noOfGamesPlayer = null!;
+    public Text noOfGamesWon = null!;
+    public Text perOfGamesWon = null!;
+    public Text totalAmountOfTimeInGame = null!;
+    public Text averageScorePerWin = null!;
+    public Text winStreak = null!;
+
+    /// <summary>Where the selected mode tab rests, and the other one.</summary>
+    public static readonly Vector3 SoloSelected = new(75, 56, 0);
+    public static readonly Vector3 SoloAside = new(100, 56, 0);
+    public static readonly Vector3 MultiSelected = new(75, -30, 0);
+    public static readonly Vector3 MultiAside = new(100, -30, 0);
+
+    /// <summary>The screen shows solo figures (the pass-and-play tab only moves the table-size buttons).</summary>
+    public bool PlayingSolo => playingSolo;
+
+    /// <summary>The table size on show.</summary>
+    public int NoOfPlayers => noOfPlayers;
+
+    // ---- keys and what the game writes -----------------------------------------------------------
+
+    /// <summary>A statistics key: its name, the number of seats, then "Solo" or "Multi".</summary>
+    public static string Key(string name, int seats, bool solo) =>
+        name + seats.ToString(CultureInfo.InvariantCulture) + (solo ? "Solo" : "Multi");
+
+    private static void Add(string key, int amount) => Engine.Prefs.SetInt(key, Engine.Prefs.GetInt(key, 0) + amount);
+
+    /// <summary>A match begins: one more game played at this table size and mode.</summary>
+    public static void RecordMatchStarted(int seats, bool solo) => Add(Key("noOfGamesPlayed", seats, solo), 1);
+
+    /// <summary>
+    /// A match has ended (called once per match). A pass-and-play match counts as won for its table,
+    /// whoever won it; a solo match counts as won only when the player (seat 0) is among the winners,
+    /// so the win rate means something. Solo matches also add the player's total for the match and its
+    /// number of rounds (the average per round is the one over the other), and move the winning streak.
+    /// </summary>
+    public static void RecordMatchEnd(Data data, bool seat0AmongWinners)
+    {
+        var seats = data.numPlayers;
+        var solo = data.isSolo;
+        if (!solo || seat0AmongWinners) Add(Key("noOfGamesWon", seats, solo), 1);
+        if (!solo) return;
+        var total = data.resultList.Count > 0 ? data.resultList[0].scoreTotal : 0;
+        Add(Key("points", seats, true), total);
+        Add(Key("rounds", seats, true), data.roundList.Count);
+        var runKey = Key("winStreakT", seats, true);
+        if (seat0AmongWinners)
+        {
+            var run = Engine.Prefs.GetInt(runKey, 0) + 1;
+            Engine.Prefs.SetInt(runKey, run);
+            var bestKey = Key("winStreak", seats, true);
+            if (Engine.Prefs.GetInt(bestKey, 0) < run) Engine.Prefs.SetInt(bestKey, run);
+        }
+        else
+        {
+            Engine.Prefs.SetInt(runKey, 0);
+        }
+    }
+
+    // ---- formatting --------------------------------------------------------------------------------
+
+    /// <summary>Seconds as hours (no leading zero), minutes and seconds: 3725 is "1:02:05".</summary>
+    public static string FormatTime(int seconds)
+    {
+        var hours = seconds / 3600;
+        var rest = seconds % 3600;
+        var minutes = rest / 60;
+        var secs = rest % 60;
+        return hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture)
+            + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A percentage with one decimal: "66.7 %".</summary>
+    public static string FormatPercent(float value) => value.ToString("0.0", CultureInfo.InvariantCulture) + " %";
+
+    // ---- the screen ----------------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.Node.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        // The toolkit knows one pointer only, so multi-touch is off already.
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The menu opens the panel: solo figures of the two-seat table.</summary>
+    public void showSolo2Players()
+    {
+        noOfPlayers = 2;
+        playingSolo = true;
+        PlaceTabs(solo: true);
+        show2Players();
+    }
+
+    public void showSolo()
+    {
+        if (!IsAside(buttonSolo)) return;
+        playingSolo = true;
+        PlaceTabs(solo: true);
+        ShowCurrent();
+    }
+
+    public void showMulti()
+    {
+        if (!IsAside(buttonMulti)) return;
+        playingSolo = false;
+        PlaceTabs(solo: false);
+        ShowCurrent();
+    }
+
+    public void show2Players() => ShowFigures(2);
+    public void show3Players() => ShowFigures(3);
+    public void show4Players() => ShowFigures(4);
+
+    private void ShowCurrent()
+    {
+        switch (noOfPlayers)
+        {
+            case 3: show3Players(); break;
+            case 2: show2Players(); break;
+            default: show4Players(); break;
+        }
+    }
+
+    /// <summary>A tab rests aside (not selected) when its x is 100, within a millionth.</summary>
+    private static bool IsAside(Button tab)
+    {
+        var x = tab.Node.AnchoredPosition.X;
+        return MathF.Abs(x - 100) <= 1e-6f * MathF.Max(100, MathF.Abs(x));
+    }
+
+    private void PlaceTabs(bool solo)
+    {
+        buttonSolo.Node.AnchoredPosition = solo ? SoloSelected : SoloAside;
+        buttonMulti.Node.AnchoredPosition = solo ? MultiAside : MultiSelected;
+        StyleTab(buttonSolo, solo);
+        StyleTab(buttonMulti, !solo);
+    }
+
+    private void ShowFigures(int seats)
+    {
+        noOfPlayers = seats;
+        Choose(button2Players, seats == 2);
+        Choose(button3Players, seats == 3);
+        Choose(button4Players, seats == 4);
+        if (!playingSolo) return;
+
+        var prefs = Engine.Prefs;
+        var played = prefs.GetInt(Key("noOfGamesPlayed", seats, true), 0);
+        var won = prefs.GetInt(Key("noOfGamesWon", seats, true), 0);
+        noOfGamesPlayer.Value = played.ToString(CultureInfo.InvariantCulture);
+        noOfGamesWon.Value = won.ToString(CultureInfo.InvariantCulture);
+
+        // No game played (figures from before games were counted) shows no rate rather than an infinite one.
+        var percentKey = Key("perOfGamesWon", seats, true);
+        var percent = won != 0 && played != 0 ? (float)won / played * 100 : 0f;
+        prefs.SetFloat(percentKey, percent);
+        perOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0));
+
+        totalAmountOfTimeInGame.Value = FormatTime(prefs.GetInt(Key("totalAmountOfTimeInGame", seats, true), 0));
+
+        var rounds = prefs.GetInt(Key("rounds", seats, true), 0);
+        var points = prefs.GetInt(Key("points", seats, true), 0);
+        var averageKey = Key("averageScorePerWin", seats, true);
+        prefs.SetInt(averageKey, rounds != 0 ? points / rounds : 0);
+        averageScorePerWin.Value = prefs.GetInt(averageKey, 0).ToString("0.0", CultureInfo.InvariantCulture);
+
+        winStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The chosen table-size button shows its gold image; the others only their frame.</summary>
+    private static void Choose(Button button, bool chosen)
+    {
+        var image = button.Node.GetComponent<Image>();
+        if (image != null) image.Enabled = chosen;
+        var label = button.Node.Find("Label")?.GetComponent<Text>();
+        if (label != null) label.Color = chosen ? UiKit.Ink : UiKit.Cream;
+    }
+
+    private static void StyleTab(Button tab, bool selected)
+    {
+        var image = tab.Node.GetComponent<Image>();
+        if (image != null) image.Color = selected ? UiKit.Gold : TabAside;
+        var label = tab.Node.Find("Label")?.GetComponent<Text>();
+        if (label != null) label.Color = selected ? UiKit.Ink : UiKit.Cream;
+    }
+
+    // ---- layout --------------------------------------------------------------------------------------
+
+    private static readonly ColorF TabAside = new(0.13f, 0.19f, 0.16f, 0.96f);
+    private static readonly ColorF Faint = new(1, 1, 1, 0.07f);
+
+    /// <summary>Width and height of the whole panel, mode tabs included.</summary>
+    public static readonly Vector2 PanelSize = new(1040, 1250);
+
+    /// <summary>
+    /// Builds the statistics panel under <paramref name="parent"/>, centred in it: the solo and
+    /// pass-and-play tabs hanging from the left edge of a dark card, the table-size buttons, and the six
+    /// figures with their labels. The figures fill in when the menu calls <see cref="showSolo2Players"/>.
+    /// </summary>
+    public static Statistics Build(Node parent)
+    {
+        var root = UiKit.Place(parent.AddChild("Statistics"), 0, 0, PanelSize.X, PanelSize.Y);
+        var stats = root.AddComponent<Statistics>();
+
+        // The tabs come first so the card covers their inner ends; the selected one stands out further.
+        const float cardX = 90, cardW = 860, cardH = 1250;
+        var cardLeft = cardX - cardW / 2;
+        var tabs = UiKit.Place(root.AddChild("Mode Tabs"), cardLeft - 80 - 75, 410, 0, 0);
+        stats.buttonSolo = Tab(tabs, "Solo Tab", SoloSelected, "solo", () => stats.showSolo());
+        stats.buttonMulti = Tab(tabs, "Multi Tab", MultiAside, "multi", () => stats.showMulti());
+
+        var card = UiKit.Panel(root, "Card", cardX, 0, cardW, cardH, UiKit.PanelColor, 44);
+        card.Shadow = 18;
+        card.OutlineWidth = 3;
+        card.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.45f);
+        var body = card.Node;
+        UiKit.Localized(body, "Title", 0, 530, 760, 100, "statistics", 66, UiKit.Gold, bold: true, uppercase: true);
+
+        // Table sizes: "2 players", "3 players", "4 players".
+        var sizes = new Button[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var seats = k + 2;
+            var b = SizeButton(body, "Button " + seats + " Players", -260 + 260 * k, 395, seats);
+            sizes[k] = b;
+        }
+        stats.button2Players = sizes[0];
+        stats.button3Players = sizes[1];
+        stats.button4Players = sizes[2];
+        stats.button2Players.AddListener(() => stats.show2Players());
+        stats.button3Players.AddListener(() => stats.show3Players());
+        stats.button4Players.AddListener(() => stats.show4Players());
+
+        // The figures, one row each.
+        var rows = new (string Key, string Name)[]
+        {
+            ("games_played", "Games Played"),
+            ("games_won", "Games Won"),
+            ("percentage_win", "Percentage Won"),
+            ("total_time_played", "Time Played"),
+            ("average_points_scored_round", "Average Per Round"),
+            ("win_streak", "Win Streak"),
+        };
+        var values = new Text[rows.Length];
+        const float rowTop = 250, rowStep = 150;
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var y = rowTop - r * rowStep;
+            var row = UiKit.Panel(body, rows[r].Name, 0, y, 780, 128, r % 2 == 0 ? Faint : new ColorF(1, 1, 1, 0.035f), 26);
+            row.RaycastTarget = false;
+            var label = UiKit.Localized(row.Node, "Label", -130, 0, 480, 116, rows[r].Key, 36, UiKit.Cream, TextAlign.Left);
+            label.LineSpacing = 1.05f;
+            values[r] = UiKit.Label(row.Node, "Value", 250, 0, 250, 116, "0", 52, UiKit.Gold, TextAlign.Right, bold: true);
+            values[r].Wrap = false;
+        }
+        stats.noOfGamesPlayer = values[0];
+        stats.noOfGamesWon = values[1];
+        stats.perOfGamesWon = values[2];
+        stats.totalAmountOfTimeInGame = values[3];
+        stats.averageScorePerWin = values[4];
+        stats.winStreak = values[5];
+
+        stats.PlaceTabs(solo: true);
+        Choose(stats.button2Players, true);
+        Choose(stats.button3Players, false);
+        Choose(stats.button4Players, false);
+        return stats;
+    }
+
+    private static Button Tab(Node parent, string name, Vector3 at, string key, Action onClick)
+    {
+        var image = UiKit.Panel(parent, name, at.X, at.Y, 230, 80, TabAside, 24);
+        image.Shadow = 8;
+        var button = image.Node.AddComponent<Button>();
+        button.AddListener(onClick);
+        // The label sits in the part that shows beside the card, whichever way the tab rests.
+        var label = UiKit.Localized(image.Node, "Label", -38, 0, 140, 70, key, 32, UiKit.Cream, bold: true, uppercase: true);
+        label.Wrap = false;
+        return button;
+    }
+
+    private static Button SizeButton(Node parent, string name, float x, float y, int seats)
+    {
+        // The button's own image is the gold fill of the chosen size; the frame under it takes the taps.
+        var fill = UiKit.Panel(parent, name, x, y, 230, 96, UiKit.Gold, 48);
+        fill.Shadow = 8;
+        var frame = UiKit.Panel(fill.Node, "Frame", 0, 0, 230, 96, ColorF.Clear, 48);
+        frame.OutlineWidth = 3;
+        frame.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.8f);
+        var button = fill.Node.AddComponent<Button>();
+        var label = UiKit.Localized(fill.Node, "Label", 0, 0, 200, 86, "players", 36, UiKit.Cream, bold: true);
+        label.Node.GetComponent<Localize>()!.prefix = seats.ToString(CultureInfo.InvariantCulture) + " ";
+        label.Wrap = false;
+        return button;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Developer scenes for looking at the result screens without playing a match: each deals a real table,
+/// gives it a few rounds of history, ends the round with set hands through the table's own win, and
+/// opens one screen. "ResultsPreview-Scores-N" and "ResultsPreview-Hands-N" (N seats, 2 to 4) show the
+/// two tabs of the panel in the middle of a solo match; "ResultsPreview-Win" and "ResultsPreview-Lose"
+/// end a solo match of four; "ResultsPreview-Tie" ends a pass-and-play match of four in a tie for the
+/// lowest total; "ResultsPreview-Shared" is the win screen after sharing. "StatisticsPreview" shows the statistics panel with sample figures. All of them keep
+/// their settings and figures in memory, so the player's stored ones are never touched.
+/// </summary>
+public static class ResultsPreviewScene
+{
+    public const string Prefix = "ResultsPreview";
+    public const string StatisticsName = "StatisticsPreview";
+
+    public static void Register(SceneManager scenes)
+    {
+        for (var seats = 2; seats <= 4; seats++)
+        {
+            var n = seats;
+            scenes.Register($"{Prefix}-Scores-{n}", () => Build(View.Scores, n));
+            scenes.Register($"{Prefix}-Hands-{n}", () => Build(View.Hands, n));
+        }
+        scenes.Register(Prefix, () => Build(View.Scores, 4));
+        scenes.Register(Prefix + "-Win", () => Build(View.Win, 4));
+        scenes.Register(Prefix + "-Lose", () => Build(View.Lose, 4));
+        scenes.Register(Prefix + "-Tie", () => Build(View.Tie, 4));
+        scenes.Register(Prefix + "-Shared", () => Build(View.Shared, 4));
+        scenes.Register(StatisticsName, BuildStatistics);
+    }
+
+    public enum View { Scores, Hands, Win, Lose, Tie, Shared }
+
+    private const int H = 0, S = 13, D = 26, C = 39;
+
+    /// <summary>Two hands of cards left, 47 and 49 points: K, 7, 7, a joker and 3; A, Q, 9, 4, 2, 8, 5.</summary>
+    private static readonly int[] HandA = { 11 + S, 5 + H, 5 + D, 53, 1 + C };
+    private static readonly int[] HandB = { 12 + H, 10 + D, 7 + C, 2 + S, 0 + H, 6 + D, 3 + C };
+
+    /// <summary>A preview's story: earlier rounds (seat by seat), the seat that goes out, and who keeps which cards (null: the dealt hand).</summary>
+    private sealed record Story(bool Solo, int[][] History, int Winner, int[]?[] Hands);
+
+    private static Story StoryOf(View view) => view switch
+    {
+        View.Win or View.Shared => new Story(true,
+            new[] { new[] { 0, 100, 85, 100 }, new[] { 22, 0, 100, 74 }, new[] { 0, 96, 100, 88 }, new[] { 41, 100, 0, 100 }, new[] { 0, 88, 97, 100 } },
+            0, new[] { Array.Empty<int>(), null, HandA, HandB }),
+        View.Lose => new Story(true,
+            new[] { new[] { 100, 0, 85, 100 }, new[] { 74, 22, 0, 100 }, new[] { 100, 0, 96, 88 }, new[] { 100, 41, 100, 0 }, new[] { 97, 0, 88, 100 } },
+            1, new[] { null, Array.Empty<int>(), HandA, HandB }),
+        // South and North finish level: 213 + 47 and 260 + 0.
+        View.Tie => new Story(false,
+            new[] { new[] { 0, 45, 100, 88 }, new[] { 61, 0, 100, 93 }, new[] { 40, 100, 0, 100 }, new[] { 52, 55, 100, 0 }, new[] { 60, 60, 100, 100 } },
+            1, new[] { HandA, Array.Empty<int>(), null, HandB }),
+        _ => new Story(true,
+            new[] { new[] { 0, 35, 100, 62 }, new[] { 48, 0, 27, 100 }, new[] { 12, 71, 0, 40 }, new[] { 0, 100, 18, 55 }, new[] { 33, 9, 64, 0 } },
+            0, new[] { Array.Empty<int>(), null, HandA, HandB }),
+    };
+
+    private static void Build(View view, int seats)
+    {
+        Engine.Prefs = new MemoryPrefs();
+        var story = StoryOf(view);
+        var data = GameBoot.PrepareMatch(story.Solo, seats);
+        data.playerToStart = 0;
+        foreach (var scores in story.History)
+        {
+            var round = new Round(seats);
+            var lowest = int.MaxValue;
+            for (var i = 0; i < seats; i++)
+            {
+                round.score[i] = scores[i];
+                data.resultList[i].scoreTotal += scores[i];
+                if (scores[i] < lowest)
+                {
+                    lowest = scores[i];
+                    round.winner = i;
+                }
+            }
+            data.roundList.Add(round);
+        }
+        GameScene.Build();
+        var canvas = Engine.Scenes.Find("Canvas")!;
+        var driver = canvas.AddChild("Results Preview").AddComponent<ResultsPreview>();
+        driver.view = view;
+        driver.winner = Math.Min(story.Winner, seats - 1);
+        driver.hands = story.Hands.Take(seats).ToArray();
+    }
+
+    private static void BuildStatistics()
+    {
+        Engine.Prefs = new MemoryPrefs();
+        var prefs = Engine.Prefs;
+        prefs.SetInt(Statistics.Key("noOfGamesPlayed", 2, true), 3);
+        prefs.SetInt(Statistics.Key("noOfGamesWon", 2, true), 2);
+        prefs.SetInt(Statistics.Key("totalAmountOfTimeInGame", 2, true), 3725);
+        prefs.SetInt(Statistics.Key("points", 2, true), 250);
+        prefs.SetInt(Statistics.Key("rounds", 2, true), 7);
+        prefs.SetInt(Statistics.Key("winStreak", 2, true), 3);
+        Data.Ensure();
+        var canvas = Engine.Scenes.CreateRoot("Canvas");
+        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        UiKit.Cover(canvas, "Dim", UiKit.Dim);
+        var stats = Statistics.Build(canvas);
+        stats.showSolo2Players();
+    }
+
+    /// <summary>Ends the dealt round as the story says and opens the screen to look at.</summary>
+    private sealed class ResultsPreview : Behaviour
+    {
+        public View view;
+        public int winner;
+        public int[]?[] hands = Array.Empty<int[]?>();
+
+        protected override void Start() => StartSequence(Run());
+
+        private IEnumerator Run()
+        {
+            yield return Wait.Until(() => GameManager.instance is { } t && t.playerList.Length == hands.Length
+                && t.playerList.All(p => p.card.Count == t.cardStartAmount));
+            var table = GameManager.instance!;
+            yield return Wait.Seconds(0.1f);
+            for (var seat = 0; seat < hands.Length; seat++)
+            {
+                if (hands[seat] is int[] ids) SetHand(table, seat, ids);
+            }
+            table.playerID = winner;
+            table.Win();
+            var scores = ScoreManager.instance!;
+            yield return Wait.Until(() => !scores.wait);
+            if (view == View.Hands) scores.ResultButton();
+            else if (view is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
+            if (view != View.Shared) yield break;
+            yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);
+            scores.ShareButton();
+        }
+
+        /// <summary>Gives a seat these cards, in this order; its dealt cards go back to the deck.</summary>
+        private static void SetHand(GameManager table, int seat, int[] ids)
+        {
+            var player = table.playerList[seat];
+            foreach (var c in player.card)
+            {
+                table.deckOrder.Add(c.id);
+                c.Node.Destroy();
+            }
+            player.card.Clear();
+            foreach (var id in ids)
+            {
+                var at = CardIds.IsJoker(id) ? table.deckOrder.FindLastIndex(CardIds.IsJoker) : table.deckOrder.LastIndexOf(id);
+                if (at >= 0) table.deckOrder.RemoveAt(at);
+                var node = Engine.Instantiate(table.card, player.hand);
+                node.SetActive(true);
+                var card = node.GetComponent<Card>()!;
+                card.id = id;
+                card.idAlt = CardIds.AltOf(id);
+                card.Rename();
+                card.Begin();
+                card.trans = node;
+                player.card.Add(card);
+            }
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+using static Zelvane.Tests.Match.MatchFixture;
+
+namespace Zelvane.Tests.Match;
+
+public class MatchEndTests
+{
+    private static int Plays(MatchFixture m, string sound) => m.Host.Audio.Played.Count(p => p == sound);
+
+    private static void AssertEndScreen(MatchFixture m, bool win)
+    {
+        var s = m.Scores;
+        Assert.Equal(win, s.winScreen.ActiveSelf);
+        Assert.Equal(!win, s.loseScreen.ActiveSelf);
+        Assert.False(s.IsOpen);
+        Assert.False(s.darkBackground.ActiveSelf);
+        Assert.True(m.Table.blockInput);
+        Assert.True(s.addedTheStats);
+    }
+
+    [Fact]
+    public void Pass_and_play_tie_for_the_lowest_total_names_both_winners_on_the_win_screen()
+    {
+        var m = new MatchFixture(solo: false, seats: 3);
+        // Round 1: South goes out; North 30, North East 60.
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 12 + D, 12 + C, 11 + S, 10 + S, 5 + S }));
+        m.Continue();
+        Assert.Equal(new[] { 0, 30, 60 }, m.Totals);
+        // Round 2, opened by North, who goes out; South 30, North East 50: 30, 30, 110.
+        m.HumanGoesOut((0, new[] { 11 + D, 10 + D, 8 + D }), (2, new[] { 12 + H, 11 + C, 10 + C, 8 + C, 7 + C }));
+        m.Continue();
+
+        Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
+        Assert.Equal(new List<int> { 0, 1 }, m.Scores.Winners());
+        AssertEndScreen(m, win: true);
+        Assert.Equal("South, North, have Won", m.EndText("Description Text"));
+        Assert.Equal("30", m.EndText("Score Text"));
+        Assert.Equal(1, Plays(m, "win"));
+        Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
+        Assert.Equal(0, m.Stat("points", solo: true));
+        Assert.Equal(0, m.Stat("winStreakT", solo: true));
+    }
+
+    [Fact]
+    public void Solo_tie_that_includes_the_player_is_a_victory_with_the_players_total()
+    {
+        var m = new MatchFixture(solo: true, seats: 3);
+        // Round 1: South goes out; North 40, North East 60.
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + D, 8 + C }), (2, new[] { 12 + S, 12 + D, 12 + C, 11 + S, 10 + S, 5 + S }));
+        m.Continue();
+        // Round 2 opens with North, a computer seat, which goes out at once; South 40, North East a full hand.
+        m.ComputerGoesOutAtOnce((0, new[] { 11 + D, 10 + D, 8 + H, 8 + S }));
+        m.Continue();
+
+        Assert.Equal(new[] { 40, 40, 160 }, m.Totals);
+        AssertEndScreen(m, win: true);
+        m.Host.Step();
+        Assert.Equal(Language.congrats, m.EndText("Description Text"));
+        Assert.Equal("40", m.EndText("Score Text"));
+        Assert.Equal(1, Plays(m, "win"));
+        Assert.Equal(0, Plays(m, "error"));
+        Assert.Equal(1, m.Stat("noOfGamesWon", solo: true));
+        Assert.Equal(1, m.Stat("winStreakT", solo: true));
+        Assert.Equal(1, m.Stat("winStreak", solo: true));
+        Assert.Equal(2, m.Stat("rounds", solo: true));
+    }
+
+    [Fact]
+    public void Solo_tie_between_two_computer_seats_is_a_defeat_naming_both()
+    {
+        var m = new MatchFixture(solo: true, seats: 3, opening: 1);
+        // Round 1, opened by North going out at once: South 90, North East 40.
+        m.ComputerGoesOutAtOnce(
+            (0, new[] { 12 + H, 12 + S, 12 + D, 12 + C, 11 + H, 10 + H, 9 + H, 8 + H, 4 + H }),
+            (2, new[] { 11 + S, 10 + S, 8 + S, 8 + D }));
+        m.Continue();
+        Assert.Equal(new[] { 90, 0, 40 }, m.Totals);
+        // Round 2, opened by North East going out at once: South a full hand, North 40.
+        m.ComputerGoesOutAtOnce((1, new[] { 11 + D, 10 + D, 8 + C, 8 + H }));
+        m.Continue();
+
+        Assert.Equal(new[] { 190, 40, 40 }, m.Totals);
+        AssertEndScreen(m, win: false);
+        Assert.Equal("North, North East, have Won", m.EndText("Description Text"));
+        Assert.Equal("40", m.EndText("Score Text"));
+        Assert.Equal(1, Plays(m, "error"));
+        Assert.Equal(0, Plays(m, "win"));
+        // A lost solo match is not a game won; the points are the player's whole match.
+        Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
+        Assert.Equal(190, m.Stat("points", solo: true));
+        Assert.Equal(2, m.Stat("rounds", solo: true));
+        Assert.Equal(0, m.Stat("winStreakT", solo: true));
+    }
+
+    [Fact]
+    public void A_single_winner_is_named_with_has_won_in_the_language_of_the_device()
+    {
+        var m = new MatchFixture(solo: true, seats: 2, opening: 1, language: "French");
+        m.ComputerGoesOutAtOnce();
+        m.Continue();
+        m.Host.Step();
+        AssertEndScreen(m, win: false);
+        Assert.Equal("Nord" + Language.hasWon, m.EndText("Description Text"));
+        Assert.Equal(" est a gagné", Language.hasWon);
+        Assert.Equal("0", m.EndText("Score Text"));
+        Assert.Equal("DÉFAITE", m.EndText("Title"));
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void A_total_that_reaches_the_points_limit_ends_the_match_one_point_below_does_not(int points, bool ends)
+    {
+        var m = new MatchFixture(solo: true, seats: 2);
+        var aces = new[] { 12 + H, 12 + S, 12 + D, 12 + C, 11 + H, 11 + S, 11 + D, 11 + C, 6 + H };
+        m.HumanGoesOut((1, aces.Append(points == 100 ? 6 + S : 5 + S).ToArray()));
+        Assert.Equal(points, m.Totals[1]);
+        var loads = Engine.Scenes.LoadCount;
+        m.Continue();
+        if (ends)
+        {
+            Assert.Equal(loads, Engine.Scenes.LoadCount);
+            AssertEndScreen(m, win: true);
+            Assert.Equal("0", m.EndText("Score Text"));
+        }
+        else
+        {
+            Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+            Assert.True(m.Data.playingTheGame);
+            Assert.Equal(1, m.Scores.RoundAmount);
+            Assert.False(m.Scores.addedTheStats);
+            Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
+        }
+    }
+
+    [Fact]
+    public void Scores_seen_again_lead_back_to_the_end_screen_and_the_match_counts_once()
+    {
+        var m = new MatchFixture(solo: true, seats: 2);
+        m.HumanGoesOut();
+        m.Continue();
+        AssertEndScreen(m, win: true);
+        Assert.Single(m.Host.Share.Saved);
+
+        m.ClickOnEndScreen("See Scores");
+        var s = m.Scores;
+        Assert.False(s.winScreen.ActiveSelf);
+        Assert.False(s.loseScreen.ActiveSelf);
+        Assert.True(s.IsOpen);
+        Assert.True(s.darkBackground.ActiveSelf);
+        Assert.False(m.Table.blockInput);
+        m.Host.RunFor(1.1f);
+        Assert.Equal(2, m.Host.Share.Saved.Count);
+
+        m.Continue();
+        AssertEndScreen(m, win: true);
+        m.ClickOnEndScreen("See Scores");
+        m.Continue();
+        AssertEndScreen(m, win: true);
+        Assert.Equal(1, Plays(m, "win"));
+        Assert.Equal(1, m.Stat("noOfGamesWon", solo: true));
+        Assert.Equal(1, m.Stat("rounds", solo: true));
+        Assert.Equal(1, m.Stat("winStreak", solo: true));
+    }
+
+    [Fact]
+    public void New_game_starts_the_match_again_with_the_same_seats_and_counts_it_as_played()
+    {
+        var m = new MatchFixture(solo: true, seats: 3);
+        m.HumanGoesOut((1, new[] { 4 + H }));
+        m.Continue();
+        Assert.Equal(new[] { 0, 6, 100 }, m.Totals);
+        AssertEndScreen(m, win: true);
+        var names = m.Data.playerNames.ToArray();
+
+        m.ClickOnEndScreen("New Game");
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.True(m.Data.playingTheGame);
+        Assert.Empty(m.Data.roundList);
+        Assert.Equal(new[] { 0, 0, 0 }, m.Totals);
+        Assert.True(m.Data.isSolo);
+        Assert.Equal(3, m.Data.numPlayers);
+        Assert.Equal(names, m.Data.playerNames);
+        Assert.Equal(0, m.Scores.RoundAmount);
+        Assert.False(m.Scores.addedTheStats);
+        Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: true));
+
+        // The new match ends and is counted in its turn.
+        m.HumanGoesOut();
+        m.Continue();
+        AssertEndScreen(m, win: true);
+        Assert.Equal(2, m.Stat("noOfGamesWon", solo: true));
+        Assert.True(m.Stat("noOfGamesWon", solo: true) <= m.Stat("noOfGamesPlayed", solo: true));
+    }
+
+    [Fact]
+    public void Home_from_the_end_screen_returns_to_the_menu_a_second_later()
+    {
+        var m = new MatchFixture(solo: false, seats: 2);
+        m.HumanGoesOut();
+        m.Continue();
+        var loads = Engine.Scenes.LoadCount;
+        m.ClickOnEndScreen("Home Button");
+        m.Host.RunFor(1.1f);
+        Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+        Assert.True(m.Prefs.HasKey("IsFromGame"));
+        Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
+    }
+}

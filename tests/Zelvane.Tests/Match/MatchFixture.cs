@@ -1,0 +1,191 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Tests.Table;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Match;
+
+/// <summary>
+/// A match on the real table, headless, with rounds driven to their end quickly: the seat that goes out
+/// is given one card to discard (or, for a computer seat, nothing at all before it moves), and every
+/// other seat is left holding the cards a test names. Seats not named keep a full hand of 14 (100 points).
+/// </summary>
+internal sealed class MatchFixture
+{
+    public const int H = 0, S = 13, D = 26, C = 39;
+
+    private readonly TableFixture table;
+
+    public MatchFixture(bool solo, int seats, int pointsPerGame = 100, int opening = 0, string language = "English",
+        Action<MemoryPrefs>? prefs = null)
+    {
+        table = new TableFixture(solo, seats, seed: 5, language: language, opening: opening, prefs: p =>
+        {
+            p.SetInt("pointsPerGame", pointsPerGame);
+            prefs?.Invoke(p);
+        });
+        ScoreManager.TwoStepScreenshotPath = "";
+        // As the menu does when it opens the table for a new match.
+        Statistics.RecordMatchStarted(seats, solo);
+    }
+
+    public HeadlessHost Host => table.Host;
+    public GameManager Table => GameManager.instance!;
+    public ScoreManager Scores => ScoreManager.instance!;
+    public Data Data => Data.instance!;
+    public MemoryPrefs Prefs => Host.Prefs;
+    public int[] Totals => Data.resultList.Select(r => r.scoreTotal).ToArray();
+
+    /// <summary>The seat to play is human and its turn has begun.</summary>
+    private bool HumanTurnBegun => Table.IsHumanSeat(Table.playerID) && !Table.wait && !Table.blockInput && !Table.cardDrawedThisTurn;
+
+    /// <summary>
+    /// The human seat whose turn comes next goes out: it draws, every other seat is given its cards
+    /// (<paramref name="left"/>, by seat), it keeps a single card and discards it. Returns at the frame
+    /// the round is scored.
+    /// </summary>
+    public void HumanGoesOut(params (int Seat, int[] Cards)[] left)
+    {
+        WaitForHumanTurn();
+        var seat = Table.playerID;
+        table.DrawFromDeck();
+        Deal(seat, left);
+        SetHand(seat, FreeCard(left));
+        Host.RunFor(0.6f);
+        Host.Drag(table.CanvasOf(Table.playerList[seat].card[0]), Host.PointOf("Discard Pile"), 0.4f);
+        Assert.True(Host.RunUntil(() => Scores.roundFinish, 5), "the round did not end");
+    }
+
+    /// <summary>
+    /// The computer seat that opens the round goes out on its first move: before it moves, its hand is
+    /// emptied and the others are given their cards; it draws one card and discards it.
+    /// </summary>
+    public void ComputerGoesOutAtOnce(params (int Seat, int[] Cards)[] left)
+    {
+        var seat = Table.playerID;
+        Assert.True(Table.IsComputerSeat(seat) && Table.wait, $"seat {seat} opens and is not a computer seat about to move");
+        Deal(seat, left);
+        SetHand(seat);
+        Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
+    }
+
+    /// <summary>The human seat plays a turn that keeps these cards; the next seat, a computer, then goes out.</summary>
+    public void NextComputerGoesOut(int[] humanKeeps, params (int Seat, int[] Cards)[] left)
+    {
+        WaitForHumanTurn();
+        var seat = Table.playerID;
+        var next = (seat + 1) % Data.numPlayers;
+        Assert.True(Table.IsComputerSeat(next));
+        table.DrawFromDeck();
+        var all = left.Append((seat, humanKeeps)).ToArray();
+        Deal(next, all);
+        SetHand(next);
+        var spare = FreeCard(all);
+        SetHand(seat, humanKeeps.Append(spare).ToArray());
+        Host.RunFor(0.6f);
+        var discard = Table.playerList[seat].card.First(c => c.id == spare);
+        Host.Drag(table.CanvasOf(discard), Host.PointOf("Discard Pile"), 0.4f);
+        Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
+    }
+
+    private void WaitForHumanTurn()
+    {
+        // Pass-and-play: the turn screen waits for a tap once the deal has settled.
+        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.wait && !Table.blockInput), 60), "no human turn came");
+        if (!HumanTurnBegun)
+        {
+            Host.Click(new Vector2(0, 0));
+            Host.RunFor(0.1f);
+        }
+        Assert.True(Host.RunUntil(() => HumanTurnBegun, 60), "no human turn came");
+    }
+
+    /// <summary>
+    /// Every seat is emptied; then every seat but <paramref name="skip"/> (the one going out) is given its
+    /// cards, a full fresh hand when it is not named.
+    /// </summary>
+    private void Deal(int skip, (int Seat, int[] Cards)[] left)
+    {
+        for (var s = 0; s < Data.numPlayers; s++) SetHand(s);
+        var others = Enumerable.Range(0, Data.numPlayers).Where(s => s != skip).ToArray();
+        var named = left.ToDictionary(l => l.Seat, l => l.Cards);
+        foreach (var s in others)
+        {
+            if (named.TryGetValue(s, out var cards)) SetHand(s, cards);
+        }
+        var used = left.SelectMany(l => l.Cards).ToHashSet();
+        foreach (var s in others.Where(s => !named.ContainsKey(s)))
+        {
+            var fresh = Table.deckOrder.Where(id => !CardIds.IsJoker(id) && !used.Contains(id)).Take(Table.cardStartAmount).ToArray();
+            SetHand(s, fresh);
+        }
+    }
+
+    /// <summary>
+    /// Gives a seat exactly these cards at once, within the frame (no time passes, so a computer seat
+    /// about to move gets them first); its old cards go back to the deck.
+    /// </summary>
+    public List<Card> SetHand(int seat, params int[] ids)
+    {
+        var t = Table;
+        var player = t.playerList[seat];
+        foreach (var c in player.card)
+        {
+            t.deckOrder.Add(c.IsJoker ? (c.idJoker != 0 ? c.idJoker : c.id) : c.id);
+            c.Node.Destroy();
+        }
+        player.card.Clear();
+        foreach (var id in ids)
+        {
+            var at = CardIds.IsJoker(id) ? t.deckOrder.FindLastIndex(CardIds.IsJoker) : t.deckOrder.LastIndexOf(id);
+            if (at < 0) throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
+            t.deckOrder.RemoveAt(at);
+            var node = Engine.Instantiate(t.card, player.hand);
+            node.SetActive(true);
+            var card = node.GetComponent<Card>()!;
+            card.id = id;
+            card.idAlt = CardIds.AltOf(id);
+            card.Rename();
+            card.Begin();
+            card.trans = node;
+            player.card.Add(card);
+        }
+        var saved = t.playerID;
+        t.playerID = seat;
+        t.ShuffleCards(false);
+        t.playerID = saved;
+        return player.card;
+    }
+
+    /// <summary>A card of the deck that no named hand uses (the card the seat going out discards).</summary>
+    private int FreeCard((int Seat, int[] Cards)[] left)
+    {
+        var used = left.SelectMany(l => l.Cards).ToHashSet();
+        return Table.deckOrder.Last(id => !CardIds.IsJoker(id) && !used.Contains(id));
+    }
+
+    /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>
+    public void Continue()
+    {
+        Assert.True(Host.RunUntil(() => !Scores.wait && Scores.holder.Progress >= 1, 3));
+        var loads = Engine.Scenes.LoadCount;
+        Host.Click("Continue Button");
+        if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
+    }
+
+    /// <summary>Presses a button of the end screen on show.</summary>
+    public void ClickOnEndScreen(string button)
+    {
+        var screen = Scores.winScreen.ActiveSelf ? Scores.winScreen : Scores.loseScreen;
+        Host.RunFor(0.5f);
+        var loads = Engine.Scenes.LoadCount;
+        Host.Click(screen.FindDeep(button)!);
+        if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
+    }
+
+    public Node ShownEndScreen => Scores.winScreen.ActiveSelf ? Scores.winScreen : Scores.loseScreen;
+
+    public string EndText(string name) => ShownEndScreen.FindDeep(name)!.GetRequired<Text>().Value;
+
+    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.numPlayers, solo));
+}

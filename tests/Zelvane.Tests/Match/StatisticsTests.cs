@@ -1,0 +1,164 @@
+using Zelvane.Game;
+using Zelvane.Tests.Screens;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Match;
+
+public class StatisticsTests
+{
+    [Fact]
+    public void A_run_of_solo_matches_counts_wins_streaks_rounds_and_points_and_never_more_wins_than_games()
+    {
+        var m = new MatchFixture(solo: true, seats: 2);
+        // Won, won, won, lost, won. Matches alternate their opening seat: even ones open with the player.
+        var script = new[] { true, true, true, false, true };
+        for (var match = 0; match < script.Length; match++)
+        {
+            if (match > 0) m.ClickOnEndScreen("New Game");
+            if (script[match]) m.HumanGoesOut();
+            else m.ComputerGoesOutAtOnce();
+            m.Continue();
+            Assert.Equal(script[match], m.Scores.winScreen.ActiveSelf);
+            Assert.Equal(script[match] ? 1 : 0, m.Scores.Winners().Count(w => w == 0));
+        }
+        Assert.Equal(5, m.Stat("noOfGamesPlayed", solo: true));
+        Assert.Equal(4, m.Stat("noOfGamesWon", solo: true));
+        Assert.Equal(1, m.Stat("winStreakT", solo: true));
+        Assert.Equal(3, m.Stat("winStreak", solo: true));
+        Assert.Equal(5, m.Stat("rounds", solo: true));
+        // The four wins cost the player nothing; the loss cost a full hand.
+        Assert.Equal(100, m.Stat("points", solo: true));
+        Assert.Equal(0, m.Stat("noOfGamesWon", solo: false));
+    }
+
+    [Fact]
+    public void A_solo_match_adds_the_players_match_total_not_only_its_last_round()
+    {
+        var m = new MatchFixture(solo: true, seats: 2);
+        // Round 1: the computer goes out after the player's turn; the player keeps 40.
+        m.NextComputerGoesOut(new[] { MatchFixture.H + 11, MatchFixture.S + 11, MatchFixture.D + 11, MatchFixture.C + 11 });
+        m.Continue();
+        // Round 2, opened by the computer, which goes out at once; the player keeps a full hand: 140 in all.
+        m.ComputerGoesOutAtOnce();
+        m.Continue();
+        Assert.Equal(new[] { 140, 0 }, m.Totals);
+        Assert.Equal(100, m.Data.resultList[0].scoreLastRound);
+        Assert.Equal(140, m.Stat("points", solo: true));
+        Assert.Equal(2, m.Stat("rounds", solo: true));
+        Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
+    }
+
+    // ---- the screen -----------------------------------------------------------------------------
+
+    private static (HeadlessHost Host, Statistics Stats) Screen(Action<MemoryPrefs> figures)
+    {
+        Data.instance = null;
+        Statistics? stats = null;
+        var host = ScreensFixture.Bare(canvas =>
+        {
+            Data.Ensure();
+            stats = Statistics.Build(canvas);
+        });
+        figures(host.Prefs);
+        host.Step();
+        stats!.showSolo2Players();
+        return (host, stats);
+    }
+
+    private static string[] Figures(Statistics s) => new[]
+    {
+        s.noOfGamesPlayer.Value, s.noOfGamesWon.Value, s.perOfGamesWon.Value,
+        s.totalAmountOfTimeInGame.Value, s.averageScorePerWin.Value, s.winStreak.Value,
+    };
+
+    [Theory]
+    [InlineData(3, 2, 3725, 250, 7, 4, "66.7 %", "1:02:05", "35.0")]
+    [InlineData(0, 0, 59, 0, 0, 0, "0.0 %", "0:00:59", "0.0")]
+    [InlineData(4, 4, 36000, 9, 10, 4, "100.0 %", "10:00:00", "0.0")]
+    [InlineData(1, 0, 60, 99, 1, 0, "0.0 %", "0:01:00", "99.0")]
+    // Wins without games (figures older than the count of games) show no rate rather than an infinite one.
+    [InlineData(0, 2, 0, 0, 0, 2, "0.0 %", "0:00:00", "0.0")]
+    public void The_two_seat_solo_figures_are_shown_and_the_derived_ones_stored(
+        int played, int won, int seconds, int points, int rounds, int streak, string percent, string time, string average)
+    {
+        var (host, s) = Screen(p =>
+        {
+            p.SetInt("noOfGamesPlayed2Solo", played);
+            p.SetInt("noOfGamesWon2Solo", won);
+            p.SetInt("totalAmountOfTimeInGame2Solo", seconds);
+            p.SetInt("points2Solo", points);
+            p.SetInt("rounds2Solo", rounds);
+            p.SetInt("winStreak2Solo", streak);
+        });
+        Assert.Equal(new[] { played.ToString(), won.ToString(), percent, time, average, streak.ToString() }, Figures(s));
+        Assert.Equal(played == 0 ? 0 : (float)won / played * 100, host.Prefs.GetFloat("perOfGamesWon2Solo"), 3);
+        Assert.Equal(rounds == 0 ? 0 : points / rounds, host.Prefs.GetInt("averageScorePerWin2Solo", -1));
+    }
+
+    [Fact]
+    public void Each_table_size_shows_its_own_figures_and_stores_only_its_own_average()
+    {
+        var (host, s) = Screen(p =>
+        {
+            p.SetInt("points3Solo", 250);
+            p.SetInt("rounds3Solo", 7);
+            p.SetInt("noOfGamesPlayed3Solo", 5);
+            p.SetInt("averageScorePerWin4Solo", 77);
+        });
+        Assert.Equal(0, host.Prefs.GetInt("averageScorePerWin2Solo", -1));
+        Assert.False(host.Prefs.HasKey("averageScorePerWin3Solo"));
+        Assert.Equal(77, host.Prefs.GetInt("averageScorePerWin4Solo"));
+        Assert.True(s.button2Players.Node.GetRequired<Image>().Enabled);
+        Assert.False(s.button3Players.Node.GetRequired<Image>().Enabled);
+
+        host.Click(s.button3Players.Node);
+        Assert.Equal(3, s.NoOfPlayers);
+        Assert.Equal("5", s.noOfGamesPlayer.Value);
+        Assert.Equal("35.0", s.averageScorePerWin.Value);
+        Assert.Equal(35, host.Prefs.GetInt("averageScorePerWin3Solo"));
+        Assert.Equal(77, host.Prefs.GetInt("averageScorePerWin4Solo"));
+        Assert.False(s.button2Players.Node.GetRequired<Image>().Enabled);
+        Assert.True(s.button3Players.Node.GetRequired<Image>().Enabled);
+    }
+
+    [Fact]
+    public void The_pass_and_play_tab_leaves_the_solo_figures_and_only_moves_the_size_buttons()
+    {
+        var (host, s) = Screen(p =>
+        {
+            p.SetInt("noOfGamesPlayed2Solo", 3);
+            p.SetInt("noOfGamesPlayed4Solo", 8);
+            p.SetInt("noOfGamesPlayed4Multi", 6);
+        });
+        Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
+        Assert.Equal(Statistics.MultiAside, s.buttonMulti.Node.AnchoredPosition);
+
+        host.Click(s.buttonMulti.Node);
+        Assert.False(s.PlayingSolo);
+        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), s.buttonSolo.Node.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), s.buttonMulti.Node.AnchoredPosition);
+        host.Click(s.button4Players.Node);
+        Assert.Equal(4, s.NoOfPlayers);
+        Assert.True(s.button4Players.Node.GetRequired<Image>().Enabled);
+        Assert.Equal("3", s.noOfGamesPlayer.Value);
+        Assert.False(host.Prefs.HasKey("averageScorePerWin4Solo"));
+
+        // The selected tab does nothing; the other brings the solo figures of the size chosen.
+        host.Click(s.buttonMulti.Node);
+        Assert.False(s.PlayingSolo);
+        host.Click(s.buttonSolo.Node);
+        Assert.True(s.PlayingSolo);
+        Assert.Equal("8", s.noOfGamesPlayer.Value);
+        Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_second_statistics_screen_gives_way_to_the_first()
+    {
+        var (host, first) = Screen(_ => { });
+        var second = Statistics.Build(Engine.Scenes.Find("Canvas")!);
+        host.Step();
+        Assert.Same(first, Statistics.instance);
+        Assert.True(second.Node.IsDestroyed);
+    }
+}

@@ -65,20 +65,31 @@ internal static class DesktopApp
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
             return 1;
         }
+        // The card atlas, the sounds and the glyphs are painted once the first frame is on screen (at once
+        // for a capture or a benchmark, which wait for them): the window and its first frame come first.
         var atlasMs = 0.0;
-        var cards = Task.Run(() =>
+        var cards = new Task<SpriteBook.Prepared>(() =>
         {
             var sw = Stopwatch.StartNew();
             var atlas = CardAtlas.Paint();
             atlasMs = sw.Elapsed.TotalMilliseconds;
             return SpriteBook.PrepareCards(atlas);
         });
-        var sounds = Task.Run(PrepareSounds);
-        var glyphs = Task.Run(FontSet.Prepare);
-        var paintStart = clock.Elapsed.TotalMilliseconds;
-        Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms, side by side; both ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after the window opened (card sheet and its mipmaps included).")),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
+        var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
+        var glyphs = new Task<FontSet.Prepared>(FontSet.Prepare);
+        void StartPainting()
+        {
+            if (cards.Status != TaskStatus.Created) return;
+            var paintStart = clock.Elapsed.TotalMilliseconds;
+            cards.Start();
+            sounds.Start();
+            glyphs.Start();
+            Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms, side by side; both ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after they began (card sheet and its mipmaps included).")),
+                TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+        var waitsForPictures = o.Screenshot != null || o.BenchDraw != null;
+        if (waitsForPictures) StartPainting();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vertical sync paces the frames where the display offers it; without it (a virtual display, some
         // drivers) the loop still never runs faster than the screen needs.
@@ -96,8 +107,15 @@ internal static class DesktopApp
 
             audioDevice.Wait();
             audio = new DesktopAudio(log);
-            if (DesktopAudio.DeviceReady) audio.Load(sounds.Result.Wavs);
-            else log.Write("Audio: no audio device; the game runs silent.");
+            if (!DesktopAudio.DeviceReady) log.Write("Audio: no audio device; the game runs silent.");
+            var soundsLoaded = false;
+            var player = audio;
+            void LoadSoundsWhenReady()
+            {
+                if (soundsLoaded || !sounds.IsCompleted) return;
+                soundsLoaded = true;
+                if (DesktopAudio.DeviceReady && sounds.Status == TaskStatus.RanToCompletion) player.Load(sounds.Result.Wavs);
+            }
 
             var share = new DesktopShare(log, QueueCapture);
             Engine.Audio = audio;
@@ -107,7 +125,7 @@ internal static class DesktopApp
             Engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;
 
             // Play never waits for a picture or a glyph still being prepared; captures and benchmarks do.
-            sprites.Blocking = o.Screenshot != null || o.BenchDraw != null;
+            sprites.Blocking = waitsForPictures;
             var renderer = new TreeRenderer(fonts, sprites)
             {
                 FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
@@ -115,7 +133,7 @@ internal static class DesktopApp
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
 
             if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log);
-            return Loop(o, renderer, share, log, clock);
+            return Loop(o, renderer, share, log, clock, StartPainting, LoadSoundsWhenReady);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -140,7 +158,8 @@ internal static class DesktopApp
         return true;
     }
 
-    private static int Loop(DesktopOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock)
+    private static int Loop(DesktopOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock,
+        Action afterFirstFrame, Action eachFrame)
     {
         var input = new InputAdapter();
         var fallbackSettings = new Settings();
@@ -178,6 +197,8 @@ internal static class DesktopApp
                 return 1;
             }
             Raylib.EndDrawing();
+            if (drawn == 1) afterFirstFrame();
+            eachFrame();
             if (last) break;
         }
         if (Engine.Errors.Count > 0 && fixedStep) return 1;

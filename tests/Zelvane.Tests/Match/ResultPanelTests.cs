@@ -126,6 +126,29 @@ public class ResultPanelTests
     }
 
     [Fact]
+    public void A_long_match_scrolls_the_score_table_to_its_newest_line()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
+        for (var r = 0; r < 24; r++)
+        {
+            var round = new Round(2) { winner = 0 };
+            round.score[1] = 10;
+            m.Data.roundList.Add(round);
+            m.Data.resultList[1].scoreTotal += 10;
+        }
+        Engine.Scenes.LoadScene(GameScene.Name);
+        m.Host.RunFor(0.7f);
+        m.HumanGoesOut((1, new[] { 3 + H }));
+        var s = m.Scores;
+        var view = s.scoreScroll!.Node.CanvasRect;
+        var newest = Lines(s)[^1].CanvasRect;
+        Assert.Equal(25, s.RoundAmount);
+        Assert.Equal(0, s.scoreScroll.VerticalNormalizedPosition, 3);
+        Assert.True(newest.Y >= view.Y - 0.5f && newest.YMax <= view.YMax + 0.5f, $"line at {newest}, view {view}");
+        Assert.True(Lines(s)[0].CanvasRect.YMax > view.YMax, "the first lines have scrolled out of view");
+    }
+
+    [Fact]
     public void The_result_tab_lays_each_hand_20_apart_with_its_pictures_and_points()
     {
         var fourteen = new[] { 53, 0 + H, 1 + S, 2 + D, 3 + C, 4 + H, 54, 5 + S, 6 + D, 7 + C, 9 + H, 10 + S, 11 + D, 12 + C };

@@ -21,6 +21,17 @@ public static class GameBoot
     public const string SplashScene = "Splash";
     public const string GalleryScene = "Gallery";
 
+    /// <summary>
+    /// Set by the window: closes the application. The menu's Quit calls it once the player has confirmed.
+    /// </summary>
+    public static Action? QuitRequested;
+
+    /// <summary>Raised when the application is ending (the window closes); the menu notes it.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>The window calls this once, just before it closes.</summary>
+    public static void ApplicationQuit() => Quitting?.Invoke();
+
     /// <summary>Every scene of the game, by name.</summary>
     public static void RegisterScenes(SceneManager scenes) => SceneRegistry.Register(scenes);
 

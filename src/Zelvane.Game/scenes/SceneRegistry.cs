@@ -10,5 +10,6 @@ internal static class SceneRegistry
         scenes.Register(GameBoot.SplashScene, SplashScene.Build);
         scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

@@ -110,13 +110,16 @@ public class HeadsUpDisplayTests
 
         f.Ui._showPauseMenu();
         var loads = Engine.Scenes.LoadCount;
+        // The menu clears the mark once it starts; it is there when the menu is built.
+        var fromGame = -1;
+        Engine.Scenes.SceneLoaded += _ => fromGame = f.Host.Prefs.GetInt("IsFromGame");
         f.Host.Click("Home Button");
         f.Host.RunFor(0.5f);
         Assert.Equal(loads, Engine.Scenes.LoadCount);
         f.Host.RunFor(0.7f);
         Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
         Assert.False(f.Data.playingTheGame);
-        Assert.Equal(1, f.Host.Prefs.GetInt("IsFromGame"));
+        Assert.Equal(1, fromGame);
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+namespace Zelvane.Game;
+
+/// <summary>The menu's side of the statistics panel.</summary>
+public sealed partial class Menu
+{
+    partial void ShowStatistics() => Statistics.instance?.showSolo2Players();
+
+    // After a reset the table size on show is shown again, from the store.
+    partial void RefreshStatistics()
+    {
+        var stats = Statistics.instance;
+        if (stats == null) return;
+        switch (stats.NoOfPlayers)
+        {
+            case 3: stats.show3Players(); break;
+            case 4: stats.show4Players(); break;
+            default: stats.show2Players(); break;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The rules panel of the menu: two pages, the rules of play and the scoring, shown in one scrolling
+/// text. The pages are plain texts shipped with the game, in the language of the match record.
+/// </summary>
+public sealed class Rules : Behaviour
+{
+    public static Rules? instance;
+
+    private string rules = "";
+    private string score = "";
+
+    public ScrollView scroll = null!;
+    public Node contentOfScroll = null!;
+    public Text rulesText = null!;
+
+    // The two page tabs: the selected one stands at x 75, the other at x 100.
+    public Node rulesButton = null!;
+    public Node scoreButton = null!;
+
+    /// <summary>The area that shows the page; French pages get a taller one.</summary>
+    public Node rulesContent = null!;
+
+    public const float RulesY = 56, ScoreY = -30;
+
+    /// <summary>The content heights the two pages start from.</summary>
+    public const float RulesHeight = 1000, ScoreHeight = 300;
+
+    /// <summary>Room left under the last line of a page.</summary>
+    public const float BottomMargin = 80;
+
+    public string RulesPage => rules;
+    public string ScorePage => score;
+
+    protected override void Awake()
+    {
+        // One rules screen at a time; the pointer is a single one already (no multi-touch to switch off).
+        if (instance != null && instance != this && !instance.Node.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        var french = Data.instance?.currentLanguage == 1;
+        rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
+        score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
+        if (french) rulesContent.OffsetMin = new Vector2(rulesContent.OffsetMin.X, -760);
+        rulesText.Value = rules;
+        FitContent(contentOfScroll.SizeDelta.Y);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void showRules()
+    {
+        if (!Options.IsUnselected(rulesButton)) return;
+        rulesButton.AnchoredPosition = new Vector3(Options.SelectedX, RulesY, 0);
+        scoreButton.AnchoredPosition = new Vector3(Options.UnselectedX, ScoreY, 0);
+        rulesText.Value = rules;
+        FitContent(RulesHeight);
+        scroll.VerticalNormalizedPosition = 1;
+    }
+
+    public void showPoints()
+    {
+        if (!Options.IsUnselected(scoreButton)) return;
+        rulesButton.AnchoredPosition = new Vector3(Options.UnselectedX, RulesY, 0);
+        scoreButton.AnchoredPosition = new Vector3(Options.SelectedX, ScoreY, 0);
+        rulesText.Value = score;
+        FitContent(ScoreHeight);
+        scroll.VerticalNormalizedPosition = 1;
+    }
+
+    private static string LoadPage(string path)
+    {
+        var text = Engine.Texts.Load(path);
+        if (text != null) return text.Replace("\r\n", "\n").TrimEnd();
+        Engine.Log.Write($"Rules: the page \"{path}\" is missing.");
+        return "";
+    }
+
+    // The page's content starts at the given height and grows to hold every line of the text, so the
+    // last line can always be scrolled into view.
+    private void FitContent(float height)
+    {
+        var textNode = rulesText.Node;
+        var width = textNode.Size.X;
+        var needed = EstimateHeight(rulesText.Value, width, rulesText.FontSize, rulesText.LineSpacing) + BottomMargin - textNode.OffsetMax.Y + textNode.OffsetMin.Y;
+        contentOfScroll.SizeDelta = new Vector2(0, MathF.Max(height, needed));
+    }
+
+    /// <summary>
+    /// The height a text takes when wrapped to a width: lines are counted with an average letter a little
+    /// wider than the game's fonts draw, so the estimate errs on the side of room to spare.
+    /// </summary>
+    public static float EstimateHeight(string text, float width, float fontSize, float lineSpacing, float averageLetter = AverageLetter)
+    {
+        if (text.Length == 0 || width <= 0 || fontSize <= 0) return 0;
+        var perLine = Math.Max(1, (int)(width / (fontSize * averageLetter)));
+        var lines = 0;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var used = 0;
+            var count = 1;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var w = word.Length;
+                if (used == 0) used = w;
+                else if (used + 1 + w <= perLine) used += 1 + w;
+                else { count++; used = w; }
+                while (used > perLine) { count++; used -= perLine; }
+            }
+            lines += count;
+        }
+        return fontSize + (lines - 1) * fontSize * lineSpacing;
+    }
+
+    /// <summary>Width of an average letter, in font sizes.</summary>
+    public const float AverageLetter = 0.47f;
+}

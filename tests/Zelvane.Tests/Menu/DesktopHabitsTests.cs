@@ -1,0 +1,106 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>Quitting from the menu, Esc, the end of the application, and the display sizes.</summary>
+public class DesktopHabitsTests
+{
+    [Fact]
+    public void Quit_asks_first_and_yes_asks_the_window_to_close()
+    {
+        var f = new MenuFixture();
+        var requests = 0;
+        GameBoot.QuitRequested = () => requests++;
+        try
+        {
+            f.OpenEntry("Quit Entry");
+            Assert.True(f.Node("Quit Popup").ActiveSelf);
+            Assert.Equal("Are you sure you want to quit?", f.Node("Quit Popup").Find("Card/Text")!.GetComponent<Text>()!.Value);
+            f.Tap("Quit No Button");
+            Assert.False(f.Node("Quit Popup").ActiveSelf);
+            Assert.Equal(0, requests);
+
+            f.Tap("Quit Entry");
+            f.Tap("Quit Yes Button");
+            Assert.Equal(1, requests);
+        }
+        finally
+        {
+            GameBoot.QuitRequested = null;
+        }
+    }
+
+    [Fact]
+    public void Without_a_window_quitting_only_says_so()
+    {
+        var f = new MenuFixture();
+        GameBoot.QuitRequested = null;
+        f.Menu.Quit();
+        f.Host.RunFor(0.3f);
+        f.Tap("Quit Yes Button");
+        Assert.Contains("Quit: no window to close.", f.Host.Log.Lines);
+    }
+
+    [Fact]
+    public void The_end_of_the_application_in_the_menu_clears_the_mark_of_coming_from_the_table_and_says_how_long_it_ran()
+    {
+        var f = new MenuFixture();
+        f.Host.Prefs.SetInt("IsFromGame", 1);
+        f.Host.RunFor(2f);
+        GameBoot.ApplicationQuit();
+        Assert.Equal(0, f.Host.Prefs.GetInt("IsFromGame", -1));
+        var line = f.Host.Log.Lines.Single(l => l.StartsWith("Application ending after "));
+        Assert.EndsWith(" seconds", line);
+        var seconds = float.Parse(line["Application ending after ".Length..^" seconds".Length], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 3f, 3.3f);
+
+        // Once the menu is gone, the end of the application is none of its business.
+        f.Host.Boot(GameScene.Name);
+        f.Host.Prefs.SetInt("IsFromGame", 1);
+        GameBoot.ApplicationQuit();
+        Assert.Equal(1, f.Host.Prefs.GetInt("IsFromGame"));
+    }
+
+    [Fact]
+    public void Esc_closes_what_is_on_top_and_with_nothing_open_asks_whether_to_quit()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Solo Button");
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Node("Mode Popup").ActiveSelf);
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Node("Mode Popup").ActiveSelf);
+
+        f.Tap("Menu Button");
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Menu.OptionActive);
+
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Node("Quit Popup").ActiveSelf);
+        f.Host.PressKey(Key.Escape);
+        Assert.False(f.Node("Quit Popup").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Window Size 1", 576, 1024, 10)]
+    [InlineData("Window Size 2", 648, 1152, 20)]
+    [InlineData("Window Size 3", 720, 1280, 30)]
+    public void The_side_menu_sets_the_window_size(string chip, int width, int height, int stored)
+    {
+        var f = new MenuFixture();
+        f.OpenEntry(chip);
+        Assert.Equal((width, height), (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+        Assert.Equal(stored, f.Host.Prefs.GetInt("Resolution"));
+        f.Host.Click("Full Screen Button");
+        Assert.True(f.Host.Device.FullScreen);
+        Assert.Equal(stored + 1, f.Host.Prefs.GetInt("Resolution"));
+        f.Host.Click("Full Screen Button");
+        Assert.False(f.Host.Device.FullScreen);
+        Assert.Equal((width, height), (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>The menu scene in the headless host, opened as the splash opens it, with helpers to use it as a player would.</summary>
+internal sealed class MenuFixture
+{
+    public HeadlessHost Host { get; }
+    public Game.Menu Menu => Game.Menu.instance!;
+    public Data Data => Data.instance!;
+    public Options Options => Options.instance!;
+    public Rules Rules => Rules.instance!;
+
+    /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
+    /// <param name="store">A preference store to use instead of the host's store in memory.</param>
+    public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
+        Func<ILog, IPrefs>? store = null)
+    {
+        Data.instance = null;
+        Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        Host.Device.SystemLanguage = language;
+        Host.Device.Model = model;
+        prefs?.Invoke(Host.Prefs);
+        if (store != null) Engine.Prefs = store(Host.Log);
+        Engine.Rng = new FixedDraw(draw);
+        Host.Boot(MenuScene.Name);
+        // The cover fades out over a second.
+        Host.RunFor(1.1f);
+    }
+
+    public Node Node(string name) => Engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
+
+    /// <summary>Clicks a node and lets the menu's input pause pass.</summary>
+    public void Tap(string name)
+    {
+        Host.Click(name);
+        Host.RunFor(Game.MenuScene.Duration * 1.1f + 0.05f);
+    }
+
+    public void Tap(Node node)
+    {
+        Host.Click(node);
+        Host.RunFor(Game.MenuScene.Duration * 1.1f + 0.05f);
+    }
+
+    /// <summary>Opens the side menu and one of its entries.</summary>
+    public void OpenEntry(string entry)
+    {
+        Tap("Menu Button");
+        Tap(entry);
+    }
+
+    /// <summary>Clicks into a field and types, then leaves it with Enter.</summary>
+    public void TypeInto(Node field, string text, bool clear = true)
+    {
+        Host.Click(field);
+        if (clear)
+        {
+            var f = field.GetComponent<InputField>()!;
+            while (f.Value.Length > 0) Host.PressKey(Key.Backspace);
+        }
+        Host.Type(text);
+        Host.PressKey(Key.Enter);
+    }
+
+    /// <summary>A point on a slider at a fraction of its length.</summary>
+    public static Vector2 AlongSlider(Slider s, float fraction)
+    {
+        var r = s.Node.CanvasRect;
+        return new Vector2(r.X + r.Width * fraction, r.Center.Y);
+    }
+}
+
+/// <summary>A random source whose integer draws are one fixed value (kept inside the range asked for).</summary>
+internal sealed class FixedDraw(int value) : IRng
+{
+    public int Range(int a, int b) => b <= a ? a : Math.Clamp(value, a, b - 1);
+    public float Range(float a, float b) => a;
+}

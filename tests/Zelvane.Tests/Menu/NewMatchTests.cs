@@ -1,0 +1,182 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>New matches opened from the menu with the mouse: the popups, the match record, the fade and the table.</summary>
+public class NewMatchTests
+{
+    private static bool Shown(MenuFixture f, string popup) => f.Node(popup).ActiveSelf;
+
+    [Fact]
+    public void A_solo_match_of_three_seats_fills_the_match_record_and_opens_the_table_after_the_fade()
+    {
+        var f = new MenuFixture(prefs: p => p.SetString("playerName1", "Mira"));
+        f.Tap("New Game Button");
+        Assert.True(Shown(f, "Mode Popup"));
+        f.Tap("Solo Button");
+        Assert.False(Shown(f, "Mode Popup"));
+        Assert.True(Shown(f, "Players Popup"));
+
+        f.Host.Click("3 Players Button");
+        Assert.True(f.Data.isSolo);
+        Assert.Equal(3, f.Data.numPlayers);
+        Assert.Equal(3, f.Data.resultList.Count);
+        Assert.True(f.Data.playingTheGame);
+        Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed3Solo"));
+        Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed3Multi"));
+        Assert.True(f.Menu.BlockInput);
+
+        // The cover closes over one second; the table is not there before.
+        f.Host.RunFor(0.9f);
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.InRange(f.Menu.fade.Progress, 0.01f, 0.2f);
+        f.Host.RunFor(0.2f);
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        f.Host.RunFor(0.8f);
+        var table = GameManager.instance!;
+        Assert.Equal(3, table.playerList.Length);
+        Assert.Equal(new[] { "South", "Mira", "North East" }, table.playerList.Select(p => p.name));
+        Assert.Empty(Engine.Errors);
+    }
+
+    [Fact]
+    public void A_pass_and_play_match_of_two_takes_the_typed_names_to_the_table()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Pass Play Button");
+        f.Tap("2 Players Button");
+        Assert.False(f.Data.isSolo);
+        Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed2Multi"));
+        Assert.True(Shown(f, "Names Popup"));
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+
+        var rows = f.Menu.NameRows;
+        Assert.Equal(2, rows.Count);
+        f.TypeInto(rows[0], "Ann");
+        f.TypeInto(rows[1], "Bob");
+        f.Host.Click("Lets Go Button");
+        Assert.Equal(new[] { "Ann", "Bob" }, f.Data.playerNames.Take(2));
+        Assert.True(f.Data.playingTheGame);
+
+        f.Host.RunFor(1.1f);
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        f.Host.RunFor(0.8f);
+        Assert.Equal(new[] { "Ann", "Bob" }, GameManager.instance!.playerList.Select(p => p.name));
+        // The names live in the match record only.
+        Assert.False(f.Host.Prefs.HasKey("playerName0"));
+        Assert.Empty(Engine.Errors);
+    }
+
+    [Fact]
+    public void The_names_popup_has_a_numbered_row_per_seat_filled_with_the_current_names()
+    {
+        var f = new MenuFixture();
+        f.Data.playerNames[0] = "Zoé";
+        f.Data.playerNames[1] = "Yann";
+        f.Data.playerNames[2] = "Xavier";
+        f.Tap("New Game Button");
+        f.Tap("Pass Play Button");
+        f.Tap("3 Players Button");
+
+        var rows = f.Menu.NameRows;
+        Assert.Equal(3, rows.Count);
+        Assert.Equal(new[] { "Player 1", "Player 2", "Player 3" }, rows.Select(r => r.GetChild(0).GetComponent<Text>()!.Value));
+        Assert.Equal(new[] { "Zoé", "Yann", "Xavier" }, rows.Select(r => r.GetComponent<InputField>()!.Value));
+        Assert.Equal(450, f.Menu.nameHolder!.SizeDelta.Y);
+        // The rows are stacked, each a row lower than the one before.
+        Assert.True(rows[0].CanvasRect.Center.Y > rows[1].CanvasRect.Center.Y && rows[1].CanvasRect.Center.Y > rows[2].CanvasRect.Center.Y);
+
+        // Back to the seat count and on with two seats: two rows, the old ones gone.
+        f.Tap("Names Back Button");
+        Assert.True(Shown(f, "Players Popup"));
+        f.Tap("2 Players Button");
+        Assert.Equal(2, f.Menu.NameRows.Count);
+        Assert.Equal(300, f.Menu.nameHolder!.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_name_is_cut_at_the_character_limit_and_a_cleared_name_keeps_the_seat_named()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Pass Play Button");
+        f.Tap("2 Players Button");
+        var rows = f.Menu.NameRows;
+        Assert.Equal("South", rows[0].GetComponent<InputField>()!.Value);
+
+        f.TypeInto(rows[0], "Maximilienne-Augusta");
+        f.TypeInto(rows[1], "   ");
+        Assert.Equal("Maximilienne-Augusta"[..Game.Menu.NameCharacterLimit], f.Data.playerNames[0]);
+        Assert.Equal("North", f.Data.playerNames[1]);
+    }
+
+    [Fact]
+    public void Back_steps_through_the_popups_and_closes_from_the_first()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Solo Button");
+        f.Tap("Players Back Button");
+        Assert.True(Shown(f, "Mode Popup"));
+        Assert.False(Shown(f, "Players Popup"));
+        f.Tap("Mode Back Button");
+        Assert.False(Shown(f, "Mode Popup"));
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        // A new match starts again from the mode popup.
+        f.Tap("New Game Button");
+        Assert.True(Shown(f, "Mode Popup"));
+    }
+
+    [Fact]
+    public void Buttons_pressed_while_a_popup_opens_are_ignored_but_the_seat_count_still_renews_the_results()
+    {
+        var f = new MenuFixture();
+        f.Host.Click("New Game Button");
+        f.Host.Click("Solo Button");
+        Assert.True(Shown(f, "Mode Popup"));
+        Assert.Equal(0, f.Menu.Current);
+
+        f.Host.RunFor(MenuScene.Duration);
+        f.Host.Click("Solo Button");
+        Assert.True(f.Menu.BlockInput);
+        var before = f.Data.resultList;
+        f.Menu.SetPlayerAmount(4);
+        Assert.NotSame(before, f.Data.resultList);
+        Assert.Equal(4, f.Data.resultList.Count);
+        Assert.Equal(2, f.Data.numPlayers);
+        Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed4Solo"));
+        f.Host.RunFor(1.5f);
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Home_from_the_table_comes_back_to_the_menu_which_clears_the_mark_of_coming_from_the_table()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Solo Button");
+        f.Tap("2 Players Button");
+        f.Host.RunFor(2f);
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+
+        UIManager.instance!._showPauseMenu();
+        f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
+        Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
+        Assert.Equal(1, f.Host.Prefs.GetInt(Game.Menu.IsFromGameKey));
+        f.Host.Step(2);
+        Assert.Equal(0, f.Host.Prefs.GetInt(Game.Menu.IsFromGameKey));
+        Assert.False(f.Data.playingTheGame);
+        Assert.Equal(0, f.Menu.ShownPanel);
+        Assert.Equal(-1, f.Menu.Current);
+
+        // And a second match can be started from there.
+        f.Host.RunFor(1.1f);
+        f.Tap("New Game Button");
+        f.Tap("Pass Play Button");
+        f.Tap("4 Players Button");
+        Assert.Equal(4, f.Menu.NameRows.Count);
+        Assert.Empty(Engine.Errors);
+    }
+}

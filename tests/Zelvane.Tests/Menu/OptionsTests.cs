@@ -1,0 +1,220 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>The options panel, used with the mouse: each tab's controls and what they write.</summary>
+public class OptionsTests
+{
+    private static MenuFixture Open(Action<MemoryPrefs>? prefs = null, string language = "English")
+    {
+        var f = new MenuFixture(language, prefs: prefs);
+        f.OpenEntry("Options Entry");
+        return f;
+    }
+
+    private static string Number(MenuFixture f, string row) => f.Node(row).Find("Controls/Value Chip/Value")!.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void A_new_installation_shows_the_one_default_of_every_rule_and_writes_the_rules_it_loads()
+    {
+        var f = Open();
+        var o = f.Options;
+        Assert.Equal(50, o.slider_numberOfPointsPerGame.Value);
+        Assert.Equal("500", Number(f, "Points Per Game"));
+        Assert.Equal("14", Number(f, "Cards Per Player"));
+        Assert.Equal("4", Number(f, "Jokers"));
+        Assert.Equal("0", Number(f, "Turns Before Melding"));
+        Assert.Equal("51", Number(f, "Points To Meld"));
+        Assert.Equal(0, o.slider_sequenceRequiredForTheFirstMeld.Value);
+        Assert.Equal(1, o.slider_oneJoker.Value);
+        Assert.Equal(0, o.slider_meldFromDiscard.Value);
+
+        f.Tap("Points Tab");
+        foreach (var rule in new[] { HouseRules.DoublePointsRule, HouseRules.HundredPointsRule, HouseRules.JokerIsZeroRule, HouseRules.NoJokersInTheFirstMeldRule })
+            Assert.Equal(rule.Default, (int)SwitchOf(o, rule.Key).Value);
+
+        // Loading moves the sliders from their resting place, which writes each value back: the store
+        // then holds the defaults that differ from a slider's rest, and the "Saved" mark is cleared.
+        Assert.Equal(500, f.Host.Prefs.GetInt("pointsPerGame"));
+        Assert.Equal(14, f.Host.Prefs.GetInt("cardsPerPlayer"));
+        Assert.Equal(51, f.Host.Prefs.GetInt("pointsToMeld"));
+        Assert.Equal(0, f.Host.Prefs.GetInt("Saved", -1));
+    }
+
+    private static Slider SwitchOf(Options o, string key) => key switch
+    {
+        "sequenceRequired" => o.slider_sequenceRequiredForTheFirstMeld,
+        "oneJoker" => o.slider_oneJoker,
+        "meldFromDiscard" => o.slider_meldFromDiscard,
+        "doublePoints" => o.slider_doublePoints,
+        "hundredPoints" => o.slider_hundredPoints,
+        "jokerIsZero" => o.slider_jokerIsZero,
+        _ => o.slider_noJokersInTheFirstMeld,
+    };
+
+    [Fact]
+    public void Dragging_the_points_slider_to_position_37_stores_and_shows_370()
+    {
+        var f = Open();
+        var slider = f.Options.slider_numberOfPointsPerGame;
+        var at = MenuFixture.AlongSlider(slider, (37 - slider.MinValue) / (slider.MaxValue - slider.MinValue));
+        f.Host.Drag(MenuFixture.AlongSlider(slider, 0.9f), at, 0.3f);
+        Assert.Equal(37, slider.Value);
+        Assert.Equal("370", Number(f, "Points Per Game"));
+        Assert.Equal(370, f.Host.Prefs.GetInt("pointsPerGame"));
+    }
+
+    [Theory]
+    [InlineData("Points Per Game", "pointsPerGame", 100, 1000, 10)]
+    [InlineData("Cards Per Player", "cardsPerPlayer", 7, 21, 1)]
+    [InlineData("Jokers", "jokers", 0, 8, 1)]
+    [InlineData("Turns Before Melding", "turnsToMeld", 0, 10, 1)]
+    [InlineData("Points To Meld", "pointsToMeld", 0, 100, 1)]
+    public void A_numeric_rule_moves_in_its_steps_within_its_range(string row, string key, int min, int max, int step)
+    {
+        var middle = (min + max) / 2 / step * step;
+        var f = Open(p => p.SetInt(key, middle));
+        var plus = f.Node(row).Find("Controls/Plus Button")!;
+        var minus = f.Node(row).Find("Controls/Minus Button")!;
+        var start = HouseRules.Get(key);
+        Assert.Equal(middle, start);
+        f.Host.Click(plus);
+        Assert.Equal(start + step, f.Host.Prefs.GetInt(key));
+        Assert.Equal((start + step).ToString(), Number(f, row));
+
+        f.Host.Prefs.SetInt("Saved", 7);
+        f.Host.Click(minus);
+        f.Host.Click(minus);
+        Assert.Equal(start - step, f.Host.Prefs.GetInt(key));
+        Assert.Equal(0, f.Host.Prefs.GetInt("Saved"));
+
+        // The ends of the slider are the ends of the range.
+        var slider = f.Node(row).Find("Controls/Slider")!;
+        f.Host.Click(MenuFixture.AlongSlider(slider.GetComponent<Slider>()!, 0));
+        Assert.Equal(min, f.Host.Prefs.GetInt(key));
+        f.Host.Click(minus);
+        Assert.Equal(min, f.Host.Prefs.GetInt(key));
+        f.Host.Click(MenuFixture.AlongSlider(slider.GetComponent<Slider>()!, 1));
+        Assert.Equal(max, f.Host.Prefs.GetInt(key));
+        f.Host.Click(plus);
+        Assert.Equal(max, f.Host.Prefs.GetInt(key));
+        Assert.Equal(max.ToString(), Number(f, row));
+    }
+
+    [Theory]
+    [InlineData(null, "Sequence Required", "sequenceRequired")]
+    [InlineData(null, "One Joker", "oneJoker")]
+    [InlineData(null, "Meld From Discard", "meldFromDiscard")]
+    [InlineData("Points Tab", "Double Points", "doublePoints")]
+    [InlineData("Points Tab", "Hundred Points", "hundredPoints")]
+    [InlineData("Points Tab", "Joker Is Zero", "jokerIsZero")]
+    [InlineData("Points Tab", "No Jokers In The First Meld", "noJokersInTheFirstMeld")]
+    public void A_tap_on_a_switch_row_flips_the_switch_and_stores_it(string? tab, string row, string key)
+    {
+        var f = Open();
+        if (tab != null) f.Tap(tab);
+        var before = HouseRules.Get(key);
+        f.Host.Prefs.SetInt("Saved", 1);
+        f.Host.Click(row);
+        Assert.Equal(1 - before, f.Host.Prefs.GetInt(key, -1));
+        Assert.Equal(1 - before, (int)SwitchOf(f.Options, key).Value);
+        Assert.Equal(0, f.Host.Prefs.GetInt("Saved"));
+        // A tap on the explanation or on the switch itself is a tap on the row.
+        var hint = f.Node(row).Find("Hint") ?? f.Node(row).Find("Switch")!;
+        f.Host.Click(hint);
+        Assert.Equal(before, f.Host.Prefs.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void The_game_tab_stores_the_names_it_shows_in_the_language_of_the_moment()
+    {
+        var f = Open(language: "French", prefs: p => p.SetString("playerName2", "Inès"));
+        Assert.False(f.Host.Prefs.HasKey("playerName0"));
+        f.Tap("Game Tab");
+        var o = f.Options;
+        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, o.SeatFields.Select(x => x.Value));
+        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.playerNames);
+        Assert.Equal("Sud", f.Host.Prefs.GetString("playerName0"));
+        Assert.Equal("Est", f.Host.Prefs.GetString("playerName3"));
+        Assert.Equal(1, o.groupGame.Alpha);
+        Assert.Equal(0, o.groupGeneral.Alpha);
+        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), o.buttonGame.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), o.buttonGeneral.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(100, -116, 0), o.buttonPoints.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_typed_name_is_stored_as_typed_and_a_blank_one_leaves_the_stored_name()
+    {
+        var f = Open();
+        f.Tap("Game Tab");
+        var north = f.Node("Seat Name 1").Find("Field")!;
+        f.TypeInto(north, " Lou ");
+        Assert.Equal(" Lou ", f.Host.Prefs.GetString("playerName1"));
+        // Emptied letter by letter, then blanks typed: the name stays, and the field shows it again once left.
+        f.TypeInto(north, "   ");
+        Assert.Equal(" Lou ", f.Host.Prefs.GetString("playerName1"));
+        Assert.Equal(" Lou ", north.GetComponent<InputField>()!.Value);
+        // A seat that had no stored name keeps having none.
+        f.Host.Prefs.DeleteKey("playerName3");
+        f.TypeInto(f.Node("Seat Name 3").Find("Field")!, "");
+        Assert.False(f.Host.Prefs.HasKey("playerName3"));
+        Assert.Equal("East", f.Options.eastName.Value);
+        f.TypeInto(f.Node("Seat Name 0").Find("Field")!, "Anastasia-Beatrix");
+        Assert.Equal("Anastasia-Be", f.Host.Prefs.GetString("playerName0"));
+    }
+
+    [Fact]
+    public void A_tab_already_shown_is_not_loaded_again_also_when_the_menu_reopens_the_options()
+    {
+        var f = Open();
+        f.Host.Prefs.SetInt("cardsPerPlayer", 9);
+        f.Tap("General Tab");
+        f.OpenEntry("Options Entry");
+        Assert.Equal("14", Number(f, "Cards Per Player"));
+
+        // Another tab and back: now the General tab loads again.
+        f.Tap("Points Tab");
+        f.Tap("General Tab");
+        Assert.Equal("9", Number(f, "Cards Per Player"));
+        Assert.Equal(1, f.Options.groupGeneral.Alpha);
+        Assert.True(f.Options.groupGeneral.BlocksRaycasts);
+        Assert.False(f.Options.groupPoints.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void Options_written_to_the_preference_file_are_read_back_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zelvane-options-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "prefs.json");
+        try
+        {
+            var f = new MenuFixture(store: log => new JsonFilePrefs(file, log));
+            f.OpenEntry("Options Entry");
+            f.Host.Click(f.Node("Jokers").Find("Controls/Plus Button")!);
+            f.Host.Click("One Joker");
+            f.Tap("Game Tab");
+            f.TypeInto(f.Node("Seat Name 0").Find("Field")!, "Ada");
+            f.Tap("Points Tab");
+            f.Host.Click("Double Points");
+
+            // A new run reads the same file.
+            Assert.Contains("\"jokers\"", File.ReadAllText(file));
+            var g = new MenuFixture(store: log => new JsonFilePrefs(file, log));
+            g.OpenEntry("Options Entry");
+            Assert.Equal("5", Number(g, "Jokers"));
+            Assert.Equal(0, g.Options.slider_oneJoker.Value);
+            g.Tap("Game Tab");
+            Assert.Equal("Ada", g.Options.southName.Value);
+            g.Tap("Points Tab");
+            Assert.Equal(1, g.Options.slider_doublePoints.Value);
+            Assert.Equal(5, HouseRules.jokers);
+            Assert.True(HouseRules.doublePoints);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}

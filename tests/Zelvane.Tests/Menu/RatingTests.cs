@@ -1,0 +1,59 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>The request for a rating: when the menu asks, and what each answer stores.</summary>
+public class RatingTests
+{
+    [Theory]
+    // draw, menu opened before, "Rated", asks
+    [InlineData(2, false, null, false)]
+    [InlineData(2, true, null, true)]
+    [InlineData(2, true, 0, true)]
+    [InlineData(2, true, 1, false)]
+    [InlineData(0, true, null, false)]
+    [InlineData(4, true, 0, false)]
+    public void The_menu_asks_only_on_a_later_start_when_the_draw_gives_two_and_the_player_has_not_answered_for_good(
+        int draw, bool openedBefore, int? rated, bool asks)
+    {
+        var f = new MenuFixture(draw: draw, prefs: p =>
+        {
+            if (openedBefore) p.SetInt("NotFirstGame", 1);
+            if (rated is int r) p.SetInt("Rated", r);
+        });
+        Assert.Equal(asks, f.Node("Rate Popup").ActiveSelf);
+        Assert.Equal(asks ? 3 : -1, f.Menu.Current);
+        Assert.Equal(1, f.Host.Prefs.GetInt("NotFirstGame"));
+        if (asks) Assert.Equal(1f, f.Menu.holder[3].Progress);
+    }
+
+    [Theory]
+    [InlineData("Review Button", 1, true)]
+    [InlineData("Never Button", 1, false)]
+    [InlineData("Later Button", 0, false)]
+    public void Each_answer_closes_the_request_and_stores_whether_to_ask_again(string button, int rated, bool opensPage)
+    {
+        var f = new MenuFixture(draw: 2, prefs: p => p.SetInt("NotFirstGame", 1));
+        f.Host.RunFor(MenuScene.Duration);
+        f.Host.Click(button);
+        Assert.False(f.Node("Rate Popup").ActiveSelf);
+        Assert.Equal(rated, f.Host.Prefs.GetInt("Rated", -1));
+        if (opensPage) Assert.Equal(new[] { GameLinks.Review }, f.Host.Links.Opened);
+        else Assert.Empty(f.Host.Links.Opened);
+        // The menu goes on as usual.
+        f.Tap("New Game Button");
+        Assert.True(f.Node("Mode Popup").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_player_who_answered_never_is_not_asked_at_the_next_start()
+    {
+        var f = new MenuFixture(draw: 2, prefs: p => p.SetInt("NotFirstGame", 1));
+        f.Host.RunFor(MenuScene.Duration);
+        f.Host.Click("Never Button");
+        f.Host.Boot(MenuScene.Name);
+        f.Host.RunFor(1.1f);
+        Assert.False(f.Node("Rate Popup").ActiveSelf);
+    }
+}

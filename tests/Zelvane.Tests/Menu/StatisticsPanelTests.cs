@@ -1,0 +1,56 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>The statistics panel of the menu and its reset.</summary>
+public class StatisticsPanelTests
+{
+    private static string Figure(Statistics s) => s.noOfGamesPlayer.Value;
+
+    [Fact]
+    public void The_panel_opens_on_the_two_seat_solo_figures()
+    {
+        var f = new MenuFixture(prefs: p =>
+        {
+            p.SetInt("noOfGamesPlayed2Solo", 6);
+            p.SetInt("noOfGamesPlayed3Solo", 2);
+        });
+        var stats = Statistics.instance!;
+        stats.show3Players();
+        f.OpenEntry("Statistics Entry");
+        Assert.Equal(1, f.Menu.ShownPanel);
+        Assert.Equal(2, stats.NoOfPlayers);
+        Assert.True(stats.PlayingSolo);
+        Assert.Equal("6", Figure(stats));
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_clears_every_statistic_and_the_figures_on_show()
+    {
+        var keys = Game.Menu.StatisticsKeys.ToList();
+        var f = new MenuFixture(prefs: p =>
+        {
+            foreach (var k in keys) p.SetInt(k, 3);
+            p.SetInt("pointsPerGame", 300);
+        });
+        f.OpenEntry("Statistics Entry");
+        f.Host.Click("Button 3 Players");
+        Assert.Equal("3", Figure(Statistics.instance!));
+
+        f.Tap("Reset Statistics Button");
+        Assert.True(f.Node("Reset Popup").ActiveSelf);
+        Assert.Equal("Reset statistics?", f.Node("Reset Popup").Find("Card/Text")!.GetComponent<Text>()!.Value);
+        f.Tap("Reset No Button");
+        Assert.All(keys, k => Assert.True(f.Host.Prefs.HasKey(k)));
+
+        f.Tap("Reset Statistics Button");
+        f.Tap("Reset Yes Button");
+        Assert.False(f.Node("Reset Popup").ActiveSelf);
+        Assert.Equal("0", Figure(Statistics.instance!));
+        Assert.Equal(3, Statistics.instance!.NoOfPlayers);
+        // Only what the panel wrote back again is left, and the house rules are untouched.
+        Assert.All(keys.Where(k => !k.StartsWith("perOfGamesWon3") && !k.StartsWith("averageScorePerWin3")), k => Assert.False(f.Host.Prefs.HasKey(k), k));
+        Assert.Equal(300, f.Host.Prefs.GetInt("pointsPerGame"));
+    }
+}

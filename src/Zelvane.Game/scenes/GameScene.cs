@@ -124,7 +124,10 @@ public static class GameScene
         ui.discardCard = face;
         discard.Tag = "Discard";
         discard.AddComponent<HitArea>();
-        discard.AddComponent<Button>().AddListener(() => gm.DrawCardDiscardPile());
+        var discardButton = discard.AddComponent<Button>();
+        discardButton.AddListener(() => gm.DrawCardDiscardPile());
+        // The pile's top card is always shown as it is, whether the pile can be drawn from or not.
+        discardButton.DisabledTint = ColorF.White;
         gm.discardPileGo = discard;
     }
 

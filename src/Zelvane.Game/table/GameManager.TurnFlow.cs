@@ -166,6 +166,7 @@ public sealed partial class GameManager
         ui.SetPlayerCardText(pID, player.name + " ( " + n + "      )");
         if (drawnFromTheDiscardPile) cardDrawnFromTheDiscardPile = c;
         if (IsComputerSeat(playerID)) StartSequence(TemporaryHide(c));
+        if (tween && !hasUndo) FlyDrawToSeat(pID, c);
         StartSequence(ReleaseInput());
     }
 
@@ -210,6 +211,7 @@ public sealed partial class GameManager
 
         var node = target.Node;
         node.SetParent(flyingLayer, keepCanvasPosition: true);
+        StartDiscardAtSeat(playerID, node);
         Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), tweenDuration);
         Tween.ScaleTo(node, 0.85f, tweenDuration);
         discardedCard = node;

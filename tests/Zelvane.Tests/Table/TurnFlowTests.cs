@@ -270,4 +270,21 @@ public class SoloTurnTests
         Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 || !f.Data.playingTheGame, 60));
         f.AssertConserved();
     }
+
+    [Fact]
+    public void A_computer_draw_shows_a_face_down_card_flying_to_its_seat()
+    {
+        var f = new TableFixture(solo: true, seats: 2, seed: 4, opening: 1);
+        var flights = Engine.Scenes.Find("Flying Cards")!;
+        var sawBack = false;
+        f.Host.RunUntil(() =>
+        {
+            var ghost = flights.Find("Drawn Card");
+            if (ghost != null && !ghost.IsDestroyPending && ghost.GetComponent<Image>()!.Sprite == CardSprites.Back) sawBack = true;
+            return f.Table.playerID == 0;
+        }, 30);
+        Assert.True(sawBack);
+        Assert.Null(flights.Find("Drawn Card"));
+        f.AssertConserved();
+    }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// A computer's hand is never seen, so its cards would appear and vanish without a trace. These flights
+// show the table what happened: a face-down card from the deck (or the face from the pile) to the seat's
+// label when it draws, and its discards leaving from that label.
+public sealed partial class GameManager
+{
+    /// <summary>The seat's hand is kept out of view (a computer seat).</summary>
+    private bool HandUnseen(int seat)
+    {
+        var group = playerList[seat].hand.GetComponent<CanvasGroup>();
+        return group != null && group.Alpha <= 0.01f;
+    }
+
+    /// <summary>Where a seat sits on screen: its label.</summary>
+    private Vector2 SeatPoint(int seat)
+    {
+        var pill = UIManager.instance?.playerPills[seat];
+        return pill != null ? pill.Node.CanvasPosition : new Vector2(0, 780);
+    }
+
+    /// <summary>A card drawn by an unseen hand flies to the seat's label: face down from the deck, face up from the pile.</summary>
+    private void FlyDrawToSeat(int seat, Card c)
+    {
+        if (flyingLayer == null || !HandUnseen(seat)) return;
+        var from = drawOrigin == "Discard" ? discardPileGo : deckPileGo;
+        if (from == null) return;
+        var ghost = flyingLayer.AddChild("Drawn Card");
+        ghost.SizeDelta = GameScene.CardSize;
+        ghost.Scale = new Vector3(0.8f, 0.8f, 1);
+        ghost.CanvasPosition = from.CanvasPosition;
+        var image = ghost.AddComponent<Image>();
+        image.Sprite = drawOrigin == "Discard" ? c.CurrentPicture(graphicList) : graphicList[0].back;
+        image.Shadow = 10;
+        image.RaycastTarget = false;
+        ghost.AddComponent<CanvasGroup>();
+        Tween.MoveOnCanvas(ghost, SeatPoint(seat), tweenDuration, Ease.InOutCubic);
+        Tween.ScaleTo(ghost, 0.3f, tweenDuration, Ease.InOutCubic);
+        Tween.Fade(ghost, 0f, tweenDuration, Ease.InOutQuad).OnComplete(ghost.Destroy);
+    }
+
+    /// <summary>A discard from an unseen hand starts at the seat's label, small, and grows on its way to the pile.</summary>
+    private void StartDiscardAtSeat(int seat, Node card)
+    {
+        if (!HandUnseen(seat)) return;
+        card.CanvasPosition = SeatPoint(seat);
+        card.Scale = new Vector3(0.3f, 0.3f, 1);
+        var image = card.GetComponent<Image>();
+        if (image != null) image.Enabled = true;
+    }
+}

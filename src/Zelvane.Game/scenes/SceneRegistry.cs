@@ -10,6 +10,7 @@ internal static class SceneRegistry
         scenes.Register(GameBoot.SplashScene, SplashScene.Build);
         scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
+        ResultsPreviewScene.Register(scenes);
         scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

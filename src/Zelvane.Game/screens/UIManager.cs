@@ -286,6 +286,8 @@ public sealed class UIManager : Behaviour
 
     public void _showPauseMenu()
     {
+        // Once the round is over the result screens own the table: no pause (and so no restart) over them.
+        if (!data.playingTheGame) return;
         pausePanel.SetActive(true);
         Engine.Clock.TimeScale = 0;
     }

@@ -145,3 +145,20 @@ public class HeadsUpDisplayTests
         Assert.Equal(0, g.Table.scoreOfTurnPanel.AnchoredPosition.X, 1);
     }
 }
+
+public class PauseAfterTheRoundTests
+{
+    [Fact]
+    public void Once_the_round_is_won_escape_opens_no_pause_panel_over_the_results()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 4);
+        f.DiscardByDrag(hand[0]);
+        Assert.False(f.Data.playingTheGame);
+        f.Host.PressKey(Key.Escape);
+        Assert.False(f.Ui.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Engine.Clock.TimeScale);
+    }
+}

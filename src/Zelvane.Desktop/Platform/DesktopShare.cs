@@ -36,7 +36,7 @@ internal sealed class DesktopShare(ILog log, Func<string, bool> queueCapture) : 
         if (!string.IsNullOrEmpty(message) && Raylib.IsWindowReady()) Raylib.SetClipboardText(message);
         if (File.Exists(path)) SystemOpener.Open(path, log);
         else waitingToOpen[path] = subject;
-        return $"Picture saved in {path}; the message is on the clipboard.";
+        return path;
     }
 
     /// <summary>The window wrote a screenshot: open it now if sharing asked for it before it existed.</summary>

@@ -281,7 +281,7 @@ public sealed class UIManager : Behaviour
             Engine.Log.Write("Please save a screenshot first.");
             return;
         }
-        lastShareMessage = Engine.Share.ShareImage(path, Language.rateMessage, "");
+        lastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.rateMessage, ""));
     }
 
     public void _showPauseMenu()

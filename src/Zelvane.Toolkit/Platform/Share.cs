@@ -6,7 +6,7 @@ public interface IShare
     /// <summary>Saves the next drawn frame under this file name; returns the full path it goes to.</summary>
     string SaveScreenshot(string fileName);
 
-    /// <summary>Offers a saved picture with a message and a subject; returns a line telling the player what happened.</summary>
+    /// <summary>Offers a saved picture with a message and a subject; returns the full path of the picture shared.</summary>
     string ShareImage(string path, string message, string subject);
 }
 

@@ -247,8 +247,9 @@ public class ResultPanelTests
         m.Host.Click("Scores Share Button");
         Assert.Equal((s.TwoStepScreenshotName, Language.rateMessage, ""), m.Host.Share.Shared.Single());
         Assert.True(s.shareMessage.ActiveSelf);
-        // The headless platform answers with the path; the message shows what the platform answered.
-        Assert.Equal(s.TwoStepScreenshotName, s.shareMessageText!.Value);
+        // The player is told, in the game's language, where the picture is.
+        Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName), s.shareMessageText!.Value);
+        Assert.Contains(s.TwoStepScreenshotName, s.shareMessageText.Value);
         m.Host.RunFor(6f);
         Assert.False(s.shareMessage.ActiveSelf);
     }

@@ -716,17 +716,23 @@ public static partial class MenuScene
     {
         menu.quitPanel = Popup(canvas, "Quit Popup", 860, 520, out var quit, out var quitAnim);
         menu.quitAnim = quitAnim;
-        UiKit.Localized(quit, "Text", 0, 90, 780, 200, "quit", 46, UiKit.Cream, bold: true);
+        var ask = UiKit.Localized(quit, "Text", 0, 70, 780, 220, "quit", 44, UiKit.Cream, bold: true);
+        ask.Node.GetComponent<Localize>()!.word = () =>
+        {
+            // The question mark never starts a line of its own.
+            (Data.instance?.lang ?? new Language()).ChangeText("quit");
+            Language.text = Language.text.Replace(" ?", "\u00A0?");
+        };
         UiKit.PillButton(quit, "Quit Yes Button", -190, -140, 320, 120, "yes", menu._quitYes);
         UiKit.PillButton(quit, "Quit No Button", 190, -140, 320, 120, "no", menu._quitNo, UiKit.Cream);
 
         menu.resetPanel = Popup(canvas, "Reset Popup", 860, 520, out var reset, out var resetAnim);
         menu.resetAnim = resetAnim;
-        var question = UiKit.Localized(reset, "Text", 0, 90, 780, 200, "reset_statistics", 46, UiKit.Cream, bold: true);
+        var question = UiKit.Localized(reset, "Text", 0, 70, 780, 220, "reset_statistics", 46, UiKit.Cream, bold: true);
         question.Node.GetComponent<Localize>()!.word = () =>
         {
             (Data.instance?.lang ?? new Language()).ChangeText("reset_statistics");
-            Language.text += Data.instance?.currentLanguage == 1 ? "\u202F?" : "?";
+            Language.text += Data.instance?.currentLanguage == 1 ? "\u00A0?" : "?";
         };
         UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu._resetYes, UiKit.Danger, ColorF.White);
         UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu._resetNo, UiKit.Cream);

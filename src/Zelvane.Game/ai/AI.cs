@@ -87,19 +87,20 @@ public sealed partial class AI : Behaviour
         test = true;
         StartSequence(CheckMeld());
         yield return Wait.Seconds(0.1f);
-        while (!isInTheMainLoop) yield return null;
+        if (!isInTheMainLoop) yield return Wait.UntilFlag(() => isInTheMainLoop);
         if (!drawFromDiscard) DrawCard(false);
         yield return Wait.Seconds(0.5f);
 
-        // A part that has finished within its first step lets the turn go on at once.
+        // The parts report back through the flag, checked frame by frame; a part that has finished within
+        // its first step lets the turn go on at once.
         isInTheMainLoop = false;
         StartSequence(Meld());
-        while (!isInTheMainLoop) yield return null;
+        if (!isInTheMainLoop) yield return Wait.UntilFlag(() => isInTheMainLoop);
         yield return Wait.Seconds(0.5f);
 
         isInTheMainLoop = false;
         StartSequence(CheckMeldTable());
-        while (!isInTheMainLoop) yield return null;
+        if (!isInTheMainLoop) yield return Wait.UntilFlag(() => isInTheMainLoop);
         Discard();
     }
 

@@ -20,6 +20,12 @@ public sealed record SelfPlayOptions
 
     /// <summary>A turn that has not ended after this many seconds of game time has hung: the round is given up.</summary>
     public double StallSeconds { get; init; } = 600;
+
+    /// <summary>Skip idle frames (the order of events stays that of real time); off steps every frame.</summary>
+    public bool Compress { get; init; } = true;
+
+    /// <summary>Called with each round's table once it is built, before its first frame (extra checks hook in here).</summary>
+    public Action<int, GameManager>? OnTable { get; init; }
 }
 
 /// <summary>How one simulated round ended.</summary>
@@ -56,7 +62,7 @@ public static class SelfPlay
     {
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
         Data.instance = null;
-        var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = true };
+        var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
         var outcomes = new List<RoundOutcome>(options.Rounds);
         try
@@ -122,6 +128,7 @@ public static class SelfPlay
             table = GameManager.instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;
             table.RoundWon += OnRoundWon;
+            options.OnTable?.Invoke(index, table);
             while (!outcome.Won)
             {
                 host.Step();

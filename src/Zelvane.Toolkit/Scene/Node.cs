@@ -110,38 +110,36 @@ public sealed class Node
     private RectF ParentRect => Parent?.Rect ?? Engine.CanvasRect;
 
     /// <summary>Own size after anchors stretch it inside the parent.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            var pr = ParentRect;
-            return new Vector2(
-                (AnchorMax.X - AnchorMin.X) * pr.Width + SizeDelta.X,
-                (AnchorMax.Y - AnchorMin.Y) * pr.Height + SizeDelta.Y);
-        }
-    }
+    public Vector2 Size => SizeIn(ParentRect);
 
     /// <summary>Own rectangle in own coordinates (relative to the pivot).</summary>
-    public RectF Rect
-    {
-        get
-        {
-            var s = Size;
-            return new RectF(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public RectF Rect => RectIn(ParentRect);
 
     /// <summary>Pivot position in the parent's coordinates.</summary>
-    public Vector2 LocalPivotPosition
+    public Vector2 LocalPivotPosition => PivotIn(ParentRect);
+
+    // The same three, for a parent rectangle already known: a walk down the tree passes it along
+    // instead of working it out again from the root for every node.
+    private Vector2 SizeIn(RectF pr) => new(
+        (AnchorMax.X - AnchorMin.X) * pr.Width + SizeDelta.X,
+        (AnchorMax.Y - AnchorMin.Y) * pr.Height + SizeDelta.Y);
+
+    internal RectF RectIn(RectF parentRect)
     {
-        get
-        {
-            var pr = ParentRect;
-            var ax = AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X;
-            var ay = AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y;
-            return new Vector2(pr.X + ax * pr.Width + AnchoredPosition.X, pr.Y + ay * pr.Height + AnchoredPosition.Y);
-        }
+        var s = SizeIn(parentRect);
+        return new RectF(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
     }
+
+    internal Vector2 PivotIn(RectF pr)
+    {
+        var ax = AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X;
+        var ay = AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y;
+        return new Vector2(pr.X + ax * pr.Width + AnchoredPosition.X, pr.Y + ay * pr.Height + AnchoredPosition.Y);
+    }
+
+    /// <summary>This node's transform to the canvas, given its parent's transform and rectangle.</summary>
+    internal Transform2 ToCanvasUnder(Transform2 parentToCanvas, RectF parentRect) =>
+        parentToCanvas.Then(new Transform2(PivotIn(parentRect), new Vector2(Scale.X, Scale.Y)));
 
     /// <summary>Lower-left corner relative to the lower-left anchor (offset of the bottom-left corner).</summary>
     public Vector2 OffsetMin
@@ -183,8 +181,7 @@ public sealed class Node
         get
         {
             var parent = Parent?.LocalToCanvas ?? Transform2.Identity;
-            var local = new Transform2(LocalPivotPosition, new Vector2(Scale.X, Scale.Y));
-            return parent.Then(local);
+            return ToCanvasUnder(parent, ParentRect);
         }
     }
 

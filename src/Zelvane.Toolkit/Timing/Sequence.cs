@@ -8,7 +8,7 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public sealed class Sequence
 {
-    private enum WaitKind { None, Frame, Seconds, RealSeconds, Until, Other }
+    private enum WaitKind { None, Frame, Seconds, RealSeconds, Until, UntilFlag, Other }
 
     private readonly Stack<IEnumerator> stack = new();
     private WaitKind kind;
@@ -38,8 +38,9 @@ public sealed class Sequence
     /// <summary>Game time at which a seconds wait ends, when that is what the sequence waits on.</summary>
     internal double? PendingWakeTime => !IsDone && kind == WaitKind.Seconds ? wakeTime : null;
 
-    /// <summary>True when the sequence needs to look at every frame (frame waits, conditions).</summary>
-    internal bool NeedsEveryFrame => !IsDone && kind is WaitKind.Frame or WaitKind.Until or WaitKind.Other or WaitKind.RealSeconds;
+    /// <summary>True when the sequence needs to look at every frame (frame waits, conditions; a flag once it is set).</summary>
+    internal bool NeedsEveryFrame => !IsDone && (kind is WaitKind.Frame or WaitKind.Until or WaitKind.Other or WaitKind.RealSeconds
+        || (kind == WaitKind.UntilFlag && until!()));
 
     internal bool IsDue(GameClock clock)
     {
@@ -50,7 +51,7 @@ public sealed class Sequence
             WaitKind.Frame => clock.FrameCount >= wakeFrame,
             WaitKind.Seconds => clock.Time >= wakeTime - 1e-9,
             WaitKind.RealSeconds => clock.RealTime >= wakeTime - 1e-9,
-            WaitKind.Until => until!(),
+            WaitKind.Until or WaitKind.UntilFlag => until!(),
             WaitKind.Other => other!.IsDone,
             _ => true,
         };
@@ -101,7 +102,7 @@ public sealed class Sequence
                     wakeTime = clock.RealTime + s.Seconds;
                     return;
                 case WaitUntil u:
-                    kind = WaitKind.Until;
+                    kind = u.SetBySteps ? WaitKind.UntilFlag : WaitKind.Until;
                     until = u.Condition;
                     return;
                 case Sequence seq:

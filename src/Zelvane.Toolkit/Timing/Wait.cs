@@ -16,6 +16,13 @@ public static class Wait
     /// <summary>Checks the condition once a frame, from the next frame on.</summary>
     public static WaitInstruction Until(Func<bool> condition) => new WaitUntil(condition);
 
+    /// <summary>
+    /// Like <see cref="Until"/>, for a flag that only a step of a sequence sets (another sequence
+    /// reporting that it is done). Checked once a frame, from the next frame on; a compressed host may
+    /// skip the frames in which nothing runs, since the flag cannot change in them.
+    /// </summary>
+    public static WaitInstruction UntilFlag(Func<bool> flag) => new WaitUntil(flag, setBySteps: true);
+
     public static WaitInstruction Frames(int frames) => new WaitFrames(Math.Max(1, frames));
 }
 
@@ -25,9 +32,10 @@ internal sealed class WaitSeconds(float seconds, bool scaled) : WaitInstruction
     public bool Scaled { get; } = scaled;
 }
 
-internal sealed class WaitUntil(Func<bool> condition) : WaitInstruction
+internal sealed class WaitUntil(Func<bool> condition, bool setBySteps = false) : WaitInstruction
 {
     public Func<bool> Condition { get; } = condition;
+    public bool SetBySteps { get; } = setBySteps;
 }
 
 internal sealed class WaitFrames(int frames) : WaitInstruction

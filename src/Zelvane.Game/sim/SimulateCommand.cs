@@ -17,11 +17,17 @@ public static class SimulateCommand
         "  --seats K         seats at the table, 2 to 4; a range such as 2..4 takes each size in turn\n" +
         "  --seed S          seed of the random source (a whole number)\n" +
         "  --rule key=value  a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)\n" +
-        "  --json            print one JSON object instead of lines";
+        "  --json            print one JSON object instead of lines\n" +
+        "  --help            print this and stop";
 
     /// <summary>Runs the command; 0 when every round was clean, 1 after an exception, a lost card or a hung turn, 2 for bad options.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            output.WriteLine(Usage);
+            return 0;
+        }
         var (options, json, problem) = Parse(args);
         if (problem != null || options == null)
         {

@@ -113,6 +113,14 @@ public class SelfPlayTests
     }
 
     [Fact]
+    public void Help_prints_the_usage_and_plays_nothing()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(new[] { "--help" }, output, new StringWriter()));
+        Assert.StartsWith("usage: simulate --rounds N", output.ToString());
+    }
+
+    [Fact]
     public void The_json_summary_holds_the_figures_of_the_run()
     {
         var output = new StringWriter();

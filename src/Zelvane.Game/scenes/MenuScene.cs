@@ -410,11 +410,14 @@ public static partial class MenuScene
 
     private const float LabelSize = 34, HintSize = 28, Pad = 20;
 
+    // Labels shrink to fit when a line runs long, so their room is counted tighter than the explanations'.
+    private const float LabelLetter = 0.44f;
+
     /// <summary>A numeric rule: its label, and minus, slider, plus and the number under it.</summary>
     private static (Slider, Text) NumberRow(Node content, string name, string key, Action? word, HouseRules.Rule rule, Options options, ref float y)
     {
         var labelW = PageWidth - 2 * Pad;
-        var labelH = LinesHeight(word == null ? Lookup(key) : SummaryLabel(key), labelW, LabelSize, 2);
+        var labelH = LinesHeight(word == null ? Lookup(key) : SummaryLabel(key), labelW, LabelSize, 2, LabelLetter);
         const float controlH = 68;
         var height = Pad + labelH + 8 + controlH + Pad;
         var row = Row(content, name, y, height);
@@ -449,7 +452,7 @@ public static partial class MenuScene
     {
         const float switchW = 124;
         var labelW = PageWidth - 3 * Pad - switchW;
-        var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2);
+        var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
         var hintW = PageWidth - 2 * Pad;
         var hintH = hintKey == null ? 0 : LinesHeight(Lookup(hintKey), hintW, HintSize, 8);
         var height = Pad + labelH + (hintKey == null ? 0 : 10 + hintH) + Pad;
@@ -817,10 +820,10 @@ public static partial class MenuScene
     private static string Lookup(string key) => (Data.instance?.lang ?? new Language()).getChangedText(key);
 
     /// <summary>Room for a text of the current language at this width, between one line and the given most.</summary>
-    private static float LinesHeight(string text, float width, float size, int maxLines)
+    private static float LinesHeight(string text, float width, float size, int maxLines, float averageLetter = 0.47f)
     {
         var one = size * 1.15f;
-        var h = Rules.EstimateHeight(text, width, size, 1.15f, 0.47f) + 6;
+        var h = Rules.EstimateHeight(text, width, size, 1.15f, averageLetter) + 6;
         return Math.Clamp(h, one + 6, size + (maxLines - 1) * size * 1.15f + 6);
     }
 }

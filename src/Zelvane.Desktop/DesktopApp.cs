@@ -165,7 +165,10 @@ internal static class DesktopApp
         var fallbackSettings = new Settings();
         var fixedStep = o.Frames != null;
         var drawn = 0;
-        while (!Raylib.WindowShouldClose())
+        // The menu's Quit, once confirmed, ends the loop as closing the window does.
+        var quit = false;
+        GameBoot.QuitRequested = () => quit = true;
+        while (!quit && !Raylib.WindowShouldClose())
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
@@ -201,6 +204,7 @@ internal static class DesktopApp
             eachFrame();
             if (last) break;
         }
+        GameBoot.ApplicationQuit();
         if (Engine.Errors.Count > 0 && fixedStep) return 1;
         return 0;
     }

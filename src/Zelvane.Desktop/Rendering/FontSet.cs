@@ -104,6 +104,7 @@ internal sealed unsafe class FontSet : IDisposable
                 advance.TryAdd(g.Value, (g.AdvanceX != 0 ? g.AdvanceX : large.RecPtr[i].Width) / large.Size);
             }
             fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
+            KeepSpaceWidths();
         }
 
         /// <summary>The built-in font, when no system font is found.</summary>
@@ -116,6 +117,19 @@ internal sealed unsafe class FontSet : IDisposable
                 advance.TryAdd(g.Value, (g.AdvanceX != 0 ? g.AdvanceX : builtin.Recs[i].Width) / (float)builtin.BaseSize);
             }
             fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
+            KeepSpaceWidths();
+        }
+
+        /// <summary>
+        /// The rasteriser gives blank glyphs no width; the no-break spaces of French typography ("carte : celle")
+        /// must keep theirs: a full space for U+00A0, a narrow one for U+202F and the thin space.
+        /// </summary>
+        private void KeepSpaceWidths()
+        {
+            if (!advance.TryGetValue(' ', out var space) || space <= 0) return;
+            advance[0x00A0] = space;
+            advance[0x202F] = space * 0.6f;
+            advance[0x2009] = space * 0.6f;
         }
 
         /// <summary>The atlas for lines this many window pixels high.</summary>

@@ -41,6 +41,28 @@ public class TurnDriverTests
     }
 
     [Fact]
+    public void In_a_solo_game_every_computer_seat_plays_after_the_player_and_hands_the_turn_back()
+    {
+        var f = new Tests.Table.TableFixture(solo: true, seats: 3, seed: 21, opening: 0);
+        var turns = new List<int>();
+        f.Table.TurnEnded += () => turns.Add(f.Table.playerID);
+        f.DrawFromDeck();
+        f.DiscardByDrag(f.Seat(0).card[^1]);
+
+        Assert.True(f.Host.RunUntil(() => turns.Count == 3, 120), "the computer seats did not finish their turns");
+        // Seat 1, then seat 2, played; the turn is the player's again, with nothing held over from them.
+        Assert.Equal(new[] { 1, 2, 0 }, turns);
+        Assert.False(f.Table.wait);
+        Assert.False(f.Table.cardDrawedThisTurn);
+        Assert.Null(f.Table.grabbedCard);
+        Assert.Empty(f.Table.selectedCard);
+        f.AssertConserved();
+
+        f.DrawFromDeck();
+        Assert.Equal(15, f.Seat(0).card.Count);
+    }
+
+    [Fact]
     public void A_turn_that_takes_the_pile_does_not_draw_from_the_deck_as_well()
     {
         var f = new AiFixture();

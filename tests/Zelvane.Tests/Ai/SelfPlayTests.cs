@@ -6,9 +6,9 @@ namespace Zelvane.Tests.Ai;
 
 public class SelfPlayTests
 {
-    private static Dictionary<string, int> Rules(string spec) => spec.Length == 0
+    private static Dictionary<string, int> Rules(string line) => line.Length == 0
         ? new Dictionary<string, int>()
-        : spec.Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => int.Parse(kv[1]));
+        : line.Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => int.Parse(kv[1]));
 
     [Theory]
     [InlineData(2, "")]

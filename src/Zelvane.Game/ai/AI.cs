@@ -154,7 +154,8 @@ public sealed partial class AI : Behaviour
     private bool Free(int suit, int value) => cardOption[suit, value].IsFree;
 
     /// <summary>The seat counts as having laid a run (the table's record holds exactly 1).</summary>
-    private bool HasLaidRun => table.playersPlayedSequence[playerID] == 1;
+    // The table marks a seat's run with 1 or with the turn it was laid in: any mark counts.
+    private bool HasLaidRun => table.playersPlayedSequence[playerID] != 0;
 
     private bool FirstMeldDone => table.playerWhoSucceededTheFistMeld[playerID] == 1;
 

@@ -80,7 +80,8 @@ public class MeldSearchTests
     [InlineData(Pile.PlacedJokerAndJokerOnTop, true)]
     [InlineData(Pile.CardOfATableJoker, true)]
     [InlineData(Pile.ExtendsATableRun, true)]
-    [InlineData(Pile.ExtendsATableRunRunLaidLater, false)]
+    // A run laid in a later turn is marked with that turn's number: it counts as a run all the same.
+    [InlineData(Pile.ExtendsATableRunRunLaidLater, true)]
     [InlineData(Pile.CompletesAHandRun, false)]
     [InlineData(Pile.JokerOnTopEnoughPoints, true)]
     [InlineData(Pile.JokerOnTopTooFewPoints, false)]

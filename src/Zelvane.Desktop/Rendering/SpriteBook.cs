@@ -11,7 +11,9 @@ namespace Zelvane.Desktop.Rendering;
 /// <item>"card/{suit}/{value}", "card/joker1", "card/joker2", "card/back" — the painted card atlas;</item>
 /// <item>"ui/felt" — the table felt (deep green, soft vignette, fine grain), meant to be stretched over the canvas;</item>
 /// <item>"ui/shadow" — the soft shadow tile (black, fading to its border);</item>
-/// <item>"icon/…" — vector icons drawn crisp at any size in the image colour: see <see cref="VectorIcons.Names"/>.</item>
+/// <item>"icon/…" — vector icons drawn crisp at any size in the image colour: see <see cref="VectorIcons.Names"/>;</item>
+/// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
+/// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels.</item>
 /// </list>
 /// The cards, the shadow tile and a white block share one texture (the white block also serves the
 /// plain shapes), so a table of cards and panels draws in few batches. The pixels and their mipmaps
@@ -19,9 +21,9 @@ namespace Zelvane.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteBook : IDisposable
 {
-    public enum Kind { Texture, Icon }
+    public enum Kind { Texture, Icon, Pixels }
 
-    public enum Sheet { Cards, Felt }
+    public enum Sheet { Cards, Felt, Runtime }
 
     public readonly record struct Entry(Kind Kind, Sheet Sheet, Rectangle Source, string Icon);
 
@@ -54,6 +56,7 @@ internal sealed class SpriteBook : IDisposable
     private readonly Task<Prepared> feltPixels;
     private Texture2D? cards;
     private Texture2D? felt;
+    private readonly Dictionary<Sprite, (SpritePixels Pixels, Texture2D Texture)> runtime = new();
 
     // The sheet is uploaded from the mipmap level its largest card needs at the window's scale:
     // level 1 (cards 120 texels wide) as long as that is sharp enough, the full level 0 beyond.
@@ -154,7 +157,7 @@ internal sealed class SpriteBook : IDisposable
     public bool Blocking { get; set; } = true;
 
     /// <summary>The sheet can be used this frame without waiting for its painting.</summary>
-    public bool Ready(Sheet sheet) => Blocking || (sheet == Sheet.Felt ? felt != null || feltPixels.IsCompleted : cards != null || cardPixels.IsCompleted);
+    public bool Ready(Sheet sheet) => Blocking || sheet == Sheet.Runtime || (sheet == Sheet.Felt ? felt != null || feltPixels.IsCompleted : cards != null || cardPixels.IsCompleted);
 
     public Texture2D TextureOf(in Entry e) => e.Sheet == Sheet.Felt ? Felt : Cards;
 
@@ -186,9 +189,25 @@ internal sealed class SpriteBook : IDisposable
         return texture;
     }
 
+    /// <summary>The texture of a sprite made from pixels, uploaded now if its pixels are new.</summary>
+    public Texture2D PixelsTexture(Sprite sprite)
+    {
+        var pixels = sprite.Pixels ?? throw new InvalidOperationException($"\"{sprite.Name}\" has no pixels");
+        if (runtime.TryGetValue(sprite, out var known))
+        {
+            if (ReferenceEquals(known.Pixels, pixels)) return known.Texture;
+            Raylib.UnloadTexture(known.Texture);
+        }
+        var chain = MipChain.Build(pixels.Rgba.Span, pixels.Width, pixels.Height, 4, out var levels);
+        var texture = Upload(new Prepared { Chain = chain, Width = pixels.Width, Height = pixels.Height, Levels = levels }, 0);
+        runtime[sprite] = (pixels, texture);
+        return texture;
+    }
+
     /// <summary>The picture of a sprite; null (reported once) for a name nobody paints.</summary>
     public Entry? Resolve(Sprite sprite)
     {
+        if (sprite.Pixels is SpritePixels p) return new Entry(Kind.Pixels, Sheet.Runtime, new Rectangle(0, 0, p.Width, p.Height), "");
         if (cache.TryGetValue(sprite, out var e)) return e;
         if (named.TryGetValue(sprite.Name, out var found)) e = found;
         else
@@ -204,5 +223,6 @@ internal sealed class SpriteBook : IDisposable
     {
         if (cards is Texture2D c) Raylib.UnloadTexture(c);
         if (felt is Texture2D f) Raylib.UnloadTexture(f);
+        foreach (var (_, texture) in runtime.Values) Raylib.UnloadTexture(texture);
     }
 }

@@ -116,6 +116,7 @@ internal sealed class TreeRenderer
             if (a <= 0 || !sprites.Ready(entry.Sheet)) return;
             var color = ToColor(tint, alpha);
             if (entry.Kind == SpriteBook.Kind.Icon) DrawIcon(entry.Icon, dest, color);
+            else if (entry.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(sprite), entry.Source, dest, Vector2.Zero, 0, color);
             else Raylib.DrawTexturePro(sprites.TextureOf(entry), sprites.SourceOf(entry), dest, Vector2.Zero, 0, color);
             DrawnLastFrame++;
             return;

@@ -1,13 +1,22 @@
 namespace Zelvane.Toolkit;
 
-/// <summary>A picture known by name; the window resolves the name to pixels (card atlas, generated UI art).</summary>
+/// <summary>
+/// A picture known by name; the window resolves the name to pixels (card atlas, generated UI art), or
+/// draws the pixels the game handed over at run time (<see cref="FromPixels"/>).
+/// </summary>
 public sealed class Sprite
 {
     private static readonly Dictionary<string, Sprite> Cache = new();
 
+    /// <summary>Largest width or height of a picture made at run time.</summary>
+    public const int MaxPixelsSide = 4096;
+
     private Sprite(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>The pixels given at run time, or null for a picture the window paints itself.</summary>
+    public SpritePixels? Pixels { get; private set; }
 
     public static Sprite Named(string name)
     {
@@ -22,5 +31,30 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// The sprite of this name, showing these pixels (RGBA, 8 bits a channel, rows from the top, not
+    /// premultiplied). Giving a name new pixels replaces its picture wherever it is shown.
+    /// </summary>
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (width < 1 || height < 1 || width > MaxPixelsSide || height > MaxPixelsSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"a picture is 1 to {MaxPixelsSide} pixels a side, not {width} x {height}");
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width} x {height} RGBA pixels are {width * height * 4} bytes, not {rgba.Length}", nameof(rgba));
+        var s = Named(name);
+        s.Pixels = new SpritePixels(width, height, (byte[])rgba.Clone());
+        return s;
+    }
+
     public override string ToString() => Name;
+}
+
+/// <summary>One set of pixels of a sprite made at run time; a new set is a new object.</summary>
+public sealed class SpritePixels(int width, int height, byte[] rgba)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>RGBA bytes, rows from the top.</summary>
+    public ReadOnlyMemory<byte> Rgba { get; } = rgba;
 }

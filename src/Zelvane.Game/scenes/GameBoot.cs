@@ -32,8 +32,12 @@ public static class GameBoot
     /// <summary>The window calls this once, just before it closes.</summary>
     public static void ApplicationQuit() => Quitting?.Invoke();
 
-    /// <summary>Every scene of the game, by name.</summary>
-    public static void RegisterScenes(SceneManager scenes) => SceneRegistry.Register(scenes);
+    /// <summary>Every scene of the game, by name, for a run that starts afresh (no shared objects of an earlier run).</summary>
+    public static void RegisterScenes(SceneManager scenes)
+    {
+        Singletons.NewRun();
+        SceneRegistry.Register(scenes);
+    }
 
     /// <summary>The scene the splash leads to: the menu once it exists, else the table.</summary>
     public static string AfterSplash =>

@@ -1,0 +1,203 @@
+using System.Text.Json.Nodes;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Promo;
+
+/// <summary>Reading a ranking file: the candidates, the weighted draw, the hidden panel, and files that cannot be read.</summary>
+public class RankingTests
+{
+    /// <summary>A started panel that has not fetched, with the network reachable from now on.</summary>
+    private static PromoFixture Started(IRng? rng = null, string language = "English")
+    {
+        var f = new PromoFixture(language, reachable: false, rng: rng);
+        f.Start();
+        f.Host.Device.NetworkReachable = true;
+        return f;
+    }
+
+    private static void Load(PromoFixture f, string json)
+    {
+        f.Promo.values = json;
+        f.Promo.dataFromJSon();
+    }
+
+    [Theory]
+    // ranks = 0 0 0 0 0 1 1 1 1 2 2 2 3 3 4: the draws are positions in it.
+    [InlineData(new[] { 4, 0, 5, 2, 7, 9 }, 0, 1, 2)]
+    [InlineData(new[] { 14, 13, 12, 11 }, 4, 3, 2)]
+    [InlineData(new[] { 9, 10, 11, 0, 1, 5 }, 2, 0, 1)]
+    public void Ranks_one_to_five_weigh_five_to_one_and_the_draw_repeats_until_three_games_differ(int[] draws, int app1, int app2, int app3)
+    {
+        var rng = new ScriptedRng(draws);
+        using var f = Started(rng);
+
+        Load(f, Ranking.Of(Ranking.Five()));
+
+        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 3, 3, 4], f.Promo.ranks);
+        Assert.Equal((app1, app2, app3), (f.Promo.app1, f.Promo.app2, f.Promo.app3));
+        Assert.Equal(draws.Length, rng.Asked.Count);
+        Assert.All(rng.Asked, r => Assert.Equal((0, 15), r));
+    }
+
+    [Theory]
+    [InlineData(new object[] { 0, 6, 9, 1, 2, 3 }, new[] { 0, 0, 0, 5, 4, 3 })]
+    [InlineData(new object[] { "5", " 4 ", "+3", "-2" }, new[] { 1, 2, 3, 0 })]
+    [InlineData(new object[] { 1, 1, 1, "-1000000000" }, new[] { 5, 5, 5, 0 })]
+    public void Only_ranks_one_to_five_put_a_game_in_the_draw(object[] ranks, int[] weights)
+    {
+        using var f = Started();
+        Load(f, Ranking.Of(ranks.Select((r, i) => new Ranking.Game("Game " + i, r)).ToArray()));
+
+        Assert.Equal(weights, Enumerable.Range(0, ranks.Length).Select(i => f.Promo.ranks.Count(r => r == i)).ToArray());
+        Assert.True(f.Promo.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Installed_games_and_games_without_a_package_never_become_candidates()
+    {
+        using var f = Started();
+        var installed = new Ranking.Game("Installed", 1, "com.quorbit.installed");
+        f.Host.Links.Installed.Add(installed.BundleIdA);
+        Load(f, Ranking.Of(
+            installed,
+            new Ranking.Game("Text null", 1, "null"),
+            new Ranking.Game("Empty", 1, ""),
+            new Ranking.Game("Json null", 1, "json null"),
+            new Ranking.Game("East", 2), new Ranking.Game("West", 3), new Ranking.Game("North", 4), new Ranking.Game("South", 5)));
+
+        Assert.Equal(["East", "West", "North", "South"], f.Promo.links.Select(l => l.name));
+        Assert.Equal("com.quorbit.test.east", f.Promo.links[0].BundelIdA);
+        Assert.Equal(3, new[] { f.Promo.app1, f.Promo.app2, f.Promo.app3 }.Distinct().Count(l => l >= 0 && l < 4));
+    }
+
+    [Fact]
+    public void A_package_manager_that_fails_counts_as_nothing_installed()
+    {
+        using var f = Started();
+        Engine.Links = new FailingLinks();
+        Load(f, Ranking.Of(Ranking.Five()));
+        Assert.Equal(5, f.Promo.links.Count);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Three_candidates_hide_the_panel_for_good_and_four_show_three_of_them(int candidates, bool shown)
+    {
+        using var f = Started();
+        Load(f, Ranking.Of(Ranking.Five().Take(candidates).ToArray()));
+
+        Assert.Equal(shown, f.Promo.Node.ActiveSelf);
+        if (shown)
+        {
+            var apps = new[] { f.Promo.app1, f.Promo.app2, f.Promo.app3 };
+            Assert.Equal(3, apps.Distinct().Count());
+            Assert.All(apps, a => Assert.InRange(a, 0, candidates - 1));
+        }
+        else
+        {
+            Assert.Contains(f.PanelLines, l => l.Contains("the panel is hidden", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Fewer_than_three_drawable_games_hide_the_panel_instead_of_drawing_for_ever()
+    {
+        // Five candidates, but only two of them have a rank that weighs; and a random source that would
+        // give the same position for ever.
+        using var f = Started(new ScriptedRng());
+        Load(f, Ranking.Of(new Ranking.Game("A", 1), new Ranking.Game("B", 0), new Ranking.Game("C", 6), new Ranking.Game("D", 2), new Ranking.Game("E", 70)));
+
+        Assert.False(f.Promo.Node.ActiveSelf);
+        Assert.Contains(f.PanelLines, l => l.Contains("fewer than three different games", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> Unreadable() => new()
+    {
+        { "not JSON", "<html><body>Service unavailable</body></html>" },
+        { "empty", "" },
+        { "no section", """{"FR": []}""" },
+        { "section is no list", """{"EN": {"name": "x"}}""" },
+        { "game is no object", """{"EN": [3]}""" },
+        { "missing key", "steam" },
+        { "rank with a fraction", "3.5" },
+        { "rank in words", "three" },
+        { "rank too large", "99999999999" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_ranking_that_cannot_be_read_leaves_the_panel_as_it_was_with_one_log_line(string what, string content)
+    {
+        using var f = Started(new ScriptedRng(0, 5, 9));
+        Load(f, Ranking.Of(Ranking.Five()));
+        f.WaitFor(() => f.SlotName(2) == "Game Three", "the icons of the first ranking");
+        var links = f.Promo.links;
+        var ranks = f.Promo.ranks.ToList();
+        var names = Enumerable.Range(0, 3).Select(f.SlotName).ToList();
+        var lines = f.Host.Log.Lines.Count;
+
+        var bad = content;
+        if (what is "missing key" or "rank with a fraction" or "rank in words" or "rank too large")
+        {
+            var doc = JsonNode.Parse(Ranking.Of(Ranking.Five()))!;
+            var game = doc["EN"]![2]!.AsObject();
+            if (what == "missing key") game.Remove(content);
+            else game["rank"] = content;
+            bad = doc.ToJsonString();
+        }
+        Load(f, bad);
+        f.Host.Step(5);
+
+        Assert.Same(links, f.Promo.links);
+        Assert.Equal(ranks, f.Promo.ranks);
+        Assert.Equal((0, 1, 2), (f.Promo.app1, f.Promo.app2, f.Promo.app3));
+        Assert.Equal(names, Enumerable.Range(0, 3).Select(f.SlotName));
+        Assert.True(f.Promo.Node.ActiveSelf);
+        var added = f.Host.Log.Lines.Skip(lines).ToList();
+        Assert.Single(added);
+        Assert.Contains("the panel stays as it is", added[0]);
+    }
+
+    [Theory]
+    [InlineData("English", "EN", "QUORBIT'S OTHER APPS", "FREE", "Game One")]
+    [InlineData("French", "FR", "LES APPS QUORBIT", "GRATUIT", "Game One FR")]
+    public void A_french_device_reads_the_french_section_and_titles_the_panel_in_french(string device, string section, string title, string badge, string name)
+    {
+        using var f = Started(new ScriptedRng(0, 5, 9), device);
+        Assert.Equal(section, f.Promo.language);
+        Assert.Equal(title, f.Promo.txtQuorbitOtherApps.Value);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(badge, f.Badge(i).GetChild(0).GetRequired<Text>().Value));
+
+        Load(f, Ranking.Of(Ranking.Five()));
+        Assert.Equal(name, f.Promo.links[0].name);
+    }
+
+    [Fact]
+    public void A_network_lost_while_the_ranking_came_hides_the_left_slot_and_empties_the_list_without_breaking_the_others()
+    {
+        using var f = Started(new ScriptedRng(0, 5, 9));
+        Load(f, Ranking.Of(Ranking.Five()));
+        f.WaitFor(() => f.SlotName(2) == "Game Three", "the icons");
+        f.Host.Device.NetworkReachable = false;
+
+        Load(f, Ranking.Of(Ranking.Five()));
+
+        Assert.False(f.Promo.Slot(0).ActiveSelf);
+        Assert.True(f.Promo.Slot(1).ActiveSelf);
+        Assert.Empty(f.Promo.links);
+        Assert.Empty(f.Promo.ranks);
+        // The other slots still point into the list that was emptied: a tap opens nothing, and nothing breaks.
+        f.ClickSlotAndBadge(1);
+        f.ClickSlotAndBadge(2);
+        Assert.Empty(f.Host.Links.Opened);
+        Assert.Empty(Engine.Errors);
+    }
+
+    private sealed class FailingLinks : ILinks
+    {
+        public void Open(string url) { }
+        public bool IsAppInstalled(string packageId) => throw new InvalidOperationException("package manager gone");
+    }
+}

@@ -123,6 +123,7 @@ public static partial class MenuScene
         menu.buttonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
         menu.buttonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
         menu.buttonContinue.SetActive(false);
+        OtherAppsPanel.Build(root);
         var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.showRulesBox(1));
         info.Node.GetComponent<Image>()!.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.5f);
 

@@ -200,7 +200,8 @@ internal static class DesktopApp
                 return 1;
             }
             Raylib.EndDrawing();
-            if (drawn == 1) afterFirstFrame();
+            // A run that ends here has nothing left to paint for.
+            if (drawn == 1 && !last) afterFirstFrame();
             eachFrame();
             if (last) break;
         }

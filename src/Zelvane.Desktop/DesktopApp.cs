@@ -32,7 +32,9 @@ internal static class DesktopApp
         Engine.Reset();
         Engine.Log = log;
         var prefsFolder = Path.GetFullPath(o.PrefsFolder ?? JsonFilePrefs.DefaultFolder());
-        Engine.Prefs = new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log);
+        // The preference file is read, and the code of the first frame compiled, while the window opens.
+        var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
+        var warmUp = Task.Run(StartupWarmUp.Compile);
         Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
         Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
         // The HTTP client is made on first use: nothing at start-up needs the network.
@@ -65,6 +67,8 @@ internal static class DesktopApp
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
             return 1;
         }
+        Engine.Prefs = prefs.Result;
+        warmUp.Wait();
         // The card atlas, the sounds and the glyphs are painted once the first frame is on screen (at once
         // for a capture or a benchmark, which wait for them): the window and its first frame come first.
         var atlasMs = 0.0;

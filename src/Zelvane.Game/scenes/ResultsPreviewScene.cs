@@ -128,7 +128,7 @@ public static class ResultsPreviewScene
             yield return Wait.Seconds(0.1f);
             for (var seat = 0; seat < hands.Length; seat++)
             {
-                if (hands[seat] is int[] ids) SetHand(table, seat, ids);
+                if (hands[seat] is int[] ids) table.ArrangeHand(seat, ids);
             }
             table.playerID = winner;
             table.Win();
@@ -139,32 +139,6 @@ public static class ResultsPreviewScene
             if (view != View.Shared) yield break;
             yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);
             scores.ShareButton();
-        }
-
-        /// <summary>Gives a seat these cards, in this order; its dealt cards go back to the deck.</summary>
-        private static void SetHand(GameManager table, int seat, int[] ids)
-        {
-            var player = table.playerList[seat];
-            foreach (var c in player.card)
-            {
-                table.deckOrder.Add(c.id);
-                c.Node.Destroy();
-            }
-            player.card.Clear();
-            foreach (var id in ids)
-            {
-                var at = CardIds.IsJoker(id) ? table.deckOrder.FindLastIndex(CardIds.IsJoker) : table.deckOrder.LastIndexOf(id);
-                if (at >= 0) table.deckOrder.RemoveAt(at);
-                var node = Engine.Instantiate(table.card, player.hand);
-                node.SetActive(true);
-                var card = node.GetComponent<Card>()!;
-                card.id = id;
-                card.idAlt = CardIds.AltOf(id);
-                card.Rename();
-                card.Begin();
-                card.trans = node;
-                player.card.Add(card);
-            }
         }
     }
 }

@@ -125,37 +125,7 @@ internal sealed class MatchFixture
     /// Gives a seat exactly these cards at once, within the frame (no time passes, so a computer seat
     /// about to move gets them first); its old cards go back to the deck.
     /// </summary>
-    public List<Card> SetHand(int seat, params int[] ids)
-    {
-        var t = Table;
-        var player = t.playerList[seat];
-        foreach (var c in player.card)
-        {
-            t.deckOrder.Add(c.IsJoker ? (c.idJoker != 0 ? c.idJoker : c.id) : c.id);
-            c.Node.Destroy();
-        }
-        player.card.Clear();
-        foreach (var id in ids)
-        {
-            var at = CardIds.IsJoker(id) ? t.deckOrder.FindLastIndex(CardIds.IsJoker) : t.deckOrder.LastIndexOf(id);
-            if (at < 0) throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
-            t.deckOrder.RemoveAt(at);
-            var node = Engine.Instantiate(t.card, player.hand);
-            node.SetActive(true);
-            var card = node.GetComponent<Card>()!;
-            card.id = id;
-            card.idAlt = CardIds.AltOf(id);
-            card.Rename();
-            card.Begin();
-            card.trans = node;
-            player.card.Add(card);
-        }
-        var saved = t.playerID;
-        t.playerID = seat;
-        t.ShuffleCards(false);
-        t.playerID = saved;
-        return player.card;
-    }
+    public List<Card> SetHand(int seat, params int[] ids) => Table.ArrangeHand(seat, ids);
 
     /// <summary>A card of the deck that no named hand uses (the card the seat going out discards).</summary>
     private int FreeCard((int Seat, int[] Cards)[] left)

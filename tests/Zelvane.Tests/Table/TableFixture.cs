@@ -35,54 +35,9 @@ internal sealed class TableFixture
     /// <summary>Replaces a seat's hand with cards of these identifiers, the old cards going back to the deck.</summary>
     public List<Card> RigHand(int seat, params int[] ids)
     {
-        var t = Table;
-        var player = t.playerList[seat];
-        foreach (var c in player.card)
-        {
-            t.deckOrder.Add(c.IsJoker ? (c.idJoker != 0 ? c.idJoker : c.id) : c.id);
-            c.Node.Destroy();
-        }
-        player.card.Clear();
-        foreach (var id in ids)
-        {
-            var at = t.deckOrder.LastIndexOf(id);
-            if (at < 0) at = t.discardPile.Count > 0 && t.discardPile[^1] == id ? -2 : -1;
-            if (at >= 0) t.deckOrder.RemoveAt(at);
-            else if (at == -2) t.discardPile.RemoveAt(t.discardPile.Count - 1);
-            else if (CardIds.IsJoker(id))
-            {
-                // Any joker of the deck will do.
-                var j = t.deckOrder.FindLastIndex(CardIds.IsJoker);
-                if (j < 0) throw new InvalidOperationException("no joker left in the deck");
-                t.deckOrder.RemoveAt(j);
-            }
-            else throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
-            var node = Engine.Instantiate(t.card, player.hand);
-            node.SetActive(true);
-            var card = node.GetComponent<Card>()!;
-            card.id = id;
-            card.idAlt = CardIds.AltOf(id);
-            card.Rename();
-            card.Begin();
-            card.trans = node;
-            player.card.Add(card);
-        }
-        var saved = t.playerID;
-        t.playerID = seat;
-        t.ShuffleCards(false);
-        t.playerID = saved;
+        var hand = Table.ArrangeHand(seat, ids);
         Host.RunFor(0.6f);
-        return player.card;
-    }
-
-    /// <summary>Puts this identifier on top of the deck (taking it from wherever it lies in the deck).</summary>
-    public void StackDeck(int id)
-    {
-        var t = Table;
-        var at = t.deckOrder.IndexOf(id);
-        if (at < 0) throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
-        t.deckOrder.RemoveAt(at);
-        t.deckOrder.Add(id);
+        return hand;
     }
 
     /// <summary>A point on the visible strip of a card: cards to its right overlap all but its left edge.</summary>

@@ -20,13 +20,8 @@ internal static class BenchTable
 
     private static void Build()
     {
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-        var felt = canvas.AddChild("Background");
-        felt.AnchorMin = Vector2.Zero;
-        felt.AnchorMax = Vector2.One;
-        felt.SizeDelta = Vector2.Zero;
-        felt.AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        var canvas = UiKit.Canvas();
+        UiKit.Felt(canvas);
 
         var cards = 0;
         var texts = 0;

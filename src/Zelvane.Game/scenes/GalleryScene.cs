@@ -25,14 +25,8 @@ public static class GalleryScene
 
     public static void Build()
     {
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-
-        var felt = canvas.AddChild("Background");
-        felt.AnchorMin = Vector2.Zero;
-        felt.AnchorMax = Vector2.One;
-        felt.SizeDelta = Vector2.Zero;
-        felt.AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        var canvas = UiKit.Canvas();
+        UiKit.Felt(canvas);
 
         AddText(canvas, "Title", "Card gallery", new Vector2(0, 895), new Vector2(1000, 70), 52, bold: true, ColorF.Hex("#F6E7C1"));
 

@@ -24,16 +24,14 @@ public static class GameScene
     public static void Build()
     {
         var data = Data.Ensure();
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-        canvas.ClipChildren = true;
+        var canvas = UiKit.Canvas();
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
         managers.AddChild("AI").AddComponent<AI>();
         SoundManager.Create(managers);
 
-        UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        UiKit.Felt(canvas);
 
         var ui = managers.AddChild("UIManager").AddComponent<UIManager>();
         BuildTable(canvas, gm);
@@ -46,7 +44,7 @@ public static class GameScene
         BuildTurnScreens(canvas, ui);
         ResultScreens.Build(canvas);
         BuildPause(canvas, ui);
-        BuildFade(canvas, ui);
+        ui.fade = UiKit.FadeCover(canvas);
         gm.card = BuildCardTemplate(canvas);
     }
 
@@ -274,19 +272,6 @@ public static class GameScene
         UiKit.PillButton(panel.Node, "Home Button", 0, -220, 480, 120, "home", () => ui.Home(), UiKit.Cream);
         cover.Node.SetActive(false);
         ui.pausePanel = cover.Node;
-    }
-
-    private static void BuildFade(Node canvas, UIManager ui)
-    {
-        var cover = UiKit.Cover(canvas, "Fade", ColorF.Black);
-        cover.RaycastTarget = false;
-        var group = cover.Node.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var anim = cover.Node.AddComponent<PreparedAnimation>();
-        anim.Duration = 1f;
-        anim.Ease = Ease.InOutQuad;
-        anim.Alpha(group, 1, 0);
-        ui.fade = anim;
     }
 
     /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>

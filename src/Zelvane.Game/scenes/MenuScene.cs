@@ -38,16 +38,14 @@ public static partial class MenuScene
     public static void Build()
     {
         var data = Data.Ensure();
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-        canvas.ClipChildren = true;
+        var canvas = UiKit.Canvas();
 
         var managers = canvas.AddChild("Managers");
         var menu = managers.AddChild("Menu").AddComponent<Menu>();
         menu.duration = Duration;
         var display = managers.AddChild("Display Settings").AddComponent<Settings>();
 
-        UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        UiKit.Felt(canvas);
 
         var center = UiKit.Stretch(canvas.AddChild("Center"));
         menu.centerGamePanels[0] = BuildGamePanel(center, menu);
@@ -66,7 +64,7 @@ public static partial class MenuScene
         BuildSideMenu(canvas, menu, display);
         BuildPopups(canvas, menu, data);
         BuildConfirmations(canvas, menu);
-        BuildFade(canvas, menu);
+        menu.fade = UiKit.FadeCover(canvas);
     }
 
     // ---- the four centre panels -------------------------------------------------------------------
@@ -781,19 +779,6 @@ public static partial class MenuScene
     {
         n.AnchorMin = n.AnchorMax = new Vector2(0.5f, 0);
         n.AnchoredPosition = new Vector3(0, y, 0);
-    }
-
-    private static void BuildFade(Node canvas, Menu menu)
-    {
-        var cover = UiKit.Cover(canvas, "Fade", ColorF.Black);
-        cover.RaycastTarget = false;
-        var group = cover.Node.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var anim = cover.Node.AddComponent<PreparedAnimation>();
-        anim.Duration = 1f;
-        anim.Ease = Ease.InOutQuad;
-        anim.Alpha(group, 1, 0);
-        menu.fade = anim;
     }
 
     // ---- texts -------------------------------------------------------------------------------------

@@ -103,9 +103,8 @@ public static class ResultsPreviewScene
         prefs.SetInt(Statistics.Key("rounds", 2, true), 7);
         prefs.SetInt(Statistics.Key("winStreak", 2, true), 3);
         Data.Ensure();
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-        UiKit.Stretch(canvas.AddChild("Background")).AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        var canvas = UiKit.Canvas();
+        UiKit.Felt(canvas);
         UiKit.Cover(canvas, "Dim", UiKit.Dim);
         var stats = Statistics.Build(canvas);
         stats.showSolo2Players();

@@ -26,15 +26,11 @@ public static class SplashScene
 
     public static void Build()
     {
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
-
-        var felt = canvas.AddChild("Background");
-        Stretch(felt);
-        felt.AddComponent<Image>().Sprite = Sprite.Named("ui/felt");
+        var canvas = UiKit.Canvas();
+        UiKit.Felt(canvas);
 
         var content = canvas.AddChild("Content");
-        Stretch(content);
+        UiKit.Stretch(content);
         var group = content.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         Tween.Fade(content, 1, FadeSeconds, Ease.OutCubic);
@@ -85,12 +81,5 @@ public static class SplashScene
         }
 
         canvas.AddComponent<Splash>().delay = Delay;
-    }
-
-    private static void Stretch(Node node)
-    {
-        node.AnchorMin = Vector2.Zero;
-        node.AnchorMax = Vector2.One;
-        node.SizeDelta = Vector2.Zero;
     }
 }

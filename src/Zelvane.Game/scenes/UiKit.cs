@@ -13,6 +13,37 @@ public static class UiKit
     public static readonly ColorF Dim = new(0, 0, 0, 0.55f);
     public static readonly ColorF Danger = ColorF.Hex("#B3261E");
 
+    /// <summary>The root of a screen: the 1080 x 1920 portrait canvas, nothing drawn outside it.</summary>
+    public static Node Canvas()
+    {
+        var canvas = Engine.Scenes.CreateRoot("Canvas");
+        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        canvas.ClipChildren = true;
+        return canvas;
+    }
+
+    /// <summary>The felt over the whole canvas.</summary>
+    public static Image Felt(Node canvas)
+    {
+        var felt = Stretch(canvas.AddChild("Background")).AddComponent<Image>();
+        felt.Sprite = Sprite.Named("ui/felt");
+        return felt;
+    }
+
+    /// <summary>A black cover over the whole screen that lets taps through; its animation fades it out.</summary>
+    public static PreparedAnimation FadeCover(Node canvas)
+    {
+        var cover = Cover(canvas, "Fade", ColorF.Black);
+        cover.RaycastTarget = false;
+        var group = cover.Node.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var anim = cover.Node.AddComponent<PreparedAnimation>();
+        anim.Duration = 1f;
+        anim.Ease = Ease.InOutQuad;
+        anim.Alpha(group, 1, 0);
+        return anim;
+    }
+
     public static Node Stretch(Node n)
     {
         n.AnchorMin = Vector2.Zero;

@@ -102,13 +102,8 @@ public sealed class Statistics : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.Node.IsDestroyed)
-        {
-            Node.Destroy();
-            return;
-        }
-        // The toolkit knows one pointer only, so multi-touch is off already.
-        instance = this;
+        // The toolkit knows one pointer only, so there is no multi-touch to switch off.
+        OneInstance.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()

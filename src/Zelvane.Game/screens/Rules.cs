@@ -38,13 +38,8 @@ public sealed class Rules : Behaviour
 
     protected override void Awake()
     {
-        // One rules screen at a time; the pointer is a single one already (no multi-touch to switch off).
-        if (instance != null && instance != this && !instance.Node.IsDestroyed)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
+        // One screen at a time; the pointer is a single one already (no multi-touch to switch off).
+        OneInstance.Claim(ref instance, this);
     }
 
     protected override void Start()

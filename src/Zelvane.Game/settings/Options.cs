@@ -55,13 +55,8 @@ public sealed class Options : Behaviour
 
     protected override void Awake()
     {
-        // One options screen at a time; the pointer is a single one already (no multi-touch to switch off).
-        if (instance != null && instance != this && !instance.Node.IsDestroyed)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
+        // One screen at a time; the pointer is a single one already (no multi-touch to switch off).
+        OneInstance.Claim(ref instance, this);
     }
 
     protected override void Start()

@@ -26,7 +26,4 @@ public sealed partial class Data
         roundList.Add(round);
         playerToStart = playerToStart + 1 < numPlayers ? playerToStart + 1 : 0;
     }
-
-    /// <summary>The match is over once some seat's total reaches the points limit.</summary>
-    public bool MatchOver => resultList.Any(r => r.scoreTotal >= maxScore);
 }

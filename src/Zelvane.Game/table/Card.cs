@@ -108,11 +108,5 @@ public sealed class Card : Behaviour
 
     public HitArea? HitArea => Node.GetComponent<HitArea>();
 
-    public Vector3 Position
-    {
-        get => Node.AnchoredPosition;
-        set => Node.AnchoredPosition = value;
-    }
-
     public override string ToString() => IsJoker && value != CardValue.Joker ? $"Joker({CardIds.Label(id)})" : CardIds.Label(id);
 }

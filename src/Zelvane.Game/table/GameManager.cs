@@ -196,8 +196,7 @@ public sealed partial class GameManager : Behaviour
             ShuffleCards(false);
         }
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
-        if (data.playerToStart >= data.numPlayers || data.playerToStart < 0)
-            data.playerToStart = ((data.playerToStart % data.numPlayers) + data.numPlayers) % data.numPlayers;
+        data.playerToStart = data.OpeningSeat;
         playerID = data.playerToStart;
         discardPile = new List<int>();
         Discard(deckOrder[^1], true);
@@ -249,28 +248,21 @@ public sealed partial class GameManager : Behaviour
         var seen = new Dictionary<int, int>();
         var jokers = 0;
         var objects = new HashSet<Card>();
-        void Count(int id)
+        void Count(bool joker, int id)
         {
-            if (CardIds.IsJoker(id)) jokers++;
+            if (joker) jokers++;
             else seen[id] = seen.GetValueOrDefault(id) + 1;
         }
         foreach (var c in CardsInPlay())
         {
             if (!objects.Add(c)) return $"card object {c.Node.Name} is in two places";
-            if (c.IsJoker) jokers++;
-            else seen[c.id] = seen.GetValueOrDefault(c.id) + 1;
+            Count(c.IsJoker, c.id);
         }
-        foreach (var id in deckOrder) Count(id);
-        foreach (var id in discardPile) Count(id);
-        if (discardedCard != null && !discardedCard.IsDestroyed)
-        {
-            var flying = discardedCard.GetComponent<Card>();
-            if (flying != null && !objects.Contains(flying))
-            {
-                if (flying.IsJoker) jokers++;
-                else seen[flying.id] = seen.GetValueOrDefault(flying.id) + 1;
-            }
-        }
+        foreach (var id in deckOrder) Count(CardIds.IsJoker(id), id);
+        foreach (var id in discardPile) Count(CardIds.IsJoker(id), id);
+        // The card on its way to the pile has left the hand list but not yet reached the pile.
+        var flying = discardedCard != null && !discardedCard.IsDestroyed ? discardedCard.GetComponent<Card>() : null;
+        if (flying != null && !objects.Contains(flying)) Count(flying.IsJoker, flying.id);
         if (jokers != jokersExpected) return $"{jokers} jokers in play, {jokersExpected} built";
         foreach (var (id, n) in expected)
         {

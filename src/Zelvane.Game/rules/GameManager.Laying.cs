@@ -166,15 +166,12 @@ public sealed partial class GameManager
         slot.cardList = SortHand(slot.cardList, c => meldTestType == "Value" ? c.id : c.idAlt);
         if (meldTestType != "Value" && playersPlayedSequence[playerID] == 0) playersPlayedSequence[playerID] = turnAmount;
         foreach (var c in selectedCard) hand.Remove(c);
-        if (tableContent != null)
-            tableContent.SizeDelta = new Vector2(1050, Math.Max(500, s / 3 * 250 + 250));
         PlaceMeld(s);
         foreach (var c in selectedCard) totalValueOfTheMeld += c.score;
         selectedCard = new List<Card>();
         ShuffleCards(false);
         AddStep(new List<Card>(slot.cardList), s, "Meld", null, -1, Vector3.Zero, -1, null);
         if (meldTestType != "Value" && HouseRules.sequenceRequired) undoNoForSequence[playerID] = stepList.Count;
-        if (tableScrollRect != null) tableScrollRect.NormalizedPosition = Vector2.Zero;
         StartSequence(_waitForShuffle());
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
         return true;
@@ -188,26 +185,6 @@ public sealed partial class GameManager
             if (m.meldType == "Suit") m.cardList.RemoveAll(c => c.Node.IsDestroyed);
             var seen = new HashSet<Card>();
             m.cardList.RemoveAll(c => !seen.Add(c));
-        }
-    }
-
-    /// <summary>Places a slot's cards on the table: every meld spans the same width, three slots a row.</summary>
-    public void PlaceMeld(int s)
-    {
-        var cards = meld[s].cardList;
-        var n = cards.Count;
-        var spacing = n >= 2 ? 170f / (n - 1) : 0f;
-        var y = meldStartPos.Y + meldPosInc.Y * (s / 3);
-        for (var i = 0; i < n; i++)
-        {
-            var node = cards[i].Node;
-            if (node.Parent != tableContent) node.SetParent(tableContent, keepCanvasPosition: true);
-            node.SetAsLastSibling();
-            var x = meldStartPos.X + meldPosInc.X * (s % 3) + spacing * i;
-            Tween.Move(node, new Vector3(x, y, -i), tweenDuration);
-            Tween.ScaleTo(node, 0.75f, tweenDuration);
-            var area = cards[i].HitArea;
-            if (area != null) area.Enabled = false;
         }
     }
 }

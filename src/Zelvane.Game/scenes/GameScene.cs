@@ -17,7 +17,13 @@ public static class GameScene
     /// <summary>The hand rows run from -250 to 400; the containers shift them to the centre of the canvas.</summary>
     public const float HandShiftX = -75;
 
-    public const float PileY = 520;
+    public const float PileY = 570;
+
+    /// <summary>The meld table lies between the piles and the band where raised cards and the hint button show.</summary>
+    public const float TableTop = 436, TableBottom = -276, TableWidth = 1050;
+
+    /// <summary>Meld rows: the gap above the first and the step from one row to the next.</summary>
+    public const float MeldRowTopMargin = 8, MeldRowStep = 236;
     public const float DeckX = -150;
     public const float DiscardX = 150;
 
@@ -50,8 +56,10 @@ public static class GameScene
 
     private static void BuildTable(Node canvas, GameManager gm)
     {
-        // The meld table: a scroll view whose content "Table" holds the melds, rows of three.
-        var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, -45, 1050, 760);
+        // The meld table: a scroll view over rows of three melds laid from the top down. Its content grows
+        // with the rows, and the wheel or a drag over it scrolls; "Table" holds the meld cards and
+        // "Melding Table" the drop target over each meld, both measured from the top of the content.
+        var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, (TableTop + TableBottom) / 2, TableWidth, TableTop - TableBottom);
         view.ClipChildren = true;
         view.Tag = "Table";
         view.AddComponent<HitArea>();
@@ -60,35 +68,38 @@ public static class GameScene
         viewImage.CornerRadius = 40;
         viewImage.OutlineWidth = 2;
         viewImage.OutlineColor = new ColorF(1, 1, 1, 0.06f);
-        var content = view.AddChild("Table");
+        var content = view.AddChild("Table Content");
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1);
         content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(1050, 500);
+        content.SizeDelta = new Vector2(TableWidth, TableTop - TableBottom);
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
+        scroll.WheelStep = MeldRowStep / 2;
         gm.tableScrollRect = scroll;
-        gm.tableContent = content;
-        gm.meldStartPos = new Vector2(-430, -135);
+        gm.tableContent = TopOf(content, "Table");
+        gm.meldStartPos = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * GameManager.TableCardScale / 2);
+        gm.meldPosInc = new Vector2(350, -MeldRowStep);
 
-        // The drop targets over the melds, one per slot; a slot's target comes alive with its meld.
-        var layer = UiKit.Place(canvas.AddChild("Melding TableScroll"), 0, -45, 1080, 760);
-        var layerContent = layer.AddChild("Melding Table");
-        layerContent.AnchorMin = layerContent.AnchorMax = new Vector2(0.5f, 1);
-        layerContent.Pivot = new Vector2(0.5f, 1);
-        layerContent.SizeDelta = new Vector2(1050, 1800);
-        var layerScroll = layer.AddComponent<ScrollView>();
-        layerScroll.Content = layerContent;
-        layerScroll.Enabled = false;
-        gm.meldingTableScrollRect = layerScroll;
+        // A slot's drop target covers its meld's cards and comes alive with the meld.
+        var targets = TopOf(content, "Melding Table");
         for (var s = 0; s < gm.meld.Length; s++)
         {
-            var x = gm.meldStartPos.X + gm.meldPosInc.X * (s % 3) + 85;
+            var x = gm.meldStartPos.X + gm.meldPosInc.X * (s % 3) + GameManager.MeldSpan / 2;
             var y = gm.meldStartPos.Y + gm.meldPosInc.Y * (s / 3);
-            var target = UiKit.Place(layerContent.AddChild("Melding Area " + s), x, y, 340, 240);
+            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldPosInc.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
             target.SetActive(false);
         }
+    }
+
+    /// <summary>A layer of no size at the top centre of a parent: its children are placed from the top edge.</summary>
+    private static Node TopOf(Node parent, string name)
+    {
+        var n = parent.AddChild(name);
+        n.AnchorMin = n.AnchorMax = new Vector2(0.5f, 1);
+        n.SizeDelta = Vector2.Zero;
+        return n;
     }
 
     private static void BuildPiles(Node canvas, GameManager gm, UIManager ui)

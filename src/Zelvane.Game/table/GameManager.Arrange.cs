@@ -7,7 +7,8 @@ public sealed partial class GameManager
     /// <summary>
     /// Gives a seat exactly these cards at once, for developer scenes and tests: its old cards go back to
     /// the deck and each new one is taken from it (any joker for a joker identifier), so every card of the
-    /// round stays accounted for. The hand is laid out again.
+    /// round stays accounted for. The cards are put where the deal puts its cards, and the hand is laid out
+    /// again, so a rigged hand lies where a dealt one does.
     /// </summary>
     public List<Card> ArrangeHand(int seat, IReadOnlyList<int> ids)
     {
@@ -31,6 +32,8 @@ public sealed partial class GameManager
             c.Rename();
             c.Begin();
             c.trans = node;
+            node.Scale = System.Numerics.Vector3.One;
+            node.AnchoredPosition = DealtSpot(seat, player.card.Count);
             player.card.Add(c);
         }
         var saved = playerID;

@@ -102,7 +102,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>The left end of a hand row for the current seat.</summary>
-    private float RowStart => data.isSolo ? cardStartPosAI[playerID].X : cardStartPos.X;
+    private float RowStart => RowStartOf(playerID);
+
+    private float RowStartOf(int seat) => data.isSolo ? cardStartPosAI[seat].X : cardStartPos.X;
+
+    /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
+    private Vector3 DealtSpot(int seat, int index) =>
+        new(HandRow.X(index, cardStartAmount, RowStartOf(seat), cardFullSpace, cardMaxDistance, cardOffset.X), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
     private float RowHeight(int seat) => data.isSolo ? cardStartPosAI[seat].Y : cardStartPos.Y;
@@ -143,7 +149,7 @@ public sealed partial class GameManager
         var y = RowHeight(pID);
         if (!tween)
         {
-            c.Node.AnchoredPosition = new Vector3(HandRow.X(n - 1, cardStartAmount, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X), y, -(n - 1));
+            c.Node.AnchoredPosition = DealtSpot(pID, n - 1);
         }
         else if (!hasUndo)
         {

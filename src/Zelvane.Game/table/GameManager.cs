@@ -54,7 +54,6 @@ public sealed partial class GameManager : Behaviour
     public float tweenDuration = 0.5f;
     public bool wait = true;
     public bool canShuffle = true;
-    public ScrollView meldingTableScrollRect = null!;
     public ScrollView tableScrollRect = null!;
     public int[] playersPlayedSequence = Array.Empty<int>();
     public int[] undoNoForSequence = new int[4];
@@ -72,7 +71,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The score-of-turn panel that slides in while the first-meld threshold matters.</summary>
     public Node scoreOfTurnPanel = null!;
 
-    /// <summary>The object that meld cards are placed under ("Table", the content of the meld table).</summary>
+    /// <summary>The object that meld cards are placed under ("Table", at the top of the meld table's scrolling content).</summary>
     public Node tableContent = null!;
 
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
@@ -145,15 +144,6 @@ public sealed partial class GameManager : Behaviour
             Tween.Move(scoreOfTurnPanel, to, tweenDuration);
         }
         StartSequence(Setup());
-        if (tableScrollRect != null)
-        {
-            tableScrollRect.Scrolled += _ =>
-            {
-                var content = meldingTableScrollRect.Node.GetChild(0);
-                var source = tableScrollRect.Node.GetChild(0);
-                content.AnchoredPosition = source.AnchoredPosition;
-            };
-        }
     }
 
     protected override void OnDestroy()

@@ -63,4 +63,27 @@ public class DealTests
         Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
         f.AssertConserved();
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void A_rigged_hand_lies_exactly_where_a_dealt_hand_lies(bool solo, int seat)
+    {
+        var f = new TableFixture(solo, seats: 2);
+        f.Host.RunFor(0.6f);
+        var dealt = f.Seat(seat).card.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
+        var ids = f.Table.deckOrder.Where(id => !CardIds.IsJoker(id)).Distinct().Take(14).ToArray();
+        f.RigHand(seat, ids);
+        var rigged = f.Seat(seat).card;
+        Assert.Equal(ids, rigged.Select(c => c.id));
+        for (var i = 0; i < 14; i++)
+        {
+            Assert.Equal(dealt[i].AnchoredPosition, rigged[i].Node.AnchoredPosition);
+            Assert.Equal(dealt[i].Scale, rigged[i].Node.Scale);
+            Assert.Equal(dealt[i].CanvasRect, rigged[i].Node.CanvasRect);
+            Assert.Equal(i, rigged[i].Node.SiblingIndex);
+        }
+        f.AssertConserved();
+    }
 }

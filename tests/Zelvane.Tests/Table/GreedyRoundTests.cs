@@ -91,7 +91,7 @@ public class GreedyRoundTests
                             ? c.value == m[0].value && m.Count < 4 && m.All(k => k.suit != c.suit)
                             : c.suit == m[0].suit && ((int)c.value == (int)m[0].value - 1 || (int)c.value == (int)m[^1].value + 1);
                         if (!fits) continue;
-                        r.Drag(f.CanvasOf(c), f.MeldArea(s));
+                        r.Drag(f.CanvasOf(c), f.MeldPoint(s));
                         added = !hand.Contains(c);
                     }
                     if (added) break;

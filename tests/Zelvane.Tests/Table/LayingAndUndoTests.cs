@@ -44,11 +44,11 @@ public class LayingAndUndoTests
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H, 3 + H, 9 + H, 2 + D, 11 + S);
         f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
-        f.DragTo(Find(f, 7 + H), f.MeldArea(0));
-        f.DragTo(Find(f, 3 + H), f.MeldArea(0));
+        f.DropOnMeld(Find(f, 7 + H), 0);
+        f.DropOnMeld(Find(f, 3 + H), 0);
         Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.meld[0].cardList.Select(c => c.id));
         var nine = Find(f, 9 + H);
-        f.DragTo(nine, f.MeldArea(0));
+        f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).card);
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
         Assert.Equal(3, f.Table.turnsUsedToMeldCards[0]);
@@ -62,9 +62,9 @@ public class LayingAndUndoTests
         f.RigHand(0, 5 + H, 5 + S, 5 + C, 5 + D, 5 + H, 10 + C);
         f.LayMeld(Find(f, 5 + H), Find(f, 5 + S), Find(f, 5 + C));
         var copy = Find(f, 5 + H);
-        f.DragTo(copy, f.MeldArea(0));
+        f.DropOnMeld(copy, 0);
         Assert.Contains(copy, f.Seat(0).card);
-        f.DragTo(Find(f, 5 + D), f.MeldArea(0));
+        f.DropOnMeld(Find(f, 5 + D), 0);
         Assert.Equal(4, f.Table.meld[0].cardList.Count);
         f.AssertConserved();
     }
@@ -82,7 +82,7 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
 
         var six = Find(f, 6 + H);
-        f.DragTo(six, f.MeldArea(0));
+        f.DropOnMeld(six, 0);
         Assert.Contains(joker, f.Seat(0).card);
         Assert.Contains(six, f.Table.meld[0].cardList);
         f.Host.RunFor(1f);

@@ -47,9 +47,7 @@ public class TableDropTests
     {
         var f = WithMeld(meld, new[] { J });
         var joker = Joker(f);
-        var area = Engine.Scenes.Find("Melding Area 0")!.CanvasRect;
-        var at = new Vector2(side == "left" ? area.X + 10 : area.XMax - 10, area.Center.Y);
-        f.DragTo(joker, at);
+        f.DragTo(joker, side == "left" ? f.MeldPoint(0, 0) : f.MeldPoint(0, meld.Length - 1, rightEdge: true));
         Assert.Contains(joker, f.Table.meld[0].cardList);
         Assert.Equal(becomes, joker.id);
         f.AssertConserved();
@@ -62,7 +60,7 @@ public class TableDropTests
     {
         var f = WithMeld(meld, new[] { J });
         var joker = Joker(f);
-        f.DragTo(joker, f.MeldArea(0));
+        f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).card);
         Assert.Equal(Card.CardValue.Joker, joker.value);
     }
@@ -74,7 +72,7 @@ public class TableDropTests
     {
         var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J }, p => p.SetInt("oneJoker", oneJoker));
         var joker = Joker(f);
-        f.DragTo(joker, f.MeldArea(0));
+        f.DropOnMeld(joker, 0);
         Assert.Equal(joins, f.Table.meld[0].cardList.Contains(joker));
         f.AssertConserved();
     }
@@ -124,7 +122,7 @@ public class TableDropTests
         f.Host.Prefs.SetInt("pointsToMeld", 51);
         f.RigHand(1, 9 + H, 2 + S, 3 + S);
         var nine = f.Seat(1).card.First(c => c.id == 9 + H);
-        f.DragTo(nine, f.MeldArea(0));
+        f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(1).card);
         Assert.Contains("51", f.Ui.errorText.Value);
     }

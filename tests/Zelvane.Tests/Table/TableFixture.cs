@@ -74,7 +74,43 @@ internal sealed class TableFixture
 
     public void DiscardByDrag(Card c) => DragTo(c, Host.PointOf("Discard Pile"));
 
-    public Vector2 MeldArea(int slot) => Engine.Scenes.Find("Melding Area " + slot)!.CanvasRect.Center;
+    /// <summary>The visible meld table on the canvas.</summary>
+    public RectF TableView => Table.tableScrollRect.Node.CanvasRect;
+
+    /// <summary>
+    /// Where a player aims at a meld on the table: the visible strip of one of its drawn cards (the middle
+    /// one unless told). A meld out of view is first scrolled to with the wheel over the table, as a
+    /// player would; it must then lie inside the visible table.
+    /// </summary>
+    public Vector2 MeldPoint(int slot, int? index = null, bool rightEdge = false)
+    {
+        var cards = Table.meld[slot].cardList;
+        Assert.NotEmpty(cards);
+        var c = cards[Math.Clamp(index ?? cards.Count / 2, 0, cards.Count - 1)];
+        Vector2 Aim()
+        {
+            var r = c.Node.CanvasRect;
+            return rightEdge ? new Vector2(r.XMax - 12, r.Center.Y) : new Vector2(r.X + 12, r.Center.Y);
+        }
+        for (var notch = 0; notch < 40 && !WhollyInView(c); notch++)
+        {
+            Host.Wheel(TableView.Center, c.Node.CanvasRect.Center.Y > TableView.Center.Y ? 1 : -1);
+            Host.RunFor(0.1f);
+        }
+        var p = Aim();
+        Assert.True(TableView.Contains(p), $"meld {slot} card {c.Node.Name} at {p} lies outside the visible table {TableView}");
+        return p;
+    }
+
+    public bool WhollyInView(Card c)
+    {
+        var r = c.Node.CanvasRect;
+        var v = TableView;
+        return r.X >= v.X - 0.5f && r.XMax <= v.XMax + 0.5f && r.Y >= v.Y - 0.5f && r.YMax <= v.YMax + 0.5f;
+    }
+
+    /// <summary>Drags a hand card onto the drawn cards of a table meld.</summary>
+    public void DropOnMeld(Card c, int slot) => DragTo(c, MeldPoint(slot));
 
     public void PressHint()
     {

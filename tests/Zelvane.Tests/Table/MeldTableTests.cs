@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>The meld table as a player sees it: rows from the top, every meld reachable, scrolling by wheel and drag.</summary>
+public class MeldTableTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39;
+
+    /// <summary>Seat 0 lays this many sets (values 2, 3, ... in hearts, spades and diamonds) with the hint button.</summary>
+    private static TableFixture WithSets(int count)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        for (var v = 0; v < count; v++)
+        {
+            // Three suits of the value that are still to be had (the other seat holds some cards).
+            var free = f.Table.deckOrder.Concat(f.Seat(0).card.Select(c => c.id)).ToList();
+            var set = new[] { H, S, D, C }.Select(suit => v + suit).Where(free.Contains).Take(3).ToArray();
+            var hand = f.RigHand(0, set.Append(set[0] == 12 + H ? 12 + S : 12 + H).ToArray());
+            f.LayMeld(set.Select(id => hand.First(c => c.id == id)).ToArray());
+            Assert.True(f.Table.meld[v].isComplete, $"meld {v} was not laid: {f.Ui.errorText.Value}");
+        }
+        f.Host.RunFor(0.6f);
+        return f;
+    }
+
+    private static RectF DrawnRect(TableFixture f, int slot)
+    {
+        var cards = f.Table.meld[slot].cardList;
+        var r = cards[0].Node.CanvasRect;
+        foreach (var c in cards.Skip(1))
+        {
+            var o = c.Node.CanvasRect;
+            var x0 = MathF.Min(r.X, o.X);
+            var y0 = MathF.Min(r.Y, o.Y);
+            r = new RectF(x0, y0, MathF.Max(r.XMax, o.XMax) - x0, MathF.Max(r.YMax, o.YMax) - y0);
+        }
+        return r;
+    }
+
+    [Fact]
+    public void The_first_rows_start_at_the_top_of_the_table_and_stay_clear_of_the_hand_and_the_hint()
+    {
+        var f = WithSets(6);
+        var view = f.TableView;
+        // The upper edge of the first row lies just under the table's top; nothing is left empty above it.
+        Assert.InRange(view.YMax - DrawnRect(f, 0).YMax, 0, 20);
+        for (var s = 0; s < 6; s++) Assert.True(f.WhollyInView(f.Table.meld[s].cardList[0]));
+        // Raised cards and the meld or discard button stay below the table.
+        var hand = f.Seat(0).card;
+        f.Tap(hand[0]);
+        Assert.True(hand[0].Node.CanvasRect.YMax <= view.Y, $"raised card top {hand[0].Node.CanvasRect.YMax}, table bottom {view.Y}");
+        Assert.True(f.Ui.hintButton.CanvasRect.YMax <= view.Y + 0.5f, $"hint top {f.Ui.hintButton.CanvasRect.YMax}, table bottom {view.Y}");
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void Every_card_of_every_meld_lies_in_view_or_is_scrolled_to_with_the_wheel(int melds)
+    {
+        var f = WithSets(melds);
+        // The newest meld was brought into view when it was laid.
+        Assert.All(f.Table.meld[melds - 1].cardList, c => Assert.True(f.WhollyInView(c), $"{c.Node.Name} at {c.Node.CanvasRect}"));
+        for (var s = 0; s < melds; s++)
+        {
+            var p = f.MeldPoint(s);
+            Assert.All(f.Table.meld[s].cardList, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.Name} at {c.Node.CanvasRect}"));
+            var hit = HitTest.At(p)!;
+            Assert.True(hit.TagName == "Meld", $"meld {s} at {p}: {hit.Node.Name} under {hit.Parent?.Name}");
+        }
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void A_drag_across_the_table_scrolls_it_and_a_drop_reaches_a_scrolled_meld()
+    {
+        var f = WithSets(12);
+        // The newest row is in view; a downward drag over the table brings the first row back.
+        var first = f.Table.meld[0].cardList[0];
+        Assert.False(f.WhollyInView(first));
+        var view = f.TableView;
+        f.Host.Drag(new Vector2(view.Center.X, view.Center.Y), new Vector2(view.Center.X, view.Center.Y - 600), 0.5f);
+        f.Host.RunFor(0.2f);
+        Assert.True(f.WhollyInView(first), $"first meld at {first.Node.CanvasRect}, view {view}");
+        // A card dropped on the first meld's visible cards joins it.
+        f.RigHand(0, 0 + C, 5 + C);
+        f.DropOnMeld(f.Seat(0).card.First(c => c.id == 0 + C), 0);
+        Assert.Equal(4, f.Table.meld[0].cardList.Count);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Nothing_is_hit_where_a_scrolled_meld_lies_outside_the_table()
+    {
+        var f = WithSets(12);
+        // Rows scrolled above the table's top edge are cut off: a drop there is not on their meld.
+        var hidden = f.Table.meld[0].cardList[1].Node.CanvasRect.Center;
+        Assert.True(hidden.Y > f.TableView.YMax);
+        Assert.NotEqual("Meld", HitTest.At(hidden)?.TagName);
+    }
+}

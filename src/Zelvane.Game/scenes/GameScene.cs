@@ -17,7 +17,7 @@ public static class GameScene
     /// <summary>The hand rows run from -250 to 400; the containers shift them to the centre of the canvas.</summary>
     public const float HandShiftX = -75;
 
-    public const float PileY = 570;
+    public const float PileY = 580;
 
     /// <summary>The meld table lies between the piles and the band where raised cards and the hint button show.</summary>
     public const float TableTop = 436, TableBottom = -276, TableWidth = 1050;

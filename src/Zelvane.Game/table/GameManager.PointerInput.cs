@@ -64,6 +64,13 @@ public sealed partial class GameManager
 
     private void OnPress()
     {
+        // A card still held from a gesture whose release went unseen goes back to its place first.
+        if (grabbedCard != null)
+        {
+            var held = grabbedCard.GetComponent<Card>();
+            if (grabbedCard.IsDestroyed || held == null || !CurrentPlayer.card.Contains(held)) grabbedCard = null;
+            else ReturnCard();
+        }
         var p = Engine.Pointer.Position;
         var hit = HitTest.At(p);
         if (hit?.Parent != null && hit.Parent.Name.Contains("Melding", StringComparison.Ordinal))

@@ -204,6 +204,14 @@ public sealed partial class GameManager
             return;
         }
         if (target == null) return;
+        if (!CurrentPlayer.card.Contains(target))
+        {
+            // Only a card of the seat's own hand can be discarded; a stale reference must not end the turn.
+            Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + playerID);
+            if (grabbedCard == target.Node) grabbedCard = null;
+            selectedCard.Remove(target);
+            return;
+        }
         if (HouseRules.meldFromDiscard && drawnFromTheDiscardPile && cardDrawnFromTheDiscardPile != null
             && CurrentPlayer.card.Contains(cardDrawnFromTheDiscardPile) && target != cardDrawnFromTheDiscardPile)
         {

@@ -56,6 +56,10 @@ public sealed partial class GameManager
             if (CurrentPlayer.card.Contains(c)) grabbedCard = c.Node;
             meldDropArea = "Discard";
             DoDiscard(true, false);
+            // The card is on its way back to the pile and will not come back: nothing may keep holding it,
+            // and the selection goes (the hand comes down when it lands).
+            grabbedCard = null;
+            selectedCard = new List<Card>();
             ui.ShowHint(true, 0, UIManager.hintMidPosX);
         }
         else

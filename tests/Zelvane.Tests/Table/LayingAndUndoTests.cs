@@ -214,4 +214,49 @@ public class LayingAndUndoTests
         Assert.All(f.Table.meld, m => Assert.Empty(m.cardList));
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void After_undoing_a_draw_from_the_pile_the_next_discard_takes_the_card_chosen(bool solo, bool byButton)
+    {
+        var f = new TableFixture(solo: solo, seats: 2, seed: 5);
+        f.BeginTurn();
+        var pileTop = f.Table.discardPile[^1];
+        f.Host.Click("Discard Pile");
+        f.Host.RunFor(0.6f);
+        // The card from the pile is raised when the player changes their mind.
+        f.Tap(f.Seat(0).card[0]);
+        f.Host.Click("Undo Button");
+        f.Host.RunFor(1f);
+        Assert.Equal(pileTop, f.Table.discardPile[^1]);
+        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.Null(f.Table.grabbedCard);
+        Assert.Empty(f.Table.selectedCard);
+
+        f.DrawFromDeck();
+        var hand = f.Seat(0).card;
+        var chosen = hand[5];
+        // A tap raises the card as ever, and the discard button stands over it.
+        f.Tap(chosen);
+        Assert.Equal(new[] { chosen }, f.Table.selectedCard);
+        Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.startPos + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
+        Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.hintButton.AnchoredPosition.X, 1);
+        if (byButton)
+        {
+            f.PressHint();
+        }
+        else
+        {
+            f.DiscardByDrag(chosen);
+        }
+        f.Host.RunFor(1f);
+        Assert.Equal(chosen.id, f.Table.discardPile[^1]);
+        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.DoesNotContain(chosen, f.Seat(0).card);
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l == "discarded cID=-1");
+        Assert.NotEqual(0, f.Table.playerID);
+        f.AssertConserved();
+    }
 }

@@ -136,6 +136,10 @@ public sealed class ScoreManager : Behaviour
 
     // ---- filling the tables --------------------------------------------------------------------
 
+    /// <summary>
+    /// The seat names over both tables. A solo deal names its seats only once the table has dealt, so
+    /// the names are filled again whenever the panel opens.
+    /// </summary>
     private void SetPlayerNames()
     {
         for (var i = 0; i < 4; i++)
@@ -144,6 +148,7 @@ public sealed class ScoreManager : Behaviour
             var name = plays ? data.playerNames[i] : "";
             if (playerNameDown[i] != null) playerNameDown[i].Value = name;
             if (playerNameUp[i] != null) playerNameUp[i].Value = name;
+            if (plays && playerHolder[i] != null) playerHolder[i].GetChild(0).GetRequired<Text>().Value = name;
             if (!plays && totalScoreButton[i] != null) totalScoreButton[i].Node.SetActive(false);
         }
     }
@@ -236,7 +241,6 @@ public sealed class ScoreManager : Behaviour
             }
             block.SetActive(true);
             var result = data.resultList[i];
-            block.GetChild(0).GetRequired<Text>().Value = data.playerNames[i];
             var cards = block.GetChild(2);
             for (var k = cards.ChildCount - 1; k >= 0; k--) cards.GetChild(k).Destroy();
             for (var k = 0; k < result.cards.Count; k++)
@@ -285,6 +289,7 @@ public sealed class ScoreManager : Behaviour
         isActive = !isActive;
         if (isActive)
         {
+            SetPlayerNames();
             darkBackground.SetActive(true);
             holder.Restart();
         }
@@ -309,6 +314,7 @@ public sealed class ScoreManager : Behaviour
     public void RoundFinish()
     {
         AddScore(false);
+        SetPlayerNames();
         SetResult();
         SetTotalScore();
         roundFinish = true;

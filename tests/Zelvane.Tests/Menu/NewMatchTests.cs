@@ -152,6 +152,28 @@ public class NewMatchTests
     }
 
     [Fact]
+    public void The_first_solo_match_after_launch_names_every_seat_on_the_score_tab()
+    {
+        var f = new MenuFixture(prefs: p => p.SetString("playerName1", "Mira"));
+        f.Tap("New Game Button");
+        f.Tap("Solo Button");
+        f.Tap("3 Players Button");
+        Assert.True(f.Host.RunUntil(() => GameManager.instance?.playerList?.Length == 3, 4));
+        f.Host.RunFor(0.5f);
+
+        f.Host.Click("Scores Button");
+        f.Host.RunFor(1.1f);
+        var scores = ScoreManager.instance!;
+        Assert.True(scores.IsOpen);
+        scores.ScoreButton();
+        string[] expected = { "South", "Mira", "North East", "" };
+        Assert.Equal(expected, scores.playerNameUp.Select(t => t.Value));
+        Assert.Equal(expected, scores.playerNameDown.Select(t => t.Value));
+        scores.ResultButton();
+        Assert.Equal(expected.Take(3), scores.playerHolder.Take(3).Select(b => b.GetChild(0).GetRequired<Text>().Value));
+    }
+
+    [Fact]
     public void Home_from_the_table_comes_back_to_the_menu_which_clears_the_mark_of_coming_from_the_table()
     {
         var f = new MenuFixture();

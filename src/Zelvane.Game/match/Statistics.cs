@@ -8,7 +8,8 @@ namespace Zelvane.Game;
 /// Lifetime statistics per table size (2, 3 or 4 seats) and per mode ("Solo" against the computer,
 /// "Multi" for pass-and-play), kept as plain numbers in the preference store; and the statistics
 /// screen of the menu, which shows the solo figures of one table size and stores the two figures it
-/// works out (the win rate and the average per round) back into the store.
+/// works out (the win rate and the average per round) back into the store, or the pass-and-play
+/// figures of one table size.
 /// </summary>
 public sealed class Statistics : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class Statistics : Behaviour
     public static readonly Vector3 MultiSelected = new(75, -30, 0);
     public static readonly Vector3 MultiAside = new(100, -30, 0);
 
-    /// <summary>The screen shows solo figures (the pass-and-play tab only moves the table-size buttons).</summary>
+    /// <summary>The screen shows solo figures; otherwise the pass-and-play ones.</summary>
     public bool PlayingSolo => playingSolo;
 
     /// <summary>The table size on show.</summary>
@@ -171,18 +172,18 @@ public sealed class Statistics : Behaviour
         Choose(button2Players, seats == 2);
         Choose(button3Players, seats == 3);
         Choose(button4Players, seats == 4);
-        if (!playingSolo) return;
+        if (playingSolo) ShowSoloFigures(seats);
+        else ShowPassAndPlayFigures(seats);
+    }
 
+    private void ShowSoloFigures(int seats)
+    {
         var prefs = Engine.Prefs;
-        var played = prefs.GetInt(Key("noOfGamesPlayed", seats, true), 0);
-        var won = prefs.GetInt(Key("noOfGamesWon", seats, true), 0);
-        noOfGamesPlayer.Value = played.ToString(CultureInfo.InvariantCulture);
-        noOfGamesWon.Value = won.ToString(CultureInfo.InvariantCulture);
+        var (played, won) = ShowGames(seats, solo: true);
 
         // No game played (figures from before games were counted) shows no rate rather than an infinite one.
         var percentKey = Key("perOfGamesWon", seats, true);
-        var percent = won != 0 && played != 0 ? (float)won / played * 100 : 0f;
-        prefs.SetFloat(percentKey, percent);
+        prefs.SetFloat(percentKey, WinRate(played, won));
         perOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0));
 
         totalAmountOfTimeInGame.Value = FormatTime(prefs.GetInt(Key("totalAmountOfTimeInGame", seats, true), 0));
@@ -195,6 +196,34 @@ public sealed class Statistics : Behaviour
 
         winStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Pass-and-play figures: matches begun and matches played to the end (a finished pass-and-play match
+    /// always has a winner at the table), their ratio and the time spent at the table. The average per
+    /// round and the winning streak follow one player, which a shared device has not, so they show a dash.
+    /// </summary>
+    private void ShowPassAndPlayFigures(int seats)
+    {
+        var (played, won) = ShowGames(seats, solo: false);
+        perOfGamesWon.Value = FormatPercent(WinRate(played, won));
+        totalAmountOfTimeInGame.Value = FormatTime(Engine.Prefs.GetInt(Key("totalAmountOfTimeInGame", seats, false), 0));
+        averageScorePerWin.Value = NoFigure;
+        winStreak.Value = NoFigure;
+    }
+
+    /// <summary>What a figure with no meaning for the mode shows.</summary>
+    public const string NoFigure = "\u2013";
+
+    private (int Played, int Won) ShowGames(int seats, bool solo)
+    {
+        var played = Engine.Prefs.GetInt(Key("noOfGamesPlayed", seats, solo), 0);
+        var won = Engine.Prefs.GetInt(Key("noOfGamesWon", seats, solo), 0);
+        noOfGamesPlayer.Value = played.ToString(CultureInfo.InvariantCulture);
+        noOfGamesWon.Value = won.ToString(CultureInfo.InvariantCulture);
+        return (played, won);
+    }
+
+    private static float WinRate(int played, int won) => won != 0 && played != 0 ? (float)won / played * 100 : 0f;
 
     /// <summary>The chosen table-size button shows its gold image; the others only their frame.</summary>
     private static void Choose(Button button, bool chosen)

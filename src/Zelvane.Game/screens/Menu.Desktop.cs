@@ -64,8 +64,9 @@ public sealed partial class Menu
                 {
                     yield return "noOfGamesPlayed" + seats + mode;
                     yield return "noOfGamesWon" + seats + mode;
+                    yield return "totalAmountOfTimeInGame" + seats + mode;
                 }
-                foreach (var figure in new[] { "totalAmountOfTimeInGame", "points", "rounds", "winStreakT", "winStreak", "perOfGamesWon", "averageScorePerWin" })
+                foreach (var figure in new[] { "points", "rounds", "winStreakT", "winStreak", "perOfGamesWon", "averageScorePerWin" })
                     yield return figure + seats + "Solo";
             }
             yield return "NumberOfRounds";

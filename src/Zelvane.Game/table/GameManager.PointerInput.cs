@@ -14,13 +14,13 @@ public sealed partial class GameManager
     /// <summary>The table's per-frame routine: play time, the score of the turn, and the hand under the pointer.</summary>
     protected override void Update()
     {
-        if (data.playingTheGame && data.isSolo && !data.allSeatsComputer)
+        if (data.playingTheGame && !data.allSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
             if (t > lastTime)
             {
                 lastTime = t;
-                var key = "totalAmountOfTimeInGame" + data.numPlayers + "Solo";
+                var key = Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo);
                 Engine.Prefs.SetInt(key, Engine.Prefs.GetInt(key, 0) + 1);
             }
         }

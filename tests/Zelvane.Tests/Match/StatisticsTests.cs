@@ -122,13 +122,17 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void The_pass_and_play_tab_leaves_the_solo_figures_and_only_moves_the_size_buttons()
+    public void The_pass_and_play_tab_shows_the_pass_and_play_figures_of_the_size_chosen()
     {
         var (host, s) = Screen(p =>
         {
             p.SetInt("noOfGamesPlayed2Solo", 3);
             p.SetInt("noOfGamesPlayed4Solo", 8);
+            p.SetInt("winStreak4Solo", 5);
             p.SetInt("noOfGamesPlayed4Multi", 6);
+            p.SetInt("noOfGamesWon4Multi", 4);
+            p.SetInt("totalAmountOfTimeInGame4Multi", 4000);
+            p.SetInt("totalAmountOfTimeInGame4Solo", 90);
         });
         Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
         Assert.Equal(Statistics.MultiAside, s.buttonMulti.Node.AnchoredPosition);
@@ -137,18 +141,23 @@ public class StatisticsTests
         Assert.False(s.PlayingSolo);
         Assert.Equal(new System.Numerics.Vector3(100, 56, 0), s.buttonSolo.Node.AnchoredPosition);
         Assert.Equal(new System.Numerics.Vector3(75, -30, 0), s.buttonMulti.Node.AnchoredPosition);
+        // Nothing played at two seats in pass-and-play.
+        Assert.Equal(new[] { "0", "0", "0.0 %", "0:00:00", Statistics.NoFigure, Statistics.NoFigure }, Figures(s));
+
         host.Click(s.button4Players.Node);
         Assert.Equal(4, s.NoOfPlayers);
         Assert.True(s.button4Players.Node.GetRequired<Image>().Enabled);
-        Assert.Equal("3", s.noOfGamesPlayer.Value);
+        Assert.Equal(new[] { "6", "4", "66.7 %", "1:06:40", Statistics.NoFigure, Statistics.NoFigure }, Figures(s));
+        // The solo figures the screen stores are not written for the other mode.
         Assert.False(host.Prefs.HasKey("averageScorePerWin4Solo"));
+        Assert.False(host.Prefs.HasKey("perOfGamesWon4Multi"));
 
         // The selected tab does nothing; the other brings the solo figures of the size chosen.
         host.Click(s.buttonMulti.Node);
         Assert.False(s.PlayingSolo);
         host.Click(s.buttonSolo.Node);
         Assert.True(s.PlayingSolo);
-        Assert.Equal("8", s.noOfGamesPlayer.Value);
+        Assert.Equal(new[] { "8", "0", "0.0 %", "0:01:30", "0.0", "5" }, Figures(s));
         Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
     }
 

@@ -167,15 +167,19 @@ public class TableDropTests
     }
 
     [Fact]
-    public void Solo_play_time_is_counted_by_the_second()
+    public void Play_time_is_counted_by_the_second_under_the_mode_played()
     {
         var f = new TableFixture(solo: true, seats: 3);
         var key = "totalAmountOfTimeInGame3Solo";
         var before = f.Host.Prefs.GetInt(key);
         f.Host.RunFor(3f);
         Assert.InRange(f.Host.Prefs.GetInt(key) - before, 2, 4);
+        Assert.False(f.Host.Prefs.HasKey("totalAmountOfTimeInGame3Multi"));
+
         var pass = new TableFixture(solo: false, seats: 3);
+        before = pass.Host.Prefs.GetInt("totalAmountOfTimeInGame3Multi");
         pass.Host.RunFor(2f);
         Assert.Equal(0, pass.Host.Prefs.GetInt(key));
+        Assert.InRange(pass.Host.Prefs.GetInt("totalAmountOfTimeInGame3Multi") - before, 1, 3);
     }
 }

@@ -46,7 +46,7 @@ public class LanguageSwitchTests
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
-        Assert.Equal("Etes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
         Assert.Equal("Nord-Est", Data.instance!.lang.getChangedText("northeast"));
 
         Engine.Scenes.LoadScene("U");
@@ -85,7 +85,7 @@ public class LanguageSwitchTests
         Assert.Equal("New Game", TextOf("New Game").Value);
         Data.instance.currentLanguage = 1;
         host.Step();
-        Assert.Equal("Etes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
     }
 
     [Fact]

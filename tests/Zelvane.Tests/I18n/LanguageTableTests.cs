@@ -55,7 +55,7 @@ public class LanguageTableTests
 
     [Theory]
     [InlineData("turnsToWait", "You have to wait (xy) turn(s) before you can meld.")]
-    [InlineData("havewon", "have Won")]
+    [InlineData("havewon", "have won!")]
     [InlineData("waitTurns", "")]
     [InlineData("haveWon", "")]
     [InlineData("hasWon", "")]
@@ -79,18 +79,24 @@ public class LanguageTableTests
         Assert.Equal(expected, lang.getChangedText(key));
     }
 
-    // The texts are the game's own, spelling included; these are the ones easiest to "correct" by mistake.
+    // The texts as the game writes them; these are the ones that were once misspelt, doubled or in the wrong register.
     [Theory]
-    [InlineData("reset_statistics", "Reset statistics", "Réinstaliser les statistiques")]
-    [InlineData("turns_before_meld", "Number of turns before you can meld:", "Nombre de tours avant de tours avant de pouvoir poser:")]
-    [InlineData("invalid_combo", "The selected cards don't make for a valid combo.", "Les cartes séléctionnées ne forment pas une combinaison valide.")]
-    [InlineData("hasWon", " has won!", " est a gagné")]
-    [InlineData("haveWon", "have Won", "have Won")]
+    [InlineData("reset_statistics", "Reset statistics", "Réinitialiser les statistiques")]
+    [InlineData("turns_before_meld", "Number of turns before you can meld:", "Nombre de tours avant de pouvoir poser:")]
+    [InlineData("invalid_combo", "The selected cards don't make for a valid combo.", "Les cartes sélectionnées ne forment pas une combinaison valide.")]
+    [InlineData("hasWon", " has won!", " a gagné\u00A0!")]
+    [InlineData("haveWon", "have won!", "ont gagné\u00A0!")]
     [InlineData("maximumOneJokerPerCombination", "Maximum one joker allowed per combination.", "Maximum d’un joker par combinaison.")]
-    [InlineData("quit", "Are you sure you want to quit?", "Etes-vous sûr(e) de vouloir quitter ?")]
+    [InlineData("quit", "Are you sure you want to quit?", "Êtes-vous sûr(e) de vouloir quitter ?")]
     [InlineData("turn_to_play", "It's XX's turn to play", "Au tour de XX de jouer")]
-    [InlineData("meldAmount", "You need to meld at least (xy) points for the first meld.", "Tu dois combiner au moins (xy) points pour la première combinaison.")]
-    [InlineData("noJoker", "No jokers are allowed in the first meld.", "Jokers non autorisés dans la première pose (tierce franche)")]
+    [InlineData("meldAmount", "You need to meld at least (xy) points for the first meld.", "Vous devez poser au moins (xy) points lors de la première pose.")]
+    [InlineData("waitTurns", "You have to wait (xy) turn(s) before you can meld.", "Vous devez attendre (xy) tour(s) avant de pouvoir poser une combinaison.")]
+    [InlineData("rate", "Rate the App!", "Laissez-nous une note\u00A0!")]
+    [InlineData("numberOfJokers", "Number of jokers.", "Nombre de jokers.")]
+    [InlineData("jokersCountAsZero", "Jokers count as zero.", "Les jokers valent zéro point.")]
+    [InlineData("playersWhoHaventMelded", "Players who haven't melded any cards score 100 pts.", "Les joueurs qui n’ont posé aucune carte marquent 100 points.")]
+    [InlineData("doublePoints", "Double the points when a player goes Gin (whole hand laid in one go).", "Doubler les points quand un joueur pose toutes ses cartes d’un coup (Zelvane sec).")]
+    [InlineData("home", "Home", "Home")]
     [InlineData("northeast", "North East", "Nord-Est")]
     [InlineData("sequence_for_fist_meld", "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.", "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.")]
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
@@ -109,7 +115,7 @@ public class LanguageTableTests
         Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
             lang.getChangedText("rateMessage"));
         lang.ChangeLanguage(1);
-        Assert.Equal("Il est trop bien ce jeu! Découvre le dès maintenant: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
+        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
             Language.rateMessage);
     }
 
@@ -125,5 +131,42 @@ public class LanguageTableTests
         lang.ChangeLanguage(0);
         lang.ChangeLanguage(other);
         Assert.Equal("South", lang.getChangedText("south"));
+    }
+
+    private static IEnumerable<(string Entry, string Text)> Texts(int language)
+    {
+        lang.ChangeLanguage(language);
+        return Entries().Select(f => (f.Name, (string)f.GetValue(null)!)).ToList();
+    }
+
+    [Fact]
+    public void The_french_texts_speak_to_the_player_as_vous_throughout()
+    {
+        // Second-person singular pronouns, and the familiar imperatives that once opened a sentence.
+        var pronoun = new System.Text.RegularExpressions.Regex(@"(?<![\p{L}'’])(tu|te|toi|ton|ta|tes|t’|t')(?![\p{L}])",
+            System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        var imperative = new System.Text.RegularExpressions.Regex(@"\b(Laisse|Découvre|Clique|Touche|Appuie)\b");
+        bool Familiar(string text) => pronoun.IsMatch(text) || imperative.IsMatch(text);
+        var offending = Texts(1).Where(t => Familiar(t.Text)).Select(t => t.Entry + ": " + t.Text).ToList();
+        Assert.Empty(offending);
+
+        var resources = typeof(Language).Assembly.GetManifestResourceNames().Where(n => n.Contains("_fr", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, resources.Count);
+        foreach (var name in resources)
+        {
+            using var reader = new StreamReader(typeof(Language).Assembly.GetManifestResourceStream(name)!);
+            var page = reader.ReadToEnd();
+            Assert.False(Familiar(page), name);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_text_says_the_same_words_twice_in_a_row(int language)
+    {
+        // "avant de tours avant de tours": a run of two words or more repeated at once.
+        var doubled = new System.Text.RegularExpressions.Regex(@"\b(\p{L}+(?:\s+\p{L}+)+)\s+\1\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        Assert.Empty(Texts(language).Where(t => doubled.IsMatch(t.Text)).Select(t => t.Entry));
     }
 }

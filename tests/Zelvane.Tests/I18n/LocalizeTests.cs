@@ -15,8 +15,8 @@ public class LocalizeTests
             Label(canvas, "Plain", "reset_statistics");
         });
         host.Step();
-        Assert.Equal("RÉINSTALISER LES STATISTIQUES", TextOf("Reset").Value);
-        Assert.Equal("Réinstaliser les statistiques", TextOf("Plain").Value);
+        Assert.Equal("RÉINITIALISER LES STATISTIQUES", TextOf("Reset").Value);
+        Assert.Equal("Réinitialiser les statistiques", TextOf("Plain").Value);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public class MatchEndTests
         Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
         Assert.Equal(new List<int> { 0, 1 }, m.Scores.Winners());
         AssertEndScreen(m, win: true);
-        Assert.Equal("South, North, have Won", m.EndText("Description Text"));
+        Assert.Equal("South, North, have won!", m.EndText("Description Text"));
         Assert.Equal("30", m.EndText("Score Text"));
         Assert.Equal(1, Plays(m, "win"));
         Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
@@ -82,7 +82,7 @@ public class MatchEndTests
 
         Assert.Equal(new[] { 190, 40, 40 }, m.Totals);
         AssertEndScreen(m, win: false);
-        Assert.Equal("North, North East, have Won", m.EndText("Description Text"));
+        Assert.Equal("North, North East, have won!", m.EndText("Description Text"));
         Assert.Equal("40", m.EndText("Score Text"));
         Assert.Equal(1, Plays(m, "error"));
         Assert.Equal(0, Plays(m, "win"));
@@ -102,7 +102,7 @@ public class MatchEndTests
         m.Host.Step();
         AssertEndScreen(m, win: false);
         Assert.Equal("Nord" + Language.hasWon, m.EndText("Description Text"));
-        Assert.Equal(" est a gagné", Language.hasWon);
+        Assert.Equal(" a gagné\u00A0!", Language.hasWon);
         Assert.Equal("0", m.EndText("Score Text"));
         Assert.Equal("DÉFAITE", m.EndText("Title"));
     }

@@ -27,7 +27,7 @@ public class LanguageAndDeviceTests
         f.Host.Step();
         Assert.Equal(new[] { "Joueur 1", "Joueur 2", "Joueur 3" }, f.Menu.NameRows.Select(r => r.GetChild(0).GetComponent<Text>()!.Value));
         Assert.Equal(new[] { "Sud", "Nord", "Nord-Est" }, f.Menu.NameRows.Select(r => r.GetComponent<InputField>()!.Value));
-        Assert.Equal("C'EST PARTI!", TextOf(f, "Lets Go Button"));
+        Assert.Equal("C'EST PARTI\u00A0!", TextOf(f, "Lets Go Button"));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public class PagesAndLinksTests
         lang.ChangeLanguage(0);
         Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, Language.rateMessage);
         lang.ChangeLanguage(1);
-        Assert.Equal("Il est trop bien ce jeu! Découvre le dès maintenant: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.rateMessage);
+        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.rateMessage);
         lang.ChangeLanguage(0);
     }
 

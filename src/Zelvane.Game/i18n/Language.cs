@@ -69,6 +69,13 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string northeast = "";
     public static string east = "";
 
+    // The heading over the table: the deal of the match and the turn of the deal ("Round 2 · Turn 14").
+    public static string heading_round = "";
+    public static string heading_turn = "";
+
+    // Laying the whole hand: one card has to stay for the discard.
+    public static string keep_card_to_discard = "";
+
     // Messages shown when a move is refused. sequence is also the one-line summary of the sequence rule.
     public static string invalid_combo = "";
     public static string sequence = "";
@@ -108,6 +115,11 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string no_meld_score = "";
     public static string no_meld_score_hint = "";
     public static string negative_points_winner = "";
+
+    // Options screen: how long the computer seats take over their moves.
+    public static string computer_speed = "";
+    public static string speed_normal = "";
+    public static string speed_fast = "";
 
     // One-line summaries of the house rules.
     public static string pointsPerRound = "";
@@ -192,6 +204,12 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["north"] = () => north,
         ["northeast"] = () => northeast,
         ["east"] = () => east,
+        ["heading_round"] = () => heading_round,
+        ["heading_turn"] = () => heading_turn,
+        ["keep_card_to_discard"] = () => keep_card_to_discard,
+        ["computer_speed"] = () => computer_speed,
+        ["speed_normal"] = () => speed_normal,
+        ["speed_fast"] = () => speed_fast,
         ["invalid_combo"] = () => invalid_combo,
         ["sequence"] = () => sequence,
         ["already_drew_card"] = () => already_drew_card,
@@ -327,6 +345,12 @@ public sealed class Language : Zelvane.Toolkit.Component
         north = "North";
         northeast = "North East";
         east = "East";
+        heading_round = "Round";
+        heading_turn = "Turn";
+        keep_card_to_discard = "Keep one card in your hand: every turn ends with a discard.";
+        computer_speed = "Computer speed";
+        speed_normal = "Normal";
+        speed_fast = "Fast";
         invalid_combo = "The selected cards don't make for a valid combo.";
         sequence = "Sequence required for the first meld.";
         already_drew_card = "You already drew a card.";
@@ -441,6 +465,12 @@ public sealed class Language : Zelvane.Toolkit.Component
         north = "Nord";
         northeast = "Nord-Est";
         east = "Est";
+        heading_round = "Donne";
+        heading_turn = "Tour";
+        keep_card_to_discard = "Gardez une carte en main\u00A0: chaque tour se termine par une défausse.";
+        computer_speed = "Vitesse de l'ordinateur";
+        speed_normal = "Normale";
+        speed_fast = "Rapide";
         invalid_combo = "Les cartes sélectionnées ne forment pas une combinaison valide.";
         sequence = "Tierce nécessaire pour la première combinaison.";
         already_drew_card = "Vous avez déjà pioché une carte.";

@@ -49,6 +49,11 @@ public sealed partial class GameManager
         var g = grabbedCard?.GetComponent<Card>();
         var m = meld[meldCurrentID].cardList;
         if (g == null || m.Count == 0) return false;
+        if (CurrentPlayer.card.Count <= 1)
+        {
+            RuleMessage("keepCard");
+            return false;
+        }
         var first = m[0];
         var last = m[^1];
         if (!FirstMeldDone && totalValueOfTheMeld < HouseRules.pointsToMeld)
@@ -94,7 +99,6 @@ public sealed partial class GameManager
         if (m.Any(c => c.value == g.value && c.suit == g.suit)) fits = false;
         if (HasRepeat(m.Select(c => (int)c.value)) && !m.GroupBy(c => c.value).Any(grp => grp.Count() > 1 && grp.Key == g.value)) fits = false;
         if (HasRepeat(m.Select(c => (int)c.suit)) && !m.GroupBy(c => c.suit).Any(grp => grp.Count() > 1 && grp.Key == g.suit)) fits = false;
-        if (CurrentPlayer.card.Count - 1 < 1) fits = false;
 
         var answer = fits && !g.IsJoker ? true : CheckForJokerCombitations(selectedCard, grabbedCard, true);
         if (replacement) answer = true;
@@ -123,6 +127,12 @@ public sealed partial class GameManager
     {
         var s = selectedCard;
         if (s.Count == 0) return false;
+        // Every turn ends with a discard: the whole hand can never be laid.
+        if (s.Count >= CurrentPlayer.card.Count)
+        {
+            RuleMessage("keepCard");
+            return false;
+        }
         // A full table takes no new meld.
         if (FreeSlot() < 0) return false;
         var k = s.Count(c => c.value == s[0].value);
@@ -153,7 +163,6 @@ public sealed partial class GameManager
         {
             fits = false;
         }
-        if (CurrentPlayer.card.Count - s.Count < 1) fits = false;
         if (s.GroupBy(c => (c.value, c.suit)).Any(grp => grp.Count() > 1)) fits = false;
 
         var answer = fits || CheckForJokerCombitations(s, grabbedCard, false);

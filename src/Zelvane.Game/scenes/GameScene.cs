@@ -165,7 +165,7 @@ public static class GameScene
         }
 
         var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 900, 1080, 120);
-        ui.turnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 500, 90, "", 52, UiKit.Cream, TextAlign.Center, bold: true);
+        ui.turnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);
         ui.turnAmountText.ShadowOffset = new Vector2(0, -3);
         var pause = UiKit.IconButton(top, "Pause Button", -460, 0, 104, "icon/pause", () => ui._showPauseMenu());
         pause.Node.Tag = "Control";

@@ -140,7 +140,9 @@ public sealed class UIManager : Behaviour
 
     public void SetTurnAmount(int amount)
     {
-        turnAmountText.Value = Language.round.ToUpperInvariant() + " " + amount;
+        // The deal of the match (the rounds already scored, plus this one) and the turn within it.
+        var deal = (Data.instance?.roundList.Count ?? 0) + 1;
+        turnAmountText.Value = Language.heading_round + " " + deal + " · " + Language.heading_turn + " " + amount;
     }
 
     // ---- hint button --------------------------------------------------------------------------------
@@ -214,6 +216,7 @@ public sealed class UIManager : Behaviour
         "oneJoker" => Language.oneJoker,
         "noJoker" => Language.noJoker,
         "meldFromDiscard" => Language.play_card_discard_first,
+        "keepCard" => Language.keep_card_to_discard,
         _ => "",
     };
 

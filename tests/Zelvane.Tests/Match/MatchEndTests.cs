@@ -19,6 +19,17 @@ public class MatchEndTests
         Assert.True(s.addedTheStats);
     }
 
+    [Theory]
+    [InlineData("English", "Round 2 · Turn 1")]
+    [InlineData("French", "Donne 2 · Tour 1")]
+    public void The_heading_counts_the_deals_of_the_match_and_the_turns_of_each(string language, string second)
+    {
+        var m = new MatchFixture(solo: false, seats: 2, language: language);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.Continue();
+        Assert.Equal(second, UIManager.instance!.turnAmountText.Value);
+    }
+
     [Fact]
     public void Pass_and_play_tie_for_the_lowest_total_names_both_winners_on_the_win_screen()
     {

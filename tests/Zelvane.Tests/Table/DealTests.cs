@@ -19,7 +19,7 @@ public class DealTests
         Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.deckOrder.Count);
         f.AssertConserved();
         Assert.Equal(1, f.Table.turnAmount);
-        Assert.Equal("ROUND 1", f.Ui.turnAmountText.Value);
+        Assert.Equal("Round 1 · Turn 1", f.Ui.turnAmountText.Value);
     }
 
     [Fact]

@@ -7,9 +7,9 @@ namespace Zelvane.Tests.Table;
 public class HeadsUpDisplayTests
 {
     [Theory]
-    [InlineData("English", "ROUND 12")]
-    [InlineData("French", "TOUR 12")]
-    public void The_round_counter_is_upper_case_in_the_language(string language, string expected)
+    [InlineData("English", "Round 1 · Turn 12")]
+    [InlineData("French", "Donne 1 · Tour 12")]
+    public void The_heading_names_the_deal_and_the_turn_in_the_language(string language, string expected)
     {
         var f = new TableFixture(language: language);
         f.Ui.SetTurnAmount(12);

@@ -259,4 +259,31 @@ public class LayingAndUndoTests
         Assert.NotEqual(0, f.Table.playerID);
         f.AssertConserved();
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    public void Laying_the_whole_hand_is_refused_with_the_reason_one_card_must_stay(string language)
+    {
+        var f = new TableFixture(solo: false, seats: 2, language: language, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H);
+        var hand = f.Seat(0).card.ToList();
+        f.LayMeld(hand.ToArray());
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Equal(4, f.Seat(0).card.Count);
+        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
+        Assert.NotEqual(Language.invalid_combo, f.Ui.errorText.Value);
+
+        // Three of them make a meld; the last card cannot follow them onto the table.
+        f.Host.RunFor(1.2f);
+        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        Assert.True(f.Table.meld[0].isComplete);
+        f.Host.RunFor(1.2f);
+        f.DropOnMeld(hand[3], 0);
+        Assert.Equal(new[] { hand[3] }, f.Seat(0).card);
+        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
+    }
 }

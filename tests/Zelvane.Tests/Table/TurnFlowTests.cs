@@ -133,7 +133,7 @@ public class TurnFlowTests
         }
         // 2 -> 0 -> 1 -> 2 (back at the opener) -> 0
         Assert.Equal(new[] { 1, 1, 2, 2 }, seen);
-        Assert.Equal("ROUND 2", f.Ui.turnAmountText.Value);
+        Assert.Equal("Round 1 · Turn 2", f.Ui.turnAmountText.Value);
     }
 
     [Fact]

@@ -75,6 +75,21 @@ public sealed class UIManager : Behaviour
             if (pausePanel.ActiveSelf) _hidePauseMenu();
             else _showPauseMenu();
         }
+        else if (Engine.Keyboard.WasPressed(Key.Enter) && HintAnswersKeys) HintButton();
+    }
+
+    /// <summary>The pause panel is up (game time stands still).</summary>
+    public bool IsPaused => pausePanel != null && pausePanel.ActiveSelf;
+
+    /// <summary>Enter presses the draw, meld or discard button while it is offered to a human seat at play.</summary>
+    private bool HintAnswersKeys
+    {
+        get
+        {
+            var button = hintButton?.GetComponent<Button>();
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && data.playingTheGame
+                && table.IsHumanSeat(table.playerID) && !table.wait && !table.blockInput && table.grabbedCard == null;
+        }
     }
 
     // ---- seats and piles --------------------------------------------------------------------------

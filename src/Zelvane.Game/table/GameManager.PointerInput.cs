@@ -26,7 +26,7 @@ public sealed partial class GameManager
         }
         if (txt_scoreOfTurn != null) txt_scoreOfTurn.Value = totalValueOfTheMeld + "/" + HouseRules.pointsToMeld;
 
-        if (UndoShortcutPressed()) _undo();
+        if (UndoShortcutPressed() && !ui.IsPaused) _undo();
         UpdateTableControls();
 
         if (blockInput || IsComputerSeat(playerID)) return;

@@ -162,3 +162,59 @@ public class PauseAfterTheRoundTests
         Assert.Equal(1f, Engine.Clock.TimeScale);
     }
 }
+
+/// <summary>The keys of the table: Enter presses the action button; nothing answers while the game is paused.</summary>
+public class TableKeyTests
+{
+    [Fact]
+    public void Enter_presses_the_draw_then_the_meld_then_the_discard_button()
+    {
+        const int H = 0, C = 39;
+        var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        Assert.True(f.Host.RunUntil(() => !f.Table.wait && !f.Table.blockInput, 3));
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.6f);
+        Assert.Equal(15, f.Seat(0).card.Count);
+
+        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + C);
+        foreach (var c in hand.Take(3).ToList()) f.Tap(c);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.7f);
+        Assert.True(f.Table.meld[0].isComplete);
+
+        var spare = f.Seat(0).card.First(c => c.id == 9 + C);
+        f.Tap(spare);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(1f);
+        Assert.Equal(9 + C, f.Table.discardPile[^1]);
+        Assert.NotEqual(0, f.Table.playerID);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void While_paused_Enter_and_Ctrl_Z_do_nothing()
+    {
+        const int H = 0, C = 39;
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C);
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        f.Tap(f.Seat(0).card[0]);
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Ui.pausePanel.ActiveSelf);
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(1f);
+        Assert.True(f.Table.meld[0].isComplete);
+        Assert.Single(f.Seat(0).card);
+        Assert.Equal(0, f.Table.playerID);
+
+        // Play goes on where it stood.
+        f.Host.PressKey(Key.Escape);
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.RunFor(1f);
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Equal(4, f.Seat(0).card.Count);
+    }
+}

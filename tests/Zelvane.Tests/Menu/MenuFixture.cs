@@ -11,7 +11,7 @@ internal sealed class MenuFixture
     public Game.Menu Menu => Game.Menu.instance!;
     public Data Data => Data.instance!;
     public Options Options => Options.instance!;
-    public Rules Rules => Rules.instance!;
+    public Game.Rules Rules => Game.Rules.instance!;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>

@@ -1,0 +1,178 @@
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Rules.Melds;
+
+/// <summary>Where the seat stands when it lays cards: the facts the meld tests read besides the cards.</summary>
+/// <param name="FirstMeldDone">The seat has completed its first meld in an earlier turn.</param>
+/// <param name="PlayedRun">The seat counts as having played a run.</param>
+/// <param name="TurnPoints">Points the seat has laid this turn.</param>
+/// <param name="HandCount">Cards in the seat's hand, the tested ones included.</param>
+public readonly record struct Standing(bool FirstMeldDone, bool PlayedRun, int TurnPoints, int HandCount);
+
+/// <summary>
+/// A meld test's answer. When allowed, <see cref="Cards"/> are the tested cards with every joker standing
+/// for its card, and <see cref="PlaysRun"/> tells whether the seat now counts as having played a run.
+/// </summary>
+public readonly record struct Verdict(Refusal Refusal, MeldKind Kind, PlayingCard[] Cards, bool PlaysRun = false, bool ReplacesJoker = false)
+{
+    public bool Allowed => Refusal == Refusal.None;
+
+    public static Verdict No(Refusal why, IReadOnlyList<PlayingCard> cards) => new(why, MeldKind.Set, cards.ToArray());
+}
+
+/// <summary>
+/// Whether cards may be laid: a selection as a new meld, or one card added to a table meld. A set is cards
+/// of one rank, each of another suit; a run is three or more cards of one suit with consecutive ranks, two
+/// up to ace (the ace is high only: A-2-3 and K-A-2 are no runs). Jokers fill what is missing.
+/// </summary>
+public static class MeldCheck
+{
+    /// <summary>The selection, in the order it was chosen, as a new meld.</summary>
+    public static Verdict Selection(IReadOnlyList<PlayingCard> s, Standing seat, RuleSet rules)
+    {
+        if (s.Count == 0) return Verdict.No(Refusal.Invalid, s);
+        if (!seat.FirstMeldDone && rules.NoJokersInTheFirstMeld && s.Any(c => c.IsPlainJoker))
+            return Verdict.No(Refusal.NoJokerInFirstMeld, s);
+        var k = s.Count(c => c.Rank == s[0].Rank);
+        bool fits;
+        var kind = MeldKind.Set;
+        if (k >= 2)
+        {
+            fits = k == s.Count;
+        }
+        else if (s.Count >= 3 && s.All(c => c.Suit == s[0].Suit))
+        {
+            kind = MeldKind.Run;
+            // A plain joker has no rank of its own to follow an ace with: jokers are the joker fill's.
+            fits = !s.Any(c => c.IsPlainJoker) && Consecutive(s.Select(c => (int)c.Rank));
+        }
+        else
+        {
+            fits = false;
+        }
+        if (seat.HandCount - s.Count < 1) fits = false;
+        if (s.GroupBy(c => (c.Rank, c.Suit)).Any(g => g.Count() > 1)) fits = false;
+
+        var cards = s.ToArray();
+        var answer = fits;
+        if (!fits)
+        {
+            // Jokers take their places even for a selection of the whole hand, which is refused all the
+            // same: the seat must keep a card to discard.
+            answer = JokerFill.TryFillSelection(s, rules, out var filled, out var filledKind);
+            if (answer)
+            {
+                cards = filled;
+                kind = filledKind;
+            }
+            answer = answer && seat.HandCount != s.Count;
+        }
+        if (cards.Count(c => c.IsPlainJoker) >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, s);
+        if (s.All(c => c.IsJoker)) return Verdict.No(Refusal.Invalid, s);
+        // No plain joker ever lies in a table meld: every joker laid stands for a card.
+        if (!answer || cards.Any(c => c.IsPlainJoker)) return Verdict.No(Refusal.Invalid, s);
+        return new Verdict(Refusal.None, kind, cards, PlaysRun: kind == MeldKind.Run);
+    }
+
+    private static bool Consecutive(IEnumerable<int> ranks)
+    {
+        var sorted = ranks.OrderBy(v => v).ToList();
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            if (sorted[i] != sorted[i - 1] + 1) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// One card added to a table meld (in table order). A joker dropped on a run goes to
+    /// <paramref name="end"/> unless that end is closed.
+    /// </summary>
+    public static Verdict Addition(IReadOnlyList<PlayingCard> meld, PlayingCard g, RunEnd end, Standing seat, RuleSet rules)
+    {
+        var one = new[] { g };
+        if (meld.Count == 0) return Verdict.No(Refusal.Invalid, one);
+        if (!seat.FirstMeldDone && seat.TurnPoints < rules.PointsToMeld) return Verdict.No(Refusal.FirstMeldPoints, one);
+        if (!seat.PlayedRun && rules.SequenceRequired) return Verdict.No(Refusal.RunRequired, one);
+        if (!seat.FirstMeldDone && rules.NoJokersInTheFirstMeld && g.IsPlainJoker) return Verdict.No(Refusal.NoJokerInFirstMeld, one);
+        var first = meld[0];
+        var last = meld[^1];
+
+        var fits = g.Rank == last.Rank
+            || (g.Suit == last.Suit && ((int)g.Rank == (int)first.Rank - 1 || (int)g.Rank == (int)last.Rank + 1));
+
+        bool replacement;
+        if (IsSet(meld))
+        {
+            replacement = meld.Any(c => c.IsJoker) && meld.Where(c => c.Rank != g.Rank || c.Suit == g.Suit).All(c => c.IsJoker);
+        }
+        else
+        {
+            replacement = meld.Any(c => c.IsJoker && c.Rank == g.Rank && c.Suit == g.Suit);
+        }
+
+        if (meld.Any(c => c.Rank == g.Rank && c.Suit == g.Suit)) fits = false;
+        if (Repeats(meld.Select(c => c.Rank), out var ranks) && !ranks.Contains(g.Rank)) fits = false;
+        if (Repeats(meld.Select(c => c.Suit), out var suits) && !suits.Contains(g.Suit)) fits = false;
+        if (seat.HandCount - 1 < 1) fits = false;
+
+        var placed = g;
+        var kind = IsSet(meld) ? MeldKind.Set : MeldKind.Run;
+        bool answer;
+        if (fits && !g.IsJoker)
+        {
+            answer = true;
+        }
+        else
+        {
+            answer = JokerFill.TryPlaceOnMeld(meld, g, end, rules, out placed, out var jokerKind);
+            if (answer) kind = jokerKind;
+            else placed = g;
+        }
+        if (replacement) answer = true;
+
+        var plain = meld.Count(c => c.IsPlainJoker) + (placed.IsPlainJoker ? 1 : 0);
+        if (plain >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, one);
+        if (!answer) return Verdict.No(Refusal.Invalid, one);
+        return new Verdict(Refusal.None, kind, new[] { placed }, PlaysRun: meld.Count >= 2 && !IsSet(meld), ReplacesJoker: replacement);
+    }
+
+    /// <summary>A meld is a set when its first two cards have one rank.</summary>
+    public static bool IsSet(IReadOnlyList<PlayingCard> meld) => meld.Count >= 2 && meld[0].Rank == meld[1].Rank;
+
+    private static bool Repeats<T>(IEnumerable<T> keys, out HashSet<T> repeated) where T : notnull
+    {
+        var seen = new HashSet<T>();
+        repeated = new HashSet<T>();
+        foreach (var k in keys)
+        {
+            if (!seen.Add(k)) repeated.Add(k);
+        }
+        return repeated.Count > 0;
+    }
+
+    /// <summary>The first joker of the meld (in table order) that stands for exactly this card: the one it wins back.</summary>
+    public static int JokerStandingFor(IReadOnlyList<PlayingCard> meld, PlayingCard card)
+    {
+        if (card.IsJoker) return -1;
+        for (var i = 0; i < meld.Count; i++)
+        {
+            if (meld[i].IsJoker && meld[i].Rank == card.Rank && meld[i].Suit == card.Suit) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>A meld in table order: a set by identifier, a run by alternate identifier, equal keys as they came.</summary>
+    public static List<PlayingCard> InTableOrder(IEnumerable<PlayingCard> cards, MeldKind kind) =>
+        kind == MeldKind.Set ? cards.OrderBy(c => c.Id).ToList() : cards.OrderBy(c => c.Alternate).ToList();
+
+    /// <summary>The kind a meld of three or more cards shows: a set when its first two share a rank, a run when they share a suit.</summary>
+    public static MeldKind? KindOf(IReadOnlyList<PlayingCard> meld)
+    {
+        if (meld.Count <= 2) return null;
+        if (meld[0].Rank == meld[1].Rank) return MeldKind.Set;
+        if (meld[0].Suit == meld[1].Suit) return MeldKind.Run;
+        return null;
+    }
+}

@@ -1,0 +1,48 @@
+using Zelvane.Rules.Melds;
+
+namespace Zelvane.Rules.Round;
+
+public enum MoveKind
+{
+    DrawFromDeck,
+    DrawFromPile,
+
+    /// <summary>Lays the selected hand cards, in the order they were selected, as a new meld.</summary>
+    Lay,
+
+    /// <summary>Adds one hand card to a table meld; a joker dropped on a run goes to the given end.</summary>
+    Add,
+
+    /// <summary>Adds the real card a table joker stands for, taking the joker into the hand.</summary>
+    WinJokerBack,
+
+    Discard,
+    Undo,
+}
+
+/// <summary>One move of the seat to play. Hand positions count from the left of the hand, from 0.</summary>
+public readonly record struct Move(MoveKind Kind, int Position = -1, int Slot = -1, RunEnd End = RunEnd.High, IReadOnlyList<int>? Selection = null)
+{
+    public static Move DrawFromDeck() => new(MoveKind.DrawFromDeck);
+
+    public static Move DrawFromPile() => new(MoveKind.DrawFromPile);
+
+    public static Move Lay(params int[] positions) => new(MoveKind.Lay, Selection: positions);
+
+    public static Move Add(int position, int slot, RunEnd end = RunEnd.High) => new(MoveKind.Add, position, slot, end);
+
+    public static Move WinJokerBack(int position, int slot) => new(MoveKind.WinJokerBack, position, slot);
+
+    public static Move Discard(int position) => new(MoveKind.Discard, position);
+
+    public static Move Undo() => new(MoveKind.Undo);
+
+    public override string ToString() => Kind switch
+    {
+        MoveKind.Lay => $"Lay [{string.Join(", ", Selection ?? Array.Empty<int>())}]",
+        MoveKind.Add => $"Add {Position} to {Slot} ({End})",
+        MoveKind.WinJokerBack => $"WinJokerBack {Position} from {Slot}",
+        MoveKind.Discard => $"Discard {Position}",
+        _ => Kind.ToString(),
+    };
+}

@@ -1,0 +1,53 @@
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Melds;
+
+namespace Zelvane.Rules.Round;
+
+public sealed partial class RoundState
+{
+    /// <summary>
+    /// A round laid out card by card, for tests and developer tables: the hands, the deck and the pile as
+    /// identifiers (top card last), and melds of plain cards already on the table. The seat given opens
+    /// the round and is to draw.
+    /// </summary>
+    public static RoundState Arranged(RuleSet rules, IReadOnlyList<IReadOnlyList<int>> hands, IEnumerable<int> deck, IEnumerable<int> pile,
+        int seat, IRandom rng, int decks = 1, IReadOnlyList<IReadOnlyList<int>>? melds = null, IReadOnlyList<bool>? humanSeats = null)
+    {
+        if (hands.Count is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(hands));
+        if (seat < 0 || seat >= hands.Count) throw new ArgumentOutOfRangeException(nameof(seat));
+        var seats = hands.Count;
+        var r = new RoundState
+        {
+            Rules = rules,
+            Decks = decks,
+            OpeningSeat = seat,
+            Seat = seat,
+            rng = rng,
+            hands = new List<PlayingCard>[seats],
+            firstMeldDone = new bool[seats],
+            runMark = new int[seats],
+            runStep = new int[seats],
+            layingActions = new int[seats],
+            human = new bool[seats],
+            melds = new MeldSlot[SlotCount],
+            deck = deck.ToList(),
+            pile = pile.ToList(),
+        };
+        for (var i = 0; i < seats; i++)
+        {
+            r.hands[i] = hands[i].Select(r.NewCard).ToList();
+            r.human[i] = humanSeats == null || (i < humanSeats.Count && humanSeats[i]);
+        }
+        for (var i = 0; i < SlotCount; i++)
+        {
+            r.melds[i] = new MeldSlot();
+            if (melds == null || i >= melds.Count || melds[i].Count == 0) continue;
+            var cards = melds[i].Select(r.NewCard).ToList();
+            var kind = MeldCheck.IsSet(cards) ? MeldKind.Set : MeldKind.Run;
+            r.melds[i].InUse = true;
+            r.melds[i].Kind = kind;
+            r.melds[i].cards = MeldCheck.InTableOrder(cards, kind);
+        }
+        return r;
+    }
+}

@@ -222,6 +222,7 @@ public sealed partial class RoundState
         if (hand.Count == 0)
         {
             Winner = Seat;
+            WentOutWith = card;
             Phase = TurnPhase.Over;
             events.Add(new CardDiscarded(Seat, card, card.PileId));
             events.Add(new RoundWon(Seat));

@@ -72,6 +72,9 @@ public sealed partial class RoundState
     /// <summary>The seat that went out, or -1.</summary>
     public int Winner { get; private set; } = -1;
 
+    /// <summary>The card the winner went out with: it never reaches the pile.</summary>
+    public PlayingCard? WentOutWith { get; private set; }
+
     /// <summary>Times the deck was refilled from the discard pile this round.</summary>
     public int Refills { get; private set; }
 

@@ -1,0 +1,56 @@
+using Zelvane.Rules.Cards;
+using static Zelvane.Tests.Core.CoreFixture;
+
+namespace Zelvane.Tests.Core;
+
+public class CardValueTests
+{
+    [Theory]
+    [InlineData(Seven + S, false, 0)]
+    [InlineData(Ace + S, false, 11)]
+    [InlineData(Ace + S, true, 0)]
+    [InlineData(Queen + D, false, 10)]
+    public void A_joker_standing_for_a_card_takes_its_identity_and_keeps_its_own(int card, bool jokerIsZero, int points)
+    {
+        var joker = PlayingCard.FromId(53, serial: 9);
+        var placed = joker.StandingFor(CardId.RankOf(card), CardId.SuitOf(card), jokerIsZero);
+        Assert.Equal(card, placed.Id);
+        Assert.Equal(CardId.Alternate(card), placed.Alternate);
+        Assert.True(placed.IsJoker && placed.IsPlacedJoker && !placed.IsPlainJoker);
+        Assert.Equal(53, placed.OwnId);
+        Assert.Equal(9, placed.Serial);
+        Assert.Equal(jokerIsZero ? 0 : points == 0 ? 7 : points, placed.Points);
+
+        // Standing for another card later keeps the identifier saved the first time.
+        var again = placed.StandingFor(Rank.Two, Suit.Club, jokerIsZero);
+        Assert.Equal(53, again.OwnId);
+
+        var plain = again.Restored(resetPoints: true);
+        Assert.Equal((53, Rank.Joker, 0), (plain.Id, plain.Rank, plain.Points));
+        Assert.Equal(53, plain.Alternate);
+    }
+
+    [Theory]
+    // own identifier, identifier once given back without a saved one, on the pile
+    [InlineData(53, 55, 55)]
+    [InlineData(54, 54, 54)]
+    [InlineData(56, 54, 54)]
+    [InlineData(57, 55, 55)]
+    public void Plain_jokers_go_by_54_or_55_after_their_parity(int own, int restored, int onPile)
+    {
+        var joker = PlayingCard.FromId(own);
+        Assert.Equal(restored, joker.Restored(resetPoints: false).Id);
+        Assert.Equal(onPile, joker.PileId);
+        Assert.Equal(20, joker.Penalty);
+        Assert.Equal(own, joker.StandingFor(Rank.Five, Suit.Heart, true).Restored(false).Id);
+    }
+
+    [Fact]
+    public void A_joker_dropped_on_the_table_takes_back_the_suit_it_was_given()
+    {
+        var joker = PlayingCard.FromId(54) with { JokerSuit = Suit.Club };
+        var back = joker.StandingFor(Rank.Nine, Suit.Spade, true).Restored(false);
+        Assert.Equal(Suit.Club, back.Suit);
+        Assert.Equal(Seven + D, PlayingCard.FromId(Seven + D).Restored(true).Id);
+    }
+}

@@ -146,6 +146,8 @@ internal static class DesktopApp
         }
         finally
         {
+            // What the last frames changed reaches the file before the window goes.
+            prefs.Result.Dispose();
             audio?.Dispose();
             if (fonts is { IsValueCreated: true }) fonts.Value.Dispose();
             sprites?.Dispose();

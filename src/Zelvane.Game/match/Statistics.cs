@@ -49,7 +49,9 @@ public sealed class Statistics : Behaviour
     public static string Key(string name, int seats, bool solo) =>
         name + seats.ToString(CultureInfo.InvariantCulture) + (solo ? "Solo" : "Multi");
 
-    private static void Add(string key, int amount) => Engine.Prefs.SetInt(key, Engine.Prefs.GetInt(key, 0) + amount);
+    /// <summary>Adds to a stored counter, which stops at the ends of the int range instead of wrapping round.</summary>
+    public static void Add(string key, int amount) =>
+        Engine.Prefs.SetInt(key, (int)Math.Clamp((long)Engine.Prefs.GetInt(key, 0) + amount, int.MinValue, int.MaxValue));
 
     /// <summary>A match begins: one more game played at this table size and mode.</summary>
     public static void RecordMatchStarted(int seats, bool solo) => Add(Key("noOfGamesPlayed", seats, solo), 1);
@@ -72,8 +74,8 @@ public sealed class Statistics : Behaviour
         var runKey = Key("winStreakT", seats, true);
         if (seat0AmongWinners)
         {
-            var run = Engine.Prefs.GetInt(runKey, 0) + 1;
-            Engine.Prefs.SetInt(runKey, run);
+            Add(runKey, 1);
+            var run = Engine.Prefs.GetInt(runKey, 0);
             var bestKey = Key("winStreak", seats, true);
             if (Engine.Prefs.GetInt(bestKey, 0) < run) Engine.Prefs.SetInt(bestKey, run);
         }

@@ -63,7 +63,7 @@ public static class GameBoot
         for (var i = 0; i < 4; i++)
         {
             var fallback = data.lang.getChangedText(HouseRules.DefaultNameKey(i));
-            var stored = Engine.Prefs.GetString(HouseRules.PlayerNameKey(i), fallback);
+            var stored = HouseRules.PlayerName(i, fallback);
             data.playerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
         }
         data.playingTheGame = true;

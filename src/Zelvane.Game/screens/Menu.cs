@@ -66,7 +66,7 @@ public sealed partial class Menu : Behaviour
     public const string IsFromGameKey = "IsFromGame";
 
     /// <summary>Longest seat name the name fields take.</summary>
-    public const int NameCharacterLimit = 12;
+    public const int NameCharacterLimit = HouseRules.NameLength;
 
     /// <summary>Height of one row of the names popup.</summary>
     public const float NameRowHeight = 150;
@@ -281,8 +281,7 @@ public sealed partial class Menu : Behaviour
         data.createResultList(amount);
         if (blockInput) return;
         data.numPlayers = amount;
-        var key = "noOfGamesPlayed" + amount.ToString(CultureInfo.InvariantCulture) + (data.isSolo ? "Solo" : "Multi");
-        Engine.Prefs.SetInt(key, Engine.Prefs.GetInt(key) + 1);
+        Statistics.RecordMatchStarted(amount, data.isSolo);
         if (data.isSolo)
         {
             StartGame();
@@ -369,7 +368,7 @@ public sealed partial class Menu : Behaviour
     private string StoredName(int seat)
     {
         var fallback = data.lang.getChangedText(HouseRules.DefaultNameKey(seat));
-        return Engine.Prefs.GetString(HouseRules.PlayerNameKey(seat), fallback);
+        return HouseRules.PlayerName(seat, fallback);
     }
 
     // ---- rating ----------------------------------------------------------------------------------

@@ -109,11 +109,25 @@ public static class HouseRules
         _ => "east",
     };
 
-    /// <summary>Stores a seat name; an empty or blank name leaves the stored one unchanged.</summary>
+    /// <summary>The longest seat name: what the name field on the options screen takes.</summary>
+    public const int NameLength = 12;
+
+    /// <summary>A seat's stored name, else the fallback; a longer name (a hand-edited file) is cut to <see cref="NameLength"/>.</summary>
+    public static string PlayerName(int seat, string fallback) => Capped(Engine.Prefs.GetString(PlayerNameKey(seat), fallback));
+
+    /// <summary>Stores a seat name, cut to <see cref="NameLength"/>; an empty or blank name leaves the stored one unchanged.</summary>
     public static bool SetPlayerName(int seat, string name)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
-        Engine.Prefs.SetString(PlayerNameKey(seat), name);
+        Engine.Prefs.SetString(PlayerNameKey(seat), Capped(name));
         return true;
+    }
+
+    private static string Capped(string name)
+    {
+        if (name.Length <= NameLength) return name;
+        // Never split a character that takes two UTF-16 units.
+        var cut = char.IsHighSurrogate(name[NameLength - 1]) ? NameLength - 1 : NameLength;
+        return name[..cut];
     }
 }

@@ -165,7 +165,7 @@ public sealed class Options : Behaviour
         for (var seat = 0; seat < fields.Length; seat++)
         {
             var fallback = lang?.getChangedText(HouseRules.DefaultNameKey(seat)) ?? "";
-            var name = Engine.Prefs.GetString(HouseRules.PlayerNameKey(seat), fallback);
+            var name = HouseRules.PlayerName(seat, fallback);
             fields[seat].Value = name;
             if (Data.instance != null) Data.instance.playerNames[seat] = name;
         }
@@ -225,7 +225,7 @@ public sealed class Options : Behaviour
         if (!string.IsNullOrWhiteSpace(field.Value)) return;
         var lang = Data.instance?.lang;
         var fallback = lang?.getChangedText(HouseRules.DefaultNameKey(seat)) ?? "";
-        field.SetValueWithoutNotify(Engine.Prefs.GetString(HouseRules.PlayerNameKey(seat), fallback));
+        field.SetValueWithoutNotify(HouseRules.PlayerName(seat, fallback));
     }
 
     public void setDelegatesPoints()

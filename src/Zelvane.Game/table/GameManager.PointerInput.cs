@@ -20,8 +20,7 @@ public sealed partial class GameManager
             if (t > lastTime)
             {
                 lastTime = t;
-                var key = Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo);
-                Engine.Prefs.SetInt(key, Engine.Prefs.GetInt(key, 0) + 1);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo), 1);
             }
         }
         if (txt_scoreOfTurn != null) txt_scoreOfTurn.Value = totalValueOfTheMeld + "/" + HouseRules.pointsToMeld;

@@ -309,7 +309,7 @@ public sealed partial class GameManager
     /// <summary>The current seat went out: the round is counted and scored.</summary>
     public void Win()
     {
-        Engine.Prefs.SetInt("NumberOfRounds", Engine.Prefs.GetInt("NumberOfRounds", 0) + 1);
+        Statistics.Add("NumberOfRounds", 1);
         data.playingTheGame = false;
         data.AddRound();
         ScoreManager.instance?.ShowScreen(true);

@@ -169,7 +169,7 @@ public sealed partial class GameManager : Behaviour
             for (var j = 0; j < data.numPlayers; j++)
             {
                 var fallback = language?.getChangedText(HouseRules.DefaultNameKey(j)) ?? "";
-                data.playerNames[j] = Engine.Prefs.GetString(HouseRules.PlayerNameKey(j), fallback);
+                data.playerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }
         for (var i = 0; i < data.numPlayers; i++)

@@ -1,29 +1,66 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Zelvane.Toolkit;
 
 /// <summary>
-/// The desktop store: one JSON file, replaced atomically (temporary file, then rename) on every change.
-/// A file that does not parse is moved aside to a ".bak" name and the game starts on defaults; a folder
-/// that cannot be written keeps the values in memory, and says so once in the log.
+/// The desktop store: one JSON file. Changes are gathered and written by a thread of the store's own, so no
+/// frame ever waits for the disk; each write replaces the file atomically. Reading keeps every entry it can
+/// use and drops the others alone; a damaged file is backed up first. A file that exists but cannot be read,
+/// or a folder that another game holds, is never written: the game then runs on settings in memory, and
+/// <see cref="Status"/> says why. A write that fails is logged once and tried again.
 /// </summary>
-public sealed class JsonFilePrefs : MemoryPrefs
+public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
 {
-    private readonly ILog log;
-    private bool writeFailed;
+    private static readonly TimeSpan LastRetry = TimeSpan.FromSeconds(30);
 
-    public JsonFilePrefs(string filePath, ILog log)
+    private readonly ILog log;
+    private readonly TimeSpan gather;
+    private readonly TimeSpan firstRetry;
+    private readonly Dictionary<string, string> kept;
+    private readonly FileStream? lockFile;
+    private readonly bool writes;
+
+    // The writer: counts of changes made and written, under 'signal'.
+    private readonly object signal = new();
+    private long changes;
+    private long written;
+    private bool hurry;
+    private bool stopping;
+    private bool failing;
+    private Thread? writer;
+
+    /// <param name="gather">How long the writer lets a burst of changes gather before it writes them as one.</param>
+    /// <param name="firstRetry">How long after a failed write it tries again (doubling each time, up to half a minute).</param>
+    public JsonFilePrefs(string filePath, ILog log, TimeSpan? gather = null, TimeSpan? firstRetry = null)
     {
         FilePath = filePath;
         this.log = log;
-        Load();
+        this.gather = gather ?? TimeSpan.FromMilliseconds(200);
+        this.firstRetry = firstRetry ?? TimeSpan.FromSeconds(1);
+        lockFile = PrefsFiles.Lock(filePath, out var inUse);
+        var (status, content) = Load(inUse);
+        Status = status;
+        kept = content?.Kept ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        if (content != null)
+        {
+            foreach (var (k, v) in content.Values) Values[k] = v;
+        }
+        writes = status is not (PrefsStatus.Unreadable or PrefsStatus.InUse);
+        if (!writes) ReleaseLock();
+        // A repaired or reset file is written clean at once (the original is in its backup).
+        if (writes && status is PrefsStatus.Repaired or PrefsStatus.Reset) Changed();
     }
 
     public string FilePath { get; }
 
-    /// <summary>False after a write failed: values live in memory only.</summary>
-    public bool IsPersisting => !writeFailed;
+    public override PrefsStatus Status { get; }
+
+    /// <summary>False while values live in memory only: the file is not ours to write, or the last write failed.</summary>
+    public bool IsPersisting
+    {
+        get
+        {
+            lock (signal) return writes && !failing;
+        }
+    }
 
     /// <summary>The folder of the store: $XDG_CONFIG_HOME/zelvane or ~/.config/zelvane.</summary>
     public static string DefaultFolder()
@@ -35,102 +72,163 @@ public sealed class JsonFilePrefs : MemoryPrefs
         return Path.Combine(root, "zelvane");
     }
 
-    private void Load()
+    private (PrefsStatus, PrefsFileContent?) Load(bool inUse)
     {
-        if (!File.Exists(FilePath)) return;
-        string json;
+        var (outcome, bytes, why) = PrefsFiles.Read(FilePath);
+        var memoryOnly = inUse ? PrefsStatus.InUse : PrefsStatus.Unreadable;
+        if (inUse) log.Write($"Preferences: another game is using {FilePath}; this one keeps its settings in memory and leaves the file alone.");
+        switch (outcome)
+        {
+            case PrefsRead.Missing:
+                return (inUse ? PrefsStatus.InUse : PrefsStatus.Saved, null);
+            case PrefsRead.NotAFile:
+            case PrefsRead.Unreadable:
+                log.Write($"Preferences: cannot read {FilePath} ({why}); the game keeps its settings in memory and leaves the file as it is.");
+                return (memoryOnly, null);
+            case PrefsRead.TooLarge:
+                if (inUse) return (PrefsStatus.InUse, null);
+                return (Reset($"it is too large ({why})", null), null);
+        }
+        var content = PrefsFileFormat.Read(bytes);
+        foreach (var key in content.Kept.Keys) log.Write($"Preferences: entry \"{key}\" is of a form this game does not use; kept in the file as it was.");
+        foreach (var d in content.Dropped) log.Write($"Preferences: dropped entry {d}; the game uses its default there.");
+        if (inUse || (!content.Broken && content.Dropped.Count == 0)) return (inUse ? PrefsStatus.InUse : PrefsStatus.Saved, content);
+        if (content.IsEmpty) return (Reset(content.Broken ? "nothing in it reads as settings" : "no entry in it could be used", bytes), content);
+        var backup = TryKeepAside(bytes);
+        log.Write($"Preferences: {FilePath} was damaged; kept {content.Values.Count + content.Kept.Count} entries" +
+                  (backup != null ? $", the file as it was is in {backup}." : " (no backup could be made)."));
+        return (PrefsStatus.Repaired, content);
+    }
+
+    private PrefsStatus Reset(string why, byte[]? bytes)
+    {
+        var backup = TryKeepAside(bytes);
+        log.Write($"Preferences: {FilePath} could not be used ({why}); " +
+                  (backup != null ? $"kept it as {backup} and" : "it could not be kept aside, and the game") + " started on defaults.");
+        return PrefsStatus.Reset;
+    }
+
+    private string? TryKeepAside(byte[]? bytes)
+    {
         try
         {
-            json = File.ReadAllText(FilePath, Encoding.UTF8);
+            return PrefsFiles.KeepAside(FilePath, bytes, DateTime.UtcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Preferences: cannot read {FilePath} ({e.Message}); starting on defaults.");
-            return;
-        }
-        try
-        {
-            foreach (var (k, v) in Parse(json)) Values[k] = v;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            Values.Clear();
-            var backup = FilePath + ".bak";
-            try
-            {
-                File.Move(FilePath, backup, overwrite: true);
-                log.Write($"Preferences: {FilePath} could not be read ({e.Message}); kept it as {backup} and started on defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Write($"Preferences: {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting on defaults.");
-            }
+            log.Write($"Preferences: could not back up {FilePath} ({e.Message}).");
+            return null;
         }
     }
 
-    private static IEnumerable<(string, PrefValue)> Parse(string json)
-    {
-        using var doc = JsonDocument.Parse(json);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-        var list = new List<(string, PrefValue)>();
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            var e = p.Value;
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
-                throw new FormatException($"entry \"{p.Name}\" has no type and value");
-            list.Add((p.Name, type.GetString() switch
-            {
-                "int" => PrefValue.Of(value.GetInt32()),
-                "float" => PrefValue.Of(value.GetSingle()),
-                "string" => PrefValue.Of(value.GetString() ?? ""),
-                _ => throw new FormatException($"entry \"{p.Name}\" has an unknown type"),
-            }));
-        }
-        return list;
-    }
+    protected override bool Forget(string key) => kept.Remove(key);
 
-    private string Serialise()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            foreach (var (k, v) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(k);
-                switch (v.Kind)
-                {
-                    case 'i': w.WriteString("type", "int"); w.WriteNumber("value", v.Int); break;
-                    case 'f': w.WriteString("type", "float"); w.WriteNumber("value", v.Float); break;
-                    default: w.WriteString("type", "string"); w.WriteString("value", v.String); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+    protected override void ForgetAll() => kept.Clear();
 
     protected override void Changed()
     {
-        if (writeFailed) return;
-        var temp = FilePath + ".tmp";
-        try
+        if (!writes) return;
+        lock (signal)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (stopping) return;
+            changes++;
+            if (writer == null)
             {
-                var bytes = Encoding.UTF8.GetBytes(Serialise());
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
+                writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
+                writer.Start();
             }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            writeFailed = true;
-            try { File.Delete(temp); } catch (Exception) { /* the folder is not ours to clean */ }
-            log.Write($"Preferences: cannot write {FilePath} ({e.Message}); settings are kept in memory for this run only.");
+            Monitor.PulseAll(signal);
         }
     }
+
+    /// <summary>Writes what is pending now and waits for it; false when the write failed or took longer.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (signal)
+        {
+            var wanted = changes;
+            hurry = true;
+            Monitor.PulseAll(signal);
+            while (written < wanted && !failing)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || writer == null) break;
+                Monitor.Wait(signal, left);
+            }
+            return written >= wanted && !failing;
+        }
+    }
+
+    private void WriteLoop()
+    {
+        var retry = firstRetry;
+        while (true)
+        {
+            long target;
+            lock (signal)
+            {
+                while (written == changes && !stopping) Monitor.Wait(signal);
+                if (written == changes) return;
+                // A burst of changes (the end of a round writes a dozen statistics) becomes one write.
+                var until = DateTime.UtcNow + gather;
+                while (!hurry && !stopping && DateTime.UtcNow < until) Monitor.Wait(signal, until - DateTime.UtcNow);
+                hurry = false;
+                target = changes;
+            }
+            KeyValuePair<string, PrefValue>[] values;
+            KeyValuePair<string, string>[] raw;
+            lock (Gate)
+            {
+                values = Values.ToArray();
+                raw = kept.ToArray();
+            }
+            string? error = null;
+            try
+            {
+                PrefsFiles.WriteAtomically(FilePath, PrefsFileFormat.Write(values, raw));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+            }
+            lock (signal)
+            {
+                if (error == null)
+                {
+                    if (failing) log.Write($"Preferences: {FilePath} is written again.");
+                    failing = false;
+                    retry = firstRetry;
+                    written = Math.Max(written, target);
+                    Monitor.PulseAll(signal);
+                    continue;
+                }
+                if (!failing) log.Write($"Preferences: cannot write {FilePath} ({error}); settings are kept in memory and the game tries again.");
+                failing = true;
+                Monitor.PulseAll(signal);
+                if (stopping) return;
+                // Wait before trying again; a new change does not hurry a failing disk.
+                var until = DateTime.UtcNow + retry;
+                while (!stopping && DateTime.UtcNow < until) Monitor.Wait(signal, until - DateTime.UtcNow);
+                retry = retry * 2 > LastRetry ? LastRetry : retry * 2;
+            }
+        }
+    }
+
+    /// <summary>Writes what is pending (waiting a few seconds at most), stops the writer and lets the folder go.</summary>
+    public void Dispose()
+    {
+        Flush(TimeSpan.FromSeconds(3));
+        Thread? w;
+        lock (signal)
+        {
+            stopping = true;
+            Monitor.PulseAll(signal);
+            w = writer;
+        }
+        w?.Join(TimeSpan.FromSeconds(1));
+        ReleaseLock();
+    }
+
+    private void ReleaseLock() => lockFile?.Dispose();
 }

@@ -12,6 +12,28 @@ public interface IPrefs
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>How the store came up: whether it keeps what it is given, and what it had to do to the file.</summary>
+    PrefsStatus Status { get; }
+}
+
+/// <summary>What the player should hear about the settings file, once, when the game starts.</summary>
+public enum PrefsStatus
+{
+    /// <summary>All is well: every change is kept.</summary>
+    Saved,
+
+    /// <summary>Some entries could not be used and were dropped; the rest was kept and the old file backed up.</summary>
+    Repaired,
+
+    /// <summary>Nothing in the file could be used: it was kept aside and the game started on defaults.</summary>
+    Reset,
+
+    /// <summary>The file exists but cannot be read: the game runs on settings in memory and leaves the file alone.</summary>
+    Unreadable,
+
+    /// <summary>Another game uses the same settings folder: this one runs on settings in memory.</summary>
+    InUse,
 }
 
 /// <summary>A value of the store with its kind, as kept in memory and on disk.</summary>
@@ -27,7 +49,12 @@ public class MemoryPrefs : IPrefs
 {
     protected readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
 
+    /// <summary>Held while the values change, so that a writer on another thread copies them whole.</summary>
+    protected readonly object Gate = new();
+
     public IReadOnlyDictionary<string, PrefValue> All => Values;
+
+    public virtual PrefsStatus Status => PrefsStatus.Saved;
 
     // A value stored as one kind reads as the default under another kind, as a typed store does.
     public int GetInt(string key, int defaultValue = 0) =>
@@ -40,28 +67,47 @@ public class MemoryPrefs : IPrefs
         Values.TryGetValue(key, out var v) && v.Kind == 's' ? v.String ?? "" : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
-    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
+    /// <summary>A value that is not a finite number is not kept: the key keeps what it held.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Put(key, PrefValue.Of(value));
+    }
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (Values.Remove(key)) Changed();
+        bool removed;
+        lock (Gate) removed = Values.Remove(key) | Forget(key);
+        if (removed) Changed();
     }
 
     public void DeleteAll()
     {
-        Values.Clear();
+        lock (Gate)
+        {
+            Values.Clear();
+            ForgetAll();
+        }
         Changed();
     }
 
     private void Put(string key, PrefValue value)
     {
         if (Values.TryGetValue(key, out var old) && old == value) return;
-        Values[key] = value;
+        lock (Gate)
+        {
+            Values[key] = value;
+            Forget(key);
+        }
         Changed();
     }
+
+    /// <summary>A key the game now sets or deletes: whatever else the store kept under it goes.</summary>
+    protected virtual bool Forget(string key) => false;
+
+    protected virtual void ForgetAll() { }
 
     /// <summary>Called after every change.</summary>
     protected virtual void Changed() { }

@@ -188,9 +188,10 @@ public class OptionsTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "zelvane-options-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(folder, "prefs.json");
+        JsonFilePrefs? first = null, second = null;
         try
         {
-            var f = new MenuFixture(store: log => new JsonFilePrefs(file, log));
+            var f = new MenuFixture(store: log => first = new JsonFilePrefs(file, log));
             f.OpenEntry("Options Entry");
             f.Host.Click(f.Node("Jokers").Find("Controls/Plus Button")!);
             f.Host.Click("One Joker");
@@ -199,9 +200,10 @@ public class OptionsTests
             f.Tap("Points Tab");
             f.Host.Click("Double Points");
 
-            // A new run reads the same file.
+            // The game ends, and a new run reads the same file.
+            first!.Dispose();
             Assert.Contains("\"jokers\"", File.ReadAllText(file));
-            var g = new MenuFixture(store: log => new JsonFilePrefs(file, log));
+            var g = new MenuFixture(store: log => second = new JsonFilePrefs(file, log));
             g.OpenEntry("Options Entry");
             Assert.Equal("5", Number(g, "Jokers"));
             Assert.Equal(0, g.Options.slider_oneJoker.Value);
@@ -214,6 +216,8 @@ public class OptionsTests
         }
         finally
         {
+            first?.Dispose();
+            second?.Dispose();
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

@@ -1,0 +1,284 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Zelvane.Toolkit;
+
+/// <summary>What a settings file held, entry by entry.</summary>
+public sealed class PrefsFileContent
+{
+    public Dictionary<string, PrefValue> Values { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Entries in a form this store does not use (a newer game's, a hand edit), as written: they go back into the file unchanged.</summary>
+    public Dictionary<string, string> Kept { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>One line for each entry that could not be used and was dropped.</summary>
+    public List<string> Dropped { get; } = new();
+
+    /// <summary>The file as a whole was not a JSON object: what could be used was picked out entry by entry.</summary>
+    public bool Broken { get; set; }
+
+    public bool IsEmpty => Values.Count == 0 && Kept.Count == 0;
+}
+
+/// <summary>
+/// The settings file's text. Each entry is <c>"key": {"type": "int"|"float"|"string", "value": ...}</c>,
+/// written one entry a line so that damage to one line touches one entry. Reading takes every entry it
+/// can use on its own: a damaged entry is dropped alone, a whole number written as a float (300.0) is taken
+/// when exact, and entries of a form it does not know are kept as they were.
+/// </summary>
+public static class PrefsFileFormat
+{
+    private static readonly JsonDocumentOptions Lenient = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 64,
+    };
+
+    private static readonly JsonWriterOptions Compact = new()
+    {
+        // Names in any script stay readable in the file; the file is never read as HTML.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static PrefsFileContent Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        var content = new PrefsFileContent();
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes.ToArray(), Lenient);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in doc.RootElement.EnumerateObject()) Take(content, p, trusted: true);
+                return content;
+            }
+        }
+        catch (JsonException)
+        {
+            // Picked apart below.
+        }
+        content.Broken = true;
+        Salvage(content, bytes);
+        return content;
+    }
+
+    /// <summary>The file for these values and kept entries: one entry a line, keys in order.</summary>
+    public static byte[] Write(IEnumerable<KeyValuePair<string, PrefValue>> values, IEnumerable<KeyValuePair<string, string>> kept)
+    {
+        var lines = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using var w = new Utf8JsonWriter(buffer, Compact);
+        foreach (var (key, raw) in kept) lines[key] = Encoding.UTF8.GetBytes(raw);
+        foreach (var (key, v) in values)
+        {
+            buffer.Clear();
+            w.Reset(buffer);
+            w.WriteStartObject();
+            switch (v.Kind)
+            {
+                case 'i':
+                    w.WriteString("type", "int");
+                    w.WriteNumber("value", v.Int);
+                    break;
+                case 'f':
+                    // The store never holds a value that is not finite; should one get here, 0 keeps the file readable.
+                    w.WriteString("type", "float");
+                    w.WriteNumber("value", float.IsFinite(v.Float) ? v.Float : 0f);
+                    break;
+                default:
+                    w.WriteString("type", "string");
+                    w.WriteString("value", v.String);
+                    break;
+            }
+            w.WriteEndObject();
+            w.Flush();
+            lines[key] = buffer.WrittenSpan.ToArray();
+        }
+        using var file = new MemoryStream();
+        file.Write("{\n"u8);
+        var i = 0;
+        foreach (var (key, entry) in lines)
+        {
+            buffer.Clear();
+            w.Reset(buffer);
+            w.WriteStringValue(key);
+            w.Flush();
+            file.Write("  "u8);
+            file.Write(buffer.WrittenSpan);
+            file.Write(": "u8);
+            file.Write(entry);
+            if (++i < lines.Count) file.Write(","u8);
+            file.Write("\n"u8);
+        }
+        file.Write("}\n"u8);
+        return file.ToArray();
+    }
+
+    /// <summary>
+    /// Takes one entry. In a file that parsed (<paramref name="trusted"/>), an entry of a form the store does
+    /// not use is kept as written; in a damaged file only well-formed entries are believed. Entries that a
+    /// damaged neighbour swallowed (an unclosed brace) are taken back out of it.
+    /// </summary>
+    private static void Take(PrefsFileContent c, JsonProperty p, bool trusted)
+    {
+        string key;
+        try
+        {
+            key = p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            c.Dropped.Add("with a key that is not text");
+            return;
+        }
+        Take(c, key, p.Value, trusted);
+    }
+
+    private static void Take(PrefsFileContent c, string key, JsonElement e, bool trusted)
+    {
+        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String &&
+            e.TryGetProperty("value", out var value))
+        {
+            var kind = type.ValueEquals("int") ? "int" : type.ValueEquals("float") ? "float" : type.ValueEquals("string") ? "string" : null;
+            if (kind is "int" or "float" or "string")
+            {
+                var (v, problem) = Convert(kind, value);
+                if (v is PrefValue ok)
+                {
+                    c.Values[key] = ok;
+                    c.Kept.Remove(key);
+                }
+                else
+                {
+                    c.Dropped.Add($"\"{key}\" ({problem})");
+                    Lift(c, value);
+                }
+                foreach (var p in e.EnumerateObject())
+                {
+                    if (!p.NameEquals("type") && !p.NameEquals("value")) Lift(c, p);
+                }
+                return;
+            }
+        }
+        if (trusted)
+        {
+            if (!c.Values.ContainsKey(key)) c.Kept[key] = e.GetRawText();
+            return;
+        }
+        Lift(c, e);
+    }
+
+    private static void Lift(PrefsFileContent c, JsonElement inside)
+    {
+        if (inside.ValueKind != JsonValueKind.Object) return;
+        foreach (var p in inside.EnumerateObject()) Lift(c, p);
+    }
+
+    private static void Lift(PrefsFileContent c, JsonProperty p)
+    {
+        if (p.Value.ValueKind == JsonValueKind.Object) Take(c, p, trusted: false);
+    }
+
+    private static (PrefValue?, string) Convert(string kind, JsonElement v)
+    {
+        switch (kind)
+        {
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number) return (null, "an int entry without a number");
+                if (v.TryGetInt32(out var i)) return (PrefValue.Of(i), "");
+                // 300.0 is 300; 1e12 or 2.5 is no int.
+                if (v.TryGetDouble(out var d) && double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+                    return (PrefValue.Of((int)d), "");
+                return (null, $"{v.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}");
+            case "float":
+                if (v.ValueKind != JsonValueKind.Number) return (null, "a float entry without a number");
+                if (v.TryGetDouble(out var f) && double.IsFinite(f) && Math.Abs(f) <= float.MaxValue) return (PrefValue.Of((float)f), "");
+                return (null, $"{v.GetRawText()} is outside the float range");
+            default:
+                if (v.ValueKind != JsonValueKind.String) return (null, "a string entry without a string");
+                try
+                {
+                    return (PrefValue.Of(v.GetString() ?? ""), "");
+                }
+                catch (InvalidOperationException)
+                {
+                    return (null, "a string that is not valid text");
+                }
+        }
+    }
+
+    /// <summary>
+    /// Reads a file that is not JSON as a whole: every <c>"key": value</c> that starts a line or stands
+    /// after an opening brace or a comma is tried on its own, and each one that reads is taken.
+    /// </summary>
+    private static void Salvage(PrefsFileContent c, ReadOnlySpan<byte> bytes)
+    {
+        var pos = 0;
+        while (true)
+        {
+            var q = bytes[pos..].IndexOf((byte)'"');
+            if (q < 0) return;
+            var start = pos + q;
+            pos = start + 1;
+            if (!AfterSeparator(bytes, start)) continue;
+            if (TryEntry(bytes, start, out var key, out var valueStart, out var valueEnd))
+            {
+                try
+                {
+                    using var doc = JsonDocument.Parse(bytes[valueStart..valueEnd].ToArray(), Lenient);
+                    Take(c, key, doc.RootElement, trusted: false);
+                    pos = valueEnd;
+                }
+                catch (JsonException)
+                {
+                    // Not an entry after all: look at the next quote.
+                }
+            }
+        }
+    }
+
+    // A key starts a line, or follows an opening brace or a comma.
+    private static bool AfterSeparator(ReadOnlySpan<byte> bytes, int at)
+    {
+        for (var i = at - 1; i >= 0; i--)
+        {
+            var b = bytes[i];
+            if (b is (byte)' ' or (byte)'\t') continue;
+            if (b is (byte)'\r' or (byte)'\n') return true;
+            return b is (byte)'{' or (byte)',';
+        }
+        return true;
+    }
+
+    private static bool TryEntry(ReadOnlySpan<byte> bytes, int start, out string key, out int valueStart, out int valueEnd)
+    {
+        key = "";
+        valueStart = valueEnd = 0;
+        try
+        {
+            var keyReader = new Utf8JsonReader(bytes[start..], isFinalBlock: true, state: default);
+            if (!keyReader.Read() || keyReader.TokenType != JsonTokenType.String) return false;
+            key = keyReader.GetString() ?? "";
+            var i = start + (int)keyReader.BytesConsumed;
+            i = SkipBlank(bytes, i);
+            if (i >= bytes.Length || bytes[i] != (byte)':') return false;
+            valueStart = SkipBlank(bytes, i + 1);
+            var valueReader = new Utf8JsonReader(bytes[valueStart..], isFinalBlock: true, state: default);
+            if (!valueReader.Read() || !valueReader.TrySkip()) return false;
+            valueEnd = valueStart + (int)valueReader.BytesConsumed;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static int SkipBlank(ReadOnlySpan<byte> bytes, int i)
+    {
+        while (i < bytes.Length && bytes[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') i++;
+        return i;
+    }
+}

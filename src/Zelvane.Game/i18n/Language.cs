@@ -150,6 +150,13 @@ public sealed class Language : Zelvane.Toolkit.Component
     /// <summary>The message that goes with a shared screenshot, with the two store pages of the game.</summary>
     public static string rateMessage = "";
 
+    // The result of a round that could never end, and what the player is told about the settings file.
+    public static string deck_ran_out = "";
+    public static string prefs_repaired = "";
+    public static string prefs_reset = "";
+    public static string prefs_unreadable = "";
+    public static string prefs_in_use = "";
+
     // Every lookup key and the entry it reads. like_last_round, hand, points, congrats, advanced and
     // hasWon have no key: the result line reads hasWon directly, and no screen shows the other five.
     private static readonly Dictionary<string, Func<string>> byKey = new(StringComparer.Ordinal)
@@ -264,6 +271,11 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["share"] = () => share,
         ["rateMessage"] = () => rateMessage,
         ["havewon"] = () => haveWon,
+        ["deck_ran_out"] = () => deck_ran_out,
+        ["prefs_repaired"] = () => prefs_repaired,
+        ["prefs_reset"] = () => prefs_reset,
+        ["prefs_unreadable"] = () => prefs_unreadable,
+        ["prefs_in_use"] = () => prefs_in_use,
     };
 
     // Until the match record picks the device's language, the texts are the English ones.
@@ -410,6 +422,11 @@ public sealed class Language : Zelvane.Toolkit.Component
         hasWon = " has won!";
         haveWon = "have won!";
         rateMessage = "I had a lot of fun in this game! Check it out here: " + StoreLinks.Ios + " or " + StoreLinks.Android;
+        deck_ran_out = "No winner: the deck ran out";
+        prefs_repaired = "Some settings could not be read and are back to their defaults; everything else was kept. The old file is saved beside the new one.";
+        prefs_reset = "The settings file could not be read, so the game starts on its default settings. The old file is saved beside the new one.";
+        prefs_unreadable = "The settings file cannot be read: changes made now last until you quit, and the file is left as it is.";
+        prefs_in_use = "Zelvane is already open: this window keeps its settings and statistics until you quit, without saving them.";
     }
 
     private static void French()
@@ -530,5 +547,10 @@ public sealed class Language : Zelvane.Toolkit.Component
         hasWon = " a gagné\u00A0!";
         haveWon = "ont gagné\u00A0!";
         rateMessage = "Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + StoreLinks.Ios + " ou " + StoreLinks.Android;
+        deck_ran_out = "Pas de gagnant : la pioche est épuisée";
+        prefs_repaired = "Certains réglages étaient illisibles et reprennent leur valeur par défaut\u00A0; tout le reste est conservé. L’ancien fichier est gardé à côté du nouveau.";
+        prefs_reset = "Le fichier des réglages est illisible\u00A0: le jeu démarre avec les réglages par défaut. L’ancien fichier est gardé à côté du nouveau.";
+        prefs_unreadable = "Le fichier des réglages ne peut pas être lu\u00A0: vos changements dureront jusqu’à la fermeture du jeu, et le fichier reste tel quel.";
+        prefs_in_use = "Zelvane est déjà ouvert\u00A0: cette fenêtre garde ses réglages et statistiques jusqu’à sa fermeture, sans les enregistrer.";
     }
 }

@@ -64,6 +64,7 @@ public static partial class MenuScene
         BuildSideMenu(canvas, menu, display);
         BuildPopups(canvas, menu, data);
         BuildConfirmations(canvas, menu);
+        SettingsNotice.Build(canvas);
         menu.fade = UiKit.FadeCover(canvas);
     }
 

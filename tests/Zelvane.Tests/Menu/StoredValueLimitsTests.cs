@@ -1,0 +1,46 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>What a hand-edited settings file can put in the game's way: names of any length, counters at their ends.</summary>
+public class StoredValueLimitsTests
+{
+    public StoredValueLimitsTests()
+    {
+        Engine.Reset();
+        Engine.Prefs = new MemoryPrefs();
+        Data.instance = null;
+    }
+
+    [Theory]
+    [InlineData(100_000, "Bartholomew-", 12)]
+    [InlineData(12, "Bartholomew-", 12)]
+    [InlineData(5, "Barth", 5)]
+    public void A_stored_name_is_read_no_longer_than_the_name_field_takes(int length, string expected, int expectedLength)
+    {
+        var name = string.Concat(Enumerable.Repeat("Bartholomew-", length / 12 + 1))[..length];
+        Engine.Prefs.SetString(HouseRules.PlayerNameKey(0), name);
+        Assert.Equal(expected, HouseRules.PlayerName(0, "South"));
+        Assert.Equal(expectedLength, GameBoot.PrepareMatch(solo: true, seats: 2).playerNames[0].Length);
+    }
+
+    [Fact]
+    public void A_name_is_stored_capped_and_never_split_inside_a_character()
+    {
+        Assert.True(HouseRules.SetPlayerName(1, "Zoé-" + new string('x', 7) + "𝄞𝄞"));
+        Assert.Equal("Zoé-xxxxxxx", Engine.Prefs.GetString(HouseRules.PlayerNameKey(1)));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(10, 5, 15)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void Counters_stop_at_the_ends_of_their_range(int stored, int added, int expected)
+    {
+        Engine.Prefs.SetInt("totalAmountOfTimeInGame2Solo", stored);
+        Statistics.Add("totalAmountOfTimeInGame2Solo", added);
+        Assert.Equal(expected, Engine.Prefs.GetInt("totalAmountOfTimeInGame2Solo"));
+    }
+}

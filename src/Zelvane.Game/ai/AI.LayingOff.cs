@@ -25,7 +25,7 @@ public sealed partial class AI
             yield break;
         }
 
-        var meldDelay = 0.3f;
+        var meldDelay = ComputerPace.AfterLaying;
         drawnCardWasMelded = false;
         var drawn = CardTakenFromThePile;
         if (HouseRules.meldFromDiscard && drawn != null)
@@ -84,7 +84,7 @@ public sealed partial class AI
             isInTheMainLoop = true;
             yield break;
         }
-        var meldDelay = 0.8f;
+        var meldDelay = ComputerPace.AfterLaying;
 
         for (var i = 0; i < player.card.Count; i++)
         {
@@ -250,18 +250,21 @@ public sealed partial class AI
         return false;
     }
 
-    /// <summary>Drops the card on slot <paramref name="slot"/>, as a drag onto that meld would, then pauses.</summary>
+    /// <summary>Drops the card on slot <paramref name="slot"/>, as a drag onto that meld would, then pauses if it went.</summary>
     private IEnumerator ActOn(int slot, Card c, int suit, int value, bool unlessPlanned, float delay)
     {
         table.grabbedCard = c.trans;
         table.meldCurrentID = slot;
+        var acted = false;
         if (player.card.Count > 1 && (!unlessPlanned || !cardOption[suit, value].inUse))
         {
             cardOption[suit, value].inUse = true;
             table.DoMeld(true);
+            acted = true;
         }
         LetGo(c);
-        yield return Wait.Seconds(delay);
+        // Only a move the table took is given time to be seen.
+        if (acted && !player.card.Contains(c)) yield return Wait.Seconds(delay);
     }
 
     /// <summary>Whatever the table did with the move, nothing stays grabbed once the move is over.</summary>

@@ -34,7 +34,7 @@ public sealed partial class AI
                     if (!Qualifies(i, j, i, j - 2, i, j - 3)) continue;
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
                 for (var j = 9; j >= 0; j--)
                 {
@@ -42,14 +42,14 @@ public sealed partial class AI
                     Log("Replace| " + i + " " + j);
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
                 for (var j = 10; j >= 1; j--)
                 {
                     if (!Qualifies(i, j, i, j - 1, i, j + 1)) continue;
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
             }
         }
@@ -66,7 +66,7 @@ public sealed partial class AI
                     Log("Replace| " + i + " " + j);
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
             }
             foreach (var i in new[] { 0, 1 })
@@ -77,7 +77,7 @@ public sealed partial class AI
                     Log("Replace| " + i + " " + j);
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
             }
             {
@@ -88,7 +88,7 @@ public sealed partial class AI
                     Log("Replace| " + i + " " + j);
                     replacedJoker = true;
                     replaceJoker(i, j, availableJokers);
-                    yield return Wait.Seconds(0.5f);
+                    yield return Wait.Seconds(ComputerPace.Search);
                 }
             }
         }

@@ -79,24 +79,24 @@ public sealed partial class AI : Behaviour
     /// <summary>One computer turn, from the first look at the hand to the discard.</summary>
     public IEnumerator Action()
     {
-        yield return Wait.Seconds(0.3f);
+        // The pauses are the table's pace (ComputerPace): each shown move gets time to be seen, and a
+        // step that changed nothing on the table costs none.
+        yield return Wait.Seconds(ComputerPace.Think);
         playerID = table.playerID;
         player = table.playerList[playerID];
         GetCard();
         isInTheMainLoop = false;
         test = true;
         StartSequence(CheckMeld());
-        yield return Wait.Seconds(0.1f);
         if (!isInTheMainLoop) yield return Wait.UntilFlag(() => isInTheMainLoop);
         if (!drawFromDiscard) DrawCard(false);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ComputerPace.AfterDraw);
 
         // The parts report back through the flag, checked frame by frame; a part that has finished within
         // its first step lets the turn go on at once.
         isInTheMainLoop = false;
         StartSequence(Meld());
         if (!isInTheMainLoop) yield return Wait.UntilFlag(() => isInTheMainLoop);
-        yield return Wait.Seconds(0.5f);
 
         isInTheMainLoop = false;
         StartSequence(CheckMeldTable());

@@ -237,6 +237,8 @@ public static partial class MenuScene
         var game = Page(card, "Game Page", out var gameGroup);
         options.groupGame = gameGroup;
         y = 0;
+        (options.speedNormal, options.speedFast) = ChoiceRow(game, "Computer Speed", "computer_speed", "speed_normal", "speed_fast",
+            () => options.SetComputerSpeed(ComputerPace.Normal), () => options.SetComputerSpeed(ComputerPace.Fast), ref y);
         options.southName = NameField(game, 0, data, ref y);
         options.northName = NameField(game, 1, data, ref y);
         options.northEastName = NameField(game, 2, data, ref y);
@@ -445,6 +447,28 @@ public static partial class MenuScene
         var number = UiKit.Label(chip.Node, "Value", 0, 0, 140, 64, "", 42, UiKit.Gold, bold: true);
         y += height + 12;
         return (slider, number);
+    }
+
+    /// <summary>A choice of two: the label, and under it two pills side by side, the chosen one in gold.</summary>
+    private static (Button, Button) ChoiceRow(Node content, string name, string key, string firstKey, string secondKey,
+        Action first, Action second, ref float y)
+    {
+        var labelW = PageWidth - 2 * Pad;
+        var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
+        const float pillH = 84;
+        var height = Pad + labelH + 12 + pillH + Pad;
+        var row = Row(content, name, y, height);
+        var label = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
+        Localize.Attach(label.Node, key);
+        var line = row.AddChild("Choices");
+        line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
+        line.AnchoredPosition = new Vector3(0, -(Pad + labelH + 12 + pillH / 2), 0);
+        line.SizeDelta = new Vector2(PageWidth, pillH);
+        var pillW = (PageWidth - 3 * Pad) / 2;
+        var a = UiKit.PillButton(line, "First Choice", -(pillW + Pad) / 2, 0, pillW, pillH, firstKey, first, size: 36);
+        var b = UiKit.PillButton(line, "Second Choice", (pillW + Pad) / 2, 0, pillW, pillH, secondKey, second, size: 36);
+        y += height + 12;
+        return (a, b);
     }
 
     /// <summary>A switch: its label, the switch at the right, the explanation under them; a tap anywhere flips it.</summary>

@@ -41,6 +41,10 @@ public sealed class Options : Behaviour
     public InputField northEastName = null!;
     public InputField eastName = null!;
 
+    /// <summary>The computer seats' pace: normal or fast (a preference of play, not a house rule).</summary>
+    public Button speedNormal = null!;
+    public Button speedFast = null!;
+
     public Slider slider_doublePoints = null!;
     public Slider slider_hundredPoints = null!;
     public Slider slider_jokerIsZero = null!;
@@ -170,6 +174,30 @@ public sealed class Options : Behaviour
             if (Data.instance != null) Data.instance.playerNames[seat] = name;
         }
         Array.Clear(beforeEdit);
+        ShowComputerSpeed();
+    }
+
+    /// <summary>Stores the computer's pace; saved games stay, since no rule of play changes.</summary>
+    public void SetComputerSpeed(int speed)
+    {
+        ComputerPace.Set(speed);
+        ShowComputerSpeed();
+    }
+
+    private void ShowComputerSpeed()
+    {
+        if (speedNormal == null || speedFast == null) return;
+        var fast = ComputerPace.IsFast;
+        Mark(speedNormal, !fast);
+        Mark(speedFast, fast);
+    }
+
+    private static void Mark(Button pill, bool chosen)
+    {
+        var image = pill.Node.GetComponent<Image>();
+        if (image != null) image.Color = chosen ? UiKit.Gold : new ColorF(1, 1, 1, 0.16f);
+        var label = pill.Node.Find("Label")?.GetComponent<Text>();
+        if (label != null) label.Color = chosen ? UiKit.Ink : UiKit.Cream;
     }
 
     /// <summary>The name fields by seat number.</summary>

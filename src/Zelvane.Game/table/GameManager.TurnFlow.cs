@@ -226,8 +226,9 @@ public sealed partial class GameManager
         var node = target.Node;
         node.SetParent(flyingLayer, keepCanvasPosition: true);
         StartDiscardAtSeat(playerID, node);
-        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), tweenDuration);
-        Tween.ScaleTo(node, 0.85f, tweenDuration);
+        var flight = DiscardFlight;
+        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), flight);
+        Tween.ScaleTo(node, 0.85f, flight);
         discardedCard = node;
         if (!fromDrag) selectedCard.Clear();
         if (canShuffle) StartSequence(RearrangeCards());
@@ -242,7 +243,7 @@ public sealed partial class GameManager
         buttonDeck.Interactable = false;
         buttonDiscard.Interactable = false;
         cardDrawedThisTurn = false;
-        yield return Wait.Seconds(tweenDuration);
+        yield return Wait.Seconds(DiscardFlight);
 
         var hand = CurrentPlayer.card;
         var c = hand.FirstOrDefault(k => k.Node == discardedCard);
@@ -266,9 +267,12 @@ public sealed partial class GameManager
             buttonDiscard.Interactable = true;
             yield break;
         }
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(IsComputerSeat(playerID) ? ComputerPace.AfterDiscard : 0.4f);
         EndTurn();
     }
+
+    /// <summary>A discard flies for the table's usual time, a computer seat's at the computer's pace.</summary>
+    private float DiscardFlight => IsComputerSeat(playerID) ? ComputerPace.DiscardFlight : tweenDuration;
 
     /// <summary>Puts an identifier on the discard pile and shows it.</summary>
     public void Discard(int cID, bool fromDeck)

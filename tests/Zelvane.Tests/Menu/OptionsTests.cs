@@ -221,4 +221,25 @@ public class OptionsTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData("English", "FAST")]
+    [InlineData("French", "RAPIDE")]
+    public void The_computer_speed_is_chosen_on_the_game_tab_and_keeps_the_saved_games(string language, string fast)
+    {
+        var f = Open(p => p.SetInt("Saved", 1), language);
+        f.Host.Prefs.SetInt("Saved", 1);
+        f.Tap("Game Tab");
+        var row = f.Node("Computer Speed");
+        var fastPill = row.FindDeep("Second Choice")!;
+        Assert.Equal(fast, fastPill.Find("Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal(UiKit.Gold, row.FindDeep("First Choice")!.GetComponent<Image>()!.Color);
+        f.Tap(fastPill);
+        Assert.Equal(1, f.Host.Prefs.GetInt("computerSpeed"));
+        Assert.Equal(UiKit.Gold, fastPill.GetComponent<Image>()!.Color);
+        Assert.NotEqual(UiKit.Gold, row.FindDeep("First Choice")!.GetComponent<Image>()!.Color);
+        Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
+        f.Tap(row.FindDeep("First Choice")!);
+        Assert.Equal(0, f.Host.Prefs.GetInt("computerSpeed"));
+    }
 }

@@ -243,6 +243,8 @@ public class LayingAndUndoTests
         Assert.Equal(new[] { chosen }, f.Table.selectedCard);
         Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.startPos + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
         Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.hintButton.AnchoredPosition.X, 1);
+        var turnsEnded = 0;
+        f.Table.TurnEnded += () => turnsEnded++;
         if (byButton)
         {
             f.PressHint();
@@ -252,11 +254,12 @@ public class LayingAndUndoTests
             f.DiscardByDrag(chosen);
         }
         f.Host.RunFor(1f);
-        Assert.Equal(chosen.id, f.Table.discardPile[^1]);
+        // (In a solo game the computer may have played on already.)
+        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + chosen.id);
         Assert.Equal(14, f.Seat(0).card.Count);
         Assert.DoesNotContain(chosen, f.Seat(0).card);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l == "discarded cID=-1");
-        Assert.NotEqual(0, f.Table.playerID);
+        Assert.True(turnsEnded >= 1);
         f.AssertConserved();
     }
 

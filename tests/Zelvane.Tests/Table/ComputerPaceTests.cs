@@ -1,0 +1,60 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>The computer seats' pace, in game time: readable moves, no idle waiting.</summary>
+public class ComputerPaceTests
+{
+    /// <summary>Plays some solo turns (the player draws and discards) and times every computer turn that laid nothing.</summary>
+    private static List<double> PlainComputerTurns(int speed, int humanTurns)
+    {
+        var f = new TableFixture(solo: true, seats: 4, seed: 3, prefs: p =>
+        {
+            if (speed >= 0) p.SetInt(ComputerPace.Key, speed);
+        });
+        var plain = new List<double>();
+        var began = f.Host.Time;
+        var layings = 0;
+        f.Table.TurnEnded += () =>
+        {
+            var ended = (f.Table.playerID + f.Table.playerList.Length - 1) % f.Table.playerList.Length;
+            var now = f.Table.turnsUsedToMeldCards.Sum();
+            if (ended != 0 && now == layings) plain.Add(f.Host.Time - began);
+            layings = now;
+            began = f.Host.Time;
+        };
+        for (var turn = 0; turn < humanTurns; turn++)
+        {
+            Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 && !f.Table.wait && !f.Table.blockInput && !f.Table.cardDrawedThisTurn, 30));
+            f.DrawFromDeck();
+            f.DiscardByDrag(f.Seat(0).card[^1]);
+        }
+        Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0, 30));
+        f.AssertConserved();
+        return plain;
+    }
+
+    [Theory]
+    [InlineData(-1, 1.1)]
+    [InlineData(ComputerPace.Normal, 1.1)]
+    [InlineData(ComputerPace.Fast, 0.7)]
+    public void A_computer_turn_that_only_draws_and_discards_is_over_in_about_a_second(int speed, double most)
+    {
+        var turns = PlainComputerTurns(speed, 3);
+        Assert.True(turns.Count >= 6, $"{turns.Count} plain computer turns");
+        Assert.All(turns, t => Assert.InRange(t, 0.5, most));
+    }
+
+    [Fact]
+    public void The_speed_is_stored_as_the_player_chose_it()
+    {
+        var f = new TableFixture();
+        Assert.False(ComputerPace.IsFast);
+        ComputerPace.Set(ComputerPace.Fast);
+        Assert.Equal(1, f.Host.Prefs.GetInt("computerSpeed"));
+        Assert.True(ComputerPace.IsFast);
+        ComputerPace.Set(7);
+        Assert.Equal(0, f.Host.Prefs.GetInt("computerSpeed"));
+    }
+}

@@ -279,10 +279,18 @@ public static class GameScene
         panel.OutlineColor = new ColorF(1, 1, 1, 0.15f);
         UiKit.Label(panel.Node, "Title", 0, 270, 600, 110, "II", 80, UiKit.Cream, bold: true);
         UiKit.PillButton(panel.Node, "Resume Button", 0, 100, 480, 120, "continue_game", () => ui._hidePauseMenu());
-        UiKit.PillButton(panel.Node, "Restart Button", 0, -60, 480, 120, "restart", () => ui.Reset(), UiKit.Cream);
+        UiKit.PillButton(panel.Node, "Restart Button", 0, -60, 480, 120, "restart", () => ui.AskRestart(), UiKit.Cream);
         UiKit.PillButton(panel.Node, "Home Button", 0, -220, 480, 120, "home", () => ui.Home(), UiKit.Cream);
         cover.Node.SetActive(false);
         ui.pausePanel = cover.Node;
+
+        // Restarting throws the round's cards away: it asks first, over the pause panel.
+        ui.restartPanel = UiKit.Popup(canvas, "Restart Popup", 760, 460, 0.22f, out var ask, out var askAnim);
+        ui.restartAnim = askAnim;
+        var question = UiKit.Localized(ask, "Text", 0, 70, 680, 160, "restart", 48, UiKit.Cream, bold: true);
+        question.Node.GetComponent<Localize>()!.word = UiKit.Question("restart");
+        UiKit.PillButton(ask, "Restart Yes Button", -170, -110, 300, 120, "yes", () => ui._restartYes());
+        UiKit.PillButton(ask, "Restart No Button", 170, -110, 300, 120, "no", () => ui._restartNo(), UiKit.Cream);
     }
 
     /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>

@@ -756,33 +756,15 @@ public static partial class MenuScene
         menu.resetPanel = Popup(canvas, "Reset Popup", 860, 520, out var reset, out var resetAnim);
         menu.resetAnim = resetAnim;
         var question = UiKit.Localized(reset, "Text", 0, 70, 780, 220, "reset_statistics", 46, UiKit.Cream, bold: true);
-        question.Node.GetComponent<Localize>()!.word = () =>
-        {
-            (Data.instance?.lang ?? new Language()).ChangeText("reset_statistics");
-            Language.text += Data.instance?.currentLanguage == 1 ? "\u00A0?" : "?";
-        };
+        question.Node.GetComponent<Localize>()!.word = UiKit.Question("reset_statistics");
         UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu._resetYes, UiKit.Danger, ColorF.White);
         UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu._resetNo, UiKit.Cream);
     }
 
-    /// <summary>A popup: a dim cover that swallows taps and a card that pops in.</summary>
-    private static Node Popup(Node canvas, string name, float w, float h, out Node card, out PreparedAnimation anim)
-    {
-        var cover = UiKit.Cover(canvas, name, UiKit.Dim).Node;
-        card = Dialog(cover, "Card", 0, 0, w, h);
-        anim = UiKit.PopIn(card, PopupSeconds);
-        cover.SetActive(false);
-        return cover;
-    }
+    private static Node Popup(Node canvas, string name, float w, float h, out Node card, out PreparedAnimation anim) =>
+        UiKit.Popup(canvas, name, w, h, PopupSeconds, out card, out anim);
 
-    private static Node Dialog(Node parent, string name, float x, float y, float w, float h)
-    {
-        var card = UiKit.Panel(parent, name, x, y, w, h, new ColorF(0.05f, 0.11f, 0.085f), 44);
-        card.OutlineWidth = 3;
-        card.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
-        card.Shadow = 24;
-        return card.Node;
-    }
+    private static Node Dialog(Node parent, string name, float x, float y, float w, float h) => UiKit.Dialog(parent, name, x, y, w, h);
 
     private static Node BackButton(Node card, string name, float y, Menu menu)
     {

@@ -146,4 +146,31 @@ public static class UiKit
         anim.Goto(0);
         return anim;
     }
+
+    /// <summary>A popup: a dim cover that swallows taps and a card that pops in; hidden until shown.</summary>
+    public static Node Popup(Node canvas, string name, float w, float h, float seconds, out Node card, out PreparedAnimation anim)
+    {
+        var cover = Cover(canvas, name, Dim).Node;
+        card = Dialog(cover, "Card", 0, 0, w, h);
+        anim = PopIn(card, seconds);
+        cover.SetActive(false);
+        return cover;
+    }
+
+    /// <summary>The dark card of a popup, edged in gold.</summary>
+    public static Node Dialog(Node parent, string name, float x, float y, float w, float h)
+    {
+        var card = Panel(parent, name, x, y, w, h, new ColorF(0.05f, 0.11f, 0.085f), 44);
+        card.OutlineWidth = 3;
+        card.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
+        card.Shadow = 24;
+        return card.Node;
+    }
+
+    /// <summary>A lookup that asks a text as a question: "Reset statistics?", in French with its spaced "?".</summary>
+    public static Action Question(string key) => () =>
+    {
+        (Data.instance?.lang ?? new Language()).ChangeText(key);
+        Language.text += Data.instance?.currentLanguage == 1 ? "\u00A0?" : "?";
+    };
 }

@@ -3,7 +3,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
 
-/// <summary>What a desktop player expects of the menu: a Quit entry that asks first, Esc to step back.</summary>
+/// <summary>What a desktop player expects of the menu: a Quit entry that asks first, Esc to step back, Enter to confirm.</summary>
 public sealed partial class Menu
 {
     /// <summary>The quit confirmation and its opening animation.</summary>
@@ -87,4 +87,23 @@ public sealed partial class Menu
         else if (optionActive) MenuButtonInGame();
         else Quit();
     }
+
+    /// <summary>
+    /// Enter answers yes to the question on top, or presses the one go-ahead button of the popup shown.
+    /// The mode and seat-count popups offer choices, not a confirmation, so Enter leaves them alone.
+    /// </summary>
+    private void EnterPressed()
+    {
+        if (quitPanel.ActiveSelf) _quitYes();
+        else if (resetPanel.ActiveSelf) _resetYes();
+        else if (warningPanel.ActiveSelf) _optionPanelYes();
+        else if (current >= 0 && current < popup.Length && popup[current].ActiveSelf)
+        {
+            if (current == NamesPopup) StartGame();
+            else if (current == RatePopup) _rateYes();
+        }
+    }
+
+    /// <summary>Index of the seat names among the popups.</summary>
+    public const int NamesPopup = 2;
 }

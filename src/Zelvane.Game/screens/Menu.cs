@@ -118,6 +118,7 @@ public sealed partial class Menu : Behaviour
     protected override void Update()
     {
         if (Engine.Keyboard.WasPressed(Key.Escape)) EscapePressed();
+        else if (Engine.Keyboard.WasPressed(Key.Enter)) EnterPressed();
     }
 
     // The statistics screen shows the 2-seat solo figures whenever its panel opens.

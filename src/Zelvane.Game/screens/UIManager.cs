@@ -26,6 +26,10 @@ public sealed class UIManager : Behaviour
     public Text turnInstructionText = null!;
     public Text turnText = null!;
     public Node pausePanel = null!;
+
+    /// <summary>The question over the pause panel before the round is dealt again, and its pop-in.</summary>
+    public Node restartPanel = null!;
+    public PreparedAnimation? restartAnim;
     private int hintCurrentID;
     public bool showingHint;
     public const float hintMidPosX = 80;
@@ -72,10 +76,15 @@ public sealed class UIManager : Behaviour
         if (Engine.Clock.Time > timeToHideError + 1) ShowError(false, "", hintMidPosX);
         if (Engine.Keyboard.WasPressed(Key.Escape))
         {
-            if (pausePanel.ActiveSelf) _hidePauseMenu();
+            if (restartPanel.ActiveSelf) _restartNo();
+            else if (pausePanel.ActiveSelf) _hidePauseMenu();
             else _showPauseMenu();
         }
-        else if (Engine.Keyboard.WasPressed(Key.Enter) && HintAnswersKeys) HintButton();
+        else if (Engine.Keyboard.WasPressed(Key.Enter))
+        {
+            if (restartPanel.ActiveSelf) _restartYes();
+            else if (HintAnswersKeys) HintButton();
+        }
     }
 
     /// <summary>The pause panel is up (game time stands still).</summary>
@@ -281,8 +290,28 @@ public sealed class UIManager : Behaviour
         Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
     }
 
+    /// <summary>The pause panel's Restart: asks before the round's cards are thrown away.</summary>
+    public void AskRestart()
+    {
+        if (!pausePanel.ActiveSelf) return;
+        restartPanel.SetActive(true);
+        restartPanel.SetAsLastSibling();
+        // Game time stands still under the pause panel, so the question is shown whole at once.
+        restartAnim?.Goto(1);
+    }
+
+    public void _restartYes()
+    {
+        restartPanel.SetActive(false);
+        Reset();
+    }
+
+    public void _restartNo() => restartPanel.SetActive(false);
+
+    /// <summary>Deals the round again: the match record is left as it is.</summary>
     public void Reset()
     {
+        restartPanel.SetActive(false);
         pausePanel.SetActive(false);
         Engine.Clock.TimeScale = 1;
         Engine.Scenes.LoadScene("Game");
@@ -312,6 +341,7 @@ public sealed class UIManager : Behaviour
 
     public void _hidePauseMenu()
     {
+        restartPanel.SetActive(false);
         pausePanel.SetActive(false);
         Engine.Clock.TimeScale = 1;
     }

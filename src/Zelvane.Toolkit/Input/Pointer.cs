@@ -78,6 +78,9 @@ public sealed class KeyboardState
 
     public bool WasPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Takes a press out of this frame, once a control has acted on it (Enter that ends the editing of a field).</summary>
+    public void Consume(Key key) => pressed.Remove(key);
+
     public void FeedKey(Key key) => fedKeys.Add(key);
 
     public void FeedText(string text) => fedText += text;

@@ -72,6 +72,8 @@ public sealed class UiInput
                 if (keyboard.WasPressed(Key.Backspace)) Focused.Backspace();
                 if (keyboard.WasPressed(Key.Enter))
                 {
+                    // The press ends the editing and is no one else's: it does not also confirm the popup.
+                    keyboard.Consume(Key.Enter);
                     var f = Focused;
                     Focused = null;
                     f.Submit();

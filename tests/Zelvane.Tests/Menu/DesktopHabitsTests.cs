@@ -86,6 +86,59 @@ public class DesktopHabitsTests
         Assert.False(f.Node("Quit Popup").ActiveSelf);
     }
 
+    [Fact]
+    public void Enter_answers_yes_to_the_quit_and_reset_questions()
+    {
+        var f = new MenuFixture(prefs: p => p.SetInt("noOfGamesPlayed2Solo", 4));
+        var requests = 0;
+        GameBoot.QuitRequested = () => requests++;
+        try
+        {
+            f.Host.PressKey(Key.Escape);
+            Assert.True(f.Node("Quit Popup").ActiveSelf);
+            f.Host.PressKey(Key.Enter);
+            Assert.Equal(1, requests);
+            Assert.False(f.Node("Quit Popup").ActiveSelf);
+
+            f.OpenEntry("Statistics Entry");
+            f.Tap("Reset Statistics Button");
+            f.Host.PressKey(Key.Enter);
+            Assert.False(f.Node("Reset Popup").ActiveSelf);
+            Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed2Solo"));
+            Assert.Equal(1, requests);
+        }
+        finally
+        {
+            GameBoot.QuitRequested = null;
+        }
+    }
+
+    [Fact]
+    public void In_the_names_popup_Enter_first_ends_the_name_then_starts_the_match()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        // The mode and seat popups are choices: Enter picks nothing there.
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.3f);
+        Assert.True(f.Node("Mode Popup").ActiveSelf);
+        f.Tap("Pass Play Button");
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.3f);
+        Assert.True(f.Node("Players Popup").ActiveSelf);
+        f.Tap("2 Players Button");
+
+        f.TypeInto(f.Menu.NameRows[0], "Ann");
+        f.Host.RunFor(0.3f);
+        Assert.Equal("Ann", f.Data.playerNames[0]);
+        Assert.False(f.Menu.BlockInput);
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+
+        f.Host.PressKey(Key.Enter);
+        Assert.True(f.Menu.BlockInput);
+        Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == GameScene.Name, 2));
+    }
+
     [Theory]
     [InlineData("Window Size 1", 576, 1024, 10)]
     [InlineData("Window Size 2", 648, 1152, 20)]

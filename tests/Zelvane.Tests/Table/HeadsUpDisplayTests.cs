@@ -96,17 +96,45 @@ public class HeadsUpDisplayTests
     }
 
     [Fact]
-    public void Restart_deals_again_with_the_match_unchanged_and_home_leaves_after_a_second()
+    public void Restart_asks_first_then_deals_again_with_the_match_unchanged_and_home_leaves_after_a_second()
     {
         var f = new TableFixture(solo: false, seats: 3);
         var before = f.Table;
+        var question = Engine.Scenes.FindAny("Restart Popup")!;
         f.Ui._showPauseMenu();
+
+        // No, by button or by Esc, leaves the round as it was and the game paused.
         f.Host.Click("Restart Button");
+        f.Host.Step();
+        Assert.True(question.ActiveSelf);
+        Assert.Equal("Restart?", question.Find("Card/Text")!.GetRequired<Text>().Value);
+        f.Host.Click("Restart No Button");
+        Assert.False(question.ActiveSelf);
+        f.Host.Click("Restart Button");
+        f.Host.PressKey(Key.Escape);
+        Assert.False(question.ActiveSelf);
+        Assert.True(f.Ui.pausePanel.ActiveSelf);
+        f.Host.RunFor(0.7f);
+        Assert.Same(before, f.Table);
+        Assert.Equal(0f, Engine.Clock.TimeScale);
+
+        // Yes deals again.
+        f.Host.Click("Restart Button");
+        f.Host.Click("Restart Yes Button");
         f.Host.RunFor(0.7f);
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
         Assert.Equal(3, f.Table.playerList.Length);
         Assert.Empty(f.Data.roundList);
+
+        // Enter answers yes as well.
+        var second = f.Table;
+        f.Ui._showPauseMenu();
+        f.Host.Click("Restart Button");
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.7f);
+        Assert.NotSame(second, f.Table);
+        Assert.False(Engine.Scenes.FindAny("Restart Popup")!.ActiveSelf);
 
         f.Ui._showPauseMenu();
         var loads = Engine.Scenes.LoadCount;

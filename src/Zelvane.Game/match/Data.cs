@@ -42,6 +42,9 @@ public sealed partial class Data : Behaviour
     public List<Result> resultList = new();
     public List<Round> roundList = new();
 
+    /// <summary>A match has been played to its end since the menu last showed: the menu may then ask for a rating.</summary>
+    public bool finishedMatchSinceMenu;
+
     /// <summary>
     /// Set only by the self-play simulator: every seat is a computer seat in the table's sense, so no
     /// human-seat check or message applies.

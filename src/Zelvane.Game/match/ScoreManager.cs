@@ -391,6 +391,7 @@ public sealed class ScoreManager : Behaviour
         {
             Statistics.RecordMatchEnd(data, seat0Won);
             addedTheStats = true;
+            data.finishedMatchSinceMenu = true;
         }
 
         if (table != null) table.blockInput = true;

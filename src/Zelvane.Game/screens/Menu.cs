@@ -93,12 +93,15 @@ public sealed partial class Menu : Behaviour
         fade.PlayForward();
         buttonContinue.SetActive(data.hasSave);
 
-        // The first start never asks for a rating; every later one asks with a chance of one in five,
-        // until the player has rated or asked never to be asked again.
+        // A rating is asked for only on coming back from a match played to its end, never on the first
+        // start, and then with a chance of one in five, until the player has rated or asked never to be
+        // asked again.
         var draw = Engine.Rng.Range(0, 5);
+        var afterMatch = data.finishedMatchSinceMenu;
+        data.finishedMatchSinceMenu = false;
         if (draw == 2 && prefs.GetInt(NotFirstGameKey) == 1)
         {
-            if (prefs.GetInt(RatedKey) == 0) ChangePopup(4);
+            if (prefs.GetInt(RatedKey) == 0 && afterMatch) ChangePopup(4);
         }
         else
         {

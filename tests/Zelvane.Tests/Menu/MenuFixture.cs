@@ -15,8 +15,9 @@ internal sealed class MenuFixture
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>
+    /// <param name="afterMatch">The menu is reached after a match played to its end.</param>
     public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
-        Func<ILog, IPrefs>? store = null)
+        Func<ILog, IPrefs>? store = null, bool afterMatch = false)
     {
         Data.instance = null;
         Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
@@ -25,6 +26,7 @@ internal sealed class MenuFixture
         prefs?.Invoke(Host.Prefs);
         if (store != null) Engine.Prefs = store(Host.Log);
         Engine.Rng = new FixedDraw(draw);
+        if (afterMatch) Data.Ensure().finishedMatchSinceMenu = true;
         Host.Boot(MenuScene.Name);
         // The cover fades out over a second.
         Host.RunFor(1.1f);

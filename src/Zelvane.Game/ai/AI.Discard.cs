@@ -27,7 +27,7 @@ public sealed partial class AI
                     break;
                 }
             }
-            if (alone && c.value != Card.CardValue.Joker && InHand(c)) optionToDiscard.Add(c);
+            if (alone && c.value != Rank.Joker && InHand(c)) optionToDiscard.Add(c);
         }
 
         if (optionToDiscard.Count == 0)
@@ -36,7 +36,7 @@ public sealed partial class AI
             var highest = 0;
             foreach (var c in hand)
             {
-                if (c.valueJoker == Card.CardValue.Joker || c.value == Card.CardValue.Joker) continue;
+                if (c.valueJoker == Rank.Joker || c.value == Rank.Joker) continue;
                 if ((int)c.value <= highest) continue;
                 optionToDiscard.Add(c);
                 highest = (int)c.value;
@@ -63,7 +63,7 @@ public sealed partial class AI
                 k++;
                 continue;
             }
-            Log("removed a card" + c.value + " " + c.suit);
+            Log("removed a card" + CardId.RankLabel(c.value) + " " + c.suit);
             optionToDiscard.RemoveAt(k);
         }
 
@@ -90,7 +90,7 @@ public sealed partial class AI
         {
             for (var k = 0; k < optionToDiscard.Count;)
             {
-                if (optionToDiscard[k].valueJoker != Card.CardValue.Joker)
+                if (optionToDiscard[k].valueJoker != Rank.Joker)
                 {
                     k++;
                     continue;
@@ -104,7 +104,7 @@ public sealed partial class AI
                 Log(playerID.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 foreach (var c in hand)
                 {
-                    if (c.valueJoker == Card.CardValue.Joker) continue;
+                    if (c.valueJoker == Rank.Joker) continue;
                     optionToDiscard.Add(c);
                     Log("Added the other cards");
                     Log("Value Joker:  " + c.valueJoker);

@@ -72,7 +72,7 @@ public sealed partial class AI
         for (var k = 0; k < option.card.Count && k < option.place.Count; k++)
         {
             var c = option.card[k];
-            if (c.IsJoker && c.value == Card.CardValue.Joker) _short1Joker(c, (int)option.place[k].value, option.place[k].suit);
+            if (c.IsJoker && c.value == Rank.Joker) _short1Joker(c, (int)option.place[k].value, option.place[k].suit);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class AI
                 }
 
                 // Laying off at a free place of the meld.
-                if (value == (int)Card.CardValue.Joker) continue;
+                if (value == (int)Rank.Joker) continue;
                 var m = slot.cardList;
                 if (type == "Value")
                 {
@@ -166,16 +166,16 @@ public sealed partial class AI
             int targetSuit, targetValue;
             if (slot.meldType == "Value" && m.Count <= 3)
             {
-                if (first.value == Card.CardValue.A) Log("2adding a joker");
+                if (first.value == Rank.Ace) Log("2adding a joker");
                 targetSuit = MissingSuit(m);
                 targetValue = (int)first.value;
                 Log(targetSuit + " " + targetValue);
             }
             else if (slot.meldType == "Suit" && m.Count <= 11)
             {
-                if (last.value == Card.CardValue.A)
+                if (last.value == Rank.Ace)
                 {
-                    if (first.value == Card.CardValue.C2) continue;
+                    if (first.value == Rank.Two) continue;
                     table.playersPlayedSequence[playerID] = 1;
                     targetSuit = (int)first.suit;
                     targetValue = (int)first.value - 1;

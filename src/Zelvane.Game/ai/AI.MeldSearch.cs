@@ -96,7 +96,7 @@ public sealed partial class AI
         // A joker on the pile is worth taking once a joker of the hand has found a place.
         drawFromDiscard = false;
         var top = TopOfDiscardPile;
-        if (availableJokers.Count < initialValueOfJokers && CardIds.IsJoker(top))
+        if (availableJokers.Count < initialValueOfJokers && CardId.IsJoker(top))
         {
             Log("The AI can use a Joker, draw it");
             TakeTheDiscard();
@@ -110,10 +110,10 @@ public sealed partial class AI
             if (!HasLaidRun && HouseRules.sequenceRequired) allowed = !HouseRules.meldFromDiscard;
             if (!FirstMeldDone && HouseRules.pointsToMeld != 0) allowed = allowed && !HouseRules.meldFromDiscard;
             if (HouseRules.turnsToMeld >= table.turnAmount) allowed = allowed && !HouseRules.meldFromDiscard;
-            if (allowed && top >= 0 && !CardIds.IsJoker(top) && !HandHolds(top) && table.meld.Length > 0)
+            if (allowed && top >= 0 && !CardId.IsJoker(top) && !HandHolds(top) && table.meld.Length > 0)
             {
-                var topValue = CardIds.Value(top);
-                var topSuit = CardIds.Suit(top);
+                var topValue = (int)CardId.RankOf(top);
+                var topSuit = (int)CardId.SuitOf(top);
                 foreach (var slot in table.meld)
                 {
                     foreach (var c in slot.cardList)
@@ -197,10 +197,10 @@ public sealed partial class AI
         {
             // The top card extends a meld on the table by one.
             table.meldDropArea = "Meld";
-            if (top >= 0 && !CardIds.IsJoker(top))
+            if (top >= 0 && !CardId.IsJoker(top))
             {
-                var topValue = CardIds.Value(top);
-                var topSuit = CardIds.Suit(top);
+                var topValue = (int)CardId.RankOf(top);
+                var topSuit = (int)CardId.SuitOf(top);
                 for (var k = 0; k < 20 && k < table.meld.Length; k++)
                 {
                     var slot = table.meld[k];
@@ -214,7 +214,7 @@ public sealed partial class AI
             }
 
             // A joker on the pile, when the hand's melds can use it.
-            if (!cardDrawn && !drawFromDiscard && CardIds.IsJoker(top))
+            if (!cardDrawn && !drawFromDiscard && CardId.IsJoker(top))
             {
                 var allowed = true;
                 if (HouseRules.noJokersInTheFirstMeld && !FirstMeldDone)
@@ -281,7 +281,7 @@ public sealed partial class AI
         var list = new List<Card>();
         foreach (var c in player.card)
         {
-            if (c.value == Card.CardValue.Joker) list.Add(c);
+            if (c.value == Rank.Joker) list.Add(c);
         }
         list.Reverse();
         return list;

@@ -125,11 +125,11 @@ public sealed partial class AI : Behaviour
     /// Makes a joker stand for the card of value <paramref name="pos"/> and suit <paramref name="suit"/>:
     /// it takes that card's identifiers, name and (when jokers do not count 0) its points.
     /// </summary>
-    public void _short1Joker(Card jokerPosition, int pos, Card.Suit suit)
+    public void _short1Joker(Card jokerPosition, int pos, Suit suit)
     {
         // A joker that already stands for a card keeps the identifiers it saved when it first did, so
         // that it can always become itself again.
-        jokerPosition.StandFor((Card.CardValue)pos, suit, HouseRules.jokerIsZero);
+        jokerPosition.StandFor((Rank)pos, suit, HouseRules.jokerIsZero);
     }
 
     /// <summary>Places the last joker of the list, if it lies in the hand, on the cell [i, j].</summary>
@@ -139,7 +139,7 @@ public sealed partial class AI : Behaviour
         var joker = availableJokers[^1];
         if (!InHand(joker)) return;
         cardOption[i, j].available = true;
-        _short1Joker(joker, j, (Card.Suit)i);
+        _short1Joker(joker, j, (Suit)i);
         availableJokers.RemoveAt(availableJokers.Count - 1);
     }
 

@@ -14,12 +14,12 @@ public sealed class MeldOption
     /// stands for its place until the table next restores the hand's jokers; this is what it is given back
     /// before the meld is laid.
     /// </summary>
-    public List<(Card.CardValue value, Card.Suit suit)> place = new();
+    public List<(Rank value, Suit suit)> place = new();
 
     public void Add(Card c, int value, int suit)
     {
         card.Add(c);
-        place.Add(((Card.CardValue)value, (Card.Suit)suit));
+        place.Add(((Rank)value, (Suit)suit));
     }
 
     /// <summary>Sum of the penalty points of the cards, what the meld counts towards a first meld.</summary>

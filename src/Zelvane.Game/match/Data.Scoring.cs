@@ -6,11 +6,8 @@ public sealed partial class Data
     public void AddRound()
     {
         var table = GameManager.instance!;
-        var hands = table.playerList
-            .Select(p => (IReadOnlyList<(Card.CardValue, int)>)p.card.Select(c => (c.value, c.score)).ToList())
-            .ToList();
-        var outcome = RoundScoring.Score(hands, table.turnsUsedToMeldCards, table.cardStartAmount,
-            HouseRules.pointsPerGame, HouseRules.hundredPoints, HouseRules.doublePoints);
+        var hands = table.playerList.Select(p => (IReadOnlyList<PlayingCard>)p.card.Select(c => c.Value).ToList()).ToList();
+        var outcome = RoundScore.Score(hands, table.turnsUsedToMeldCards, table.cardStartAmount, HouseRules.Current);
         while (resultList.Count < numPlayers) resultList.Add(new Result());
         var round = new Round(numPlayers);
         for (var i = 0; i < numPlayers; i++)

@@ -50,9 +50,7 @@ public sealed partial class GameManager
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
         foreach (var m in meld)
         {
-            if (m.cardList.Count <= 2) continue;
-            if (m.cardList[0].value == m.cardList[1].value) m.meldType = "Value";
-            else if (m.cardList[0].suit == m.cardList[1].suit) m.meldType = "Suit";
+            if (MeldCheck.KindOf(m.cardList.Select(c => c.Value).ToList()) is MeldKind kind) m.meldType = KindName(kind);
         }
     }
 
@@ -84,7 +82,8 @@ public sealed partial class GameManager
         var formerIndex = -1;
         if (!g.IsJoker)
         {
-            reclaimed = m.FirstOrDefault(c => c.IsJoker && c.value == g.value && c.suit == g.suit);
+            var at = MeldCheck.JokerStandingFor(m.Select(c => c.Value).ToList(), g.Value);
+            reclaimed = at >= 0 ? m[at] : null;
             if (reclaimed != null)
             {
                 formerPosition = reclaimed.Node.AnchoredPosition with { Z = 0 };

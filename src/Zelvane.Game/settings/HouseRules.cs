@@ -31,18 +31,22 @@ public static class HouseRules
         public bool IsSwitch => Min == 0 && Max == 1;
     }
 
-    public static readonly Rule PointsPerGameRule = new(PointsPerGame, 500, 100, 1000, 10);
-    public static readonly Rule CardsPerPlayerRule = new(CardsPerPlayer, 14, 7, 21);
-    public static readonly Rule JokersRule = new(Jokers, 4, 0, 8);
-    public static readonly Rule SequenceRequiredRule = new(SequenceRequired, 0, 0, 1);
-    public static readonly Rule TurnsToMeldRule = new(TurnsToMeld, 0, 0, 10);
-    public static readonly Rule PointsToMeldRule = new(PointsToMeld, 51, 0, 100);
-    public static readonly Rule OneJokerRule = new(OneJoker, 1, 0, 1);
-    public static readonly Rule MeldFromDiscardRule = new(MeldFromDiscard, 0, 0, 1);
-    public static readonly Rule DoublePointsRule = new(DoublePoints, 0, 0, 1);
-    public static readonly Rule HundredPointsRule = new(HundredPoints, 1, 0, 1);
-    public static readonly Rule JokerIsZeroRule = new(JokerIsZero, 1, 0, 1);
-    public static readonly Rule NoJokersInTheFirstMeldRule = new(NoJokersInTheFirstMeld, 0, 0, 1);
+    private static readonly RuleSet Fresh = RuleSet.Standard;
+
+    private static int Switch(bool on) => on ? 1 : 0;
+
+    public static readonly Rule PointsPerGameRule = new(PointsPerGame, Fresh.PointsPerGame, 100, 1000, 10);
+    public static readonly Rule CardsPerPlayerRule = new(CardsPerPlayer, Fresh.CardsPerPlayer, 7, 21);
+    public static readonly Rule JokersRule = new(Jokers, Fresh.Jokers, 0, 8);
+    public static readonly Rule SequenceRequiredRule = new(SequenceRequired, Switch(Fresh.SequenceRequired), 0, 1);
+    public static readonly Rule TurnsToMeldRule = new(TurnsToMeld, Fresh.TurnsToMeld, 0, 10);
+    public static readonly Rule PointsToMeldRule = new(PointsToMeld, Fresh.PointsToMeld, 0, 100);
+    public static readonly Rule OneJokerRule = new(OneJoker, Switch(Fresh.OneJoker), 0, 1);
+    public static readonly Rule MeldFromDiscardRule = new(MeldFromDiscard, Switch(Fresh.MeldFromDiscard), 0, 1);
+    public static readonly Rule DoublePointsRule = new(DoublePoints, Switch(Fresh.DoublePoints), 0, 1);
+    public static readonly Rule HundredPointsRule = new(HundredPoints, Switch(Fresh.HundredPoints), 0, 1);
+    public static readonly Rule JokerIsZeroRule = new(JokerIsZero, Switch(Fresh.JokerIsZero), 0, 1);
+    public static readonly Rule NoJokersInTheFirstMeldRule = new(NoJokersInTheFirstMeld, Switch(Fresh.NoJokersInTheFirstMeld), 0, 1);
 
     public static readonly IReadOnlyList<Rule> All = new[]
     {
@@ -83,6 +87,23 @@ public static class HouseRules
     public static bool IsOn(string key) => Get(key) != 0;
 
     public static void Set(string key, int value) => Engine.Prefs.SetInt(key, value);
+
+    /// <summary>Every house rule as it stands in the store, for the rules of a deal.</summary>
+    public static RuleSet Current => new()
+    {
+        PointsPerGame = pointsPerGame,
+        CardsPerPlayer = cardsPerPlayer,
+        Jokers = jokers,
+        SequenceRequired = sequenceRequired,
+        TurnsToMeld = turnsToMeld,
+        PointsToMeld = pointsToMeld,
+        OneJoker = oneJoker,
+        MeldFromDiscard = meldFromDiscard,
+        DoublePoints = doublePoints,
+        HundredPoints = hundredPoints,
+        JokerIsZero = jokerIsZero,
+        NoJokersInTheFirstMeld = noJokersInTheFirstMeld,
+    };
 
     public static int pointsPerGame => Get(PointsPerGameRule);
     public static int cardsPerPlayer => Get(CardsPerPlayerRule);

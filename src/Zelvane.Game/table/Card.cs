@@ -10,15 +10,11 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class Card : Behaviour
 {
-    public enum CardValue { C2, C3, C4, C5, C6, C7, C8, C9, C10, J, Q, K, A, Joker }
-
-    public enum Suit { Heart, Spade, Diamond, Club }
-
     public int id;
     public int idAlt;
-    public CardValue value;
+    public Rank value;
     public Suit suit;
-    public CardValue valueJoker;
+    public Rank valueJoker;
     public Suit suitJoker;
     public int idJoker;
     public int idAltJoker;
@@ -30,10 +26,24 @@ public sealed class Card : Behaviour
     /// <summary>True once the card's values have been set from its identifier.</summary>
     public bool IsStarted { get; private set; }
 
-    public bool IsJoker => valueJoker == CardValue.Joker;
+    public bool IsJoker => valueJoker == Rank.Joker;
 
-    /// <summary>The position of a value in rank order: 0 to 13 for two to joker, 14 for anything else.</summary>
-    public static int returnPositionOfValue(CardValue v) => (int)v is >= 0 and <= 13 ? (int)v : 14;
+    /// <summary>The card as the rules see it.</summary>
+    public PlayingCard Value => new(id, value, suit, IsJoker, score, suitJoker, idJoker);
+
+    /// <summary>Takes on what the rules made of the card (a joker standing for a card, or plain again) and its name.</summary>
+    public void Apply(PlayingCard card)
+    {
+        id = card.Id;
+        idAlt = card.Alternate;
+        value = card.Rank;
+        suit = card.Suit;
+        suitJoker = card.JokerSuit;
+        idJoker = card.OwnId;
+        idAltJoker = CardId.Alternate(card.OwnId);
+        score = card.Points;
+        Rename();
+    }
 
     protected override void Awake()
     {
@@ -54,20 +64,13 @@ public sealed class Card : Behaviour
         rt = Node;
         myGraphic = Node.GetComponent<Image>()!;
         myGraphic.Enabled = false;
+        var fresh = PlayingCard.FromId(id, jokerSuit: suit);
+        value = fresh.Rank;
+        suit = fresh.Suit;
+        score = fresh.Points;
+        if (fresh.IsJoker) valueJoker = Rank.Joker;
         var gm = GameManager.instance;
-        if (id < 52)
-        {
-            value = (CardValue)(id % 13);
-            suit = (Suit)(id / 13);
-            if (gm != null) myGraphic.Sprite = gm.graphicList[(int)suit].card[(int)value];
-        }
-        else
-        {
-            value = CardValue.Joker;
-            if (gm != null) myGraphic.Sprite = id % 2 == 1 ? gm.graphicList[(int)suit].joker2 : gm.graphicList[(int)suit].joker;
-            valueJoker = CardValue.Joker;
-        }
-        score = CardIds.Score(value);
+        if (gm != null) myGraphic.Sprite = CurrentPicture(gm.graphicList);
         StartSequence(ShowNextFrame());
     }
 
@@ -81,23 +84,7 @@ public sealed class Card : Behaviour
     public void Rename() => Node.Name = "Card " + id + " " + idAlt;
 
     /// <summary>Makes a joker stand for the card of this value and suit, saving its own identifiers.</summary>
-    public void StandFor(CardValue v, Suit s, bool jokerIsZero)
-    {
-        // Only a plain joker's identifiers are its own; a joker that already stands for a card keeps
-        // the ones saved when it first did.
-        if (value == CardValue.Joker)
-        {
-            idJoker = id;
-            idAltJoker = idAlt;
-        }
-        value = v;
-        suit = s;
-        id = (int)v + 13 * (int)s;
-        idAlt = id / 13 + 4 * (id % 13);
-        score = jokerIsZero ? 0 : Math.Min((int)v + 2, 10);
-        if (v == CardValue.A && !jokerIsZero) score = 11;
-        Rename();
-    }
+    public void StandFor(Rank v, Suit s, bool jokerIsZero) => Apply(Value.StandingFor(v, s, jokerIsZero));
 
     /// <summary>The picture of this card's current identity (face, or joker picture by its identifier).</summary>
     public Sprite? CurrentPicture(CardGraphic[] graphics)
@@ -108,5 +95,5 @@ public sealed class Card : Behaviour
 
     public HitArea? HitArea => Node.GetComponent<HitArea>();
 
-    public override string ToString() => IsJoker && value != CardValue.Joker ? $"Joker({CardIds.Label(id)})" : CardIds.Label(id);
+    public override string ToString() => Value.ToString();
 }

@@ -21,14 +21,14 @@ public sealed partial class GameManager
         player.card.Clear();
         foreach (var id in ids)
         {
-            var at = CardIds.IsJoker(id) ? deckOrder.FindLastIndex(CardIds.IsJoker) : deckOrder.LastIndexOf(id);
-            if (at < 0) throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
+            var at = CardId.IsJoker(id) ? deckOrder.FindLastIndex(CardId.IsJoker) : deckOrder.LastIndexOf(id);
+            if (at < 0) throw new InvalidOperationException($"{CardId.Label(id)} is not in the deck");
             deckOrder.RemoveAt(at);
             var node = Engine.Instantiate(card, player.hand);
             node.SetActive(true);
             var c = node.GetComponent<Card>()!;
             c.id = id;
-            c.idAlt = CardIds.AltOf(id);
+            c.idAlt = CardId.Alternate(id);
             c.Rename();
             c.Begin();
             c.trans = node;

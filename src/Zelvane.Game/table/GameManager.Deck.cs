@@ -11,7 +11,7 @@ public sealed partial class GameManager
         cardStartAmount = HouseRules.cardsPerPlayer;
         data.numJoker = HouseRules.jokers;
         ResetRoundArrays();
-        deckOrder = BuildDeck(data.numDecks, data.numJoker, Engine.Rng);
+        deckOrder = Deck.Build(data.numDecks, data.numJoker, new RulesRandom(Engine.Rng));
     }
 
     private void ResetRoundArrays()
@@ -26,56 +26,11 @@ public sealed partial class GameManager
         turnsUsedToMeldCards = new int[seats];
     }
 
-    /// <summary>Each deck drawn out of an ordered pool at random, then the jokers 53 upwards, then one more shuffle.</summary>
-    public static List<int> BuildDeck(int decks, int jokers, IRng rng)
-    {
-        var deck = new List<int>(decks * 52 + jokers);
-        for (var d = 0; d < decks; d++)
-        {
-            var pool = Enumerable.Range(0, 52).ToList();
-            for (var k = 0; k < 52; k++)
-            {
-                var at = rng.Range(0, pool.Count);
-                deck.Add(pool[at]);
-                pool.RemoveAt(at);
-            }
-        }
-        for (var j = CardIds.FirstJoker; j <= 52 + jokers; j++) deck.Add(j);
-        Shuffle(deck, rng);
-        return deck;
-    }
-
     /// <summary>Shuffles the list in place (each position swapped with a later or the same one) and returns it.</summary>
-    public static List<int> Shuffle(List<int> ts) => Shuffle(ts, Engine.Rng);
-
-    public static List<int> Shuffle(List<int> ts, IRng rng)
-    {
-        var n = ts.Count;
-        for (var p = 0; p < n - 1; p++)
-        {
-            var j = rng.Range(p, n);
-            (ts[p], ts[j]) = (ts[j], ts[p]);
-        }
-        return ts;
-    }
+    public static List<int> Shuffle(List<int> ts) => Deck.Shuffle(ts, new RulesRandom(Engine.Rng));
 
     /// <summary>Refills the deck from the discard pile: the top card stays, the others go to the deck in random order.</summary>
-    public void RepopulateDeck() => Repopulate(deckOrder, discardPile, Engine.Rng);
-
-    public static void Repopulate(List<int> deck, List<int> pile, IRng rng)
-    {
-        var s = pile.Count;
-        if (s <= 1) return;
-        var pool = Enumerable.Range(0, s - 1).ToList();
-        for (var k = 0; k < s - 1; k++)
-        {
-            var at = rng.Range(0, pool.Count);
-            deck.Add(pile[pool[at]]);
-            pool.RemoveAt(at);
-        }
-        // Remove by position, so that equal identifiers (two decks) are each moved exactly once.
-        pile.RemoveRange(0, s - 1);
-    }
+    public void RepopulateDeck() => Deck.Refill(deckOrder, discardPile, new RulesRandom(Engine.Rng));
 
     /// <summary>The picture the discard pile shows for an identifier.</summary>
     public Sprite GetDiscardSprite(int cID)

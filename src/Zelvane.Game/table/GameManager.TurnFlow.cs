@@ -141,7 +141,7 @@ public sealed partial class GameManager
         Tween.ScaleTo(c.Node, Vector3.One, tweenDuration);
 
         c.id = cID;
-        c.idAlt = CardIds.AltOf(cID);
+        c.idAlt = CardId.Alternate(cID);
         c.Rename();
         c.Begin();
 
@@ -247,7 +247,7 @@ public sealed partial class GameManager
 
         var hand = CurrentPlayer.card;
         var c = hand.FirstOrDefault(k => k.Node == discardedCard);
-        var cID = c == null ? -1 : c.IsJoker ? (c.id % 2 == 1 ? 55 : 54) : c.id;
+        var cID = c == null ? -1 : c.Value.PileId;
         if (c != null) hand.Remove(c);
         if (hand.Count == 0)
         {
@@ -330,8 +330,8 @@ public sealed partial class GameManager
     {
         foreach (var c in hand)
         {
-            if (c.valueJoker != Card.CardValue.Joker) continue;
-            c.value = Card.CardValue.Joker;
+            if (c.valueJoker != Rank.Joker) continue;
+            c.value = Rank.Joker;
             c.suit = c.suitJoker;
             if (c.idJoker != 0)
             {

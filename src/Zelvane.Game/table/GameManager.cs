@@ -248,8 +248,8 @@ public sealed partial class GameManager : Behaviour
             if (!objects.Add(c)) return $"card object {c.Node.Name} is in two places";
             Count(c.IsJoker, c.id);
         }
-        foreach (var id in deckOrder) Count(CardIds.IsJoker(id), id);
-        foreach (var id in discardPile) Count(CardIds.IsJoker(id), id);
+        foreach (var id in deckOrder) Count(CardId.IsJoker(id), id);
+        foreach (var id in discardPile) Count(CardId.IsJoker(id), id);
         // The card on its way to the pile has left the hand list but not yet reached the pile.
         var flying = discardedCard != null && !discardedCard.IsDestroyed ? discardedCard.GetComponent<Card>() : null;
         if (flying != null && !objects.Contains(flying)) Count(flying.IsJoker, flying.id);
@@ -257,7 +257,7 @@ public sealed partial class GameManager : Behaviour
         foreach (var (id, n) in expected)
         {
             var have = seen.GetValueOrDefault(id);
-            if (have != n) return $"{CardIds.Label(id)}: {have} in play, {n} built";
+            if (have != n) return $"{CardId.Label(id)}: {have} in play, {n} built";
         }
         foreach (var id in seen.Keys)
         {

@@ -35,7 +35,7 @@ public sealed class CardGraphic
         var list = new CardGraphic[4];
         for (var s = 0; s < 4; s++)
         {
-            var g = new CardGraphic { name = ((Card.Suit)s).ToString() };
+            var g = new CardGraphic { name = ((Suit)s).ToString() };
             for (var v = 0; v < 13; v++) g.card[v] = CardSprites.Face(s, v);
             list[s] = g;
         }
@@ -48,10 +48,10 @@ public sealed class JokerCopy
 {
     public int id;
     public int idAlt;
-    public Card.CardValue value;
-    public Card.Suit suit;
-    public Card.CardValue valueJoker;
-    public Card.Suit suitJoker;
+    public Rank value;
+    public Suit suit;
+    public Rank valueJoker;
+    public Suit suitJoker;
     public int idJoker;
     public int idAltJoker;
     public Sprite? picture;

@@ -31,4 +31,7 @@ public static class CardId
 
     /// <summary>A short label such as "10♥" or "Joker", for logs and tests.</summary>
     public static string Label(int id) => IsJoker(id) ? "Joker" : RankLabels[id % 13] + SuitLabels[id / 13];
+
+    /// <summary>A rank as a card shows it: "2" to "10", "J", "Q", "K", "A", or "Joker".</summary>
+    public static string RankLabel(Rank rank) => rank is >= Rank.Two and <= Rank.Ace ? RankLabels[(int)rank] : "Joker";
 }

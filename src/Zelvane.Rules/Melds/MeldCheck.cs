@@ -32,6 +32,8 @@ public static class MeldCheck
     public static Verdict Selection(IReadOnlyList<PlayingCard> s, Standing seat, RuleSet rules)
     {
         if (s.Count == 0) return Verdict.No(Refusal.Invalid, s);
+        // Every turn ends with a discard: the whole hand can never be laid.
+        if (s.Count >= seat.HandCount) return Verdict.No(Refusal.KeepCard, s);
         if (!seat.FirstMeldDone && rules.NoJokersInTheFirstMeld && s.Any(c => c.IsPlainJoker))
             return Verdict.No(Refusal.NoJokerInFirstMeld, s);
         var k = s.Count(c => c.Rank == s[0].Rank);
@@ -51,22 +53,18 @@ public static class MeldCheck
         {
             fits = false;
         }
-        if (seat.HandCount - s.Count < 1) fits = false;
         if (s.GroupBy(c => (c.Rank, c.Suit)).Any(g => g.Count() > 1)) fits = false;
 
         var cards = s.ToArray();
         var answer = fits;
         if (!fits)
         {
-            // Jokers take their places even for a selection of the whole hand, which is refused all the
-            // same: the seat must keep a card to discard.
             answer = JokerFill.TryFillSelection(s, rules, out var filled, out var filledKind);
             if (answer)
             {
                 cards = filled;
                 kind = filledKind;
             }
-            answer = answer && seat.HandCount != s.Count;
         }
         if (cards.Count(c => c.IsPlainJoker) >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, s);
         if (s.All(c => c.IsJoker)) return Verdict.No(Refusal.Invalid, s);
@@ -93,14 +91,17 @@ public static class MeldCheck
     {
         var one = new[] { g };
         if (meld.Count == 0) return Verdict.No(Refusal.Invalid, one);
+        if (seat.HandCount <= 1) return Verdict.No(Refusal.KeepCard, one);
         if (!seat.FirstMeldDone && seat.TurnPoints < rules.PointsToMeld) return Verdict.No(Refusal.FirstMeldPoints, one);
         if (!seat.PlayedRun && rules.SequenceRequired) return Verdict.No(Refusal.RunRequired, one);
         if (!seat.FirstMeldDone && rules.NoJokersInTheFirstMeld && g.IsPlainJoker) return Verdict.No(Refusal.NoJokerInFirstMeld, one);
         var first = meld[0];
         var last = meld[^1];
 
-        var fits = g.Rank == last.Rank
-            || (g.Suit == last.Suit && ((int)g.Rank == (int)first.Rank - 1 || (int)g.Rank == (int)last.Rank + 1));
+        // A card that follows the run at either end counts as playing a run, whatever comes of the move.
+        var followsRun = g.Rank != last.Rank && g.Suit == last.Suit
+            && ((int)g.Rank == (int)first.Rank - 1 || (int)g.Rank == (int)last.Rank + 1);
+        var fits = g.Rank == last.Rank || followsRun;
 
         bool replacement;
         if (IsSet(meld))
@@ -115,7 +116,6 @@ public static class MeldCheck
         if (meld.Any(c => c.Rank == g.Rank && c.Suit == g.Suit)) fits = false;
         if (Repeats(meld.Select(c => c.Rank), out var ranks) && !ranks.Contains(g.Rank)) fits = false;
         if (Repeats(meld.Select(c => c.Suit), out var suits) && !suits.Contains(g.Suit)) fits = false;
-        if (seat.HandCount - 1 < 1) fits = false;
 
         var placed = g;
         var kind = IsSet(meld) ? MeldKind.Set : MeldKind.Run;
@@ -129,13 +129,14 @@ public static class MeldCheck
             answer = JokerFill.TryPlaceOnMeld(meld, g, end, rules, out placed, out var jokerKind);
             if (answer) kind = jokerKind;
             else placed = g;
+            followsRun |= answer && jokerKind == MeldKind.Run;
         }
         if (replacement) answer = true;
 
         var plain = meld.Count(c => c.IsPlainJoker) + (placed.IsPlainJoker ? 1 : 0);
         if (plain >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, one);
         if (!answer) return Verdict.No(Refusal.Invalid, one);
-        return new Verdict(Refusal.None, kind, new[] { placed }, PlaysRun: meld.Count >= 2 && !IsSet(meld), ReplacesJoker: replacement);
+        return new Verdict(Refusal.None, kind, new[] { placed }, PlaysRun: followsRun && meld.Count >= 2 && !IsSet(meld), ReplacesJoker: replacement);
     }
 
     /// <summary>A meld is a set when its first two cards have one rank.</summary>

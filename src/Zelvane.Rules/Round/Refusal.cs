@@ -6,8 +6,11 @@ public enum Refusal
     /// <summary>The move is allowed.</summary>
     None,
 
-    /// <summary>The cards do not make a meld there, or the move would leave no card to discard.</summary>
+    /// <summary>The cards do not make a meld there.</summary>
     Invalid,
+
+    /// <summary>The move would leave the seat no card to discard.</summary>
+    KeepCard,
 
     /// <summary>The round is over.</summary>
     RoundOver,

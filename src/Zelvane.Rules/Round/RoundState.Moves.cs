@@ -97,10 +97,10 @@ public sealed partial class RoundState
         var hand = hands[Seat];
         if (selection == null || selection.Count == 0 || selection.Distinct().Count() != selection.Count
             || selection.Any(p => p < 0 || p >= hand.Count)) return No(Refusal.NoSuchCard);
-        if (FreeSlot() < 0) return No(Refusal.TableFull);
         var verdict = MeldCheck.Selection(selection.Select(p => hand[p]).ToList(), StandingOf(Seat), Rules);
+        if (verdict.Refusal == Refusal.KeepCard) return No(Refusal.KeepCard);
+        if (FreeSlot() < 0) return No(Refusal.TableFull);
         if (!verdict.Allowed) return No(verdict.Refusal);
-        if (hand.Count <= 1) return No(Refusal.Invalid);
         if (Rules.SequenceRequired && runMark[Seat] == 0 && verdict.Kind == MeldKind.Set) return No(Refusal.RunRequired);
         if (BuildingMeld) return No(Refusal.MeldBeingBuilt);
         return new MovePlan(Refusal.None, verdict);
@@ -134,8 +134,6 @@ public sealed partial class RoundState
         if (winBack && MeldCheck.JokerStandingFor(slot.cards, card) < 0) return No(Refusal.Invalid);
         var verdict = MeldCheck.Addition(slot.cards, card, end, StandingOf(Seat), Rules);
         if (!verdict.Allowed) return No(verdict.Refusal);
-        // A seat keeps a card to discard, whatever the meld would take.
-        if (hand.Count <= 1) return No(Refusal.Invalid);
         if (card.IsJoker && slot.cards.Any(c => c.IsJoker) && Rules.OneJoker) return No(Refusal.OneJokerPerMeld);
         return new MovePlan(Refusal.None, verdict);
     }

@@ -43,11 +43,11 @@ internal sealed class AiFixture
     /// <summary>Puts this identifier on top of the discard pile, taking it out of the deck.</summary>
     public void PileTop(int id)
     {
-        var at = CardIds.IsJoker(id) ? Table.deckOrder.FindLastIndex(CardIds.IsJoker) : Table.deckOrder.LastIndexOf(id);
-        if (at < 0) throw new InvalidOperationException($"{CardIds.Label(id)} is not in the deck");
+        var at = CardId.IsJoker(id) ? Table.deckOrder.FindLastIndex(CardId.IsJoker) : Table.deckOrder.LastIndexOf(id);
+        if (at < 0) throw new InvalidOperationException($"{CardId.Label(id)} is not in the deck");
         var taken = Table.deckOrder[at];
         Table.deckOrder.RemoveAt(at);
-        Table.Discard(CardIds.IsJoker(id) ? taken : id, false);
+        Table.Discard(CardId.IsJoker(id) ? taken : id, false);
     }
 
     /// <summary>
@@ -58,11 +58,11 @@ internal sealed class AiFixture
     {
         var t = Table;
         var saved = t.playerID;
-        var spare = t.deckOrder.Last(id => !CardIds.IsJoker(id) && !ids.Contains(id));
+        var spare = t.deckOrder.Last(id => !CardId.IsJoker(id) && !ids.Contains(id));
         var cards = T.RigHand(0, ids.Append(spare).ToArray());
         var meldCards = cards.Take(ids.Length).ToList();
         foreach (var c in meldCards.Where(c => c.IsJoker))
-            c.StandFor((Card.CardValue)CardIds.Value(jokerFor), (Card.Suit)CardIds.Suit(jokerFor), true);
+            c.StandFor((Rank)(int)CardId.RankOf(jokerFor), (Suit)(int)CardId.SuitOf(jokerFor), true);
         t.playerID = 0;
         var runMark = t.playersPlayedSequence[0];
         t.playersPlayedSequence[0] = 1;
@@ -147,7 +147,7 @@ internal sealed class AiFixture
             var cards = m.cardList;
             var shown = Show(cards);
             Assert.True(cards.Count >= 3, "short meld " + shown);
-            Assert.DoesNotContain(cards, c => c.value == Card.CardValue.Joker);
+            Assert.DoesNotContain(cards, c => c.value == Rank.Joker);
             if (cards.All(c => c.value == cards[0].value))
             {
                 Assert.True(cards.Select(c => c.suit).Distinct().Count() == cards.Count, "set with a repeated suit " + shown);

@@ -132,7 +132,7 @@ public class DiscardTests
         Assert.True(turn.Ended, "the turn never ended");
         Assert.Equal("Discard", turn.DrawOrigin);
         Assert.Contains("Ai not enough points", turn.Log);
-        Assert.True(CardIds.IsJoker(turn.PileTop));
+        Assert.True(CardId.IsJoker(turn.PileTop));
         Assert.Equal(turn.HandBefore, turn.HandAfter);
         f.AssertConserved();
     }

@@ -38,8 +38,8 @@ public class LayingOffTests
         Assert.Contains("Ai not enough points", turn.Log);
         Assert.Empty(f.Ai.meldOption);
         // The kings stay together in the hand: the discard is a card without a partner.
-        Assert.NotEqual(Card.CardValue.K, turn.Discarded!.value);
-        Assert.Equal(3, f.Hand.Count(c => c.value == Card.CardValue.K));
+        Assert.NotEqual(Rank.King, turn.Discarded!.value);
+        Assert.Equal(3, f.Hand.Count(c => c.value == Rank.King));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class LayingOffTests
         // The spade run stays in the hand; the 7♥ wins the joker back on the table instead.
         Assert.Equal(1, MeldsOnTable(f));
         Assert.Contains(f.Table.meld[0].cardList, c => c.id == 5 + H && !c.IsJoker);
-        Assert.Equal(3, f.Hand.Count(c => c.suit == Card.Suit.Spade && !c.IsJoker));
+        Assert.Equal(3, f.Hand.Count(c => c.suit == Suit.Spade && !c.IsJoker));
         f.AssertTableValid();
         f.AssertConserved();
     }
@@ -195,7 +195,7 @@ public class LayingOffTests
         f.Opened();
         f.OnTable("Suit", new[] { Joker, 6 + H, 7 + H }, jokerFor: 5 + H);
         var hand = f.RigHand(Joker, 11 + C, 9 + D);
-        hand[0].StandFor(Card.CardValue.C7, Card.Suit.Heart, true);
+        hand[0].StandFor(Rank.Seven, Suit.Heart, true);
         f.LookAtHand();
 
         f.RunPart(f.Ai.CheckMeldTable());
@@ -214,7 +214,7 @@ public class LayingOffTests
         var fits = f.RigHand(3 + D, 11 + C, 2 + S)[0];
         f.LookAtHand();
         // The 5♦ is planned for a meld of the hand, so it is not added to the table's run.
-        f.Ai.cardOption[(int)Card.Suit.Diamond, 3].inUse = true;
+        f.Ai.cardOption[(int)Suit.Diamond, 3].inUse = true;
 
         f.RunPart(f.Ai.CheckMeldTable());
 

@@ -55,7 +55,7 @@ public class MeldSearchTests
         f.RigHand(hand);
         f.Search();
         Assert.Equal(expected, Options(f.Ai));
-        var placed = f.Hand.Count(c => c.IsJoker && c.value != Card.CardValue.Joker);
+        var placed = f.Hand.Count(c => c.IsJoker && c.value != Rank.Joker);
         Assert.True(oneJoker == 0 || placed <= 1, "more than one joker placed under the one-joker rule");
     }
 
@@ -66,7 +66,7 @@ public class MeldSearchTests
         f.RigHand(3 + H, 5 + H, Joker);
         f.Search();
         Assert.Empty(f.Ai.meldOption);
-        Assert.All(f.Hand.Where(c => c.IsJoker), j => Assert.Equal(Card.CardValue.Joker, j.value));
+        Assert.All(f.Hand.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
 
         f.Opened();
         f.RigHand(3 + H, 5 + H, Joker);

@@ -120,22 +120,22 @@ public class TurnDriverTests
     }
 
     [Theory]
-    [InlineData(1, 5, (int)Card.Suit.Diamond, 31, 22, 0)]
-    [InlineData(0, 5, (int)Card.Suit.Diamond, 31, 22, 7)]
-    [InlineData(0, 12, (int)Card.Suit.Club, 51, 51, 11)]
-    [InlineData(0, 8, (int)Card.Suit.Heart, 8, 32, 10)]
+    [InlineData(1, 5, (int)Suit.Diamond, 31, 22, 0)]
+    [InlineData(0, 5, (int)Suit.Diamond, 31, 22, 7)]
+    [InlineData(0, 12, (int)Suit.Club, 51, 51, 11)]
+    [InlineData(0, 8, (int)Suit.Heart, 8, 32, 10)]
     public void A_joker_made_to_stand_for_a_card_takes_its_identifiers_name_and_points(int jokerIsZero, int value, int suit, int id, int idAlt, int score)
     {
         var f = new AiFixture(prefs: p => p.SetInt(HouseRules.JokerIsZero, jokerIsZero));
         var joker = f.RigHand(Joker)[0];
         var own = joker.id;
 
-        f.Ai._short1Joker(joker, value, (Card.Suit)suit);
+        f.Ai._short1Joker(joker, value, (Suit)suit);
 
         Assert.Equal((id, idAlt, score), (joker.id, joker.idAlt, joker.score));
         Assert.Equal($"Card {id} {idAlt}", joker.Node.Name);
-        Assert.Equal((Card.CardValue)value, joker.value);
-        Assert.Equal(Card.CardValue.Joker, joker.valueJoker);
+        Assert.Equal((Rank)value, joker.value);
+        Assert.Equal(Rank.Joker, joker.valueJoker);
         Assert.Equal(own, joker.idJoker);
     }
 
@@ -146,12 +146,12 @@ public class TurnDriverTests
         var joker = f.RigHand(Joker, 4 + S)[0];
         var own = (joker.id, joker.idAlt);
 
-        f.Ai._short1Joker(joker, 5, Card.Suit.Diamond);
-        f.Ai._short1Joker(joker, 7, Card.Suit.Spade);
+        f.Ai._short1Joker(joker, 5, Suit.Diamond);
+        f.Ai._short1Joker(joker, 7, Suit.Spade);
         f.Table.RestoreJokers(f.Hand, resetScore: true);
 
         Assert.Equal(own, (joker.id, joker.idAlt));
-        Assert.Equal(Card.CardValue.Joker, joker.value);
+        Assert.Equal(Rank.Joker, joker.value);
         Assert.Equal($"Card {own.id} {own.idAlt}", joker.Node.Name);
     }
 

@@ -93,14 +93,16 @@ public class MeldCheckTests
     }
 
     [Theory]
-    // hand size, selection size: the seat must keep a card to discard
+    // cards in the hand (three selected, or one added with two fewer in the hand), allowed
     [InlineData(4, true)]
     [InlineData(3, false)]
     public void A_selection_of_the_whole_hand_is_refused(int handCount, bool allowed)
     {
         var seat = Opened with { HandCount = handCount };
-        Assert.Equal(allowed, MeldCheck.Selection(Cards(Five + H, Six + H, Seven + H), seat, RuleSet.Standard).Allowed);
-        Assert.Equal(allowed, MeldCheck.Selection(Cards(Five + H, J, Seven + H), seat, RuleSet.Standard).Allowed);
+        var why = allowed ? Refusal.None : Refusal.KeepCard;
+        Assert.Equal(why, MeldCheck.Selection(Cards(Five + H, Six + H, Seven + H), seat, RuleSet.Standard).Refusal);
+        Assert.Equal(why, MeldCheck.Selection(Cards(Five + H, J, Seven + H), seat, RuleSet.Standard).Refusal);
+        Assert.Equal(why, MeldCheck.Addition(Cards(Five + H, Six + H, Seven + H), PlayingCard.FromId(Eight + H), RunEnd.High, seat with { HandCount = handCount - 2 }, RuleSet.Standard).Refusal);
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public class RoundStateTests
         Allowed(r, Move.Add(Pos(r, Four + H), 0));
         Allowed(r, Move.Add(Pos(r, Eight + H), 0));
         Assert.Single(r.CurrentHand);
-        Refused(r, Move.Add(0, 0, RunEnd.High), Refusal.Invalid);
+        Refused(r, Move.Add(0, 0, RunEnd.High), Refusal.KeepCard);
         Assert.True(r.CurrentHand[0].IsPlainJoker);
         Allowed(r, Move.Discard(0));
         Assert.Equal(0, r.Winner);

@@ -116,7 +116,7 @@ internal sealed class MatchFixture
         var used = left.SelectMany(l => l.Cards).ToHashSet();
         foreach (var s in others.Where(s => !named.ContainsKey(s)))
         {
-            var fresh = Table.deckOrder.Where(id => !CardIds.IsJoker(id) && !used.Contains(id)).Take(Table.cardStartAmount).ToArray();
+            var fresh = Table.deckOrder.Where(id => !CardId.IsJoker(id) && !used.Contains(id)).Take(Table.cardStartAmount).ToArray();
             SetHand(s, fresh);
         }
     }
@@ -131,7 +131,7 @@ internal sealed class MatchFixture
     private int FreeCard((int Seat, int[] Cards)[] left)
     {
         var used = left.SelectMany(l => l.Cards).ToHashSet();
-        return Table.deckOrder.Last(id => !CardIds.IsJoker(id) && !used.Contains(id));
+        return Table.deckOrder.Last(id => !CardId.IsJoker(id) && !used.Contains(id));
     }
 
     /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>

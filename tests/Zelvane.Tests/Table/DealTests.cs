@@ -73,7 +73,7 @@ public class DealTests
         var f = new TableFixture(solo, seats: 2);
         f.Host.RunFor(0.6f);
         var dealt = f.Seat(seat).card.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
-        var ids = f.Table.deckOrder.Where(id => !CardIds.IsJoker(id)).Distinct().Take(14).ToArray();
+        var ids = f.Table.deckOrder.Where(id => !CardId.IsJoker(id)).Distinct().Take(14).ToArray();
         f.RigHand(seat, ids);
         var rigged = f.Seat(seat).card;
         Assert.Equal(ids, rigged.Select(c => c.id));

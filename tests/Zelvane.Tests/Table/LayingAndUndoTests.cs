@@ -87,7 +87,7 @@ public class LayingAndUndoTests
         Assert.Contains(six, f.Table.meld[0].cardList);
         f.Host.RunFor(1f);
         // Half a second later it is a plain joker in the hand, free to play again.
-        Assert.True(joker.value == Card.CardValue.Joker, $"joker {joker.Node.Name} value {joker.value} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).card.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
+        Assert.True(joker.value == Rank.Joker, $"joker {joker.Node.Name} value {joker.value} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).card.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
         Assert.True(joker.HitArea!.Enabled);
         f.AssertConserved();
 
@@ -96,7 +96,7 @@ public class LayingAndUndoTests
         Assert.Contains(six, f.Seat(0).card);
         Assert.Contains(joker, f.Table.meld[0].cardList);
         Assert.True(6 + H == joker.id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.meld[0].cardList)} hand {string.Join(",", f.Seat(0).card)} steps {f.Table.stepList.Count}");
-        Assert.Equal((Card.CardValue)6, joker.value);
+        Assert.Equal((Rank)6, joker.value);
         Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
         Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
         Assert.False(joker.HitArea!.Enabled);

@@ -31,7 +31,7 @@ public class MeldRuleTests
         var pool = new List<Card>(hand);
         foreach (var id in selection)
         {
-            var c = pool.First(k => CardIds.IsJoker(id) ? k.IsJoker : k.id == id);
+            var c = pool.First(k => CardId.IsJoker(id) ? k.IsJoker : k.id == id);
             pool.Remove(c);
             chosen.Add(c);
         }
@@ -72,7 +72,7 @@ public class MeldRuleTests
         Assert.True(expected == answer, name);
         if (expected) Assert.Equal(kind, f.Table.meldTestType);
         // A refused selection leaves every joker plain.
-        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Card.CardValue.Joker, j.value));
+        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
         f.AssertConserved();
     }
 
@@ -91,7 +91,7 @@ public class MeldRuleTests
         Assert.True(answer);
         var joker = chosen.Single(c => c.IsJoker);
         Assert.Equal(standsFor, joker.id);
-        Assert.Equal(CardIds.AltOf(standsFor), joker.idAlt);
+        Assert.Equal(CardId.Alternate(standsFor), joker.idAlt);
         Assert.Equal($"Card {joker.id} {joker.idAlt}", joker.Node.Name);
         Assert.Equal(0, joker.score);
     }
@@ -113,7 +113,7 @@ public class MeldRuleTests
         Assert.Equal(new[] { Six + H, Seven + H }, chosen.Where(c => c.IsJoker).Select(c => c.id));
         var (_, set, setAnswer) = Judge(new[] { J, J, Seven + H }, p => p.SetInt("oneJoker", 0));
         Assert.True(setAnswer);
-        Assert.All(set, c => Assert.Equal(Card.CardValue.C7, c.value));
+        Assert.All(set, c => Assert.Equal(Rank.Seven, c.value));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class MeldRuleTests
             p.SetInt("jokers", 8);
         });
         Assert.False(answer);
-        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Card.CardValue.Joker, j.value));
+        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Zelvane.Game;
+using Zelvane.Rules.Match;
+using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;
@@ -6,39 +8,39 @@ namespace Zelvane.Tests.Table;
 public class PureRuleTests
 {
     [Theory]
-    [InlineData(0, 0, Card.CardValue.C2, Card.Suit.Heart)]
-    [InlineData(12, 48, Card.CardValue.A, Card.Suit.Heart)]
-    [InlineData(13, 1, Card.CardValue.C2, Card.Suit.Spade)]
-    [InlineData(31, 22, Card.CardValue.C7, Card.Suit.Diamond)]
-    [InlineData(51, 51, Card.CardValue.A, Card.Suit.Club)]
-    [InlineData(54, 54, Card.CardValue.Joker, Card.Suit.Heart)]
-    public void Identifiers_map_to_alternate_identifier_value_and_suit(int id, int alt, Card.CardValue value, Card.Suit suit)
+    [InlineData(0, 0, Rank.Two, Suit.Heart)]
+    [InlineData(12, 48, Rank.Ace, Suit.Heart)]
+    [InlineData(13, 1, Rank.Two, Suit.Spade)]
+    [InlineData(31, 22, Rank.Seven, Suit.Diamond)]
+    [InlineData(51, 51, Rank.Ace, Suit.Club)]
+    [InlineData(54, 54, Rank.Joker, Suit.Heart)]
+    public void Identifiers_map_to_alternate_identifier_value_and_suit(int id, int alt, Rank value, Suit suit)
     {
-        Assert.Equal(alt, CardIds.AltOf(id));
-        if (CardIds.IsJoker(id)) return;
-        Assert.Equal((int)value, CardIds.Value(id));
-        Assert.Equal((int)suit, CardIds.Suit(id));
+        Assert.Equal(alt, CardId.Alternate(id));
+        if (CardId.IsJoker(id)) return;
+        Assert.Equal((int)value, (int)CardId.RankOf(id));
+        Assert.Equal((int)suit, (int)CardId.SuitOf(id));
     }
 
     [Theory]
-    [InlineData(Card.CardValue.C9, 9, 9)]
-    [InlineData(Card.CardValue.C10, 10, 10)]
-    [InlineData(Card.CardValue.J, 10, 10)]
-    [InlineData(Card.CardValue.K, 10, 10)]
-    [InlineData(Card.CardValue.A, 11, 11)]
-    [InlineData(Card.CardValue.Joker, 0, 20)]
-    public void Cards_score_and_cost_their_points(Card.CardValue value, int score, int penalty)
+    [InlineData(Rank.Nine, 9, 9)]
+    [InlineData(Rank.Ten, 10, 10)]
+    [InlineData(Rank.Jack, 10, 10)]
+    [InlineData(Rank.King, 10, 10)]
+    [InlineData(Rank.Ace, 11, 11)]
+    [InlineData(Rank.Joker, 0, 20)]
+    public void Cards_score_and_cost_their_points(Rank value, int score, int penalty)
     {
-        Assert.Equal(score, CardIds.Score(value));
-        Assert.Equal(penalty, CardIds.Penalty(value, CardIds.Score(value)));
+        Assert.Equal(score, Points.Of(value));
+        Assert.Equal(penalty, Points.Penalty(value, Points.Of(value)));
     }
 
     [Fact]
     public void Rank_positions_stop_at_the_joker()
     {
-        Assert.Equal(11, Card.returnPositionOfValue(Card.CardValue.K));
-        Assert.Equal(13, Card.returnPositionOfValue(Card.CardValue.Joker));
-        Assert.Equal(14, Card.returnPositionOfValue((Card.CardValue)20));
+        Assert.Equal(11, CardId.RankPosition(Rank.King));
+        Assert.Equal(13, CardId.RankPosition(Rank.Joker));
+        Assert.Equal(14, CardId.RankPosition((Rank)20));
     }
 
     [Theory]
@@ -48,21 +50,21 @@ public class PureRuleTests
     [InlineData(2, 4)]
     public void Built_decks_hold_every_card_of_every_deck_and_the_jokers(int decks, int jokers)
     {
-        var deck = GameManager.BuildDeck(decks, jokers, new SeededRng(3));
+        var deck = Deck.Build(decks, jokers, new RulesRandom(new SeededRng(3)));
         Assert.Equal(decks * 52 + jokers, deck.Count);
         Assert.All(Enumerable.Range(0, 52), id => Assert.Equal(decks, deck.Count(d => d == id)));
-        Assert.Equal(Enumerable.Range(53, jokers), deck.Where(CardIds.IsJoker).OrderBy(d => d));
+        Assert.Equal(Enumerable.Range(53, jokers), deck.Where(CardId.IsJoker).OrderBy(d => d));
         Assert.DoesNotContain(52, deck);
     }
 
     [Fact]
     public void Shuffle_keeps_the_cards_and_leaves_tiny_lists_alone()
     {
-        var rng = new SeededRng(5);
-        Assert.Empty(GameManager.Shuffle(new List<int>(), rng));
-        Assert.Equal(new[] { 7 }, GameManager.Shuffle(new List<int> { 7 }, rng));
+        var rng = new RulesRandom(new SeededRng(5));
+        Assert.Empty(Deck.Shuffle(new List<int>(), rng));
+        Assert.Equal(new[] { 7 }, Deck.Shuffle(new List<int> { 7 }, rng));
         var list = Enumerable.Range(0, 40).ToList();
-        var shuffled = GameManager.Shuffle(new List<int>(list), rng);
+        var shuffled = Deck.Shuffle(new List<int>(list), rng);
         Assert.NotEqual(list, shuffled);
         Assert.Equal(list, shuffled.OrderBy(x => x));
     }
@@ -70,15 +72,15 @@ public class PureRuleTests
     [Fact]
     public void Replenishing_keeps_the_top_of_the_pile_and_moves_the_rest_once_each()
     {
-        var rng = new SeededRng(9);
+        var rng = new RulesRandom(new SeededRng(9));
         var deck = new List<int>();
         var pile = new List<int> { 5, 18, 5, 54, 30 };
-        GameManager.Repopulate(deck, pile, rng);
+        Deck.Refill(deck, pile, rng);
         Assert.Equal(new[] { 30 }, pile);
         Assert.Equal(new[] { 5, 5, 18, 54 }, deck.OrderBy(x => x));
 
         var single = new List<int> { 12 };
-        GameManager.Repopulate(deck, single, rng);
+        Deck.Refill(deck, single, rng);
         Assert.Equal(new[] { 12 }, single);
         Assert.Equal(4, deck.Count);
     }
@@ -99,8 +101,11 @@ public class PureRuleTests
         Assert.Equal(x, HandRow.X(i, n, 0, 650, 160, 108), 3);
     }
 
-    private static IReadOnlyList<(Card.CardValue, int)> Hand(params Card.CardValue[] values) =>
-        values.Select(v => (v, CardIds.Score(v))).ToList();
+    private static IReadOnlyList<PlayingCard> Hand(params Rank[] values) =>
+        values.Select(v => v == Rank.Joker ? PlayingCard.FromId(53) : PlayingCard.FromId(CardId.Of(v, Suit.Heart))).ToList();
+
+    private static RuleSet Scoring(bool hundredPoints, bool doublePoints) =>
+        RuleSet.Standard with { PointsPerGame = 500, HundredPoints = hundredPoints, DoublePoints = doublePoints };
 
     [Fact]
     public void Round_scoring_caps_counts_jokers_and_the_seats_that_never_melded()
@@ -108,23 +113,23 @@ public class PureRuleTests
         var hands = new[]
         {
             Hand(),
-            Hand(Card.CardValue.A, Card.CardValue.K, Card.CardValue.Joker),
-            Hand(Enumerable.Repeat(Card.CardValue.A, 12).ToArray()),
-            Hand(Enumerable.Repeat(Card.CardValue.C2, 14).ToArray()),
+            Hand(Rank.Ace, Rank.King, Rank.Joker),
+            Hand(Enumerable.Repeat(Rank.Ace, 12).ToArray()),
+            Hand(Enumerable.Repeat(Rank.Two, 14).ToArray()),
         };
-        var o = RoundScoring.Score(hands, new[] { 2, 0, 1, 0 }, 14, 500, hundredPoints: true, doublePoints: true);
+        var o = RoundScore.Score(hands, new[] { 2, 0, 1, 0 }, 14, Scoring(true, true));
         Assert.Equal(new[] { 0, 41, 100, 100 }, o.Penalties);
         Assert.Equal(0, o.Winner);
         Assert.False(o.WonInOneGo);
 
-        var off = RoundScoring.Score(hands, new[] { 2, 0, 1, 0 }, 14, 500, hundredPoints: false, doublePoints: false);
+        var off = RoundScore.Score(hands, new[] { 2, 0, 1, 0 }, 14, Scoring(false, false));
         Assert.Equal(28, off.Penalties[3]);
 
-        var oneGo = RoundScoring.Score(hands, new[] { 1, 0, 1, 0 }, 14, 500, hundredPoints: true, doublePoints: true);
+        var oneGo = RoundScore.Score(hands, new[] { 1, 0, 1, 0 }, 14, Scoring(true, true));
         Assert.True(oneGo.WonInOneGo);
         Assert.Equal(new[] { 0, 82, 200, 200 }, oneGo.Penalties);
 
-        var tie = RoundScoring.Score(new[] { Hand(Card.CardValue.C5), Hand(Card.CardValue.C5) }, new[] { 1, 1 }, 14, 500, true, false);
+        var tie = RoundScore.Score(new[] { Hand(Rank.Five), Hand(Rank.Five) }, new[] { 1, 1 }, 14, Scoring(true, false));
         Assert.Equal(0, tie.Winner);
     }
 

@@ -25,7 +25,7 @@ public class TableDropTests
         f.RigHand(0, meld.Concat(extra).Concat(new[] { 12 + C, 11 + D }).ToArray());
         var cards = new List<Card>();
         foreach (var id in meld)
-            cards.Add(f.Seat(0).card.First(c => (CardIds.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker) && !cards.Contains(c)));
+            cards.Add(f.Seat(0).card.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker) && !cards.Contains(c)));
         f.LayMeld(cards.ToArray());
         Assert.True(f.Table.meld[0].isComplete);
         return f;
@@ -62,7 +62,7 @@ public class TableDropTests
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).card);
-        Assert.Equal(Card.CardValue.Joker, joker.value);
+        Assert.Equal(Rank.Joker, joker.value);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class TableDropTests
         var fives = hand.Where(c => c.id == 3 + H).ToList();
         f.Table.selectedCard = new List<Card> { fives[0], fives[1], hand.First(c => c.id == 4 + H), jokers[0], jokers[1] };
         Assert.False(f.Table.TestMeld(false));
-        Assert.All(jokers, j => Assert.Equal(Card.CardValue.Joker, j.value));
+        Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.value));
     }
 
     [Fact]

@@ -323,31 +323,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Jokers of a hand become plain jokers again: their own identifier back (or 54 / 55 by picture when
-    /// none was saved), the suit given back to them, the name following.
+    /// Jokers of a hand become plain jokers again: their own identifier back (or 54 / 55, the one of the
+    /// picture they show, when none was saved), the suit given back to them, the name following.
     /// </summary>
     public void RestoreJokers(List<Card> hand, bool resetScore)
     {
         foreach (var c in hand)
         {
-            if (c.valueJoker != Rank.Joker) continue;
-            c.value = Rank.Joker;
-            c.suit = c.suitJoker;
-            if (c.idJoker != 0)
-            {
-                c.id = c.idJoker;
-                c.idAlt = c.idAltJoker;
-            }
-            else if (c.myGraphic.Sprite == graphicList[0].joker)
-            {
-                c.id = c.idAlt = 54;
-            }
-            else if (c.myGraphic.Sprite == graphicList[0].joker2)
-            {
-                c.id = c.idAlt = 55;
-            }
-            c.Rename();
-            if (resetScore) c.score = 0;
+            if (c.IsJoker) c.Apply(c.Value.Restored(resetScore));
         }
     }
 }

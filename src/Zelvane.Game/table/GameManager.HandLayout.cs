@@ -8,6 +8,9 @@ public sealed partial class GameManager
 {
     private float RowX(int i, int n) => HandRow.X(i, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X);
 
+    /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
+    private float RowScale(int n) => HandRow.Scale(n, cardFullSpace, cardOffset.X);
+
     /// <summary>Sorts the current hand (the sort control) or only lays it out again.</summary>
     public void ShuffleCards(bool fromButton)
     {
@@ -32,6 +35,7 @@ public sealed partial class GameManager
             c.Node.SetAsLastSibling();
             var y = hasUndo ? cardStartPos.Y : c.Node.AnchoredPosition.Y;
             Tween.Move(c.Node, new Vector3(RowX(i, n), y, -i), tweenDuration);
+            Tween.ScaleTo(c.Node, RowScale(n), tweenDuration);
         }
         RestoreJokers(player.card, resetScore: false);
     }

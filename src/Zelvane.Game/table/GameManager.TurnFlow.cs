@@ -138,7 +138,7 @@ public sealed partial class GameManager
         var canvasPos = c.Node.CanvasPosition;
         c.Node.SetParent(player.hand);
         c.Node.Scale = hasUndo ? new Vector3(0.75f, 0.75f, 1) : new Vector3(0.85f, 0.85f, 1);
-        Tween.ScaleTo(c.Node, Vector3.One, tweenDuration);
+        Tween.ScaleTo(c.Node, RowScale(player.card.Count), tweenDuration);
 
         c.id = cID;
         c.idAlt = CardId.Alternate(cID);
@@ -157,11 +157,12 @@ public sealed partial class GameManager
             var start = player.hand.LocalToCanvas.Inverse(from != null ? from.CanvasPosition : canvasPos);
             c.Node.AnchoredPosition = new Vector3(start, 0);
             c.Node.SetAsFirstSibling();
-            Tween.Move(c.Node, new Vector3(HandRow.X(0, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X), y, 0), tweenDuration);
+            Tween.Move(c.Node, new Vector3(RowX(0, n), y, 0), tweenDuration);
             for (var i = 1; i < n; i++)
             {
                 var other = player.card[i];
-                Tween.Move(other.Node, new Vector3(HandRow.X(i, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
+                Tween.Move(other.Node, new Vector3(RowX(i, n) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
+                Tween.ScaleTo(other.Node, RowScale(n), tweenDuration);
             }
         }
         else

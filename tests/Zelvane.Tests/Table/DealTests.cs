@@ -86,4 +86,29 @@ public class DealTests
         }
         f.AssertConserved();
     }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(19)]
+    [InlineData(22)]
+    public void Every_card_of_a_long_hand_shows_as_much_of_its_corner_as_in_a_dealt_hand(int n)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("cardsPerPlayer", 21));
+        var ids = Enumerable.Range(0, 52).Where(id => f.Table.deckOrder.Contains(id)).Take(n).ToArray();
+        var hand = f.RigHand(0, ids);
+        var canvas = Engine.CanvasRect;
+        for (var i = 0; i < n; i++)
+        {
+            var r = hand[i].Node.CanvasRect;
+            Assert.True(r.X >= canvas.X && r.XMax <= canvas.XMax, $"card {i} of {n} at {r}");
+            if (i == n - 1) break;
+            // The part left uncovered by the next card, against the card's own width.
+            var strip = hand[i + 1].Node.CanvasRect.X - r.X;
+            Assert.True(strip / r.Width >= 50f / 216 - 1e-3f, $"card {i} of {n}: {strip} of {r.Width} shows");
+        }
+        // A dealt hand keeps its full size and its place.
+        if (n == 14) Assert.All(hand, c => Assert.Equal(1f, c.Node.Scale.X, 3));
+        if (n == 14) Assert.Equal(650f, hand[^1].Node.AnchoredPosition.X - hand[0].Node.AnchoredPosition.X, 1);
+    }
 }

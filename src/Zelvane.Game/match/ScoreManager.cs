@@ -77,6 +77,24 @@ public sealed class ScoreManager : Behaviour
     public static readonly Vector2 ResultCardSize = new(119, 170);
     public const float ResultCardStep = 20;
 
+    /// <summary>The room of a row of result cards, in the row's own units: fourteen cards at the narrowest step.</summary>
+    public static float ResultRowWidth => ResultCardStep * 13 + ResultCardSize.X;
+
+    /// <summary>
+    /// Step and scale of a row of n result cards: each card shows its whole corner index (the share of a
+    /// card a hand at the table shows), a short hand spreads out a little, and a long one is drawn smaller
+    /// so that it keeps to the room.
+    /// </summary>
+    public static (float Step, float Scale) ResultRowFit(int n)
+    {
+        var w = ResultCardSize.X;
+        if (n <= 1) return (0, 1);
+        var readable = w * HandRow.ReadableStep / GameScene.CardSize.X;
+        var step = Math.Clamp((ResultRowWidth - w) / (n - 1), readable, w / 2);
+        var scale = MathF.Min(1, ResultRowWidth / (step * (n - 1) + w));
+        return (step, scale);
+    }
+
     /// <summary>Height of one line of the score table.</summary>
     public const float LineHeight = 55;
 
@@ -243,14 +261,16 @@ public sealed class ScoreManager : Behaviour
             var result = data.resultList[i];
             var cards = block.GetChild(2);
             for (var k = cards.ChildCount - 1; k >= 0; k--) cards.GetChild(k).Destroy();
+            var (step, fit) = ResultRowFit(result.cards.Count);
             for (var k = 0; k < result.cards.Count; k++)
             {
                 var card = Engine.Instantiate(resultCard, cards);
                 card.SetActive(true);
-                card.AnchoredPosition = Vector3.Zero;
-                card.Scale = Vector3.One;
+                card.Scale = new Vector3(fit, fit, 1);
                 card.SizeDelta = ResultCardSize;
-                card.AnchoredPosition = new Vector3(ResultCardStep * k - 100, -60, 0);
+                // The row starts where the first card's left edge always is.
+                var x = -100 - ResultCardSize.X / 2 * (1 - fit) + step * fit * k;
+                card.AnchoredPosition = new Vector3(x, -60, 0);
                 card.GetRequired<Image>().Sprite = FaceOf(result.cards[k]);
             }
             block.GetChild(1).GetRequired<Text>().Value =

@@ -181,7 +181,7 @@ public static class ResultScreens
     /// </summary>
     private static (float X, float Y, float Scale) CardRow(float height, bool beside)
     {
-        var rowWidth = ScoreManager.ResultCardStep * 13 + ScoreManager.ResultCardSize.X;
+        var rowWidth = ScoreManager.ResultRowWidth;
         var firstLeft = -100 - ScoreManager.ResultCardSize.X / 2;
         float left, right, top, bottom;
         if (beside)

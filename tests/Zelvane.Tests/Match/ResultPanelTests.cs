@@ -149,7 +149,7 @@ public class ResultPanelTests
     }
 
     [Fact]
-    public void The_result_tab_lays_each_hand_20_apart_with_its_pictures_and_points()
+    public void The_result_tab_shows_each_hand_with_every_corner_readable_its_pictures_and_points()
     {
         var fourteen = new[] { 53, 0 + H, 1 + S, 2 + D, 3 + C, 4 + H, 54, 5 + S, 6 + D, 7 + C, 9 + H, 10 + S, 11 + D, 12 + C };
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
@@ -161,13 +161,24 @@ public class ResultPanelTests
 
         var row = s.playerHolder[1].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
         Assert.Equal(14, row.Count);
+        // Each card leaves uncovered as large a share of its width as a card of a dealt hand at the
+        // table (a corner index reads whole), and the row keeps to its room from the same left edge.
+        var first = row[0].CanvasRect;
+        var room = ScoreManager.ResultRowWidth * first.Height / (170 * row[0].Scale.Y);
         for (var k = 0; k < row.Count; k++)
         {
-            Assert.Equal(new Vector3(20 * k - 100, -60, 0), row[k].AnchoredPosition);
             Assert.Equal(new Vector2(119, 170), row[k].SizeDelta);
-            Assert.Equal(Vector3.One, row[k].Scale);
+            Assert.Equal(-60, row[k].AnchoredPosition.Y);
+            if (k == row.Count - 1) break;
+            var r = row[k].CanvasRect;
+            Assert.True((row[k + 1].CanvasRect.X - r.X) / r.Width >= 50f / 216 - 1e-3f, $"card {k} shows {row[k + 1].CanvasRect.X - r.X} of {r.Width}");
         }
-        Assert.Equal(160, row[^1].AnchoredPosition.X);
+        Assert.True(row[^1].CanvasRect.XMax - first.X <= room + 0.5f);
+        Assert.Equal(-100 - 119 / 2f, row[0].AnchoredPosition.X - 119 / 2f * row[0].Scale.X, 2);
+        // A short hand spreads out a little and keeps its full size.
+        var two = s.playerHolder[2].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
+        Assert.Equal(Vector3.One, two[0].Scale);
+        Assert.True(two[1].AnchoredPosition.X - two[0].AnchoredPosition.X > 50);
 
         var ids = m.Data.resultList[1].cards;
         var pictures = row.Select(c => c.GetRequired<Image>().Sprite).ToList();

@@ -277,6 +277,7 @@ internal static class DesktopApp
             }
         }
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
+        var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         times.Sort();
         present.Sort();
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -284,7 +285,7 @@ internal static class DesktopApp
             $"({renderer.DrawnLastFrame} graphics drawn a frame) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
             $"update + tree walk + draw calls mean {times.Average():0.000} ms, median {times[times.Count / 2]:0.000} ms, " +
             $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +
-            $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included).");
+            $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included); resident {resident:0.0} MB.");
         Console.WriteLine(line);
         log.Write($"Layouts computed: {renderer.LayoutMisses}.");
         return 0;

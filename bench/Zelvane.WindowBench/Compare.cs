@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Zelvane.WindowBench;
+
+/// <summary>
+/// Runs the game and the bare program by turns on the same machine and prints the medians of the three
+/// figures side by side with their ratios: CPU per frame of a four-seat table, start-up to the first
+/// frame (whole process, launch to exit), and resident memory once the table has been drawn.
+/// </summary>
+internal static partial class Compare
+{
+    private readonly record struct Figures(double CpuMs, double ResidentMb);
+
+    public static int Run(string game, int runs, int frames)
+    {
+        var self = typeof(Compare).Assembly.Location;
+        var scratch = Directory.CreateTempSubdirectory("window-bench-");
+        try
+        {
+            var prefs = Path.Combine(scratch.FullName, "prefs");
+            var shot = Path.Combine(scratch.FullName, "first-frame.png");
+            string[] gameFrame = [game, "--bench-draw", frames.ToString(CultureInfo.InvariantCulture), "--prefs", prefs];
+            string[] bareFrame = [self, "bare", "frame", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
+            string[] gameStart = [game, "--screenshot", shot, "--frames", "1", "--prefs", prefs];
+            string[] bareStart = [self, "bare", "startup"];
+
+            // One run of each first: the runtime's files and the game's painted-sheet cache are warm after it.
+            var cold = Timed(gameStart, out _);
+            Timed(bareStart, out _);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first game start-up (cache as found): {cold:0} ms"));
+
+            var gf = new List<Figures>();
+            var bf = new List<Figures>();
+            var gs = new List<double>();
+            var bs = new List<double>();
+            for (var i = 0; i < runs; i++)
+            {
+                gf.Add(Measure(gameFrame));
+                bf.Add(Measure(bareFrame));
+                gs.Add(Timed(gameStart, out var gameOk));
+                bs.Add(Timed(bareStart, out var bareOk));
+                if (!gameOk || !bareOk) throw new InvalidOperationException("a start-up run failed");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"run {i + 1}: frame {gf[^1].CpuMs:0.00} / {bf[^1].CpuMs:0.00} ms, start-up {gs[^1]:0} / {bs[^1]:0} ms, resident {gf[^1].ResidentMb:0} / {bf[^1].ResidentMb:0} MB"));
+            }
+
+            Console.WriteLine();
+            Console.WriteLine($"medians of {runs} runs (game / bare raylib = ratio):");
+            Row("CPU per frame, 4-seat table", Median(gf.Select(f => f.CpuMs)), Median(bf.Select(f => f.CpuMs)), "ms", 1.5);
+            Row("start-up to the first frame", Median(gs), Median(bs), "ms", 1.3);
+            Row("resident memory, table drawn", Median(gf.Select(f => f.ResidentMb)), Median(bf.Select(f => f.ResidentMb)), "MB", 1.5);
+            return 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine("window-bench: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static void Row(string what, double game, double bare, string unit, double goal)
+    {
+        var ratio = game / bare;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {what,-30} {game,8:0.00} {unit} / {bare,8:0.00} {unit} = {ratio:0.00}  (goal <= {goal:0.0}: {(ratio <= goal ? "met" : "not met")})"));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static Figures Measure(string[] args)
+    {
+        var output = RunDotnet(args, out var ok);
+        var cpu = CpuLine().Match(output);
+        var resident = ResidentLine().Match(output);
+        if (!ok || !cpu.Success || !resident.Success) throw new InvalidOperationException($"no figures from {string.Join(' ', args)}:\n{output}");
+        return new Figures(double.Parse(cpu.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(resident.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static double Timed(string[] args, out bool ok)
+    {
+        var sw = Stopwatch.StartNew();
+        RunDotnet(args, out ok);
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static string RunDotnet(string[] args, out bool ok)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        ok = process.ExitCode == 0;
+        return stdout + stderr.Result;
+    }
+
+    [GeneratedRegex(@"whole process CPU ([0-9.]+) ms")]
+    private static partial Regex CpuLine();
+
+    [GeneratedRegex(@"resident ([0-9.]+) MB")]
+    private static partial Regex ResidentLine();
+}

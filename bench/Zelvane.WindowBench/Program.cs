@@ -1,0 +1,60 @@
+namespace Zelvane.WindowBench;
+
+public static class Program
+{
+    private const string Usage =
+        "usage: window-bench compare [--runs N] [--frames N] [--game PATH/zelvane.dll]\n" +
+        "       window-bench bare frame|startup [--frames N]";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "bare")
+        {
+            var frames = Option(args, "--frames", 300);
+            return args[1] switch
+            {
+                "frame" => BareTable.RunFrames(frames),
+                "startup" => BareTable.RunStartup(),
+                _ => Fail(),
+            };
+        }
+        if (args.Length >= 1 && args[0] == "compare")
+        {
+            var game = OptionText(args, "--game") ?? DefaultGame();
+            if (!File.Exists(game))
+            {
+                Console.Error.WriteLine($"window-bench: no game at {game}; build it first: dotnet build src/Zelvane.Desktop -c Release");
+                return 2;
+            }
+            return Compare.Run(game, Option(args, "--runs", 5), Option(args, "--frames", 300));
+        }
+        return Fail();
+    }
+
+    private static int Fail()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var text = OptionText(args, name);
+        return text != null && int.TryParse(text, out var v) && v > 0 ? v : fallback;
+    }
+
+    private static string? OptionText(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>The game's Release build beside this project in the repository.</summary>
+    private static string DefaultGame()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zelvane.sln"))) dir = dir.Parent;
+        var root = dir?.FullName ?? Directory.GetCurrentDirectory();
+        return Path.Combine(root, "src", "Zelvane.Desktop", "bin", "Release", "net10.0", "zelvane.dll");
+    }
+}

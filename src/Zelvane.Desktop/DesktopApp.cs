@@ -57,7 +57,7 @@ internal static class DesktopApp
         var audioDevice = Task.Run(Raylib.InitAudioDevice);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
@@ -103,6 +103,7 @@ internal static class DesktopApp
 
         Lazy<FontSet>? fonts = null;
         SpriteBook? sprites = null;
+        var shapes = new ShapeSheet();
         DesktopAudio? audio = null;
         try
         {
@@ -130,7 +131,7 @@ internal static class DesktopApp
 
             // Play never waits for a picture or a glyph still being prepared; captures and benchmarks do.
             sprites.Blocking = waitsForPictures;
-            var renderer = new TreeRenderer(fonts, sprites)
+            var renderer = new TreeRenderer(fonts, sprites, shapes)
             {
                 FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
             };
@@ -151,6 +152,7 @@ internal static class DesktopApp
             audio?.Dispose();
             if (fonts is { IsValueCreated: true }) fonts.Value.Dispose();
             sprites?.Dispose();
+            shapes.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }

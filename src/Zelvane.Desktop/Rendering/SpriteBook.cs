@@ -15,8 +15,8 @@ namespace Zelvane.Desktop.Rendering;
 /// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
 /// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels.</item>
 /// </list>
-/// The cards, the shadow tile and a white block share one texture (the white block also serves the
-/// plain shapes), so a table of cards and panels draws in few batches. The pixels and their mipmaps
+/// The cards and the shadow tile share one texture, so a table of cards and their shadows draws in
+/// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>). The pixels and their mipmaps
 /// are made off the main thread; each texture is uploaded the first time something draws from it.
 /// </summary>
 internal sealed class SpriteBook : IDisposable
@@ -36,13 +36,12 @@ internal sealed class SpriteBook : IDisposable
         public required int Levels;
     }
 
-    // The sheet: the card atlas, and under it a strip with the shadow tile and a white block.
+    // The sheet: the card atlas, and under it a strip with the shadow tile.
     private const int AtlasWidth = CardAtlas.Columns * (CardAtlas.CardW + 2 * CardAtlas.Margin);
     private const int AtlasHeight = CardAtlas.Rows * (CardAtlas.CardH + 2 * CardAtlas.Margin);
     private const int StripY = (AtlasHeight + 2 + 7) / 8 * 8;
-    private const int SheetWidth = AtlasWidth > UiArt.ShadowTile + 24 ? AtlasWidth : UiArt.ShadowTile + 24;
+    private const int SheetWidth = AtlasWidth > UiArt.ShadowTile ? AtlasWidth : UiArt.ShadowTile;
     private const int SheetHeight = StripY + UiArt.ShadowTile + 2;
-    private const int WhiteX = (UiArt.ShadowTile + 8 + 7) / 8 * 8, WhiteSize = 16;
 
     public static readonly Rectangle ShadowSource = new(0, StripY, UiArt.ShadowTile, UiArt.ShadowTile);
 
@@ -63,7 +62,7 @@ internal sealed class SpriteBook : IDisposable
     private int cardsLevel;
     private int wantedLevel;
 
-    /// <summary>Puts the card atlas, the shadow tile and a white block into one sheet, with its mipmaps.</summary>
+    /// <summary>Puts the card atlas and the shadow tile into one sheet, with its mipmaps.</summary>
     public static Prepared PrepareCards(CardAtlas atlas)
     {
         if (atlas.Width != AtlasWidth || atlas.Height != AtlasHeight)
@@ -82,8 +81,6 @@ internal sealed class SpriteBook : IDisposable
         var shadow = UiArt.PaintShadow();
         for (var y = 0; y < UiArt.ShadowTile; y++)
             Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * w * 4, UiArt.ShadowTile * 4);
-        for (var y = 0; y < WhiteSize; y++)
-            Array.Fill(sheet, (byte)255, ((StripY + y) * w + WhiteX) * 4, WhiteSize * 4);
         var chain = MipChain.Build(sheet, w, SheetHeight, 4, out var levels);
         return new Prepared { Chain = chain, Width = w, Height = SheetHeight, Levels = levels };
     }
@@ -114,7 +111,7 @@ internal sealed class SpriteBook : IDisposable
         foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, Sheet.Cards, default, icon);
     }
 
-    /// <summary>The card sheet (uploaded on first use; from then on plain shapes sample its white block, so they batch with cards).</summary>
+    /// <summary>The card sheet, uploaded on first use (again when the window's scale asks for another level).</summary>
     public Texture2D Cards
     {
         get
@@ -127,7 +124,6 @@ internal sealed class SpriteBook : IDisposable
             cardsLevel = wantedLevel;
             t = Upload(cardPixels.Result, cardsLevel);
             cards = t;
-            Raylib.SetShapesTexture(t, Level(new Rectangle(WhiteX + WhiteSize / 4, StripY + WhiteSize / 4, WhiteSize / 2, WhiteSize / 2)));
             return t;
         }
     }

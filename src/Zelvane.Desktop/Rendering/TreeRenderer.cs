@@ -14,14 +14,16 @@ internal sealed class TreeRenderer
 {
     private readonly Lazy<FontSet> fontSet;
     private readonly SpriteBook sprites;
+    private readonly ShapeSheet shapes;
     private readonly TextLayoutCache layouts = new();
     private Letterbox box;
     private float pixel;
 
-    public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites)
+    public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites, ShapeSheet shapes)
     {
         fontSet = fonts;
         this.sprites = sprites;
+        this.shapes = shapes;
     }
 
     private FontSet fonts => fontSet.Value;
@@ -39,6 +41,7 @@ internal sealed class TreeRenderer
         box = letterbox;
         pixel = letterbox.Scale;
         sprites.UseScale(pixel);
+        shapes.UseForPlainShapes();
         DrawnLastFrame = 0;
         var roots = Engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
@@ -109,88 +112,43 @@ internal sealed class TreeRenderer
         var a = Math.Clamp(tint.A * alpha, 0, 1);
         var radius = image.CornerRadius * pixel;
 
-        if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards)) DrawShadow(dest, image.Shadow * pixel, a);
-
-        if (image.Sprite is Sprite sprite && sprites.Resolve(sprite) is SpriteBook.Entry entry)
+        var entry = image.Sprite is Sprite sprite ? sprites.Resolve(sprite) : null;
+        if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards))
         {
-            if (a <= 0 || !sprites.Ready(entry.Sheet)) return;
+            // Under an opaque card only the rim of the shadow can be seen.
+            var opaque = a >= 1 && entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
+            DrawShadow(dest, image.Shadow * pixel, a, !opaque);
+        }
+
+        if (entry is SpriteBook.Entry e)
+        {
+            if (a <= 0 || !sprites.Ready(e.Sheet)) return;
             var color = ToColor(tint, alpha);
-            if (entry.Kind == SpriteBook.Kind.Icon) DrawIcon(entry.Icon, dest, color);
-            else if (entry.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(sprite), entry.Source, dest, Vector2.Zero, 0, color);
-            else Raylib.DrawTexturePro(sprites.TextureOf(entry), sprites.SourceOf(entry), dest, Vector2.Zero, 0, color);
+            if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
+            else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
+            else Raylib.DrawTexturePro(sprites.TextureOf(e), sprites.SourceOf(e), dest, Vector2.Zero, 0, color);
             DrawnLastFrame++;
             return;
         }
 
-        // Plain shapes sample the white block of the card sheet once it is there (the default white before).
-        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
-        if (a > 0) FillRounded(dest, radius, ToColor(tint, alpha));
+        if (a > 0) shapes.FillRounded(dest, radius, ToColor(tint, alpha));
         if (image.OutlineWidth > 0)
         {
             var oc = image.OutlineColor;
             if (button != null) oc = oc.Multiply(button.CurrentTint);
-            if (oc.A * alpha > 0) StrokeRounded(dest, radius, image.OutlineWidth * pixel, ToColor(oc, alpha));
+            if (oc.A * alpha > 0) shapes.StrokeRounded(dest, radius, image.OutlineWidth * pixel, ToColor(oc, alpha));
         }
         DrawnLastFrame++;
     }
 
-    private void DrawIcon(string icon, Rectangle dest, Color color)
-    {
-        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
-        VectorIcons.Draw(icon, dest, color);
-    }
-
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
-    private void DrawShadow(Rectangle shape, float size, float alpha)
+    private void DrawShadow(Rectangle shape, float size, float alpha, bool middle)
     {
-        var grow = size;
-        var r = new Rectangle(shape.X - grow, shape.Y - grow + size * 0.4f, shape.Width + 2 * grow, shape.Height + 2 * grow);
+        var r = new Rectangle(shape.X - size, shape.Y - size + size * 0.4f, shape.Width + 2 * size, shape.Height + 2 * size);
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
-        var sheet = sprites.Cards;
         var src = sprites.ShadowInSheet;
-        var b = UiArt.ShadowBorder * src.Width / UiArt.ShadowTile;
-        var mid = src.Width - 2 * b;
-        Span<float> sx = [src.X, src.X + b, src.X + b + mid];
-        Span<float> sw = [b, mid, b];
-        Span<float> sy = [src.Y, src.Y + b, src.Y + b + mid];
-        Span<float> dx = [r.X, r.X + corner, r.X + r.Width - corner];
-        Span<float> dw = [corner, r.Width - 2 * corner, corner];
-        Span<float> dy = [r.Y, r.Y + corner, r.Y + r.Height - corner];
-        Span<float> dh = [corner, r.Height - 2 * corner, corner];
-        for (var j = 0; j < 3; j++)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                if (dw[i] <= 0 || dh[j] <= 0) continue;
-                Raylib.DrawTexturePro(sheet, new Rectangle(sx[i], sy[j], sw[i], sw[j]),
-                    new Rectangle(dx[i], dy[j], dw[i], dh[j]), Vector2.Zero, 0, color);
-            }
-        }
-    }
-
-    private static void FillRounded(Rectangle r, float radius, Color color)
-    {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        var m = MathF.Min(r.Width, r.Height);
-        if (radius < 0.75f || m < 2) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / m, 0, 1), 0, color);
-    }
-
-    /// <summary>An outline drawn inside the rectangle's edge.</summary>
-    private static void StrokeRounded(Rectangle r, float radius, float width, Color color)
-    {
-        width = MathF.Max(1, width);
-        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - 2 * width, r.Height - 2 * width);
-        if (inner.Width <= 0 || inner.Height <= 0)
-        {
-            FillRounded(r, radius, color);
-            return;
-        }
-        var m = MathF.Min(inner.Width, inner.Height);
-        var innerRadius = MathF.Max(0, radius - width);
-        if (radius < 0.75f) Raylib.DrawRectangleLinesEx(r, width, color);
-        else Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(2 * innerRadius / m, 0, 1), 0, width, color);
+        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, middle);
     }
 
     // ---- text --------------------------------------------------------------------------------
@@ -273,7 +231,6 @@ internal sealed class TreeRenderer
 
     private void DrawSlider(Slider slider, Rectangle r, float alpha)
     {
-        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         var dim = slider.Interactable ? 1f : 0.55f;
         var trackH = MathF.Max(2, r.Height * 0.28f);
         var handle = r.Height * 0.9f;
@@ -281,13 +238,13 @@ internal sealed class TreeRenderer
         var x1 = r.X + r.Width - handle / 2;
         var cy = r.Y + r.Height / 2;
         var track = new Rectangle(x0 - trackH / 2, cy - trackH / 2, x1 - x0 + trackH, trackH);
-        FillRounded(track, trackH / 2, ToColor(slider.TrackColor, alpha * dim));
+        shapes.FillRounded(track, trackH / 2, ToColor(slider.TrackColor, alpha * dim));
         var hx = x0 + (x1 - x0) * Math.Clamp(slider.NormalizedValue, 0, 1);
         var fill = track with { Width = hx - track.X + trackH / 2 };
-        FillRounded(fill, trackH / 2, ToColor(slider.FillColor, alpha * dim));
+        shapes.FillRounded(fill, trackH / 2, ToColor(slider.FillColor, alpha * dim));
         var hc = new Vector2(hx, cy);
-        Raylib.DrawCircleV(hc + new Vector2(0, handle * 0.06f), handle / 2 + 1, new Color(0, 0, 0, (int)(70 * alpha)));
-        Raylib.DrawCircleV(hc, handle / 2, ToColor(slider.HandleColor, alpha * dim));
+        shapes.Disc(hc.X, hc.Y + handle * 0.06f, handle / 2 + 1, new Color(0, 0, 0, (int)(70 * alpha)));
+        shapes.Disc(hc.X, hc.Y, handle / 2, ToColor(slider.HandleColor, alpha * dim));
         DrawnLastFrame++;
     }
 
@@ -327,7 +284,6 @@ internal sealed class TreeRenderer
             x = p.X;
             top = p.Y;
         }
-        if (sprites.Ready(SpriteBook.Sheet.Cards)) _ = sprites.Cards;
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
         Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Raylib_cs;
+using Zelvane.Desktop.Art;
 
 namespace Zelvane.Desktop.Rendering;
 
 /// <summary>
-/// The interface icons, drawn as vector shapes (strokes with round ends, arcs, triangles) in a square
-/// fitted into the image rectangle, in the image colour, so they stay sharp at every window size.
+/// The interface icons as vector shapes (strokes with round ends, arcs, triangles) painted, anti-aliased,
+/// in white into a square of a given pixel size; drawn in the image colour, so they stay sharp at
+/// every window size (each size is painted once, see <see cref="ShapeSheet"/>).
 /// </summary>
 internal static class VectorIcons
 {
@@ -15,35 +16,36 @@ internal static class VectorIcons
         "back", "check", "plus", "minus", "settings", "sound", "mute", "info", "hint",
     ];
 
-    private ref struct Pen
+    private static readonly Rgba White = new(1, 1, 1);
+
+    private readonly ref struct Pen(Canvas canvas, float x, float y, float s)
     {
-        public float X, Y, S, T;
-        public Color C;
+        public readonly float S = s;
+        public readonly float T = MathF.Max(1.5f, s * 0.095f);
 
-        public readonly Vector2 P(float x, float y) => new(X + x * S, Y + y * S);
+        public Vector2 P(float px, float py) => new(x + px * S, y + py * S);
 
-        public readonly void Line(float x0, float y0, float x1, float y1) => Line(P(x0, y0), P(x1, y1));
+        public void Line(float x0, float y0, float x1, float y1) => Polyline(x0, y0, x1, y1);
 
-        public readonly void Line(Vector2 a, Vector2 b)
+        public void Polyline(params ReadOnlySpan<float> xy)
         {
-            Raylib.DrawLineEx(a, b, T, C);
-            Raylib.DrawCircleV(a, T / 2, C);
-            Raylib.DrawCircleV(b, T / 2, C);
-        }
-
-        public readonly void Polyline(params ReadOnlySpan<float> xy)
-        {
-            for (var i = 0; i + 3 < xy.Length; i += 2) Line(xy[i], xy[i + 1], xy[i + 2], xy[i + 3]);
+            var path = new Shape().MoveTo(P(xy[0], xy[1]));
+            for (var i = 2; i + 1 < xy.Length; i += 2) path.LineTo(P(xy[i], xy[i + 1]));
+            canvas.Stroke(path, T, White, LineCap.Round, LineJoin.Round);
         }
 
         /// <summary>An arc of the circle at (cx, cy), angles in degrees clockwise from the right.</summary>
-        public readonly void Arc(float cx, float cy, float r, float from, float to)
+        public void Arc(float cx, float cy, float r, float from, float to)
         {
             var c = P(cx, cy);
-            var rr = r * S;
-            Raylib.DrawRing(c, rr - T / 2, rr + T / 2, from, to, 0, C);
-            Raylib.DrawCircleV(At(c, rr, from), T / 2, C);
-            Raylib.DrawCircleV(At(c, rr, to), T / 2, C);
+            const float k = MathF.PI / 180;
+            if (to - from >= 360)
+            {
+                var ring = new Shape().AddCircle(c.X, c.Y, r * S + T / 2).AddCircle(c.X, c.Y, MathF.Max(0, r * S - T / 2));
+                canvas.Fill(ring, White, FillRule.EvenOdd);
+                return;
+            }
+            canvas.Stroke(new Shape().ArcTo(c.X, c.Y, r * S, r * S, from * k, to * k), T, White, LineCap.Round, LineJoin.Round);
         }
 
         public static Vector2 At(Vector2 c, float r, float deg)
@@ -52,19 +54,13 @@ internal static class VectorIcons
             return new Vector2(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r);
         }
 
-        public readonly void Triangle(Vector2 a, Vector2 b, Vector2 c)
-        {
-            // raylib wants the corners counter-clockwise as seen on screen.
-            var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-            if (cross > 0) Raylib.DrawTriangle(a, c, b, C);
-            else Raylib.DrawTriangle(a, b, c, C);
-        }
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c) => canvas.Fill(new Shape().AddPolygon(a, b, c), White);
 
-        public readonly void Triangle(float x0, float y0, float x1, float y1, float x2, float y2) =>
+        public void Triangle(float x0, float y0, float x1, float y1, float x2, float y2) =>
             Triangle(P(x0, y0), P(x1, y1), P(x2, y2));
 
         /// <summary>An arrow head with its tip at <paramref name="tip"/>, pointing along <paramref name="dir"/>.</summary>
-        public readonly void Head(Vector2 tip, Vector2 dir, float size)
+        public void Head(Vector2 tip, Vector2 dir, float size)
         {
             dir = Vector2.Normalize(dir);
             var n = new Vector2(-dir.Y, dir.X);
@@ -73,30 +69,44 @@ internal static class VectorIcons
             Triangle(tip + dir * T * 0.3f, back + n * s * 0.75f, back - n * s * 0.75f);
         }
 
-        public readonly void Box(float x0, float y0, float x1, float y1, float radius)
+        public void Box(float x0, float y0, float x1, float y1, float radius)
         {
             var a = P(x0, y0);
             var b = P(x1, y1);
-            var rect = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            var m = MathF.Min(rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(rect, m > 0 ? Math.Clamp(2 * radius * S / m, 0, 1) : 0, 0, C);
+            canvas.Fill(new Shape().AddRoundRect(a.X, a.Y, b.X - a.X, b.Y - a.Y, radius * S), White);
         }
 
-        public readonly void Dot(float x, float y, float r) => Raylib.DrawCircleV(P(x, y), r * S, C);
+        public void Dot(float px, float py, float r)
+        {
+            var c = P(px, py);
+            canvas.Fill(new Shape().AddCircle(c.X, c.Y, r * S), White);
+        }
+
+        /// <summary>A cog: a ring from <paramref name="hole"/> to <paramref name="ring"/> and square teeth reaching out to <paramref name="reach"/>.</summary>
+        public void Cog(int teeth, float hole, float ring, float toothFrom, float reach, float toothWidth)
+        {
+            var c = P(0.5f, 0.5f);
+            var shape = new Shape();
+            for (var k = 0; k < teeth; k++)
+            {
+                var a = k * 2 * MathF.PI / teeth;
+                var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                var n = new Vector2(-d.Y, d.X) * (toothWidth * S / 2);
+                var near = c + d * (toothFrom * S);
+                var far = c + d * (reach * S);
+                shape.AddPolygon(near - n, far - n, far + n, near + n);
+            }
+            shape.AddCircle(c.X, c.Y, ring * S);
+            // The hole turns the other way round, so the non-zero rule leaves it open.
+            shape.ArcTo(c.X, c.Y, hole * S, hole * S, 2 * MathF.PI, 0).Close();
+            canvas.Fill(shape, White);
+        }
     }
 
-    public static void Draw(string name, Rectangle dest, Color color)
+    /// <summary>Paints icon <paramref name="name"/> into the <paramref name="s"/>-pixel square at (x, y) of the canvas.</summary>
+    public static void Paint(string name, Canvas canvas, float x, float y, float s)
     {
-        var s = MathF.Min(dest.Width, dest.Height);
-        if (s <= 1) return;
-        var pen = new Pen
-        {
-            X = dest.X + (dest.Width - s) / 2,
-            Y = dest.Y + (dest.Height - s) / 2,
-            S = s,
-            T = MathF.Max(1.5f, s * 0.095f),
-            C = color,
-        };
+        var pen = new Pen(canvas, x, y, s);
         switch (name)
         {
             case "pause":
@@ -164,15 +174,8 @@ internal static class VectorIcons
                 pen.Line(0.2f, 0.5f, 0.8f, 0.5f);
                 break;
             case "settings":
-            {
-                // A ring with eight teeth; the middle stays open.
-                var c = pen.P(0.5f, 0.5f);
-                float w = s * 0.15f, r0 = s * 0.2f, r1 = s * 0.38f;
-                for (var k = 0; k < 8; k++)
-                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, w, r1 - r0), new Vector2(w / 2, r1), k * 45f, color);
-                Raylib.DrawRing(c, s * 0.12f, s * 0.29f, 0, 360, 0, color);
+                pen.Cog(8, 0.12f, 0.29f, 0.2f, 0.38f, 0.15f);
                 break;
-            }
             case "sound":
             case "mute":
                 pen.Box(0.14f, 0.38f, 0.3f, 0.62f, 0.02f);

@@ -51,9 +51,12 @@ internal static class DesktopApp
             return 2;
         }
 
-        // The felt (all the first frame shows) and the audio device get ready while the window opens; the
-        // heavier painting waits for the window, so that the two do not fight over the machine.
-        var felt = Task.Run(SpriteBook.PrepareFelt);
+        // The felt (all the first frame shows) and the audio device get ready while the window opens, the
+        // felt at the size the canvas takes in the first window; painted pictures come from the cache.
+        var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
+        var firstBox = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
+        var (feltW, feltH) = SpriteBook.FeltSize(firstBox.Canvas);
+        var felt = Task.Run(() => SpriteBook.PrepareFelt(pictures, feltW, feltH));
         var audioDevice = Task.Run(Raylib.InitAudioDevice);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,14 +74,8 @@ internal static class DesktopApp
         warmUp.Wait();
         // The card atlas, the sounds and the glyphs are painted once the first frame is on screen (at once
         // for a capture or a benchmark, which wait for them): the window and its first frame come first.
-        var atlasMs = 0.0;
-        var cards = new Task<SpriteBook.Prepared>(() =>
-        {
-            var sw = Stopwatch.StartNew();
-            var atlas = CardAtlas.Paint();
-            atlasMs = sw.Elapsed.TotalMilliseconds;
-            return SpriteBook.PrepareCards(atlas);
-        });
+        var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
+        var cards = new Task<SpriteBook.Prepared>(() => SpriteBook.PrepareCards(pictures, cardsLevel, log));
         var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
         var glyphs = new Task<FontSet.Prepared>(FontSet.Prepare);
         void StartPainting()
@@ -89,7 +86,7 @@ internal static class DesktopApp
             sounds.Start();
             glyphs.Start();
             Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"Start-up: card atlas painted in {atlasMs:0} ms, sounds synthesised in {sounds.Result.Ms:0} ms, side by side; both ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after they began (card sheet and its mipmaps included).")),
+                $"Start-up: sounds synthesised in {sounds.Result.Ms:0} ms; card sheet and sounds ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after they began.")),
                 TaskContinuationOptions.OnlyOnRanToCompletion);
         }
         var waitsForPictures = o.Screenshot != null || o.BenchDraw != null;
@@ -108,7 +105,7 @@ internal static class DesktopApp
         try
         {
             fonts = new Lazy<FontSet>(() => FontSet.Create(glyphs.Result, log));
-            sprites = new SpriteBook(cards, felt, log);
+            sprites = new SpriteBook(cards, felt, pictures, log);
 
             audioDevice.Wait();
             audio = new DesktopAudio(log);
@@ -298,6 +295,14 @@ internal static class DesktopApp
         var sw = Stopwatch.StartNew();
         var wavs = SoundSynth.SynthesizeAll();
         return (wavs, sw.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>The build's version and module id: painted pictures in the cache belong to the build that painted them.</summary>
+    private static string BuildKey()
+    {
+        var assembly = typeof(DesktopApp).Assembly;
+        var version = assembly.GetName().Version?.ToString() ?? "0";
+        return version + "-" + assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
     }
 
     private static bool HasDisplay()

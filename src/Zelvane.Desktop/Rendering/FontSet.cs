@@ -63,7 +63,7 @@ internal sealed unsafe class FontSet : IDisposable
                     var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = Raylib.LoadTextureFromImage(image);
                 }
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 f = new Font { BaseSize = Size, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = RecPtr, Glyphs = GlyphPtr };
                 font = f;
                 return f;

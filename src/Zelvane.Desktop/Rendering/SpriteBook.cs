@@ -9,15 +9,19 @@ namespace Zelvane.Desktop.Rendering;
 /// Every picture a <see cref="Sprite"/> can name, in one place:
 /// <list type="bullet">
 /// <item>"card/{suit}/{value}", "card/joker1", "card/joker2", "card/back" — the painted card atlas;</item>
-/// <item>"ui/felt" — the table felt (deep green, soft vignette, fine grain), meant to be stretched over the canvas;</item>
+/// <item>"ui/felt" — the table felt (deep green, soft vignette, fine grain), painted at the size the canvas
+/// takes in the window and drawn pixel for pixel;</item>
 /// <item>"ui/shadow" — the soft shadow tile (black, fading to its border);</item>
-/// <item>"icon/…" — vector icons drawn crisp at any size in the image colour: see <see cref="VectorIcons.Names"/>;</item>
+/// <item>"icon/…" — vector icons painted crisp at the size they are drawn, in the image colour: see <see cref="VectorIcons.Names"/>;</item>
 /// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
 /// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels.</item>
 /// </list>
 /// The cards and the shadow tile share one texture, so a table of cards and their shadows draws in
-/// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>). The pixels and their mipmaps
-/// are made off the main thread; each texture is uploaded the first time something draws from it.
+/// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>). The card sheet and the
+/// felt are read from the <see cref="PictureCache"/> (painted and stored there when missing), off the main
+/// thread; each texture is uploaded the first time something draws from it, and the pixels are let go
+/// once uploaded. A window that grows past what the sheet was uploaded for, or a felt of another size,
+/// is prepared again on a worker while the old texture goes on being drawn.
 /// </summary>
 internal sealed class SpriteBook : IDisposable
 {
@@ -27,13 +31,19 @@ internal sealed class SpriteBook : IDisposable
 
     public readonly record struct Entry(Kind Kind, Sheet Sheet, Rectangle Source, string Icon);
 
-    /// <summary>Pixels with their whole mipmap chain, ready to upload.</summary>
+    /// <summary>Pixels of a mipmap chain from one level down, ready to upload.</summary>
     public sealed class Prepared
     {
         public required byte[] Chain;
+        /// <summary>Where the first level uploaded starts in <see cref="Chain"/>.</summary>
+        public int Offset;
+        /// <summary>Size of the first level uploaded.</summary>
         public required int Width;
         public required int Height;
+        /// <summary>Levels from the first uploaded to the last.</summary>
         public required int Levels;
+        /// <summary>Which level of the whole chain comes first.</summary>
+        public int Level;
     }
 
     // The sheet: the card atlas, and under it a strip with the shadow tile.
@@ -51,8 +61,9 @@ internal sealed class SpriteBook : IDisposable
     private readonly Dictionary<Sprite, Entry?> cache = new();
     private readonly Dictionary<string, Entry> named = new(StringComparer.Ordinal);
     private readonly ILog log;
-    private readonly Task<Prepared> cardPixels;
-    private readonly Task<Prepared> feltPixels;
+    private readonly PictureCache pictures;
+    private Task<Prepared>? cardsPending;
+    private Task<Prepared>? feltPending;
     private Texture2D? cards;
     private Texture2D? felt;
     private readonly Dictionary<Sprite, (SpritePixels Pixels, Texture2D Texture)> runtime = new();
@@ -61,9 +72,57 @@ internal sealed class SpriteBook : IDisposable
     // level 1 (cards 120 texels wide) as long as that is sharp enough, the full level 0 beyond.
     private int cardsLevel;
     private int wantedLevel;
+    private (int W, int H) wantedFelt;
 
-    /// <summary>Puts the card atlas and the shadow tile into one sheet, with its mipmaps.</summary>
-    public static Prepared PrepareCards(CardAtlas atlas)
+    /// <summary>The mipmap level of the card sheet a window of this many pixels per canvas unit needs.</summary>
+    public static int LevelFor(float pixelsPerUnit) => LargestCard * pixelsPerUnit <= CardAtlas.CardW / 2f ? 1 : 0;
+
+    /// <summary>The felt's size in pixels for a canvas drawn into this window rectangle.</summary>
+    public static (int W, int H) FeltSize(Rectangle canvas) =>
+        (Math.Max(1, (int)MathF.Round(canvas.Width)), Math.Max(1, (int)MathF.Round(canvas.Height)));
+
+    /// <summary>The card sheet from mipmap level <paramref name="level"/> down: from the cache, else painted (and stored).</summary>
+    public static Prepared PrepareCards(PictureCache cache, int level, ILog log)
+    {
+        var (offset, w, h, levels) = LevelOf(SheetWidth, SheetHeight, level);
+        var stored = cache.Read("cards", SheetWidth, SheetHeight, offset);
+        if (stored != null) return new Prepared { Chain = stored, Width = w, Height = h, Levels = levels, Level = level };
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var chain = PaintCards(CardAtlas.Paint());
+        log.Write(System.FormattableString.Invariant($"Start-up: card sheet painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
+        cache.Write("cards", SheetWidth, SheetHeight, chain);
+        return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level };
+    }
+
+    /// <summary>The felt at this pixel size: from the cache, else painted (and stored).</summary>
+    public static Prepared PrepareFelt(PictureCache cache, int width, int height)
+    {
+        var stored = cache.Read("felt", width, height);
+        if (stored == null || stored.Length != width * height * 4)
+        {
+            stored = UiArt.PaintFelt(width, height);
+            cache.Write("felt", width, height, stored);
+        }
+        return new Prepared { Chain = stored, Width = width, Height = height, Levels = 1 };
+    }
+
+    /// <summary>Where level <paramref name="level"/> starts in the chain of a picture this size, its size, and how many levels follow.</summary>
+    private static (long Offset, int W, int H, int Levels) LevelOf(int width, int height, int level)
+    {
+        long offset = 0;
+        var total = MipChain.Levels(width, height);
+        level = Math.Clamp(level, 0, total - 1);
+        for (var i = 0; i < level; i++)
+        {
+            offset += (long)width * height * 4;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return (offset, width, height, total - level);
+    }
+
+    /// <summary>Puts the card atlas and the shadow tile into one sheet and builds its whole mipmap chain.</summary>
+    private static byte[] PaintCards(CardAtlas atlas)
     {
         if (atlas.Width != AtlasWidth || atlas.Height != AtlasHeight)
             throw new InvalidOperationException($"card atlas is {atlas.Width}x{atlas.Height}, the sheet expects {AtlasWidth}x{AtlasHeight}");
@@ -81,23 +140,19 @@ internal sealed class SpriteBook : IDisposable
         var shadow = UiArt.PaintShadow();
         for (var y = 0; y < UiArt.ShadowTile; y++)
             Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * w * 4, UiArt.ShadowTile * 4);
-        var chain = MipChain.Build(sheet, w, SheetHeight, 4, out var levels);
-        return new Prepared { Chain = chain, Width = w, Height = SheetHeight, Levels = levels };
+        return MipChain.Build(sheet, w, SheetHeight, 4, out _);
     }
 
-    public static Prepared PrepareFelt()
-    {
-        var pixels = UiArt.PaintFelt();
-        var chain = MipChain.Build(pixels, UiArt.FeltWidth, UiArt.FeltHeight, 4, out var levels);
-        return new Prepared { Chain = chain, Width = UiArt.FeltWidth, Height = UiArt.FeltHeight, Levels = levels };
-    }
-
-    /// <summary>The book over pixels still being prepared; each texture is uploaded the first time it is drawn.</summary>
-    public SpriteBook(Task<Prepared> cardPixels, Task<Prepared> feltPixels, ILog log)
+    /// <summary>
+    /// The book over the card sheet and felt being prepared (by <see cref="PrepareCards"/> and
+    /// <see cref="PrepareFelt"/> for the first window); later sizes are prepared from <paramref name="pictures"/>.
+    /// </summary>
+    public SpriteBook(Task<Prepared> cardPixels, Task<Prepared> feltPixels, PictureCache pictures, ILog log)
     {
         this.log = log;
-        this.cardPixels = cardPixels;
-        this.feltPixels = feltPixels;
+        this.pictures = pictures;
+        cardsPending = cardPixels;
+        feltPending = feltPixels;
 
         static Rectangle R((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
         for (var s = 0; s < 4; s++)
@@ -106,34 +161,81 @@ internal sealed class SpriteBook : IDisposable
         named["card/joker1"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex)), "");
         named["card/joker2"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex + 1)), "");
         named["card/back"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.BackIndex)), "");
-        named["ui/felt"] = new Entry(Kind.Texture, Sheet.Felt, new Rectangle(0, 0, UiArt.FeltWidth, UiArt.FeltHeight), "");
+        named["ui/felt"] = new Entry(Kind.Texture, Sheet.Felt, default, "");
         named["ui/shadow"] = new Entry(Kind.Texture, Sheet.Cards, ShadowSource, "");
         foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, Sheet.Cards, default, icon);
     }
 
-    /// <summary>The card sheet, uploaded on first use (again when the window's scale asks for another level).</summary>
+    /// <summary>The card sheet, uploaded on first use; a sharper level replaces it once prepared.</summary>
     public Texture2D Cards
     {
         get
         {
             if (cards is Texture2D t)
             {
-                if (cardsLevel <= wantedLevel) return t;
-                Raylib.UnloadTexture(t);
+                if (wantedLevel < cardsLevel && cardsPending == null)
+                {
+                    var level = wantedLevel;
+                    cardsPending = Task.Run(() => PrepareCards(pictures, level, log));
+                }
+                if (cardsPending is not { IsCompleted: true }) return t;
             }
-            cardsLevel = wantedLevel;
-            t = Upload(cardPixels.Result, cardsLevel);
+            var pending = cardsPending!;
+            cardsPending = null;
+            if (pending.Status != TaskStatus.RanToCompletion && cards is Texture2D keep)
+            {
+                log.Write("Sprites: the card sheet could not be prepared again: " + pending.Exception?.GetBaseException().Message);
+                return keep;
+            }
+            var p = pending.Result;
+            if (cards is Texture2D old) Raylib.UnloadTexture(old);
+            cardsLevel = p.Level;
+            t = Upload(p, TextureFilter.Bilinear);
             cards = t;
             return t;
         }
     }
 
-    /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size level.</summary>
-    public void UseScale(float pixelsPerUnit) =>
-        wantedLevel = LargestCard * pixelsPerUnit <= CardAtlas.CardW / 2f ? 1 : 0;
+    /// <summary>The felt, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
+    public Texture2D Felt
+    {
+        get
+        {
+            if (felt is Texture2D t)
+            {
+                if ((t.Width, t.Height) != wantedFelt && feltPending == null && wantedFelt.W > 0)
+                {
+                    var (w, h) = wantedFelt;
+                    feltPending = Task.Run(() => PrepareFelt(pictures, w, h));
+                }
+                if (feltPending is not { IsCompleted: true }) return t;
+            }
+            var pending = feltPending!;
+            feltPending = null;
+            if (pending.Status != TaskStatus.RanToCompletion && felt is Texture2D keep) return keep;
+            if (felt is Texture2D old) Raylib.UnloadTexture(old);
+            t = Upload(pending.Result, TextureFilter.Bilinear);
+            felt = t;
+            return t;
+        }
+    }
+
+    /// <summary>The window this frame: pixels per canvas unit (a larger window brings in the full-size card level) and the canvas's place.</summary>
+    public void UseWindow(float pixelsPerUnit, Rectangle canvas)
+    {
+        wantedLevel = LevelFor(pixelsPerUnit);
+        wantedFelt = FeltSize(canvas);
+    }
 
     /// <summary>Where a picture sits in its texture as uploaded.</summary>
-    public Rectangle SourceOf(in Entry e) => e.Sheet == Sheet.Felt ? e.Source : Level(e.Source);
+    public Rectangle SourceOf(in Entry e) => e.Sheet == Sheet.Felt ? new Rectangle(0, 0, Felt.Width, Felt.Height) : Level(e.Source);
+
+    /// <summary>The felt can be drawn pixel for pixel into this rectangle: it was painted at this size.</summary>
+    public bool FeltFits(Rectangle dest)
+    {
+        var t = Felt;
+        return MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
+    }
 
     public Rectangle ShadowInSheet => Level(ShadowSource);
 
@@ -144,8 +246,6 @@ internal sealed class SpriteBook : IDisposable
         return new Rectangle(r.X * k, r.Y * k, r.Width * k, r.Height * k);
     }
 
-    public Texture2D Felt => felt ??= Upload(feltPixels.Result, 0);
-
     /// <summary>
     /// Whether a frame waits for pictures still being painted. Play never waits (what is not painted yet
     /// is left out of the frame for the few frames it takes); captures and benchmarks do.
@@ -153,34 +253,33 @@ internal sealed class SpriteBook : IDisposable
     public bool Blocking { get; set; } = true;
 
     /// <summary>The sheet can be used this frame without waiting for its painting.</summary>
-    public bool Ready(Sheet sheet) => Blocking || sheet == Sheet.Runtime || (sheet == Sheet.Felt ? felt != null || feltPixels.IsCompleted : cards != null || cardPixels.IsCompleted);
+    public bool Ready(Sheet sheet) => Blocking || sheet switch
+    {
+        Sheet.Runtime => true,
+        Sheet.Felt => felt != null || feltPending is { IsCompleted: true },
+        _ => cards != null || cardsPending is { IsCompleted: true },
+    };
 
     public Texture2D TextureOf(in Entry e) => e.Sheet == Sheet.Felt ? Felt : Cards;
 
-    /// <summary>Uploads the chain from level <paramref name="first"/> down.</summary>
-    private static unsafe Texture2D Upload(Prepared p, int first)
+    /// <summary>Uploads a prepared chain; the pixels stay with the caller, who lets them go.</summary>
+    private static unsafe Texture2D Upload(Prepared p, TextureFilter filter)
     {
-        int offset = 0, w = p.Width, h = p.Height;
-        for (var i = 0; i < first; i++)
-        {
-            offset += w * h * 4;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
         Texture2D texture;
         fixed (byte* data = p.Chain)
         {
             var image = new Image
             {
-                Data = data + offset,
-                Width = w,
-                Height = h,
-                Mipmaps = p.Levels - first,
+                Data = data + p.Offset,
+                Width = p.Width,
+                Height = p.Height,
+                Mipmaps = p.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // With mipmaps, bilinear samples the nearest level only: smooth, at half the cost of blending two.
+        Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -195,7 +294,7 @@ internal sealed class SpriteBook : IDisposable
             Raylib.UnloadTexture(known.Texture);
         }
         var chain = MipChain.Build(pixels.Rgba.Span, pixels.Width, pixels.Height, 4, out var levels);
-        var texture = Upload(new Prepared { Chain = chain, Width = pixels.Width, Height = pixels.Height, Levels = levels }, 0);
+        var texture = Upload(new Prepared { Chain = chain, Width = pixels.Width, Height = pixels.Height, Levels = levels }, TextureFilter.Bilinear);
         runtime[sprite] = (pixels, texture);
         return texture;
     }

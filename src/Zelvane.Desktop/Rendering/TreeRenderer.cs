@@ -40,7 +40,7 @@ internal sealed class TreeRenderer
     {
         box = letterbox;
         pixel = letterbox.Scale;
-        sprites.UseScale(pixel);
+        sprites.UseWindow(pixel, letterbox.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;
         var roots = Engine.Scenes.Roots;
@@ -126,6 +126,7 @@ internal sealed class TreeRenderer
             var color = ToColor(tint, alpha);
             if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
             else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
+            else if (e.Sheet == SpriteBook.Sheet.Felt) DrawFelt(dest, color);
             else Raylib.DrawTexturePro(sprites.TextureOf(e), sprites.SourceOf(e), dest, Vector2.Zero, 0, color);
             DrawnLastFrame++;
             return;
@@ -139,6 +140,34 @@ internal sealed class TreeRenderer
             if (oc.A * alpha > 0) shapes.StrokeRounded(dest, radius, image.OutlineWidth * pixel, ToColor(oc, alpha));
         }
         DrawnLastFrame++;
+    }
+
+    /// <summary>
+    /// The felt: painted at the canvas's size, so it is copied pixel for pixel, without blending when it is
+    /// drawn opaque (it is the bottom of every screen); stretched only while a felt of a new size is painted.
+    /// </summary>
+    private void DrawFelt(Rectangle dest, Color color)
+    {
+        var texture = sprites.Felt;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (!sprites.FeltFits(dest))
+        {
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+            return;
+        }
+        var at = new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), texture.Width, texture.Height);
+        var opaque = color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        Raylib.DrawTexturePro(texture, source, at, Vector2.Zero, 0, color);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>

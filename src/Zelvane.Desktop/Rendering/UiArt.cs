@@ -6,34 +6,43 @@ namespace Zelvane.Desktop.Rendering;
 /// </summary>
 internal static class UiArt
 {
+    /// <summary>The size the cloth's grain and fibres are designed at; a felt of any size scales them to match.</summary>
     public const int FeltWidth = 540, FeltHeight = 960;
 
     /// <summary>Shadow tile: a square whose middle is solid and whose border fades out over <see cref="ShadowBorder"/> pixels.</summary>
     public const int ShadowBorder = 32, ShadowTile = 2 * ShadowBorder + 2;
 
-    /// <summary>Deep green felt: lighter in the middle, a soft vignette to the edges, fine grain and faint fibres.</summary>
-    public static byte[] PaintFelt(int width = FeltWidth, int height = FeltHeight)
+    /// <summary>
+    /// Deep green felt of <paramref name="width"/> by <paramref name="height"/> pixels: lighter in the middle, a
+    /// soft vignette to the edges, fine grain and faint fibres, the same cloth at every size.
+    /// </summary>
+    public static byte[] PaintFelt(int width, int height)
     {
         var px = new byte[width * height * 4];
         // Centre and edge colours of the cloth.
         const float cr = 32, cg = 112, cb = 68;
         const float er = 9, eg = 46, eb = 28;
-        var aspect = (float)height / width;
+        var aspect = (float)FeltHeight / FeltWidth;
+        // Window pixels to the cloth's own grain, so a larger felt is the same cloth, not a finer one.
+        var kx = (float)FeltWidth / width;
+        var ky = (float)FeltHeight / height;
         Parallel.For(0, height, y =>
         {
             var v = (y + 0.5f) / height * 2 - 1;
+            var gy = (y + 0.5f) * ky - 0.5f;
             for (var x = 0; x < width; x++)
             {
                 var u = (x + 0.5f) / width * 2 - 1;
+                var gx = (x + 0.5f) * kx - 0.5f;
                 // Elliptical distance, the light a little above the middle.
                 var dx = u;
                 var dy = (v + 0.08f) * 0.92f;
                 var r = MathF.Sqrt(dx * dx * 0.9f + dy * dy * 0.9f);
                 var t = SmoothStep(0.25f, 1.45f, r);
                 t = t * t * (3 - 2 * t) * 0.55f + t * 0.45f;
-                var grain = (Hash(x, y) - 0.5f) * 7f;
-                var fibre = (ValueNoise(x * 0.35f, y * 0.35f * aspect * 0.56f + 7.3f) - 0.5f) * 5f
-                          + (ValueNoise(x * 0.06f + 19f, y * 0.06f) - 0.5f) * 6f;
+                var grain = (Grain(gx, gy) - 0.5f) * 7f;
+                var fibre = (ValueNoise(gx * 0.35f, gy * 0.35f * aspect * 0.56f + 7.3f) - 0.5f) * 5f
+                          + (ValueNoise(gx * 0.06f + 19f, gy * 0.06f) - 0.5f) * 6f;
                 var k = grain + fibre;
                 var i = (y * width + x) * 4;
                 px[i] = Byte(Lerp(cr, er, t) + k * 0.55f);
@@ -87,6 +96,18 @@ internal static class UiArt
             h ^= h >> 16;
             return (h & 0xFFFFFF) / (float)0x1000000;
         }
+    }
+
+    /// <summary>One random value a grain cell, blended linearly between cells (as a stretched picture would be).</summary>
+    private static float Grain(float x, float y)
+    {
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        var a = Lerp(Hash(x0, y0), Hash(x0 + 1, y0), fx);
+        var b = Lerp(Hash(x0, y0 + 1), Hash(x0 + 1, y0 + 1), fx);
+        return Lerp(a, b, fy);
     }
 
     private static float ValueNoise(float x, float y)

@@ -1,0 +1,178 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Zelvane.Toolkit;
+
+/// <summary>
+/// Pictures painted by code, kept between runs in the user's cache folder so that start-up reads them
+/// instead of painting them again. One file a picture, named by the picture, its size and the build that
+/// painted it (a new build never reads an older build's pixels); a file that is missing, cut short or
+/// damaged reads as absent and is painted and written again. Writes go to a temporary file renamed into
+/// place, so a run that stops half-way leaves no half-written picture. Nothing here is needed to play:
+/// when the folder cannot be written, the game paints every run and says so once in the log.
+/// </summary>
+public sealed class PictureCache
+{
+    private const ulong Magic = 0x3130434950564C5A; // "ZLVPIC01"
+    private const int HeaderSize = 40;
+
+    private readonly string folder;
+    private readonly string build;
+    private readonly ILog log;
+    private int writeFailures;
+
+    /// <param name="folder">Where the files live (created on first write).</param>
+    /// <param name="build">What tells one build's pictures from another's (its version and module id).</param>
+    public PictureCache(string folder, string build, ILog log)
+    {
+        this.folder = folder;
+        this.build = string.Concat(build.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_'));
+        this.log = log;
+    }
+
+    /// <summary>$XDG_CACHE_HOME/zelvane, or ~/.cache/zelvane.</summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "zelvane");
+    }
+
+    public string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}-{build}.bin");
+
+    /// <summary>
+    /// The stored bytes of picture <paramref name="name"/> at this size from byte <paramref name="offset"/> on
+    /// (the levels a window needs of a mipmap chain), or null when there is no sound copy.
+    /// The whole file is checked before any of it is used.
+    /// </summary>
+    public byte[]? Read(string name, int width, int height, long offset = 0)
+    {
+        var path = PathOf(name, width, height);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (file.Length < HeaderSize || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return Damaged(path);
+            var length = BinaryPrimitives.ReadInt64LittleEndian(header[24..]);
+            if (BinaryPrimitives.ReadUInt64LittleEndian(header) != Magic ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
+                length != file.Length - HeaderSize || offset < 0 || offset > length)
+                return Damaged(path);
+            var expected = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+            // The part before the offset is read in pieces for the checksum only; the rest is kept.
+            var hash = new Checksum();
+            var skip = new byte[Math.Min(offset, 1 << 20)];
+            for (var left = offset; left > 0;)
+            {
+                var n = file.Read(skip, 0, (int)Math.Min(left, skip.Length));
+                if (n <= 0) return Damaged(path);
+                hash.Add(skip.AsSpan(0, n));
+                left -= n;
+            }
+            var data = GC.AllocateUninitializedArray<byte>((int)(length - offset));
+            if (file.ReadAtLeast(data, data.Length, throwOnEndOfStream: false) < data.Length) return Damaged(path);
+            hash.Add(data);
+            return hash.Value == expected ? data : Damaged(path);
+        }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Picture cache: could not read {path} ({e.Message}); painting it instead.");
+            return null;
+        }
+    }
+
+    /// <summary>Stores a picture; older builds' copies of it are removed. False when the folder cannot be written.</summary>
+    public bool Write(string name, int width, int height, ReadOnlySpan<byte> data)
+    {
+        var path = PathOf(name, width, height);
+        var temp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var header = new byte[HeaderSize];
+            BinaryPrimitives.WriteUInt64LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
+            BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(24), data.Length);
+            var hash = new Checksum();
+            hash.Add(data);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(32), hash.Value);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(header);
+                file.Write(data);
+            }
+            File.Move(temp, path, overwrite: true);
+            RemoveOtherBuilds(name, width, height);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+            if (Interlocked.Increment(ref writeFailures) == 1)
+                log.Write($"Picture cache: could not write {folder} ({e.Message}); pictures are painted at every start.");
+            return false;
+        }
+    }
+
+    private void RemoveOtherBuilds(string name, int width, int height)
+    {
+        var keep = Path.GetFileName(PathOf(name, width, height));
+        foreach (var old in Directory.EnumerateFiles(folder, $"{name}-{width}x{height}-*.bin"))
+        {
+            if (Path.GetFileName(old) != keep) File.Delete(old);
+        }
+    }
+
+    private byte[]? Damaged(string path)
+    {
+        log.Write($"Picture cache: {path} is damaged; painting it again.");
+        return null;
+    }
+
+    /// <summary>A fast 64-bit checksum over 8-byte words (a multiply-and-rotate mix), enough to catch a damaged file.</summary>
+    private struct Checksum
+    {
+        private ulong h;
+        private ulong count;
+        private ulong tail;
+        private int tailBytes;
+
+        public readonly ulong Value => Mix(h ^ Mix(tail + (ulong)tailBytes) ^ count);
+
+        public void Add(ReadOnlySpan<byte> data)
+        {
+            count += (ulong)data.Length;
+            // Bytes left over from the previous piece complete a word first.
+            while (tailBytes != 0 && data.Length > 0)
+            {
+                tail |= (ulong)data[0] << (8 * tailBytes);
+                data = data[1..];
+                if (++tailBytes == 8) { Step(tail); tail = 0; tailBytes = 0; }
+            }
+            var words = MemoryMarshal.Cast<byte, ulong>(data[..(data.Length & ~7)]);
+            foreach (var w in words) Step(BitConverter.IsLittleEndian ? w : BinaryPrimitives.ReverseEndianness(w));
+            foreach (var b in data[(data.Length & ~7)..])
+            {
+                tail |= (ulong)b << (8 * tailBytes);
+                tailBytes++;
+            }
+        }
+
+        private void Step(ulong w) => h = ulong.RotateLeft(h ^ (w * 0x9E3779B97F4A7C15), 29) * 0xBF58476D1CE4E5B9;
+
+        private static ulong Mix(ulong x)
+        {
+            x ^= x >> 31;
+            x *= 0x94D049BB133111EB;
+            return x ^ (x >> 29);
+        }
+    }
+}

@@ -17,8 +17,6 @@ namespace Zelvane.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
-    private static readonly Color Bars = new(6, 14, 10, 255);
-
     public static int Run(DesktopOptions o)
     {
         var clock = Stopwatch.StartNew();
@@ -55,8 +53,8 @@ internal static class DesktopApp
         // felt at the size the canvas takes in the first window; painted pictures come from the cache.
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
         var firstBox = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
-        var (feltW, feltH) = SpriteBook.FeltSize(firstBox.Canvas);
-        var felt = Task.Run(() => SpriteBook.PrepareFelt(pictures, feltW, feltH));
+        var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
+        var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
         var audioDevice = Task.Run(Raylib.InitAudioDevice);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -105,7 +103,7 @@ internal static class DesktopApp
         try
         {
             fonts = new Lazy<FontSet>(() => FontSet.Create(glyphs.Result, log));
-            sprites = new SpriteBook(cards, felt, pictures, log);
+            sprites = new SpriteBook(cards, new FeltLayer(felt, pictures), pictures, log);
 
             audioDevice.Wait();
             audio = new DesktopAudio(log);
@@ -187,7 +185,6 @@ internal static class DesktopApp
 
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
             renderer.Draw(box);
             drawn++;
             if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {Engine.Scenes.Roots.Count} roots)."));
@@ -264,7 +261,6 @@ internal static class DesktopApp
             input.Feed(box);
             Engine.Frame(1f / 60f);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
             renderer.Draw(box);
             var update = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();

@@ -17,11 +17,11 @@ namespace Zelvane.Desktop.Rendering;
 /// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels.</item>
 /// </list>
 /// The cards and the shadow tile share one texture, so a table of cards and their shadows draws in
-/// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>). The card sheet and the
-/// felt are read from the <see cref="PictureCache"/> (painted and stored there when missing), off the main
-/// thread; each texture is uploaded the first time something draws from it, and the pixels are let go
-/// once uploaded. A window that grows past what the sheet was uploaded for, or a felt of another size,
-/// is prepared again on a worker while the old texture goes on being drawn.
+/// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>, the felt from the
+/// <see cref="FeltLayer"/>). The card sheet is read from the <see cref="PictureCache"/> (painted and stored
+/// there when missing), off the main thread, uploaded the first time a card is drawn, and its pixels are
+/// let go once uploaded. A window that grows past what the sheet was uploaded for has a sharper level
+/// prepared on a worker while the old texture goes on being drawn.
 /// </summary>
 internal sealed class SpriteBook : IDisposable
 {
@@ -63,23 +63,16 @@ internal sealed class SpriteBook : IDisposable
     private readonly ILog log;
     private readonly PictureCache pictures;
     private Task<Prepared>? cardsPending;
-    private Task<Prepared>? feltPending;
     private Texture2D? cards;
-    private Texture2D? felt;
     private readonly Dictionary<Sprite, (SpritePixels Pixels, Texture2D Texture)> runtime = new();
 
     // The sheet is uploaded from the mipmap level its largest card needs at the window's scale:
     // level 1 (cards 120 texels wide) as long as that is sharp enough, the full level 0 beyond.
     private int cardsLevel;
     private int wantedLevel;
-    private (int W, int H) wantedFelt;
 
     /// <summary>The mipmap level of the card sheet a window of this many pixels per canvas unit needs.</summary>
     public static int LevelFor(float pixelsPerUnit) => LargestCard * pixelsPerUnit <= CardAtlas.CardW / 2f ? 1 : 0;
-
-    /// <summary>The felt's size in pixels for a canvas drawn into this window rectangle.</summary>
-    public static (int W, int H) FeltSize(Rectangle canvas) =>
-        (Math.Max(1, (int)MathF.Round(canvas.Width)), Math.Max(1, (int)MathF.Round(canvas.Height)));
 
     /// <summary>The card sheet from mipmap level <paramref name="level"/> down: from the cache, else painted (and stored).</summary>
     public static Prepared PrepareCards(PictureCache cache, int level, ILog log)
@@ -92,18 +85,6 @@ internal sealed class SpriteBook : IDisposable
         log.Write(System.FormattableString.Invariant($"Start-up: card sheet painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
         cache.Write("cards", SheetWidth, SheetHeight, chain);
         return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level };
-    }
-
-    /// <summary>The felt at this pixel size: from the cache, else painted (and stored).</summary>
-    public static Prepared PrepareFelt(PictureCache cache, int width, int height)
-    {
-        var stored = cache.Read("felt", width, height);
-        if (stored == null || stored.Length != width * height * 4)
-        {
-            stored = UiArt.PaintFelt(width, height);
-            cache.Write("felt", width, height, stored);
-        }
-        return new Prepared { Chain = stored, Width = width, Height = height, Levels = 1 };
     }
 
     /// <summary>Where level <paramref name="level"/> starts in the chain of a picture this size, its size, and how many levels follow.</summary>
@@ -144,15 +125,15 @@ internal sealed class SpriteBook : IDisposable
     }
 
     /// <summary>
-    /// The book over the card sheet and felt being prepared (by <see cref="PrepareCards"/> and
-    /// <see cref="PrepareFelt"/> for the first window); later sizes are prepared from <paramref name="pictures"/>.
+    /// The book over the card sheet being prepared (by <see cref="PrepareCards"/> for the first window) and
+    /// the felt; a sharper level for a larger window is prepared from <paramref name="pictures"/>.
     /// </summary>
-    public SpriteBook(Task<Prepared> cardPixels, Task<Prepared> feltPixels, PictureCache pictures, ILog log)
+    public SpriteBook(Task<Prepared> cardPixels, FeltLayer felt, PictureCache pictures, ILog log)
     {
         this.log = log;
         this.pictures = pictures;
         cardsPending = cardPixels;
-        feltPending = feltPixels;
+        Felt = felt;
 
         static Rectangle R((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
         for (var s = 0; s < 4; s++)
@@ -196,46 +177,13 @@ internal sealed class SpriteBook : IDisposable
         }
     }
 
-    /// <summary>The felt, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
-    public Texture2D Felt
-    {
-        get
-        {
-            if (felt is Texture2D t)
-            {
-                if ((t.Width, t.Height) != wantedFelt && feltPending == null && wantedFelt.W > 0)
-                {
-                    var (w, h) = wantedFelt;
-                    feltPending = Task.Run(() => PrepareFelt(pictures, w, h));
-                }
-                if (feltPending is not { IsCompleted: true }) return t;
-            }
-            var pending = feltPending!;
-            feltPending = null;
-            if (pending.Status != TaskStatus.RanToCompletion && felt is Texture2D keep) return keep;
-            if (felt is Texture2D old) Raylib.UnloadTexture(old);
-            t = Upload(pending.Result, TextureFilter.Bilinear);
-            felt = t;
-            return t;
-        }
-    }
-
-    /// <summary>The window this frame: pixels per canvas unit (a larger window brings in the full-size card level) and the canvas's place.</summary>
-    public void UseWindow(float pixelsPerUnit, Rectangle canvas)
-    {
-        wantedLevel = LevelFor(pixelsPerUnit);
-        wantedFelt = FeltSize(canvas);
-    }
+    /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size card level.</summary>
+    public void UseScale(float pixelsPerUnit) => wantedLevel = LevelFor(pixelsPerUnit);
 
     /// <summary>Where a picture sits in its texture as uploaded.</summary>
-    public Rectangle SourceOf(in Entry e) => e.Sheet == Sheet.Felt ? new Rectangle(0, 0, Felt.Width, Felt.Height) : Level(e.Source);
+    public Rectangle SourceOf(in Entry e) => Level(e.Source);
 
-    /// <summary>The felt can be drawn pixel for pixel into this rectangle: it was painted at this size.</summary>
-    public bool FeltFits(Rectangle dest)
-    {
-        var t = Felt;
-        return MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
-    }
+    public FeltLayer Felt { get; }
 
     public Rectangle ShadowInSheet => Level(ShadowSource);
 
@@ -256,11 +204,11 @@ internal sealed class SpriteBook : IDisposable
     public bool Ready(Sheet sheet) => Blocking || sheet switch
     {
         Sheet.Runtime => true,
-        Sheet.Felt => felt != null || feltPending is { IsCompleted: true },
+        Sheet.Felt => Felt.Ready,
         _ => cards != null || cardsPending is { IsCompleted: true },
     };
 
-    public Texture2D TextureOf(in Entry e) => e.Sheet == Sheet.Felt ? Felt : Cards;
+    public Texture2D TextureOf(in Entry e) => Cards;
 
     /// <summary>Uploads a prepared chain; the pixels stay with the caller, who lets them go.</summary>
     private static unsafe Texture2D Upload(Prepared p, TextureFilter filter)
@@ -317,7 +265,7 @@ internal sealed class SpriteBook : IDisposable
     public void Dispose()
     {
         if (cards is Texture2D c) Raylib.UnloadTexture(c);
-        if (felt is Texture2D f) Raylib.UnloadTexture(f);
+        Felt.Dispose();
         foreach (var (_, texture) in runtime.Values) Raylib.UnloadTexture(texture);
     }
 }

@@ -16,8 +16,12 @@ internal sealed class TreeRenderer
     private readonly SpriteBook sprites;
     private readonly ShapeSheet shapes;
     private readonly TextLayoutCache layouts = new();
+    private static readonly Color Bars = new(6, 14, 10, 255);
+
     private Letterbox box;
     private float pixel;
+    private bool clearPending;
+    private Rectangle? scissor;
 
     public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites, ShapeSheet shapes)
     {
@@ -40,11 +44,44 @@ internal sealed class TreeRenderer
     {
         box = letterbox;
         pixel = letterbox.Scale;
-        sprites.UseWindow(pixel, letterbox.Canvas);
+        sprites.UseScale(pixel);
+        sprites.Felt.UseCanvas(letterbox.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;
+        clearPending = true;
         var roots = Engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
+        if (clearPending) ClearBefore(canvasCovered: false);
+    }
+
+    /// <summary>
+    /// The frame is cleared just before the first thing is drawn on it, and only the bars round the canvas
+    /// when that first thing is the felt copied over the whole canvas (every screen starts so): clearing
+    /// pixels about to be covered is a cost a software renderer pays in full.
+    /// </summary>
+    private void ClearBefore(bool canvasCovered)
+    {
+        clearPending = false;
+        if (!canvasCovered)
+        {
+            Raylib.ClearBackground(Bars);
+            return;
+        }
+        var c = box.Canvas;
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        ClearBar(0, 0, c.X, h);
+        ClearBar(c.X + c.Width, 0, w - c.X - c.Width, h);
+        ClearBar(c.X, 0, c.Width, c.Y);
+        ClearBar(c.X, c.Y + c.Height, c.Width, h - c.Y - c.Height);
+    }
+
+    private void ClearBar(float x, float y, float w, float h)
+    {
+        if (w < 0.5f || h < 0.5f) return;
+        SetScissor(new Rectangle(x, y, w, h));
+        Raylib.ClearBackground(Bars);
+        if (scissor is Rectangle clip) SetScissor(clip);
+        else Raylib.EndScissorMode();
     }
 
     private void DrawNode(Node node, float alpha, Rectangle? clip)
@@ -91,12 +128,14 @@ internal sealed class TreeRenderer
             {
                 childClip = clip is Rectangle outer ? Intersect(outer, screen) : screen;
                 SetScissor(childClip.Value);
+                scissor = childClip;
             }
             for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, childClip);
             if (node.ClipChildren)
             {
                 if (clip is Rectangle restore) SetScissor(restore);
                 else Raylib.EndScissorMode();
+                scissor = clip;
             }
         }
 
@@ -117,21 +156,24 @@ internal sealed class TreeRenderer
         {
             // Under an opaque card only the rim of the shadow can be seen.
             var opaque = a >= 1 && entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
-            DrawShadow(dest, image.Shadow * pixel, a, !opaque);
+            if (clearPending) ClearBefore(canvasCovered: false);
+            DrawShadow(dest, image.Shadow * pixel, a, opaque);
         }
 
         if (entry is SpriteBook.Entry e)
         {
             if (a <= 0 || !sprites.Ready(e.Sheet)) return;
             var color = ToColor(tint, alpha);
+            if (clearPending) ClearBefore(e.Sheet == SpriteBook.Sheet.Felt && CoversCanvas(dest) && sprites.Felt.Copies(dest, color));
             if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
             else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
-            else if (e.Sheet == SpriteBook.Sheet.Felt) DrawFelt(dest, color);
+            else if (e.Sheet == SpriteBook.Sheet.Felt) sprites.Felt.Draw(dest, color);
             else Raylib.DrawTexturePro(sprites.TextureOf(e), sprites.SourceOf(e), dest, Vector2.Zero, 0, color);
             DrawnLastFrame++;
             return;
         }
 
+        if (clearPending) ClearBefore(canvasCovered: false);
         if (a > 0) shapes.FillRounded(dest, radius, ToColor(tint, alpha));
         if (image.OutlineWidth > 0)
         {
@@ -142,42 +184,14 @@ internal sealed class TreeRenderer
         DrawnLastFrame++;
     }
 
-    /// <summary>
-    /// The felt: painted at the canvas's size, so it is copied pixel for pixel, without blending when it is
-    /// drawn opaque (it is the bottom of every screen); stretched only while a felt of a new size is painted.
-    /// </summary>
-    private void DrawFelt(Rectangle dest, Color color)
-    {
-        var texture = sprites.Felt;
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        if (!sprites.FeltFits(dest))
-        {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
-            return;
-        }
-        var at = new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), texture.Width, texture.Height);
-        var opaque = color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-        Raylib.DrawTexturePro(texture, source, at, Vector2.Zero, 0, color);
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-    }
-
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
-    private void DrawShadow(Rectangle shape, float size, float alpha, bool middle)
+    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard)
     {
         var r = new Rectangle(shape.X - size, shape.Y - size + size * 0.4f, shape.Width + 2 * size, shape.Height + 2 * size);
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
         var src = sprites.ShadowInSheet;
-        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, middle);
+        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard);
     }
 
     // ---- text --------------------------------------------------------------------------------
@@ -186,6 +200,7 @@ internal sealed class TreeRenderer
     {
         if (!FontsReady()) return;
         if (text.Value.Length == 0) return;
+        if (clearPending) ClearBefore(canvasCovered: false);
         var a = text.Color.A * alpha * extraAlpha;
         if (a <= 0.002f) return;
         var face = text.Bold ? fonts.Bold : fonts.Regular;
@@ -260,6 +275,7 @@ internal sealed class TreeRenderer
 
     private void DrawSlider(Slider slider, Rectangle r, float alpha)
     {
+        if (clearPending) ClearBefore(canvasCovered: false);
         var dim = slider.Interactable ? 1f : 0.55f;
         var trackH = MathF.Max(2, r.Height * 0.28f);
         var handle = r.Height * 0.9f;
@@ -313,6 +329,7 @@ internal sealed class TreeRenderer
             x = p.X;
             top = p.Y;
         }
+        if (clearPending) ClearBefore(canvasCovered: false);
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
         Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));
@@ -325,6 +342,12 @@ internal sealed class TreeRenderer
         (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.A * alpha, 0, 1) * 255 + 0.5f));
+
+    private bool CoversCanvas(Rectangle r)
+    {
+        var c = box.Canvas;
+        return r.X <= c.X + 0.5f && r.Y <= c.Y + 0.5f && r.X + r.Width >= c.X + c.Width - 0.5f && r.Y + r.Height >= c.Y + c.Height - 0.5f;
+    }
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

@@ -55,9 +55,10 @@ internal static class DesktopApp
         var firstBox = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
-        var audioDevice = Task.Run(Raylib.InitAudioDevice);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        AudioProbe.RouteRaylibLog(log);
+        var audioDevice = Task.Run(AudioProbe.Open);
+
         var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;

@@ -309,15 +309,13 @@ internal static class DesktopApp
                !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>A first window taller than the monitor is shrunk to fit, keeping its shape.</summary>
+    /// <summary>A first window larger than the monitor is shrunk to fit, keeping its shape.</summary>
     private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var mh = Raylib.GetMonitorHeight(monitor);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (mh <= 0 || h <= mh * 0.9f) return;
-        var k = mh * 0.9f / h;
-        Raylib.SetWindowSize((int)(w * k), (int)(h * k));
+        var fitted = WindowFit.Fit(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted != (w, h)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
     }
 }

@@ -596,17 +596,13 @@ public static partial class MenuScene
         var windowLabel = UiKit.Label(node, "Window Label", cx, -80, 640, 60, "", 32, Hint, TextAlign.Left);
         Localize.Attach(windowLabel.Node, "").word = Own("Window size", "Taille de la fenêtre");
         var chips = node.AddComponent<DisplayChips>();
-        var sizes = new (int W, int H, Action Click)[]
+        chips.rowX = cx;
+        var clicks = new Action[] { display._resolution1, display._resolution2, display._resolution3 };
+        for (var i = 0; i < clicks.Length; i++)
         {
-            (576, 1024, display._resolution1),
-            (648, 1152, display._resolution2),
-            (720, 1280, display._resolution3),
-        };
-        for (var i = 0; i < sizes.Length; i++)
-        {
-            var s = sizes[i];
-            var chip = Chip(node, "Window Size " + (i + 1), cx - 215 + i * 215, -170, 200, 84, $"{s.W} × {s.H}", s.Click, out var label);
-            chips.sizes.Add((chip, label, s.W, s.H));
+            var (w, h) = Settings.Sizes[i];
+            var chip = Chip(node, "Window Size " + (i + 1), cx + (i - 1) * chips.step, -170, 200, 84, $"{w} × {h}", clicks[i], out var label);
+            chips.sizes.Add((chip, label, w, h));
         }
         chips.fullScreen = Chip(node, "Full Screen Button", cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);
         Localize.Attach(fsLabel.Node, "").word = Own("Full screen", "Plein écran");

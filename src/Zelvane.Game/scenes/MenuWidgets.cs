@@ -47,18 +47,43 @@ public sealed class SelectedTabTitle : Behaviour
     }
 }
 
-/// <summary>The window-size chips of the side menu: the size the window has now is marked.</summary>
+/// <summary>
+/// The window-size chips of the side menu. Each names the window it gives on this display (a size too
+/// large for the display is shrunk to fit); a chip that would give the same window as a smaller one is
+/// left out, and the chips shown share the row. The size the window has now is marked.
+/// </summary>
 public sealed class DisplayChips : Behaviour
 {
     public readonly List<(Image Chip, Text Label, int Width, int Height)> sizes = new();
     public Image? fullScreen;
     public Text? fullScreenLabel;
 
+    /// <summary>Centre and step of the row of chips.</summary>
+    public float rowX;
+    public float step = 215;
+
+    protected override void Start() => Update();
+
     protected override void Update()
     {
         var device = Engine.Device;
+        var shown = new List<(Image Chip, Text Label, (int W, int H) Size)>();
         foreach (var (chip, label, w, h) in sizes)
+        {
+            var size = Settings.OnDisplay((w, h));
+            var repeat = shown.Exists(s => s.Size == size);
+            chip.Node.SetActive(!repeat);
+            if (!repeat) shown.Add((chip, label, size));
+        }
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (chip, label, (w, h)) = shown[i];
+            var x = rowX + (i - (shown.Count - 1) / 2f) * step;
+            if (chip.Node.AnchoredPosition.X != x) chip.Node.AnchoredPosition = chip.Node.AnchoredPosition with { X = x };
+            var text = w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " × " + h.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (label.Value != text) label.Value = text;
             Mark(chip, label, !device.FullScreen && device.WindowWidth == w && device.WindowHeight == h);
+        }
         if (fullScreen != null && fullScreenLabel != null) Mark(fullScreen, fullScreenLabel, device.FullScreen);
     }
 

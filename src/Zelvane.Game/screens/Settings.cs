@@ -5,7 +5,8 @@ namespace Zelvane.Game;
 /// <summary>
 /// Display settings: three window sizes and full screen. The chosen size is stored under "Resolution"
 /// (10, 20 or 30; 11, 21 or 31 while full screen) and brought back when full screen ends. The stored
-/// value is not applied at start.
+/// value is not applied at start. A size larger than the display is shrunk to fit it, as the first
+/// window is.
 /// </summary>
 public sealed class Settings : Behaviour
 {
@@ -19,11 +20,11 @@ public sealed class Settings : Behaviour
 
     public bool IsFullscreen => isFullscreen;
 
-    public void _resolution1() => Apply(576, 1024, 10);
+    public void _resolution1() => Apply(Sizes[0].Width, Sizes[0].Height, 10);
 
-    public void _resolution2() => Apply(648, 1152, 20);
+    public void _resolution2() => Apply(Sizes[1].Width, Sizes[1].Height, 20);
 
-    public void _resolution3() => Apply(720, 1280, 30);
+    public void _resolution3() => Apply(Sizes[2].Width, Sizes[2].Height, 30);
 
     public void _changeFullScreen()
     {
@@ -56,9 +57,17 @@ public sealed class Settings : Behaviour
         }
     }
 
+    /// <summary>The three window sizes, as chosen (before any fitting to the display).</summary>
+    public static readonly (int Width, int Height)[] Sizes = { (576, 1024), (648, 1152), (720, 1280) };
+
+    /// <summary>The window a size gives on the display the game is on.</summary>
+    public static (int Width, int Height) OnDisplay((int Width, int Height) size) =>
+        WindowFit.Fit(size.Width, size.Height, Engine.Device.DisplayWidth, Engine.Device.DisplayHeight);
+
     private static void Apply(int width, int height, int stored)
     {
-        Engine.Device.SetWindowed(width, height);
+        var (w, h) = OnDisplay((width, height));
+        Engine.Device.SetWindowed(w, h);
         Engine.Prefs.SetInt(Key, stored);
     }
 }

@@ -76,3 +76,22 @@ public static class SystemLanguages
         return FromLocale(System.Globalization.CultureInfo.CurrentUICulture.Name);
     }
 }
+
+/// <summary>How a window is made to fit the display it opens on.</summary>
+public static class WindowFit
+{
+    /// <summary>The share of the display a window may take: room is left for the title bar and the panels.</summary>
+    public const float Share = 0.9f;
+
+    /// <summary>
+    /// The size a window of <paramref name="width"/> × <paramref name="height"/> takes on this display: as it
+    /// is when it fits, else shrunk to fit, keeping its shape. A display of unknown size takes any window.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int displayWidth, int displayHeight)
+    {
+        var k = 1f;
+        if (displayHeight > 0 && height > displayHeight * Share) k = MathF.Min(k, displayHeight * Share / height);
+        if (displayWidth > 0 && width > displayWidth * Share) k = MathF.Min(k, displayWidth * Share / width);
+        return k >= 1f ? (width, height) : ((int)(width * k), (int)(height * k));
+    }
+}

@@ -146,6 +146,8 @@ public class DesktopHabitsTests
     public void The_side_menu_sets_the_window_size(string chip, int width, int height, int stored)
     {
         var f = new MenuFixture();
+        f.Host.Device.DisplayWidth = 2560;
+        f.Host.Device.DisplayHeight = 1440;
         f.OpenEntry(chip);
         Assert.Equal((width, height), (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
         Assert.Equal(stored, f.Host.Prefs.GetInt("Resolution"));
@@ -155,5 +157,47 @@ public class DesktopHabitsTests
         f.Host.Click("Full Screen Button");
         Assert.False(f.Host.Device.FullScreen);
         Assert.Equal((width, height), (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+    }
+
+    [Theory]
+    // display, the windows the three sizes give on it
+    [InlineData(1366, 768, 388, 691, 388, 691, 388, 691)]
+    [InlineData(1920, 1080, 546, 972, 546, 972, 546, 972)]
+    [InlineData(1920, 1200, 576, 1024, 607, 1080, 607, 1080)]
+    [InlineData(2560, 1440, 576, 1024, 648, 1152, 720, 1280)]
+    public void On_a_small_display_every_window_size_is_fitted_to_it_and_the_chips_name_what_they_give(
+        int displayWidth, int displayHeight, int w1, int h1, int w2, int h2, int w3, int h3)
+    {
+        var f = new MenuFixture();
+        f.Host.Device.DisplayWidth = displayWidth;
+        f.Host.Device.DisplayHeight = displayHeight;
+        var settings = f.Node("Display Settings").GetRequired<Settings>();
+        var expected = new[] { (w1, h1), (w2, h2), (w3, h3) };
+        var press = new Action[] { settings._resolution1, settings._resolution2, settings._resolution3 };
+        for (var i = 0; i < 3; i++)
+        {
+            press[i]();
+            var window = (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight);
+            Assert.Equal(expected[i], window);
+            Assert.True(window.WindowHeight <= displayHeight * 0.9f && window.WindowWidth <= displayWidth * 0.9f, $"{window} on {displayWidth} x {displayHeight}");
+            Assert.Equal((i + 1) * 10, f.Host.Prefs.GetInt("Resolution"));
+        }
+
+        // Leaving full screen brings the chosen size back, fitted again.
+        settings._changeFullScreen();
+        settings._changeFullScreen();
+        Assert.Equal(expected[2], (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+
+        // The chips: one per distinct window, labelled with it, side by side; the current one is marked.
+        f.Tap("Menu Button");
+        var chips = Enumerable.Range(1, 3).Select(i => f.Node("Window Size " + i)).ToList();
+        var shown = chips.Where(c => c.ActiveSelf).ToList();
+        var labels = shown.Select(c => c.Find("Label")!.GetRequired<Text>().Value).ToList();
+        Assert.Equal(expected.Distinct().Select(s => $"{s.Item1} × {s.Item2}"), labels);
+        Assert.Equal(shown.Count, shown.Select(c => c.CanvasRect.X).Distinct().Count());
+        f.Host.Click(shown[0]);
+        Assert.Equal(expected[0], (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+        f.Host.Step();
+        Assert.Equal(UiKit.Gold, shown[0].GetRequired<Image>().Color);
     }
 }

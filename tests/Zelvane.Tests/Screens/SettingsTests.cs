@@ -10,6 +10,9 @@ public class SettingsTests
         Settings? settings = null;
         var host = ScreensFixture.Bare(canvas => settings = canvas.AddChild("Display").AddComponent<Settings>());
         if (stored is int v) host.Prefs.SetInt("Resolution", v);
+        // A display that takes every window size as it is (smaller ones shrink the window to fit).
+        host.Device.DisplayWidth = 2560;
+        host.Device.DisplayHeight = 1440;
         host.Step();
         return (host, settings!);
     }

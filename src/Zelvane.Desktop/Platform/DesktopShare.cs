@@ -9,7 +9,7 @@ namespace Zelvane.Desktop.Platform;
 /// </summary>
 internal sealed class DesktopShare(ILog log, Func<string, bool> queueCapture) : IShare
 {
-    private readonly PictureShelf shelf = new(PictureShelf.DefaultCacheFolder(), PictureShelf.DefaultPicturesFolder(), log,
+    private readonly PictureShelf shelf = new(UserFolders.Cache(), UserFolders.Pictures(), log,
         queueCapture, path => SystemOpener.Open(path, log));
 
     public string SaveScreenshot(string fileName) => shelf.SaveScreenshot(fileName);

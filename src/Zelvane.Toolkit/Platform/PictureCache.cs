@@ -31,14 +31,7 @@ public sealed class PictureCache
     }
 
     /// <summary>$XDG_CACHE_HOME/zelvane, or ~/.cache/zelvane.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "zelvane");
-    }
+    public static string DefaultFolder() => UserFolders.Cache();
 
     public string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}-{build}.bin");
 

@@ -79,9 +79,13 @@ public sealed class PictureShelf(string cacheFolder, string picturesFolder, ILog
         if (!name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name += ".png";
         return name;
     }
+}
 
+/// <summary>The player's folders the game writes into.</summary>
+public static class UserFolders
+{
     /// <summary>The cache folder of the game: $XDG_CACHE_HOME/zelvane, else ~/.cache/zelvane.</summary>
-    public static string DefaultCacheFolder()
+    public static string Cache()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
@@ -91,7 +95,7 @@ public sealed class PictureShelf(string cacheFolder, string picturesFolder, ILog
     }
 
     /// <summary>The player's pictures folder, under Zelvane/: $XDG_PICTURES_DIR, else the system's, else ~/Pictures.</summary>
-    public static string DefaultPicturesFolder()
+    public static string Pictures()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Zelvane");

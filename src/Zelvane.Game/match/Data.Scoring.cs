@@ -2,8 +2,11 @@ namespace Zelvane.Game;
 
 public sealed partial class Data
 {
-    /// <summary>Scores the round just won from the hands left on the table, and passes the opening seat on.</summary>
-    public void AddRound()
+    /// <summary>
+    /// Scores the round just ended from the hands left on the table, and passes the opening seat on. A
+    /// round that ended because the deck ran out (<paramref name="wentOut"/> false) has no winner (-1).
+    /// </summary>
+    public void AddRound(bool wentOut = true)
     {
         var table = GameManager.instance!;
         var hands = table.playerList.Select(p => (IReadOnlyList<PlayingCard>)p.card.Select(c => c.Value).ToList()).ToList();
@@ -19,7 +22,7 @@ public sealed partial class Data
             result.scoreLastRound = penalty;
             result.scoreTotal += penalty;
         }
-        round.winner = outcome.Winner;
+        round.winner = wentOut ? outcome.Winner : -1;
         roundList.Add(round);
         playerToStart = playerToStart + 1 < numPlayers ? playerToStart + 1 : 0;
     }

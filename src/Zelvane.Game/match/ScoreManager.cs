@@ -184,9 +184,11 @@ public sealed class ScoreManager : Behaviour
         var stripe = line.GetChild(0).GetComponent<Image>();
         if (stripe != null && roundAmount % 2 == 1) stripe.Color = stripe.Color with { A = stripe.Color.A * 0.4f };
 
+        // The marker stands under the round's winner; a round the deck ended has none.
         var marker = line.GetChild(1);
         var winnerText = line.GetChild(Math.Clamp(round.winner, 0, 3) + 2);
         marker.AnchoredPosition = winnerText.AnchoredPosition - new Vector3(0, 3, 0);
+        marker.SetActive(round.winner >= 0);
         for (var i = 0; i < 4; i++)
         {
             var text = line.GetChild(i + 2).GetRequired<Text>();
@@ -249,6 +251,13 @@ public sealed class ScoreManager : Behaviour
     private void SetResult()
     {
         var lastWinner = roundList.Count > 0 ? roundList[^1].winner : -1;
+        // A round that ended with no winner says why in the panel's title.
+        var title = tableResult.Find("Title")?.GetComponent<Localize>();
+        if (title != null)
+        {
+            title.key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
+            title.Translate();
+        }
         for (var i = 0; i < 4; i++)
         {
             var block = playerHolder[i];

@@ -80,8 +80,29 @@ public static class HouseRules
         }
         if (value != stored && Reported.Add((rule.Key, stored)))
             Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}.");
+        if (rule == PointsToMeldRule)
+        {
+            // A first meld no hand can reach would leave a round that never ends.
+            var cards = Get(CardsPerPlayerRule);
+            var most = MostPointsToMeld(cards);
+            if (value > most)
+            {
+                if (Reported.Add((rule.Key + "/" + cards, stored)))
+                    Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}.");
+                value = most;
+            }
+        }
         return value;
     }
+
+    /// <summary>What one card counts at most towards the first meld (an ace).</summary>
+    public const int MostPointsOfACard = 11;
+
+    /// <summary>
+    /// The largest first-meld threshold that a hand of this many cards can reach: the seat lays every card
+    /// but the one it discards, after drawing one, so as many cards as were dealt, each an ace at best.
+    /// </summary>
+    public static int MostPointsToMeld(int cardsPerPlayer) => Math.Min(PointsToMeldRule.Max, cardsPerPlayer * MostPointsOfACard);
 
     /// <summary>A switch reads as on when it holds anything but 0.</summary>
     public static bool IsOn(string key) => Get(key) != 0;

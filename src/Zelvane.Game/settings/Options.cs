@@ -140,6 +140,7 @@ public sealed class Options : Behaviour
         slider_sequenceRequiredForTheFirstMeld.Value = HouseRules.Get(HouseRules.SequenceRequiredRule);
         slider_numberOfCardsPerPlayer.Value = HouseRules.Get(HouseRules.CardsPerPlayerRule);
         text_numberOfCardsPerPlayer.Value = Number((int)slider_numberOfCardsPerPlayer.Value);
+        LimitPointsToMeld();
         slider_numberOfJokers.Value = HouseRules.Get(HouseRules.JokersRule);
         text_numberOfJokers.Value = Number((int)slider_numberOfJokers.Value);
         slider_numberOfTurnsBeforeMelding.Value = HouseRules.Get(HouseRules.TurnsToMeldRule);
@@ -209,7 +210,11 @@ public sealed class Options : Behaviour
     {
         slider_numberOfPointsPerGame.ValueChanged += v => Changed(HouseRules.PointsPerGame, (int)v * 10, text_numberOfPointsPerGame);
         slider_sequenceRequiredForTheFirstMeld.ValueChanged += v => Changed(HouseRules.SequenceRequired, (int)v, null);
-        slider_numberOfCardsPerPlayer.ValueChanged += v => Changed(HouseRules.CardsPerPlayer, (int)v, text_numberOfCardsPerPlayer);
+        slider_numberOfCardsPerPlayer.ValueChanged += v =>
+        {
+            Changed(HouseRules.CardsPerPlayer, (int)v, text_numberOfCardsPerPlayer);
+            LimitPointsToMeld();
+        };
         slider_numberOfJokers.ValueChanged += v => Changed(HouseRules.Jokers, (int)v, text_numberOfJokers);
         slider_numberOfTurnsBeforeMelding.ValueChanged += v => Changed(HouseRules.TurnsToMeld, (int)v, text_numberOfTurnsBeforeMelding);
         slider_numberOfPointsToMeld.ValueChanged += v => Changed(HouseRules.PointsToMeld, (int)v, text_numberOfPointsToMeld);
@@ -262,6 +267,17 @@ public sealed class Options : Behaviour
         slider_hundredPoints.ValueChanged += v => Changed(HouseRules.HundredPoints, (int)v, null);
         slider_jokerIsZero.ValueChanged += v => Changed(HouseRules.JokerIsZero, (int)v, null);
         slider_noJokersInTheFirstMeld.ValueChanged += v => Changed(HouseRules.NoJokersInTheFirstMeld, (int)v, null);
+    }
+
+    /// <summary>
+    /// The first-meld points go no higher than the cards dealt can reach: fewer cards lower the slider's
+    /// end, and a value past it comes down with it (and is stored so).
+    /// </summary>
+    private void LimitPointsToMeld()
+    {
+        var points = slider_numberOfPointsToMeld;
+        points.MaxValue = HouseRules.MostPointsToMeld((int)slider_numberOfCardsPerPlayer.Value);
+        if (points.Value > points.MaxValue) points.Value = points.MaxValue;
     }
 
     private static void Changed(string key, int stored, Text? number)

@@ -34,10 +34,15 @@ public sealed class RoundOutcome
     public int Index { get; init; }
     public int Seats { get; init; }
 
-    /// <summary>Turns played: every turn that passed the turn on, plus the winning one.</summary>
+    /// <summary>Turns played: every turn that passed the turn on, plus the one that ended the round.</summary>
     public int Turns { get; set; }
 
     public bool Won { get; set; }
+
+    /// <summary>The deck ran out with nothing laid between two refills: the round ended with no winner.</summary>
+    public bool DeckRanOut { get; set; }
+
+    public bool Ended => Won || DeckRanOut;
     public bool Capped { get; set; }
     public bool Stalled { get; set; }
     public int Winner { get; set; } = -1;
@@ -104,12 +109,13 @@ public static class SelfPlay
             Check("after turn " + turnsEnded);
         }
 
-        void OnRoundWon()
+        void OnRoundEnded()
         {
-            outcome.Won = true;
             lastProgress = host.Time;
             var data = Data.instance!;
             var round = data.roundList.Count > 0 ? data.roundList[^1] : null;
+            outcome.Won = round is { winner: >= 0 };
+            outcome.DeckRanOut = !outcome.Won;
             if (round != null)
             {
                 outcome.Winner = round.winner;
@@ -127,9 +133,9 @@ public static class SelfPlay
             host.Boot(GameScene.Name);
             table = GameManager.instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;
-            table.RoundWon += OnRoundWon;
+            table.RoundEnded += OnRoundEnded;
             options.OnTable?.Invoke(index, table);
-            while (!outcome.Won)
+            while (!outcome.Ended)
             {
                 host.Step();
                 if (Engine.Errors.Count > 0) break;
@@ -154,9 +160,9 @@ public static class SelfPlay
         if (table != null)
         {
             table.TurnEnded -= OnTurnEnded;
-            table.RoundWon -= OnRoundWon;
+            table.RoundEnded -= OnRoundEnded;
         }
-        outcome.Turns = turnsEnded + (outcome.Won ? 1 : 0);
+        outcome.Turns = turnsEnded + (outcome.Ended ? 1 : 0);
         if (outcome.Failed)
         {
             var lines = host.Log.Lines;

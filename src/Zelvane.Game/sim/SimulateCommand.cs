@@ -126,6 +126,7 @@ public static class SimulateCommand
         public int Seed { get; init; }
         public IReadOnlyDictionary<string, int> Rules { get; init; } = new Dictionary<string, int>();
         public int RoundsWon { get; init; }
+        public int RoundsDeckRanOut { get; init; }
         public int RoundsCapped { get; init; }
         public int RoundsStalled { get; init; }
         public Spread TurnsPerRound { get; init; } = new(0, 0, 0);
@@ -168,6 +169,7 @@ public static class SimulateCommand
             Seed = options.Seed,
             Rules = options.Rules,
             RoundsWon = outcomes.Count(o => o.Won),
+            RoundsDeckRanOut = outcomes.Count(o => o.DeckRanOut),
             RoundsCapped = outcomes.Count(o => o.Capped),
             RoundsStalled = outcomes.Count(o => o.Stalled),
             TurnsPerRound = SpreadOf(outcomes.Select(o => o.Turns)),
@@ -196,6 +198,7 @@ public static class SimulateCommand
         var rules = s.Rules.Count == 0 ? "defaults" : string.Join(", ", s.Rules.Select(kv => kv.Key + "=" + kv.Value));
         o.WriteLine($"rounds                   {s.Rounds} (seats {string.Join("/", s.Seats)}, seed {s.Seed}, rules: {rules})");
         o.WriteLine($"rounds won               {s.RoundsWon} ({F(s.Rounds == 0 ? 0 : 100.0 * s.RoundsWon / s.Rounds)}%)");
+        o.WriteLine($"rounds the deck ran out  {s.RoundsDeckRanOut} (no winner)");
         o.WriteLine($"rounds stopped at cap    {s.RoundsCapped}");
         o.WriteLine($"rounds with a hung turn  {s.RoundsStalled}");
         o.WriteLine($"turns per round          median {F(s.TurnsPerRound.Median)}, max {s.TurnsPerRound.Max}, mean {F(s.TurnsPerRound.Mean)}");

@@ -30,7 +30,11 @@ public sealed partial class GameManager
     public static List<int> Shuffle(List<int> ts) => Deck.Shuffle(ts, new RulesRandom(Engine.Rng));
 
     /// <summary>Refills the deck from the discard pile: the top card stays, the others go to the deck in random order.</summary>
-    public void RepopulateDeck() => Deck.Refill(deckOrder, discardPile, new RulesRandom(Engine.Rng));
+    public void RepopulateDeck()
+    {
+        Deck.Refill(deckOrder, discardPile, new RulesRandom(Engine.Rng));
+        if (deckOrder.Count > 0) NoteRefill();
+    }
 
     /// <summary>The picture the discard pile shows for an identifier.</summary>
     public Sprite GetDiscardSprite(int cID)

@@ -269,6 +269,11 @@ public sealed partial class GameManager
             yield break;
         }
         yield return Wait.Seconds(IsComputerSeat(playerID) ? ComputerPace.AfterDiscard : 0.4f);
+        if (RoundCannotEnd())
+        {
+            EndWithNoWinner();
+            yield break;
+        }
         EndTurn();
     }
 
@@ -312,15 +317,18 @@ public sealed partial class GameManager
     }
 
     /// <summary>The current seat went out: the round is counted and scored.</summary>
-    public void Win()
+    public void Win() => FinishRound(wentOut: true);
+
+    /// <summary>The round is over: counted, scored (with a winner when a seat went out), and its results shown.</summary>
+    private void FinishRound(bool wentOut)
     {
         Statistics.Add("NumberOfRounds", 1);
         data.playingTheGame = false;
-        data.AddRound();
+        data.AddRound(wentOut);
         ScoreManager.instance?.ShowScreen(true);
         ScoreManager.instance?.RoundFinish();
         ui.SetTurn(0, false);
-        RoundWon?.Invoke();
+        RoundEnded?.Invoke();
     }
 
     /// <summary>

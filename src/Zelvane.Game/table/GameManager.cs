@@ -87,8 +87,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised after every turn that ended (the simulator and tests check the table then).</summary>
     public event Action? TurnEnded;
 
-    /// <summary>Raised when a seat went out and the round was scored.</summary>
-    public event Action? RoundWon;
+    /// <summary>Raised when the round was scored: a seat went out, or the deck ran out with no winner.</summary>
+    public event Action? RoundEnded;
 
     /// <summary>Pointer units per canvas unit: the pointer's scene position times this gives canvas units.</summary>
     public float PointerFactor => IsTablet ? 100f : 75f;

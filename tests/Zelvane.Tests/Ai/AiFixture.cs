@@ -119,7 +119,7 @@ internal sealed class AiFixture
         void OnEnd() => ended = true;
         void OnWon() => won = true;
         t.TurnEnded += OnEnd;
-        t.RoundWon += OnWon;
+        t.RoundEnded += OnWon;
         var before = Hand.Count;
         var logFrom = Host.Log.Lines.Count;
         Ai.Behaviour();
@@ -129,7 +129,7 @@ internal sealed class AiFixture
             return ended || won;
         }, timeout);
         t.TurnEnded -= OnEnd;
-        t.RoundWon -= OnWon;
+        t.RoundEnded -= OnWon;
         var log = Host.Log.Lines.Skip(logFrom).ToList();
         return new TurnResult(finished, won, t.drawOrigin, before, t.playerList[Seat].card.Count, discarded,
             t.discardPile.Count > 0 ? t.discardPile[^1] : -1, log);

@@ -14,12 +14,12 @@ public class DiscardTests
         var ended = false;
         void OnEnd() => ended = true;
         f.Table.TurnEnded += OnEnd;
-        f.Table.RoundWon += OnEnd;
+        f.Table.RoundEnded += OnEnd;
         f.Ai.Discard();
         var card = f.Table.discardedCard?.GetComponent<Card>();
         f.Host.RunUntil(() => ended, 5);
         f.Table.TurnEnded -= OnEnd;
-        f.Table.RoundWon -= OnEnd;
+        f.Table.RoundEnded -= OnEnd;
         Assert.True(ended, "the table did not take the discard");
         return card;
     }

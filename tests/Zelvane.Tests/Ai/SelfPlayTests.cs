@@ -26,7 +26,7 @@ public class SelfPlayTests
         {
             var what = $"round {o.Index}: {string.Join("; ", o.Exceptions.Concat(o.Violations))}\n{string.Join("\n", o.LogTail)}";
             Assert.False(o.Failed, what);
-            Assert.True(o.Won || o.Capped);
+            Assert.True(o.Ended || o.Capped);
             if (o.Won)
             {
                 Assert.InRange(o.Winner, 0, seats - 1);

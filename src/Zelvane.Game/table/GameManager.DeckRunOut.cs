@@ -1,0 +1,53 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The round that could never end: when every seat is down to cards that fit nowhere, the deck is refilled
+/// from the pile again and again with nothing ever laid. After the deck has been refilled twice with not
+/// one card laid on the table in between, the round ends at the end of that turn with no winner: every
+/// seat scores its hand as usual, and the match goes on. A card laid is one more card on the table; a
+/// joker won back with its card swaps one for the other and adds none. The table only grows, so a round
+/// always ends.
+/// </summary>
+public sealed partial class GameManager
+{
+    // The refills since the table last changed, and what the table held at the last one.
+    private int refillsWithNothingLaid;
+    private int tableAtLastRefill = -1;
+
+    /// <summary>True once the deck has been refilled twice with nothing laid in between.</summary>
+    public bool DeckRanOut => refillsWithNothingLaid >= 2;
+
+    private void NoteRefill()
+    {
+        var table = CardsOnTable();
+        refillsWithNothingLaid = table > tableAtLastRefill ? 1 : refillsWithNothingLaid + 1;
+        tableAtLastRefill = table;
+        if (DeckRanOut) Engine.Log.Write("The deck was refilled twice with no card laid on the table in between.");
+    }
+
+    /// <summary>
+    /// Asked at the end of a turn. A seat that laid a card after the last refill shows the round still
+    /// moves: that refill then counts as the first.
+    /// </summary>
+    private bool RoundCannotEnd()
+    {
+        if (!DeckRanOut) return false;
+        var table = CardsOnTable();
+        if (table <= tableAtLastRefill) return true;
+        refillsWithNothingLaid = 1;
+        tableAtLastRefill = table;
+        return false;
+    }
+
+    private int CardsOnTable() => meld.Sum(m => m.cardList.Count);
+
+    /// <summary>The deck ran out: the round ends with no winner, and every seat scores what it holds.</summary>
+    public void EndWithNoWinner()
+    {
+        Engine.Log.Write("The round ends with no winner: the deck ran out.");
+        RestoreJokers(CurrentPlayer.card, resetScore: true);
+        FinishRound(wentOut: false);
+    }
+}

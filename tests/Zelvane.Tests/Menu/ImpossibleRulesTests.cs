@@ -1,0 +1,54 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>No combination of house rules leaves a first meld that no hand can make.</summary>
+public class ImpossibleRulesTests
+{
+    private static string Number(MenuFixture f, string row) => f.Node(row).Find("Controls/Value Chip/Value")!.GetComponent<Text>()!.Value;
+
+    private static void Press(MenuFixture f, string row, string button, int times)
+    {
+        for (var i = 0; i < times; i++) f.Host.Click(f.Node(row).Find("Controls/" + button)!);
+    }
+
+    [Fact]
+    public void Fewer_cards_bring_the_first_meld_points_down_with_them_and_more_let_them_go_up_again()
+    {
+        var f = new MenuFixture(prefs: p => p.SetInt(HouseRules.PointsToMeld, 100));
+        f.OpenEntry("Options Entry");
+        Assert.Equal("100", Number(f, "Points To Meld"));
+        // 9 cards at 11 points at best: 99.
+        Press(f, "Cards Per Player", "Minus Button", 5);
+        Assert.Equal("9", Number(f, "Cards Per Player"));
+        Assert.Equal("99", Number(f, "Points To Meld"));
+        Assert.Equal(99, f.Host.Prefs.GetInt(HouseRules.PointsToMeld));
+        Press(f, "Points To Meld", "Plus Button", 3);
+        Assert.Equal("99", Number(f, "Points To Meld"));
+        Press(f, "Cards Per Player", "Minus Button", 2);
+        Assert.Equal("77", Number(f, "Points To Meld"));
+        Press(f, "Cards Per Player", "Plus Button", 3);
+        Press(f, "Points To Meld", "Plus Button", 30);
+        Assert.Equal("100", Number(f, "Points To Meld"));
+    }
+
+    [Theory]
+    [InlineData(9, 100, 99)]
+    [InlineData(7, 80, 77)]
+    [InlineData(7, 77, 77)]
+    [InlineData(10, 100, 100)]
+    [InlineData(3, 100, 77)]
+    public void A_stored_combination_no_hand_can_meld_is_played_in_range_with_one_log_line(int cards, int points, int played)
+    {
+        var log = new MemoryLog();
+        Engine.Reset();
+        Engine.Log = log;
+        Engine.Prefs = new MemoryPrefs();
+        Engine.Prefs.SetInt(HouseRules.CardsPerPlayer, cards);
+        Engine.Prefs.SetInt(HouseRules.PointsToMeld, points);
+        Assert.Equal(played, HouseRules.pointsToMeld);
+        Assert.Equal(played, HouseRules.pointsToMeld);
+        Assert.Equal(played == points ? 0 : 1, log.Lines.Count(l => l.Contains("pointsToMeld")));
+    }
+}

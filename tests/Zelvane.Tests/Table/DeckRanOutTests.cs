@@ -1,0 +1,52 @@
+using Zelvane.Game;
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Match;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>A round where nobody can go out ends with no winner once the deck has gone round twice with nothing laid.</summary>
+public class DeckRanOutTests
+{
+    private sealed record Seen(int Winner, int[] Score, int[] HandPenalty, string Title, bool MarkerShown, bool MatchOver, int[] Totals);
+
+    [Fact]
+    public void Such_a_round_ends_with_no_winner_every_seat_scores_its_hand_and_the_match_goes_on()
+    {
+        var seen = new List<(RoundOutcome Outcome, Seen What)>();
+        var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5 }, o =>
+        {
+            var table = GameManager.instance!;
+            var data = Data.instance!;
+            var scores = ScoreManager.instance!;
+            var round = data.roundList[^1];
+            // Each hand scored on its own, as a round that nobody went out of scores it.
+            var hands = table.playerList.Take(2).Select(p => RoundScore.Score(
+                new[] { (IReadOnlyList<PlayingCard>)p.card.Select(c => c.Value).ToList() },
+                new[] { 0 }, table.cardStartAmount, HouseRules.Current).Penalties[0]).ToArray();
+            var title = scores.tableResult.Find("Title")!.GetComponent<Text>()!.Value;
+            var marker = scores.scoreHolder.GetChild(scores.scoreHolder.ChildCount - 1).GetChild(1);
+            seen.Add((o, new Seen(round.winner, round.score, hands, title, marker.ActiveSelf,
+                scores.winScreen.ActiveSelf || scores.loseScreen.ActiveSelf, data.resultList.Take(2).Select(r => r.scoreTotal).ToArray())));
+        });
+
+        Assert.All(outcomes, o => Assert.False(o.Failed || o.Capped, $"round {o.Index}"));
+        var ranOut = seen.Where(s => s.Outcome.DeckRanOut).ToList();
+        Assert.NotEmpty(ranOut);
+        foreach (var (o, what) in ranOut)
+        {
+            Assert.Equal(-1, what.Winner);
+            Assert.Equal(what.HandPenalty, what.Score);
+            Assert.All(what.Score, p => Assert.True(p > 0));
+            Assert.Equal("NO WINNER: THE DECK RAN OUT", what.Title);
+            Assert.False(what.MarkerShown);
+            Assert.False(what.MatchOver);
+            Assert.All(what.Totals, t => Assert.True(t < HouseRules.pointsPerGame));
+        }
+        foreach (var (_, what) in seen.Where(s => s.Outcome.Won))
+        {
+            Assert.Equal("RESULT", what.Title);
+            Assert.True(what.MarkerShown);
+        }
+    }
+}

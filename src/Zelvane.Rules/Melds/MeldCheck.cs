@@ -70,6 +70,8 @@ public static class MeldCheck
         if (s.All(c => c.IsJoker)) return Verdict.No(Refusal.Invalid, s);
         // No plain joker ever lies in a table meld: every joker laid stands for a card.
         if (!answer || cards.Any(c => c.IsPlainJoker)) return Verdict.No(Refusal.Invalid, s);
+        // A seat that has played no run lays one before any set, when runs come first.
+        if (rules.SequenceRequired && !seat.PlayedRun && kind == MeldKind.Set) return Verdict.No(Refusal.RunRequired, s);
         return new Verdict(Refusal.None, kind, cards, PlaysRun: kind == MeldKind.Run);
     }
 
@@ -136,6 +138,7 @@ public static class MeldCheck
         var plain = meld.Count(c => c.IsPlainJoker) + (placed.IsPlainJoker ? 1 : 0);
         if (plain >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, one);
         if (!answer) return Verdict.No(Refusal.Invalid, one);
+        if (g.IsJoker && rules.OneJoker && meld.Any(c => c.IsJoker)) return Verdict.No(Refusal.OneJokerPerMeld, one);
         return new Verdict(Refusal.None, kind, new[] { placed }, PlaysRun: followsRun && meld.Count >= 2 && !IsSet(meld), ReplacesJoker: replacement);
     }
 

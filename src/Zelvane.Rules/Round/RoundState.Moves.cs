@@ -101,7 +101,6 @@ public sealed partial class RoundState
         if (verdict.Refusal == Refusal.KeepCard) return No(Refusal.KeepCard);
         if (FreeSlot() < 0) return No(Refusal.TableFull);
         if (!verdict.Allowed) return No(verdict.Refusal);
-        if (Rules.SequenceRequired && runMark[Seat] == 0 && verdict.Kind == MeldKind.Set) return No(Refusal.RunRequired);
         if (BuildingMeld) return No(Refusal.MeldBeingBuilt);
         return new MovePlan(Refusal.None, verdict);
     }
@@ -134,7 +133,6 @@ public sealed partial class RoundState
         if (winBack && MeldCheck.JokerStandingFor(slot.cards, card) < 0) return No(Refusal.Invalid);
         var verdict = MeldCheck.Addition(slot.cards, card, end, StandingOf(Seat), Rules);
         if (!verdict.Allowed) return No(verdict.Refusal);
-        if (card.IsJoker && slot.cards.Any(c => c.IsJoker) && Rules.OneJoker) return No(Refusal.OneJokerPerMeld);
         return new MovePlan(Refusal.None, verdict);
     }
 

@@ -197,6 +197,21 @@ public class MeldCheckTests
     }
 
     [Fact]
+    public void The_laying_rules_are_part_of_the_test_so_a_refusal_never_leaves_a_joker_placed()
+    {
+        var runsFirst = RuleSet.Standard with { SequenceRequired = true };
+        var set = Cards(Nine + S, Nine + H, J);
+        Assert.Equal(Refusal.RunRequired, MeldCheck.Selection(set, Opened with { PlayedRun = false }, runsFirst).Refusal);
+        Assert.True(MeldCheck.Selection(set, Opened, runsFirst).Allowed);
+        Assert.True(MeldCheck.Selection(Cards(Five + D, J, Seven + D), Opened with { PlayedRun = false }, runsFirst).Allowed);
+
+        var placed = PlayingCard.FromId(54, 7).StandingFor(Rank.Six, Suit.Heart, true);
+        var run = new[] { PlayingCard.FromId(Five + H, 1), placed, PlayingCard.FromId(Seven + H, 2) };
+        Assert.Equal(Refusal.OneJokerPerMeld, MeldCheck.Addition(run, PlayingCard.FromId(53, 8), RunEnd.High, Opened, RuleSet.Standard).Refusal);
+        Assert.True(MeldCheck.Addition(run, PlayingCard.FromId(53, 8), RunEnd.High, Opened, RuleSet.Standard with { OneJoker = false }).Allowed);
+    }
+
+    [Fact]
     public void The_set_suit_is_the_last_one_missing_of_hearts_diamonds_spades_clubs()
     {
         Assert.Equal(Suit.Club, JokerFill.SetSuit(new[] { Suit.Heart, Suit.Spade }));

@@ -194,6 +194,29 @@ public class LayingAndUndoTests
     }
 
     [Fact]
+    public void A_set_refused_for_want_of_a_run_leaves_its_joker_free_for_the_run()
+    {
+        var f = Started(p =>
+        {
+            p.SetInt("sequenceRequired", 1);
+            p.SetInt("pointsToMeld", 0);
+        });
+        f.RigHand(0, 9 + S, 9 + H, 53, 5 + D, 7 + D, 2 + C);
+        var joker = f.Seat(0).card.First(c => c.IsJoker);
+        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
+        Assert.False(f.Table.meld[0].isComplete);
+        Assert.Equal(Language.sequence, f.Ui.errorText.Value);
+        Assert.Equal(Rank.Joker, joker.value);
+        Assert.Equal(0, f.Table.playersPlayedSequence[0]);
+        f.Host.RunFor(1.2f);
+        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
+        Assert.True(f.Table.meld[0].isComplete);
+        Assert.Equal(6 + D, joker.id);
+        f.AssertConserved();
+    }
+
+    [Fact]
     public void The_meld_hint_waits_for_the_waiting_turns()
     {
         var f = Started(p => p.SetInt("turnsToMeld", 3));

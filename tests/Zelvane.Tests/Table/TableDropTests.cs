@@ -78,6 +78,18 @@ public class TableDropTests
     }
 
     [Fact]
+    public void A_second_joker_refused_by_the_one_joker_rule_stays_plain_and_says_why()
+    {
+        var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J });
+        var joker = Joker(f);
+        f.DropOnMeld(joker, 0);
+        Assert.Contains(joker, f.Seat(0).card);
+        Assert.Equal(Rank.Joker, joker.value);
+        Assert.Equal(Language.oneJoker, f.Ui.errorText.Value);
+        f.AssertConserved();
+    }
+
+    [Fact]
     public void Without_jokers_in_the_first_meld_a_joker_is_refused_with_its_message()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p =>

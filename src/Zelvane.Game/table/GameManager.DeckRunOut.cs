@@ -13,17 +13,14 @@ namespace Zelvane.Game;
 public sealed partial class GameManager
 {
     // The refills since the table last changed, and what the table held at the last one.
-    private int refillsWithNothingLaid;
-    private int tableAtLastRefill = -1;
+    private RefillWatch refillWatch = RefillWatch.Start;
 
     /// <summary>True once the deck has been refilled twice with nothing laid in between.</summary>
-    public bool DeckRanOut => refillsWithNothingLaid >= 2;
+    public bool DeckRanOut => refillWatch.RanOut;
 
     private void NoteRefill()
     {
-        var table = CardsOnTable();
-        refillsWithNothingLaid = table > tableAtLastRefill ? 1 : refillsWithNothingLaid + 1;
-        tableAtLastRefill = table;
+        refillWatch = refillWatch.AfterRefill(CardsOnTable());
         if (DeckRanOut) Engine.Log.Write("The deck was refilled twice with no card laid on the table in between.");
     }
 
@@ -33,12 +30,9 @@ public sealed partial class GameManager
     /// </summary>
     private bool RoundCannotEnd()
     {
-        if (!DeckRanOut) return false;
-        var table = CardsOnTable();
-        if (table <= tableAtLastRefill) return true;
-        refillsWithNothingLaid = 1;
-        tableAtLastRefill = table;
-        return false;
+        var ends = refillWatch.EndsRound(CardsOnTable(), out var next);
+        refillWatch = next;
+        return ends;
     }
 
     private int CardsOnTable() => meld.Sum(m => m.cardList.Count);

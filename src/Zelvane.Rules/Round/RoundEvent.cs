@@ -39,6 +39,9 @@ public sealed record TurnPassed(int From, int To, int Turn) : RoundEvent;
 /// <summary>A seat discarded its last card.</summary>
 public sealed record RoundWon(int Seat) : RoundEvent;
 
+/// <summary>The deck was refilled twice with nothing laid in between: the round ends with no winner.</summary>
+public sealed record RoundEndedWithNoWinner : RoundEvent;
+
 /// <summary>The card taken from the pile went back on top of it; the seat draws again.</summary>
 public sealed record PileDrawUndone(int Seat, PlayingCard Card, int PileId) : RoundEvent;
 

@@ -46,7 +46,7 @@ public sealed partial class RoundState
         var moved = Deck.Refill(deck, pile, rng);
         if (moved == 0) return;
         Refills++;
-        RefillsSinceLaying++;
+        RefillWatch = RefillWatch.AfterRefill(CardsOnTable);
         events.Add(new DeckRefilled(moved));
     }
 
@@ -169,11 +169,10 @@ public sealed partial class RoundState
         AfterLaying();
     }
 
-    /// <summary>Every laying: one more laying action, every meld shows its kind, the refill count starts again.</summary>
+    /// <summary>Every laying: one more laying action, and every meld shows its kind.</summary>
     private void AfterLaying()
     {
         layingActions[Seat] += 1;
-        RefillsSinceLaying = 0;
         foreach (var m in melds)
         {
             if (MeldCheck.KindOf(m.cards) is MeldKind kind) m.Kind = kind;
@@ -226,6 +225,16 @@ public sealed partial class RoundState
         }
         pile.Add(card.PileId);
         events.Add(new CardDiscarded(Seat, card, card.PileId));
+        var endsRound = RefillWatch.EndsRound(CardsOnTable, out var watch);
+        RefillWatch = watch;
+        if (endsRound)
+        {
+            // The deck ran out: nobody went out, and every seat scores what it holds.
+            RestoreHand(Seat, resetPoints: true, events);
+            Phase = TurnPhase.Over;
+            events.Add(new RoundEndedWithNoWinner());
+            return;
+        }
         EndTurn(events);
     }
 

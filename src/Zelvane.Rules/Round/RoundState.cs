@@ -69,7 +69,7 @@ public sealed partial class RoundState
     /// <summary>A meld of fewer than three cards is being built.</summary>
     public bool BuildingMeld { get; private set; }
 
-    /// <summary>The seat that went out, or -1.</summary>
+    /// <summary>The seat that went out, or -1 (also when the round ended with no winner).</summary>
     public int Winner { get; private set; } = -1;
 
     /// <summary>The card the winner went out with: it never reaches the pile.</summary>
@@ -78,8 +78,11 @@ public sealed partial class RoundState
     /// <summary>Times the deck was refilled from the discard pile this round.</summary>
     public int Refills { get; private set; }
 
-    /// <summary>Times the deck was refilled since a card was last laid on the table.</summary>
-    public int RefillsSinceLaying { get; private set; }
+    /// <summary>The refills since the table last grew: twice with nothing laid ends the round with no winner.</summary>
+    public RefillWatch RefillWatch { get; private set; } = RefillWatch.Start;
+
+    /// <summary>Cards in the table's melds.</summary>
+    public int CardsOnTable => melds.Sum(m => m.cards.Count);
 
     public IReadOnlyList<PlayingCard> Hand(int seat) => hands[seat];
 

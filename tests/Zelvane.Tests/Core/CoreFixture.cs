@@ -72,7 +72,7 @@ internal static class CoreFixture
     {
         var b = new StringBuilder();
         b.Append($"seat {r.Seat} phase {r.Phase} turn {r.Turn} points {r.TurnPoints} draw {r.LastDraw} pileCard {r.PileCard} ");
-        b.Append($"building {r.BuildingMeld} winner {r.Winner} refills {r.Refills}/{r.RefillsSinceLaying}\n");
+        b.Append($"building {r.BuildingMeld} winner {r.Winner} refills {r.Refills} {r.RefillWatch}\n");
         for (var s = 0; s < r.Seats; s++)
         {
             b.Append($"seat {s} first {r.FirstMeldDone(s)} run {r.RunMark(s)} runStep {r.RunStep(s)} layings {r.LayingActions(s)}: ");

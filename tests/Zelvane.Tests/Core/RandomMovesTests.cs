@@ -12,7 +12,7 @@ namespace Zelvane.Tests.Core;
 /// </summary>
 public class RandomMovesTests
 {
-    private sealed record Tally(int Moves, int Allowed, int Layings, int WonBack, int Undos, int Refills, int Rounds);
+    private sealed record Tally(int Moves, int Allowed, int Layings, int WonBack, int Undos, int Refills, int Won, int EndedWithNoWinner);
 
     [Fact]
     public void Random_moves_never_lose_or_duplicate_a_card()
@@ -24,6 +24,7 @@ public class RandomMovesTests
         var undos = 0;
         var refills = 0;
         var won = 0;
+        var stalled = 0;
         for (var seed = 1UL; seed <= 80; seed++)
         {
             var pick = new Random((int)seed);
@@ -55,6 +56,7 @@ public class RandomMovesTests
                 if (result.Allowed)
                 {
                     allowed++;
+                    if (result.Events.Any(e => e is RoundEndedWithNoWinner)) stalled++;
                     Assert.NotEmpty(result.Events);
                     if (move.Kind is MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack) layings++;
                     if (result.Events.Any(e => e is JokerWonBack)) wonBack++;
@@ -70,10 +72,10 @@ public class RandomMovesTests
                 if (r.Phase == TurnPhase.Drawing) Assert.DoesNotContain(r.CurrentHand, c => c.IsPlacedJoker);
             }
             refills += r.Refills;
-            if (r.Phase == TurnPhase.Over) won++;
+            if (r.Phase == TurnPhase.Over && r.Winner >= 0) won++;
         }
         // The walk reaches every kind of move, not only refusals.
-        var tally = new Tally(moves, allowed, layings, wonBack, undos, refills, won);
+        var tally = new Tally(moves, allowed, layings, wonBack, undos, refills, won, stalled);
         Assert.True(moves > 20000 && allowed > moves / 4 && layings > 500 && undos > 200 && refills > 10 && won > 5, tally.ToString());
     }
 

@@ -231,8 +231,35 @@ public class RoundStateTests
         Assert.Contains(new DeckRefilled(4), drawn.Events);
         Assert.Equal(new[] { Ace + S }, r.PileCards);
         Assert.Equal(new[] { Two + H, Two + H, Three + H, 55 }, r.DeckCards.OrderBy(x => x));
-        Assert.Equal((1, 1), (r.Refills, r.RefillsSinceLaying));
+        Assert.Equal((1, new RefillWatch(1, 0)), (r.Refills, r.RefillWatch));
         Assert.Null(Conservation(r, built));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Two_refills_with_nothing_laid_between_end_the_round_with_no_winner(bool layBetween, bool ends)
+    {
+        var r = RoundState.Arranged(Threshold(), new IReadOnlyList<int>[]
+        {
+            new[] { Two + H, Nine + S },
+            new[] { Five + D, Six + D, Seven + D, Three + D, Jack + C },
+        }, new[] { Five + C }, new[] { King + D, Seven + H, Queen + S }, 0, Random(4));
+        var built = Census(r);
+        var last = new List<RoundEvent>();
+        for (var turn = 0; turn < 3; turn++)
+        {
+            Allowed(r, Move.DrawFromDeck());
+            if (layBetween && turn == 1) Allowed(r, Move.Lay(Pos(r, Five + D, Six + D, Seven + D)));
+            last = Allowed(r, Move.Discard(0)).Events.ToList();
+        }
+        Assert.Equal(2, r.Refills);
+        Assert.Equal(ends, r.Phase == TurnPhase.Over);
+        Assert.Equal(ends, last.Contains(new RoundEndedWithNoWinner()));
+        Assert.Equal(-1, r.Winner);
+        Assert.Null(Conservation(r, built));
+        // Every seat scores what it holds: 2 and 9; 5, 6, 7, 3 and a jack.
+        if (ends) Assert.Equal(new[] { 11, 31 }, RoundScore.Score(r).Penalties);
     }
 
     [Fact]

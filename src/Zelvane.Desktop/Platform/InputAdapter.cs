@@ -10,6 +10,9 @@ internal sealed class InputAdapter
 {
     private readonly StringBuilder typed = new();
 
+    /// <summary>Made once the window is open: the button events are hooked in then.</summary>
+    public InputAdapter() => MouseButtonEvents.Install(Engine.Log);
+
     /// <summary>F11 went down this frame (the window's full-screen key).</summary>
     public bool FullScreenKey { get; private set; }
 
@@ -17,6 +20,8 @@ internal sealed class InputAdapter
     {
         var mouse = Raylib.GetMousePosition();
         Engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        // Every press and release since the last frame, so that a click within one frame counts.
+        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(Engine.Pointer.FeedButton);
 
         typed.Clear();
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())

@@ -153,6 +153,19 @@ public sealed class HeadlessHost
         Release(p);
     }
 
+    /// <summary>
+    /// A press and a release that both come before the next frame, as a fast click or a touchpad tap
+    /// does; two frames then pass.
+    /// </summary>
+    public void QuickClick(Vector2 p)
+    {
+        pointer = p;
+        Engine.Pointer.FeedButton(true);
+        Engine.Pointer.FeedButton(false);
+        Step();
+        Step();
+    }
+
     public void Click(string nodeName) => Click(PointOf(nodeName));
 
     public void Click(Node node) => Click(PointOf(node));

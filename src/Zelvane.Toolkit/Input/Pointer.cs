@@ -27,6 +27,9 @@ public sealed class PointerState
     /// <summary>Multi-touch is always off: only one pointer exists.</summary>
     public bool MultiTouch => false;
 
+    // Presses and releases as they came, oldest first, when the host reports them one by one.
+    private readonly Queue<bool> changes = new();
+
     /// <summary>The host reports the pointer before each frame.</summary>
     public void Feed(Vector2 position, bool down, float wheel = 0)
     {
@@ -35,19 +38,41 @@ public sealed class PointerState
         fedWheel += wheel;
     }
 
+    /// <summary>
+    /// The host reports a press (true) or a release (false) as it happened. Each frame takes one of them, so
+    /// a press and a release that came between two frames (a fast click, a touchpad tap) still make a
+    /// press in one frame and a release in the next.
+    /// </summary>
+    public void FeedButton(bool down)
+    {
+        // A full queue means a host that stopped taking frames: what is pending is old news.
+        if (changes.Count >= 64) changes.Clear();
+        changes.Enqueue(down);
+    }
+
     internal void BeginFrame()
     {
         Delta = fedPosition - Position;
         Position = fedPosition;
-        Pressed = fedDown && !Held;
-        Released = !fedDown && Held;
-        Held = fedDown;
+        var down = fedDown;
+        // A queued change that would change nothing (a press while held) is skipped.
+        while (changes.Count > 0)
+        {
+            var next = changes.Dequeue();
+            if (next == Held) continue;
+            down = next;
+            break;
+        }
+        Pressed = down && !Held;
+        Released = !down && Held;
+        Held = down;
         Wheel = fedWheel;
         fedWheel = 0;
     }
 
     internal void Reset()
     {
+        changes.Clear();
         fedDown = false;
         Held = Pressed = Released = false;
         Wheel = fedWheel = 0;

@@ -9,6 +9,16 @@ public class NewMatchTests
     private static bool Shown(MenuFixture f, string popup) => f.Node(popup).ActiveSelf;
 
     [Fact]
+    public void A_click_shorter_than_a_frame_on_the_new_game_button_opens_the_modes()
+    {
+        var f = new MenuFixture();
+        var button = f.Node("New Game Button");
+        f.Host.QuickClick(button.CanvasRect.Center + new System.Numerics.Vector2(button.CanvasRect.Width * 0.3f, 0));
+        f.Host.RunFor(0.5f);
+        Assert.True(Shown(f, "Mode Popup"));
+    }
+
+    [Fact]
     public void A_solo_match_of_three_seats_fills_the_match_record_and_opens_the_table_after_the_fade()
     {
         var f = new MenuFixture(prefs: p => p.SetString("playerName1", "Mira"));

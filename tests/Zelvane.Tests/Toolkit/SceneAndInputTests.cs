@@ -199,4 +199,40 @@ public class SceneAndInputTests
         Assert.Equal(new Vector2(30, 20), Engine.Pointer.Position);
         Assert.False(Engine.Pointer.MultiTouch);
     }
+
+    [Fact]
+    public void Presses_and_releases_between_two_frames_are_queued_one_a_frame_and_a_quick_click_clicks()
+    {
+        var host = ToolkitFixture.Host();
+        var seen = new List<string>();
+        var clicks = 0;
+        var (_, button) = AddButton(ToolkitFixture.Canvas, "Quick", Vector2.Zero, new(200, 200));
+        button.AddListener(() => clicks++);
+        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        probe.OnUpdate = () =>
+        {
+            var p = Engine.Pointer;
+            seen.Add($"{(p.Pressed ? "P" : "")}{(p.Held ? "H" : "")}{(p.Released ? "R" : "")}");
+        };
+        host.Step();
+        seen.Clear();
+
+        host.QuickClick(new Vector2(10, 10));
+        Assert.Equal(new[] { "PH", "R" }, seen);
+        Assert.Equal(1, clicks);
+
+        // A double click between two frames: two clicks, one change a frame.
+        Engine.Pointer.FeedButton(true);
+        Engine.Pointer.FeedButton(false);
+        Engine.Pointer.FeedButton(true);
+        Engine.Pointer.FeedButton(false);
+        seen.Clear();
+        for (var i = 0; i < 5; i++) host.Step();
+        Assert.Equal(new[] { "PH", "R", "PH", "R", "" }, seen);
+        Assert.Equal(3, clicks);
+
+        // Off the button, a quick click clicks nothing.
+        host.QuickClick(new Vector2(400, 400));
+        Assert.Equal(3, clicks);
+    }
 }

@@ -99,7 +99,7 @@ public sealed partial class GameManager
             }
         }
         m.Add(g);
-        if (m.Count >= 2) slot.cardList = m = SortHand(m, c => meldTestType == "Value" ? c.id : c.idAlt);
+        if (m.Count >= 2) slot.cardList = m = InTableOrder(m);
         hand.Remove(g);
         CleanUpTable();
         PlaceMeld(meldCurrentID);
@@ -162,7 +162,7 @@ public sealed partial class GameManager
         slot.isComplete = true;
         slot.meldType = meldTestType;
         slot.cardList.AddRange(selectedCard);
-        slot.cardList = SortHand(slot.cardList, c => meldTestType == "Value" ? c.id : c.idAlt);
+        slot.cardList = InTableOrder(slot.cardList);
         if (meldTestType != "Value" && playersPlayedSequence[playerID] == 0) playersPlayedSequence[playerID] = turnAmount;
         foreach (var c in selectedCard) hand.Remove(c);
         PlaceMeld(s);
@@ -175,6 +175,10 @@ public sealed partial class GameManager
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
         return true;
     }
+
+    /// <summary>A meld's cards in table order, for the kind of meld last tested or laid.</summary>
+    private List<Card> InTableOrder(List<Card> cards) =>
+        MeldCheck.InTableOrder(cards, c => c.Value, meldTestType == "Value" ? MeldKind.Set : MeldKind.Run);
 
     /// <summary>Removes vanished card objects from runs and repeated entries from every meld.</summary>
     private void CleanUpTable()

@@ -64,7 +64,7 @@ public sealed partial class GameManager
         if (meldDropArea == "Table") meldCurrentID = 0;
         var slot = meld[meldCurrentID];
         if (slot.cardList.Count < 2) return;
-        slot.cardList = SortHand(slot.cardList, c => meldTestType == "Value" ? c.id : c.idAlt);
+        slot.cardList = InTableOrder(slot.cardList);
     }
 
     /// <summary>After a discard request every raised card of the hand comes back down, one per frame.</summary>

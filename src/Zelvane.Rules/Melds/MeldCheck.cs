@@ -168,8 +168,11 @@ public static class MeldCheck
     }
 
     /// <summary>A meld in table order: a set by identifier, a run by alternate identifier, equal keys as they came.</summary>
-    public static List<PlayingCard> InTableOrder(IEnumerable<PlayingCard> cards, MeldKind kind) =>
-        kind == MeldKind.Set ? cards.OrderBy(c => c.Id).ToList() : cards.OrderBy(c => c.Alternate).ToList();
+    public static List<PlayingCard> InTableOrder(IEnumerable<PlayingCard> cards, MeldKind kind) => InTableOrder(cards, c => c, kind);
+
+    /// <summary>Anything that carries a card (a card on screen, say) in the table order of its cards.</summary>
+    public static List<T> InTableOrder<T>(IEnumerable<T> items, Func<T, PlayingCard> card, MeldKind kind) =>
+        kind == MeldKind.Set ? items.OrderBy(i => card(i).Id).ToList() : items.OrderBy(i => card(i).Alternate).ToList();
 
     /// <summary>The kind a meld of three or more cards shows: a set when its first two share a rank, a run when they share a suit.</summary>
     public static MeldKind? KindOf(IReadOnlyList<PlayingCard> meld)

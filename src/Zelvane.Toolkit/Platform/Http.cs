@@ -1,8 +1,9 @@
 namespace Zelvane.Toolkit;
 
-/// <summary>A download in flight; a sequence waits on <see cref="IsDone"/>.</summary>
+/// <summary>A download in flight; a sequence waits on <see cref="IsDone"/>. It ends once: the first outcome stands.</summary>
 public sealed class HttpRequest
 {
+    private readonly object gate = new();
     private volatile bool done;
 
     public HttpRequest(string url) => Url = url;
@@ -16,14 +17,22 @@ public sealed class HttpRequest
 
     public void Complete(byte[] bytes)
     {
-        Bytes = bytes;
-        done = true;
+        lock (gate)
+        {
+            if (done) return;
+            Bytes = bytes;
+            done = true;
+        }
     }
 
     public void Fail(string error)
     {
-        Error = error;
-        done = true;
+        lock (gate)
+        {
+            if (done) return;
+            Error = error;
+            done = true;
+        }
     }
 }
 
@@ -33,10 +42,17 @@ public interface IHttp
     HttpRequest Get(string url, TimeSpan timeout, long maxBytes);
 }
 
-/// <summary>The real client: http and https only, no redirects to other schemes, capped in time and size.</summary>
+/// <summary>
+/// The real client: http and https only, capped in time and size. Redirects are followed by hand, at most
+/// <see cref="MaxRedirects"/>, and only to http or https on the standard ports (or the port already in
+/// use on the same host), never from https down to http. Every request ends, in success or failure,
+/// within its time limit, whatever the network does.
+/// </summary>
 public sealed class NetHttp : IHttp, IDisposable
 {
-    private readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    public const int MaxRedirects = 3;
+
+    private readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -44,20 +60,64 @@ public sealed class NetHttp : IHttp, IDisposable
     public HttpRequest Get(string url, TimeSpan timeout, long maxBytes)
     {
         var request = new HttpRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
         {
             request.Fail("not an http or https address");
             return request;
         }
-        _ = Task.Run(async () =>
+        var limit = $"no answer within {timeout.TotalSeconds:0.#} s";
+        _ = Task.Run(() => Fetch(uri, request, maxBytes, timeout, limit));
+        // A name lookup does not always listen to cancelling: the request ends on time all the same.
+        _ = Task.Delay(timeout + TimeSpan.FromMilliseconds(100)).ContinueWith(_ => request.Fail(limit), TaskScheduler.Default);
+        return request;
+    }
+
+    /// <summary>Whether a redirect from one address may be followed to the other.</summary>
+    public static bool RedirectAllowed(Uri from, Uri to)
+    {
+        if (!to.IsAbsoluteUri || !IsWeb(to)) return false;
+        if (from.Scheme == Uri.UriSchemeHttps && to.Scheme != Uri.UriSchemeHttps) return false;
+        if (to.UserInfo.Length > 0) return false;
+        return to.IsDefaultPort || (to.Port == from.Port && string.Equals(to.Host, from.Host, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    private async Task Fetch(Uri uri, HttpRequest request, long maxBytes, TimeSpan timeout, string limit)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        try
         {
-            using var cts = new CancellationTokenSource(timeout);
-            try
+            var address = uri;
+            for (var hop = 0; ; hop++)
             {
-                using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                if (status is 301 or 302 or 303 or 307 or 308)
+                {
+                    var location = response.Headers.Location;
+                    if (location == null)
+                    {
+                        request.Fail($"HTTP {status} without an address to go to");
+                        return;
+                    }
+                    var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+                    if (!RedirectAllowed(address, next))
+                    {
+                        request.Fail($"a redirect to {Printable(next)} was refused");
+                        return;
+                    }
+                    if (hop >= MaxRedirects)
+                    {
+                        request.Fail($"more than {MaxRedirects} redirects");
+                        return;
+                    }
+                    address = next;
+                    continue;
+                }
                 if (!response.IsSuccessStatusCode)
                 {
-                    request.Fail($"HTTP {(int)response.StatusCode}");
+                    request.Fail($"HTTP {status}");
                     return;
                 }
                 if (response.Content.Headers.ContentLength is long length && length > maxBytes)
@@ -80,21 +140,26 @@ public sealed class NetHttp : IHttp, IDisposable
                     buffer.Write(chunk, 0, n);
                 }
                 request.Complete(buffer.ToArray());
+                return;
             }
-            catch (OperationCanceledException)
-            {
-                request.Fail($"no answer within {timeout.TotalSeconds:0.#} s");
-            }
-            catch (HttpRequestException e)
-            {
-                request.Fail(e.Message);
-            }
-            catch (IOException e)
-            {
-                request.Fail(e.Message);
-            }
-        });
-        return request;
+        }
+        catch (OperationCanceledException)
+        {
+            request.Fail(limit);
+        }
+        catch (Exception e)
+        {
+            // Whatever the client throws (a malformed answer, an address it cannot use), the request ends.
+            request.Fail(e.Message);
+        }
+    }
+
+    // An address from the network, shortened and without control characters, for the log.
+    private static string Printable(Uri uri)
+    {
+        var text = uri.OriginalString;
+        if (text.Length > 120) text = text[..120] + "…";
+        return new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
     }
 
     public void Dispose() => client.Dispose();

@@ -7,12 +7,15 @@ namespace Zelvane.Tests.Promo;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 and a free port, for the panel's downloads: each path answers
-/// with its bytes, optionally late or without a length. It takes a bounded number of connections,
+/// with its bytes, optionally late, without a length, or as a redirect. It takes a bounded number of connections,
 /// stops by itself after a minute at the latest, and records every path asked for.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    public sealed record Answer(byte[] Body, int Status = 200, int DelayMs = 0, bool SendLength = true);
+    public sealed record Answer(byte[] Body, int Status = 200, int DelayMs = 0, bool SendLength = true, string? Location = null);
+
+    /// <summary>A redirect to the address given.</summary>
+    public void Redirect(string path, string location, int status = 302) => Serve(path, new Answer(Array.Empty<byte>(), status, Location: location));
 
     private const int MaxConnections = 64;
 
@@ -75,7 +78,8 @@ internal sealed class LoopbackServer : IDisposable
                 var answer = answers.TryGetValue(path, out var a) ? a : new Answer(Encoding.UTF8.GetBytes("not here"), 404);
                 if (answer.DelayMs > 0) await Task.Delay(answer.DelayMs, token);
                 var head = new StringBuilder();
-                head.Append("HTTP/1.1 ").Append(answer.Status).Append(answer.Status == 200 ? " OK" : " Not Found").Append("\r\n");
+                head.Append("HTTP/1.1 ").Append(answer.Status).Append(answer.Status switch { 200 => " OK", >= 300 and < 400 => " Moved", _ => " Not Found" }).Append("\r\n");
+                if (answer.Location != null) head.Append("Location: ").Append(answer.Location).Append("\r\n");
                 head.Append("Content-Type: application/octet-stream\r\n");
                 if (answer.SendLength) head.Append("Content-Length: ").Append(answer.Body.Length).Append("\r\n");
                 head.Append("Connection: close\r\n\r\n");

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Promo;
+
+/// <summary>The HTTP client against redirects it must follow and redirects it must refuse, and answers that never come.</summary>
+public class RedirectTests
+{
+    private static async Task<(HttpRequest Request, double Seconds)> Fetch(string url, double limitSeconds = 3)
+    {
+        using var http = new NetHttp();
+        var clock = Stopwatch.StartNew();
+        var request = http.Get(url, TimeSpan.FromSeconds(limitSeconds), 1 << 20);
+        while (!request.IsDone && clock.Elapsed.TotalSeconds < limitSeconds + 5) await Task.Delay(5);
+        return (request, clock.Elapsed.TotalSeconds);
+    }
+
+    [Fact]
+    public async Task Redirects_on_the_same_server_are_followed_up_to_three()
+    {
+        using var server = new LoopbackServer();
+        server.Serve("/ranking.json", "{\"ok\":1}");
+        server.Redirect("/a", "/b", 301);
+        server.Redirect("/b", server.Url("/c"), 307);
+        server.Redirect("/c", "/ranking.json");
+        server.Redirect("/loop", "/loop");
+
+        var (ok, _) = await Fetch(server.Url("/a"));
+        Assert.True(ok.Succeeded, ok.Error);
+        Assert.Equal("{\"ok\":1}", ok.Text);
+        Assert.Equal(["/a", "/b", "/c", "/ranking.json"], server.Asked);
+
+        var (loop, _) = await Fetch(server.Url("/loop"));
+        Assert.Equal("more than 3 redirects", loop.Error);
+        Assert.Equal(4, server.Count("/loop"));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("data:text/plain,hello")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/ranking.json")]
+    [InlineData("http://user:secret@127.0.0.1/ranking.json")]
+    [InlineData("OTHER PORT")]
+    public async Task A_redirect_anywhere_else_ends_the_request_at_once_with_one_error(string location)
+    {
+        using var server = new LoopbackServer();
+        using var other = new LoopbackServer();
+        other.Serve("/ranking.json", "{}");
+        server.Redirect("/go", location == "OTHER PORT" ? other.Url("/ranking.json") : location);
+
+        var (request, seconds) = await Fetch(server.Url("/go"));
+        Assert.False(request.Succeeded);
+        Assert.StartsWith("a redirect to ", request.Error);
+        Assert.EndsWith(" was refused", request.Error);
+        Assert.InRange(seconds, 0, 2);
+        Assert.Empty(other.Asked);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/x", "http://a.example/x", false)]
+    [InlineData("https://a.example/x", "https://b.example/x", true)]
+    [InlineData("http://a.example/x", "https://b.example/x", true)]
+    [InlineData("http://a.example/x", "http://b.example:8080/x", false)]
+    [InlineData("http://a.example:8080/x", "http://a.example:8080/y", true)]
+    [InlineData("http://a.example:8080/x", "http://b.example:8080/y", false)]
+    [InlineData("https://a.example/x", "https://a.example:443/y", true)]
+    [InlineData("http://a.example/x", "gopher://a.example/", false)]
+    public void The_redirect_rule(string from, string to, bool allowed)
+    {
+        Assert.Equal(allowed, NetHttp.RedirectAllowed(new Uri(from), new Uri(to)));
+    }
+
+    [Fact]
+    public async Task An_answer_that_comes_too_late_ends_the_request_at_its_time_limit()
+    {
+        using var server = new LoopbackServer();
+        server.Serve("/slow", new LoopbackServer.Answer("late"u8.ToArray(), DelayMs: 5000));
+        var (request, seconds) = await Fetch(server.Url("/slow"), limitSeconds: 0.5);
+        Assert.Equal("no answer within 0.5 s", request.Error);
+        Assert.InRange(seconds, 0.4, 1.5);
+    }
+}

@@ -8,10 +8,11 @@ public sealed partial class RoundState
     /// <summary>
     /// A round laid out card by card, for tests and developer tables: the hands, the deck and the pile as
     /// identifiers (top card last), and melds of plain cards already on the table. The seat given opens
-    /// the round and is to draw.
+    /// the round and is to draw, or has drawn from the deck already when <paramref name="drawn"/>.
     /// </summary>
     public static RoundState Arranged(RuleSet rules, IReadOnlyList<IReadOnlyList<int>> hands, IEnumerable<int> deck, IEnumerable<int> pile,
-        int seat, IRandom rng, int decks = 1, IReadOnlyList<IReadOnlyList<int>>? melds = null, IReadOnlyList<bool>? humanSeats = null)
+        int seat, IRandom rng, int decks = 1, IReadOnlyList<IReadOnlyList<int>>? melds = null, IReadOnlyList<bool>? humanSeats = null,
+        bool drawn = false)
     {
         if (hands.Count is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(hands));
         if (seat < 0 || seat >= hands.Count) throw new ArgumentOutOfRangeException(nameof(seat));
@@ -32,6 +33,8 @@ public sealed partial class RoundState
             melds = new MeldSlot[SlotCount],
             deck = deck.ToList(),
             pile = pile.ToList(),
+            Phase = drawn ? TurnPhase.Playing : TurnPhase.Drawing,
+            LastDraw = drawn ? DrawSource.Deck : DrawSource.None,
         };
         for (var i = 0; i < seats; i++)
         {

@@ -12,6 +12,13 @@ public class CoreAgreementTests
 
     private static void AssertSame(TableFixture f, RoundState core, string when)
     {
+        for (var m = 0; m < RoundState.SlotCount; m++)
+        {
+            Assert.True(core.Melds[m].Cards.Select(c => c.Id).SequenceEqual(f.Table.meld[m].cardList.Select(c => c.id)), $"{when}: meld {m}");
+            Assert.Equal(core.Melds[m].InUse, f.Table.meld[m].isComplete);
+        }
+        Assert.Equal(core.TurnPoints, f.Table.totalValueOfTheMeld);
+        Assert.Equal(core.Steps.Count, f.Table.stepList.Count);
         for (var s = 0; s < core.Seats; s++)
             Assert.True(core.Hand(s).Select(c => Plain(c.Id)).SequenceEqual(f.Seat(s).card.Select(c => Plain(c.id))), $"{when}: hand {s}");
         Assert.True(core.DeckCards.SequenceEqual(f.Table.deckOrder), $"{when}: deck");
@@ -50,5 +57,56 @@ public class CoreAgreementTests
             Assert.True(core.Apply(Move.Discard(0)).Allowed);
             AssertSame(f, core, $"discard {turn}");
         }
+    }
+
+    private static Card InHand(TableFixture f, int id) => f.Table.CurrentPlayer.card.First(c => CardId.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker);
+
+    private static int At(RoundState core, int id) =>
+        core.CurrentHand.Select((c, i) => (c, i)).First(x => CardId.IsJoker(id) ? x.c.IsJoker : x.c.Id == id && !x.c.IsJoker).i;
+
+    [Fact]
+    public void The_core_lays_wins_jokers_back_undoes_and_discards_as_the_table_does()
+    {
+        const int H = 0, S = 13, D = 26, C = 39;
+        var f = new TableFixture(seats: 2, seed: 5, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 3 + H, 53, 5 + H, 4 + H, 7 + S, 7 + H, 7 + C, 0 + C, 11 + D);
+        var t = f.Table;
+        var core = RoundState.Arranged(HouseRules.Current,
+            t.playerList.Select(p => (IReadOnlyList<int>)p.card.Select(c => c.id).ToList()).ToList(),
+            t.deckOrder, t.discardPile, 0, new RulesRandom(new SeededRng(5)), f.Data.numDecks, drawn: true);
+        AssertSame(f, core, "rigged");
+
+        f.LayMeld(InHand(f, 3 + H), InHand(f, 53), InHand(f, 5 + H));
+        Assert.True(core.Apply(Move.Lay(At(core, 3 + H), At(core, 53), At(core, 5 + H))).Allowed);
+        AssertSame(f, core, "run with a joker");
+
+        f.DropOnMeld(InHand(f, 4 + H), 0);
+        Assert.True(core.Apply(Move.WinJokerBack(At(core, 4 + H), 0)).Allowed);
+        f.Host.RunFor(0.6f);
+        AssertSame(f, core, "joker won back");
+
+        f.LayMeld(InHand(f, 7 + S), InHand(f, 7 + H), InHand(f, 53));
+        Assert.True(core.Apply(Move.Lay(At(core, 7 + S), At(core, 7 + H), At(core, 53))).Allowed);
+        AssertSame(f, core, "set with the joker");
+
+        f.DropOnMeld(InHand(f, 7 + C), 1);
+        Assert.True(core.Apply(Move.WinJokerBack(At(core, 7 + C), 1)).Allowed);
+        f.Host.RunFor(0.6f);
+        AssertSame(f, core, "second joker won back");
+
+        for (var i = 0; i < 3; i++)
+        {
+            f.Host.Click("Undo Button");
+            f.Host.RunFor(1.2f);
+            Assert.True(core.Apply(Move.Undo()).Allowed);
+            AssertSame(f, core, $"undo {i}");
+        }
+
+        f.DiscardByDrag(InHand(f, 11 + D));
+        Assert.True(core.Apply(Move.Discard(At(core, 11 + D))).Allowed);
+        AssertSame(f, core, "discard");
+        Assert.Equal(core.LayingActions(0), t.turnsUsedToMeldCards[0]);
     }
 }

@@ -6,7 +6,7 @@ namespace Zelvane.Tests.Core;
 public class CardValueTests
 {
     [Theory]
-    [InlineData(Seven + S, false, 0)]
+    [InlineData(Seven + S, false, 7)]
     [InlineData(Ace + S, false, 11)]
     [InlineData(Ace + S, true, 0)]
     [InlineData(Queen + D, false, 10)]
@@ -19,7 +19,7 @@ public class CardValueTests
         Assert.True(placed.IsJoker && placed.IsPlacedJoker && !placed.IsPlainJoker);
         Assert.Equal(53, placed.OwnId);
         Assert.Equal(9, placed.Serial);
-        Assert.Equal(jokerIsZero ? 0 : points == 0 ? 7 : points, placed.Points);
+        Assert.Equal(points, placed.Points);
 
         // Standing for another card later keeps the identifier saved the first time.
         var again = placed.StandingFor(Rank.Two, Suit.Club, jokerIsZero);

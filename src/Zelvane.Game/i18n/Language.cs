@@ -447,7 +447,7 @@ public sealed class Language : Zelvane.Toolkit.Component
         pass_play = "Passe&Joue";
         lets_go = "C'est parti\u00A0!";
         back = "RETOUR";
-        home = "Home";
+        home = "Accueil";
         restart = "Recommencer";
         quit = "Êtes-vous sûr(e) de vouloir quitter ?";
         yes = "Oui";

@@ -96,7 +96,7 @@ public class LanguageTableTests
     [InlineData("jokersCountAsZero", "Jokers count as zero.", "Les jokers valent zéro point.")]
     [InlineData("playersWhoHaventMelded", "Players who haven't melded any cards score 100 pts.", "Les joueurs qui n’ont posé aucune carte marquent 100 points.")]
     [InlineData("doublePoints", "Double the points when a player goes Gin (whole hand laid in one go).", "Doubler les points quand un joueur pose toutes ses cartes d’un coup (Zelvane sec).")]
-    [InlineData("home", "Home", "Home")]
+    [InlineData("home", "Home", "Accueil")]
     [InlineData("northeast", "North East", "Nord-Est")]
     [InlineData("deck_ran_out", "No winner: the deck ran out", "Pas de gagnant : la pioche est épuisée")]
     [InlineData("sequence_for_fist_meld", "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.", "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.")]

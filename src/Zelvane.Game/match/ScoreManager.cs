@@ -300,7 +300,7 @@ public sealed class ScoreManager : Behaviour
     /// <summary>The picture of a card identifier: a face by suit and value, or one of the two jokers.</summary>
     public static Sprite FaceOf(int id)
     {
-        if (id < 52) return CardSprites.Face(id / 13, id % 13);
+        if (!CardId.IsJoker(id)) return CardSprites.Face((int)CardId.SuitOf(id), (int)CardId.RankOf(id));
         return id % 2 == 0 ? CardSprites.Joker1 : CardSprites.Joker2;
     }
 

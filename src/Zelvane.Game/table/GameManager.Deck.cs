@@ -39,7 +39,7 @@ public sealed partial class GameManager
     /// <summary>The picture the discard pile shows for an identifier.</summary>
     public Sprite GetDiscardSprite(int cID)
     {
-        if (cID <= 51) return graphicList[cID / 13].card[cID % 13];
+        if (!CardId.IsJoker(cID)) return graphicList[(int)CardId.SuitOf(cID)].card[(int)CardId.RankOf(cID)];
         return cID is 53 or 55 ? graphicList[0].joker2 : graphicList[0].joker;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -64,24 +65,34 @@ public sealed class DisplayChips : Behaviour
 
     protected override void Start() => Update();
 
+    // The chips shown this frame (by index), and the window each chip's label names.
+    private readonly List<int> shown = new();
+    private readonly Dictionary<int, (int W, int H)> labelled = new();
+
     protected override void Update()
     {
         var device = Engine.Device;
-        var shown = new List<(Image Chip, Text Label, (int W, int H) Size)>();
-        foreach (var (chip, label, w, h) in sizes)
+        shown.Clear();
+        for (var k = 0; k < sizes.Count; k++)
         {
-            var size = Settings.OnDisplay((w, h));
-            var repeat = shown.Exists(s => s.Size == size);
-            chip.Node.SetActive(!repeat);
-            if (!repeat) shown.Add((chip, label, size));
+            var size = Settings.OnDisplay((sizes[k].Width, sizes[k].Height));
+            var repeat = false;
+            foreach (var j in shown) repeat |= Settings.OnDisplay((sizes[j].Width, sizes[j].Height)) == size;
+            sizes[k].Chip.Node.SetActive(!repeat);
+            if (repeat) continue;
+            shown.Add(k);
+            if (!labelled.TryGetValue(k, out var named) || named != size)
+            {
+                labelled[k] = size;
+                sizes[k].Label.Value = size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+            }
         }
         for (var i = 0; i < shown.Count; i++)
         {
-            var (chip, label, (w, h)) = shown[i];
+            var (chip, label, _, _) = sizes[shown[i]];
             var x = rowX + (i - (shown.Count - 1) / 2f) * step;
             if (chip.Node.AnchoredPosition.X != x) chip.Node.AnchoredPosition = chip.Node.AnchoredPosition with { X = x };
-            var text = w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " × " + h.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (label.Value != text) label.Value = text;
+            var (w, h) = labelled[shown[i]];
             Mark(chip, label, !device.FullScreen && device.WindowWidth == w && device.WindowHeight == h);
         }
         if (fullScreen != null && fullScreenLabel != null) Mark(fullScreen, fullScreenLabel, device.FullScreen);

@@ -17,7 +17,7 @@ namespace Zelvane.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
-    public static int Run(DesktopOptions o)
+    public static int Run(WindowOptions o)
     {
         var clock = Stopwatch.StartNew();
         if (!HasDisplay())
@@ -45,7 +45,7 @@ internal static class DesktopApp
         if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
         {
             Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(GameCommandLine.Usage);
             return 2;
         }
 
@@ -162,7 +162,7 @@ internal static class DesktopApp
         return true;
     }
 
-    private static int Loop(DesktopOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock,
+    private static int Loop(WindowOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock,
         Action afterFirstFrame, Action eachFrame)
     {
         var input = new InputAdapter();

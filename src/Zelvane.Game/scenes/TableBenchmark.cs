@@ -10,6 +10,17 @@ namespace Zelvane.Game;
 /// </summary>
 public static class TableBenchmark
 {
+    /// <summary>The "bench-table" command: [--frames N].</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var frames = 3000;
+        var help = false;
+        var parser = new OptionParser("zelvane bench-table [--frames N]")
+            .Int("--frames", "N", "frames to time, after a warm-up of 360 (default 3000)", 10, 1_000_000, n => frames = n)
+            .Flag("--help", "print this and stop", () => help = true);
+        return GameCommandLine.Refuse("bench-table", parser, args, () => help, output, error) ?? Run(output, frames);
+    }
+
     public static int Run(TextWriter output, int frames = 3000)
     {
         Data.instance = null;

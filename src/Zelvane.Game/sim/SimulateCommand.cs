@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
 
@@ -11,24 +12,56 @@ namespace Zelvane.Game;
 /// </summary>
 public static class SimulateCommand
 {
-    public const string Usage =
-        "usage: simulate --rounds N --seats 2..4 --seed S [--rule key=value]... [--json]\n" +
-        "  --rounds N        rounds to play (at least 1)\n" +
-        "  --seats K         seats at the table, 2 to 4; a range such as 2..4 takes each size in turn\n" +
-        "  --seed S          seed of the random source (a whole number)\n" +
-        "  --rule key=value  a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)\n" +
-        "  --json            print one JSON object instead of lines\n" +
-        "  --help            print this and stop";
+    /// <summary>The command's usage, as printed for --help and after a mistake.</summary>
+    public static string Usage => Parser(new Reading()).Usage;
+
+    // What the options say, filled in as they are read.
+    private sealed class Reading
+    {
+        public int? Rounds;
+        public int? Seed;
+        public List<int>? Seats;
+        public bool Json;
+        public bool Help;
+        public readonly Dictionary<string, int> Rules = new(StringComparer.Ordinal);
+    }
+
+    private static OptionParser Parser(Reading r) =>
+        new OptionParser("simulate --rounds N --seats 2..4 --seed S [--rule key=value]... [--json]")
+            .Int("--rounds", "N", "rounds to play (at least 1)", 1, 1_000_000, n => r.Rounds = n)
+            .Custom("--seats", "K", "seats at the table, 2 to 4; a range such as 2..4 takes each size in turn", v =>
+            {
+                r.Seats = ParseSeats(v);
+                return r.Seats == null ? $"--seats wants 2, 3 or 4, or a range such as 2..4, not \"{v}\"" : null;
+            })
+            .Int("--seed", "S", "seed of the random source (a whole number)", int.MinValue, int.MaxValue, n => r.Seed = n)
+            .Custom("--rule", "key=value", "a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)", v => ReadRule(v, r.Rules))
+            .Flag("--json", "print one JSON object instead of lines", () => r.Json = true)
+            .Flag("--help", "print this and stop", () => r.Help = true);
+
+    private static string? ReadRule(string value, Dictionary<string, int> rules)
+    {
+        var eq = value.IndexOf('=');
+        if (eq <= 0) return $"--rule wants key=value, not \"{value}\"";
+        var key = value[..eq];
+        var text = value[(eq + 1)..];
+        var rule = HouseRules.All.FirstOrDefault(r => r.Key == key);
+        if (rule == null) return $"\"{key}\" is not a house rule ({string.Join(", ", HouseRules.All.Select(r => r.Key))})";
+        if (!OptionParser.TryInt(text, out var v) || v < rule.Min || v > rule.Max || v % rule.Step != 0)
+            return $"{key} takes a whole number from {rule.Min} to {rule.Max}{(rule.Step > 1 ? $" in steps of {rule.Step}" : "")}, not \"{text}\"";
+        rules[key] = v;
+        return null;
+    }
 
     /// <summary>Runs the command; 0 when every round was clean, 1 after an exception, a lost card or a hung turn, 2 for bad options.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Contains("--help") || args.Contains("-h"))
+        var (options, json, problem) = Parse(args);
+        if (problem == "help")
         {
             output.WriteLine(Usage);
             return 0;
         }
-        var (options, json, problem) = Parse(args);
         if (problem != null || options == null)
         {
             error.WriteLine("simulate: " + problem);
@@ -44,59 +77,23 @@ public static class SimulateCommand
         return summary.Exceptions > 0 || summary.ConservationViolations > 0 || summary.RoundsStalled > 0 ? 1 : 0;
     }
 
-    /// <summary>Reads the options; on a mistake, the options are null and the problem says what is wrong.</summary>
+    /// <summary>Reads the options; on a mistake, the options are null and the problem says what is wrong ("help" for --help).</summary>
     public static (SelfPlayOptions? options, bool json, string? problem) Parse(string[] args)
     {
-        int? rounds = null, seed = null;
-        List<int>? seats = null;
-        var rules = new Dictionary<string, int>(StringComparer.Ordinal);
-        var json = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var a = args[i];
-            if (a == "--json")
-            {
-                json = true;
-                continue;
-            }
-            if (a is not ("--rounds" or "--seats" or "--seed" or "--rule")) return (null, json, $"unknown option \"{a}\"");
-            if (i + 1 >= args.Length) return (null, json, $"{a} needs a value");
-            var value = args[++i];
-            switch (a)
-            {
-                case "--rounds":
-                    if (!TryInt(value, out var n) || n < 1) return (null, json, $"--rounds wants a whole number of at least 1, not \"{value}\"");
-                    rounds = n;
-                    break;
-                case "--seed":
-                    if (!TryInt(value, out var s)) return (null, json, $"--seed wants a whole number, not \"{value}\"");
-                    seed = s;
-                    break;
-                case "--seats":
-                    seats = ParseSeats(value);
-                    if (seats == null) return (null, json, $"--seats wants 2, 3 or 4, or a range such as 2..4, not \"{value}\"");
-                    break;
-                case "--rule":
-                    var eq = value.IndexOf('=');
-                    if (eq <= 0) return (null, json, $"--rule wants key=value, not \"{value}\"");
-                    var key = value[..eq];
-                    var text = value[(eq + 1)..];
-                    var rule = HouseRules.All.FirstOrDefault(r => r.Key == key);
-                    if (rule == null) return (null, json, $"\"{key}\" is not a house rule ({string.Join(", ", HouseRules.All.Select(r => r.Key))})");
-                    if (!TryInt(text, out var v) || v < rule.Min || v > rule.Max)
-                        return (null, json, $"{key} takes a whole number from {rule.Min} to {rule.Max}, not \"{text}\"");
-                    rules[key] = v;
-                    break;
-            }
-        }
-        if (rounds == null) return (null, json, "--rounds is missing");
-        if (seats == null) return (null, json, "--seats is missing");
-        if (seed == null) return (null, json, "--seed is missing");
-        return (new SelfPlayOptions { Rounds = rounds.Value, Seats = seats, Seed = seed.Value, Rules = rules }, json, null);
+        var r = new Reading();
+        var problem = Parser(r).Parse(args);
+        if (r.Help) return (null, r.Json, "help");
+        if (problem != null) return (null, r.Json, problem);
+        if (r.Rounds == null) return (null, r.Json, "--rounds is missing");
+        if (r.Seats == null) return (null, r.Json, "--seats is missing");
+        if (r.Seed == null) return (null, r.Json, "--seed is missing");
+        // The first meld must stay within what the hands dealt can lay.
+        var cards = r.Rules.GetValueOrDefault(HouseRules.CardsPerPlayer, HouseRules.CardsPerPlayerRule.Default);
+        var points = r.Rules.GetValueOrDefault(HouseRules.PointsToMeld, HouseRules.PointsToMeldRule.Default);
+        if (points > HouseRules.MostPointsToMeld(cards))
+            return (null, r.Json, $"pointsToMeld={points} is more than a hand of {cards} cards can lay ({HouseRules.MostPointsToMeld(cards)})");
+        return (new SelfPlayOptions { Rounds = r.Rounds.Value, Seats = r.Seats, Seed = r.Seed.Value, Rules = r.Rules }, r.Json, null);
     }
-
-    private static bool TryInt(string s, out int value) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     private static List<int>? ParseSeats(string value)
     {
@@ -104,10 +101,10 @@ public static class SimulateCommand
         int from, to;
         if (dots < 0)
         {
-            if (!TryInt(value, out from)) return null;
+            if (!OptionParser.TryInt(value, out from)) return null;
             to = from;
         }
-        else if (!TryInt(value[..dots], out from) || !TryInt(value[(dots + 2)..], out to))
+        else if (!OptionParser.TryInt(value[..dots], out from) || !OptionParser.TryInt(value[(dots + 2)..], out to))
         {
             return null;
         }

@@ -25,6 +25,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
     private bool hurry;
     private bool stopping;
     private bool failing;
+    private bool idle;
     private Thread? writer;
 
     /// <param name="gather">How long the writer lets a burst of changes gather before it writes them as one.</param>
@@ -137,7 +138,8 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
                 writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
                 writer.Start();
             }
-            Monitor.PulseAll(signal);
+            // Only a writer that waits for work needs waking; one that gathers changes takes this one too.
+            if (idle) Monitor.PulseAll(signal);
         }
     }
 
@@ -168,7 +170,9 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
             long target;
             lock (signal)
             {
+                idle = true;
                 while (written == changes && !stopping) Monitor.Wait(signal);
+                idle = false;
                 if (written == changes) return;
                 // A burst of changes (the end of a round writes a dozen statistics) becomes one write.
                 var until = DateTime.UtcNow + gather;

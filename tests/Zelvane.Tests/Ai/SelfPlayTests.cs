@@ -133,7 +133,7 @@ public class SelfPlayTests
         Assert.Equal(new[] { 2, 3 }, j.GetProperty("seats").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(0, j.GetProperty("rules").GetProperty("pointsToMeld").GetInt32());
         var won = j.GetProperty("rounds_won").GetInt32();
-        Assert.Equal(4, won + j.GetProperty("rounds_capped").GetInt32());
+        Assert.Equal(4, won + j.GetProperty("rounds_capped").GetInt32() + j.GetProperty("rounds_deck_ran_out").GetInt32());
         Assert.Equal(won, j.GetProperty("wins_by_seat").EnumerateArray().Sum(e => e.GetInt32()));
         Assert.Equal(3, j.GetProperty("mean_penalty_by_seat").GetArrayLength());
         Assert.True(j.GetProperty("turns_per_round").GetProperty("max").GetInt32() >= j.GetProperty("turns_per_round").GetProperty("median").GetDouble());

@@ -252,11 +252,13 @@ public sealed class ScoreManager : Behaviour
     {
         var lastWinner = roundList.Count > 0 ? roundList[^1].winner : -1;
         // A round that ended with no winner says why in the panel's title.
-        var title = tableResult.Find("Title")?.GetComponent<Localize>();
-        if (title != null)
+        var title = tableResult.Find("Title");
+        if (title?.GetComponent<Localize>() is { } words)
         {
-            title.key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
-            title.Translate();
+            words.key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
+            words.Translate();
+            // One line, made smaller to fit rather than broken in two.
+            if (title.GetComponent<Text>() is { } text) text.Wrap = false;
         }
         for (var i = 0; i < 4; i++)
         {

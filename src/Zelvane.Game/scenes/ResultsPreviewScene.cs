@@ -30,11 +30,12 @@ public static class ResultsPreviewScene
         scenes.Register(Prefix + "-Win", () => Build(View.Win, 4));
         scenes.Register(Prefix + "-Lose", () => Build(View.Lose, 4));
         scenes.Register(Prefix + "-Tie", () => Build(View.Tie, 4));
+        scenes.Register(Prefix + "-NoWinner", () => Build(View.NoWinner, 2));
         scenes.Register(Prefix + "-Shared", () => Build(View.Shared, 4));
         scenes.Register(StatisticsName, BuildStatistics);
     }
 
-    public enum View { Scores, Hands, Win, Lose, Tie, Shared }
+    public enum View { Scores, Hands, Win, Lose, Tie, Shared, NoWinner }
 
     private const int H = 0, S = 13, D = 26, C = 39;
 
@@ -57,6 +58,10 @@ public static class ResultsPreviewScene
         View.Tie => new Story(false,
             new[] { new[] { 0, 45, 100, 88 }, new[] { 61, 0, 100, 93 }, new[] { 40, 100, 0, 100 }, new[] { 52, 55, 100, 0 }, new[] { 60, 60, 100, 100 } },
             1, new[] { HandA, Array.Empty<int>(), null, HandB }),
+        // Nobody goes out: the deck ran out.
+        View.NoWinner => new Story(true,
+            new[] { new[] { 0, 35 }, new[] { 48, 0 } },
+            -1, new[] { HandA, HandB }),
         _ => new Story(true,
             new[] { new[] { 0, 35, 100, 62 }, new[] { 48, 0, 27, 100 }, new[] { 12, 71, 0, 40 }, new[] { 0, 100, 18, 55 }, new[] { 33, 9, 64, 0 } },
             0, new[] { Array.Empty<int>(), null, HandA, HandB }),
@@ -129,11 +134,18 @@ public static class ResultsPreviewScene
             {
                 if (hands[seat] is int[] ids) table.ArrangeHand(seat, ids);
             }
-            table.playerID = winner;
-            table.Win();
+            if (winner < 0)
+            {
+                table.EndWithNoWinner();
+            }
+            else
+            {
+                table.playerID = winner;
+                table.Win();
+            }
             var scores = ScoreManager.instance!;
             yield return Wait.Until(() => !scores.wait);
-            if (view == View.Hands) scores.ResultButton();
+            if (view is View.Hands or View.NoWinner) scores.ResultButton();
             else if (view is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
             if (view != View.Shared) yield break;
             yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);

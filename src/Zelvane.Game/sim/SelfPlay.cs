@@ -98,7 +98,7 @@ public static class SelfPlay
 
         void Check(string when)
         {
-            var problem = table!.CheckConservation();
+            var problem = table!.CheckConservation() ?? table.CheckPictures();
             if (problem != null) outcome.Violations.Add($"{when}: {problem}");
         }
 

@@ -86,11 +86,15 @@ public sealed class Card : Behaviour
     /// <summary>Makes a joker stand for the card of this value and suit, saving its own identifiers.</summary>
     public void StandFor(Rank v, Suit s, bool jokerIsZero) => Apply(Value.StandingFor(v, s, jokerIsZero));
 
-    /// <summary>The picture of this card's current identity (face, or joker picture by its identifier).</summary>
+    /// <summary>
+    /// The card's picture: its face, or for a joker its own joker picture, by its own identifier, also
+    /// while it stands for a card (a joker in a meld is still seen as a joker).
+    /// </summary>
     public Sprite? CurrentPicture(CardGraphic[] graphics)
     {
-        if (id < 52) return graphics[(int)suit].card[(int)value];
-        return id % 2 == 1 ? graphics[(int)suit].joker2 : graphics[(int)suit].joker;
+        if (!IsJoker && id < 52) return graphics[(int)suit].card[(int)value];
+        var own = id >= 52 ? id : idJoker;
+        return own % 2 == 1 ? graphics[0].joker2 : graphics[0].joker;
     }
 
     public HitArea? HitArea => Node.GetComponent<HitArea>();

@@ -225,6 +225,23 @@ public sealed partial class GameManager : Behaviour
             foreach (var c in m.cardList) yield return c;
     }
 
+    /// <summary>Every card on the table shows its own picture (a joker its joker picture); null when all do.</summary>
+    public string? CheckPictures()
+    {
+        foreach (var m in meld)
+        {
+            foreach (var c in m.cardList)
+            {
+                var shown = c.myGraphic?.Sprite;
+                var right = c.IsJoker
+                    ? shown == graphicList[0].joker || shown == graphicList[0].joker2
+                    : shown == graphicList[(int)c.suit].card[(int)c.value];
+                if (!right) return $"{c.Node.Name} on the table shows {shown?.Name ?? "nothing"}";
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// Card totals: hands + melds + deck + pile hold exactly the cards that were built (jokers counted as
     /// jokers, whatever they stand for). Returns null when all is well, else what is wrong.

@@ -211,7 +211,7 @@ public static partial class MenuScene
         options.buttonGeneral = TabButton(tabs, "General Tab", Options.SelectedX, Options.GeneralY, "general", options.showGeneral);
         options.buttonGame = TabButton(tabs, "Game Tab", Options.UnselectedX, Options.GameY, "game", options.showGame);
         options.buttonPoints = TabButton(tabs, "Points Tab", Options.UnselectedX, Options.PointsY, "points_calculation", options.showPoints);
-        Heading(card, (options.buttonGeneral, "general"), (options.buttonGame, "player_names"), (options.buttonPoints, "points_calculation"));
+        Heading(card, (options.buttonGeneral, "general"), (options.buttonGame, "game"), (options.buttonPoints, "points_calculation"));
 
         // General: the rules of play.
         var general = Page(card, "General Page", out var generalGroup);

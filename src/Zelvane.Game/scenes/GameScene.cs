@@ -24,6 +24,9 @@ public static class GameScene
 
     /// <summary>Meld rows: the gap above the first and the step from one row to the next.</summary>
     public const float MeldRowTopMargin = 8, MeldRowStep = 236;
+
+    /// <summary>From one meld slot of a row to the next: three melds and even margins across the table.</summary>
+    public const float MeldSlotStep = 345;
     public const float DeckX = -150;
     public const float DiscardX = 150;
 
@@ -78,7 +81,7 @@ public static class GameScene
         gm.tableScrollRect = scroll;
         gm.tableContent = TopOf(content, "Table");
         gm.meldStartPos = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * GameManager.TableCardScale / 2);
-        gm.meldPosInc = new Vector2(350, -MeldRowStep);
+        gm.meldPosInc = new Vector2(MeldSlotStep, -MeldRowStep);
 
         // A slot's drop target covers its meld's cards and comes alive with the meld.
         var targets = TopOf(content, "Melding Table");

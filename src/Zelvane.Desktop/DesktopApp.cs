@@ -17,7 +17,17 @@ namespace Zelvane.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
+    /// <summary>The picture a capture run ends with, still being written.</summary>
+    private static Task<bool>? finalCapture;
+
     public static int Run(WindowOptions o)
+    {
+        var code = RunWindow(o);
+        if (finalCapture is Task<bool> capture && !capture.Result) return 1;
+        return code;
+    }
+
+    private static int RunWindow(WindowOptions o)
     {
         var clock = Stopwatch.StartNew();
         if (!HasDisplay())
@@ -27,38 +37,39 @@ internal static class DesktopApp
         }
 
         var log = new ConsoleLog();
-        Engine.Reset();
-        Engine.Log = log;
         var prefsFolder = Path.GetFullPath(o.PrefsFolder ?? JsonFilePrefs.DefaultFolder());
         // The preference file is read, and the code of the first frame compiled, while the window opens.
         var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
         var warmUp = Task.Run(StartupWarmUp.Compile);
-        Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
-        Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
-        // The HTTP client is made on first use: nothing at start-up needs the network.
-        Engine.Http = new LazyHttp(() => new NetHttp());
-        Engine.Links = new DesktopLinks(log);
-
-        GameBoot.RegisterScenes(Engine.Scenes);
-        BenchTable.Register(Engine.Scenes);
-        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene;
-        if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
+        // The engine and its scenes are set up on a worker while the window opens (nothing else touches them meanwhile).
+        var engine = Task.Run(() =>
         {
-            Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
-            Console.Error.WriteLine(GameCommandLine.Usage);
-            return 2;
-        }
+            Engine.Reset();
+            Engine.Log = log;
+            Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
+            Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
+            // The HTTP client is made on first use: nothing at start-up needs the network.
+            Engine.Http = new LazyHttp(() => new NetHttp());
+            Engine.Links = new DesktopLinks(log);
+            GameBoot.RegisterScenes(Engine.Scenes);
+            BenchTable.Register(Engine.Scenes);
+        });
+        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene;
 
-        // The felt (all the first frame shows) and the audio device get ready while the window opens, the
-        // felt at the size the canvas takes in the first window; painted pictures come from the cache.
+        // The felt, the card sheet and the glyphs are read from the cache of painted pictures (painted and
+        // stored there the first time) while the window opens, the felt at the size the canvas takes in the
+        // first window and the cards at the level it needs; the audio device gets ready meanwhile too.
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
         var firstBox = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
+        var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
+        var cards = Task.Run(() => SpriteBook.PrepareCards(pictures, cardsLevel, log));
+        var glyphs = Task.Run(() => FontSet.Prepare(pictures));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioProbe.RouteRaylibLog(log);
         var audioDevice = Task.Run(AudioProbe.Open);
-
         var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
@@ -69,27 +80,28 @@ internal static class DesktopApp
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
             return 1;
         }
+        engine.Wait();
+        if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
+        {
+            Raylib.CloseWindow();
+            Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
+            Console.Error.WriteLine(GameCommandLine.Usage);
+            return 2;
+        }
         Engine.Prefs = prefs.Result;
         warmUp.Wait();
-        // The card atlas, the sounds and the glyphs are painted once the first frame is on screen (at once
-        // for a capture or a benchmark, which wait for them): the window and its first frame come first.
-        var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
-        var cards = new Task<SpriteBook.Prepared>(() => SpriteBook.PrepareCards(pictures, cardsLevel, log));
+        // The sounds are synthesised once the first frame is on screen; a capture or a benchmark, which
+        // nobody listens to, goes without them.
         var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
-        var glyphs = new Task<FontSet.Prepared>(FontSet.Prepare);
-        void StartPainting()
+        var silent = o.Frames != null || o.BenchDraw != null;
+        void StartSounds()
         {
-            if (cards.Status != TaskStatus.Created) return;
-            var paintStart = clock.Elapsed.TotalMilliseconds;
-            cards.Start();
+            if (silent || sounds.Status != TaskStatus.Created) return;
             sounds.Start();
-            glyphs.Start();
-            Task.WhenAll(cards, sounds).ContinueWith(_ => log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"Start-up: sounds synthesised in {sounds.Result.Ms:0} ms; card sheet and sounds ready {clock.Elapsed.TotalMilliseconds - paintStart:0} ms after they began.")),
+            sounds.ContinueWith(t => log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up: sounds synthesised in {t.Result.Ms:0} ms.")),
                 TaskContinuationOptions.OnlyOnRanToCompletion);
         }
         var waitsForPictures = o.Screenshot != null || o.BenchDraw != null;
-        if (waitsForPictures) StartPainting();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vertical sync paces the frames where the display offers it; without it (a virtual display, some
         // drivers) the loop still never runs faster than the screen needs.
@@ -134,7 +146,7 @@ internal static class DesktopApp
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
 
             if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log);
-            return Loop(o, renderer, share, log, clock, StartPainting, LoadSoundsWhenReady);
+            return Loop(o, renderer, share, log, clock, StartSounds, LoadSoundsWhenReady);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -194,14 +206,11 @@ internal static class DesktopApp
             {
                 var path = pendingCapture;
                 pendingCapture = null;
-                if (Capture(path, box, log)) share.Captured(path);
+                if (Capture(path, box, log).Result) share.Captured(path);
             }
             var last = o.Frames is int n && drawn >= n;
-            if (last && o.Screenshot != null && !Capture(Path.GetFullPath(o.Screenshot), box, log))
-            {
-                Raylib.EndDrawing();
-                return 1;
-            }
+            // The run's own picture is written while the window closes.
+            if (last && o.Screenshot != null) finalCapture = Capture(Path.GetFullPath(o.Screenshot), box, log);
             Raylib.EndDrawing();
             // A run that ends here has nothing left to paint for.
             if (drawn == 1 && !last) afterFirstFrame();
@@ -213,36 +222,50 @@ internal static class DesktopApp
         return 0;
     }
 
-    /// <summary>Saves the canvas part of the frame just drawn, at window resolution, as a PNG.</summary>
-    private static bool Capture(string path, Letterbox box, ILog log)
+    /// <summary>
+    /// Saves the canvas part of the frame just drawn, at window resolution, as a PNG: the pixels are read
+    /// now, then compressed and written on workers (the caller waits for the result when it needs it).
+    /// </summary>
+    private static unsafe Task<bool> Capture(string path, Letterbox box, ILog log)
     {
         // What is still in the draw batch goes to the frame first.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var dpi = Raylib.GetWindowScaleDPI();
-        var c = box.Canvas;
-        var x = (int)MathF.Round(c.X * dpi.X);
-        var y = (int)MathF.Round(c.Y * dpi.Y);
-        var w = Math.Min(image.Width - x, (int)MathF.Round(c.Width * dpi.X));
-        var h = Math.Min(image.Height - y, (int)MathF.Round(c.Height * dpi.Y));
-        if (w > 0 && h > 0 && (w < image.Width || h < image.Height)) Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
+        byte[] pixels;
+        int w, h;
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var ok = Raylib.ExportImage(image, path);
-            log.Write(ok ? $"Screenshot: {path} ({image.Width} x {image.Height})." : $"Screenshot: could not write {path}.");
-            return ok;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Screenshot: could not write {path} ({e.Message}).");
-            return false;
+            var dpi = Raylib.GetWindowScaleDPI();
+            var c = box.Canvas;
+            var x = Math.Clamp((int)MathF.Round(c.X * dpi.X), 0, image.Width - 1);
+            var y = Math.Clamp((int)MathF.Round(c.Y * dpi.Y), 0, image.Height - 1);
+            w = Math.Clamp((int)MathF.Round(c.Width * dpi.X), 1, image.Width - x);
+            h = Math.Clamp((int)MathF.Round(c.Height * dpi.Y), 1, image.Height - y);
+            pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+            var screen = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            for (var row = 0; row < h; row++)
+                screen.Slice(((y + row) * image.Width + x) * 4, w * 4).CopyTo(pixels.AsSpan(row * w * 4));
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+        return Task.Run(() =>
+        {
+            try
+            {
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                PngWriter.Save(path, pixels, w, h);
+                log.Write($"Screenshot: {path} ({w} x {h}).");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"Screenshot: could not write {path} ({e.Message}).");
+                return false;
+            }
+        });
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Zelvane.Desktop.Art;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
@@ -19,6 +20,9 @@ internal static class StartupWarmUp
         typeof(Sequence), typeof(Tween), typeof(PreparedAnimation), typeof(HitTest), typeof(Transform2), typeof(RectF),
         typeof(TreeRenderer), typeof(TextLayoutCache), typeof(Letterbox), typeof(SpriteBook), typeof(InputAdapter),
         typeof(SplashScene), typeof(Splash), typeof(UiKit), typeof(GameBoot), typeof(Localize), typeof(Language),
+        typeof(ShapeSheet), typeof(NineSlice), typeof(FeltLayer), typeof(FontSet), typeof(FontSet.Face), typeof(FontSet.Atlas),
+        typeof(FontSet.TitleAtlas), typeof(TextLayout), typeof(VectorIcons), typeof(Canvas), typeof(Shape), typeof(Stroker),
+        typeof(PngWriter), typeof(PictureCache),
     };
 
     public static void Compile()

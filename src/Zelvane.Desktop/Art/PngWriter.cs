@@ -3,16 +3,23 @@ using System.IO.Compression;
 
 namespace Zelvane.Desktop.Art;
 
-/// <summary>Encodes an RGBA8 image (row 0 at the top) as a PNG file, for screenshots and art checks.</summary>
+/// <summary>
+/// Encodes an RGBA8 image (row 0 at the top) as a PNG file, for screenshots and art checks. The rows are
+/// filtered and compressed in bands on all cores, each band a run of deflate blocks ending on a byte
+/// boundary, joined into the one compressed stream the format wants (with its checksum over the whole).
+/// </summary>
 public static class PngWriter
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
+
+    /// <summary>Rows per band compressed on its own.</summary>
+    private const int BandRows = 64;
 
     public static byte[] Encode(byte[] rgba, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        if (rgba.Length < width * height * 4)
+        if (rgba.Length < (long)width * height * 4)
         {
             throw new ArgumentException("Pixel buffer is smaller than width * height * 4.", nameof(rgba));
         }
@@ -27,33 +34,98 @@ public static class PngWriter
         header[9] = 6;  // RGBA
         WriteChunk(file, "IHDR", header);
 
-        using (var raw = new MemoryStream())
+        int stride = width * 4 + 1;
+        int bands = (height + BandRows - 1) / BandRows;
+        var filtered = new byte[bands][];
+        var packed = new byte[bands][];
+        Parallel.For(0, bands, band =>
         {
-            using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+            int y0 = band * BandRows, rows = Math.Min(BandRows, height - y0);
+            var raw = new byte[rows * stride];
+            for (int r = 0; r < rows; r++)
             {
-                int stride = width * 4;
-                byte[] line = new byte[stride + 1];
-                for (int y = 0; y < height; y++)
-                {
-                    // Filter "Sub": each byte minus the one a pixel to its left.
-                    line[0] = 1;
-                    int row = y * stride;
-                    for (int i = 0; i < stride; i++)
-                    {
-                        byte left = i >= 4 ? rgba[row + i - 4] : (byte)0;
-                        line[i + 1] = (byte)(rgba[row + i] - left);
-                    }
-                    z.Write(line);
-                }
+                Filter(rgba, (y0 + r) * width * 4, width * 4, raw.AsSpan(r * stride, stride));
             }
-            WriteChunk(file, "IDAT", raw.ToArray());
+            filtered[band] = raw;
+            packed[band] = Deflate(raw, last: band == bands - 1);
+        });
+
+        // The zlib wrapping: a header for deflate with a 32K window, the bands, the Adler-32 of all the rows.
+        uint adler = 1;
+        foreach (byte[] raw in filtered)
+        {
+            adler = Adler32(adler, raw);
         }
+        long length = 2 + 4 + packed.Sum(p => (long)p.Length);
+        var data = new byte[length];
+        data[0] = 0x78;
+        data[1] = 0x01;
+        int at = 2;
+        foreach (byte[] p in packed)
+        {
+            p.CopyTo(data, at);
+            at += p.Length;
+        }
+        BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(at), adler);
+        WriteChunk(file, "IDAT", data);
         WriteChunk(file, "IEND", []);
         return file.ToArray();
     }
 
     public static void Save(string path, byte[] rgba, int width, int height) =>
         File.WriteAllBytes(path, Encode(rgba, width, height));
+
+    /// <summary>Filter "Sub": each byte minus the one a pixel to its left.</summary>
+    private static void Filter(byte[] rgba, int row, int bytes, Span<byte> line)
+    {
+        line[0] = 1;
+        ReadOnlySpan<byte> src = rgba.AsSpan(row, bytes);
+        src[..Math.Min(4, bytes)].CopyTo(line[1..]);
+        for (int i = 4; i < bytes; i++)
+        {
+            line[i + 1] = (byte)(src[i] - src[i - 4]);
+        }
+    }
+
+    /// <summary>
+    /// Raw deflate blocks of <paramref name="raw"/>: a band that is not the last ends with a flush onto a byte
+    /// boundary (so the next band's blocks can follow it), the last one with the closing block.
+    /// </summary>
+    private static byte[] Deflate(byte[] raw, bool last)
+    {
+        using var output = new MemoryStream(raw.Length / 2 + 64);
+        var z = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true);
+        z.Write(raw);
+        if (last)
+        {
+            z.Dispose();
+            return output.ToArray();
+        }
+        z.Flush();
+        byte[] bytes = output.ToArray();
+        // Closing the stream would add a final block; the flushed part is all this band needs.
+        z.Dispose();
+        return bytes;
+    }
+
+    private static uint Adler32(uint adler, ReadOnlySpan<byte> data)
+    {
+        uint a = adler & 0xFFFF, b = adler >> 16;
+        while (data.Length > 0)
+        {
+            // 5552 bytes is the most that can be summed before the 32-bit sums must be reduced.
+            int n = Math.Min(5552, data.Length);
+            foreach (byte v in data[..n])
+            {
+                a += v;
+                b += a;
+            }
+            a %= 65521;
+            b %= 65521;
+            data = data[n..];
+        }
+        return b << 16 | a;
+    }
 
     private static void WriteChunk(Stream s, string type, byte[] data)
     {

@@ -1,24 +1,21 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zelvane.Toolkit;
+using Image = Raylib_cs.Image;
 
 namespace Zelvane.Desktop.Rendering;
 
 /// <summary>
 /// The table felt at the bottom of every screen, painted at the size the canvas takes in the window (read
 /// from the <see cref="PictureCache"/>, painted and stored when missing) and copied into the frame pixel
-/// for pixel: an opaque felt is a straight framebuffer copy, with no texture sampling and no blending.
+/// for pixel: an opaque felt is drawn 1:1 at whole pixels with blending off.
 /// When the canvas changes size, the felt of the new size is prepared on a worker while the old one
 /// goes on being drawn, stretched.
 /// </summary>
 internal sealed unsafe class FeltLayer : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly PictureCache pictures;
     private Task<SpriteBook.Prepared>? pending;
-    private RenderTexture2D? target;
+    private Texture2D? texture;
     private (int W, int H) wanted;
 
     /// <param name="first">The felt for the first window, already being prepared (see <see cref="Prepare"/>).</param>
@@ -48,44 +45,39 @@ internal sealed unsafe class FeltLayer : IDisposable
     public void UseCanvas(Rectangle canvas) => wanted = SizeFor(canvas);
 
     /// <summary>The felt can be drawn this frame without waiting for its painting.</summary>
-    public bool Ready => target != null || pending is { IsCompleted: true };
+    public bool Ready => texture != null || pending is { IsCompleted: true };
 
-    /// <summary>Whether <see cref="Draw"/> will cover every pixel of <paramref name="dest"/> with a straight copy.</summary>
+    /// <summary>Whether <see cref="Draw"/> will cover every pixel of <paramref name="dest"/> with an opaque copy.</summary>
     public bool Copies(Rectangle dest, Color color)
     {
         var t = Current();
-        var fits = MathF.Abs(dest.Width - t.Texture.Width) < 1 && MathF.Abs(dest.Height - t.Texture.Height) < 1;
-        var opaque = color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
-        // A copy needs window units to be framebuffer pixels (not so on a high-density screen).
-        var plainPixels = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        return fits && opaque && plainPixels;
+        var fits = MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
+        return fits && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
     }
 
     public void Draw(Rectangle dest, Color color)
     {
         var t = Current();
-        int w = t.Texture.Width, h = t.Texture.Height;
+        var source = new Rectangle(0, 0, t.Width, t.Height);
         if (Copies(dest, color))
         {
             Rlgl.DrawRenderBatchActive();
-            var x = (int)MathF.Round(dest.X);
-            var y = Raylib.GetRenderHeight() - (int)MathF.Round(dest.Y) - h;
-            Rlgl.BindFramebuffer(ReadFramebuffer, t.Id);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
-            Rlgl.BindFramebuffer(Framebuffer, 0);
+            Rlgl.DisableColorBlend();
+            var at = new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), t.Width, t.Height);
+            Raylib.DrawTexturePro(t, source, at, System.Numerics.Vector2.Zero, 0, color);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             return;
         }
-        // The rows are stored bottom first, as the framebuffer has them: the source is turned over.
-        Raylib.DrawTexturePro(t.Texture, new Rectangle(0, 0, w, -h), dest, System.Numerics.Vector2.Zero, 0, color);
+        Raylib.DrawTexturePro(t, source, dest, System.Numerics.Vector2.Zero, 0, color);
     }
 
-    /// <summary>The felt's framebuffer, made on first use; a felt of the canvas's new size replaces it once painted.</summary>
-    private RenderTexture2D Current()
+    /// <summary>The felt's texture, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
+    private Texture2D Current()
     {
-        if (target is RenderTexture2D t)
+        if (texture is Texture2D t)
         {
-            if ((t.Texture.Width, t.Texture.Height) != wanted && pending == null && wanted.W > 0)
+            if ((t.Width, t.Height) != wanted && pending == null && wanted.W > 0)
             {
                 var (w, h) = wanted;
                 pending = Task.Run(() => Prepare(pictures, w, h));
@@ -94,42 +86,22 @@ internal sealed unsafe class FeltLayer : IDisposable
         }
         var job = pending!;
         pending = null;
-        if (job.Status != TaskStatus.RanToCompletion && target is RenderTexture2D keep) return keep;
+        if (job.Status != TaskStatus.RanToCompletion && texture is Texture2D keep) return keep;
         var p = job.Result;
-        if (target is RenderTexture2D old) Raylib.UnloadRenderTexture(old);
-        t = Raylib.LoadRenderTexture(p.Width, p.Height);
-        TurnOver(p.Chain, p.Width, p.Height);
-        fixed (byte* data = p.Chain) Raylib.UpdateTexture(t.Texture, data);
-        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
-        target = t;
-        return t;
-    }
-
-    /// <summary>
-    /// raylib's own framebuffer copy (the binding offers it without its arguments): the rectangle from
-    /// (x0, y0) to (x1, y1) of the read framebuffer into the one of the draw framebuffer, nearest pixels.
-    /// </summary>
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
-
-    /// <summary>Reverses the order of the rows, in place.</summary>
-    private static void TurnOver(byte[] pixels, int width, int height)
-    {
-        var stride = width * 4;
-        var row = new byte[stride];
-        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        if (texture is Texture2D old) Raylib.UnloadTexture(old);
+        fixed (byte* data = p.Chain)
         {
-            var a = pixels.AsSpan(top * stride, stride);
-            var b = pixels.AsSpan(bottom * stride, stride);
-            a.CopyTo(row);
-            b.CopyTo(a);
-            row.CopyTo(b);
+            t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        texture = t;
+        return t;
     }
 
     public void Dispose()
     {
-        if (target is RenderTexture2D t) Raylib.UnloadRenderTexture(t);
-        target = null;
+        if (texture is Texture2D t) Raylib.UnloadTexture(t);
+        texture = null;
     }
 }

@@ -6,17 +6,20 @@ using Image = Raylib_cs.Image;
 namespace Zelvane.Desktop.Rendering;
 
 /// <summary>
-/// The game's type: a system sans-serif (regular and bold) with every glyph English and French need,
-/// each rasterised at two sizes — a small atlas with mipmaps for body text and a large one for titles —
-/// so text stays crisp from small labels to the splash title. The glyphs and their mipmaps are made
-/// off the main thread while the window opens; each atlas is uploaded the first time a line needs it.
+/// The game's type: a system sans-serif (regular and bold) with every glyph English and French need.
+/// Body text comes from one atlas a face, rasterised at <see cref="SmallSize"/> with its mipmaps; lines
+/// drawn taller than <see cref="LargeFrom"/> pixels (titles) from a title atlas at <see cref="LargeSize"/>
+/// holding only the glyphs such lines have used. Widths are measured at the large size, so text lays out
+/// the same whichever atlas draws it. The small atlases and the widths are kept in the
+/// <see cref="PictureCache"/> (rasterised and stored when missing), read off the main thread while the
+/// window opens; each atlas is uploaded the first time a line needs it, and its pixels then let go.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     public const int SmallSize = 64;
     public const int LargeSize = 128;
 
-    /// <summary>Above this many window pixels a line is drawn from the large atlas.</summary>
+    /// <summary>Above this many window pixels a line is drawn from the title atlas.</summary>
     public const float LargeFrom = 72;
 
     private const int Padding = 4;
@@ -35,14 +38,14 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>One atlas: glyph metrics (native, from the rasteriser) and the pixels with their mipmaps.</summary>
+    /// <summary>One atlas: glyph metrics (in raylib's own memory, as its font expects) and the pixels with their mipmaps.</summary>
     public sealed class Atlas
     {
         public required int Size;
         public required IntPtr Glyphs;
         public required IntPtr Recs;
         public required int Count;
-        public required byte[] Chain;
+        public byte[]? Chain;
         public required int Width;
         public required int Height;
         public required int Levels;
@@ -51,7 +54,7 @@ internal sealed unsafe class FontSet : IDisposable
         public GlyphInfo* GlyphPtr => (GlyphInfo*)Glyphs;
         public Rectangle* RecPtr => (Rectangle*)Recs;
 
-        /// <summary>The font, its texture uploaded the first time a line is drawn from it.</summary>
+        /// <summary>The font, its texture uploaded the first time a line is drawn from it (the pixels are then let go).</summary>
         public Font Font
         {
             get
@@ -63,6 +66,8 @@ internal sealed unsafe class FontSet : IDisposable
                     var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = Raylib.LoadTextureFromImage(image);
                 }
+                Chain = null;
+                // With mipmaps, bilinear samples the nearest level only: smooth, at half the cost of blending two.
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 f = new Font { BaseSize = Size, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = RecPtr, Glyphs = GlyphPtr };
                 font = f;
@@ -70,39 +75,78 @@ internal sealed unsafe class FontSet : IDisposable
             }
         }
 
-        public bool Uploaded => font != null;
-
         public void Unload()
         {
             if (font is Font f) Raylib.UnloadFont(f);
             else
             {
-                Raylib.UnloadFontData(GlyphPtr, Count);
+                Raylib.MemFree(GlyphPtr);
                 Raylib.MemFree(RecPtr);
             }
             font = null;
         }
     }
 
-    /// <summary>One face (regular or bold) at its two sizes.</summary>
+    /// <summary>
+    /// The large glyphs of one face, rasterised for the codepoints title lines have asked for: a line with
+    /// a new glyph makes the atlas again with that glyph added (a few glyphs, a few milliseconds).
+    /// </summary>
+    internal sealed class TitleAtlas
+    {
+        private readonly byte[] file;
+        private readonly SortedSet<int> wanted = new();
+        private Atlas? atlas;
+
+        /// <summary>Letters and digits: what titles are made of, rasterised ahead, off the main thread.</summary>
+        public static readonly int[] Usual = [.. Enumerable.Range('A', 26), .. Enumerable.Range('a', 26), .. Enumerable.Range('0', 10)];
+
+        /// <param name="ahead">The atlas of <see cref="Usual"/>, rasterised while the window opened (null: on first use).</param>
+        public TitleAtlas(byte[] file, Atlas? ahead)
+        {
+            this.file = file;
+            atlas = ahead;
+            if (ahead != null) wanted.UnionWith(Usual);
+        }
+
+        public Font For(ReadOnlySpan<int> line, Func<int, bool> has)
+        {
+            var grown = false;
+            foreach (var cp in line)
+            {
+                var c = has(cp) ? cp : '?';
+                if (c > ' ' && wanted.Add(c)) grown = true;
+            }
+            if (atlas == null || grown)
+            {
+                // What is already batched with the old atlas is drawn before it goes.
+                Rlgl.DrawRenderBatchActive();
+                atlas?.Unload();
+                atlas = Rasterise(file, LargeSize, wanted.Count > 0 ? [.. wanted] : ['?']);
+            }
+            return atlas?.Font ?? Raylib.GetFontDefault();
+        }
+
+        public void Unload() => atlas?.Unload();
+    }
+
+    /// <summary>One face (regular or bold): its body atlas, its title atlas and the width of every glyph.</summary>
     public sealed class Face
     {
         private readonly Atlas? small;
-        private readonly Atlas? large;
+        private readonly bool ownsSmall;
+        private readonly TitleAtlas? large;
         private readonly Font builtin;
         public bool FauxBold;
         private readonly Dictionary<int, float> advance = new();
         private readonly float fallbackAdvance;
 
-        public Face(Atlas small, Atlas large)
+        /// <param name="ownsSmall">False for a face drawn thicker from another face's atlas.</param>
+        internal Face(Atlas small, TitleAtlas? large, float[] advances, bool ownsSmall = true)
         {
             this.small = small;
+            this.ownsSmall = ownsSmall;
             this.large = large;
-            for (var i = 0; i < large.Count; i++)
-            {
-                var g = large.GlyphPtr[i];
-                advance.TryAdd(g.Value, (g.AdvanceX != 0 ? g.AdvanceX : large.RecPtr[i].Width) / large.Size);
-            }
+            for (var i = 0; i < small.Count; i++) advance.TryAdd(small.GlyphPtr[i].Value, advances[i]);
             fallbackAdvance = advance.TryGetValue('?', out var q) ? q : 0.5f;
             KeepSpaceWidths();
         }
@@ -132,137 +176,226 @@ internal sealed unsafe class FontSet : IDisposable
             advance[0x2009] = space * 0.6f;
         }
 
-        /// <summary>The atlas for lines this many window pixels high.</summary>
-        public Font For(float pixels) =>
-            small == null || large == null ? builtin : pixels > LargeFrom ? large.Font : small.Font;
+        /// <summary>The atlas for this line drawn this many window pixels high.</summary>
+        public Font For(float pixels, ReadOnlySpan<int> line)
+        {
+            if (small == null) return builtin;
+            if (pixels > LargeFrom && large != null) return large.For(line, Has);
+            return small.Font;
+        }
 
         /// <summary>Advance of a codepoint, in line heights (multiply by the font size).</summary>
         public float Advance(int codepoint) => advance.TryGetValue(codepoint, out var a) ? a : fallbackAdvance;
 
         public bool Has(int codepoint) => advance.ContainsKey(codepoint);
+
+        internal void Unload()
+        {
+            if (ownsSmall) small?.Unload();
+            large?.Unload();
+        }
     }
 
     public Face Regular { get; }
     public Face Bold { get; }
     public bool IsSystemFont { get; }
 
-    private readonly List<Atlas> owned = new();
-
-    private FontSet(Face regular, Face bold, bool system, IEnumerable<Atlas> owned)
+    private FontSet(Face regular, Face bold, bool system)
     {
         Regular = regular;
         Bold = bold;
         IsSystemFont = system;
-        this.owned.AddRange(owned);
     }
 
-    /// <summary>Glyphs rasterised and packed in memory, waiting for their first use.</summary>
+    /// <summary>A face's body atlas, its glyphs' widths at the large size, and its font file for the titles.</summary>
+    public sealed class PreparedFace
+    {
+        public required Atlas Small;
+        public Atlas? Titles;
+        public required float[] Advances;
+        public required byte[] File;
+    }
+
+    /// <summary>Glyphs read or rasterised, waiting for their first use.</summary>
     public sealed class Prepared
     {
         public string? RegularPath;
         public string? BoldPath;
-        public readonly Dictionary<(bool Bold, int Size), Atlas> Atlases = new();
+        public PreparedFace? Regular;
+        public PreparedFace? Bold;
         public double Milliseconds;
+        public bool FromCache;
     }
 
-    /// <summary>Finds the font files and rasterises every atlas with its mipmaps (CPU only; safe off the main thread).</summary>
-    public static Prepared Prepare()
+    /// <summary>Finds the font files and reads (or rasterises and stores) each face's body atlas (CPU only; safe off the main thread).</summary>
+    public static Prepared Prepare(PictureCache cache)
     {
         var sw = Stopwatch.StartNew();
         var p = new Prepared();
-        (p.RegularPath, p.BoldPath) = FindFiles();
-        var jobs = new List<(bool Bold, int Size, string Path)>();
-        if (p.RegularPath != null)
+        (p.RegularPath, p.BoldPath) = FindFiles(cache.Folder);
+        var faces = new[] { p.RegularPath, p.BoldPath };
+        var results = new PreparedFace?[2];
+        var cached = new bool[2];
+        Parallel.For(0, 2, k =>
         {
-            foreach (var size in new[] { SmallSize, LargeSize })
-            {
-                jobs.Add((false, size, p.RegularPath));
-                if (p.BoldPath != null) jobs.Add((true, size, p.BoldPath));
-            }
-        }
-        var files = new Dictionary<string, byte[]>();
-        foreach (var j in jobs)
-        {
-            if (!files.ContainsKey(j.Path))
-            {
-                try { files[j.Path] = File.ReadAllBytes(j.Path); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files[j.Path] = []; }
-            }
-        }
-        var results = new Atlas?[jobs.Count];
-        Parallel.For(0, jobs.Count, k =>
-        {
-            var (_, size, path) = jobs[k];
-            var bytes = files[path];
-            if (bytes.Length > 0) results[k] = Rasterise(bytes, size);
+            if (faces[k] is string path) results[k] = PrepareFace(cache, path, out cached[k]);
         });
-        for (var k = 0; k < jobs.Count; k++)
-        {
-            if (results[k] is { } r) p.Atlases[(jobs[k].Bold, jobs[k].Size)] = r;
-        }
+        p.Regular = results[0];
+        p.Bold = results[1];
+        p.FromCache = cached.All(c => c);
         p.Milliseconds = sw.Elapsed.TotalMilliseconds;
         return p;
     }
 
-    private static Atlas? Rasterise(byte[] bytes, int size)
+    private static PreparedFace? PrepareFace(PictureCache cache, string path, out bool fromCache)
+    {
+        fromCache = false;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // The stored glyphs belong to this very file: its name and contents pick the entry.
+        var name = "glyphs-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
+            [.. System.Text.Encoding.UTF8.GetBytes(path), .. file]))[..16].ToLowerInvariant();
+        var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
+        if (cache.Read(name, SmallSize, Codepoints.Length) is byte[] stored && Unpack(stored) is (Atlas a, float[] adv))
+        {
+            fromCache = true;
+            return new PreparedFace { Small = a, Titles = titles, Advances = adv, File = file };
+        }
+        var small = Rasterise(file, SmallSize, Codepoints);
+        var large = Rasterise(file, LargeSize, Codepoints, metricsOnly: true);
+        if (small == null || large == null) return null;
+        var advances = new float[small.Count];
+        for (var i = 0; i < small.Count; i++)
+        {
+            var g = large.GlyphPtr[i];
+            advances[i] = (g.AdvanceX != 0 ? g.AdvanceX : large.RecPtr[i].Width) / (float)LargeSize;
+        }
+        large.Unload();
+        cache.Write(name, SmallSize, Codepoints.Length, Pack(small, advances));
+        return new PreparedFace { Small = small, Titles = titles, Advances = advances, File = file };
+    }
+
+    // Stored form: four ints (count, width, height, levels), then per glyph five ints and four floats
+    // (codepoint, offsets, advance at the small size; its atlas rectangle) and its large-size width, then the pixels.
+    private const int GlyphBytes = 4 * 4 + 4 * 4 + 4;
+
+    private static byte[] Pack(Atlas a, float[] advances)
+    {
+        var chain = a.Chain!;
+        var data = new byte[16 + a.Count * GlyphBytes + chain.Length];
+        var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(0, 16 + a.Count * GlyphBytes));
+        ints[0] = a.Count;
+        ints[1] = a.Width;
+        ints[2] = a.Height;
+        ints[3] = a.Levels;
+        for (var i = 0; i < a.Count; i++)
+        {
+            var g = a.GlyphPtr[i];
+            var r = a.RecPtr[i];
+            var at = 4 + i * (GlyphBytes / 4);
+            ints[at] = g.Value;
+            ints[at + 1] = g.OffsetX;
+            ints[at + 2] = g.OffsetY;
+            ints[at + 3] = g.AdvanceX;
+            ints[at + 4] = BitConverter.SingleToInt32Bits(r.X);
+            ints[at + 5] = BitConverter.SingleToInt32Bits(r.Y);
+            ints[at + 6] = BitConverter.SingleToInt32Bits(r.Width);
+            ints[at + 7] = BitConverter.SingleToInt32Bits(r.Height);
+            ints[at + 8] = BitConverter.SingleToInt32Bits(advances[i]);
+        }
+        chain.CopyTo(data, 16 + a.Count * GlyphBytes);
+        return data;
+    }
+
+    private static (Atlas, float[])? Unpack(byte[] data)
+    {
+        if (data.Length < 16) return null;
+        var head = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(0, 16));
+        int count = head[0], width = head[1], height = head[2], levels = head[3];
+        if (count != Codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
+        var chainBytes = 0L;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h * 2;
+        if (data.Length != 16 + (long)count * GlyphBytes + chainBytes) return null;
+        var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(16, count * GlyphBytes));
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var advances = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = i * (GlyphBytes / 4);
+            glyphs[i] = new GlyphInfo { Value = ints[at], OffsetX = ints[at + 1], OffsetY = ints[at + 2], AdvanceX = ints[at + 3] };
+            recs[i] = new Rectangle(BitConverter.Int32BitsToSingle(ints[at + 4]), BitConverter.Int32BitsToSingle(ints[at + 5]),
+                BitConverter.Int32BitsToSingle(ints[at + 6]), BitConverter.Int32BitsToSingle(ints[at + 7]));
+            advances[i] = BitConverter.Int32BitsToSingle(ints[at + 8]);
+        }
+        var atlas = new Atlas
+        {
+            Size = SmallSize, Glyphs = (IntPtr)glyphs, Recs = (IntPtr)recs, Count = count,
+            Chain = data.AsSpan(16 + count * GlyphBytes).ToArray(), Width = width, Height = height, Levels = levels,
+        };
+        return (atlas, advances);
+    }
+
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> at <paramref name="size"/> pixels into an atlas with its mipmaps;
+    /// with <paramref name="metricsOnly"/>, only the glyph metrics are kept (no atlas is packed).
+    /// </summary>
+    private static Atlas? Rasterise(byte[] bytes, int size, int[] codepoints, bool metricsOnly = false)
     {
         fixed (byte* data = bytes)
-        fixed (int* cps = Codepoints)
+        fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, Codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs = null;
-            var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            byte[]? chain = null;
+            int width = 0, height = 0, levels = 0;
+            if (metricsOnly)
+            {
+                recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+                for (var i = 0; i < codepoints.Length; i++) recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            }
+            else
+            {
+                var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+                var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+                chain = MipChain.Build(pixels, image.Width, image.Height, 2, out levels);
+                (width, height) = (image.Width, image.Height);
+                Raylib.UnloadImage(image);
+            }
             // The glyph bitmaps live on in the atlas; only the metrics are kept.
-            for (var i = 0; i < Codepoints.Length; i++)
+            for (var i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-            var chain = MipChain.Build(pixels, image.Width, image.Height, 2, out var levels);
-            var atlas = new Atlas
+            return new Atlas
             {
-                Size = size,
-                Glyphs = (IntPtr)glyphs,
-                Recs = (IntPtr)recs,
-                Count = Codepoints.Length,
-                Chain = chain,
-                Width = image.Width,
-                Height = image.Height,
-                Levels = levels,
+                Size = size, Glyphs = (IntPtr)glyphs, Recs = (IntPtr)recs, Count = codepoints.Length,
+                Chain = chain, Width = width, Height = height, Levels = levels,
             };
-            Raylib.UnloadImage(image);
-            return atlas;
         }
     }
 
     /// <summary>The set over prepared glyphs (nothing is uploaded until a line is drawn).</summary>
     public static FontSet Create(Prepared p, ILog log)
     {
-        if (p.Atlases.TryGetValue((false, SmallSize), out var rs) && p.Atlases.TryGetValue((false, LargeSize), out var rl))
+        if (p.Regular is PreparedFace r)
         {
-            var owned = new List<Atlas> { rs, rl };
-            var regular = new Face(rs, rl);
-            Face bold;
-            if (p.Atlases.TryGetValue((true, SmallSize), out var bs) && p.Atlases.TryGetValue((true, LargeSize), out var bl))
-            {
-                owned.Add(bs);
-                owned.Add(bl);
-                bold = new Face(bs, bl);
-            }
-            else
-            {
-                bold = new Face(rs, rl) { FauxBold = true };
-            }
+            var regular = new Face(r.Small, new TitleAtlas(r.File, r.Titles), r.Advances);
+            var bold = p.Bold is PreparedFace b
+                ? new Face(b.Small, new TitleAtlas(b.File, b.Titles), b.Advances)
+                : new Face(r.Small, new TitleAtlas(r.File, null), r.Advances, ownsSmall: false) { FauxBold = true };
             log.Write($"Font: {p.RegularPath}" + (p.BoldPath != null ? $", bold {p.BoldPath}" : ", no bold face (drawn thicker)") +
-                      $"; {Codepoints.Length} glyphs at {SmallSize} and {LargeSize} px, rasterised in {p.Milliseconds:0} ms.");
-            return new FontSet(regular, bold, true, owned);
+                      $"; {Codepoints.Length} glyphs at {SmallSize} px (titles at {LargeSize} px as needed), " +
+                      (p.FromCache ? "read from the cache" : "rasterised") + $" in {p.Milliseconds:0} ms.");
+            return new FontSet(regular, bold, true);
         }
 
         log.Write("Font: no sans-serif TTF found (fontconfig and the usual folders were tried); using the built-in font, which has no accents. Install fonts-dejavu-core for the full glyph set.");
         var builtin = Raylib.GetFontDefault();
-        return new FontSet(new Face(builtin), new Face(builtin) { FauxBold = true }, false, []);
+        return new FontSet(new Face(builtin), new Face(builtin) { FauxBold = true }, false);
     }
 
     private static readonly string[] RegularCandidates =
@@ -295,7 +428,49 @@ internal sealed unsafe class FontSet : IDisposable
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    private static (string? Regular, string? Bold) FindFiles()
+    /// <summary>
+    /// The font files: the system's choice is asked of fontconfig (a program run, tens of milliseconds) and
+    /// remembered in the cache folder; a start uses the files remembered while they exist and asks again
+    /// behind the window, so a changed choice is taken at the next start.
+    /// </summary>
+    private static (string? Regular, string? Bold) FindFiles(string folder)
+    {
+        var remembered = Path.Combine(folder, "font-choice.txt");
+        try
+        {
+            var lines = File.ReadAllLines(remembered);
+            if (lines.Length == 2 && IsFontFile(lines[0]) && (lines[1].Length == 0 || IsFontFile(lines[1])))
+            {
+                Task.Run(() => Remember(remembered, AskSystem()));
+                return (lines[0], lines[1].Length == 0 ? null : lines[1]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing remembered yet.
+        }
+        var found = AskSystem();
+        Remember(remembered, found);
+        return found;
+    }
+
+    private static void Remember(string file, (string? Regular, string? Bold) found)
+    {
+        if (found.Regular == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var temp = file + "." + Environment.ProcessId + ".tmp";
+            File.WriteAllLines(temp, [found.Regular, found.Bold ?? ""]);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Asked again at the next start.
+        }
+    }
+
+    private static (string? Regular, string? Bold) AskSystem()
     {
         // The system's own choice of sans-serif first, then the usual folders.
         var regular = FontConfig("sans-serif");
@@ -340,7 +515,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var a in owned.Distinct()) a.Unload();
-        owned.Clear();
+        Regular.Unload();
+        Bold.Unload();
     }
 }

@@ -239,12 +239,12 @@ internal sealed class TreeRenderer
     private void DrawLines(FontSet.Face face, TextLayout layout, Text text, RectF rect, Color color)
     {
         var px = layout.Size * pixel;
-        var font = face.For(px);
         var bolden = face.FauxBold ? MathF.Max(1, px * 0.035f) : 0;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (x, y) = LineOrigin(layout, i, text, rect);
             var line = layout.Lines[i];
+            var font = face.For(px, line);
             for (var k = 0; k < line.Length; k++)
             {
                 var cp = line[k];

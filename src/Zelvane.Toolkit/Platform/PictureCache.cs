@@ -33,6 +33,8 @@ public sealed class PictureCache
     /// <summary>$XDG_CACHE_HOME/zelvane, or ~/.cache/zelvane.</summary>
     public static string DefaultFolder() => UserFolders.Cache();
 
+    public string Folder => folder;
+
     public string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}-{build}.bin");
 
     /// <summary>
@@ -79,7 +81,10 @@ public sealed class PictureCache
         }
     }
 
-    /// <summary>Stores a picture; older builds' copies of it are removed. False when the folder cannot be written.</summary>
+    /// <summary>
+    /// Stores a picture. What other builds stored is removed, and of one picture at most
+    /// <see cref="SizesKept"/> sizes are kept (the latest written). False when the folder cannot be written.
+    /// </summary>
     public bool Write(string name, int width, int height, ReadOnlySpan<byte> data)
     {
         var path = PathOf(name, width, height);
@@ -101,7 +106,7 @@ public sealed class PictureCache
                 file.Write(data);
             }
             File.Move(temp, path, overwrite: true);
-            RemoveOtherBuilds(name, width, height);
+            Prune(name);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -115,13 +120,21 @@ public sealed class PictureCache
         }
     }
 
-    private void RemoveOtherBuilds(string name, int width, int height)
+    /// <summary>Sizes of one picture kept (a window resized through many sizes leaves only the last few).</summary>
+    public const int SizesKept = 4;
+
+    private void Prune(string name)
     {
-        var keep = Path.GetFileName(PathOf(name, width, height));
-        foreach (var old in Directory.EnumerateFiles(folder, $"{name}-{width}x{height}-*.bin"))
+        var mine = "-" + build + ".bin";
+        foreach (var file in Directory.EnumerateFiles(folder, "*.bin"))
         {
-            if (Path.GetFileName(old) != keep) File.Delete(old);
+            if (!file.EndsWith(mine, StringComparison.Ordinal)) File.Delete(file);
         }
+        var sizes = Directory.GetFiles(folder, name + "-*" + mine)
+            .Where(f => Path.GetFileName(f).StartsWith(name + "-", StringComparison.Ordinal) && Path.GetFileName(f).Length > name.Length + 1 && char.IsAsciiDigit(Path.GetFileName(f)[name.Length + 1]))
+            .OrderByDescending(File.GetLastWriteTimeUtc)
+            .ToList();
+        foreach (var old in sizes.Skip(SizesKept)) File.Delete(old);
     }
 
     private byte[]? Damaged(string path)

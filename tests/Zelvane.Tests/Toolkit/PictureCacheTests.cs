@@ -62,6 +62,7 @@ public class PictureCacheTests : IDisposable
     {
         var old = new PictureCache(folder, "1.0+old", log);
         old.Write("felt", 100, 25, Picture(100));
+        old.Write("cards", 100, 25, Picture(100));
         var current = new PictureCache(folder, "1.0+new", log);
 
         Assert.Null(current.Read("felt", 100, 25));
@@ -70,7 +71,27 @@ public class PictureCacheTests : IDisposable
 
         current.Write("felt", 100, 25, Picture(100));
         Assert.Null(old.Read("felt", 100, 25));
+        Assert.Null(old.Read("cards", 100, 25));
         Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_picture_keeps_only_its_latest_sizes_and_leaves_other_pictures_alone()
+    {
+        var cache = new PictureCache(folder, "1.0", log);
+        cache.Write("cards", 8, 8, Picture(64));
+        cache.Write("felt-dark", 8, 8, Picture(64));
+        for (var w = 1; w <= PictureCache.SizesKept + 2; w++)
+        {
+            cache.Write("felt", w, 10, Picture(40));
+            File.SetLastWriteTimeUtc(cache.PathOf("felt", w, 10), new DateTime(2026, 1, 1).AddMinutes(w));
+        }
+        cache.Write("felt", 2, 10, Picture(40));
+
+        var kept = Enumerable.Range(1, PictureCache.SizesKept + 2).Where(w => cache.Read("felt", w, 10) != null).ToArray();
+        Assert.Equal([2, 4, 5, 6], kept);
+        Assert.NotNull(cache.Read("cards", 8, 8));
+        Assert.NotNull(cache.Read("felt-dark", 8, 8));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zelvane.Toolkit;
 using Image = Raylib_cs.Image;
@@ -7,15 +8,20 @@ namespace Zelvane.Desktop.Rendering;
 /// <summary>
 /// The table felt at the bottom of every screen, painted at the size the canvas takes in the window (read
 /// from the <see cref="PictureCache"/>, painted and stored when missing) and copied into the frame pixel
-/// for pixel: an opaque felt is drawn 1:1 at whole pixels with blending off.
+/// for pixel: an opaque felt is a straight framebuffer copy (no texture sampling, no blending), the
+/// felt's texture serving as the framebuffer it is copied from.
 /// When the canvas changes size, the felt of the new size is prepared on a worker while the old one
 /// goes on being drawn, stretched.
 /// </summary>
 internal sealed unsafe class FeltLayer : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+
     private readonly PictureCache pictures;
     private Task<SpriteBook.Prepared>? pending;
     private Texture2D? texture;
+    private uint copyFrom;
     private (int W, int H) wanted;
 
     /// <param name="first">The felt for the first window, already being prepared (see <see cref="Prepare"/>).</param>
@@ -52,24 +58,28 @@ internal sealed unsafe class FeltLayer : IDisposable
     {
         var t = Current();
         var fits = MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
-        return fits && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
+        // A copy needs window units to be framebuffer pixels (not so on a high-density screen).
+        var plainPixels = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        return fits && plainPixels && copyFrom != 0 && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
     }
 
     public void Draw(Rectangle dest, Color color)
     {
         var t = Current();
-        var source = new Rectangle(0, 0, t.Width, t.Height);
+        int w = t.Width, h = t.Height;
         if (Copies(dest, color))
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            var at = new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), t.Width, t.Height);
-            Raylib.DrawTexturePro(t, source, at, System.Numerics.Vector2.Zero, 0, color);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            var x = (int)MathF.Round(dest.X);
+            var y = Raylib.GetRenderHeight() - (int)MathF.Round(dest.Y) - h;
+            Rlgl.BindFramebuffer(ReadFramebuffer, copyFrom);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
             return;
         }
-        Raylib.DrawTexturePro(t, source, dest, System.Numerics.Vector2.Zero, 0, color);
+        // The rows are stored bottom first, as a framebuffer has them: the source is turned over.
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, w, -h), dest, System.Numerics.Vector2.Zero, 0, color);
     }
 
     /// <summary>The felt's texture, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
@@ -88,7 +98,8 @@ internal sealed unsafe class FeltLayer : IDisposable
         pending = null;
         if (job.Status != TaskStatus.RanToCompletion && texture is Texture2D keep) return keep;
         var p = job.Result;
-        if (texture is Texture2D old) Raylib.UnloadTexture(old);
+        Unload();
+        TurnOver(p.Chain, p.Width, p.Height);
         fixed (byte* data = p.Chain)
         {
             t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
@@ -96,12 +107,48 @@ internal sealed unsafe class FeltLayer : IDisposable
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         texture = t;
+        copyFrom = Rlgl.LoadFramebuffer();
+        if (copyFrom != 0)
+        {
+            Rlgl.FramebufferAttach(copyFrom, t.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(copyFrom))
+            {
+                Rlgl.UnloadFramebuffer(copyFrom);
+                copyFrom = 0;
+            }
+        }
         return t;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// raylib's own framebuffer copy (the binding offers it without its arguments): the rectangle from
+    /// (x0, y0) to (x1, y1) of the read framebuffer into the one of the draw framebuffer, nearest pixels.
+    /// </summary>
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    /// <summary>Reverses the order of the rows, in place.</summary>
+    private static void TurnOver(byte[] pixels, int width, int height)
     {
+        var stride = width * 4;
+        var row = new byte[stride];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * stride, stride);
+            var b = pixels.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+    }
+
+    private void Unload()
+    {
+        if (copyFrom != 0) Rlgl.UnloadFramebuffer(copyFrom);
+        copyFrom = 0;
         if (texture is Texture2D t) Raylib.UnloadTexture(t);
         texture = null;
     }
+
+    public void Dispose() => Unload();
 }

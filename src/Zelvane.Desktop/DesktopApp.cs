@@ -123,11 +123,17 @@ internal static class DesktopApp
             if (!DesktopAudio.DeviceReady) log.Write("Audio: no audio device; the game runs silent.");
             var soundsLoaded = false;
             var player = audio;
-            void LoadSoundsWhenReady()
+            var settledFrames = 0;
+            void EachFrame()
             {
-                if (soundsLoaded || !sounds.IsCompleted) return;
-                soundsLoaded = true;
-                if (DesktopAudio.DeviceReady && sounds.Status == TaskStatus.RanToCompletion) player.Load(sounds.Result.Wavs);
+                if (!soundsLoaded && sounds.IsCompleted)
+                {
+                    soundsLoaded = true;
+                    if (DesktopAudio.DeviceReady && sounds.Status == TaskStatus.RanToCompletion) player.Load(sounds.Result.Wavs);
+                }
+                // Two frames after everything prepared for start-up is in use, what it left behind goes back.
+                if (settledFrames < 2 && cards.IsCompleted && felt.IsCompleted && glyphs.IsCompleted && (silent || soundsLoaded)
+                    && ++settledFrames == 2) StartupGarbage.Return(log);
             }
 
             var share = new DesktopShare(log, QueueCapture);
@@ -145,8 +151,8 @@ internal static class DesktopApp
             };
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
 
-            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log);
-            return Loop(o, renderer, share, log, clock, StartSounds, LoadSoundsWhenReady);
+            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log, EachFrame);
+            return Loop(o, renderer, share, log, clock, StartSounds, EachFrame);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -269,7 +275,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
-    private static int Bench(TreeRenderer renderer, int frames, ILog log)
+    private static int Bench(TreeRenderer renderer, int frames, ILog log, Action eachFrame)
     {
         var input = new InputAdapter();
         const int warmUp = 120;
@@ -288,6 +294,7 @@ internal static class DesktopApp
             renderer.Draw(box);
             var update = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            if (i < warmUp) eachFrame();
             var total = sw.Elapsed.TotalMilliseconds;
             if (i >= warmUp)
             {

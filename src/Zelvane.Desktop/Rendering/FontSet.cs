@@ -46,6 +46,8 @@ internal sealed unsafe class FontSet : IDisposable
         public required IntPtr Recs;
         public required int Count;
         public byte[]? Chain;
+        /// <summary>Where the pixels start in <see cref="Chain"/>.</summary>
+        public int ChainOffset;
         public required int Width;
         public required int Height;
         public required int Levels;
@@ -63,7 +65,7 @@ internal sealed unsafe class FontSet : IDisposable
                 Texture2D texture;
                 fixed (byte* data = Chain)
                 {
-                    var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+                    var image = new Image { Data = data + ChainOffset, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = Raylib.LoadTextureFromImage(image);
                 }
                 Chain = null;
@@ -332,7 +334,7 @@ internal sealed unsafe class FontSet : IDisposable
         var atlas = new Atlas
         {
             Size = SmallSize, Glyphs = (IntPtr)glyphs, Recs = (IntPtr)recs, Count = count,
-            Chain = data.AsSpan(16 + count * GlyphBytes).ToArray(), Width = width, Height = height, Levels = levels,
+            Chain = data, ChainOffset = 16 + count * GlyphBytes, Width = width, Height = height, Levels = levels,
         };
         return (atlas, advances);
     }

@@ -162,6 +162,16 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits on the signal (held) for a pulse or the moment given. The time left is read once: a moment
+    /// that passes between the caller's check and the wait is no wait, never a negative timeout.
+    /// </summary>
+    private void WaitOnSignalUntil(DateTime until)
+    {
+        var left = until - DateTime.UtcNow;
+        if (left > TimeSpan.Zero) Monitor.Wait(signal, left);
+    }
+
     private void WriteLoop()
     {
         var retry = firstRetry;
@@ -176,7 +186,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
                 if (written == changes) return;
                 // A burst of changes (the end of a round writes a dozen statistics) becomes one write.
                 var until = DateTime.UtcNow + gather;
-                while (!hurry && !stopping && DateTime.UtcNow < until) Monitor.Wait(signal, until - DateTime.UtcNow);
+                while (!hurry && !stopping && DateTime.UtcNow < until) WaitOnSignalUntil(until);
                 hurry = false;
                 target = changes;
             }
@@ -213,7 +223,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
                 if (stopping) return;
                 // Wait before trying again; a new change does not hurry a failing disk.
                 var until = DateTime.UtcNow + retry;
-                while (!stopping && DateTime.UtcNow < until) Monitor.Wait(signal, until - DateTime.UtcNow);
+                while (!stopping && DateTime.UtcNow < until) WaitOnSignalUntil(until);
                 retry = retry * 2 > LastRetry ? LastRetry : retry * 2;
             }
         }

@@ -7,16 +7,23 @@ namespace Zelvane.Game;
 /// from the pile again and again with nothing ever laid. After the deck has been refilled twice with not
 /// one card laid on the table in between, the round ends at the end of that turn with no winner: every
 /// seat scores its hand as usual, and the match goes on. A card laid is one more card on the table; a
-/// joker won back with its card swaps one for the other and adds none. The table only grows, so a round
-/// always ends.
+/// joker won back with its card swaps one for the other and adds none. Seats that only ever take the pile's
+/// top card and throw it back never refill the deck: for them twice the stock drawn with nothing laid
+/// counts the same. The table only grows, so a round always ends.
 /// </summary>
 public sealed partial class GameManager
 {
     // The refills since the table last changed, and what the table held at the last one.
     private RefillWatch refillWatch = RefillWatch.Start;
 
-    /// <summary>True once the deck has been refilled twice with nothing laid in between.</summary>
-    public bool DeckRanOut => refillWatch.RanOut;
+    private DrawWatch drawWatch = DrawWatch.Start;
+
+    /// <summary>True once the deck has been refilled twice, or the stock drawn twice over, with nothing laid.</summary>
+    public bool DeckRanOut => refillWatch.RanOut || drawWatch.RanOut(Stock);
+
+    private int Stock => deckOrder.Count + discardPile.Count;
+
+    private void NoteDraw() => drawWatch = drawWatch.AfterDraw(CardsOnTable());
 
     private void NoteRefill()
     {
@@ -30,9 +37,12 @@ public sealed partial class GameManager
     /// </summary>
     private bool RoundCannotEnd()
     {
-        var ends = refillWatch.EndsRound(CardsOnTable(), out var next);
+        var table = CardsOnTable();
+        var afterRefills = refillWatch.EndsRound(table, out var next);
         refillWatch = next;
-        return ends;
+        var afterDraws = drawWatch.EndsRound(table, Stock, out var nextDraws);
+        drawWatch = nextDraws;
+        return afterRefills || afterDraws;
     }
 
     private int CardsOnTable() => meld.Sum(m => m.cardList.Count);

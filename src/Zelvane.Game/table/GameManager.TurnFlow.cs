@@ -49,6 +49,7 @@ public sealed partial class GameManager
         var cID = deckOrder[^1];
         if (tween)
         {
+            NoteDraw();
             drawOrigin = "Deck";
             ui.ShowHint(false, 0, UIManager.hintMidPosX);
             cardDrawedThisTurn = true;
@@ -99,6 +100,7 @@ public sealed partial class GameManager
         drawnFromTheDiscardPile = true;
         SetCard(playerID, cID, true);
         cardDrawedThisTurn = true;
+        NoteDraw();
     }
 
     /// <summary>The left end of a hand row for the current seat.</summary>

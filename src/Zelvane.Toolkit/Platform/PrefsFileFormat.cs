@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -45,6 +46,12 @@ public static class PrefsFileFormat
     public static PrefsFileContent Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        // A file saved as UTF-16 by an editor reads as its text.
+        if (bytes.Length >= 2 && (bytes[0], bytes[1]) is (0xFF, 0xFE) or (0xFE, 0xFF))
+        {
+            var text = (bytes[0] == 0xFF ? Encoding.Unicode : Encoding.BigEndianUnicode).GetString(bytes[2..]);
+            bytes = Encoding.UTF8.GetBytes(text);
+        }
         var content = new PrefsFileContent();
         try
         {
@@ -141,7 +148,7 @@ public static class PrefsFileFormat
         if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String &&
             e.TryGetProperty("value", out var value))
         {
-            var kind = type.ValueEquals("int") ? "int" : type.ValueEquals("float") ? "float" : type.ValueEquals("string") ? "string" : null;
+            var kind = Kind(type);
             if (kind is "int" or "float" or "string")
             {
                 var (v, problem) = Convert(kind, value);
@@ -170,6 +177,24 @@ public static class PrefsFileFormat
         Lift(c, e);
     }
 
+    // "int", "float" or "string", in any case; null for a kind this store does not hold.
+    private static string? Kind(JsonElement type)
+    {
+        foreach (var k in new[] { "int", "float", "string" })
+        {
+            if (type.ValueEquals(k)) return k;
+        }
+        try
+        {
+            var lower = type.GetString()?.Trim().ToLowerInvariant();
+            return lower is "int" or "float" or "string" ? lower : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     private static void Lift(PrefsFileContent c, JsonElement inside)
     {
         if (inside.ValueKind != JsonValueKind.Object) return;
@@ -186,16 +211,14 @@ public static class PrefsFileFormat
         switch (kind)
         {
             case "int":
-                if (v.ValueKind != JsonValueKind.Number) return (null, "an int entry without a number");
-                if (v.TryGetInt32(out var i)) return (PrefValue.Of(i), "");
-                // 300.0 is 300; 1e12 or 2.5 is no int.
-                if (v.TryGetDouble(out var d) && double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
-                    return (PrefValue.Of((int)d), "");
+                // 300.0 (or "300") is 300; 1e12, 2.5 or "NaN" is no int.
+                if (Number(v) is not double d) return (null, "an int entry without a number");
+                if (double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (PrefValue.Of((int)d), "");
                 return (null, $"{v.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}");
             case "float":
-                if (v.ValueKind != JsonValueKind.Number) return (null, "a float entry without a number");
-                if (v.TryGetDouble(out var f) && double.IsFinite(f) && Math.Abs(f) <= float.MaxValue) return (PrefValue.Of((float)f), "");
-                return (null, $"{v.GetRawText()} is outside the float range");
+                if (Number(v) is not double f) return (null, "a float entry without a number");
+                if (double.IsFinite(f) && Math.Abs(f) <= float.MaxValue) return (PrefValue.Of((float)f), "");
+                return (null, $"{v.GetRawText()} is not a finite number of the float range");
             default:
                 if (v.ValueKind != JsonValueKind.String) return (null, "a string entry without a string");
                 try
@@ -206,6 +229,23 @@ public static class PrefsFileFormat
                 {
                     return (null, "a string that is not valid text");
                 }
+        }
+    }
+
+    // A number, or a string holding one as JSON writes numbers (a hand edit that added quotes).
+    private static double? Number(JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Number) return v.TryGetDouble(out var d) ? d : null;
+        if (v.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            var text = v.GetString();
+            return double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

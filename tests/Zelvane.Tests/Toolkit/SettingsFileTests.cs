@@ -46,6 +46,8 @@ public sealed class SettingsFileTests : IDisposable
         { "\"odd\": 5", "-", PrefsStatus.Saved },
         { "\"odd\": {\"type\": \"bool\", \"value\": true}", "-", PrefsStatus.Saved },
         { "\"odd\": {\"type\": \"int\", \"value\": 300.0}", "300", PrefsStatus.Saved },
+        { "\"odd\": {\"type\": \"int\", \"value\": \"300\"}", "300", PrefsStatus.Saved },
+        { "\"odd\": {\"value\": 7, \"type\": \"Int\"}", "7", PrefsStatus.Saved },
         { "\"odd\": {\"type\": \"int\", \"value\": 1e12}", "-", PrefsStatus.Repaired },
         { "\"odd\": {\"type\": \"int\", \"value\": 2.5}", "-", PrefsStatus.Repaired },
         { "\"odd\": {\"type\": \"int\", \"value\": \"NaN\"}", "-", PrefsStatus.Repaired },
@@ -90,6 +92,28 @@ public sealed class SettingsFileTests : IDisposable
         if (entry.StartsWith("\"odd\": 5", StringComparison.Ordinal)) Assert.Contains("\"odd\": 5", File.ReadAllText(File_));
         if (entry.Contains("bool")) Assert.Contains("\"odd\": {\"type\": \"bool\", \"value\": true}", File.ReadAllText(File_));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("zeros after")]
+    [InlineData("cut short")]
+    public void A_file_damaged_as_a_whole_keeps_every_entry_that_still_reads(string damage)
+    {
+        var text = "{\n  \"name\": {\"type\": \"string\", \"value\": \"Zoé\"},\n  " + Good + ",\n  \"last\": {\"type\": \"int\", \"value\": 9}\n}\n";
+        var bytes = damage switch
+        {
+            "utf-16" => new byte[] { 0xFF, 0xFE }.Concat(Encoding.Unicode.GetBytes(text)).ToArray(),
+            "zeros after" => Encoding.UTF8.GetBytes(text).Concat(new byte[4096]).ToArray(),
+            _ => Encoding.UTF8.GetBytes(text[..text.IndexOf("9}", StringComparison.Ordinal)]),
+        };
+        File.WriteAllBytes(File_, bytes);
+        var prefs = Open();
+        Assert.Equal(damage == "utf-16" ? PrefsStatus.Saved : PrefsStatus.Repaired, prefs.Status);
+        Assert.Equal("Zoé", prefs.GetString("name"));
+        Assert.Equal(2, prefs.GetInt("jokers"));
+        Assert.Equal(4180, prefs.GetInt("points2Solo"));
+        Assert.Equal(damage == "cut short" ? -1 : 9, prefs.GetInt("last", -1));
     }
 
     [Theory]

@@ -156,11 +156,14 @@ public static class GameScene
             pill.OutlineWidth = 2;
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
             ui.playerPills[i] = pill;
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 0, width - 24, 84, "", 30, ui.playerTextColor[0], TextAlign.Right, bold: true);
+            // Two lines: the name over the card icon and the number of cards, so neither covers the other.
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, width - 28, 42, "", 30, ui.playerTextColor[0], TextAlign.Center, bold: true);
             label.Wrap = false;
             ui.playerCards[i] = label;
-            // The card icon sits in the blanks that close each label, just before its parenthesis.
-            var icon = UiKit.Place(pill.Node.AddChild("Player Cards Icon " + i), width / 2 - 52, 0, 26, 36).AddComponent<Image>();
+            var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.playerTextColor[0], TextAlign.Left, bold: true);
+            count.Wrap = false;
+            ui.playerCardCount[i] = count;
+            var icon = UiKit.Place(pill.Node.AddChild("Player Cards Icon " + i), -22, -22, 24, 34).AddComponent<Image>();
             icon.Sprite = CardSprites.Back;
             icon.Color = ui.playerTextColor[0];
             icon.RaycastTarget = false;

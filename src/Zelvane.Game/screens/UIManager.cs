@@ -20,6 +20,9 @@ public sealed class UIManager : Behaviour
     public Text errorText = null!;
     public Text[] playerCards = new Text[4];
     public Image[] playerCardsIcon = new Image[4];
+
+    /// <summary>Per seat, the number of cards beside the card icon, under the seat's name.</summary>
+    public Text[] playerCardCount = new Text[4];
     public ColorF[] playerTextColor = { ColorF.Hex("#E8E4D8"), ColorF.Hex("#F2C14E") };
     public Node turnScreen = null!;
     public Text turnAmountText = null!;
@@ -115,9 +118,21 @@ public sealed class UIManager : Behaviour
         discardCard.Color = ColorF.White;
     }
 
+    /// <summary>
+    /// A seat's label, given as its name, " ( ", the number of cards and the blanks and parenthesis that
+    /// leave room for the icon: the name goes on the first line, the number beside the icon under it.
+    /// </summary>
     public void SetPlayerCardText(int id, string txt)
     {
-        if (id >= 0 && id < 4 && playerCards[id] != null) playerCards[id].Value = txt;
+        if (id < 0 || id >= 4 || playerCards[id] == null) return;
+        var open = txt.LastIndexOf(" ( ", StringComparison.Ordinal);
+        if (open < 0 || playerCardCount[id] == null)
+        {
+            playerCards[id].Value = txt;
+            return;
+        }
+        playerCards[id].Value = txt[..open];
+        playerCardCount[id].Value = txt[(open + 3)..].TrimEnd(' ', ')');
     }
 
     public void SetPlayerAllText(int id, bool isOn)
@@ -128,6 +143,7 @@ public sealed class UIManager : Behaviour
         var colour = playerTextColor[isOn ? 1 : 0];
         label.Color = colour;
         if (playerCardsIcon[id] != null) playerCardsIcon[id].Color = colour;
+        if (playerCardCount[id] != null) playerCardCount[id].Color = colour;
         if (playerPills[id] != null)
         {
             playerPills[id].OutlineColor = isOn ? playerTextColor[1] : new ColorF(1, 1, 1, 0.12f);

@@ -29,7 +29,8 @@ public class DealTests
         Assert.Equal("Zoé", f.Seat(0).name);
         Assert.Equal("North", f.Seat(1).name);
         Assert.Equal("North East", f.Seat(2).name);
-        Assert.StartsWith("Zoé ( 14", f.Ui.playerCards[0].Value);
+        Assert.Equal("Zoé", f.Ui.playerCards[0].Value);
+        Assert.Equal("14", f.Ui.playerCardCount[0].Value);
         Assert.False(f.Ui.playerCards[3].Node.ActiveSelf);
     }
 

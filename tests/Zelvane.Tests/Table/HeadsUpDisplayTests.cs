@@ -28,6 +28,24 @@ public class HeadsUpDisplayTests
     }
 
     [Fact]
+    public void Each_seat_label_shows_its_name_over_the_icon_and_the_count_side_by_side_inside_its_pill()
+    {
+        var f = new TableFixture(solo: true, seats: 4);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(f.Seat(i).name, f.Ui.playerCards[i].Value);
+            Assert.Equal("14", f.Ui.playerCardCount[i].Value);
+            var pill = f.Ui.playerPills[i].Node.CanvasRect;
+            var name = f.Ui.playerCards[i].Node.CanvasRect;
+            var icon = f.Ui.playerCardsIcon[i].Node.CanvasRect;
+            var count = f.Ui.playerCardCount[i].Node.CanvasRect;
+            foreach (var r in new[] { name, icon, count }) Assert.Equal(r, r.Intersect(pill));
+            Assert.True(icon.XMax <= count.X, $"seat {i}: the icon runs into the count");
+            Assert.True(name.Y >= icon.YMax && name.Y >= count.YMax, $"seat {i}: the name line covers the count line");
+        }
+    }
+
+    [Fact]
     public void A_seat_name_holding_the_placeholder_is_shown_as_it_is()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetString("playerName0", "XXL"));

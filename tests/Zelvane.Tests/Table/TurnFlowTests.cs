@@ -18,7 +18,8 @@ public class TurnFlowTests
         Assert.Equal(deckBefore - 1, f.Table.deckOrder.Count);
         Assert.Equal("Deck", f.Table.drawOrigin);
         Assert.True(f.Table.cardDrawedThisTurn);
-        Assert.StartsWith("South ( 15", f.Ui.playerCards[0].Value);
+        Assert.Equal("South", f.Ui.playerCards[0].Value);
+        Assert.Equal("15", f.Ui.playerCardCount[0].Value);
 
         var last = f.Seat(0).card[^1];
         f.DiscardByDrag(last);

@@ -1,0 +1,34 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Match;
+
+/// <summary>The developer scenes that open the result screens with a story of rounds, whatever the deal.</summary>
+public class ResultsPreviewTests
+{
+    private static HeadlessHost Open(string scene, int seed)
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
+        host.Boot(scene);
+        Assert.True(host.RunUntil(() => ScoreManager.instance is { roundFinish: true, wait: false }, 20), $"{scene} (seed {seed}) never showed its results");
+        host.RunFor(0.5f);
+        return host;
+    }
+
+    [Theory]
+    [InlineData("ResultsPreview-Win")]
+    [InlineData("ResultsPreview-Lose")]
+    [InlineData("ResultsPreview-Hands-4")]
+    [InlineData("ResultsPreview-Tie")]
+    public void Opens_on_any_deal(string scene)
+    {
+        // Deals that put both copies of a card of the story's hands in the other seats' hands included.
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            Open(scene, seed);
+            var table = GameManager.instance!;
+            Assert.Null(table.CheckConservation());
+        }
+    }
+}

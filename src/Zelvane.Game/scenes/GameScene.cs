@@ -22,8 +22,8 @@ public static class GameScene
     /// <summary>The meld table lies between the piles and the band where raised cards and the hint button show.</summary>
     public const float TableTop = 436, TableBottom = -276, TableWidth = 1050;
 
-    /// <summary>Meld rows: the gap above the first and the step from one row to the next.</summary>
-    public const float MeldRowTopMargin = 8, MeldRowStep = 236;
+    /// <summary>Meld rows: the gap above the first and the step from one row to the next (three rows fill the table).</summary>
+    public const float MeldRowTopMargin = 6, MeldRowStep = 234;
 
     /// <summary>From one meld slot of a row to the next: three melds and even margins across the table.</summary>
     public const float MeldSlotStep = 345;

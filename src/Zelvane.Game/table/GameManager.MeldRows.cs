@@ -48,8 +48,7 @@ public sealed partial class GameManager
         {
             if (meld[i].isComplete || meld[i].cardList.Count > 0) last = i;
         }
-        var rows = last / 3 + 1;
-        var needed = rows * -meldPosInc.Y + RowTopGap * 2;
+        var needed = last < 0 ? 0 : RowBottom(last / 3) + RowTopGap;
         var view = tableScrollRect.Node.Rect.Height;
         content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(view, needed));
         // A content that shrank (an undo) may no longer reach as far as it was scrolled.
@@ -57,8 +56,15 @@ public sealed partial class GameManager
         if (content.AnchoredPosition.Y > range) content.AnchoredPosition = content.AnchoredPosition with { Y = range };
     }
 
+    private static float TableCardHeight => GameScene.CardSize.Y * TableCardScale;
+
     /// <summary>The gap above the first row (the rows' top edge lies this far under the content's top).</summary>
-    private float RowTopGap => -meldStartPos.Y - GameScene.CardSize.Y * TableCardScale / 2;
+    private float RowTopGap => -meldStartPos.Y - TableCardHeight / 2;
+
+    /// <summary>How far under the content's top a row's cards begin and end.</summary>
+    private float RowTop(int row) => RowTopGap + row * -meldPosInc.Y;
+
+    private float RowBottom(int row) => RowTop(row) + TableCardHeight;
 
     /// <summary>Scrolls the table, smoothly, just far enough that slot s's row is wholly in view.</summary>
     public void ShowMeldRow(int s)
@@ -66,13 +72,13 @@ public sealed partial class GameManager
         if (tableScrollRect == null) return;
         var content = tableScrollRect.Content;
         var view = tableScrollRect.Node.Rect.Height;
-        var rowTop = -(meldStartPos.Y + meldPosInc.Y * (s / 3)) - GameScene.CardSize.Y * TableCardScale / 2 - RowTopGap;
-        var rowBottom = rowTop + -meldPosInc.Y + RowTopGap * 2;
+        var from = RowTop(s / 3) - RowTopGap;
+        var to = RowBottom(s / 3) + RowTopGap;
         // The content's y is how far its top has been pushed above the view's top.
         var scrolled = content.AnchoredPosition.Y;
         var target = scrolled;
-        if (rowTop < scrolled) target = rowTop;
-        else if (rowBottom > scrolled + view) target = rowBottom - view;
+        if (from < scrolled) target = from;
+        else if (to > scrolled + view) target = to - view;
         target = Math.Clamp(target, 0, tableScrollRect.ScrollRange.Y);
         if (Math.Abs(target - scrolled) < 0.5f) return;
         Tween.Move(content, new Vector3(content.AnchoredPosition.X, target, content.AnchoredPosition.Z), ScrollDuration, Ease.InOutCubic);

@@ -43,13 +43,15 @@ public class MeldTableTests
     }
 
     [Fact]
-    public void The_first_rows_start_at_the_top_of_the_table_and_stay_clear_of_the_hand_and_the_hint()
+    public void Three_rows_fill_the_table_from_its_top_and_stay_clear_of_the_hand_and_the_hint()
     {
-        var f = WithSets(6);
+        var f = WithSets(9);
         var view = f.TableView;
-        // The upper edge of the first row lies just under the table's top; nothing is left empty above it.
+        // The upper edge of the first row lies just under the table's top; nothing is left empty above it,
+        // and three full rows fit without scrolling.
         Assert.InRange(view.YMax - DrawnRect(f, 0).YMax, 0, 20);
-        for (var s = 0; s < 6; s++) Assert.True(f.WhollyInView(f.Table.meld[s].cardList[0]));
+        Assert.Equal(0, f.Table.tableScrollRect.Content.AnchoredPosition.Y);
+        for (var s = 0; s < 9; s++) Assert.All(f.Table.meld[s].cardList, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.CanvasRect}"));
         // Raised cards and the meld or discard button stay below the table.
         var hand = f.Seat(0).card;
         f.Tap(hand[0]);

@@ -15,7 +15,8 @@ internal static class NineSlice
     /// (less where the rectangle is smaller than two corners: the whole corner is then scaled down).
     /// The middle piece is left out when <paramref name="middle"/> is false (what an opaque picture covers anyway).
     /// </summary>
-    public static void Draw(Texture2D texture, Rectangle src, float srcCorner, Rectangle dest, float destCorner, Color color, bool middle = true)
+    public static void Draw(Texture2D texture, Rectangle src, float srcCorner, Rectangle dest, float destCorner, Color color,
+        bool middle = true, Rectangle? hole = null)
     {
         var mid = src.Width - 2 * srcCorner;
         var midH = src.Height - 2 * srcCorner;
@@ -35,9 +36,36 @@ internal static class NineSlice
             for (var i = 0; i < 3; i++)
             {
                 if (dw[i] <= 0 || (!middle && i == 1 && j == 1)) continue;
-                Raylib.DrawTexturePro(texture, new Rectangle(sx[i], sy[j], sw[i], sh[j]),
-                    new Rectangle(dx[i], dy[j], dw[i], dh[j]), Vector2.Zero, 0, color);
+                var piece = new Rectangle(dx[i], dy[j], dw[i], dh[j]);
+                var from = new Rectangle(sx[i], sy[j], sw[i], sh[j]);
+                if (hole is Rectangle h) DrawAround(texture, from, piece, h, color);
+                else Raylib.DrawTexturePro(texture, from, piece, Vector2.Zero, 0, color);
             }
         }
+    }
+
+    /// <summary>The part of a piece outside <paramref name="hole"/>: up to four bands, each with its share of the source.</summary>
+    private static void DrawAround(Texture2D texture, Rectangle src, Rectangle piece, Rectangle hole, Color color)
+    {
+        float x0 = piece.X, y0 = piece.Y, x1 = piece.X + piece.Width, y1 = piece.Y + piece.Height;
+        float hx0 = MathF.Max(x0, hole.X), hy0 = MathF.Max(y0, hole.Y);
+        float hx1 = MathF.Min(x1, hole.X + hole.Width), hy1 = MathF.Min(y1, hole.Y + hole.Height);
+        if (hx0 >= hx1 || hy0 >= hy1)
+        {
+            Raylib.DrawTexturePro(texture, src, piece, Vector2.Zero, 0, color);
+            return;
+        }
+        var kx = src.Width / piece.Width;
+        var ky = src.Height / piece.Height;
+        void Part(float px0, float py0, float px1, float py1)
+        {
+            if (px1 - px0 <= 0.01f || py1 - py0 <= 0.01f) return;
+            var from = new Rectangle(src.X + (px0 - x0) * kx, src.Y + (py0 - y0) * ky, (px1 - px0) * kx, (py1 - py0) * ky);
+            Raylib.DrawTexturePro(texture, from, new Rectangle(px0, py0, px1 - px0, py1 - py0), Vector2.Zero, 0, color);
+        }
+        Part(x0, y0, x1, hy0);
+        Part(x0, hy1, x1, y1);
+        Part(x0, hy0, hx0, hy1);
+        Part(hx1, hy0, x1, hy1);
     }
 }

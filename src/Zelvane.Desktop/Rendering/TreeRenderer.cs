@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zelvane.Desktop.Art;
 using Zelvane.Toolkit;
 using Image = Zelvane.Toolkit.Image;
 
@@ -191,7 +192,10 @@ internal sealed class TreeRenderer
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
         var src = sprites.ShadowInSheet;
-        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard);
+        // Inside this much of a card's rounded corner, the card itself covers the shadow.
+        var inset = shape.Width * CardStyle.CornerRadius / CardStyle.Width * 0.3f;
+        Rectangle? hole = underCard ? new Rectangle(shape.X + inset, shape.Y + inset, shape.Width - 2 * inset, shape.Height - 2 * inset) : null;
+        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole);
     }
 
     // ---- text --------------------------------------------------------------------------------

@@ -63,7 +63,7 @@ internal sealed class SpriteBook : IDisposable
     private readonly ILog log;
     private readonly PictureCache pictures;
     private Task<Prepared>? cardsPending;
-    private Texture2D? cards;
+    private Texture2D[]? cards;
     private readonly Dictionary<Sprite, (SpritePixels Pixels, Texture2D Texture)> runtime = new();
 
     // The sheet is uploaded from the mipmap level its largest card needs at the window's scale:
@@ -147,50 +147,77 @@ internal sealed class SpriteBook : IDisposable
         foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, Sheet.Cards, default, icon);
     }
 
-    /// <summary>The card sheet, uploaded on first use; a sharper level replaces it once prepared.</summary>
-    public Texture2D Cards
+    /// <summary>Mipmap levels of the card sheet kept as textures of their own, from the sharpest the window needs.</summary>
+    private const int LevelsKept = 5;
+
+    /// <summary>
+    /// The card sheet's level for a picture <paramref name="texels"/> wide in the full-size sheet drawn
+    /// <paramref name="pixels"/> wide, and its texture: the level nearest that size, so each picture is
+    /// sampled plainly (bilinear from one level, chosen once a picture rather than at every pixel).
+    /// The levels are uploaded on first use; sharper ones replace them once prepared for a larger window.
+    /// </summary>
+    public Texture2D CardsAt(float texels, float pixels, out int level)
     {
-        get
+        var uploaded = Levels();
+        var k = pixels > 0 ? (int)MathF.Round(MathF.Log2(texels / pixels)) - cardsLevel : 0;
+        k = Math.Clamp(k, 0, uploaded.Length - 1);
+        level = cardsLevel + k;
+        return uploaded[k];
+    }
+
+    private Texture2D[] Levels()
+    {
+        if (cards is Texture2D[] t)
         {
-            if (cards is Texture2D t)
+            if (wantedLevel < cardsLevel && cardsPending == null)
             {
-                if (wantedLevel < cardsLevel && cardsPending == null)
-                {
-                    var level = wantedLevel;
-                    cardsPending = Task.Run(() => PrepareCards(pictures, level, log));
-                }
-                if (cardsPending is not { IsCompleted: true }) return t;
+                var level = wantedLevel;
+                cardsPending = Task.Run(() => PrepareCards(pictures, level, log));
             }
-            var pending = cardsPending!;
-            cardsPending = null;
-            if (pending.Status != TaskStatus.RanToCompletion && cards is Texture2D keep)
-            {
-                log.Write("Sprites: the card sheet could not be prepared again: " + pending.Exception?.GetBaseException().Message);
-                return keep;
-            }
-            var p = pending.Result;
-            if (cards is Texture2D old) Raylib.UnloadTexture(old);
-            cardsLevel = p.Level;
-            t = Upload(p, TextureFilter.Bilinear);
-            cards = t;
-            return t;
+            if (cardsPending is not { IsCompleted: true }) return t;
         }
+        var pending = cardsPending!;
+        cardsPending = null;
+        if (pending.Status != TaskStatus.RanToCompletion && cards is Texture2D[] keep)
+        {
+            log.Write("Sprites: the card sheet could not be prepared again: " + pending.Exception?.GetBaseException().Message);
+            return keep;
+        }
+        var p = pending.Result;
+        UnloadCards();
+        cardsLevel = p.Level;
+        t = new Texture2D[Math.Min(LevelsKept, p.Levels)];
+        int offset = p.Offset, w = p.Width, h = p.Height;
+        for (var i = 0; i < t.Length; i++)
+        {
+            t[i] = Upload(new Prepared { Chain = p.Chain, Offset = offset, Width = w, Height = h, Levels = 1 }, TextureFilter.Bilinear);
+            offset += w * h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        cards = t;
+        return t;
+    }
+
+    private void UnloadCards()
+    {
+        if (cards is Texture2D[] old)
+        {
+            foreach (var texture in old) Raylib.UnloadTexture(texture);
+        }
+        cards = null;
     }
 
     /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size card level.</summary>
     public void UseScale(float pixelsPerUnit) => wantedLevel = LevelFor(pixelsPerUnit);
 
-    /// <summary>Where a picture sits in its texture as uploaded.</summary>
-    public Rectangle SourceOf(in Entry e) => Level(e.Source);
-
     public FeltLayer Felt { get; }
 
-    public Rectangle ShadowInSheet => Level(ShadowSource);
-
-    private Rectangle Level(Rectangle r)
+    /// <summary>Where a rectangle of the full-size sheet lies in level <paramref name="level"/>.</summary>
+    public static Rectangle InLevel(Rectangle r, int level)
     {
-        if (cardsLevel == 0) return r;
-        var k = 1f / (1 << cardsLevel);
+        if (level == 0) return r;
+        var k = 1f / (1 << level);
         return new Rectangle(r.X * k, r.Y * k, r.Width * k, r.Height * k);
     }
 
@@ -207,8 +234,6 @@ internal sealed class SpriteBook : IDisposable
         Sheet.Felt => Felt.Ready,
         _ => cards != null || cardsPending is { IsCompleted: true },
     };
-
-    public Texture2D TextureOf(in Entry e) => Cards;
 
     /// <summary>Uploads a prepared chain; the pixels stay with the caller, who lets them go.</summary>
     private static unsafe Texture2D Upload(Prepared p, TextureFilter filter)
@@ -264,7 +289,7 @@ internal sealed class SpriteBook : IDisposable
 
     public void Dispose()
     {
-        if (cards is Texture2D c) Raylib.UnloadTexture(c);
+        UnloadCards();
         Felt.Dispose();
         foreach (var (_, texture) in runtime.Values) Raylib.UnloadTexture(texture);
     }

@@ -156,9 +156,9 @@ internal sealed class TreeRenderer
         if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards))
         {
             // Under an opaque card only the rim of the shadow can be seen.
-            var opaque = a >= 1 && entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
+            var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
             if (clearPending) ClearBefore(canvasCovered: false);
-            DrawShadow(dest, image.Shadow * pixel, a, opaque);
+            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0);
         }
 
         if (entry is SpriteBook.Entry e)
@@ -169,7 +169,11 @@ internal sealed class TreeRenderer
             if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
             else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
             else if (e.Sheet == SpriteBook.Sheet.Felt) sprites.Felt.Draw(dest, color);
-            else Raylib.DrawTexturePro(sprites.TextureOf(e), sprites.SourceOf(e), dest, Vector2.Zero, 0, color);
+            else
+            {
+                var sheet = sprites.CardsAt(e.Source.Width, dest.Width, out var level);
+                Raylib.DrawTexturePro(sheet, SpriteBook.InLevel(e.Source, level), dest, Vector2.Zero, 0, color);
+            }
             DrawnLastFrame++;
             return;
         }
@@ -186,16 +190,21 @@ internal sealed class TreeRenderer
     }
 
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
-    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard)
+    /// <param name="cardTexels">The width in the card sheet of the picture the shadow is under (0 for a plain
+    /// shape): the shadow then comes from the same level as the picture, so the two draw in one batch.</param>
+    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard, float cardTexels)
     {
         var r = new Rectangle(shape.X - size, shape.Y - size + size * 0.4f, shape.Width + 2 * size, shape.Height + 2 * size);
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
-        var src = sprites.ShadowInSheet;
+        var sheet = cardTexels > 0
+            ? sprites.CardsAt(cardTexels, shape.Width, out var level)
+            : sprites.CardsAt(UiArt.ShadowBorder, corner, out level);
+        var src = SpriteBook.InLevel(SpriteBook.ShadowSource, level);
         // Inside this much of a card's rounded corner, the card itself covers the shadow.
         var inset = shape.Width * CardStyle.CornerRadius / CardStyle.Width * 0.3f;
         Rectangle? hole = underCard ? new Rectangle(shape.X + inset, shape.Y + inset, shape.Width - 2 * inset, shape.Height - 2 * inset) : null;
-        NineSlice.Draw(sprites.Cards, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole);
+        NineSlice.Draw(sheet, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole);
     }
 
     // ---- text --------------------------------------------------------------------------------

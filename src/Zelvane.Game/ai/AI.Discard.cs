@@ -10,7 +10,7 @@ public sealed partial class AI
     /// <summary>Chooses one card of the hand and discards it, which ends the turn.</summary>
     public void Discard()
     {
-        if (!data.playingTheGame) return;
+        if (!table.InPlay) return;
         var hand = player.card;
         optionToDiscard = new List<Card>();
 
@@ -73,7 +73,7 @@ public sealed partial class AI
         var drawnStillHeld = drawn != null && hand.Contains(drawn);
         // While the rule wants the card from the pile melded and it is still held, it is the only card the
         // table takes back; so it goes back whatever the laying made of it.
-        if (HouseRules.meldFromDiscard && drawn != null && (!drawnCardWasMelded || drawnStillHeld))
+        if (rules.MeldFromDiscard && drawn != null && (!drawnCardWasMelded || drawnStillHeld))
         {
             if (drawnStillHeld)
             {

@@ -11,13 +11,13 @@ public sealed partial class AI
     /// <summary>Lays the melds of <see cref="meldOption"/>, a short pause after each.</summary>
     public IEnumerator Meld()
     {
-        if (HouseRules.turnsToMeld >= table.turnAmount)
+        if (rules.TurnsToMeld >= table.turnAmount)
         {
             isInTheMainLoop = true;
             Log("Not enough turns");
             yield break;
         }
-        if (OptionPoints(meldOption) < HouseRules.pointsToMeld && !FirstMeldDone)
+        if (OptionPoints(meldOption) < rules.PointsToMeld && !FirstMeldDone)
         {
             meldOption = new List<MeldOption>();
             Log("Ai not enough points");
@@ -28,14 +28,14 @@ public sealed partial class AI
         var meldDelay = ComputerPace.AfterLaying;
         drawnCardWasMelded = false;
         var drawn = CardTakenFromThePile;
-        if (HouseRules.meldFromDiscard && drawn != null)
+        if (rules.MeldFromDiscard && drawn != null)
         {
             foreach (var option in meldOption)
             {
                 if (option.card.Contains(drawn)) drawnCardWasMelded = true;
             }
         }
-        if (!HouseRules.meldFromDiscard || drawn == null)
+        if (!rules.MeldFromDiscard || drawn == null)
         {
             drawnCardWasMelded = true;
         }
@@ -49,13 +49,11 @@ public sealed partial class AI
         for (var i = 0; i < meldOption.Count; i++)
         {
             var option = meldOption[i];
-            table.meldTestType = option.type;
-            table.selectedCard = new List<Card>(option.card);
             // A meld goes down only while the hand keeps a card to discard afterwards.
             if (player.card.Count >= 2 && player.card.Count > option.card.Count)
             {
                 GiveJokersTheirPlace(option);
-                table.DoMeld(false);
+                table.LayForComputer(option.card);
                 yield return Wait.Seconds(meldDelay);
             }
         }
@@ -79,7 +77,7 @@ public sealed partial class AI
     /// <summary>Wins jokers back from the table, adds fitting cards to table melds, then places the hand's jokers there.</summary>
     public IEnumerator CheckMeldTable()
     {
-        if (!data.playingTheGame || !FirstMeldDone)
+        if (!table.InPlay || !FirstMeldDone)
         {
             isInTheMainLoop = true;
             yield break;
@@ -91,10 +89,9 @@ public sealed partial class AI
             var handCard = player.card[i];
             var suit = (int)handCard.suit;
             var value = (int)handCard.value;
-            table.meldDropArea = "Meld";
             for (var j = 0; j < 20 && j < table.meld.Length && table.meld[j].isComplete; j++)
             {
-                if (!HasLaidRun && HouseRules.sequenceRequired) break;
+                if (!HasLaidRun && rules.SequenceRequired) break;
                 var slot = table.meld[j];
                 var type = slot.meldType;
                 if (slot.cardList.Count < 2) continue;
@@ -143,7 +140,7 @@ public sealed partial class AI
         }
 
         // The hand's jokers onto the table: the missing suit of a set, or one end of a run.
-        if (!HasLaidRun && HouseRules.sequenceRequired)
+        if (!HasLaidRun && rules.SequenceRequired)
         {
             isInTheMainLoop = true;
             yield break;
@@ -160,7 +157,7 @@ public sealed partial class AI
             var slot = table.meld[i];
             var m = slot.cardList;
             if (!slot.isComplete || cardsJokersGO.Count == 0 || m.Count == 0) continue;
-            if (m.Exists(c => c.IsJoker) && HouseRules.oneJoker) continue;
+            if (m.Exists(c => c.IsJoker) && rules.OneJoker) continue;
             var first = m[0];
             var last = m[^1];
             int targetSuit, targetValue;
@@ -176,7 +173,6 @@ public sealed partial class AI
                 if (last.value == Rank.Ace)
                 {
                     if (first.value == Rank.Two) continue;
-                    table.playersPlayedSequence[playerID] = 1;
                     targetSuit = (int)first.suit;
                     targetValue = (int)first.value - 1;
                     Log("4adding a joker");
@@ -184,7 +180,6 @@ public sealed partial class AI
                 }
                 else
                 {
-                    table.playersPlayedSequence[playerID] = 1;
                     targetSuit = (int)first.suit;
                     targetValue = (int)last.value + 1;
                     Log("3adding a joker");
@@ -198,19 +193,15 @@ public sealed partial class AI
             if (cardsJokers.Count == 0) continue;
             var joker = cardsJokers[^1];
             replaceJoker(targetSuit, targetValue, cardsJokers);
-            table.grabbedCard = joker.trans;
-            table.meldCurrentID = i;
             if (player.card.Count > 1)
             {
-                table.DoMeld(true);
+                table.AddForComputer(joker, i);
                 cardsJokersGO.RemoveAt(cardsJokersGO.Count - 1);
-                LetGo(joker);
                 yield return Wait.Seconds(meldDelay);
             }
             else
             {
                 if (cardsJokers.Count == 0 || cardsJokers[^1] != joker) cardsJokers.Add(joker);
-                LetGo(joker);
             }
         }
         cardsJokers.Clear();
@@ -253,24 +244,14 @@ public sealed partial class AI
     /// <summary>Drops the card on slot <paramref name="slot"/>, as a drag onto that meld would, then pauses if it went.</summary>
     private IEnumerator ActOn(int slot, Card c, int suit, int value, bool unlessPlanned, float delay)
     {
-        table.grabbedCard = c.trans;
-        table.meldCurrentID = slot;
         var acted = false;
         if (player.card.Count > 1 && (!unlessPlanned || !cardOption[suit, value].inUse))
         {
             cardOption[suit, value].inUse = true;
-            table.DoMeld(true);
-            acted = true;
+            acted = table.AddForComputer(c, slot);
         }
-        LetGo(c);
         // Only a move the table took is given time to be seen.
         if (acted && !player.card.Contains(c)) yield return Wait.Seconds(delay);
-    }
-
-    /// <summary>Whatever the table did with the move, nothing stays grabbed once the move is over.</summary>
-    private void LetGo(Card c)
-    {
-        if (table.grabbedCard == c.trans) table.grabbedCard = null;
     }
 
     /// <summary>The first suit, hearts to clubs, that no card of the set has.</summary>

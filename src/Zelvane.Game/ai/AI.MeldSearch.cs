@@ -19,8 +19,8 @@ public sealed partial class AI
         var availableJokers = PlainJokersOfTheHand();
         var initialValueOfJokers = availableJokers.Count;
 
-        bool JokersMayBeUsed() => !HouseRules.noJokersInTheFirstMeld || FirstMeldDone;
-        bool OneJokerAllows() => !HouseRules.oneJoker || !replacedJoker;
+        bool JokersMayBeUsed() => !rules.NoJokersInTheFirstMeld || FirstMeldDone;
+        bool OneJokerAllows() => !rules.OneJoker || !replacedJoker;
         bool Qualifies(int i, int j, int si, int vi, int sk, int vk) =>
             !cardOption[i, j].available && availableJokers.Count > 0 && Free(si, vi) && Free(sk, vk) && OneJokerAllows();
 
@@ -107,9 +107,9 @@ public sealed partial class AI
         if (!drawFromDiscard)
         {
             var allowed = true;
-            if (!HasLaidRun && HouseRules.sequenceRequired) allowed = !HouseRules.meldFromDiscard;
-            if (!FirstMeldDone && HouseRules.pointsToMeld != 0) allowed = allowed && !HouseRules.meldFromDiscard;
-            if (HouseRules.turnsToMeld >= table.turnAmount) allowed = allowed && !HouseRules.meldFromDiscard;
+            if (!HasLaidRun && rules.SequenceRequired) allowed = !rules.MeldFromDiscard;
+            if (!FirstMeldDone && rules.PointsToMeld != 0) allowed = allowed && !rules.MeldFromDiscard;
+            if (rules.TurnsToMeld >= table.turnAmount) allowed = allowed && !rules.MeldFromDiscard;
             if (allowed && top >= 0 && !CardId.IsJoker(top) && !HandHolds(top) && table.meld.Length > 0)
             {
                 var topValue = (int)CardId.RankOf(top);
@@ -165,7 +165,6 @@ public sealed partial class AI
                     cardOption[i, m].inUse = true;
                 }
                 option.type = "Suit";
-                table.meldTestType = "Suit";
                 AddUnlessShared(option, "1 found the same card in two melds");
             }
         }
@@ -188,7 +187,6 @@ public sealed partial class AI
                 cardOption[s, v].inUse = true;
             }
             option.type = "Value";
-            table.meldTestType = "Value";
             AddUnlessShared(option, "2 found the same card in two melds");
         }
 
@@ -196,7 +194,6 @@ public sealed partial class AI
         if (!drawFromDiscard)
         {
             // The top card extends a meld on the table by one.
-            table.meldDropArea = "Meld";
             if (top >= 0 && !CardId.IsJoker(top))
             {
                 var topValue = (int)CardId.RankOf(top);
@@ -217,18 +214,18 @@ public sealed partial class AI
             if (!cardDrawn && !drawFromDiscard && CardId.IsJoker(top))
             {
                 var allowed = true;
-                if (HouseRules.noJokersInTheFirstMeld && !FirstMeldDone)
+                if (rules.NoJokersInTheFirstMeld && !FirstMeldDone)
                 {
                     Log("Ops, no jokers in the first meld");
                     allowed = false;
                 }
-                if (HouseRules.turnsToMeld >= table.turnAmount)
+                if (rules.TurnsToMeld >= table.turnAmount)
                 {
                     Log("Ops, wait a few turns");
                     allowed = false;
                 }
                 var goOn = true;
-                if (HouseRules.sequenceRequired && table.undoNoForSequence[playerID] == 0)
+                if (rules.SequenceRequired && round.RunStep(playerID) == 0)
                 {
                     var found = false;
                     var inARow = 0;
@@ -257,7 +254,7 @@ public sealed partial class AI
                         goOn = false;
                     }
                 }
-                if (goOn && allowed && (canUseTheJoker || OptionPoints(meldOption) >= HouseRules.pointsToMeld))
+                if (goOn && allowed && (canUseTheJoker || OptionPoints(meldOption) >= rules.PointsToMeld))
                 {
                     Log("The AI can draw");
                     TakeTheDiscard();

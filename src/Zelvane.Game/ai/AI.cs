@@ -14,10 +14,8 @@ public sealed partial class AI : Behaviour
     /// <summary>The levels of play; the opponent always plays as an expert.</summary>
     public enum Difficulty { Beginner = 0, Intermediary = 1, Expert = 2 }
 
-    /// <summary>The one opponent of the table scene.</summary>
-    public static AI? ai;
-
-    public static Difficulty dif;
+    /// <summary>The level this opponent plays at.</summary>
+    public Difficulty level = Difficulty.Expert;
 
     /// <summary>The grid of the current turn: [suit, value], value 13 being the joker column.</summary>
     public CardOption[,] cardOption = new CardOption[4, 14];
@@ -47,32 +45,21 @@ public sealed partial class AI : Behaviour
     /// <summary>Candidates of the discard; the discard is taken from the end.</summary>
     public List<Card> optionToDiscard = new();
 
-    private GameManager table => GameManager.instance!;
+    /// <summary>The table whose computer seat is being played; it hands itself over with the turn.</summary>
+    public GameManager table = null!;
 
-    private static Data data => Data.instance!;
+    /// <summary>The house rules of the deal being played.</summary>
+    private RuleSet rules => table.Rules;
+
+    /// <summary>The round being played.</summary>
+    private RoundState round => table.Round!;
 
     private static void Log(string line) => Engine.Log.Write(line);
 
-    protected override void Awake()
-    {
-        ai = this;
-        dif = Difficulty.Expert;
-    }
-
-    protected override void Start()
-    {
-        ai = this;
-        dif = Difficulty.Expert;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ai == this) ai = null;
-    }
-
     /// <summary>The table hands the turn of a computer seat over.</summary>
-    public void Behaviour()
+    public void PlayTurn(GameManager of)
     {
+        table = of;
         StartSequence(Action());
     }
 
@@ -107,7 +94,7 @@ public sealed partial class AI : Behaviour
     /// <summary>Draws for the seat while the round is in play: the discard pile's top card, or the deck's.</summary>
     public void DrawCard(bool fromDiscard)
     {
-        if (!data.playingTheGame) return;
+        if (!table.InPlay) return;
         if (fromDiscard) table.DrawCardDiscardPile();
         else table.DrawCard(true);
     }
@@ -129,7 +116,7 @@ public sealed partial class AI : Behaviour
     {
         // A joker that already stands for a card keeps the identifiers it saved when it first did, so
         // that it can always become itself again.
-        jokerPosition.StandFor((Rank)pos, suit, HouseRules.jokerIsZero);
+        jokerPosition.StandFor((Rank)pos, suit, rules.JokerIsZero);
     }
 
     /// <summary>Places the last joker of the list, if it lies in the hand, on the cell [i, j].</summary>
@@ -143,21 +130,16 @@ public sealed partial class AI : Behaviour
         availableJokers.RemoveAt(availableJokers.Count - 1);
     }
 
-    /// <summary>A card lies in a hand when its container is a seat's hand ("Player Hand " + seat).</summary>
-    private static bool InHand(Card c)
-    {
-        var parent = c.trans?.Parent ?? c.Node.Parent;
-        return parent != null && parent.Name.Contains("Player", StringComparison.Ordinal);
-    }
+    /// <summary>The card is still in the seat's hand (not laid, not on its way to the pile).</summary>
+    private bool InHand(Card c) => player.card.Contains(c);
 
     /// <summary>Held and not yet planned.</summary>
     private bool Free(int suit, int value) => cardOption[suit, value].IsFree;
 
-    /// <summary>The seat counts as having laid a run (the table's record holds exactly 1).</summary>
-    // The table marks a seat's run with 1 or with the turn it was laid in: any mark counts.
-    private bool HasLaidRun => table.playersPlayedSequence[playerID] != 0;
+    /// <summary>The seat counts as having laid a run.</summary>
+    private bool HasLaidRun => round.RunMark(playerID) != 0;
 
-    private bool FirstMeldDone => table.playerWhoSucceededTheFistMeld[playerID] == 1;
+    private bool FirstMeldDone => round.FirstMeldDone(playerID);
 
     /// <summary>The identifier on top of the discard pile, or -1 when the pile is empty.</summary>
     private int TopOfDiscardPile => table.discardPile.Count > 0 ? table.discardPile[^1] : -1;

@@ -37,7 +37,7 @@ public static class GameScene
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
-        managers.AddChild("AI").AddComponent<AI>();
+        gm.computer = managers.AddChild("AI").AddComponent<AI>();
         SoundManager.Create(managers);
 
         UiKit.Felt(canvas);
@@ -121,7 +121,7 @@ public static class GameScene
         deckTop.Sprite = CardSprites.Back;
         deckTop.Shadow = 14;
         deck.AddComponent<Image>().Color = ColorF.Clear;
-        deck.AddComponent<Button>().AddListener(() => gm.DrawCard(true));
+        deck.AddComponent<Button>().AddListener(gm.PressDeck);
         deck.Tag = "Deck";
         gm.deckPileGo = deck;
 
@@ -137,7 +137,7 @@ public static class GameScene
         discard.Tag = "Discard";
         discard.AddComponent<HitArea>();
         var discardButton = discard.AddComponent<Button>();
-        discardButton.AddListener(() => gm.DrawCardDiscardPile());
+        discardButton.AddListener(gm.PressPile);
         // The pile's top card is always shown as it is, whether the pile can be drawn from or not.
         discardButton.DisabledTint = ColorF.White;
         gm.discardPileGo = discard;

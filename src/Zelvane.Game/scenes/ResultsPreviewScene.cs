@@ -140,7 +140,7 @@ public static class ResultsPreviewScene
             }
             else
             {
-                table.playerID = winner;
+                table.Rig(r => r.GiveTurn(winner));
                 table.Win();
             }
             var scores = ScoreManager.instance!;

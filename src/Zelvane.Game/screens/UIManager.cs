@@ -220,23 +220,14 @@ public sealed class UIManager : Behaviour
         switch (hintCurrentID)
         {
             case 0:
-                table.DrawCard(true);
+                table.PressDeck();
                 break;
             case 1:
                 table.DoDiscard(false, false);
                 if (!table.isBuildingMeld) ShowHint(false, 1, hintMidPosX);
                 break;
             case 2:
-                if (table.turnAmount > HouseRules.turnsToMeld)
-                {
-                    if (table.TestMeld(false)) table.DoMeld(false);
-                    else if (!showingHint) ShowError(true, "invalid", hintMidPosX);
-                    else ShowError(true, "", hintMidPosX);
-                }
-                else
-                {
-                    ShowError(true, "turnsToWait", hintMidPosX);
-                }
+                table.LaySelection();
                 break;
         }
     }
@@ -249,10 +240,10 @@ public sealed class UIManager : Behaviour
         "invalid" => Language.invalid_combo,
         "sequence" => Language.sequence,
         "draw" => Language.already_drew_card,
-        "turnsToWait" => Language.waitTurns.Replace("(xy)", (HouseRules.turnsToMeld - table.turnAmount + 1).ToString()),
+        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.turnAmount + 1).ToString()),
         "meldAmount" => data.isSolo && table.playerID != 0 || data.allSeatsComputer
             ? ""
-            : Language.meldAmount.Replace("(xy)", HouseRules.pointsToMeld.ToString()),
+            : Language.meldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString()),
         "oneJoker" => Language.oneJoker,
         "noJoker" => Language.noJoker,
         "meldFromDiscard" => Language.play_card_discard_first,

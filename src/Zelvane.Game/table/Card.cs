@@ -5,8 +5,10 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game;
 
 /// <summary>
-/// One card object on the table: in a hand, in a meld, or flying to the discard pile. A joker is marked by
-/// <see cref="valueJoker"/>; while it stands for a card it carries that card's value, suit and identifiers.
+/// One card object on the table: in a hand, in a meld, or flying to the discard pile. It shows one card of
+/// the round, the one of its <see cref="Serial"/>. A joker is marked by <see cref="valueJoker"/>; while it
+/// stands for a card it carries that card's value, suit and identifiers. The computer may make a joker of
+/// its hand stand for a card while it plans; the round's own value of the card is <see cref="Model"/>.
 /// </summary>
 public sealed class Card : Behaviour
 {
@@ -23,13 +25,34 @@ public sealed class Card : Behaviour
     public int score;
     public Node trans = null!;
 
+    /// <summary>The round's card this object shows (its serial), and that card as the round last had it.</summary>
+    public int Serial { get; private set; }
+    public PlayingCard Model { get; private set; }
+
     /// <summary>True once the card's values have been set from its identifier.</summary>
     public bool IsStarted { get; private set; }
 
     public bool IsJoker => valueJoker == Rank.Joker;
 
     /// <summary>The card as the rules see it.</summary>
-    public PlayingCard Value => new(id, value, suit, IsJoker, score, suitJoker, idJoker);
+    public PlayingCard Value => new(id, value, suit, IsJoker, score, suitJoker, idJoker, Serial);
+
+    /// <summary>Shows this card of the round: its values, name and picture.</summary>
+    public void Show(PlayingCard card, CardGraphic[] graphics)
+    {
+        Serial = card.Serial;
+        Model = card;
+        valueJoker = card.IsJoker ? Rank.Joker : Rank.Two;
+        Apply(card);
+        if (myGraphic != null) myGraphic.Sprite = CurrentPicture(graphics);
+    }
+
+    /// <summary>Takes on the round's card when the round changed it; a plan of the computer's stays until then.</summary>
+    public void Follow(PlayingCard card, CardGraphic[] graphics)
+    {
+        if (card == Model) return;
+        Show(card, graphics);
+    }
 
     /// <summary>Takes on what the rules made of the card (a joker standing for a card, or plain again) and its name.</summary>
     public void Apply(PlayingCard card)
@@ -53,10 +76,7 @@ public sealed class Card : Behaviour
 
     protected override void Start() => Begin();
 
-    /// <summary>
-    /// Sets value, suit, picture and score from the identifier. The table calls it at once after creating
-    /// a card, so the rules can read the card in the same frame; the frame's start does the rest.
-    /// </summary>
+    /// <summary>The card is drawn from the next frame on, once it stands where it belongs.</summary>
     public void Begin()
     {
         if (IsStarted) return;
@@ -64,13 +84,6 @@ public sealed class Card : Behaviour
         rt = Node;
         myGraphic = Node.GetComponent<Image>()!;
         myGraphic.Enabled = false;
-        var fresh = PlayingCard.FromId(id, jokerSuit: suit);
-        value = fresh.Rank;
-        suit = fresh.Suit;
-        score = fresh.Points;
-        if (fresh.IsJoker) valueJoker = Rank.Joker;
-        var gm = GameManager.instance;
-        if (gm != null) myGraphic.Sprite = CurrentPicture(gm.graphicList);
         StartSequence(ShowNextFrame());
     }
 
@@ -80,7 +93,7 @@ public sealed class Card : Behaviour
         myGraphic.Enabled = true;
     }
 
-    /// <summary>Gives the object its name from the identifiers: "Card " + id + " " + idAlt.</summary>
+    /// <summary>Names the object after what it shows, for logs: "Card " + id + " " + idAlt.</summary>
     public void Rename() => Node.Name = "Card " + id + " " + idAlt;
 
     /// <summary>Makes a joker stand for the card of this value and suit, saving its own identifiers.</summary>

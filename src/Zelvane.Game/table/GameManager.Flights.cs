@@ -23,17 +23,17 @@ public sealed partial class GameManager
     }
 
     /// <summary>A card drawn by an unseen hand flies to the seat's label: face down from the deck, face up from the pile.</summary>
-    private void FlyDrawToSeat(int seat, Card c)
+    private void FlyDrawToSeat(int seat, Card c, DrawSource source)
     {
         if (flyingLayer == null || !HandUnseen(seat)) return;
-        var from = drawOrigin == "Discard" ? discardPileGo : deckPileGo;
+        var from = source == DrawSource.Pile ? discardPileGo : deckPileGo;
         if (from == null) return;
         var ghost = flyingLayer.AddChild("Drawn Card");
         ghost.SizeDelta = GameScene.CardSize;
         ghost.Scale = new Vector3(0.8f, 0.8f, 1);
         ghost.CanvasPosition = from.CanvasPosition;
         var image = ghost.AddComponent<Image>();
-        image.Sprite = drawOrigin == "Discard" ? c.CurrentPicture(graphicList) : graphicList[0].back;
+        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(graphicList) : graphicList[0].back;
         image.Shadow = 10;
         image.RaycastTarget = false;
         ghost.AddComponent<CanvasGroup>();

@@ -6,38 +6,56 @@ namespace Zelvane.Game;
 
 public sealed partial class GameManager
 {
-    private float RowX(int i, int n) => HandRow.X(i, n, RowStart, cardFullSpace, cardMaxDistance, cardOffset.X);
+    private float RowX(int i, int n) => RowXOf(playerID, i, n);
+
+    private float RowXOf(int seat, int i, int n) => HandRow.X(i, n, RowStartOf(seat), cardFullSpace, cardMaxDistance, cardOffset.X);
 
     /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
     private float RowScale(int n) => HandRow.Scale(n, cardFullSpace, cardOffset.X);
 
-    /// <summary>Sorts the current hand (the sort control) or only lays it out again.</summary>
+    /// <summary>Sorts the current hand (the sort control), by value and by suit in turn, or only lays it out again.</summary>
     public void ShuffleCards(bool fromButton)
     {
-        if (fromButton && !canShuffle) return;
-        if (fromButton) Play("shuffle");
+        if (Round == null) return;
+        if (!fromButton)
+        {
+            LayOutHand(playerID);
+            return;
+        }
+        if (!canShuffle) return;
+        Play("shuffle");
+        var byValue = shuffleToColor;
+        shuffleToColor = !shuffleToColor;
+        var hand = CurrentPlayer.card;
+        var sorted = SortHand(hand, c => byValue ? c.idAlt : c.id);
+        Round.ArrangeHand(playerID, sorted.Select(c => hand.IndexOf(c)).ToList());
+        FollowRound();
+        LayOutHand(playerID);
+    }
+
+    /// <summary>Closes a seat's hand up along its row, every card as the round has it.</summary>
+    public void CloseUpHand(int seat) => LayOutHand(seat);
+
+    /// <summary>
+    /// Lays a seat's hand out along its row; raised cards stay raised unless <paramref name="settle"/>
+    /// brings every card down to the row.
+    /// </summary>
+    private void LayOutHand(int seat, bool settle = false)
+    {
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        var player = CurrentPlayer;
+        var player = playerList[seat];
         var n = player.card.Count;
-        if (fromButton)
-        {
-            var byValue = shuffleToColor;
-            shuffleToColor = !shuffleToColor;
-            player.card = SortHand(player.card, c => byValue ? c.idAlt : c.id);
-        }
-        else
-        {
-            ui.SetPlayerCardText(playerID, player.name + " ( " + n + "     )");
-        }
+        ui.SetPlayerCardText(seat, player.name + " ( " + n + "     )");
         for (var i = 0; i < n; i++)
         {
             var c = player.card[i];
+            // A joker the computer had planned somewhere is itself again once the hand closes up.
+            if (c.Value != c.Model) c.Show(c.Model, graphicList);
             c.Node.SetAsLastSibling();
-            var y = hasUndo ? cardStartPos.Y : c.Node.AnchoredPosition.Y;
-            Tween.Move(c.Node, new Vector3(RowX(i, n), y, -i), tweenDuration);
+            var y = settle ? RowHeight(seat) : c.Node.AnchoredPosition.Y;
+            Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), tweenDuration);
             Tween.ScaleTo(c.Node, RowScale(n), tweenDuration);
         }
-        RestoreJokers(player.card, resetScore: false);
     }
 
     /// <summary>Orders cards by a key, keeping the relative order of equal keys.</summary>
@@ -55,25 +73,13 @@ public sealed partial class GameManager
         return sorted;
     }
 
-    /// <summary>The delayed re-layout after a meld.</summary>
-    public void ShuffleCardsIn() => ShuffleCards(false);
-
-    /// <summary>Orders one meld slot: a set by identifier, a run by alternate identifier.</summary>
-    public void SortMelds()
-    {
-        if (meldDropArea == "Table") meldCurrentID = 0;
-        var slot = meld[meldCurrentID];
-        if (slot.cardList.Count < 2) return;
-        slot.cardList = InTableOrder(slot.cardList);
-    }
-
     /// <summary>After a discard request every raised card of the hand comes back down, one per frame.</summary>
-    private IEnumerator RearrangeCards()
+    private IEnumerator RearrangeCards(int discarding)
     {
         Play("cardSlide");
-        var seat = data.isSolo ? 0 : playerID;
+        var seat = data.isSolo ? 0 : discarding;
         var player = playerList[seat];
-        for (var i = 0; i < player.card.Count && (!data.isSolo || i < CurrentPlayer.card.Count); i++)
+        for (var i = 0; i < player.card.Count && (!data.isSolo || i < playerList[discarding].card.Count); i++)
         {
             var container = player.hand;
             if (i >= container.ChildCount) break;
@@ -90,10 +96,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>A computer's drawn card flies face down; the discard pile's top card was public anyway.</summary>
-    private IEnumerator TemporaryHide(Card c)
+    private IEnumerator TemporaryHide(Card c, DrawSource from)
     {
         yield return null;
-        if (drawOrigin != "Discard") c.myGraphic.Sprite = graphicList[0].back;
+        if (from != DrawSource.Pile) c.myGraphic.Sprite = graphicList[0].back;
         yield return Wait.Seconds(tweenDuration);
         if (!c.Node.IsDestroyed) c.myGraphic.Sprite = c.CurrentPicture(graphicList);
     }

@@ -14,6 +14,8 @@ public sealed partial class GameManager
     /// <summary>The table's per-frame routine: play time, the score of the turn, and the hand under the pointer.</summary>
     protected override void Update()
     {
+        // Nothing is dealt before the table's second frame: a tap then has no round to act on.
+        if (Round == null) return;
         if (data.playingTheGame && !data.allSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
@@ -23,12 +25,12 @@ public sealed partial class GameManager
                 Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo), 1);
             }
         }
-        if (txt_scoreOfTurn != null) txt_scoreOfTurn.Value = totalValueOfTheMeld + "/" + HouseRules.pointsToMeld;
+        if (txt_scoreOfTurn != null) txt_scoreOfTurn.Value = totalValueOfTheMeld + "/" + Rules.PointsToMeld;
 
-        if (UndoShortcutPressed() && !ui.IsPaused) _undo();
+        if (UndoShortcutPressed()) _undo();
         UpdateTableControls();
 
-        if (blockInput || IsComputerSeat(playerID)) return;
+        if (blockInput || ShowingTurnEnd || IsComputerSeat(playerID)) return;
         var pointer = Engine.Pointer;
         if (wait)
         {
@@ -123,8 +125,7 @@ public sealed partial class GameManager
             neighbour.AnchoredPosition = new Vector3(selectedCardStartX, startPos, g.AnchoredPosition.Z);
             selectedCardStartX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z - 1 };
-            (hand[at], hand[at + 1]) = (hand[at + 1], hand[at]);
-            ReorderSiblings(hand);
+            Swap(at, at + 1);
         }
         else if (x < selectedCardStartX - 25 && at > 0 && x < hand[at - 1].Node.AnchoredPosition.X)
         {
@@ -134,9 +135,18 @@ public sealed partial class GameManager
             neighbour.AnchoredPosition = new Vector3(selectedCardStartX, startPos, g.AnchoredPosition.Z);
             selectedCardStartX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z + 1 };
-            (hand[at], hand[at - 1]) = (hand[at - 1], hand[at]);
-            ReorderSiblings(hand);
+            Swap(at, at - 1);
         }
+    }
+
+    /// <summary>Two neighbours of the hand change places, in the round and on screen.</summary>
+    private void Swap(int a, int b)
+    {
+        var order = Enumerable.Range(0, CurrentPlayer.card.Count).ToArray();
+        (order[a], order[b]) = (order[b], order[a]);
+        Round!.ArrangeHand(playerID, order);
+        FollowRound();
+        ReorderSiblings(CurrentPlayer.card);
     }
 
     /// <summary>Drawing order follows the hand, the dragged card on top.</summary>
@@ -178,10 +188,7 @@ public sealed partial class GameManager
                     else ReturnCard();
                     break;
                 case "Meld":
-                    meldCurrentID = SlotOfDropTarget(hit!.Node.Name);
-                    if (TestMeld(true)) DoMeld(true);
-                    else if (!ui.showingHint) ui.ShowError(true, "invalid", UIManager.hintMidPosX);
-                    ReturnCard();
+                    DropOnMeld(c, SlotOfDropTarget(hit!.Node.Name));
                     break;
             }
         }
@@ -252,22 +259,9 @@ public sealed partial class GameManager
     private void ReturnCard()
     {
         if (grabbedCard == null) return;
-        var words = grabbedCard.Name.Split(' ');
-        var id = words.Length > 1 && int.TryParse(words[1], out var parsed) ? parsed : -1;
         var hand = CurrentPlayer.card;
-        var container = CurrentPlayer.hand;
-        var index = 0;
-        for (var i = 0; i < hand.Count; i++)
-        {
-            if (hand[i].id == id && i < container.ChildCount && container.GetChild(i) == grabbedCard)
-            {
-                index = i;
-                break;
-            }
-        }
-        // The drawing order may have moved the card among its siblings; its place in the hand list is the truth.
         var gc = grabbedCard.GetComponent<Card>();
-        if (index == 0 && gc != null && hand.IndexOf(gc) > 0) index = hand.IndexOf(gc);
+        var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
         if (gc != null && selectedCard.Remove(gc) && selectedCard.Count == 0) ui.ShowHint(false, 1, UIManager.hintMidPosX);
         Tween.Move(grabbedCard, new Vector3(HandRow.X(index, hand.Count, cardStartPos.X, cardFullSpace, cardMaxDistance, cardOffset.X), cardStartPos.Y, -index), tweenDuration);
         var area = grabbedCard.GetComponent<HitArea>();

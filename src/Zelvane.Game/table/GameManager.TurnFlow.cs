@@ -4,15 +4,98 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
 
+// The turn on screen: a move is played on the round at once and whole; what it did is then shown (cards
+// flying, the hand closing up, banners). Showing it never changes the round, and input that comes while
+// a card is still flying acts on the round as it already is.
 public sealed partial class GameManager
 {
     private UIManager ui => UIManager.instance!;
 
     private static void Play(string sound) => SoundManager.instance?._playSound(sound);
 
+    /// <summary>The turn has passed in the round, and the table is still showing the discard that passed it.</summary>
+    public bool ShowingTurnEnd { get; private set; }
+
+    /// <summary>Plays a move on the round; when allowed, the table shows what it did.</summary>
+    private MoveResult PlayMove(Move move)
+    {
+        if (Round == null) return new MoveResult(Refusal.RoundOver, Array.Empty<RoundEvent>());
+        var result = Round.Apply(move);
+        if (!result.Allowed) return result;
+        foreach (var e in result.Events) ShowEvent(e);
+        FollowRound();
+        return result;
+    }
+
+    /// <summary>What one event of a move looks like on the table.</summary>
+    private void ShowEvent(RoundEvent e)
+    {
+        switch (e)
+        {
+            case CardDrawn d:
+                ShowDraw(d);
+                break;
+            case DeckRefilled r:
+                Engine.Log.Write($"the deck was refilled with {r.Cards} cards from the discard pile");
+                if (Round!.RefillWatch.RanOut) Engine.Log.Write("The deck was refilled twice with no card laid on the table in between.");
+                break;
+            case CardDiscarded c:
+                Engine.Log.Write("discarded cID=" + c.PileId);
+                SendToPile(c.Card, c.Seat, DiscardFlight);
+                break;
+            case PileDrawUndone u:
+                SendToPile(u.Card, u.Seat, tweenDuration);
+                break;
+            case JokerWonBack j when views.TryGetValue(j.Joker.Serial, out var joker):
+                joker.Node.SetParent(playerList[j.Seat].hand, keepCanvasPosition: true);
+                Tween.KillAll(joker.Node);
+                joker.Node.Scale = Vector3.One;
+                Tween.Move(joker.Node, ReclaimPosition(j.Seat), tweenDuration);
+                var area = joker.HitArea;
+                if (area != null) area.Enabled = true;
+                break;
+            case LayingUndone l when l.Joker is PlayingCard back && views.TryGetValue(back.Serial, out var returned):
+                // The joker goes back to its meld at once, as it was.
+                Tween.KillAll(returned.Node);
+                returned.Node.SetParent(tableContent, keepCanvasPosition: true);
+                returned.Node.Scale = new Vector3(TableCardScale, TableCardScale, 1);
+                break;
+        }
+    }
+
+    /// <summary>A card enters a hand at its left end, flying in from the deck or the pile.</summary>
+    private void ShowDraw(CardDrawn d)
+    {
+        var player = playerList[d.Seat];
+        var view = NewView(d.Card, player.hand);
+        var c = view;
+        StartSequence(AddCardCollider(c.HitArea));
+        c.Node.Scale = new Vector3(0.85f, 0.85f, 1);
+        var source = d.From == DrawSource.Pile ? discardPileGo : deckPileGo;
+        var start = player.hand.LocalToCanvas.Inverse(source != null ? source.CanvasPosition : Vector2.Zero);
+        c.Node.AnchoredPosition = new Vector3(start, 0);
+        c.Node.SetAsFirstSibling();
+        player.card.Insert(0, c);
+        var n = player.card.Count;
+        Tween.ScaleTo(c.Node, RowScale(n), tweenDuration);
+        Tween.Move(c.Node, new Vector3(RowXOf(d.Seat, 0, n), RowHeight(d.Seat), 0), tweenDuration);
+        for (var i = 1; i < n; i++)
+        {
+            var other = player.card[i];
+            Tween.Move(other.Node, new Vector3(RowXOf(d.Seat, i, n) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
+            Tween.ScaleTo(other.Node, RowScale(n), tweenDuration);
+        }
+        ui.SetPlayerCardText(d.Seat, player.name + " ( " + n + "      )");
+        ShowPileTop();
+        if (IsComputerSeat(d.Seat)) StartSequence(TemporaryHide(c, d.From));
+        FlyDrawToSeat(d.Seat, c, d.From);
+        StartSequence(ReleaseInput());
+    }
+
     /// <summary>Begins a human seat's turn.</summary>
     public void resumePlayForPlayer()
     {
+        if (buttonDeck == null || Round == null) return;
         buttonDeck.Interactable = true;
         buttonDiscard.Interactable = true;
         if (playerID < playerHandAnim.Length && playerHandAnim[playerID] != null) playerHandAnim[playerID].Restart();
@@ -21,86 +104,60 @@ public sealed partial class GameManager
         wait = false;
     }
 
-    /// <summary>Draws the top card of the deck into the current seat's hand; false deals a card.</summary>
+    /// <summary>The deck pile, pressed by a human seat: draws its top card.</summary>
+    public void PressDeck()
+    {
+        if (Round == null || ShowingTurnEnd || IsComputerSeat(playerID)) return;
+        DrawCard(true);
+    }
+
+    /// <summary>The discard pile, pressed by a human seat: draws its top card.</summary>
+    public void PressPile()
+    {
+        if (Round == null || ShowingTurnEnd || IsComputerSeat(playerID)) return;
+        DrawCardDiscardPile();
+    }
+
+    /// <summary>Draws the top card of the deck into the current seat's hand.</summary>
     public void DrawCard(bool tween)
     {
+        if (Round == null || !data.playingTheGame) return;
         if (tween) Play("deal1");
         blockInput = true;
-        Shuffle(deckOrder);
-        if (cardDrawedThisTurn)
+        var result = PlayMove(Move.DrawFromDeck());
+        if (result.Allowed)
+        {
+            ui.ShowHint(false, 0, UIManager.hintMidPosX);
+            return;
+        }
+        if (result.Refusal == Refusal.AlreadyDrawn)
         {
             ui.ShowError(true, "draw", UIManager.hintMidPosX);
             return;
         }
-        ui.ShowHint(false, 0, UIManager.hintMidPosX);
-        drawnFromTheDiscardPile = false;
-        cardDrawnFromTheDiscardPile = null;
-        if (deckOrder.Count == 0)
-        {
-            // The deck ran dry since the last draw: refill it from the pile; a pile of one card
-            // cannot refill it, and then its top card is the only one left to draw.
-            RepopulateDeck();
-            if (deckOrder.Count == 0)
-            {
-                DrawLastPileCard(tween);
-                return;
-            }
-        }
-        var cID = deckOrder[^1];
-        if (tween)
-        {
-            NoteDraw();
-            drawOrigin = "Deck";
-            ui.ShowHint(false, 0, UIManager.hintMidPosX);
-            cardDrawedThisTurn = true;
-        }
-        deckOrder.RemoveAt(deckOrder.Count - 1);
-        if (deckOrder.Count == 0) RepopulateDeck();
-        SetCard(playerID, cID, tween);
-    }
-
-    /// <summary>With deck and all but one pile card in hands and melds, a deck draw takes the pile's top card.</summary>
-    private void DrawLastPileCard(bool tween)
-    {
-        if (tween) cardDrawedThisTurn = true;
-        if (discardPile.Count == 0)
-        {
-            Engine.Log.Write("deck and discard pile are both empty: nothing to draw");
-            blockInput = false;
-            return;
-        }
-        var cID = discardPile[^1];
-        discardPile.RemoveAt(discardPile.Count - 1);
-        ui.SetDiscardCard(discardPile.Count == 0 ? null : GetDiscardSprite(discardPile[^1]));
-        if (tween) drawOrigin = "Deck";
-        SetCard(playerID, cID, tween);
+        Engine.Log.Write("deck draw refused: " + result.Refusal);
+        blockInput = false;
     }
 
     /// <summary>Draws the top card of the discard pile.</summary>
     public void DrawCardDiscardPile()
     {
+        if (Round == null || !data.playingTheGame) return;
         Play("deal2");
         blockInput = true;
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        if (discardPile.Count == 0 && !cardDrawedThisTurn)
+        var result = PlayMove(Move.DrawFromPile());
+        if (result.Allowed)
         {
-            blockInput = false;
+            ui.ShowHint(false, 0, UIManager.hintMidPosX);
             return;
         }
-        if (cardDrawedThisTurn)
+        if (result.Refusal == Refusal.AlreadyDrawn)
         {
             ui.ShowError(true, "draw", UIManager.hintMidPosX);
             return;
         }
-        ui.ShowHint(false, 0, UIManager.hintMidPosX);
-        drawOrigin = "Discard";
-        var cID = discardPile[^1];
-        discardPile.RemoveAt(discardPile.Count - 1);
-        ui.SetDiscardCard(discardPile.Count == 0 ? null : GetDiscardSprite(discardPile[^1]));
-        drawnFromTheDiscardPile = true;
-        SetCard(playerID, cID, true);
-        cardDrawedThisTurn = true;
-        NoteDraw();
+        blockInput = false;
     }
 
     /// <summary>The left end of a hand row for the current seat.</summary>
@@ -115,70 +172,6 @@ public sealed partial class GameManager
     /// <summary>The resting height of a seat's hand row.</summary>
     private float RowHeight(int seat) => data.isSolo ? cardStartPosAI[seat].Y : cardStartPos.Y;
 
-    /// <summary>Puts a card with identifier cID into seat pID's hand.</summary>
-    public void SetCard(int pID, int cID, bool tween)
-    {
-        var player = playerList[pID];
-        Card c;
-        if (hasUndo && grabbedCard != null)
-        {
-            c = grabbedCard.GetComponent<Card>()!;
-        }
-        else
-        {
-            var node = Engine.Instantiate(card, player.hand);
-            node.SetActive(true);
-            c = node.GetComponent<Card>()!;
-        }
-        StartSequence(AddCardCollider(c.HitArea));
-        c.trans = c.Node;
-        if (tween && !hasUndo) player.card.Insert(0, c);
-        else player.card.Add(c);
-        if (drawOrigin == "Discard" && stepList.Count <= 1)
-            AddStep(new List<Card> { c }, 0, "Discard", null, -1, Vector3.Zero, -1, null);
-
-        var canvasPos = c.Node.CanvasPosition;
-        c.Node.SetParent(player.hand);
-        c.Node.Scale = hasUndo ? new Vector3(0.75f, 0.75f, 1) : new Vector3(0.85f, 0.85f, 1);
-        Tween.ScaleTo(c.Node, RowScale(player.card.Count), tweenDuration);
-
-        c.id = cID;
-        c.idAlt = CardId.Alternate(cID);
-        c.Rename();
-        c.Begin();
-
-        var n = player.card.Count;
-        var y = RowHeight(pID);
-        if (!tween)
-        {
-            c.Node.AnchoredPosition = DealtSpot(pID, n - 1);
-        }
-        else if (!hasUndo)
-        {
-            var from = drawOrigin == "Deck" ? deckPileGo : discardPileGo;
-            var start = player.hand.LocalToCanvas.Inverse(from != null ? from.CanvasPosition : canvasPos);
-            c.Node.AnchoredPosition = new Vector3(start, 0);
-            c.Node.SetAsFirstSibling();
-            Tween.Move(c.Node, new Vector3(RowX(0, n), y, 0), tweenDuration);
-            for (var i = 1; i < n; i++)
-            {
-                var other = player.card[i];
-                Tween.Move(other.Node, new Vector3(RowX(i, n) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
-                Tween.ScaleTo(other.Node, RowScale(n), tweenDuration);
-            }
-        }
-        else
-        {
-            c.Node.SetAsLastSibling();
-        }
-
-        ui.SetPlayerCardText(pID, player.name + " ( " + n + "      )");
-        if (drawnFromTheDiscardPile) cardDrawnFromTheDiscardPile = c;
-        if (IsComputerSeat(playerID)) StartSequence(TemporaryHide(c));
-        if (tween && !hasUndo) FlyDrawToSeat(pID, c);
-        StartSequence(ReleaseInput());
-    }
-
     private IEnumerator ReleaseInput()
     {
         yield return Wait.Seconds(0.5f);
@@ -188,26 +181,10 @@ public sealed partial class GameManager
     /// <summary>Asks to discard the grabbed card (from a drag) or the first selected card.</summary>
     public void DoDiscard(bool fromDrag, bool isJoker)
     {
+        if (Round == null) return;
         var target = fromDrag ? grabbedCard?.GetComponent<Card>() : selectedCard.FirstOrDefault();
-        if (totalValueOfTheMeld > 0 && IsHumanSeat(playerID) && playerWhoSucceededTheFistMeld[playerID] == 0
-            && totalValueOfTheMeld < HouseRules.pointsToMeld)
-        {
-            ui.ShowError(true, "meldAmount", UIManager.hintMidPosX);
-            if (fromDrag) ReturnCard();
-            return;
-        }
-        if (!cardDrawedThisTurn)
-        {
-            ReturnCard();
-            return;
-        }
-        if (isBuildingMeld)
-        {
-            if (fromDrag) ReturnCard();
-            return;
-        }
-        if (target == null) return;
-        if (!CurrentPlayer.card.Contains(target))
+        var position = target == null ? -1 : HandPosition(target);
+        if (target != null && position < 0)
         {
             // Only a card of the seat's own hand can be discarded; a stale reference must not end the turn.
             Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + playerID);
@@ -215,106 +192,68 @@ public sealed partial class GameManager
             selectedCard.Remove(target);
             return;
         }
-        if (HouseRules.meldFromDiscard && drawnFromTheDiscardPile && cardDrawnFromTheDiscardPile != null
-            && CurrentPlayer.card.Contains(cardDrawnFromTheDiscardPile) && target != cardDrawnFromTheDiscardPile)
+        var check = Round.Check(Move.Discard(position));
+        if (check == Refusal.NoSuchCard && target == null) return;
+        if (check != Refusal.None)
         {
-            if (IsHumanSeat(playerID))
-            {
-                ui.ShowError(true, "meldFromDiscard", UIManager.hintMidPosX);
-                if (fromDrag) ReturnCard();
-            }
+            var human = IsHumanSeat(playerID);
+            if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
+                ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.hintMidPosX);
+            if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
             return;
         }
-
-        var node = target.Node;
-        node.SetParent(flyingLayer, keepCanvasPosition: true);
-        StartDiscardAtSeat(playerID, node);
-        var flight = DiscardFlight;
-        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), flight);
-        Tween.ScaleTo(node, 0.85f, flight);
-        discardedCard = node;
         if (!fromDrag) selectedCard.Clear();
-        if (canShuffle) StartSequence(RearrangeCards());
+        var seat = playerID;
+        PlayMove(Move.Discard(position));
+        if (canShuffle) StartSequence(RearrangeCards(seat));
         Play("cardSlide");
-        StartSequence(DiscardAction());
+        StartSequence(DiscardAction(seat));
     }
 
     /// <summary>The discard in flight: the card lands, the hand closes up and the turn passes on.</summary>
-    private IEnumerator DiscardAction()
+    private IEnumerator DiscardAction(int seat)
     {
+        ShowingTurnEnd = true;
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
         buttonDeck.Interactable = false;
         buttonDiscard.Interactable = false;
-        cardDrawedThisTurn = false;
-        yield return Wait.Seconds(DiscardFlight);
-
-        var hand = CurrentPlayer.card;
-        var c = hand.FirstOrDefault(k => k.Node == discardedCard);
-        var cID = c == null ? -1 : c.Value.PileId;
-        if (c != null) hand.Remove(c);
-        if (hand.Count == 0)
+        var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : tweenDuration;
+        yield return Wait.Seconds(flight);
+        if (Round!.Winner >= 0)
         {
+            ShowingTurnEnd = false;
             Win();
             yield break;
         }
-        if (discardedCard == null) Engine.Log.Write("discarded card is null");
-        else discardedCard.Destroy();
-        discardedCard = null;
-        Engine.Log.Write("discarded cID=" + cID);
-        if (cID >= 0) Discard(cID, false);
-        ShuffleCards(false);
-        if (hasUndo)
-        {
-            hasUndo = false;
-            buttonDeck.Interactable = true;
-            buttonDiscard.Interactable = true;
-            yield break;
-        }
-        yield return Wait.Seconds(IsComputerSeat(playerID) ? ComputerPace.AfterDiscard : 0.4f);
-        if (RoundCannotEnd())
+        LayOutHand(seat);
+        yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard : 0.4f);
+        ShowingTurnEnd = false;
+        if (Round.Phase == TurnPhase.Over)
         {
             EndWithNoWinner();
             yield break;
         }
-        EndTurn();
+        EndTurn(seat);
     }
 
     /// <summary>A discard flies for the table's usual time, a computer seat's at the computer's pace.</summary>
     private float DiscardFlight => IsComputerSeat(playerID) ? ComputerPace.DiscardFlight : tweenDuration;
 
-    /// <summary>Puts an identifier on the discard pile and shows it.</summary>
-    public void Discard(int cID, bool fromDeck)
+    /// <summary>Shows the turn passed from one seat to the next (the round has passed it already).</summary>
+    private void EndTurn(int from)
     {
-        discardPile.Add(cID);
-        ui.SetDiscardCard(GetDiscardSprite(cID));
-        if (fromDeck) deckOrder.Remove(cID);
-    }
-
-    /// <summary>Passes the turn to the next seat.</summary>
-    public void EndTurn()
-    {
-        if (totalValueOfTheMeld >= HouseRules.pointsToMeld) playerWhoSucceededTheFistMeld[playerID] = 1;
-        totalValueOfTheMeld = 0;
-        RestoreJokers(CurrentPlayer.card, resetScore: true);
-        if (playerID < playerHandAnim.Length && playerHandAnim[playerID] != null) playerHandAnim[playerID].PlayBackward();
-        ui.SetPlayerAllText(playerID, false);
-        playerID = (playerID + 1) % data.numPlayers;
-        if (playerID == data.playerToStart)
-        {
-            turnAmount += 1;
-            ui.SetTurnAmount(turnAmount);
-        }
-        stepList.Clear();
+        if (from < playerHandAnim.Length && playerHandAnim[from] != null) playerHandAnim[from].PlayBackward();
+        ui.SetPlayerAllText(from, false);
+        if (playerID == Round!.OpeningSeat) ui.SetTurnAmount(turnAmount);
         ui.SetPlayerAllText(playerID, true);
         wait = true;
         ui.SetTurn(playerID, true);
         TurnEnded?.Invoke();
         if (IsComputerSeat(playerID)) StartComputerTurn();
-        totalValueOfTheMeld = 0;
         if (scoreOfTurnPanel != null)
         {
-            if (playerWhoSucceededTheFistMeld[playerID] == 1) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
-            else if (HouseRules.pointsToMeld > 0) Tween.Move(scoreOfTurnPanel, new Vector2(0, 60), tweenDuration);
+            if (Round.FirstMeldDone(playerID)) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
+            else if (Rules.PointsToMeld > 0) Tween.Move(scoreOfTurnPanel, new Vector2(0, 60), tweenDuration);
         }
     }
 
@@ -326,22 +265,20 @@ public sealed partial class GameManager
     {
         Statistics.Add("NumberOfRounds", 1);
         data.playingTheGame = false;
-        data.AddRound(wentOut);
+        data.AddRound(this, wentOut);
         ScoreManager.instance?.ShowScreen(true);
         ScoreManager.instance?.RoundFinish();
         ui.SetTurn(0, false);
         RoundEnded?.Invoke();
     }
 
-    /// <summary>
-    /// Jokers of a hand become plain jokers again: their own identifier back (or 54 / 55, the one of the
-    /// picture they show, when none was saved), the suit given back to them, the name following.
-    /// </summary>
-    public void RestoreJokers(List<Card> hand, bool resetScore)
+    /// <summary>True once the deck has been refilled twice, or the stock drawn twice over, with nothing laid.</summary>
+    public bool DeckRanOut => Round?.DeckRanOut ?? false;
+
+    /// <summary>The deck ran out: the round ends with no winner, and every seat scores what it holds.</summary>
+    public void EndWithNoWinner()
     {
-        foreach (var c in hand)
-        {
-            if (c.IsJoker) c.Apply(c.Value.Restored(resetScore));
-        }
+        Engine.Log.Write("The round ends with no winner: the deck ran out.");
+        FinishRound(wentOut: false);
     }
 }

@@ -24,47 +24,60 @@ public sealed partial class GameManager : Behaviour
     public bool blockInput;
     public Button buttonDeck = null!;
     public Button buttonDiscard = null!;
-    public bool cardDrawedThisTurn;
     public float cardFullSpace = 650;
     public float cardMaxDistance = 160;
     public Vector2 cardOffset = new(108, 153.5f);
     public Vector2 cardStartPos = new(-250, -600);
     public Vector2[] cardStartPosAI = new Vector2[4];
-    public List<int> deckOrder = new();
-    public Node? discardedCard;
-    public List<int> discardPile = new();
-    public string drawOrigin = "";
     public Node? grabbedCard;
-    public bool hasUndo;
-    public bool isBuildingMeld;
-    public int meldCurrentID;
     public string meldDropArea = "";
     public Vector2 meldPosInc = new(350, -245);
     public Vector2 meldStartPos = new(-430, -70);
-    public string meldTestType = "";
     public Vector2 offset;
-    public int playerID;
     public List<Card> selectedCard = new();
     public float selectedCardStartX;
     public bool shuffleToColor;
-    public List<Step> stepList = new();
     public float touchDuration;
     public float touchValue = 0.1f;
-    public int turnAmount = 1;
     public float tweenDuration = 0.5f;
+
+    /// <summary>A human seat's turn waits for a tap on its turn screen before it begins.</summary>
     public bool wait = true;
     public bool canShuffle = true;
     public ScrollView tableScrollRect = null!;
-    public int[] playersPlayedSequence = Array.Empty<int>();
-    public int[] undoNoForSequence = new int[4];
-    public int totalValueOfTheMeld;
-    public int[] playerWhoSucceededTheFistMeld = Array.Empty<int>();
-    public bool drawnFromTheDiscardPile;
-    public Card? cardDrawnFromTheDiscardPile;
-    public int[] turnsUsedToMeldCards = Array.Empty<int>();
     public int lastTime;
     public int startPos = -600;
     public int endPosYTemp = -500;
+
+    // ---- the round ---------------------------------------------------------------------------------
+
+    /// <summary>The round being played: every card, the seat to play and what its turn has done. Null before the deal.</summary>
+    public RoundState? Round { get; private set; }
+
+    /// <summary>The house rules of this deal, read once when it was dealt.</summary>
+    public RuleSet Rules => Round?.Rules ?? HouseRules.Current;
+
+    /// <summary>The computer opponent that plays this table's computer seats.</summary>
+    public AI? computer;
+
+    public int playerID => Round?.Seat ?? 0;
+    public int turnAmount => Round?.Turn ?? 1;
+    public IReadOnlyList<int> deckOrder => Round?.DeckCards ?? Array.Empty<int>();
+    public IReadOnlyList<int> discardPile => Round?.PileCards ?? Array.Empty<int>();
+    public bool cardDrawedThisTurn => Round?.Phase == TurnPhase.Playing;
+    public int totalValueOfTheMeld => Round?.TurnPoints ?? 0;
+    public bool isBuildingMeld => Round?.BuildingMeld ?? false;
+    public IReadOnlyList<UndoStep> stepList => Round?.Steps ?? Array.Empty<UndoStep>();
+
+    /// <summary>The card taken from the discard pile this turn, wherever it lies now; null when none was taken.</summary>
+    public Card? cardDrawnFromTheDiscardPile => Round is { PileCard: not 0 } r ? views.GetValueOrDefault(r.PileCard) : null;
+    public bool drawnFromTheDiscardPile => cardDrawnFromTheDiscardPile != null;
+
+    /// <summary>Laying actions of every seat this round.</summary>
+    public int[] turnsUsedToMeldCards => Round == null ? Array.Empty<int>() : Enumerable.Range(0, Round.Seats).Select(Round.LayingActions).ToArray();
+
+    /// <summary>The card on its way to the discard pile (a discard, or a pile draw taken back).</summary>
+    public Node? discardedCard;
 
     // ---- layout of our table, beyond the named fields --------------------------------------------
 
@@ -119,6 +132,9 @@ public sealed partial class GameManager : Behaviour
         instance = this;
     }
 
+    /// <summary>The round is being played (not over, not left for the menu).</summary>
+    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && data.playingTheGame;
+
     protected override void Start()
     {
         // Hands rest lower on phones than on tablets.
@@ -151,7 +167,7 @@ public sealed partial class GameManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>The deal: decks built, hands dealt, the pile opened and the first turn given.</summary>
+    /// <summary>The deal: the house rules read once, the round dealt, its cards put in the hands and the first turn given.</summary>
     private IEnumerator Setup()
     {
         yield return null;
@@ -160,8 +176,10 @@ public sealed partial class GameManager : Behaviour
         buttonDeck.Interactable = true;
         buttonDiscard.Interactable = true;
         selectedCard = new List<Card>();
-        stepList = new List<Step>();
-        SortDeck();
+        var rules = HouseRules.Current;
+        data.maxScore = rules.PointsPerGame;
+        cardStartAmount = rules.CardsPerPlayer;
+        data.numJoker = rules.Jokers;
         playerList = new Player[data.numPlayers];
         if (data.isSolo)
         {
@@ -174,22 +192,30 @@ public sealed partial class GameManager : Behaviour
         }
         for (var i = 0; i < data.numPlayers; i++)
         {
-            playerID = i;
             playerList[i] = new Player
             {
                 name = data.playerNames[i],
                 card = new List<Card>(),
                 hand = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
-            for (var k = 0; k < cardStartAmount; k++) DrawCard(false);
-            if (data.isSolo && i > 0) playerList[i].hand.AnchoredPosition = Vector3.Zero;
-            ShuffleCards(false);
         }
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
         data.playerToStart = data.OpeningSeat;
-        playerID = data.playerToStart;
-        discardPile = new List<int>();
-        Discard(deckOrder[^1], true);
+        var humans = Enumerable.Range(0, data.numPlayers).Select(IsHumanSeat).ToList();
+        Round = RoundState.Deal(rules, data.numPlayers, data.numDecks, data.playerToStart, new RulesRandom(Engine.Rng), humans);
+        for (var i = 0; i < data.numPlayers; i++)
+        {
+            var player = playerList[i];
+            foreach (var c in Round.Hand(i))
+            {
+                var view = NewView(c, player.hand);
+                view.Node.AnchoredPosition = DealtSpot(i, player.card.Count);
+                player.card.Add(view);
+            }
+            if (data.isSolo && i > 0) player.hand.AnchoredPosition = Vector3.Zero;
+            LayOutHand(i);
+        }
+        ShowPileTop();
         var ui = UIManager.instance!;
         ui.SetPlayerAllText(playerID, true);
         ui.SetTurn(playerID, true);
@@ -211,7 +237,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Hands the turn to the computer opponent, when one plays at this table.</summary>
     private void StartComputerTurn()
     {
-        AI.ai?.Behaviour();
+        computer?.PlayTurn(this);
     }
 
     // ---- checks -------------------------------------------------------------------------------------
@@ -244,32 +270,45 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>
     /// Card totals: hands + melds + deck + pile hold exactly the cards that were built (jokers counted as
-    /// jokers, whatever they stand for). Returns null when all is well, else what is wrong.
+    /// jokers, whatever they stand for), and every card on screen is where the round has it, once.
+    /// Returns null when all is well, else what is wrong.
     /// </summary>
     public string? CheckConservation()
     {
+        if (Round is not RoundState r) return null;
         var expected = new Dictionary<int, int>();
-        for (var d = 0; d < data.numDecks; d++)
+        for (var d = 0; d < r.Decks; d++)
             for (var i = 0; i < 52; i++) expected[i] = expected.GetValueOrDefault(i) + 1;
-        var jokersExpected = data.numJoker;
+        var jokersExpected = r.Rules.Jokers;
         var seen = new Dictionary<int, int>();
         var jokers = 0;
-        var objects = new HashSet<Card>();
         void Count(bool joker, int id)
         {
             if (joker) jokers++;
             else seen[id] = seen.GetValueOrDefault(id) + 1;
         }
-        foreach (var c in CardsInPlay())
+        var objects = new HashSet<Card>();
+        string? Compare(string where, IReadOnlyList<PlayingCard> cards, List<Card> shown)
         {
-            if (!objects.Add(c)) return $"card object {c.Node.Name} is in two places";
-            Count(c.IsJoker, c.id);
+            foreach (var c in cards) Count(c.IsJoker, c.Id);
+            foreach (var v in shown)
+            {
+                if (!objects.Add(v)) return $"card object {v.Node.Name} is in two places";
+            }
+            if (!cards.Select(c => c.Serial).SequenceEqual(shown.Select(v => v.Serial))) return $"{where} shows other cards than the round holds";
+            return null;
         }
-        foreach (var id in deckOrder) Count(CardId.IsJoker(id), id);
-        foreach (var id in discardPile) Count(CardId.IsJoker(id), id);
-        // The card on its way to the pile has left the hand list but not yet reached the pile.
-        var flying = discardedCard != null && !discardedCard.IsDestroyed ? discardedCard.GetComponent<Card>() : null;
-        if (flying != null && !objects.Contains(flying)) Count(flying.IsJoker, flying.id);
+        for (var s = 0; s < r.Seats && s < playerList.Length; s++)
+        {
+            if (Compare("hand " + s, r.Hand(s), playerList[s].card) is string problem) return problem;
+        }
+        for (var m = 0; m < RoundState.SlotCount; m++)
+        {
+            if (Compare("meld " + m, r.Melds[m].Cards, meld[m].cardList) is string problem) return problem;
+        }
+        foreach (var id in r.DeckCards) Count(CardId.IsJoker(id), id);
+        foreach (var id in r.PileCards) Count(CardId.IsJoker(id), id);
+        if (r.WentOutWith is PlayingCard last) Count(last.IsJoker, last.Id);
         if (jokers != jokersExpected) return $"{jokers} jokers in play, {jokersExpected} built";
         foreach (var (id, n) in expected)
         {

@@ -20,14 +20,25 @@ public enum MoveKind
     Undo,
 }
 
-/// <summary>One move of the seat to play. Hand positions count from the left of the hand, from 0.</summary>
-public readonly record struct Move(MoveKind Kind, int Position = -1, int Slot = -1, RunEnd End = RunEnd.High, IReadOnlyList<int>? Selection = null)
+/// <summary>
+/// One move of the seat to play. Hand positions count from the left of the hand, from 0.
+/// <paramref name="Faces"/>, when given, says what each laid joker stands for (one identifier per laid
+/// card, -1 for a card that is not a joker): the computer plans its jokers' places itself.
+/// </summary>
+public readonly record struct Move(MoveKind Kind, int Position = -1, int Slot = -1, RunEnd End = RunEnd.High, IReadOnlyList<int>? Selection = null,
+    IReadOnlyList<int>? Faces = null)
 {
     public static Move DrawFromDeck() => new(MoveKind.DrawFromDeck);
 
     public static Move DrawFromPile() => new(MoveKind.DrawFromPile);
 
     public static Move Lay(params int[] positions) => new(MoveKind.Lay, Selection: positions);
+
+    /// <summary>Lays the cards at these positions, each joker standing for the card given for it.</summary>
+    public static Move LayAs(IReadOnlyList<int> positions, IReadOnlyList<int> faces) => new(MoveKind.Lay, Selection: positions, Faces: faces);
+
+    /// <summary>Adds the joker at this position to a meld, standing for the card of identifier <paramref name="face"/>.</summary>
+    public static Move AddJokerAs(int position, int slot, int face) => new(MoveKind.Add, position, slot, Faces: new[] { face });
 
     public static Move Add(int position, int slot, RunEnd end = RunEnd.High) => new(MoveKind.Add, position, slot, end);
 

@@ -16,7 +16,8 @@ public sealed partial class RoundState
         {
             MoveKind.DrawFromDeck => PlanDeckDraw(),
             MoveKind.DrawFromPile => PlanPileDraw(),
-            MoveKind.Lay => PlanLay(move.Selection),
+            MoveKind.Lay => PlanLay(move.Selection, move.Faces),
+            MoveKind.Add when move.Faces is { Count: 1 } => PlanJokerAs(move.Position, move.Slot, move.Faces[0]),
             MoveKind.Add => PlanAdd(move.Position, move.Slot, move.End, winBack: false),
             MoveKind.WinJokerBack => PlanAdd(move.Position, move.Slot, RunEnd.High, winBack: true),
             MoveKind.Discard => PlanDiscard(move.Position),
@@ -69,6 +70,7 @@ public sealed partial class RoundState
         }
         var card = NewCard(id);
         hands[Seat].Insert(0, card);
+        DrawWatch = DrawWatch.AfterDraw(CardsOnTable);
         LastDraw = DrawSource.Deck;
         PileCard = 0;
         Phase = TurnPhase.Playing;
@@ -82,6 +84,7 @@ public sealed partial class RoundState
         var card = NewCard(id);
         hands[Seat].Insert(0, card);
         LastDraw = DrawSource.Pile;
+        DrawWatch = DrawWatch.AfterDraw(CardsOnTable);
         PileCard = card.Serial;
         Phase = TurnPhase.Playing;
         steps.Add(new UndoStep(StepKind.PileDraw, new[] { card }, 0, null, false));
@@ -90,14 +93,16 @@ public sealed partial class RoundState
 
     // ---- laying ----------------------------------------------------------------------------------
 
-    private MovePlan PlanLay(IReadOnlyList<int>? selection)
+    private MovePlan PlanLay(IReadOnlyList<int>? selection, IReadOnlyList<int>? faces)
     {
         if (Phase != TurnPhase.Playing) return No(Refusal.NotDrawn);
         if (Turn <= Rules.TurnsToMeld) return No(Refusal.TooEarly);
         var hand = hands[Seat];
         if (selection == null || selection.Count == 0 || selection.Distinct().Count() != selection.Count
             || selection.Any(p => p < 0 || p >= hand.Count)) return No(Refusal.NoSuchCard);
-        var verdict = MeldCheck.Selection(selection.Select(p => hand[p]).ToList(), StandingOf(Seat), Rules);
+        if (faces != null && faces.Count != selection.Count) return No(Refusal.NoSuchCard);
+        var chosen = selection.Select((p, i) => faces == null ? hand[p] : WithFace(hand[p], faces[i])).ToList();
+        var verdict = MeldCheck.Selection(chosen, StandingOf(Seat), Rules);
         if (verdict.Refusal == Refusal.KeepCard) return No(Refusal.KeepCard);
         if (FreeSlot() < 0) return No(Refusal.TableFull);
         if (!verdict.Allowed) return No(verdict.Refusal);
@@ -225,8 +230,12 @@ public sealed partial class RoundState
         }
         pile.Add(card.PileId);
         events.Add(new CardDiscarded(Seat, card, card.PileId));
-        var endsRound = RefillWatch.EndsRound(CardsOnTable, out var watch);
+        var afterRefills = RefillWatch.EndsRound(CardsOnTable, out var watch);
         RefillWatch = watch;
+        // Seats that only pass the pile's top card round never refill the deck: their draws count instead.
+        var afterDraws = DrawWatch.EndsRound(CardsOnTable, Stock, out var draws);
+        DrawWatch = draws;
+        var endsRound = afterRefills || afterDraws;
         if (endsRound)
         {
             // The deck ran out: nobody went out, and every seat scores what it holds.

@@ -81,6 +81,15 @@ public sealed partial class RoundState
     /// <summary>The refills since the table last grew: twice with nothing laid ends the round with no winner.</summary>
     public RefillWatch RefillWatch { get; private set; } = RefillWatch.Start;
 
+    /// <summary>The draws since the table last grew: twice the stock drawn with nothing laid ends the round with no winner too.</summary>
+    public DrawWatch DrawWatch { get; private set; } = DrawWatch.Start;
+
+    /// <summary>Cards in the deck and the discard pile together.</summary>
+    public int Stock => deck.Count + pile.Count;
+
+    /// <summary>The deck was refilled twice, or the stock drawn twice over, with nothing laid in between.</summary>
+    public bool DeckRanOut => RefillWatch.RanOut || DrawWatch.RanOut(Stock);
+
     /// <summary>Cards in the table's melds.</summary>
     public int CardsOnTable => melds.Sum(m => m.cards.Count);
 
@@ -180,6 +189,7 @@ public sealed partial class RoundState
         c.runStep = (int[])runStep.Clone();
         c.layingActions = (int[])layingActions.Clone();
         c.human = (bool[])human.Clone();
+        c.riggedSeats = new HashSet<int>(riggedSeats);
         return c;
     }
 

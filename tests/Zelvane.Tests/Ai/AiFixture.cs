@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Rules.Round;
 using Zelvane.Tests.Table;
 using Zelvane.Toolkit;
 
@@ -15,7 +16,7 @@ internal sealed class AiFixture
     public TableFixture T { get; }
     public HeadlessHost Host => T.Host;
     public GameManager Table => T.Table;
-    public AI Ai => AI.ai!;
+    public AI Ai => Table.computer!;
 
     /// <summary>The computer seat the tests play.</summary>
     public int Seat { get; }
@@ -24,6 +25,7 @@ internal sealed class AiFixture
     {
         T = new TableFixture(solo: true, seats: seats, seed: seed, prefs: prefs, opening: 0);
         Seat = 1;
+        Ai.table = Table;
         for (var s = 0; s < seats; s++) T.RigHand(s);
         // A card of no use to any test hand, unless a test puts another on top.
         PileTop(0 + C);
@@ -36,53 +38,32 @@ internal sealed class AiFixture
     /// <summary>The seat has completed its first meld (and, unless told otherwise, has laid a run).</summary>
     public void Opened(int runMark = 1)
     {
-        Table.playerWhoSucceededTheFistMeld[Seat] = 1;
-        Table.playersPlayedSequence[Seat] = runMark;
+        Table.Rig(r => r.SetStanding(Seat, true, runMark));
     }
 
     /// <summary>Puts this identifier on top of the discard pile, taking it out of the deck.</summary>
     public void PileTop(int id)
     {
-        var at = CardId.IsJoker(id) ? Table.deckOrder.FindLastIndex(CardId.IsJoker) : Table.deckOrder.LastIndexOf(id);
-        if (at < 0) throw new InvalidOperationException($"{CardId.Label(id)} is not in the deck");
-        var taken = Table.deckOrder[at];
-        Table.deckOrder.RemoveAt(at);
-        Table.Discard(CardId.IsJoker(id) ? taken : id, false);
+        Table.Rig(r => r.PutOnPile(id));
     }
 
     /// <summary>
-    /// Lays a meld on the table as seat 0 would, through the table's own laying. A joker identifier in the
-    /// list stands for <paramref name="jokerFor"/>. The table's per-turn counters are put back afterwards.
+    /// Puts a meld on the table as one laid earlier in the round (kind told by its cards). A joker
+    /// identifier in the list stands for <paramref name="jokerFor"/>.
     /// </summary>
     public Meld OnTable(string type, int[] ids, int jokerFor = -1)
     {
-        var t = Table;
-        var saved = t.playerID;
-        var spare = t.deckOrder.Last(id => !CardId.IsJoker(id) && !ids.Contains(id));
-        var cards = T.RigHand(0, ids.Append(spare).ToArray());
-        var meldCards = cards.Take(ids.Length).ToList();
-        foreach (var c in meldCards.Where(c => c.IsJoker))
-            c.StandFor((Rank)(int)CardId.RankOf(jokerFor), (Suit)(int)CardId.SuitOf(jokerFor), true);
-        t.playerID = 0;
-        var runMark = t.playersPlayedSequence[0];
-        t.playersPlayedSequence[0] = 1;
-        t.selectedCard = meldCards;
-        t.meldTestType = type;
-        var slot = t.FreeSlot();
-        t.DoMeld(false);
+        var slot = -1;
+        Table.Rig(r => slot = r.PutOnTable(ids, jokerFor));
         Host.RunFor(0.6f);
-        t.playersPlayedSequence[0] = runMark;
-        t.totalValueOfTheMeld = 0;
-        t.stepList.Clear();
-        t.turnsUsedToMeldCards[0] = 0;
-        t.playerID = saved;
-        return t.meld[slot];
+        Assert.Equal(type, Table.meld[slot].meldType);
+        return Table.meld[slot];
     }
 
     /// <summary>Makes the computer look at its seat as the driver does at the start of a turn.</summary>
-    public void LookAtHand()
+    public void LookAtHand(bool drawn = false)
     {
-        Table.playerID = Seat;
+        if (Table.playerID != Seat || drawn) Table.Rig(r => r.GiveTurn(Seat, drawn));
         Ai.playerID = Seat;
         Ai.player = Table.playerList[Seat];
         Ai.GetCard();
@@ -110,9 +91,8 @@ internal sealed class AiFixture
     public TurnResult PlayTurn(float timeout = 120)
     {
         var t = Table;
-        t.playerID = Seat;
+        t.Rig(r => r.GiveTurn(Seat));
         t.wait = true;
-        t.cardDrawedThisTurn = false;
         var ended = false;
         var won = false;
         Card? discarded = null;
@@ -122,7 +102,7 @@ internal sealed class AiFixture
         t.RoundEnded += OnWon;
         var before = Hand.Count;
         var logFrom = Host.Log.Lines.Count;
-        Ai.Behaviour();
+        Ai.PlayTurn(t);
         var finished = Host.RunUntil(() =>
         {
             if (t.discardedCard != null) discarded ??= t.discardedCard.GetComponent<Card>();
@@ -131,7 +111,8 @@ internal sealed class AiFixture
         t.TurnEnded -= OnEnd;
         t.RoundEnded -= OnWon;
         var log = Host.Log.Lines.Skip(logFrom).ToList();
-        return new TurnResult(finished, won, t.drawOrigin, before, t.playerList[Seat].card.Count, discarded,
+        var origin = t.Round!.LastDraw switch { DrawSource.Deck => "Deck", DrawSource.Pile => "Discard", _ => "" };
+        return new TurnResult(finished, won, origin, before, t.playerList[Seat].card.Count, discarded,
             t.discardPile.Count > 0 ? t.discardPile[^1] : -1, log);
     }
 

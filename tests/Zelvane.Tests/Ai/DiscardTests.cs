@@ -9,8 +9,8 @@ public class DiscardTests
     /// <summary>The computer chooses its discard after its draw; the table takes the card and ends the turn.</summary>
     private static Card? Discard(AiFixture f)
     {
-        f.LookAtHand();
-        f.Table.cardDrawedThisTurn = true;
+        if (!f.Table.cardDrawedThisTurn) f.LookAtHand(drawn: true);
+        else f.LookAtHand();
         var ended = false;
         void OnEnd() => ended = true;
         f.Table.TurnEnded += OnEnd;
@@ -79,7 +79,7 @@ public class DiscardTests
         var f = new AiFixture(prefs: p => p.SetInt(HouseRules.MeldFromDiscard, 1));
         f.RigHand(3 + H, 11 + C);
         f.PileTop(7 + D);
-        f.Table.playerID = f.Seat;
+        f.LookAtHand();
         f.Table.DrawCardDiscardPile();
         f.Ai.drawnCardWasMelded = meantToMeldIt;
 
@@ -97,12 +97,10 @@ public class DiscardTests
         var cards = f.RigHand(3 + H, 4 + H, 5 + H).ToList();
         f.PileTop(7 + D);
         var t = f.Table;
-        t.playerID = f.Seat;
+        f.LookAtHand();
         t.DrawCardDiscardPile();
         // The 9♦ from the pile went onto the table's nines.
-        t.grabbedCard = f.Hand[0].Node;
-        t.meldCurrentID = 0;
-        t.DoMeld(true);
+        Assert.True(t.AddForComputer(f.Hand[0], 0));
         f.Host.RunFor(0.6f);
         Assert.Equal(4, t.meld[0].cardList.Count);
         f.LookAtHand();

@@ -19,7 +19,7 @@ public class LayingOffTests
 
         Assert.True(turn.Ended);
         Assert.Equal(new[] { "9♥ 10♥ J♥", "K♠ K♦ K♣" }, f.Table.meld.Where(m => m.isComplete).Select(m => Show(m.cardList)));
-        Assert.Equal(1, f.Table.playerWhoSucceededTheFistMeld[f.Seat]);
+        Assert.True(f.Table.Round!.FirstMeldDone(f.Seat));
         Assert.Single(f.Hand);
         f.AssertTableValid();
         f.AssertConserved();
@@ -119,7 +119,7 @@ public class LayingOffTests
         f.Opened();
         f.OnTable(type, meld, jokerFor: 3 + H);
         f.RigHand(Joker, 7 + C, 9 + D);
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
 
         f.RunPart(f.Ai.CheckMeldTable());
 
@@ -143,7 +143,7 @@ public class LayingOffTests
         f.OnTable("Value", new[] { 7 + S, Joker, 7 + C }, jokerFor: 7 + D);
         if (gate != Gate.NotOpened) f.Opened(runMark: gate == Gate.RunRequiredNotLaid ? 0 : 1);
         f.RigHand(gate == Gate.OneCardLeft ? new[] { 7 + D } : new[] { 2 + H, 7 + D, 11 + C });
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
 
         f.RunPart(f.Ai.CheckMeldTable());
 
@@ -161,7 +161,7 @@ public class LayingOffTests
         f.OnTable("Suit", new[] { 4 + D, 5 + D, 6 + D });
         f.OnTable("Value", new[] { 9 + H, 9 + S, 9 + D });
         f.RigHand(7 + D, 2 + S, 3 + D, 1 + H, 9 + C, 1 + C);
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
 
         f.RunPart(f.Ai.CheckMeldTable());
 
@@ -179,7 +179,7 @@ public class LayingOffTests
         f.Opened();
         f.OnTable("Suit", new[] { 4 + D, 5 + D, 6 + D });
         f.RigHand(3 + D, 7 + D, 2 + S);
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
 
         f.RunPart(f.Ai.CheckMeldTable());
 
@@ -196,7 +196,7 @@ public class LayingOffTests
         f.OnTable("Suit", new[] { Joker, 6 + H, 7 + H }, jokerFor: 5 + H);
         var hand = f.RigHand(Joker, 11 + C, 9 + D);
         hand[0].StandFor(Rank.Seven, Suit.Heart, true);
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
 
         f.RunPart(f.Ai.CheckMeldTable());
 
@@ -212,7 +212,7 @@ public class LayingOffTests
         f.Opened();
         f.OnTable("Suit", new[] { 4 + D, 5 + D, 6 + D });
         var fits = f.RigHand(3 + D, 11 + C, 2 + S)[0];
-        f.LookAtHand();
+        f.LookAtHand(drawn: true);
         // The 5♦ is planned for a meld of the hand, so it is not added to the table's run.
         f.Ai.cardOption[(int)Suit.Diamond, 3].inUse = true;
 

@@ -143,7 +143,7 @@ public class MeldSearchTests
         Assert.True(f.Ai.canUseTheJoker);
 
         // A later turn: a joker on the pile is taken although the planned melds are worth far less than 51.
-        f.Table.cardDrawedThisTurn = false;
+        f.Table.Rig(r => r.GiveTurn(f.Seat));
         f.RigHand(2 + S, 3 + S, 4 + S, 9 + D);
         f.PileTop(Joker);
         f.Search();

@@ -84,7 +84,7 @@ public class SelfPlayTests
             Seats = new[] { 3 },
             Seed = 2,
             TurnCap = 3,
-            OnTable = (_, table) => table.TurnEnded += () => table.deckOrder.RemoveAt(0),
+            OnTable = (_, table) => table.TurnEnded += () => table.Rig(r => r.TakeDeckAside()),
         });
         Assert.NotEmpty(outcomes[0].Violations);
         Assert.True(outcomes[0].Failed);

@@ -10,9 +10,9 @@ public class TurnDriverTests
     public void The_table_scene_brings_its_opponent_at_expert_level()
     {
         var f = new AiFixture();
-        Assert.NotNull(AI.ai);
+        Assert.NotNull(f.Table.computer);
         Assert.Same(f.Ai, f.Table.Node.Parent!.Find("AI")!.GetComponent<AI>());
-        Assert.Equal(AI.Difficulty.Expert, AI.dif);
+        Assert.Equal(AI.Difficulty.Expert, f.Ai.level);
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public class TurnDriverTests
 
         f.Ai._short1Joker(joker, 5, Suit.Diamond);
         f.Ai._short1Joker(joker, 7, Suit.Spade);
-        f.Table.RestoreJokers(f.Hand, resetScore: true);
+        f.Table.CloseUpHand(f.Seat);
 
         Assert.Equal(own, (joker.id, joker.idAlt));
         Assert.Equal(Rank.Joker, joker.value);

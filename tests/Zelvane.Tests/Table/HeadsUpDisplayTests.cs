@@ -56,7 +56,7 @@ public class HeadsUpDisplayTests
     public void Waiting_turns_message_counts_the_turns_left()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("turnsToMeld", 3));
-        f.Table.turnAmount = 2;
+        f.Table.Rig(r => r.GiveTurn(r.Seat, turn: 2));
         f.Ui.ShowError(true, "turnsToWait", UIManager.hintMidPosX);
         Assert.Contains("2", f.Ui.errorText.Value);
         Assert.DoesNotContain("(xy)", f.Ui.errorText.Value);

@@ -113,8 +113,7 @@ public class LayingAndUndoTests
         f.Host.RunFor(0.6f);
         var hand = f.RigHand(0, 8 + S, 9 + S, 10 + S, 2 + H, 3 + D, pileTop);
         var fromPile = hand.Last(c => c.id == pileTop);
-        f.Table.cardDrawnFromTheDiscardPile = fromPile;
-        f.Table.stepList[0].card[0] = fromPile;
+        Assert.Same(fromPile, f.Table.cardDrawnFromTheDiscardPile);
         f.LayMeld(Find(f, 8 + S), Find(f, 9 + S), Find(f, 10 + S));
         Assert.Equal(2, f.Table.stepList.Count);
 
@@ -168,7 +167,7 @@ public class LayingAndUndoTests
         Assert.Equal(54, f.Table.totalValueOfTheMeld);
         Assert.Equal(1, f.Table.meld[1].cardList.Count > 0 ? 1 : 0);
         f.DiscardByDrag(Find(f, 2 + D));
-        Assert.Equal(1, f.Table.playerWhoSucceededTheFistMeld[0]);
+        Assert.True(f.Table.Round!.FirstMeldDone(0));
         f.AssertConserved();
     }
 
@@ -207,7 +206,7 @@ public class LayingAndUndoTests
         Assert.False(f.Table.meld[0].isComplete);
         Assert.Equal(Language.sequence, f.Ui.errorText.Value);
         Assert.Equal(Rank.Joker, joker.value);
-        Assert.Equal(0, f.Table.playersPlayedSequence[0]);
+        Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
@@ -231,7 +230,7 @@ public class LayingAndUndoTests
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
-        foreach (var m in f.Table.meld) m.isComplete = true;
+        f.Table.Rig(r => r.FillEverySlot());
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.Equal(4, f.Seat(0).card.Count);
         Assert.All(f.Table.meld, m => Assert.Empty(m.cardList));

@@ -36,7 +36,7 @@ public class MeldRuleTests
             chosen.Add(c);
         }
         f.Table.selectedCard = chosen;
-        var answer = f.Table.TestMeld(false);
+        var answer = f.Table.LaySelection();
         return (f, chosen, answer);
     }
 
@@ -70,7 +70,7 @@ public class MeldRuleTests
     {
         var (f, chosen, answer) = Judge(selection);
         Assert.True(expected == answer, name);
-        if (expected) Assert.Equal(kind, f.Table.meldTestType);
+        if (expected) Assert.Equal(kind, f.Table.meld[0].meldType);
         // A refused selection leaves every joker plain.
         if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
         f.AssertConserved();
@@ -135,7 +135,7 @@ public class MeldRuleTests
         var f = Dealt();
         var hand = f.RigHand(0, Five + H, Six + H, Seven + H);
         f.Table.selectedCard = new List<Card>(hand);
-        Assert.False(f.Table.TestMeld(false));
+        Assert.False(f.Table.LaySelection());
     }
 
     [Fact]
@@ -143,6 +143,6 @@ public class MeldRuleTests
     {
         var (f, _, answer) = Judge(new[] { Five + H, Seven + H, Nine + H }, p => p.SetInt("sequenceRequired", 1));
         Assert.False(answer);
-        Assert.Equal(0, f.Table.playersPlayedSequence[0]);
+        Assert.Equal(0, f.Table.Round!.RunMark(0));
     }
 }

@@ -119,19 +119,20 @@ public class TableDropTests
         var jokers = hand.Where(c => c.IsJoker).ToList();
         var fives = hand.Where(c => c.id == 3 + H).ToList();
         f.Table.selectedCard = new List<Card> { fives[0], fives[1], hand.First(c => c.id == 4 + H), jokers[0], jokers[1] };
-        Assert.False(f.Table.TestMeld(false));
+        Assert.False(f.Table.LaySelection());
         Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.value));
     }
 
     [Fact]
     public void Adding_to_the_table_waits_for_a_run_and_for_the_first_meld_points()
     {
-        var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 8 + H });
+        // The house rules of the deal ask 51 points; seat 0 opened in an earlier turn.
+        var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 8 + H }, p => p.SetInt("pointsToMeld", 51));
+        f.Table.Rig(r => r.SetStanding(0, true, 1));
         // The next seat has neither opened nor played a run.
         f.DiscardByDrag(f.Seat(0).card.First(c => c.id == 11 + D));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.Host.Prefs.SetInt("pointsToMeld", 51);
         f.RigHand(1, 9 + H, 2 + S, 3 + S);
         var nine = f.Seat(1).card.First(c => c.id == 9 + H);
         f.DropOnMeld(nine, 0);

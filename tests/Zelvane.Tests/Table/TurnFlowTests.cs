@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game;
+using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;
@@ -16,7 +17,7 @@ public class TurnFlowTests
         var deckBefore = f.Table.deckOrder.Count;
         f.DrawFromDeck();
         Assert.Equal(deckBefore - 1, f.Table.deckOrder.Count);
-        Assert.Equal("Deck", f.Table.drawOrigin);
+        Assert.Equal(DrawSource.Deck, f.Table.Round!.LastDraw);
         Assert.True(f.Table.cardDrawedThisTurn);
         Assert.Equal("South", f.Ui.playerCards[0].Value);
         Assert.Equal("15", f.Ui.playerCardCount[0].Value);
@@ -168,14 +169,14 @@ public class TurnFlowTests
         f.BeginTurn();
         var t = f.Table;
         // Everything but the pile's top card is out of reach: the deck is empty and cannot be refilled.
-        var moved = t.deckOrder.ToList();
-        t.deckOrder.Clear();
+        var moved = new List<int>();
+        t.Rig(r => moved = r.TakeDeckAside());
         var top = t.discardPile[^1];
         t.DrawCard(true);
         f.Host.RunFor(0.6f);
         Assert.Equal(top, f.Seat(0).card[0].id);
         Assert.Empty(t.discardPile);
-        t.deckOrder.AddRange(moved);
+        t.Rig(r => r.PutDeckBack(moved));
         f.AssertConserved();
     }
 
@@ -282,7 +283,7 @@ public class SoloTurnTests
         {
             var ghost = flights.Find("Drawn Card");
             if (ghost != null && !ghost.IsDestroyPending && ghost.GetComponent<Image>()!.Sprite == CardSprites.Back) sawBack = true;
-            return f.Table.playerID == 0;
+            return f.Table.playerID == 0 && !f.Table.ShowingTurnEnd;
         }, 30);
         Assert.True(sawBack);
         Assert.Null(flights.Find("Drawn Card"));

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// Laying on the table: the selection as a new meld (the MELD button), one card dropped on a meld (a drag),
+// and the computer's layings. Each is one move of the round, checked and played whole; a refused one
+// changes nothing and says why.
+public sealed partial class GameManager
+{
+    /// <summary>A refused laying's banner, for a human seat: the refusal's own, or "invalid".</summary>
+    private void TellRefusal(Refusal why)
+    {
+        if (!IsHumanSeat(playerID)) return;
+        ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.hintMidPosX);
+    }
+
+    /// <summary>Lays the selection, in the order it was chosen, as a new meld; false (with a banner) when refused.</summary>
+    public bool LaySelection()
+    {
+        if (!InPlay) return false;
+        var positions = selectedCard.Select(HandPosition).ToList();
+        if (positions.Count == 0 || positions.Any(p => p < 0))
+        {
+            TellRefusal(Refusal.Invalid);
+            return false;
+        }
+        var result = PlayMove(Move.Lay(positions.ToArray()));
+        if (!result.Allowed)
+        {
+            TellRefusal(result.Refusal);
+            return false;
+        }
+        AfterLaying();
+        return true;
+    }
+
+    /// <summary>The grabbed card dropped on the meld of a slot; the drop point chooses the end of a run a joker goes to.</summary>
+    private void DropOnMeld(Card c, int slot)
+    {
+        var position = HandPosition(c);
+        var end = DropEnd(slot);
+        var result = position < 0 || !InPlay
+            ? new MoveResult(Refusal.NoSuchCard, Array.Empty<RoundEvent>())
+            : PlayMove(Move.Add(position, slot, end));
+        if (!result.Allowed)
+        {
+            TellRefusal(result.Refusal);
+            ReturnCard();
+            return;
+        }
+        grabbedCard = null;
+        AfterLaying(closeUpNow: false);
+        StartSequence(RelayoutSoon());
+    }
+
+    /// <summary>A joker dropped on a run goes to the end nearer the drop point.</summary>
+    private RunEnd DropEnd(int slot)
+    {
+        var m = meld[slot].cardList;
+        if (m.Count < 2) return RunEnd.High;
+        var middle = m[(m.Count + 1) / 2].Node.CanvasPosition.X;
+        return Engine.Pointer.Position.X - 65 > middle ? RunEnd.High : RunEnd.Low;
+    }
+
+    /// <summary>
+    /// What every laying shows: the slide, the hand closing up (at once for a new meld, a moment later
+    /// for a card added), the hint gone, the sort control resting a moment.
+    /// </summary>
+    private void AfterLaying(bool closeUpNow = true)
+    {
+        Play("cardSlide");
+        selectedCard = new List<Card>();
+        canShuffle = false;
+        if (closeUpNow) LayOutHand(playerID);
+        StartSequence(_waitForShuffle());
+        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+    }
+
+    /// <summary>The computer lays these cards of its hand as a new meld, its jokers standing where it planned them.</summary>
+    public bool LayForComputer(IReadOnlyList<Card> cards)
+    {
+        if (!InPlay) return false;
+        var positions = cards.Select(HandPosition).ToList();
+        if (positions.Count == 0 || positions.Any(p => p < 0)) return false;
+        var faces = cards.Select(c => c.IsJoker && c.value != Rank.Joker ? c.id : -1).ToList();
+        var result = PlayMove(Move.LayAs(positions, faces));
+        if (!result.Allowed)
+        {
+            Engine.Log.Write("the computer's meld was refused: " + result.Refusal);
+            return false;
+        }
+        AfterLaying();
+        return true;
+    }
+
+    /// <summary>The computer adds a card of its hand to the meld of a slot (a joker as the card it planned it for).</summary>
+    public bool AddForComputer(Card c, int slot)
+    {
+        if (!InPlay) return false;
+        var position = HandPosition(c);
+        if (position < 0) return false;
+        var move = c.IsJoker && c.value != Rank.Joker ? Move.AddJokerAs(position, slot, c.id) : Move.Add(position, slot);
+        var result = PlayMove(move);
+        if (!result.Allowed)
+        {
+            Engine.Log.Write("the computer's addition was refused: " + result.Refusal);
+            return false;
+        }
+        AfterLaying(closeUpNow: false);
+        StartSequence(RelayoutSoon());
+        return true;
+    }
+
+    /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>
+    private Vector3 ReclaimPosition(int seat)
+    {
+        if (!data.isSolo) return new Vector3(0, startPos, 0);
+        return seat switch
+        {
+            0 => new Vector3(0, startPos, 0),
+            1 => new Vector3(0, 550, 0),
+            2 => new Vector3(1100, 550, 0),
+            _ => new Vector3(1110, -800, 0),
+        };
+    }
+
+    private IEnumerator RelayoutSoon()
+    {
+        yield return Wait.Seconds(0.5f);
+        LayOutHand(playerID);
+    }
+
+    // ---- undo ---------------------------------------------------------------------------------------
+
+    /// <summary>The undo control works during a human seat's own turn, outside the discard, the pause and a refusal's banner.</summary>
+    public bool CanUndo =>
+        InPlay && IsHumanSeat(playerID) && !wait && stepList.Count > 0 && !ShowingTurnEnd && !ui.IsPaused && !ui.showingHint;
+
+    private void UpdateTableControls()
+    {
+        if (undoButton != null) undoButton.Interactable = CanUndo;
+        if (sortButton != null) sortButton.Interactable = Round != null && IsHumanSeat(playerID) && !wait && !ShowingTurnEnd;
+    }
+
+    /// <summary>The undo control: takes the last step of the turn back (also Ctrl+Z).</summary>
+    public void _undo()
+    {
+        if (CanUndo) Undo();
+    }
+
+    /// <summary>Takes back the last step of the turn.</summary>
+    private void Undo()
+    {
+        ui.ShowError(false, "", UIManager.hintMidPosX);
+        var pileDraw = stepList[^1].Kind == StepKind.PileDraw;
+        grabbedCard = null;
+        var result = PlayMove(Move.Undo());
+        if (!result.Allowed) return;
+        if (pileDraw)
+        {
+            // The card is on its way back to the pile: the selection goes, and the seat draws again.
+            selectedCard = new List<Card>();
+            ui.ShowHint(true, 0, UIManager.hintMidPosX);
+        }
+        else
+        {
+            selectedCard.RemoveAll(c => HandPosition(c) < 0);
+        }
+        LayOutHand(playerID, settle: true);
+        canShuffle = false;
+        StartSequence(_waitForShuffle());
+    }
+}

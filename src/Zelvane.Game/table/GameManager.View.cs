@@ -1,0 +1,182 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// The table's view of the round: one card object for each card in a hand or a meld, found by the card's
+// serial. After every move the objects follow the round: each list on screen is put in the round's order,
+// each card object takes on what the round made of its card, and those that changed place are moved.
+// The round never reads the objects back.
+public sealed partial class GameManager
+{
+    private readonly Dictionary<int, Card> views = new();
+
+    /// <summary>A new card object for a card of the round, under the given parent.</summary>
+    private Card NewView(PlayingCard c, Node parent)
+    {
+        var node = Engine.Instantiate(card, parent);
+        node.SetActive(true);
+        var view = node.GetComponent<Card>()!;
+        view.Show(c, graphicList);
+        view.Begin();
+        view.trans = node;
+        views[c.Serial] = view;
+        return view;
+    }
+
+    /// <summary>The card object of a card of the round (a new one, under the flying layer, if it had none).</summary>
+    private Card ViewOf(PlayingCard c)
+    {
+        if (views.TryGetValue(c.Serial, out var v) && !v.Node.IsDestroyed) return v;
+        return NewView(c, flyingLayer ?? tableContent);
+    }
+
+    /// <summary>The position of a card object in the current seat's hand, or -1.</summary>
+    private int HandPosition(Card c) => CurrentPlayer.card.IndexOf(c);
+
+    /// <summary>
+    /// Puts every hand and meld on screen in the round's order, with the round's cards. Cards that came
+    /// into a hand from the table are moved under it; cards that went to a meld are placed by the meld.
+    /// </summary>
+    private void FollowRound()
+    {
+        if (Round is not RoundState r) return;
+        for (var s = 0; s < r.Seats && s < playerList.Length; s++)
+        {
+            var player = playerList[s];
+            var list = player.card;
+            list.Clear();
+            foreach (var c in r.Hand(s))
+            {
+                var v = ViewOf(c);
+                v.Follow(c, graphicList);
+                if (v.Node.Parent != player.hand)
+                {
+                    v.Node.SetParent(player.hand, keepCanvasPosition: true);
+                    Tween.KillAll(v.Node, TweenProperty.Scale);
+                    v.Node.Scale = Vector3.One;
+                    var area = v.HitArea;
+                    if (area != null) area.Enabled = true;
+                }
+                list.Add(v);
+            }
+        }
+        for (var m = 0; m < RoundState.SlotCount; m++)
+        {
+            var slot = r.Melds[m];
+            var shown = meld[m];
+            var moved = !shown.cardList.Select(v => v.Serial).SequenceEqual(slot.Cards.Select(c => c.Serial));
+            shown.cardList.Clear();
+            foreach (var c in slot.Cards)
+            {
+                var v = ViewOf(c);
+                v.Follow(c, graphicList);
+                if (v.Node.Parent != tableContent) moved = true;
+                shown.cardList.Add(v);
+            }
+            var wasInUse = shown.isComplete;
+            shown.isComplete = slot.InUse;
+            shown.meldType = slot.InUse || slot.Cards.Count > 0 ? KindName(slot.Kind) : "";
+            if (slot.InUse != wasInUse) ShowDropTarget(m, slot.InUse);
+            if (moved && slot.Cards.Count > 0) PlaceMeld(m);
+        }
+        if (meld.Any(m => m.cardList.Count == 0)) FitTableContent();
+    }
+
+    public static string KindName(MeldKind kind) => kind == MeldKind.Set ? "Value" : "Suit";
+
+    /// <summary>A slot's drop target takes drops while the slot holds a meld.</summary>
+    private static void ShowDropTarget(int slot, bool on)
+    {
+        var target = Engine.Scenes.FindAny("Melding Area " + slot);
+        if (target == null) return;
+        if (on) target.SetActive(true);
+        var area = target.GetComponent<HitArea>();
+        if (area != null) area.Enabled = on;
+    }
+
+    /// <summary>The discard pile shows the round's top card.</summary>
+    private void ShowPileTop()
+    {
+        var pile = Round?.PileCards;
+        UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : GetDiscardSprite(pile[^1]));
+    }
+
+    /// <summary>The picture the discard pile shows for an identifier.</summary>
+    public Sprite GetDiscardSprite(int cID)
+    {
+        if (!CardId.IsJoker(cID)) return graphicList[(int)CardId.SuitOf(cID)].card[(int)CardId.RankOf(cID)];
+        return cID is 53 or 55 ? graphicList[0].joker2 : graphicList[0].joker;
+    }
+
+    /// <summary>A card object leaves the round's view for the discard pile: it flies there and is gone on landing.</summary>
+    private Node SendToPile(PlayingCard c, int seat, float flight)
+    {
+        var v = ViewOf(c);
+        views.Remove(c.Serial);
+        foreach (var p in playerList) p.card.Remove(v);
+        selectedCard.Remove(v);
+        var node = v.Node;
+        if (grabbedCard == node) grabbedCard = null;
+        var area = v.HitArea;
+        if (area != null) area.Enabled = false;
+        node.SetParent(flyingLayer, keepCanvasPosition: true);
+        StartDiscardAtSeat(seat, node);
+        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), flight);
+        Tween.ScaleTo(node, 0.85f, flight);
+        discardedCard = node;
+        StartSequence(LandOnPile(node, flight));
+        return node;
+    }
+
+    private System.Collections.IEnumerator LandOnPile(Node node, float flight)
+    {
+        yield return Wait.Seconds(flight);
+        if (!node.IsDestroyed) node.Destroy();
+        if (discardedCard == node) discardedCard = null;
+        ShowPileTop();
+    }
+
+    /// <summary>
+    /// Gives a seat exactly these cards at once (developer scenes and tests); the old ones go back to the
+    /// deck, and a card dealt away to others is traded out of a hand not given its cards itself. The cards
+    /// are put where the deal puts its cards, so a rigged hand lies where a dealt one does.
+    /// </summary>
+    public List<Card> ArrangeHand(int seat, IReadOnlyList<int> ids)
+    {
+        var r = Round!;
+        var before = Enumerable.Range(0, r.Seats).Select(s => r.Hand(s).Select(c => c.Serial).ToList()).ToList();
+        r.GiveHand(seat, ids);
+        var held = Enumerable.Range(0, r.Seats).SelectMany(s => r.Hand(s)).Select(c => c.Serial).ToHashSet();
+        foreach (var serial in before.SelectMany(b => b).Where(b => !held.Contains(b)))
+        {
+            if (views.Remove(serial, out var v)) v.Node.Destroy();
+        }
+        for (var s = 0; s < r.Seats; s++)
+        {
+            var hand = r.Hand(s);
+            for (var i = 0; i < hand.Count; i++)
+            {
+                if (views.ContainsKey(hand[i].Serial)) continue;
+                NewView(hand[i], playerList[s].hand).Node.AnchoredPosition = DealtSpot(s, i);
+            }
+        }
+        FollowRound();
+        for (var s = 0; s < r.Seats; s++)
+        {
+            if (s == seat || !r.Hand(s).Select(c => c.Serial).SequenceEqual(before[s])) LayOutHand(s);
+        }
+        return playerList[seat].card;
+    }
+
+    /// <summary>
+    /// Sets the round up by hand (developer scenes and tests): what is changed shows at once, every card
+    /// object following the round.
+    /// </summary>
+    public void Rig(Action<RoundState> change)
+    {
+        change(Round!);
+        FollowRound();
+        ShowPileTop();
+    }
+}

@@ -121,6 +121,18 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string speed_normal = "";
     public static string speed_fast = "";
 
+    // The score tab's two views, the statistics beyond the first six, and the options of the display.
+    public static string score_table = "";
+    public static string score_chart = "";
+    public static string limit = "";
+    public static string rounds_won = "";
+    public static string best_match = "";
+    public static string worst_match = "";
+    public static string longest_win_streak = "";
+    public static string four_colour_deck = "";
+    public static string four_colour_deck_hint = "";
+    public static string interface_scale = "";
+
     // One-line summaries of the house rules.
     public static string pointsPerRound = "";
     public static string numberOfCardPerPlayer = "";
@@ -217,6 +229,16 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["computer_speed"] = () => computer_speed,
         ["speed_normal"] = () => speed_normal,
         ["speed_fast"] = () => speed_fast,
+        ["score_table"] = () => score_table,
+        ["score_chart"] = () => score_chart,
+        ["limit"] = () => limit,
+        ["rounds_won"] = () => rounds_won,
+        ["best_match"] = () => best_match,
+        ["worst_match"] = () => worst_match,
+        ["longest_win_streak"] = () => longest_win_streak,
+        ["four_colour_deck"] = () => four_colour_deck,
+        ["four_colour_deck_hint"] = () => four_colour_deck_hint,
+        ["interface_scale"] = () => interface_scale,
         ["invalid_combo"] = () => invalid_combo,
         ["sequence"] = () => sequence,
         ["already_drew_card"] = () => already_drew_card,
@@ -363,6 +385,16 @@ public sealed class Language : Zelvane.Toolkit.Component
         computer_speed = "Computer speed";
         speed_normal = "Normal";
         speed_fast = "Fast";
+        score_table = "Table";
+        score_chart = "Chart";
+        limit = "Limit";
+        rounds_won = "Rounds won";
+        best_match = "Best match";
+        worst_match = "Worst match";
+        longest_win_streak = "Longest win streak";
+        four_colour_deck = "Four-colour deck";
+        four_colour_deck_hint = "Hearts red, diamonds blue, clubs green, spades black.";
+        interface_scale = "Interface size";
         invalid_combo = "The selected cards don't make for a valid combo.";
         sequence = "Sequence required for the first meld.";
         already_drew_card = "You already drew a card.";
@@ -488,6 +520,16 @@ public sealed class Language : Zelvane.Toolkit.Component
         computer_speed = "Vitesse de l'ordinateur";
         speed_normal = "Normale";
         speed_fast = "Rapide";
+        score_table = "Tableau";
+        score_chart = "Graphique";
+        limit = "Limite";
+        rounds_won = "Donnes gagnées";
+        best_match = "Meilleure partie";
+        worst_match = "Pire partie";
+        longest_win_streak = "Plus longue série de victoires";
+        four_colour_deck = "Jeu en quatre couleurs";
+        four_colour_deck_hint = "Cœurs rouges, carreaux bleus, trèfles verts, piques noirs.";
+        interface_scale = "Taille de l'interface";
         invalid_combo = "Les cartes sélectionnées ne forment pas une combinaison valide.";
         sequence = "Tierce nécessaire pour la première combinaison.";
         already_drew_card = "Vous avez déjà pioché une carte.";

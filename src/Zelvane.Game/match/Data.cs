@@ -45,6 +45,9 @@ public sealed partial class Data : Behaviour
     /// <summary>A match has been played to its end since the menu last showed: the menu may then ask for a rating.</summary>
     public bool finishedMatchSinceMenu;
 
+    /// <summary>The score tab shows the match chart rather than the table of rounds (kept from round to round).</summary>
+    public bool scoreChartChosen;
+
     /// <summary>
     /// Set only by the self-play simulator: every seat is a computer seat in the table's sense, so no
     /// human-seat check or message applies.

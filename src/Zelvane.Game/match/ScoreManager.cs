@@ -13,7 +13,7 @@ namespace Zelvane.Game;
 /// record each time. The panel can be opened during a round to look at the scores; once the round is
 /// over it stays open.
 /// </summary>
-public sealed class ScoreManager : Behaviour
+public sealed partial class ScoreManager : Behaviour
 {
     /// <summary>Where the last screenshot of the result panel went; empty until one is saved.</summary>
     public static string TwoStepScreenshotPath = "";
@@ -150,6 +150,7 @@ public sealed class ScoreManager : Behaviour
         ResultButton();
         SetResult();
         SetTotalScore();
+        ShowScoreView(data.scoreChartChosen);
     }
 
     // ---- filling the tables --------------------------------------------------------------------
@@ -321,6 +322,7 @@ public sealed class ScoreManager : Behaviour
         if (isActive)
         {
             SetPlayerNames();
+            RefreshChart();
             darkBackground.SetActive(true);
             holder.Restart();
         }
@@ -348,6 +350,7 @@ public sealed class ScoreManager : Behaviour
         SetPlayerNames();
         SetResult();
         SetTotalScore();
+        RefreshChart();
         roundFinish = true;
     }
 
@@ -381,6 +384,7 @@ public sealed class ScoreManager : Behaviour
         tableScore.SetActive(!result);
         StyleTab(chosen, true);
         StyleTab(other, false);
+        if (!result) RefreshChart();
     }
 
     private void StyleTab(Button tab, bool chosen)

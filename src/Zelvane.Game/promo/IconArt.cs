@@ -194,21 +194,7 @@ public static class IconArt
             }
         }
 
-        public byte[] ToRgba()
-        {
-            var bytes = new byte[width * height * 4];
-            for (var i = 0; i < px.Length; i++)
-            {
-                var v = px[i];
-                var a = Math.Clamp(v.W, 0, 1);
-                var k = a > 0 ? 1 / a : 0;
-                bytes[i * 4] = (byte)(Math.Clamp(v.X * k, 0, 1) * 255 + 0.5f);
-                bytes[i * 4 + 1] = (byte)(Math.Clamp(v.Y * k, 0, 1) * 255 + 0.5f);
-                bytes[i * 4 + 2] = (byte)(Math.Clamp(v.Z * k, 0, 1) * 255 + 0.5f);
-                bytes[i * 4 + 3] = (byte)(a * 255 + 0.5f);
-            }
-            return bytes;
-        }
+        public byte[] ToRgba() => PaintedPixels.ToRgba(px);
     }
 
     /// <summary>Signed distances of the shapes above: negative inside.</summary>

@@ -202,7 +202,13 @@ public static class ResultScreens
         return (x, y, scale);
     }
 
-    /// <summary>The names over the columns, then the lines of the rounds in a scroll view.</summary>
+    /// <summary>The score tab's switch between its two views, under the title.</summary>
+    public const float ViewSwitchY = 505;
+
+    /// <summary>
+    /// The score tab: under the title a switch between the table of rounds and the chart; the table is the
+    /// names over the columns, then the lines of the rounds in a scroll view; the chart fills the same room.
+    /// </summary>
     private static void BuildScoreTable(Node panel, ScoreManager sm, int seats)
     {
         var table = UiKit.Place(panel.AddChild("Table Score"), 0, TableY, TableW, TableH);
@@ -210,16 +216,29 @@ public static class ResultScreens
         sm.tableScore = table;
         Title(table, "score");
 
+        var views = UiKit.Place(table.AddChild("Score Views"), 0, ViewSwitchY, 420, 68);
+        var track = UiKit.Panel(views, "Track", 0, 0, 420, 68, new ColorF(0, 0, 0, 0.35f), 34);
+        track.OutlineWidth = 2;
+        track.OutlineColor = new ColorF(0.96f, 0.91f, 0.76f, 0.25f);
+        track.RaycastTarget = false;
+        sm.gridViewButton = ViewButton(views, "Table View Button", -104, "score_table", sm.ShowScoreGrid);
+        sm.chartViewButton = ViewButton(views, "Chart View Button", 104, "score_chart", sm.ShowScoreChart);
+
+        // Below the switch: from y = 460 down to the foot of the tables.
+        const float roomTop = 460, roomBottom = -TableH / 2;
+        var grid = UiKit.Place(table.AddChild("Score Grid"), 0, 0, TableW, TableH);
+        sm.scoreGrid = grid;
         for (var i = 0; i < 4; i++)
         {
             var x = ScoreShiftX + ColumnX(i, seats);
-            var name = UiKit.Label(table, "Player Name Up " + i, x, 505, ColumnWidth(seats), 60, "", 32, UiKit.Cream, TextAlign.Center, bold: true);
+            var name = UiKit.Label(grid, "Player Name Up " + i, x, 420, ColumnWidth(seats), 56, "", 32, UiKit.Cream, TextAlign.Center, bold: true);
             name.Wrap = false;
             sm.playerNameUp[i] = name;
         }
-        UiKit.Panel(table, "Rule", 0, 462, 760, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
+        UiKit.Panel(grid, "Rule", 0, 384, 760, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
 
-        var view = UiKit.Place(table.AddChild("Score Scroll"), 0, -45, 780, 990);
+        const float linesTop = 378;
+        var view = UiKit.Place(grid.AddChild("Score Scroll"), 0, (linesTop + roomBottom + 5) / 2, 780, linesTop - roomBottom - 5);
         view.ClipChildren = true;
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = ColorF.Clear;
@@ -233,6 +252,21 @@ public static class ResultScreens
         scroll.WheelStep = ScoreManager.LineHeight * 2;
         sm.scoreHolder = lines;
         sm.scoreScroll = scroll;
+
+        var chart = MatchChart.Build(table, 0, (roomTop + roomBottom) / 2, TableW, roomTop - roomBottom, seats);
+        chart.Node.SetActive(false);
+        sm.matchChart = chart;
+    }
+
+    private static Button ViewButton(Node parent, string name, float x, string key, Action onClick)
+    {
+        var image = UiKit.Panel(parent, name, x, 0, 200, 56, ColorF.Clear, 28);
+        var button = image.Node.AddComponent<Button>();
+        button.AddListener(onClick);
+        button.Node.Tag = "Control";
+        var label = UiKit.Localized(image.Node, "Label", 0, 0, 184, 50, key, 28, UiKit.Cream, bold: true, uppercase: true);
+        label.Wrap = false;
+        return button;
     }
 
     /// <summary>The totals under the tables, for both tabs: each seat's name over its badge.</summary>

@@ -10,7 +10,7 @@ namespace Zelvane.Game;
 /// opens one screen. "ResultsPreview-Scores-N" and "ResultsPreview-Hands-N" (N seats, 2 to 4) show the
 /// two tabs of the panel in the middle of a solo match; "ResultsPreview-Win" and "ResultsPreview-Lose"
 /// end a solo match of four; "ResultsPreview-Tie" ends a pass-and-play match of four in a tie for the
-/// lowest total; "ResultsPreview-Shared" is the win screen after sharing. "StatisticsPreview" shows the statistics panel with sample figures. All of them keep
+/// lowest total; "ResultsPreview-Chart-N" shows the match chart after sixteen rounds; "ResultsPreview-Shared" is the win screen after sharing. "StatisticsPreview" shows the statistics panel with sample figures. All of them keep
 /// their settings and figures in memory, so the player's stored ones are never touched.
 /// </summary>
 public static class ResultsPreviewScene
@@ -32,10 +32,15 @@ public static class ResultsPreviewScene
         scenes.Register(Prefix + "-Tie", () => Build(View.Tie, 4));
         scenes.Register(Prefix + "-NoWinner", () => Build(View.NoWinner, 2));
         scenes.Register(Prefix + "-Shared", () => Build(View.Shared, 4));
+        for (var seats = 2; seats <= 4; seats++)
+        {
+            var n = seats;
+            scenes.Register($"{Prefix}-Chart-{n}", () => Build(View.Chart, n));
+        }
         scenes.Register(StatisticsName, BuildStatistics);
     }
 
-    public enum View { Scores, Hands, Win, Lose, Tie, Shared, NoWinner }
+    public enum View { Scores, Hands, Win, Lose, Tie, Shared, NoWinner, Chart }
 
     private const int H = 0, S = 13, D = 26, C = 39;
 
@@ -58,6 +63,7 @@ public static class ResultsPreviewScene
         View.Tie => new Story(false,
             new[] { new[] { 0, 45, 100, 88 }, new[] { 61, 0, 100, 93 }, new[] { 40, 100, 0, 100 }, new[] { 52, 55, 100, 0 }, new[] { 60, 60, 100, 100 } },
             1, new[] { HandA, Array.Empty<int>(), null, HandB }),
+        View.Chart => new Story(true, LongMatch(), 0, new[] { Array.Empty<int>(), null, HandA, HandB }),
         // Nobody goes out: the deck ran out.
         View.NoWinner => new Story(true,
             new[] { new[] { 0, 35 }, new[] { 48, 0 } },
@@ -66,6 +72,19 @@ public static class ResultsPreviewScene
             new[] { new[] { 0, 35, 100, 62 }, new[] { 48, 0, 27, 100 }, new[] { 12, 71, 0, 40 }, new[] { 0, 100, 18, 55 }, new[] { 33, 9, 64, 0 } },
             0, new[] { Array.Empty<int>(), null, HandA, HandB }),
     };
+
+    /// <summary>Sixteen rounds of a close match of four: every seat wins some, the totals climb toward the limit.</summary>
+    private static int[][] LongMatch()
+    {
+        int[] pattern = { 28, 10, 48, 22, 80, 6, 35, 15, 57, 4, 18, 42, 13, 70, 24, 7 };
+        var rounds = new int[16][];
+        for (var r = 0; r < rounds.Length; r++)
+        {
+            var winner = (r * 3 + 1) % 4;
+            rounds[r] = Enumerable.Range(0, 4).Select(s => s == winner ? 0 : pattern[(r * 5 + s * 7) % pattern.Length]).ToArray();
+        }
+        return rounds;
+    }
 
     private static void Build(View view, int seats)
     {
@@ -146,6 +165,7 @@ public static class ResultsPreviewScene
             var scores = ScoreManager.instance!;
             yield return Wait.Until(() => !scores.wait);
             if (view is View.Hands or View.NoWinner) scores.ResultButton();
+            else if (view is View.Chart) scores.ShowScoreChart();
             else if (view is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
             if (view != View.Shared) yield break;
             yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);

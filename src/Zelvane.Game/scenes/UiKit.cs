@@ -13,6 +13,12 @@ public static class UiKit
     public static readonly ColorF Dim = new(0, 0, 0, 0.55f);
     public static readonly ColorF Danger = ColorF.Hex("#B3261E");
 
+    /// <summary>Each seat's own colour (South, North, North East, East), bright on the dark panels and far apart in hue.</summary>
+    public static readonly ColorF[] SeatColours =
+    {
+        ColorF.Hex("#F2C14E"), ColorF.Hex("#5DADE2"), ColorF.Hex("#EF7F72"), ColorF.Hex("#7DD3A0"),
+    };
+
     /// <summary>The root of a screen: the 1080 x 1920 portrait canvas, nothing drawn outside it.</summary>
     public static Node Canvas()
     {

@@ -1,0 +1,51 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>The score tab's two views: the table of rounds and the match chart, with the switch between them.</summary>
+public sealed partial class ScoreManager
+{
+    public Button gridViewButton = null!;
+    public Button chartViewButton = null!;
+
+    /// <summary>The table of rounds: the names over the columns and the scroll view of lines.</summary>
+    public Node scoreGrid = null!;
+
+    public MatchChart matchChart = null!;
+
+    /// <summary>The chart is the view of the score tab on show.</summary>
+    public bool ChartShown => matchChart != null && matchChart.Node.ActiveSelf;
+
+    public void ShowScoreGrid() => ShowScoreView(chart: false);
+
+    public void ShowScoreChart() => ShowScoreView(chart: true);
+
+    /// <summary>Shows one view; the match keeps the choice for the rounds that follow.</summary>
+    private void ShowScoreView(bool chart)
+    {
+        if (matchChart == null || scoreGrid == null) return;
+        data.scoreChartChosen = chart;
+        scoreGrid.SetActive(!chart);
+        matchChart.Node.SetActive(chart);
+        StyleView(gridViewButton, !chart);
+        StyleView(chartViewButton, chart);
+        if (chart) RefreshChart();
+    }
+
+    /// <summary>Draws the chart again from the rounds in the table.</summary>
+    private void RefreshChart()
+    {
+        if (matchChart == null || !matchChart.Node.ActiveInHierarchy) return;
+        var seats = Math.Min(data.numPlayers, 4);
+        var names = Enumerable.Range(0, seats).Select(i => data.playerNames[i]).ToList();
+        matchChart.Refresh(roundList.Take(roundAmount).ToList(), names, data.maxScore);
+    }
+
+    private static void StyleView(Button button, bool chosen)
+    {
+        var image = button.Node.GetComponent<Image>();
+        if (image != null) image.Color = chosen ? UiKit.Gold : ColorF.Clear;
+        var label = button.Node.Find("Label")?.GetComponent<Text>();
+        if (label != null) label.Color = chosen ? UiKit.Ink : UiKit.Cream;
+    }
+}

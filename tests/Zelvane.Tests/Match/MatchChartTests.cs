@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+using static Zelvane.Tests.Match.MatchFixture;
+
+namespace Zelvane.Tests.Match;
+
+/// <summary>The score tab's chart: each seat's total after every round, the limit across, a switch to and from the table.</summary>
+public class MatchChartTests
+{
+    /// <summary>A match of three with four rounds behind it (totals 60, 141, 177 before the fifth).</summary>
+    private static MatchFixture WithHistory(int pointsPerGame = 500)
+    {
+        var m = new MatchFixture(solo: true, seats: 3, pointsPerGame: pointsPerGame);
+        int[][] history = { new[] { 0, 35, 100 }, new[] { 48, 0, 27 }, new[] { 12, 71, 0 }, new[] { 0, 35, 50 } };
+        foreach (var scores in history)
+        {
+            var round = new Round(3) { winner = Array.IndexOf(scores, 0) };
+            for (var i = 0; i < 3; i++)
+            {
+                round.score[i] = scores[i];
+                m.Data.resultList[i].scoreTotal += scores[i];
+            }
+            m.Data.roundList.Add(round);
+        }
+        Engine.Scenes.LoadScene(GameScene.Name);
+        m.Host.RunFor(0.7f);
+        return m;
+    }
+
+    private static void Tap(MatchFixture m, Node control)
+    {
+        Assert.True(control.ActiveInHierarchy, control.Name + " is not on show");
+        m.Host.Click(control.CanvasRect.Center);
+        m.Host.Step();
+    }
+
+    [Fact]
+    public void The_chart_draws_each_total_after_every_round_under_the_limit_and_the_switch_leads_back_to_the_table()
+    {
+        var m = WithHistory();
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
+        var s = m.Scores;
+        Assert.True(s.tableScore.ActiveSelf);
+        Assert.True(s.scoreGrid.ActiveSelf);
+        Assert.False(s.ChartShown);
+
+        Tap(m, s.chartViewButton.Node);
+        Assert.True(s.ChartShown);
+        Assert.False(s.scoreGrid.ActiveSelf);
+        var chart = s.matchChart;
+
+        // Five rounds: 0, 60, 141, 177 before this one, then the points left in hand.
+        Assert.Equal(new[] { 60 + 0, 141 + 30, 177 + 18 }, m.Totals);
+        int[][] expected = { new[] { 0, 0, 48, 60, 60, 60 }, new[] { 0, 35, 35, 106, 141, 171 }, new[] { 0, 100, 127, 127, 177, 195 } };
+        Assert.Equal(500, chart.AxisTop);
+        for (var seat = 0; seat < 3; seat++)
+        {
+            Assert.Equal(6, chart.Points[seat].Length);
+            for (var r = 0; r <= 5; r++) Assert.Equal(MatchChart.At(r, 5, expected[seat][r], 500), chart.Points[seat][r]);
+        }
+        // Later rounds stand further right; a higher total stands higher.
+        Assert.True(chart.Points[2][5].Y > chart.Points[1][5].Y && chart.Points[1][5].Y > chart.Points[0][5].Y);
+        Assert.Equal(MatchChart.Top, chart.limitLine.AnchoredPosition.Y, 3);
+        Assert.Equal("LIMIT 500", chart.limitLabel.Value);
+        Assert.Equal(new[] { "South", "North", "North East" }, chart.legendNames.Take(3).Select(t => t.Value));
+        Assert.False(chart.legendNames[3].Node.ActiveSelf);
+        Assert.Equal(MatchChart.SpriteName, chart.lines.Sprite!.Name);
+
+        // Everything of the chart lies on the panel's card, and so on the canvas.
+        var card = s.holder.Node.Find("Card")!.CanvasRect;
+        foreach (var node in chart.Node.GetComponentsInChildren<Graphic>().Select(g => g.Node).Where(n => n.ActiveInHierarchy))
+            Assert.True(node.CanvasRect == node.CanvasRect.Intersect(card), $"{node.Name} at {node.CanvasRect} leaves the card {card}");
+
+        Tap(m, s.gridViewButton.Node);
+        Assert.False(s.ChartShown);
+        Assert.True(s.scoreGrid.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chart_chosen_stays_for_the_next_round_and_a_total_past_the_limit_raises_the_axis()
+    {
+        var m = WithHistory(pointsPerGame: 200);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
+        Tap(m, m.Scores.chartViewButton.Node);
+        // North East reached 195 of 200: still playing; the axis tops at the limit.
+        Assert.Equal(200, m.Scores.matchChart.AxisTop);
+        m.Continue();
+
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 11 + S, 10 + S }));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
+        var s = m.Scores;
+        Assert.True(s.ChartShown);
+        Assert.Equal(226, m.Totals[2]);
+        Assert.Equal(250, s.matchChart.AxisTop);
+        Assert.Equal(MatchChart.At(0, 6, 200, 250).Y, s.matchChart.limitLine.AnchoredPosition.Y, 3);
+        Assert.Equal(MatchChart.At(6, 6, 226, 250), s.matchChart.Points[2][6]);
+    }
+}

@@ -1,0 +1,139 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>
+/// Moves made while cards are still flying, in the table's first frame, under the pause or a refusal's
+/// banner: the round only ever changes by whole moves, so no card is lost, doubled or left changed.
+/// </summary>
+public class HurriedAndRefusedMovesTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
+
+    private static TableFixture AfterPileDraw(Action<MemoryPrefs>? prefs = null)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: prefs);
+        f.BeginTurn();
+        f.Host.Click("Discard Pile");
+        f.Host.RunFor(0.6f);
+        Assert.Single(f.Table.stepList);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void A_deck_draw_while_an_undone_pile_card_flies_back_loses_and_doubles_nothing(float after)
+    {
+        var f = AfterPileDraw();
+        var pileCard = f.Seat(0).card[0];
+        var pileId = pileCard.id;
+        var pileCount = f.Table.discardPile.Count;
+
+        f.Host.Click("Undo Button");
+        f.Host.RunFor(after);
+        Assert.NotNull(f.Table.discardedCard);
+        f.AssertConserved();
+        f.Host.Click("Deck Pile");
+        f.AssertConserved();
+        f.Host.RunFor(1.2f);
+
+        Assert.Equal(pileCount + 1, f.Table.discardPile.Count);
+        Assert.Equal(pileId, f.Table.discardPile[^1]);
+        Assert.Equal(f.Table.GetDiscardSprite(pileId), f.Ui.discardCard.Sprite);
+        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.DoesNotContain(pileCard, f.Seat(0).card);
+        Assert.True(pileCard.Node.IsDestroyed);
+        Assert.Null(f.Table.discardedCard);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Taps_and_presses_in_the_tables_first_frame_do_nothing()
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
+        GameBoot.PrepareMatch(solo: false, seats: 2).playerToStart = 0;
+        host.Boot(GameScene.Name);
+        host.Click(new System.Numerics.Vector2(0, -600));
+        host.Click("Deck Pile");
+        host.Click("Discard Pile");
+        host.PressKey(Key.Z, control: true);
+        Assert.Empty(Engine.Errors);
+        host.RunFor(0.7f);
+
+        var table = GameManager.instance!;
+        Assert.All(table.playerList, p => Assert.Equal(14, p.card.Count));
+        Assert.Single(table.discardPile);
+        Assert.False(table.cardDrawedThisTurn);
+        Assert.Null(table.CheckConservation());
+    }
+
+    [Fact]
+    public void Undo_does_nothing_while_the_game_is_paused()
+    {
+        var f = AfterPileDraw();
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Ui.IsPaused);
+
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.Step(5);
+        Assert.Single(f.Table.stepList);
+        Assert.Equal(15, f.Seat(0).card.Count);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.5f);
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.RunFor(0.6f);
+        Assert.Empty(f.Table.stepList);
+        Assert.Equal(14, f.Seat(0).card.Count);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Undo_does_nothing_while_a_refused_move_is_shown()
+    {
+        var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
+        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.cardDrawnFromTheDiscardPile!.id);
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+
+        Assert.False(f.Table.CanUndo);
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.Click("Undo Button");
+        Assert.Single(f.Table.stepList);
+        Assert.Equal(5, f.Seat(0).card.Count);
+
+        // Once the banner has gone the step can be taken back.
+        Assert.True(f.Host.RunUntil(() => f.Table.CanUndo, 3));
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.RunFor(0.6f);
+        Assert.Empty(f.Table.stepList);
+        Assert.Equal(4, f.Seat(0).card.Count);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void A_joker_that_is_the_last_card_dropped_on_a_meld_stays_plain_in_the_hand_and_says_why()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, J);
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        Assert.True(f.Table.meld[0].isComplete);
+        f.Host.RunFor(1.2f);
+        var joker = f.Seat(0).card.Single();
+
+        f.DropOnMeld(joker, 0);
+
+        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
+        Assert.Same(joker, f.Seat(0).card.Single());
+        Assert.Equal(Rank.Joker, joker.value);
+        Assert.Equal(3, f.Table.meld[0].cardList.Count);
+        Assert.Single(f.Table.stepList);
+        f.AssertConserved();
+    }
+}

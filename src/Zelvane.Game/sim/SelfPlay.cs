@@ -1,3 +1,4 @@
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -26,6 +27,24 @@ public sealed record SelfPlayOptions
 
     /// <summary>Called with each round's table once it is built, before its first frame (extra checks hook in here).</summary>
     public Action<int, GameManager>? OnTable { get; init; }
+
+    /// <summary>The opponent levels seated round the table: seat s of round r plays level [(s + r) mod count].</summary>
+    public IReadOnlyList<Level> Levels { get; init; } = new[] { Level.Normal };
+
+    /// <summary>Rounds played at once on the rules core (the outcomes do not depend on it).</summary>
+    public int Jobs { get; init; } = 1;
+
+    /// <summary>Play on the real table scene instead of the rules core (today's opponent only).</summary>
+    public bool OnTheTable { get; init; }
+
+    /// <summary>The level at a seat of a round.</summary>
+    public Level LevelAt(int round, int seat) => Levels[(seat + round) % Levels.Count];
+
+    /// <summary>
+    /// The random source of one round: every round has its own, so that a round plays the same whether it
+    /// is played alone, after others or beside them.
+    /// </summary>
+    public ulong RoundSeed(int round) => ((ulong)(uint)Seed << 32) | (uint)round;
 }
 
 /// <summary>How one simulated round ended.</summary>
@@ -33,6 +52,9 @@ public sealed class RoundOutcome
 {
     public int Index { get; init; }
     public int Seats { get; init; }
+
+    /// <summary>The opponent level of each seat.</summary>
+    public Level[] Levels { get; init; } = Array.Empty<Level>();
 
     /// <summary>Turns played: every turn that passed the turn on, plus the one that ended the round.</summary>
     public int Turns { get; set; }
@@ -58,13 +80,15 @@ public sealed class RoundOutcome
 
 /// <summary>
 /// Plays rounds with the computer at every seat, headless and compressed, on the real table scene:
-/// each round is the first round of a fresh match at the given table size. After every turn the cards
-/// on the table are counted against the cards that were built.
+/// each round is the first round of a fresh match at the given table size, opened by seat 0, dealt from
+/// the round's own seed. After every turn the cards on the table are counted against the cards that were
+/// built. <see cref="CoreSelfPlay"/> plays the same rounds on the rules core alone.
 /// </summary>
 public static class SelfPlay
 {
     public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
     {
+        if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
         Data.instance = null;
         var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
@@ -89,7 +113,7 @@ public static class SelfPlay
 
     private static RoundOutcome PlayRound(HeadlessHost host, int index, int seats, SelfPlayOptions options)
     {
-        var outcome = new RoundOutcome { Index = index, Seats = seats };
+        var outcome = new RoundOutcome { Index = index, Seats = seats, Levels = Enumerable.Repeat(Level.Normal, seats).ToArray() };
         host.Log.Clear();
         Engine.Errors.Clear();
         var turnsEnded = 0;
@@ -130,6 +154,8 @@ public static class SelfPlay
             var match = GameBoot.PrepareMatch(solo: true, seats);
             match.allSeatsComputer = true;
             match.playingTheGame = true;
+            match.playerToStart = 0;
+            Engine.Rng = new SeededRng(options.RoundSeed(index));
             host.Boot(GameScene.Name);
             table = GameManager.instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -23,11 +24,14 @@ public static class SimulateCommand
         public List<int>? Seats;
         public bool Json;
         public bool Help;
+        public bool Table;
+        public int Jobs = 1;
+        public List<Level>? Levels;
         public readonly Dictionary<string, int> Rules = new(StringComparer.Ordinal);
     }
 
     private static OptionParser Parser(Reading r) =>
-        new OptionParser("simulate --rounds N --seats 2..4 --seed S [--rule key=value]... [--json]")
+        new OptionParser("simulate --rounds N --seats 2..4 --seed S [--levels L1,L2,...] [--jobs N] [--table] [--rule key=value]... [--json]")
             .Int("--rounds", "N", "rounds to play (at least 1)", 1, 1_000_000, n => r.Rounds = n)
             .Custom("--seats", "K", "seats at the table, 2 to 4; a range such as 2..4 takes each size in turn", v =>
             {
@@ -36,6 +40,13 @@ public static class SimulateCommand
             })
             .Int("--seed", "S", "seed of the random source (a whole number)", int.MinValue, int.MaxValue, n => r.Seed = n)
             .Custom("--rule", "key=value", "a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)", v => ReadRule(v, r.Rules))
+            .Custom("--levels", "L1,L2,...", "opponent levels (beginner, normal, advanced) seated in turn, the first seat moving on each round", v =>
+            {
+                r.Levels = ParseLevels(v);
+                return r.Levels == null ? $"--levels wants beginner, normal or advanced, separated by commas, not \"{v}\"" : null;
+            })
+            .Int("--jobs", "N", "rounds played at once on as many cores (the results do not depend on it)", 1, 256, n => r.Jobs = n)
+            .Flag("--table", "play on the real table scene, as the window does (the Normal opponent only)", () => r.Table = true)
             .Flag("--json", "print one JSON object instead of lines", () => r.Json = true)
             .Flag("--help", "print this and stop", () => r.Help = true);
 
@@ -69,7 +80,7 @@ public static class SimulateCommand
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var outcomes = SelfPlay.Run(options);
+        var outcomes = options.OnTheTable ? SelfPlay.Run(options) : CoreSelfPlay.Run(options);
         clock.Stop();
         var summary = Summarise(options, outcomes, clock.Elapsed.TotalSeconds);
         if (json) output.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
@@ -92,7 +103,23 @@ public static class SimulateCommand
         var points = r.Rules.GetValueOrDefault(HouseRules.PointsToMeld, HouseRules.PointsToMeldRule.Default);
         if (points > HouseRules.MostPointsToMeld(cards))
             return (null, r.Json, $"pointsToMeld={points} is more than a hand of {cards} cards can lay ({HouseRules.MostPointsToMeld(cards)})");
-        return (new SelfPlayOptions { Rounds = r.Rounds.Value, Seats = r.Seats, Seed = r.Seed.Value, Rules = r.Rules }, r.Json, null);
+        var levels = r.Levels ?? new List<Level> { Level.Normal };
+        if (r.Table && levels.Any(l => l != Level.Normal)) return (null, r.Json, "--table plays the normal level only");
+        return (new SelfPlayOptions
+        {
+            Rounds = r.Rounds.Value, Seats = r.Seats, Seed = r.Seed.Value, Rules = r.Rules, Levels = levels, Jobs = r.Jobs, OnTheTable = r.Table,
+        }, r.Json, null);
+    }
+
+    private static List<Level>? ParseLevels(string value)
+    {
+        var levels = new List<Level>();
+        foreach (var part in value.Split(','))
+        {
+            if (!Opponents.TryParse(part, out var level)) return null;
+            levels.Add(level);
+        }
+        return levels.Count == 0 ? null : levels;
     }
 
     private static List<int>? ParseSeats(string value)
@@ -116,13 +143,26 @@ public static class SimulateCommand
 
     public sealed record Spread(double Median, int Max, double Mean);
 
+    /// <summary>How a level did: rounds it sat in that were decided, rounds one of its seats won, the share with its 95 % interval.</summary>
+    public sealed record LevelWins(int Decided, int Wins, double Share, double Low, double High);
+
     public sealed record Summary
     {
         public int Rounds { get; init; }
         public IReadOnlyList<int> Seats { get; init; } = Array.Empty<int>();
         public int Seed { get; init; }
         public IReadOnlyDictionary<string, int> Rules { get; init; } = new Dictionary<string, int>();
+        public string Played { get; init; } = "core";
+        public IReadOnlyList<string> Levels { get; init; } = Array.Empty<string>();
+        public int Jobs { get; init; } = 1;
         public int RoundsWon { get; init; }
+
+        /// <summary>Rounds a seat won (the others ended with no winner or were stopped).</summary>
+        public int RoundsDecided { get; init; }
+
+        /// <summary>Rounds that did not produce a winner: the deck ran out, or the turn cap stopped them.</summary>
+        public int RoundsNoWinner { get; init; }
+        public IReadOnlyDictionary<string, LevelWins> WinsByLevel { get; init; } = new Dictionary<string, LevelWins>();
         public int RoundsDeckRanOut { get; init; }
         public int RoundsCapped { get; init; }
         public int RoundsStalled { get; init; }
@@ -132,6 +172,7 @@ public static class SimulateCommand
         public IReadOnlyList<double> MeanPenaltyBySeat { get; init; } = Array.Empty<double>();
         public int Exceptions { get; init; }
         public int ConservationViolations { get; init; }
+        public int Turns { get; init; }
         public double WallSeconds { get; init; }
         public double RoundsPerSecond { get; init; }
     }
@@ -165,7 +206,14 @@ public static class SimulateCommand
             Seats = options.Seats,
             Seed = options.Seed,
             Rules = options.Rules,
+            Played = options.OnTheTable ? "table" : "core",
+            Levels = options.Levels.Select(LevelName).ToArray(),
+            Jobs = options.OnTheTable ? 1 : options.Jobs,
             RoundsWon = outcomes.Count(o => o.Won),
+            RoundsDecided = outcomes.Count(o => o.Won),
+            RoundsNoWinner = outcomes.Count(o => !o.Won),
+            WinsByLevel = options.Levels.Distinct().ToDictionary(LevelName, l => WinsOf(l, outcomes)),
+            Turns = outcomes.Sum(o => o.Turns),
             RoundsDeckRanOut = outcomes.Count(o => o.DeckRanOut),
             RoundsCapped = outcomes.Count(o => o.Capped),
             RoundsStalled = outcomes.Count(o => o.Stalled),
@@ -178,6 +226,28 @@ public static class SimulateCommand
             WallSeconds = Math.Round(wallSeconds, 3),
             RoundsPerSecond = wallSeconds > 0 ? Math.Round(outcomes.Count / wallSeconds, 2) : 0,
         };
+    }
+
+    public static string LevelName(Level level) => level.ToString().ToLowerInvariant();
+
+    private static LevelWins WinsOf(Level level, IReadOnlyList<RoundOutcome> outcomes)
+    {
+        var decided = outcomes.Where(o => o.Won && o.Levels.Contains(level)).ToList();
+        var wins = decided.Count(o => o.Winner >= 0 && o.Winner < o.Levels.Length && o.Levels[o.Winner] == level);
+        var (low, high) = Wilson(wins, decided.Count);
+        return new LevelWins(decided.Count, wins, decided.Count == 0 ? 0 : Math.Round((double)wins / decided.Count, 4), Math.Round(low, 4), Math.Round(high, 4));
+    }
+
+    /// <summary>The 95 % score interval of a share of <paramref name="wins"/> in <paramref name="n"/>.</summary>
+    public static (double Low, double High) Wilson(int wins, int n)
+    {
+        if (n == 0) return (0, 1);
+        const double z = 1.959964;
+        var p = (double)wins / n;
+        var denominator = 1 + z * z / n;
+        var centre = (p + z * z / (2 * n)) / denominator;
+        var half = z * Math.Sqrt(p * (1 - p) / n + z * z / (4.0 * n * n)) / denominator;
+        return (Math.Max(0, centre - half), Math.Min(1, centre + half));
     }
 
     private static Spread SpreadOf(IEnumerable<int> values)
@@ -194,6 +264,7 @@ public static class SimulateCommand
         string F(double d) => d.ToString("0.##", CultureInfo.InvariantCulture);
         var rules = s.Rules.Count == 0 ? "defaults" : string.Join(", ", s.Rules.Select(kv => kv.Key + "=" + kv.Value));
         o.WriteLine($"rounds                   {s.Rounds} (seats {string.Join("/", s.Seats)}, seed {s.Seed}, rules: {rules})");
+        o.WriteLine($"played on                {s.Played} (levels {string.Join(",", s.Levels)}, jobs {s.Jobs})");
         o.WriteLine($"rounds won               {s.RoundsWon} ({F(s.Rounds == 0 ? 0 : 100.0 * s.RoundsWon / s.Rounds)}%)");
         o.WriteLine($"rounds the deck ran out  {s.RoundsDeckRanOut} (no winner)");
         o.WriteLine($"rounds stopped at cap    {s.RoundsCapped}");
@@ -201,6 +272,8 @@ public static class SimulateCommand
         o.WriteLine($"turns per round          median {F(s.TurnsPerRound.Median)}, max {s.TurnsPerRound.Max}, mean {F(s.TurnsPerRound.Mean)}");
         o.WriteLine($"turns per won round      median {F(s.TurnsPerWonRound.Median)}, max {s.TurnsPerWonRound.Max}, mean {F(s.TurnsPerWonRound.Mean)}");
         o.WriteLine($"wins by seat             {string.Join("  ", s.WinsBySeat.Select((w, i) => $"{i}: {w}"))}");
+        foreach (var (name, w) in s.WinsByLevel)
+            o.WriteLine($"wins of {name,-16} {w.Wins} of {w.Decided} decided ({F(100 * w.Share)}%, 95% interval {F(100 * w.Low)}-{F(100 * w.High)}%)");
         o.WriteLine($"mean penalty by seat     {string.Join("  ", s.MeanPenaltyBySeat.Select((p, i) => $"{i}: {F(p)}"))}");
         o.WriteLine($"exceptions               {s.Exceptions}");
         o.WriteLine($"conservation violations  {s.ConservationViolations}");

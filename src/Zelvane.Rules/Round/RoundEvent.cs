@@ -47,3 +47,6 @@ public sealed record PileDrawUndone(int Seat, PlayingCard Card, int PileId) : Ro
 
 /// <summary>Laid cards came back to the end of the hand; a joker they had won back returned to the meld.</summary>
 public sealed record LayingUndone(int Seat, int Slot, IReadOnlyList<PlayingCard> Cards, PlayingCard? Joker, IReadOnlyList<PlayingCard> Meld) : RoundEvent;
+
+/// <summary>A card every seat saw: thrown onto the discard pile or taken from it (seat -1: turned up at the deal).</summary>
+public readonly record struct SeenCard(int Seat, int Id, bool Taken);

@@ -36,6 +36,7 @@ public sealed partial class RoundState
             Phase = drawn ? TurnPhase.Playing : TurnPhase.Drawing,
             LastDraw = drawn ? DrawSource.Deck : DrawSource.None,
         };
+        foreach (var id in r.pile) r.seen.Add(new SeenCard(-1, id, Taken: false));
         for (var i = 0; i < seats; i++)
         {
             r.hands[i] = hands[i].Select(r.NewCard).ToList();

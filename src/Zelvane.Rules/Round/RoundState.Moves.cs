@@ -61,6 +61,7 @@ public sealed partial class RoundState
             // Every card but the pile's top one is in the hands and melds: that one is the deck now.
             id = pile[^1];
             pile.RemoveAt(pile.Count - 1);
+            seen.Add(new SeenCard(Seat, id, Taken: true));
         }
         else
         {
@@ -81,6 +82,7 @@ public sealed partial class RoundState
     {
         var id = pile[^1];
         pile.RemoveAt(pile.Count - 1);
+        seen.Add(new SeenCard(Seat, id, Taken: true));
         var card = NewCard(id);
         hands[Seat].Insert(0, card);
         LastDraw = DrawSource.Pile;
@@ -229,6 +231,7 @@ public sealed partial class RoundState
             return;
         }
         pile.Add(card.PileId);
+        seen.Add(new SeenCard(Seat, card.PileId, Taken: false));
         events.Add(new CardDiscarded(Seat, card, card.PileId));
         var afterRefills = RefillWatch.EndsRound(CardsOnTable, out var watch);
         RefillWatch = watch;
@@ -273,6 +276,7 @@ public sealed partial class RoundState
             var card = hand[at];
             hand.RemoveAt(at);
             pile.Add(card.PileId);
+            seen.Add(new SeenCard(Seat, card.PileId, Taken: false));
             Phase = TurnPhase.Drawing;
             TurnPoints = Math.Max(0, TurnPoints - card.Points);
             events.Add(new PileDrawUndone(Seat, card, card.PileId));

@@ -28,6 +28,7 @@ public sealed partial class RoundState
     private List<int> pile = new();
     private MeldSlot[] melds = Array.Empty<MeldSlot>();
     private List<UndoStep> steps = new();
+    private List<SeenCard> seen = new();
     private bool[] firstMeldDone = Array.Empty<bool>();
     private int[] runMark = Array.Empty<int>();
     private int[] runStep = Array.Empty<int>();
@@ -105,6 +106,9 @@ public sealed partial class RoundState
 
     public IReadOnlyList<MeldSlot> Melds => melds;
 
+    /// <summary>Every card seen going onto the discard pile or taken from it this round, oldest first.</summary>
+    public IReadOnlyList<SeenCard> Seen => seen;
+
     /// <summary>What the turn can take back, oldest first.</summary>
     public IReadOnlyList<UndoStep> Steps => steps;
 
@@ -168,6 +172,7 @@ public sealed partial class RoundState
             var top = r.deck[^1];
             r.pile.Add(top);
             r.deck.Remove(top);
+            r.seen.Add(new SeenCard(-1, top, Taken: false));
         }
         return r;
     }
@@ -184,6 +189,7 @@ public sealed partial class RoundState
         c.pile = new List<int>(pile);
         c.melds = melds.Select(m => m.Copy()).ToArray();
         c.steps = new List<UndoStep>(steps);
+        c.seen = new List<SeenCard>(seen);
         c.firstMeldDone = (bool[])firstMeldDone.Clone();
         c.runMark = (int[])runMark.Clone();
         c.runStep = (int[])runStep.Clone();

@@ -72,7 +72,7 @@ public class SelfPlayTests
         Assert.Contains(outcomes[0].Exceptions, e => e.Contains("a fault in the table"));
         Assert.Equal(1, outcomes[0].Turns);
         Assert.False(outcomes[1].Failed);
-        Assert.True(outcomes[1].Won || outcomes[1].Capped);
+        Assert.True(outcomes[1].Ended || outcomes[1].Capped);
     }
 
     [Fact]

@@ -1,0 +1,151 @@
+using Zelvane.Rules.Ai;
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Match;
+using Zelvane.Rules.Round;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Plays self-play rounds on the rules core alone, without any scene: the same rounds as the table's
+/// self-play (<see cref="SelfPlay"/>) for the same options, each from its own seed, so that they can be
+/// spread over several cores and still come out the same. After every turn every card is counted.
+/// </summary>
+public static class CoreSelfPlay
+{
+    /// <summary>Cards in play: two decks and the jokers of the house rules.</summary>
+    public const int Decks = 2;
+
+    public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
+    {
+        if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
+        if (options.Levels.Count == 0) throw new ArgumentException("No opponent level to seat.", nameof(options));
+        var rules = RulesOf(options.Rules);
+        var outcomes = new RoundOutcome[options.Rounds];
+        var jobs = Math.Clamp(options.Jobs, 1, Math.Max(1, options.Rounds));
+        if (jobs == 1)
+        {
+            for (var r = 0; r < options.Rounds; r++)
+            {
+                outcomes[r] = PlayRound(options, rules, r);
+                afterRound?.Invoke(outcomes[r]);
+            }
+            return outcomes.ToList();
+        }
+        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r => outcomes[r] = PlayRound(options, rules, r));
+        if (afterRound != null)
+        {
+            foreach (var o in outcomes) afterRound(o);
+        }
+        return outcomes.ToList();
+    }
+
+    /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>
+    public static RuleSet RulesOf(IReadOnlyDictionary<string, int> values)
+    {
+        var saved = Engine.Prefs;
+        try
+        {
+            var prefs = new MemoryPrefs();
+            foreach (var (key, value) in values) prefs.SetInt(key, value);
+            Engine.Prefs = prefs;
+            return HouseRules.Current;
+        }
+        finally
+        {
+            Engine.Prefs = saved;
+        }
+    }
+
+    /// <summary>One opponent for each level at the table; the seats of one level share it, as the table's seats do.</summary>
+    public static IOpponent[] SeatOpponents(IReadOnlyList<Level> levels, ulong seed)
+    {
+        var byLevel = new Dictionary<Level, IOpponent>();
+        var seats = new IOpponent[levels.Count];
+        for (var s = 0; s < levels.Count; s++)
+        {
+            if (!byLevel.TryGetValue(levels[s], out var op))
+            {
+                op = Opponents.Create(levels[s], new RulesRandom(new SeededRng(seed ^ (0xA5A5_0000UL + (ulong)levels[s]))));
+                byLevel[levels[s]] = op;
+            }
+            seats[s] = op;
+        }
+        return seats;
+    }
+
+    public static RoundOutcome PlayRound(SelfPlayOptions options, RuleSet rules, int index)
+    {
+        var seats = options.Seats[index % options.Seats.Count];
+        var levels = Enumerable.Range(0, seats).Select(s => options.LevelAt(index, s)).ToArray();
+        var outcome = new RoundOutcome { Index = index, Seats = seats, Levels = levels };
+        var seed = options.RoundSeed(index);
+        var turns = 0;
+        try
+        {
+            var round = RoundState.Deal(rules, seats, Decks, 0, new RulesRandom(new SeededRng(seed)), new bool[seats]);
+            var opponents = SeatOpponents(levels, seed);
+            while (round.Phase != TurnPhase.Over)
+            {
+                var seat = round.Seat;
+                OpponentTurn.Play(round, opponents[seat]);
+                var problem = Conservation(round);
+                if (problem != null) outcome.Violations.Add($"after turn {turns + 1}: {problem}");
+                if (round.Phase == TurnPhase.Over) break;
+                if (round.Seat == seat)
+                {
+                    outcome.Stalled = true;
+                    outcome.LogTail.Add($"seat {seat} ({levels[seat]}) did not end its turn {turns + 1}");
+                    break;
+                }
+                turns++;
+                if (turns >= options.TurnCap)
+                {
+                    outcome.Capped = true;
+                    break;
+                }
+            }
+            if (round.Phase == TurnPhase.Over)
+            {
+                outcome.Won = round.Winner >= 0;
+                outcome.DeckRanOut = !outcome.Won;
+                outcome.Winner = round.Winner;
+                outcome.Penalties = RoundScore.Score(round).Penalties;
+            }
+        }
+        catch (Exception e)
+        {
+            outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message + " " + e.StackTrace?.Split('\n')[0].Trim());
+        }
+        outcome.Turns = turns + (outcome.Ended ? 1 : 0);
+        return outcome;
+    }
+
+    /// <summary>Every card built is in a hand, a meld, the deck or the pile, once; null when so, else what is wrong.</summary>
+    public static string? Conservation(RoundState round)
+    {
+        var counts = new int[52];
+        var jokers = 0;
+        void Count(int id)
+        {
+            if (CardId.IsJoker(id)) jokers++;
+            else counts[id]++;
+        }
+        foreach (var id in round.DeckCards) Count(id);
+        foreach (var id in round.PileCards) Count(id);
+        for (var s = 0; s < round.Seats; s++)
+        {
+            foreach (var c in round.Hand(s)) Count(c.PileId);
+        }
+        foreach (var m in round.Melds)
+        {
+            foreach (var c in m.Cards) Count(c.PileId);
+        }
+        if (round.WentOutWith is PlayingCard last) Count(last.PileId);
+        for (var id = 0; id < 52; id++)
+        {
+            if (counts[id] != round.Decks) return $"{CardId.Label(id)} counted {counts[id]} times";
+        }
+        return jokers != round.Rules.Jokers ? $"{jokers} jokers for {round.Rules.Jokers}" : null;
+    }
+}

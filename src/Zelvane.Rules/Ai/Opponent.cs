@@ -1,0 +1,59 @@
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Rules.Ai;
+
+/// <summary>The opponent's levels, as stored under "aiLevel".</summary>
+public enum Level
+{
+    Beginner = 0,
+    Normal = 1,
+    Advanced = 2,
+}
+
+/// <summary>
+/// A computer opponent: one turn at a time, the moves of the seat to play, read off what that seat sees.
+/// The turn is a sequence: after each move the table answers (<see cref="SeatTurn.Last"/>) and the view
+/// shows the round as it now is, so a draw from the deck is seen only once it is made.
+/// </summary>
+public interface IOpponent
+{
+    IEnumerable<Move> Turn(SeatTurn turn);
+}
+
+/// <summary>The seat's side of a turn being played: its view, and the table's answer to its last move.</summary>
+public sealed class SeatTurn
+{
+    public SeatTurn(SeatView view) => View = view;
+
+    public SeatView View { get; }
+
+    /// <summary>What the table made of the last move (allowed, or refused with a reason).</summary>
+    public MoveResult Last { get; internal set; }
+}
+
+/// <summary>Plays a computer seat's turn on a round: each move the opponent makes is applied as it comes.</summary>
+public static class OpponentTurn
+{
+    /// <summary>Moves beyond this in one turn mean the opponent has lost its way: the turn is cut short.</summary>
+    public const int MaxMovesPerTurn = 400;
+
+    /// <summary>
+    /// Plays the seat to play's whole turn and returns its moves with the table's answers, in order. The
+    /// caller checks that the turn ended (an opponent must end it with a discard).
+    /// </summary>
+    public static List<(Move Move, MoveResult Result)> Play(RoundState round, IOpponent opponent)
+    {
+        var seat = round.Seat;
+        var turn = new SeatTurn(new SeatView(round, seat));
+        var played = new List<(Move, MoveResult)>();
+        foreach (var move in opponent.Turn(turn))
+        {
+            var result = round.Apply(move);
+            turn.Last = result;
+            played.Add((move, result));
+            if (round.Phase == TurnPhase.Over || (round.Seat != seat && round.Phase == TurnPhase.Drawing)) break;
+            if (played.Count >= MaxMovesPerTurn) break;
+        }
+        return played;
+    }
+}

@@ -1,0 +1,25 @@
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Rules.Ai;
+
+/// <summary>The opponent of each level.</summary>
+public static class Opponents
+{
+    /// <summary>A new opponent of that level; <paramref name="random"/> is the only chance it may take.</summary>
+    public static IOpponent Create(Level level, IRandom random) => level switch
+    {
+        _ => new NormalOpponent(),
+    };
+
+    /// <summary>The level as written on the command line: beginner, normal or advanced.</summary>
+    public static bool TryParse(string text, out Level level)
+    {
+        switch (text.Trim().ToLowerInvariant())
+        {
+            case "beginner": level = Level.Beginner; return true;
+            case "normal": level = Level.Normal; return true;
+            case "advanced": level = Level.Advanced; return true;
+            default: level = Level.Normal; return false;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Rules.Ai;
+
+/// <summary>
+/// What one seat can see of a round, and nothing more: its own hand, the melds on the table, the discard
+/// pile as it lies, every card seen thrown onto the pile or taken from it, how many cards the other seats
+/// and the deck hold, the house rules, and the table's public record (turn counter, who has opened, who
+/// has laid a run, what this turn has done). The other hands and the order of the deck are out of reach:
+/// the round itself is held privately and never handed on.
+/// </summary>
+public sealed class SeatView
+{
+    private readonly RoundState round;
+
+    public SeatView(RoundState round, int seat)
+    {
+        if (seat < 0 || seat >= round.Seats) throw new ArgumentOutOfRangeException(nameof(seat));
+        this.round = round;
+        Seat = seat;
+    }
+
+    /// <summary>The seat whose view this is.</summary>
+    public int Seat { get; }
+
+    public int Seats => round.Seats;
+
+    public RuleSet Rules => round.Rules;
+
+    public IReadOnlyList<PlayingCard> Hand => round.Hand(Seat);
+
+    public IReadOnlyList<MeldSlot> Melds => round.Melds;
+
+    /// <summary>The discard pile, top card last.</summary>
+    public IReadOnlyList<int> Pile => round.PileCards;
+
+    /// <summary>The pile's top card, or -1 when the pile is empty.</summary>
+    public int PileTop => round.PileCards.Count > 0 ? round.PileCards[^1] : -1;
+
+    /// <summary>Every card seen thrown onto the pile or taken from it, oldest first.</summary>
+    public IReadOnlyList<SeenCard> Seen => round.Seen;
+
+    /// <summary>How many cards a seat holds (any seat: the backs of the cards are on the table).</summary>
+    public int HandCount(int seat) => round.Hand(seat).Count;
+
+    public int DeckCount => round.DeckCards.Count;
+
+    /// <summary>The seat to play.</summary>
+    public int SeatToPlay => round.Seat;
+
+    public TurnPhase Phase => round.Phase;
+
+    public int Turn => round.Turn;
+
+    public bool FirstMeldDone(int seat) => round.FirstMeldDone(seat);
+
+    /// <summary>Non-zero once the seat counts as having played a run.</summary>
+    public int RunMark(int seat) => round.RunMark(seat);
+
+    /// <summary>The undo-log length just after this seat laid a run this turn while runs are required; 0 before.</summary>
+    public int RunStep => round.RunStep(Seat);
+
+    /// <summary>Where this turn's draw came from.</summary>
+    public DrawSource LastDraw => round.LastDraw;
+
+    /// <summary>The serial of the card this seat took from the pile this turn, 0 when none.</summary>
+    public int PileCard => round.PileCard;
+
+    /// <summary>Points this seat has laid this turn.</summary>
+    public int TurnPoints => round.TurnPoints;
+
+    /// <summary>Whether a move is allowed now (what the table would answer the seat), changing nothing.</summary>
+    public Refusal Check(Move move) => round.Seat == Seat ? round.Check(move) : Refusal.NoSuchCard;
+}

@@ -41,13 +41,15 @@ public static class OpponentTurn
     /// Plays the seat to play's whole turn and returns its moves with the table's answers, in order. The
     /// caller checks that the turn ended (an opponent must end it with a discard).
     /// </summary>
-    public static List<(Move Move, MoveResult Result)> Play(RoundState round, IOpponent opponent)
+    /// <param name="before">Shown each move with the round just before it is applied (for logs and tests).</param>
+    public static List<(Move Move, MoveResult Result)> Play(RoundState round, IOpponent opponent, Action<Move, RoundState>? before = null)
     {
         var seat = round.Seat;
         var turn = new SeatTurn(new SeatView(round, seat));
         var played = new List<(Move, MoveResult)>();
         foreach (var move in opponent.Turn(turn))
         {
+            before?.Invoke(move, round);
             var result = round.Apply(move);
             turn.Last = result;
             played.Add((move, result));

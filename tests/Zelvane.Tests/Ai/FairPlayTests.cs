@@ -16,7 +16,7 @@ public class FairPlayTests
     private static IRandom Random(ulong seed) => new RulesRandom(new SeededRng(seed));
 
     private static string Tell(Move m) =>
-        $"{m.Kind} {m.Position} {m.Slot} {m.End} [{string.Join(",", m.Selection ?? Array.Empty<int>())}] [{string.Join(",", m.StandsFor ?? Array.Empty<int>())}]";
+        $"{m.Kind} {m.Position} {m.Slot} {m.End} [{string.Join(",", m.Selection ?? Array.Empty<int>())}] [{string.Join(",", m.Faces ?? Array.Empty<int>())}]";
 
     /// <summary>Rounds of self-play stopped at the start of a turn somewhere in their course.</summary>
     private static IEnumerable<RoundState> Positions(int count)

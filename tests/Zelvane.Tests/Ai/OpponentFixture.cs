@@ -69,7 +69,7 @@ internal static class OpponentFixture
         string Card(int position, int k = -1)
         {
             if (position < 0 || position >= hand.Count) return "?";
-            var stands = move.StandsFor is { } s && k < s.Count ? s[Math.Max(0, k)] : -1;
+            var stands = move.Faces is { } s && k < s.Count ? s[Math.Max(0, k)] : -1;
             return hand[position].IsJoker && stands >= 0 ? $"Joker({CardId.Label(stands)})" : Label(hand[position]);
         }
         return move.Kind switch

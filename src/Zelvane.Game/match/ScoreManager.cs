@@ -346,6 +346,7 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The round has been won and scored: its line, the hands and the totals.</summary>
     public void RoundFinish()
     {
+        Statistics.RecordRoundEnd(data);
         AddScore(false);
         SetPlayerNames();
         SetResult();

@@ -31,6 +31,11 @@ public sealed class Statistics : Behaviour
     public Text averageScorePerWin = null!;
     public Text winStreak = null!;
 
+    /// <summary>Rounds the player won, and its lowest and highest total of a finished match.</summary>
+    public Text roundsWon = null!;
+    public Text bestMatch = null!;
+    public Text worstMatch = null!;
+
     /// <summary>Where the selected mode tab rests, and the other one.</summary>
     public static readonly Vector3 SoloSelected = new(75, 56, 0);
     public static readonly Vector3 SoloAside = new(100, 56, 0);
@@ -71,18 +76,30 @@ public sealed class Statistics : Behaviour
         var total = data.resultList.Count > 0 ? data.resultList[0].scoreTotal : 0;
         Add(Key("points", seats, true), total);
         Add(Key("rounds", seats, true), data.roundList.Count);
+        // The fewest points is the best match; a size never finished has neither key.
+        var bestKey = Key("bestMatch", seats, true);
+        if (!Engine.Prefs.HasKey(bestKey) || total < Engine.Prefs.GetInt(bestKey, 0)) Engine.Prefs.SetInt(bestKey, total);
+        var worstKey = Key("worstMatch", seats, true);
+        if (!Engine.Prefs.HasKey(worstKey) || total > Engine.Prefs.GetInt(worstKey, 0)) Engine.Prefs.SetInt(worstKey, total);
         var runKey = Key("winStreakT", seats, true);
         if (seat0AmongWinners)
         {
             Add(runKey, 1);
             var run = Engine.Prefs.GetInt(runKey, 0);
-            var bestKey = Key("winStreak", seats, true);
-            if (Engine.Prefs.GetInt(bestKey, 0) < run) Engine.Prefs.SetInt(bestKey, run);
+            var longestKey = Key("winStreak", seats, true);
+            if (Engine.Prefs.GetInt(longestKey, 0) < run) Engine.Prefs.SetInt(longestKey, run);
         }
         else
         {
             Engine.Prefs.SetInt(runKey, 0);
         }
+    }
+
+    /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>
+    public static void RecordRoundEnd(Data data)
+    {
+        if (!data.isSolo || data.roundList.Count == 0 || data.roundList[^1].winner != 0) return;
+        Add(Key("roundsWon", data.numPlayers, true), 1);
     }
 
     // ---- formatting --------------------------------------------------------------------------------
@@ -197,7 +214,14 @@ public sealed class Statistics : Behaviour
         averageScorePerWin.Value = prefs.GetInt(averageKey, 0).ToString("0.0", CultureInfo.InvariantCulture);
 
         winStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
+        roundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);
+        bestMatch.Value = StoredOrNone(Key("bestMatch", seats, true));
+        worstMatch.Value = StoredOrNone(Key("worstMatch", seats, true));
     }
+
+    /// <summary>A figure that exists only once a match was finished: the number, or a dash before.</summary>
+    private static string StoredOrNone(string key) =>
+        Engine.Prefs.HasKey(key) ? Engine.Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture) : NoFigure;
 
     /// <summary>
     /// Pass-and-play figures: matches begun and matches played to the end (a finished pass-and-play match
@@ -211,6 +235,9 @@ public sealed class Statistics : Behaviour
         totalAmountOfTimeInGame.Value = FormatTime(Engine.Prefs.GetInt(Key("totalAmountOfTimeInGame", seats, false), 0));
         averageScorePerWin.Value = NoFigure;
         winStreak.Value = NoFigure;
+        roundsWon.Value = NoFigure;
+        bestMatch.Value = NoFigure;
+        worstMatch.Value = NoFigure;
     }
 
     /// <summary>What a figure with no meaning for the mode shows.</summary>
@@ -254,7 +281,7 @@ public sealed class Statistics : Behaviour
 
     /// <summary>
     /// Builds the statistics panel under <paramref name="parent"/>, centred in it: the solo and
-    /// pass-and-play tabs hanging from the left edge of a dark card, the table-size buttons, and the six
+    /// pass-and-play tabs hanging from the left edge of a dark card, the table-size buttons, and the
     /// figures with their labels. The figures fill in when the menu calls <see cref="showSolo2Players"/>.
     /// </summary>
     public static Statistics Build(Node parent)
@@ -299,18 +326,21 @@ public sealed class Statistics : Behaviour
             ("percentage_win", "Percentage Won"),
             ("total_time_played", "Time Played"),
             ("average_points_scored_round", "Average Per Round"),
-            ("win_streak", "Win Streak"),
+            ("rounds_won", "Rounds Won"),
+            ("best_match", "Best Match"),
+            ("worst_match", "Worst Match"),
+            ("longest_win_streak", "Win Streak"),
         };
         var values = new Text[rows.Length];
-        const float rowTop = 250, rowStep = 150;
+        const float rowTop = 268, rowStep = 100;
         for (var r = 0; r < rows.Length; r++)
         {
             var y = rowTop - r * rowStep;
-            var row = UiKit.Panel(body, rows[r].Name, 0, y, 780, 128, r % 2 == 0 ? Faint : new ColorF(1, 1, 1, 0.035f), 26);
+            var row = UiKit.Panel(body, rows[r].Name, 0, y, 780, 88, r % 2 == 0 ? Faint : new ColorF(1, 1, 1, 0.035f), 22);
             row.RaycastTarget = false;
-            var label = UiKit.Localized(row.Node, "Label", -130, 0, 480, 116, rows[r].Key, 36, UiKit.Cream, TextAlign.Left);
-            label.LineSpacing = 1.05f;
-            values[r] = UiKit.Label(row.Node, "Value", 250, 0, 250, 116, "0", 52, UiKit.Gold, TextAlign.Right, bold: true);
+            var label = UiKit.Localized(row.Node, "Label", -130, 0, 480, 82, rows[r].Key, 34, UiKit.Cream, TextAlign.Left);
+            label.LineSpacing = 1.0f;
+            values[r] = UiKit.Label(row.Node, "Value", 250, 0, 250, 82, "0", 46, UiKit.Gold, TextAlign.Right, bold: true);
             values[r].Wrap = false;
         }
         stats.noOfGamesPlayer = values[0];
@@ -318,7 +348,10 @@ public sealed class Statistics : Behaviour
         stats.perOfGamesWon = values[2];
         stats.totalAmountOfTimeInGame = values[3];
         stats.averageScorePerWin = values[4];
-        stats.winStreak = values[5];
+        stats.roundsWon = values[5];
+        stats.bestMatch = values[6];
+        stats.worstMatch = values[7];
+        stats.winStreak = values[8];
 
         stats.PlaceTabs(solo: true);
         Choose(stats.button2Players, true);

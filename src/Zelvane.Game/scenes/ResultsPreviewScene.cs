@@ -126,6 +126,9 @@ public static class ResultsPreviewScene
         prefs.SetInt(Statistics.Key("points", 2, true), 250);
         prefs.SetInt(Statistics.Key("rounds", 2, true), 7);
         prefs.SetInt(Statistics.Key("winStreak", 2, true), 3);
+        prefs.SetInt(Statistics.Key("roundsWon", 2, true), 4);
+        prefs.SetInt(Statistics.Key("bestMatch", 2, true), 212);
+        prefs.SetInt(Statistics.Key("worstMatch", 2, true), 517);
         Data.Ensure();
         var canvas = UiKit.Canvas();
         UiKit.Felt(canvas);

@@ -66,7 +66,7 @@ public sealed partial class Menu
                     yield return "noOfGamesWon" + seats + mode;
                     yield return "totalAmountOfTimeInGame" + seats + mode;
                 }
-                foreach (var figure in new[] { "points", "rounds", "winStreakT", "winStreak", "perOfGamesWon", "averageScorePerWin" })
+                foreach (var figure in new[] { "points", "rounds", "winStreakT", "winStreak", "perOfGamesWon", "averageScorePerWin", "roundsWon", "bestMatch", "worstMatch" })
                     yield return figure + seats + "Solo";
             }
             yield return "NumberOfRounds";

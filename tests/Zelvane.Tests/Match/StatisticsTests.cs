@@ -29,6 +29,10 @@ public class StatisticsTests
         // The four wins cost the player nothing; the loss cost a full hand.
         Assert.Equal(100, m.Stat("points", solo: true));
         Assert.Equal(0, m.Stat("noOfGamesWon", solo: false));
+        // Every match was one round: the four the player went out in are its rounds won.
+        Assert.Equal(4, m.Stat("roundsWon", solo: true));
+        Assert.Equal(0, m.Stat("bestMatch", solo: true));
+        Assert.Equal(100, m.Stat("worstMatch", solo: true));
     }
 
     [Fact]
@@ -46,6 +50,24 @@ public class StatisticsTests
         Assert.Equal(140, m.Stat("points", solo: true));
         Assert.Equal(2, m.Stat("rounds", solo: true));
         Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
+        Assert.Equal(0, m.Stat("roundsWon", solo: true));
+        // One match finished: it is both the best and the worst.
+        Assert.Equal(140, m.Stat("bestMatch", solo: true));
+        Assert.Equal(140, m.Stat("worstMatch", solo: true));
+    }
+
+    [Fact]
+    public void Pass_and_play_rounds_and_matches_follow_no_player()
+    {
+        var m = new MatchFixture(solo: false, seats: 2);
+        m.HumanGoesOut();
+        m.Continue();
+        Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
+        Assert.All(new[] { "roundsWon", "bestMatch", "worstMatch" }, name =>
+        {
+            Assert.False(m.Prefs.HasKey(Statistics.Key(name, 2, true)), name);
+            Assert.False(m.Prefs.HasKey(Statistics.Key(name, 2, false)), name);
+        });
     }
 
     // ---- the screen -----------------------------------------------------------------------------
@@ -70,6 +92,34 @@ public class StatisticsTests
         s.noOfGamesPlayer.Value, s.noOfGamesWon.Value, s.perOfGamesWon.Value,
         s.totalAmountOfTimeInGame.Value, s.averageScorePerWin.Value, s.winStreak.Value,
     };
+
+    private static string[] MatchFigures(Statistics s) => new[] { s.roundsWon.Value, s.bestMatch.Value, s.worstMatch.Value };
+
+    [Fact]
+    public void Rounds_won_and_the_best_and_worst_match_are_shown_per_table_size_with_a_dash_before_any_match()
+    {
+        var (host, s) = Screen(p =>
+        {
+            p.SetInt("roundsWon2Solo", 9);
+            p.SetInt("bestMatch2Solo", 0);
+            p.SetInt("worstMatch2Solo", 517);
+            p.SetInt("roundsWon3Solo", 2);
+            p.SetInt("roundsWon4Multi", 5);
+        });
+        // A best match of no points at all is a figure, not a missing one.
+        Assert.Equal(new[] { "9", "0", "517" }, MatchFigures(s));
+        host.Click(s.button3Players.Node);
+        Assert.Equal(new[] { "2", Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
+        host.Click(s.button4Players.Node);
+        Assert.Equal(new[] { "0", Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
+        host.Click(s.buttonMulti.Node);
+        Assert.Equal(new[] { Statistics.NoFigure, Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
+
+        // Every figure and its label lies on the card.
+        var card = s.Node.Find("Card")!.CanvasRect;
+        foreach (var text in s.Node.Find("Card")!.GetComponentsInChildren<Text>())
+            Assert.True(text.Node.CanvasRect == text.Node.CanvasRect.Intersect(card), $"{text.Node.Name} \"{text.Value}\" leaves the card");
+    }
 
     [Theory]
     [InlineData(3, 2, 3725, 250, 7, 4, "66.7 %", "1:02:05", "35.0")]

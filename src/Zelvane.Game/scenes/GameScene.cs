@@ -83,6 +83,14 @@ public static class GameScene
         gm.meldStartPos = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * GameManager.TableCardScale / 2);
         gm.meldPosInc = new Vector2(MeldSlotStep, -MeldRowStep);
 
+        // While the rows outgrow the table, a thin bar along its right edge shows where the view is.
+        var bar = UiKit.Panel(view, "Table Scroll Bar", 0, 0, 6, 100, UiKit.Gold.WithAlpha(0.85f), 3);
+        bar.RaycastTarget = false;
+        bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(1, 1);
+        bar.Node.Pivot = new Vector2(1, 1);
+        bar.Node.SetActive(false);
+        gm.tableScrollBar = bar.Node;
+
         // A slot's drop target covers its meld's cards and comes alive with the meld.
         var targets = TopOf(content, "Melding Table");
         for (var s = 0; s < gm.meld.Length; s++)

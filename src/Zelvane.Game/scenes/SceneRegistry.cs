@@ -11,6 +11,7 @@ internal static class SceneRegistry
         scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
         ResultsPreviewScene.Register(scenes);
+        TablePreviewScene.Register(scenes);
         scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

@@ -16,6 +16,25 @@ public sealed partial class GameManager
 
     private const float ScrollDuration = 0.35f;
 
+    /// <summary>The bar along the table's right edge that shows where a scrolled view is.</summary>
+    public Node? tableScrollBar;
+
+    /// <summary>Shows the scroll bar while the rows outgrow the table, its length and place those of the view.</summary>
+    private void UpdateScrollBar()
+    {
+        if (tableScrollBar == null || tableScrollRect == null) return;
+        var range = tableScrollRect.ScrollRange.Y;
+        tableScrollBar.SetActive(range > 0.5f);
+        if (range <= 0.5f) return;
+        var view = tableScrollRect.Node.Rect.Height;
+        var inset = 14f;
+        var track = view - 2 * inset;
+        var length = Math.Max(60, track * view / (view + range));
+        var along = Math.Clamp(tableScrollRect.Content.AnchoredPosition.Y / range, 0, 1) * (track - length);
+        tableScrollBar.SizeDelta = new Vector2(tableScrollBar.SizeDelta.X, length);
+        tableScrollBar.AnchoredPosition = new Vector3(-3, -inset - along, 0);
+    }
+
     /// <summary>Places a slot's cards on the table: every meld spans the same width, three slots a row.</summary>
     public void PlaceMeld(int s)
     {
@@ -38,7 +57,10 @@ public sealed partial class GameManager
         if (n > 0) ShowMeldRow(s);
     }
 
-    /// <summary>The scrolling content holds every row in use, and at least fills the visible table.</summary>
+    /// <summary>
+    /// The scrolling content holds every row in use, and at least fills the visible table; scrolled to its
+    /// end, it shows whole rows, the last one at the bottom.
+    /// </summary>
     public void FitTableContent()
     {
         if (tableScrollRect == null) return;
@@ -48,8 +70,9 @@ public sealed partial class GameManager
         {
             if (meld[i].isComplete || meld[i].cardList.Count > 0) last = i;
         }
-        var needed = last < 0 ? 0 : RowBottom(last / 3) + RowTopGap;
+        var rows = last / 3 + 1;
         var view = tableScrollRect.Node.Rect.Height;
+        var needed = last < 0 ? 0 : Math.Max(RowBottom(rows - 1) + RowTopGap, view + ScrollToRow(rows - RowsInView));
         content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(view, needed));
         // A content that shrank (an undo) may no longer reach as far as it was scrolled.
         var range = tableScrollRect.ScrollRange.Y;
@@ -58,27 +81,37 @@ public sealed partial class GameManager
 
     private static float TableCardHeight => GameScene.CardSize.Y * TableCardScale;
 
+    private float RowStep => -meldPosInc.Y;
+
     /// <summary>The gap above the first row (the rows' top edge lies this far under the content's top).</summary>
     private float RowTopGap => -meldStartPos.Y - TableCardHeight / 2;
 
-    /// <summary>How far under the content's top a row's cards begin and end.</summary>
-    private float RowTop(int row) => RowTopGap + row * -meldPosInc.Y;
+    /// <summary>How far under the content's top a row's cards end.</summary>
+    private float RowBottom(int row) => RowTopGap + row * RowStep + TableCardHeight;
 
-    private float RowBottom(int row) => RowTop(row) + TableCardHeight;
+    /// <summary>
+    /// The scroll that puts a row at the top of the view: the view's edge in the middle of the gap above
+    /// the row, so nothing of the row before shows.
+    /// </summary>
+    private float ScrollToRow(int row) =>
+        row <= 0 ? 0 : RowTopGap + row * RowStep - (RowStep - TableCardHeight) / 2;
 
-    /// <summary>Scrolls the table, smoothly, just far enough that slot s's row is wholly in view.</summary>
+    /// <summary>How many whole rows the visible table shows.</summary>
+    private int RowsInView =>
+        Math.Max(1, (int)((tableScrollRect.Node.Rect.Height - 2 * RowTopGap - TableCardHeight) / RowStep) + 1);
+
+    /// <summary>Scrolls the table, smoothly, to whole rows that take in slot s's row.</summary>
     public void ShowMeldRow(int s)
     {
         if (tableScrollRect == null) return;
         var content = tableScrollRect.Content;
-        var view = tableScrollRect.Node.Rect.Height;
-        var from = RowTop(s / 3) - RowTopGap;
-        var to = RowBottom(s / 3) + RowTopGap;
+        var row = s / 3;
         // The content's y is how far its top has been pushed above the view's top.
         var scrolled = content.AnchoredPosition.Y;
+        var view = tableScrollRect.Node.Rect.Height;
         var target = scrolled;
-        if (from < scrolled) target = from;
-        else if (to > scrolled + view) target = to - view;
+        if (scrolled > ScrollToRow(row) + 0.5f) target = ScrollToRow(row);
+        else if (RowBottom(row) + RowTopGap > scrolled + view + 0.5f) target = ScrollToRow(row - RowsInView + 1);
         target = Math.Clamp(target, 0, tableScrollRect.ScrollRange.Y);
         if (Math.Abs(target - scrolled) < 0.5f) return;
         Tween.Move(content, new Vector3(content.AnchoredPosition.X, target, content.AnchoredPosition.Z), ScrollDuration, Ease.InOutCubic);

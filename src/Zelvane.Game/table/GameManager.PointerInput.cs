@@ -29,6 +29,7 @@ public sealed partial class GameManager
 
         if (UndoShortcutPressed()) _undo();
         UpdateTableControls();
+        UpdateScrollBar();
 
         if (blockInput || ShowingTurnEnd || IsComputerSeat(playerID)) return;
         var pointer = Engine.Pointer;

@@ -65,6 +65,8 @@ public class MeldTableTests
     public void Every_card_of_every_meld_lies_in_view_or_is_scrolled_to_with_the_wheel(int melds)
     {
         var f = WithSets(melds);
+        // A bar shows the table can be scrolled once the rows outgrow it.
+        Assert.Equal(melds > 9, f.Table.tableScrollBar!.ActiveSelf);
         // The newest meld was brought into view when it was laid.
         Assert.All(f.Table.meld[melds - 1].cardList, c => Assert.True(f.WhollyInView(c), $"{c.Node.Name} at {c.Node.CanvasRect}"));
         for (var s = 0; s < melds; s++)
@@ -85,9 +87,13 @@ public class MeldTableTests
         var first = f.Table.meld[0].cardList[0];
         Assert.False(f.WhollyInView(first));
         var view = f.TableView;
+        var barAtBottom = f.Table.tableScrollBar!.CanvasRect;
         f.Host.Drag(new Vector2(view.Center.X, view.Center.Y), new Vector2(view.Center.X, view.Center.Y - 600), 0.5f);
         f.Host.RunFor(0.2f);
         Assert.True(f.WhollyInView(first), $"first meld at {first.Node.CanvasRect}, view {view}");
+        // The bar followed the view up to the table's top.
+        Assert.True(f.Table.tableScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
+        Assert.InRange(view.YMax - f.Table.tableScrollBar.CanvasRect.YMax, 0, 20);
         // A card dropped on the first meld's visible cards joins it.
         f.RigHand(0, 0 + C, 5 + C);
         f.DropOnMeld(f.Seat(0).card.First(c => c.id == 0 + C), 0);
@@ -103,5 +109,20 @@ public class MeldTableTests
         var hidden = f.Table.meld[0].cardList[1].Node.CanvasRect.Center;
         Assert.True(hidden.Y > f.TableView.YMax);
         Assert.NotEqual("Meld", HitTest.At(hidden)?.TagName);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void The_busy_table_developer_scene_lays_its_melds_through_the_table(int melds)
+    {
+        Data.instance = null;
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        host.Boot($"{TablePreviewScene.Prefix}-{melds}");
+        host.RunFor(melds * 0.3f + 3);
+        var table = GameManager.instance!;
+        Assert.Equal(melds, table.meld.Count(m => m.isComplete && m.cardList.Count == 3));
+        Assert.Equal(table.cardStartAmount + 1, table.playerList[0].card.Count);
+        Assert.Null(table.CheckConservation());
     }
 }

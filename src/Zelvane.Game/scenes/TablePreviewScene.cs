@@ -1,0 +1,64 @@
+using System.Collections;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Developer scenes for looking at a busy table without playing to it: "TablePreview-Melds-N" deals a
+/// solo table of two, and the player's seat draws and lays N sets (twos, threes, ...) through the table's
+/// own meld test and laying, then holds a dealt-size hand. Settings stay in memory.
+/// </summary>
+public static class TablePreviewScene
+{
+    public const string Prefix = "TablePreview-Melds";
+
+    public static readonly int[] MeldCounts = { 7, 12 };
+
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var n in MeldCounts)
+        {
+            var melds = n;
+            scenes.Register($"{Prefix}-{melds}", () => Build(melds));
+        }
+    }
+
+    private static void Build(int melds)
+    {
+        Engine.Prefs = new MemoryPrefs();
+        Engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
+        GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
+        GameScene.Build();
+        var canvas = Engine.Scenes.Find("Canvas")!;
+        canvas.AddChild("Table Preview").AddComponent<TablePreview>().melds = melds;
+    }
+
+    private sealed class TablePreview : Behaviour
+    {
+        public int melds;
+
+        protected override void Start() => StartSequence(Run());
+
+        private IEnumerator Run()
+        {
+            yield return Wait.Until(() => GameManager.instance is { wait: false, blockInput: false } t && t.playerList.Length == 2);
+            var table = GameManager.instance!;
+            table.DrawCard(true);
+            yield return Wait.Seconds(0.6f);
+            for (var v = 0; v < melds; v++)
+            {
+                // Three suits of the value that are still to be had, and a card to keep for the discard.
+                var free = table.deckOrder.Concat(table.playerList[0].card.Select(c => c.id)).ToList();
+                var set = new[] { 0, 13, 26, 39 }.Select(suit => v % 13 + suit).Where(free.Contains).Take(3).ToList();
+                if (set.Count < 3) continue;
+                var spare = free.First(id => !CardId.IsJoker(id) && id % 13 != v % 13);
+                var hand = table.ArrangeHand(0, set.Append(spare).ToList());
+                table.selectedCard = hand.Take(3).ToList();
+                if (table.TestMeld(false)) table.DoMeld(false);
+                yield return Wait.Seconds(0.3f);
+            }
+            var rest = table.deckOrder.Concat(table.playerList[0].card.Select(c => c.id)).Where(id => !CardId.IsJoker(id)).Take(table.cardStartAmount + 1);
+            table.ArrangeHand(0, rest.ToList());
+        }
+    }
+}

@@ -6,7 +6,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// Developer scenes for looking at a busy table without playing to it: "TablePreview-Melds-N" deals a
 /// solo table of two, and the player's seat draws and lays N sets (twos, threes, ...) through the table's
-/// own meld test and laying, then holds a dealt-size hand. Settings stay in memory.
+/// own laying (the MELD button's move), then holds a dealt-size hand. Settings stay in memory.
 /// </summary>
 public static class TablePreviewScene
 {
@@ -54,7 +54,7 @@ public static class TablePreviewScene
                 var spare = free.First(id => !CardId.IsJoker(id) && id % 13 != v % 13);
                 var hand = table.ArrangeHand(0, set.Append(spare).ToList());
                 table.selectedCard = hand.Take(3).ToList();
-                if (table.TestMeld(false)) table.DoMeld(false);
+                table.LaySelection();
                 yield return Wait.Seconds(0.3f);
             }
             var rest = table.deckOrder.Concat(table.playerList[0].card.Select(c => c.id)).Where(id => !CardId.IsJoker(id)).Take(table.cardStartAmount + 1);

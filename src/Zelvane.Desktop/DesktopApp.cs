@@ -69,7 +69,9 @@ internal static class DesktopApp
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioProbe.RouteRaylibLog(log);
-        var audioDevice = Task.Run(AudioProbe.Open);
+        // A capture or a benchmark, which nobody listens to, opens no audio device and synthesises no sounds.
+        var silent = o.Frames != null || o.BenchDraw != null;
+        var audioDevice = silent ? Task.FromResult(false) : Task.Run(AudioProbe.Open);
         var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
@@ -90,10 +92,8 @@ internal static class DesktopApp
         }
         Engine.Prefs = prefs.Result;
         warmUp.Wait();
-        // The sounds are synthesised once the first frame is on screen; a capture or a benchmark, which
-        // nobody listens to, goes without them.
+        // The sounds are synthesised once the first frame is on screen.
         var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
-        var silent = o.Frames != null || o.BenchDraw != null;
         void StartSounds()
         {
             if (silent || sounds.Status != TaskStatus.Created) return;
@@ -120,7 +120,7 @@ internal static class DesktopApp
 
             audioDevice.Wait();
             audio = new DesktopAudio(log);
-            if (!DesktopAudio.DeviceReady) log.Write("Audio: no audio device; the game runs silent.");
+            if (!silent && !DesktopAudio.DeviceReady) log.Write("Audio: no audio device; the game runs silent.");
             var soundsLoaded = false;
             var player = audio;
             var settledFrames = 0;

@@ -443,7 +443,8 @@ internal sealed unsafe class FontSet : IDisposable
             var lines = File.ReadAllLines(remembered);
             if (lines.Length == 2 && IsFontFile(lines[0]) && (lines[1].Length == 0 || IsFontFile(lines[1])))
             {
-                Task.Run(() => Remember(remembered, AskSystem()));
+                // Asked again a little after start-up, when the machine has nothing more urgent to do.
+                Task.Delay(TimeSpan.FromSeconds(5)).ContinueWith(_ => Remember(remembered, AskSystem()), TaskScheduler.Default);
                 return (lines[0], lines[1].Length == 0 ? null : lines[1]);
             }
         }

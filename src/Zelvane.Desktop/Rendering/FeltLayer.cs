@@ -22,6 +22,7 @@ internal sealed unsafe class FeltLayer : IDisposable
     private Task<SpriteBook.Prepared>? pending;
     private Texture2D? texture;
     private uint copyFrom;
+    private bool copyRefused;
     private (int W, int H) wanted;
 
     /// <param name="first">The felt for the first window, already being prepared (see <see cref="Prepare"/>).</param>
@@ -53,33 +54,71 @@ internal sealed unsafe class FeltLayer : IDisposable
     /// <summary>The felt can be drawn this frame without waiting for its painting.</summary>
     public bool Ready => texture != null || pending is { IsCompleted: true };
 
-    /// <summary>Whether <see cref="Draw"/> will cover every pixel of <paramref name="dest"/> with an opaque copy.</summary>
-    public bool Copies(Rectangle dest, Color color)
+    /// <summary>
+    /// Felts drawn before the first framebuffer copy: setting the copy up costs tens of milliseconds once
+    /// (on a software renderer), which start-up need not pay; until then the felt is drawn as a texture.
+    /// </summary>
+    public const int FramesBeforeCopy = 60;
+
+    private int drawn;
+
+    /// <summary>Whether <see cref="Draw"/> will cover every pixel of <paramref name="dest"/> with the opaque felt.</summary>
+    public bool Covers(Rectangle dest, Color color)
     {
         var t = Current();
         var fits = MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
-        // A copy needs window units to be framebuffer pixels (not so on a high-density screen).
-        var plainPixels = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        return fits && plainPixels && copyFrom != 0 && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
+        return fits && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
     }
 
     public void Draw(Rectangle dest, Color color)
     {
         var t = Current();
         int w = t.Width, h = t.Height;
-        if (Copies(dest, color))
+        // The rows are stored bottom first, as a framebuffer has them: a texture source is turned over.
+        var turned = new Rectangle(0, 0, w, -h);
+        if (!Covers(dest, color))
         {
-            Rlgl.DrawRenderBatchActive();
-            var x = (int)MathF.Round(dest.X);
-            var y = Raylib.GetRenderHeight() - (int)MathF.Round(dest.Y) - h;
-            Rlgl.BindFramebuffer(ReadFramebuffer, copyFrom);
+            Raylib.DrawTexturePro(t, turned, dest, System.Numerics.Vector2.Zero, 0, color);
+            return;
+        }
+        var x = (int)MathF.Round(dest.X);
+        var y = (int)MathF.Round(dest.Y);
+        Rlgl.DrawRenderBatchActive();
+        if (++drawn > FramesBeforeCopy && CopySource() is uint source and not 0)
+        {
+            var bottom = Raylib.GetRenderHeight() - y - h;
+            Rlgl.BindFramebuffer(ReadFramebuffer, source);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
+            BlitFramebuffer(0, 0, w, h, x, bottom, x + w, bottom + h, ColorBufferBit);
             Rlgl.BindFramebuffer(Framebuffer, 0);
             return;
         }
-        // The rows are stored bottom first, as a framebuffer has them: the source is turned over.
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, w, -h), dest, System.Numerics.Vector2.Zero, 0, color);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, turned, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The framebuffer over the felt's texture, made on first use; 0 where a copy cannot be made.</summary>
+    private uint CopySource()
+    {
+        if (copyFrom != 0 || copyRefused) return copyFrom;
+        // A copy needs window units to be framebuffer pixels (not so on a high-density screen).
+        if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight()) return 0;
+        copyFrom = Rlgl.LoadFramebuffer();
+        if (copyFrom == 0)
+        {
+            copyRefused = true;
+            return 0;
+        }
+        Rlgl.FramebufferAttach(copyFrom, texture!.Value.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(copyFrom))
+        {
+            Rlgl.UnloadFramebuffer(copyFrom);
+            copyFrom = 0;
+            copyRefused = true;
+        }
+        return copyFrom;
     }
 
     /// <summary>The felt's texture, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
@@ -107,16 +146,6 @@ internal sealed unsafe class FeltLayer : IDisposable
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         texture = t;
-        copyFrom = Rlgl.LoadFramebuffer();
-        if (copyFrom != 0)
-        {
-            Rlgl.FramebufferAttach(copyFrom, t.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(copyFrom))
-            {
-                Rlgl.UnloadFramebuffer(copyFrom);
-                copyFrom = 0;
-            }
-        }
         return t;
     }
 

@@ -165,7 +165,7 @@ internal sealed class TreeRenderer
         {
             if (a <= 0 || !sprites.Ready(e.Sheet)) return;
             var color = ToColor(tint, alpha);
-            if (clearPending) ClearBefore(e.Sheet == SpriteBook.Sheet.Felt && CoversCanvas(dest) && sprites.Felt.Copies(dest, color));
+            if (clearPending) ClearBefore(e.Sheet == SpriteBook.Sheet.Felt && CoversCanvas(dest) && sprites.Felt.Covers(dest, color));
             if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
             else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
             else if (e.Sheet == SpriteBook.Sheet.Felt) sprites.Felt.Draw(dest, color);

@@ -80,7 +80,7 @@ public class RandomMovesTests
     }
 
     /// <summary>Mostly moves a player might try now, some with positions or slots that do not exist.</summary>
-    private static Move RandomMove(RoundState r, Random pick)
+    internal static Move RandomMove(RoundState r, Random pick)
     {
         var hand = r.CurrentHand;
         int AnyPosition() => pick.Next(-1, hand.Count + 1);

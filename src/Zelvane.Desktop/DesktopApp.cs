@@ -64,7 +64,7 @@ internal static class DesktopApp
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
         var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
-        var cards = Task.Run(() => SpriteBook.PrepareCards(pictures, cardsLevel, log));
+        var cards = Task.Run(async () => SpriteBook.PrepareCards(pictures, cardsLevel, log, Zelvane.Game.CardColours.IsFourColour(await prefs)));
         var glyphs = Task.Run(() => FontSet.Prepare(pictures));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

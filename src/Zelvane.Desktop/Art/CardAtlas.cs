@@ -59,17 +59,17 @@ public sealed class CardAtlas
         return (col * CellW + Margin, row * CellH + Margin, CardW, CardH);
     }
 
-    /// <summary>Paints the whole deck, the pictures side by side on all cores.</summary>
-    public static CardAtlas Paint() => Paint(parallel: true);
+    /// <summary>Paints the whole deck, the pictures side by side on all cores, in two suit colours or four.</summary>
+    public static CardAtlas Paint(bool fourColour = false) => Paint(parallel: true, fourColour);
 
     /// <summary>Paints the whole deck, on all cores or (for comparison) on the calling thread alone.</summary>
-    public static CardAtlas Paint(bool parallel)
+    public static CardAtlas Paint(bool parallel, bool fourColour)
     {
         int width = Columns * CellW, height = Rows * CellH;
         // Every byte is written below: each picture fills its cell and the margin round it.
         byte[] pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         Rgba fringe = CardStyle.Border;
-        var bases = new CardBases();
+        var bases = new CardBases(fourColour);
 
         void PaintOne(int index, Canvas canvas)
         {

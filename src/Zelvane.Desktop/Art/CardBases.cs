@@ -1,39 +1,46 @@
 namespace Zelvane.Desktop.Art;
 
 /// <summary>
-/// Backgrounds that many pictures share — the blank face, and the framed court field in red and
-/// in black — painted once, on first use, and copied onto each picture's canvas. Safe to use from
-/// several threads at once.
+/// Backgrounds that many pictures share — the blank face, and the framed court field in each suit's
+/// ink (red and black, or the four colours) — painted once, on first use, and copied onto each
+/// picture's canvas. Safe to use from several threads at once.
 /// </summary>
 public sealed class CardBases
 {
     private readonly Lazy<Canvas> blank;
-    private readonly Lazy<Canvas> courtRed;
-    private readonly Lazy<Canvas> courtBlack;
+    /// <summary>Per suit, the court frame; suits of the same ink share one.</summary>
+    private readonly Lazy<Canvas>[] courts = new Lazy<Canvas>[4];
 
-    public CardBases()
+    public bool FourColour { get; }
+
+    public CardBases(bool fourColour = false)
     {
+        FourColour = fourColour;
         blank = new Lazy<Canvas>(() =>
         {
             var c = new Canvas(CardStyle.Width, CardStyle.Height);
             CardStyle.PaintBlank(c, CardStyle.Paper, CardStyle.PaperShade, CardStyle.Border);
             return c;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
-        courtRed = new Lazy<Canvas>(() => PaintCourt(red: true), LazyThreadSafetyMode.ExecutionAndPublication);
-        courtBlack = new Lazy<Canvas>(() => PaintCourt(red: false), LazyThreadSafetyMode.ExecutionAndPublication);
+        for (int suit = 0; suit < 4; suit++)
+        {
+            int s = suit, same = 0;
+            while (same < s && CardStyle.SuitColour(same, fourColour) != CardStyle.SuitColour(s, fourColour)) same++;
+            courts[s] = same < s ? courts[same] : new Lazy<Canvas>(() => PaintCourt(s), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
     }
 
     /// <summary>Puts a blank face on <paramref name="target"/>.</summary>
     public void Blank(Canvas target) => target.CopyFrom(blank.Value);
 
-    /// <summary>Puts the empty court frame for a red or black suit on <paramref name="target"/>.</summary>
-    public void Court(Canvas target, bool red) => target.CopyFrom(red ? courtRed.Value : courtBlack.Value);
+    /// <summary>Puts the empty court frame of a suit on <paramref name="target"/>.</summary>
+    public void Court(Canvas target, int suit) => target.CopyFrom(courts[suit].Value);
 
-    private Canvas PaintCourt(bool red)
+    private Canvas PaintCourt(int suit)
     {
         var c = new Canvas(CardStyle.Width, CardStyle.Height);
         c.CopyFrom(blank.Value);
-        CourtPainter.PaintFrame(c, red ? CardStyle.Red : CardStyle.Black, red);
+        CourtPainter.PaintFrame(c, CardStyle.SuitColour(suit, FourColour), CardStyle.RedInk(suit, FourColour));
         return c;
     }
 }

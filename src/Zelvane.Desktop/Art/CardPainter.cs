@@ -31,20 +31,21 @@ public static class CardPainter
     private const float PipWidth = 0.155f * W;
 
     /// <summary>
-    /// Paints face (suit, value) over the whole canvas. Shared backgrounds come from
-    /// <paramref name="bases"/> when given; otherwise they are painted afresh.
+    /// Paints face (suit, value) over the whole canvas, in the inks of <paramref name="bases"/> (two
+    /// colours when none is given). Shared backgrounds come from them when given; otherwise they are
+    /// painted afresh.
     /// </summary>
     public static void PaintFace(Canvas c, int suit, int value, CardBases? bases = null)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)suit, 3u, nameof(suit));
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)value, 12u, nameof(value));
-        Rgba ink = CardStyle.SuitColour(suit);
-        bool court = value is >= CourtPainter.Jack and <= CourtPainter.King;
         bases ??= new CardBases();
+        Rgba ink = CardStyle.SuitColour(suit, bases.FourColour);
+        bool court = value is >= CourtPainter.Jack and <= CourtPainter.King;
         if (court)
         {
-            bases.Court(c, SuitShapes.IsRed(suit));
-            CourtPainter.PaintFigures(c, suit, value);
+            bases.Court(c, suit);
+            CourtPainter.PaintFigures(c, suit, value, bases.FourColour);
         }
         else
         {

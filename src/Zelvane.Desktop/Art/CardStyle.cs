@@ -21,6 +21,10 @@ public static class CardStyle
     public static readonly Rgba Blue = Rgba.Hex("#22508F");
     public static readonly Rgba Ivory = Rgba.Hex("#F7EFDC");
 
+    /// <summary>The inks of the four-colour deck's diamonds and clubs (hearts stay red, spades black).</summary>
+    public static readonly Rgba DiamondBlue = Rgba.Hex("#1C5FBF");
+    public static readonly Rgba ClubGreen = Rgba.Hex("#17803A");
+
     /// <summary>Index: cap height of the rank, its top edge, and the column's centre line.</summary>
     public const float IndexRankHeight = 0.28f * Width;
     public const float IndexTop = 0.055f * Width;
@@ -29,7 +33,13 @@ public static class CardStyle
     public const float IndexSuitWidth = 0.15f * Width;
     public const float IndexSuitGap = 0.03f * Width;
 
-    public static Rgba SuitColour(int suit) => SuitShapes.IsRed(suit) ? Red : Black;
+    /// <summary>The ink of a suit: red or black, or in the four-colour deck red, black, blue and green.</summary>
+    public static Rgba SuitColour(int suit, bool fourColour = false) => fourColour
+        ? suit switch { SuitShapes.Diamond => DiamondBlue, SuitShapes.Club => ClubGreen, _ => SuitShapes.IsRed(suit) ? Red : Black }
+        : SuitShapes.IsRed(suit) ? Red : Black;
+
+    /// <summary>Whether a suit is inked red (its court frames then take the warm field and blue jewels).</summary>
+    public static bool RedInk(int suit, bool fourColour) => SuitColour(suit, fourColour) == Red;
 
     /// <summary>Maps upright card coordinates to the same place turned half a turn about the card's centre.</summary>
     public static readonly Matrix3x2 HalfTurn = Matrix3x2.CreateRotation(MathF.PI, new Vector2(Width / 2f, Height / 2f));

@@ -79,14 +79,14 @@ public static class CourtPainter
     }
 
     /// <summary>Paints the two mirrored emblems of court card (suit, value) over its frame.</summary>
-    public static void PaintFigures(Canvas c, int suit, int value)
+    public static void PaintFigures(Canvas c, int suit, int value, bool fourColour = false)
     {
         if (value is < Jack or > King)
         {
             throw new ArgumentOutOfRangeException(nameof(value), value, "Court values are 9 (J), 10 (Q) and 11 (K).");
         }
-        Rgba ink = CardStyle.SuitColour(suit);
-        bool red = SuitShapes.IsRed(suit);
+        Rgba ink = CardStyle.SuitColour(suit, fourColour);
+        bool red = CardStyle.RedInk(suit, fourColour);
         foreach (Matrix3x2 side in new[] { Matrix3x2.Identity, CardStyle.HalfTurn })
         {
             PaintEmblem(c, suit, value, side, ink, red);

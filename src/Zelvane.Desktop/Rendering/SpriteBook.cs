@@ -44,6 +44,8 @@ internal sealed class SpriteBook : IDisposable
         public required int Levels;
         /// <summary>Which level of the whole chain comes first.</summary>
         public int Level;
+        /// <summary>The suits are inked in four colours.</summary>
+        public bool FourColour;
     }
 
     // The sheet: the card atlas, and under it a strip with the shadow tile.
@@ -71,20 +73,29 @@ internal sealed class SpriteBook : IDisposable
     private int cardsLevel;
     private int wantedLevel;
 
+    // The suit colours of the sheet on show, and the ones the player chose: a change paints (or reads)
+    // the other sheet on a worker while the old one goes on being drawn.
+    private bool cardsFourColour;
+    private bool wantedFourColour;
+
     /// <summary>The mipmap level of the card sheet a window of this many pixels per canvas unit needs.</summary>
     public static int LevelFor(float pixelsPerUnit) => LargestCard * pixelsPerUnit <= CardAtlas.CardW / 2f ? 1 : 0;
 
-    /// <summary>The card sheet from mipmap level <paramref name="level"/> down: from the cache, else painted (and stored).</summary>
-    public static Prepared PrepareCards(PictureCache cache, int level, ILog log)
+    /// <summary>
+    /// The card sheet in two suit colours or four, from mipmap level <paramref name="level"/> down: from the
+    /// cache, else painted (and stored). Each scheme is a picture of its own in the cache.
+    /// </summary>
+    public static Prepared PrepareCards(PictureCache cache, int level, ILog log, bool fourColour = false)
     {
+        var name = fourColour ? "cards-four-colour" : "cards";
         var (offset, w, h, levels) = LevelOf(SheetWidth, SheetHeight, level);
-        var stored = cache.Read("cards", SheetWidth, SheetHeight, offset);
-        if (stored != null) return new Prepared { Chain = stored, Width = w, Height = h, Levels = levels, Level = level };
+        var stored = cache.Read(name, SheetWidth, SheetHeight, offset);
+        if (stored != null) return new Prepared { Chain = stored, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        var chain = PaintCards(CardAtlas.Paint());
-        log.Write(System.FormattableString.Invariant($"Start-up: card sheet painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
-        cache.Write("cards", SheetWidth, SheetHeight, chain);
-        return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level };
+        var chain = PaintCards(CardAtlas.Paint(fourColour));
+        log.Write(System.FormattableString.Invariant($"Start-up: card sheet ({(fourColour ? "four" : "two")} suit colours) painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
+        cache.Write(name, SheetWidth, SheetHeight, chain);
+        return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
     }
 
     /// <summary>Where level <paramref name="level"/> starts in the chain of a picture this size, its size, and how many levels follow.</summary>
@@ -169,10 +180,11 @@ internal sealed class SpriteBook : IDisposable
     {
         if (cards is Texture2D[] t)
         {
-            if (wantedLevel < cardsLevel && cardsPending == null)
+            if ((wantedLevel < cardsLevel || wantedFourColour != cardsFourColour) && cardsPending == null)
             {
-                var level = wantedLevel;
-                cardsPending = Task.Run(() => PrepareCards(pictures, level, log));
+                var level = Math.Min(wantedLevel, cardsLevel);
+                var fourColour = wantedFourColour;
+                cardsPending = Task.Run(() => PrepareCards(pictures, level, log, fourColour));
             }
             if (cardsPending is not { IsCompleted: true }) return t;
         }
@@ -186,6 +198,7 @@ internal sealed class SpriteBook : IDisposable
         var p = pending.Result;
         UnloadCards();
         cardsLevel = p.Level;
+        cardsFourColour = p.FourColour;
         t = new Texture2D[Math.Min(LevelsKept, p.Levels)];
         int offset = p.Offset, w = p.Width, h = p.Height;
         for (var i = 0; i < t.Length; i++)
@@ -210,6 +223,9 @@ internal sealed class SpriteBook : IDisposable
 
     /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size card level.</summary>
     public void UseScale(float pixelsPerUnit) => wantedLevel = LevelFor(pixelsPerUnit);
+
+    /// <summary>The suit colours the cards are to show: a change brings in the other sheet once it is ready.</summary>
+    public void UseFourColour(bool fourColour) => wantedFourColour = fourColour;
 
     public FeltLayer Felt { get; }
 

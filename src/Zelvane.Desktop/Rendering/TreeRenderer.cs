@@ -46,6 +46,7 @@ internal sealed class TreeRenderer
         box = letterbox;
         pixel = letterbox.Scale;
         sprites.UseScale(pixel);
+        sprites.UseFourColour(Zelvane.Game.CardColours.FourColour);
         sprites.Felt.UseCanvas(letterbox.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;

@@ -220,7 +220,7 @@ public static partial class MenuScene
         (options.slider_numberOfPointsPerGame, options.text_numberOfPointsPerGame) =
             NumberRow(general, "Points Per Game", "points_per_game", null, HouseRules.PointsPerGameRule, options, ref y);
         options.slider_sequenceRequiredForTheFirstMeld =
-            SwitchRow(general, "Sequence Required", "combo_first_meld", "sequence_for_fist_meld", options, ref y);
+            SwitchRow(general, "Sequence Required", "combo_first_meld", "sequence_for_fist_meld", options.TapSwitchRow, ref y);
         (options.slider_numberOfCardsPerPlayer, options.text_numberOfCardsPerPlayer) =
             NumberRow(general, "Cards Per Player", "cards_dealt", null, HouseRules.CardsPerPlayerRule, options, ref y);
         (options.slider_numberOfJokers, options.text_numberOfJokers) =
@@ -229,11 +229,11 @@ public static partial class MenuScene
             NumberRow(general, "Turns Before Melding", "turns_before_meld", null, HouseRules.TurnsToMeldRule, options, ref y);
         (options.slider_numberOfPointsToMeld, options.text_numberOfPointsToMeld) =
             NumberRow(general, "Points To Meld", "points_required_first_meld", null, HouseRules.PointsToMeldRule, options, ref y);
-        options.slider_oneJoker = SwitchRow(general, "One Joker", "max_joker_combo", null, options, ref y);
-        options.slider_meldFromDiscard = SwitchRow(general, "Meld From Discard", "meld_card_discard", "meld_card_discard_hint", options, ref y);
+        options.slider_oneJoker = SwitchRow(general, "One Joker", "max_joker_combo", null, options.TapSwitchRow, ref y);
+        options.slider_meldFromDiscard = SwitchRow(general, "Meld From Discard", "meld_card_discard", "meld_card_discard_hint", options.TapSwitchRow, ref y);
         FinishPage(general, y);
 
-        // Game: the seat names.
+        // Game: the computer speed, the seat names and the four-colour deck.
         var game = Page(card, "Game Page", out var gameGroup);
         options.groupGame = gameGroup;
         y = 0;
@@ -243,16 +243,17 @@ public static partial class MenuScene
         options.northName = NameField(game, 1, data, ref y);
         options.northEastName = NameField(game, 2, data, ref y);
         options.eastName = NameField(game, 3, data, ref y);
+        options.fourColourDeck = SwitchRow(game, "Four Colour Deck", "four_colour_deck", "four_colour_deck_hint", options.TapDisplaySwitch, ref y);
         FinishPage(game, y);
 
         // Points: the scoring rules.
         var points = Page(card, "Points Page", out var pointsGroup);
         options.groupPoints = pointsGroup;
         y = 0;
-        options.slider_doublePoints = SwitchRow(points, "Double Points", "double_gin", "double_gin_hint", options, ref y);
-        options.slider_hundredPoints = SwitchRow(points, "Hundred Points", "no_meld_score", "no_meld_score_hint", options, ref y);
-        options.slider_jokerIsZero = SwitchRow(points, "Joker Is Zero", "joker_counts_zero", "joker_same_value", options, ref y);
-        options.slider_noJokersInTheFirstMeld = SwitchRow(points, "No Jokers In The First Meld", "noJoker", null, options, ref y);
+        options.slider_doublePoints = SwitchRow(points, "Double Points", "double_gin", "double_gin_hint", options.TapSwitchRow, ref y);
+        options.slider_hundredPoints = SwitchRow(points, "Hundred Points", "no_meld_score", "no_meld_score_hint", options.TapSwitchRow, ref y);
+        options.slider_jokerIsZero = SwitchRow(points, "Joker Is Zero", "joker_counts_zero", "joker_same_value", options.TapSwitchRow, ref y);
+        options.slider_noJokersInTheFirstMeld = SwitchRow(points, "No Jokers In The First Meld", "noJoker", null, options.TapSwitchRow, ref y);
         FinishPage(points, y);
 
         gameGroup.Alpha = pointsGroup.Alpha = 0;
@@ -472,7 +473,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A switch: its label, the switch at the right, the explanation under them; a tap anywhere flips it.</summary>
-    private static Slider SwitchRow(Node content, string name, string key, string? hintKey, Options options, ref float y)
+    private static Slider SwitchRow(Node content, string name, string key, string? hintKey, Action<Slider> tap, ref float y)
     {
         const float switchW = 124;
         var labelW = PageWidth - 3 * Pad - switchW;
@@ -515,7 +516,7 @@ public static partial class MenuScene
         look.slider = toggle;
         look.track = track;
         look.knob = knob.Node;
-        button.AddListener(() => options.TapSwitchRow(toggle));
+        button.AddListener(() => tap(toggle));
         y += height + 12;
         return toggle;
     }

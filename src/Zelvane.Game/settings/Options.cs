@@ -45,6 +45,9 @@ public sealed class Options : Behaviour
     public Button speedNormal = null!;
     public Button speedFast = null!;
 
+    /// <summary>The four-colour deck: a preference of display, not a house rule.</summary>
+    public Slider? fourColourDeck;
+
     public Slider slider_doublePoints = null!;
     public Slider slider_hundredPoints = null!;
     public Slider slider_jokerIsZero = null!;
@@ -176,6 +179,14 @@ public sealed class Options : Behaviour
         }
         Array.Clear(beforeEdit);
         ShowComputerSpeed();
+        fourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
+    }
+
+    /// <summary>A tap on the four-colour row: the cards change at once; saved games stay, since no rule of play changes.</summary>
+    public void TapDisplaySwitch(Slider toggle)
+    {
+        toggle.SetValueWithoutNotify(toggle.Value == 1 ? 0 : 1);
+        if (toggle == fourColourDeck) CardColours.Set(toggle.Value == 1);
     }
 
     /// <summary>Stores the computer's pace; saved games stay, since no rule of play changes.</summary>

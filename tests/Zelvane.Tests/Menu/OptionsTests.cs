@@ -242,4 +242,31 @@ public class OptionsTests
         f.Tap(row.FindDeep("First Choice")!);
         Assert.Equal(0, f.Host.Prefs.GetInt("computerSpeed"));
     }
+
+    [Fact]
+    public void The_four_colour_deck_is_a_switch_of_the_game_tab_that_keeps_the_saved_games()
+    {
+        var f = Open(p => p.SetInt("Saved", 1));
+        f.Host.Prefs.SetInt("Saved", 1);
+        f.Tap("Game Tab");
+        var row = f.Node("Four Colour Deck");
+        var page = f.Node("Game Page");
+        // Scrolled into view as a player would, then tapped where it shows.
+        for (var notch = 0; notch < 30 && row.CanvasRect.Y < page.CanvasRect.Y; notch++)
+        {
+            f.Host.Wheel(page.CanvasRect.Center, -1);
+            f.Host.Step();
+        }
+        Assert.True(page.CanvasRect.Contains(row.CanvasRect.Center), $"row at {row.CanvasRect}, page {page.CanvasRect}");
+        Assert.Equal(0, (int)f.Options.fourColourDeck!.Value);
+
+        f.Tap(row);
+        Assert.Equal(1, f.Host.Prefs.GetInt(CardColours.Key));
+        Assert.True(CardColours.FourColour);
+        Assert.Equal(1, (int)f.Options.fourColourDeck.Value);
+        Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
+        f.Tap(row);
+        Assert.Equal(0, f.Host.Prefs.GetInt(CardColours.Key, -1));
+        Assert.Equal("Hearts red, diamonds blue, clubs green, spades black.", row.Find("Hint")!.GetComponent<Text>()!.Value);
+    }
 }

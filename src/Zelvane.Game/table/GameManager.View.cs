@@ -95,9 +95,10 @@ public sealed partial class GameManager
         if (area != null) area.Enabled = on;
     }
 
-    /// <summary>The discard pile shows the round's top card.</summary>
+    /// <summary>The discard pile shows the round's top card; while a card flies there, it shows it when it lands.</summary>
     private void ShowPileTop()
     {
+        if (discardedCard != null && !discardedCard.IsDestroyed) return;
         var pile = Round?.PileCards;
         UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : GetDiscardSprite(pile[^1]));
     }

@@ -31,6 +31,7 @@ public class HurriedAndRefusedMovesTests
         var pileCard = f.Seat(0).card[0];
         var pileId = pileCard.id;
         var pileCount = f.Table.discardPile.Count;
+        Assert.Equal(0, pileCount);
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(after);
@@ -38,6 +39,8 @@ public class HurriedAndRefusedMovesTests
         f.AssertConserved();
         f.Host.Click("Deck Pile");
         f.AssertConserved();
+        // The pile shows the card when it lands there, not before.
+        Assert.Null(f.Ui.discardCard.Sprite);
         f.Host.RunFor(1.2f);
 
         Assert.Equal(pileCount + 1, f.Table.discardPile.Count);

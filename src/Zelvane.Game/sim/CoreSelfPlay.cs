@@ -88,7 +88,9 @@ public static class CoreSelfPlay
             while (round.Phase != TurnPhase.Over)
             {
                 var seat = round.Seat;
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 OpponentTurn.Play(round, opponents[seat]);
+                outcome.SlowestTurnMs = Math.Max(outcome.SlowestTurnMs, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 var problem = Conservation(round);
                 if (problem != null) outcome.Violations.Add($"after turn {turns + 1}: {problem}");
                 if (round.Phase == TurnPhase.Over) break;

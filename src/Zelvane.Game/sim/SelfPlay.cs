@@ -65,6 +65,9 @@ public sealed class RoundOutcome
     public bool DeckRanOut { get; set; }
 
     public bool Ended => Won || DeckRanOut;
+
+    /// <summary>The longest a computer turn took to decide and play, in milliseconds (core self-play only).</summary>
+    public double SlowestTurnMs { get; set; }
     public bool Capped { get; set; }
     public bool Stalled { get; set; }
     public int Winner { get; set; } = -1;

@@ -173,6 +173,9 @@ public static class SimulateCommand
         public int Exceptions { get; init; }
         public int ConservationViolations { get; init; }
         public int Turns { get; init; }
+
+        /// <summary>The longest one computer turn took on the core, in milliseconds (0 on the table).</summary>
+        public double SlowestTurnMs { get; init; }
         public double WallSeconds { get; init; }
         public double RoundsPerSecond { get; init; }
     }
@@ -214,6 +217,7 @@ public static class SimulateCommand
             RoundsNoWinner = outcomes.Count(o => !o.Won),
             WinsByLevel = options.Levels.Distinct().ToDictionary(LevelName, l => WinsOf(l, outcomes)),
             Turns = outcomes.Sum(o => o.Turns),
+            SlowestTurnMs = outcomes.Count == 0 ? 0 : Math.Round(outcomes.Max(o => o.SlowestTurnMs), 3),
             RoundsDeckRanOut = outcomes.Count(o => o.DeckRanOut),
             RoundsCapped = outcomes.Count(o => o.Capped),
             RoundsStalled = outcomes.Count(o => o.Stalled),
@@ -277,6 +281,7 @@ public static class SimulateCommand
         o.WriteLine($"mean penalty by seat     {string.Join("  ", s.MeanPenaltyBySeat.Select((p, i) => $"{i}: {F(p)}"))}");
         o.WriteLine($"exceptions               {s.Exceptions}");
         o.WriteLine($"conservation violations  {s.ConservationViolations}");
+        o.WriteLine($"slowest turn             {F(s.SlowestTurnMs)} ms");
         o.WriteLine($"wall seconds             {F(s.WallSeconds)}");
         o.WriteLine($"rounds per second        {F(s.RoundsPerSecond)}");
         var failed = outcomes.FirstOrDefault(r => r.Failed);

@@ -73,7 +73,7 @@ public sealed partial class NormalOpponent
                     if (!c.IsJoker) candidates.Add(c);
                 }
             }
-            chosen = candidates.Count > 0 ? candidates[^1].Serial : 0;
+            chosen = candidates.Count == 0 ? 0 : random != null ? candidates[random.Range(0, candidates.Count)].Serial : candidates[^1].Serial;
         }
 
         // Every turn ends with one discard: with nothing left to choose from, the last card of the hand goes.

@@ -81,8 +81,8 @@ public sealed partial class NormalOpponent
                     if (slot.Cards.Count < 2) continue;
                 }
 
-                // Laying off at a free place of the meld.
-                if (value == (int)Rank.Joker) continue;
+                // Laying off at a free place of the meld (the Beginner sees no such place).
+                if (value == (int)Rank.Joker || beginner) continue;
                 var cards = slot.Cards;
                 if (slot.Kind == MeldKind.Set)
                 {

@@ -16,7 +16,7 @@ public sealed partial class NormalOpponent
         var jokersAtStart = jokers.Count;
         var rules = Rules;
 
-        bool JokersMayBeUsed() => !rules.NoJokersInTheFirstMeld || FirstMeldDone;
+        bool JokersMayBeUsed() => !beginner && (!rules.NoJokersInTheFirstMeld || FirstMeldDone);
         bool OneJokerAllows() => !rules.OneJoker || !replacedJoker;
         bool Qualifies(int i, int j, int si, int vi, int sk, int vk) =>
             !available[i, j] && jokers.Count > 0 && Free(si, vi) && Free(sk, vk) && OneJokerAllows();
@@ -72,7 +72,7 @@ public sealed partial class NormalOpponent
 
         // A joker on the pile is worth taking once a joker of the hand has found a place.
         drawFromDiscard = false;
-        var top = View.PileTop;
+        var top = beginner ? -1 : View.PileTop;
         if (jokers.Count < jokersAtStart && CardId.IsJoker(top))
         {
             drawFromDiscard = true;

@@ -31,6 +31,25 @@ public sealed partial class NormalOpponent : IOpponent
 
     private SeatTurn turn = null!;
 
+    // The Beginner plays the same way with less sight: it never takes the pile, never places a joker in its
+    // hand (jokers only go onto table melds), and throws a loose card at random.
+    private readonly bool beginner;
+    private readonly IRandom? random;
+
+    /// <summary>The Normal opponent.</summary>
+    public NormalOpponent()
+    {
+    }
+
+    private NormalOpponent(IRandom random)
+    {
+        beginner = true;
+        this.random = random;
+    }
+
+    /// <summary>The Beginner: a Normal opponent that never takes the pile, keeps its jokers off its own melds and throws at random.</summary>
+    public static NormalOpponent Beginner(IRandom random) => new(random);
+
     /// <summary>The top card of the pile has been chosen (and taken) this turn.</summary>
     private bool drawFromDiscard;
 

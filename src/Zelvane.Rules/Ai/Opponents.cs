@@ -8,6 +8,8 @@ public static class Opponents
     /// <summary>A new opponent of that level; <paramref name="random"/> is the only chance it may take.</summary>
     public static IOpponent Create(Level level, IRandom random) => level switch
     {
+        Level.Beginner => NormalOpponent.Beginner(random),
+        Level.Advanced => new AdvancedOpponent(),
         _ => new NormalOpponent(),
     };
 

@@ -34,7 +34,9 @@ public class FairPlayTests
     }
 
     [Theory]
+    [InlineData(Level.Beginner)]
     [InlineData(Level.Normal)]
+    [InlineData(Level.Advanced)]
     public void Dealing_the_hidden_cards_again_never_changes_a_move(Level level)
     {
         var checkedTurns = 0;

@@ -86,7 +86,8 @@ internal sealed class TreeRenderer
         else Raylib.EndScissorMode();
     }
 
-    private void DrawNode(Node node, float alpha, Rectangle? clip)
+    /// <param name="coveredBy">Where the next sibling, an opaque card, will cover this node's shadow.</param>
+    private void DrawNode(Node node, float alpha, Rectangle? clip, Rectangle? coveredBy = null)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
 
@@ -115,7 +116,7 @@ internal sealed class TreeRenderer
                 if (!comp.Enabled) continue;
                 switch (comp)
                 {
-                    case Image image: DrawImage(image, screen, alpha, button); break;
+                    case Image image: DrawImage(image, screen, alpha, button, coveredBy); break;
                     case Text text: DrawText(text, node.CanvasRect, alpha, 1f); break;
                     case Slider slider: DrawSlider(slider, screen, alpha); break;
                 }
@@ -132,7 +133,8 @@ internal sealed class TreeRenderer
                 SetScissor(childClip.Value);
                 scissor = childClip;
             }
-            for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, childClip);
+            for (var i = 0; i < children.Count; i++)
+                DrawNode(children[i], alpha, childClip, i + 1 < children.Count ? OpaqueCardArea(children[i + 1], alpha) : null);
             if (node.ClipChildren)
             {
                 if (clip is Rectangle restore) SetScissor(restore);
@@ -146,7 +148,7 @@ internal sealed class TreeRenderer
 
     // ---- images ------------------------------------------------------------------------------
 
-    private void DrawImage(Image image, Rectangle dest, float alpha, Button? button)
+    private void DrawImage(Image image, Rectangle dest, float alpha, Button? button, Rectangle? coveredBy)
     {
         var tint = image.Color;
         if (button != null) tint = tint.Multiply(button.CurrentTint);
@@ -159,7 +161,7 @@ internal sealed class TreeRenderer
             // Under an opaque card only the rim of the shadow can be seen.
             var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
             if (clearPending) ClearBefore(canvasCovered: false);
-            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0);
+            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy);
         }
 
         if (entry is SpriteBook.Entry e)
@@ -193,7 +195,7 @@ internal sealed class TreeRenderer
     /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
     /// <param name="cardTexels">The width in the card sheet of the picture the shadow is under (0 for a plain
     /// shape): the shadow then comes from the same level as the picture, so the two draw in one batch.</param>
-    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard, float cardTexels)
+    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard, float cardTexels, Rectangle? coveredBy)
     {
         var r = new Rectangle(shape.X - size, shape.Y - size + size * 0.4f, shape.Width + 2 * size, shape.Height + 2 * size);
         var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
@@ -202,10 +204,38 @@ internal sealed class TreeRenderer
             ? sprites.CardsAt(cardTexels, shape.Width, out var level)
             : sprites.CardsAt(UiArt.ShadowBorder, corner, out level);
         var src = SpriteBook.InLevel(SpriteBook.ShadowSource, level);
-        // Inside this much of a card's rounded corner, the card itself covers the shadow.
-        var inset = shape.Width * CardStyle.CornerRadius / CardStyle.Width * 0.3f;
-        Rectangle? hole = underCard ? new Rectangle(shape.X + inset, shape.Y + inset, shape.Width - 2 * inset, shape.Height - 2 * inset) : null;
-        NineSlice.Draw(sheet, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole);
+        Rectangle? hole = underCard ? CoveredBy(shape) : null;
+        NineSlice.Draw(sheet, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole, underCard ? coveredBy : null);
+    }
+
+    /// <summary>What an opaque card drawn over <paramref name="card"/> surely covers: all but the round of its corners.</summary>
+    private static Rectangle CoveredBy(Rectangle card)
+    {
+        var inset = card.Width * CardStyle.CornerRadius / CardStyle.Width * 0.3f;
+        return new Rectangle(card.X + inset, card.Y + inset, card.Width - 2 * inset, card.Height - 2 * inset);
+    }
+
+    /// <summary>
+    /// Where <paramref name="node"/>, drawn next, covers what lies under it: the area of an opaque card picture
+    /// at full strength (a hand, a fan of backs, a meld lay their cards over the previous one's shadow).
+    /// </summary>
+    private Rectangle? OpaqueCardArea(Node node, float alpha)
+    {
+        if (alpha < 1 || !node.ActiveSelf || node.IsDestroyed) return null;
+        Rectangle? area = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup g when g.Alpha < 1: return null;
+                case Button: return null;
+                case Image { Enabled: true, Sprite: Sprite sprite } image when image.Color.A >= 1 && sprites.Resolve(sprite) is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards }:
+                    area = CoveredBy(box.ToScreen(node.CanvasRect));
+                    break;
+            }
+        }
+        return area;
     }
 
     // ---- text --------------------------------------------------------------------------------

@@ -169,8 +169,8 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string prefs_unreadable = "";
     public static string prefs_in_use = "";
 
-    // Every lookup key and the entry it reads. like_last_round, hand, points, congrats, advanced and
-    // hasWon have no key: the result line reads hasWon directly, and no screen shows the other five.
+    // Every lookup key and the entry it reads. like_last_round, hand, points, congrats and hasWon have
+    // no key: the result line reads hasWon directly, and no screen shows the other four.
     private static readonly Dictionary<string, Func<string>> byKey = new(StringComparer.Ordinal)
     {
         ["new_game"] = () => new_game,
@@ -268,6 +268,7 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["ai_level"] = () => ai_level,
         ["beginner"] = () => beginner,
         ["normal"] = () => normal,
+        ["advanced"] = () => advanced,
         ["player_names"] = () => player_names,
         ["double_gin"] = () => double_gin,
         ["double_gin_hint"] = () => double_gin_hint,

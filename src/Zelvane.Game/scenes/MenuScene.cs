@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -237,8 +238,18 @@ public static partial class MenuScene
         var game = Page(card, "Game Page", out var gameGroup);
         options.groupGame = gameGroup;
         y = 0;
-        (options.speedNormal, options.speedFast) = ChoiceRow(game, "Computer Speed", "computer_speed", "speed_normal", "speed_fast",
-            () => options.SetComputerSpeed(ComputerPace.Normal), () => options.SetComputerSpeed(ComputerPace.Fast), ref y);
+        var speeds = ChoiceRow(game, "Computer Speed", "computer_speed", new (string, Action)[]
+        {
+            ("speed_normal", () => options.SetComputerSpeed(ComputerPace.Normal)),
+            ("speed_fast", () => options.SetComputerSpeed(ComputerPace.Fast)),
+        }, ref y);
+        (options.speedNormal, options.speedFast) = (speeds[0], speeds[1]);
+        options.levelChoices = ChoiceRow(game, "AI Level", "ai_level", new (string, Action)[]
+        {
+            ("beginner", () => options.SetAiLevel(Level.Beginner)),
+            ("normal", () => options.SetAiLevel(Level.Normal)),
+            ("advanced", () => options.SetAiLevel(Level.Advanced)),
+        }, ref y);
         options.southName = NameField(game, 0, data, ref y);
         options.northName = NameField(game, 1, data, ref y);
         options.northEastName = NameField(game, 2, data, ref y);
@@ -451,8 +462,10 @@ public static partial class MenuScene
     }
 
     /// <summary>A choice of two: the label, and under it two pills side by side, the chosen one in gold.</summary>
-    private static (Button, Button) ChoiceRow(Node content, string name, string key, string firstKey, string secondKey,
-        Action first, Action second, ref float y)
+    private static readonly string[] ChoiceNames = { "First Choice", "Second Choice", "Third Choice", "Fourth Choice" };
+
+    /// <summary>A row of choices: its label, then one pill a choice across the page; the chosen pill shows gold.</summary>
+    private static Button[] ChoiceRow(Node content, string name, string key, (string Key, Action Tap)[] choices, ref float y)
     {
         var labelW = PageWidth - 2 * Pad;
         var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
@@ -465,11 +478,16 @@ public static partial class MenuScene
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
         line.AnchoredPosition = new Vector3(0, -(Pad + labelH + 12 + pillH / 2), 0);
         line.SizeDelta = new Vector2(PageWidth, pillH);
-        var pillW = (PageWidth - 3 * Pad) / 2;
-        var a = UiKit.PillButton(line, "First Choice", -(pillW + Pad) / 2, 0, pillW, pillH, firstKey, first, size: 36);
-        var b = UiKit.PillButton(line, "Second Choice", (pillW + Pad) / 2, 0, pillW, pillH, secondKey, second, size: 36);
+        var n = choices.Length;
+        var pillW = (PageWidth - (n + 1) * Pad) / n;
+        var pills = new Button[n];
+        for (var i = 0; i < n; i++)
+        {
+            var x = (i - (n - 1) / 2f) * (pillW + Pad);
+            pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, pillH, choices[i].Key, choices[i].Tap, size: n > 2 ? 32 : 36);
+        }
         y += height + 12;
-        return (a, b);
+        return pills;
     }
 
     /// <summary>A switch: its label, the switch at the right, the explanation under them; a tap anywhere flips it.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -44,6 +45,9 @@ public sealed class Options : Behaviour
     /// <summary>The computer seats' pace: normal or fast (a preference of play, not a house rule).</summary>
     public Button speedNormal = null!;
     public Button speedFast = null!;
+
+    /// <summary>The level pills, Beginner to Advanced.</summary>
+    public Button[] levelChoices = Array.Empty<Button>();
 
     /// <summary>The four-colour deck: a preference of display, not a house rule.</summary>
     public Slider? fourColourDeck;
@@ -179,6 +183,7 @@ public sealed class Options : Behaviour
         }
         Array.Clear(beforeEdit);
         ShowComputerSpeed();
+        ShowAiLevel();
         fourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
     }
 
@@ -194,6 +199,19 @@ public sealed class Options : Behaviour
     {
         ComputerPace.Set(speed);
         ShowComputerSpeed();
+    }
+
+    /// <summary>Stores how well the computer plays; saved games stay, since no rule of play changes.</summary>
+    public void SetAiLevel(Level level)
+    {
+        OpponentLevel.Set(level);
+        ShowAiLevel();
+    }
+
+    private void ShowAiLevel()
+    {
+        var level = (int)OpponentLevel.Current;
+        for (var i = 0; i < levelChoices.Length; i++) Mark(levelChoices[i], i == level);
     }
 
     private void ShowComputerSpeed()

@@ -8,7 +8,7 @@ public class LanguageTableTests
     private static readonly Language lang = new();
 
     // The entries that no key reaches, and the two whose key is spelt differently from the entry.
-    private static readonly string[] Unkeyed = { "like_last_round", "hand", "points", "congrats", "advanced", "hasWon" };
+    private static readonly string[] Unkeyed = { "like_last_round", "hand", "points", "congrats", "hasWon" };
     private static readonly Dictionary<string, string> KeyOf = new() { ["waitTurns"] = "turnsToWait", ["haveWon"] = "havewon" };
 
     private static FieldInfo[] Entries() =>
@@ -33,11 +33,11 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void The_lookup_knows_exactly_the_125_keys_and_each_reads_its_own_entry()
+    public void The_lookup_knows_exactly_the_126_keys_and_each_reads_its_own_entry()
     {
         var expected = Entries().Select(f => f.Name).Except(Unkeyed)
             .Select(n => KeyOf.GetValueOrDefault(n, n)).OrderBy(k => k, StringComparer.Ordinal).ToList();
-        Assert.Equal(125, expected.Count);
+        Assert.Equal(126, expected.Count);
         Assert.Equal(expected, Language.Keys.OrderBy(k => k, StringComparer.Ordinal));
 
         var entryOfKey = KeyOf.ToDictionary(p => p.Value, p => p.Key);
@@ -63,7 +63,7 @@ public class LanguageTableTests
     [InlineData("hand", "")]
     [InlineData("points", "")]
     [InlineData("congrats", "")]
-    [InlineData("advanced", "")]
+    [InlineData("advanced", "Advanced")]
     [InlineData("New_game", "")]
     [InlineData("turnstowait", "")]
     [InlineData(" new_game", "")]

@@ -243,6 +243,34 @@ public class OptionsTests
         Assert.Equal(0, f.Host.Prefs.GetInt("computerSpeed"));
     }
 
+    [Theory]
+    [InlineData("English", "AI intelligence level:", "BEGINNER", "NORMAL", "ADVANCED")]
+    [InlineData("French", "Niveau de l'IA:", "DÉBUTANT", "INTERMÉDIAIRE", "AVANCÉ")]
+    public void The_computer_level_is_chosen_on_the_game_tab_normal_by_default_and_keeps_the_saved_games(string language, string title,
+        string beginner, string normal, string advanced)
+    {
+        var f = Open(p => p.SetInt("Saved", 1), language);
+        f.Host.Prefs.SetInt("Saved", 1);
+        f.Tap("Game Tab");
+        var row = f.Node("AI Level");
+        Assert.Equal(title, row.Find("Label")!.GetComponent<Text>()!.Value);
+        var pills = new[] { "First Choice", "Second Choice", "Third Choice" }.Select(n => row.FindDeep(n)!).ToArray();
+        Assert.Equal(new[] { beginner, normal, advanced }, pills.Select(p => p.Find("Label")!.GetComponent<Text>()!.Value));
+        Assert.Equal(UiKit.Gold, pills[1].GetComponent<Image>()!.Color);
+        var page = f.Node("Game Page");
+        foreach (var pill in pills) Assert.True(page.CanvasRect.Contains(pill.CanvasRect.Center), $"{pill.Name} at {pill.CanvasRect}");
+        f.Tap(pills[2]);
+        Assert.Equal(2, f.Host.Prefs.GetInt("aiLevel"));
+        Assert.Equal(Zelvane.Rules.Ai.Level.Advanced, OpponentLevel.Current);
+        Assert.Equal(UiKit.Gold, pills[2].GetComponent<Image>()!.Color);
+        Assert.NotEqual(UiKit.Gold, pills[1].GetComponent<Image>()!.Color);
+        f.Tap(pills[0]);
+        Assert.Equal(0, f.Host.Prefs.GetInt("aiLevel"));
+        Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
+        f.Host.Prefs.SetInt("aiLevel", 7);
+        Assert.Equal(Zelvane.Rules.Ai.Level.Normal, OpponentLevel.Current);
+    }
+
     [Fact]
     public void The_four_colour_deck_is_a_switch_of_the_game_tab_that_keeps_the_saved_games()
     {

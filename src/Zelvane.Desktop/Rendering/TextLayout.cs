@@ -74,13 +74,18 @@ internal sealed class TextLayout
         return layout;
     }
 
-    /// <summary>Lays the text out, shrinking it (down to half its size) when best fit is on and it would overflow.</summary>
-    public static TextLayout Fit(FontSet.Face face, Text text, float width, float height)
+    /// <summary>
+    /// Lays the text out, shrinking it (down to half its own size) when best fit is on and it would overflow.
+    /// A text that fits itself to its box is drawn <paramref name="scale"/> times larger where its box has
+    /// room (the player's interface size); one that does not keeps its size, its box being made for it.
+    /// </summary>
+    public static TextLayout Fit(FontSet.Face face, Text text, float width, float height, float scale = 1)
     {
-        var size = MathF.Max(0.01f, text.FontSize);
+        var own = MathF.Max(0.01f, text.FontSize);
+        var size = text.BestFit ? own * MathF.Max(1, scale) : own;
         var layout = Lay(face, text.Value, size, width, text.Wrap);
         if (!text.BestFit || width <= 0 || height <= 0 || Fits(layout, width, height, text.LineSpacing)) return layout;
-        var min = size / 2;
+        var min = own / 2;
         // Largest size that fits, by halving the interval; the half size if none does.
         float lo = min, hi = size;
         var best = Lay(face, text.Value, min, width, text.Wrap);
@@ -128,7 +133,7 @@ internal sealed class TextLayoutCache
     private sealed class Entry
     {
         public string Value = "";
-        public float FontSize, Width, Height, LineSpacing;
+        public float FontSize, Scale, Width, Height, LineSpacing;
         public bool Wrap, BestFit;
         public FontSet.Face? Face;
         public TextLayout? Layout;
@@ -138,10 +143,13 @@ internal sealed class TextLayoutCache
 
     public int Misses { get; private set; }
 
+    /// <summary>The interface size: texts that fit themselves to their boxes are drawn this much larger where there is room.</summary>
+    public float Scale { get; set; } = 1;
+
     public TextLayout Get(FontSet.Face face, Text text, float width, float height)
     {
         var e = entries.GetOrCreateValue(text);
-        if (e.Layout != null && e.Value == text.Value && e.FontSize == text.FontSize &&
+        if (e.Layout != null && e.Value == text.Value && e.FontSize == text.FontSize && e.Scale == Scale &&
             e.Width == width && e.Height == height && e.Wrap == text.Wrap && e.BestFit == text.BestFit &&
             e.LineSpacing == text.LineSpacing && e.Face == face)
         {
@@ -150,13 +158,14 @@ internal sealed class TextLayoutCache
         Misses++;
         e.Value = text.Value;
         e.FontSize = text.FontSize;
+        e.Scale = Scale;
         e.Width = width;
         e.Height = height;
         e.Wrap = text.Wrap;
         e.BestFit = text.BestFit;
         e.LineSpacing = text.LineSpacing;
         e.Face = face;
-        e.Layout = TextLayout.Fit(face, text, width, height);
+        e.Layout = TextLayout.Fit(face, text, width, height, Scale);
         return e.Layout;
     }
 }

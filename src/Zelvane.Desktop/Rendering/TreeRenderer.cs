@@ -47,6 +47,7 @@ internal sealed class TreeRenderer
         pixel = letterbox.Scale;
         sprites.UseScale(pixel);
         sprites.UseFourColour(Zelvane.Game.CardColours.FourColour);
+        layouts.Scale = Zelvane.Game.InterfaceScale.Factor;
         sprites.Felt.UseCanvas(letterbox.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;

@@ -234,7 +234,7 @@ public static partial class MenuScene
         options.slider_meldFromDiscard = SwitchRow(general, "Meld From Discard", "meld_card_discard", "meld_card_discard_hint", options.TapSwitchRow, ref y);
         FinishPage(general, y);
 
-        // Game: the computer speed, the seat names and the four-colour deck.
+        // Game: the computer speed, the seat names, the four-colour deck and the interface size.
         var game = Page(card, "Game Page", out var gameGroup);
         options.groupGame = gameGroup;
         y = 0;
@@ -255,6 +255,11 @@ public static partial class MenuScene
         options.northEastName = NameField(game, 2, data, ref y);
         options.eastName = NameField(game, 3, data, ref y);
         options.fourColourDeck = SwitchRow(game, "Four Colour Deck", "four_colour_deck", "four_colour_deck_hint", options.TapDisplaySwitch, ref y);
+        options.interfaceSizes = ChoiceRow(game, "Interface Size", "interface_scale",
+            InterfaceScale.Percents.Select(p => ("", (Action)(() => options.SetInterfaceScale(p)))).ToArray(), ref y);
+        // The sizes are numbers, the same in both languages.
+        for (var i = 0; i < options.interfaceSizes.Length; i++)
+            options.interfaceSizes[i].Node.Find("Label")!.GetRequired<Text>().Value = InterfaceScale.Label(InterfaceScale.Percents[i]);
         FinishPage(game, y);
 
         // Points: the scoring rules.
@@ -324,7 +329,7 @@ public static partial class MenuScene
         textNode.OffsetMin = new Vector2(34, 30);
         textNode.OffsetMax = new Vector2(-34, -34);
         var text = textNode.AddComponent<Text>();
-        text.FontSize = 32;
+        text.FontSize = Rules.TextSize;
         text.LineSpacing = 1.3f;
         text.Alignment = TextAlign.TopLeft;
         text.BestFit = false;

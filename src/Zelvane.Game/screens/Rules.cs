@@ -33,6 +33,9 @@ public sealed class Rules : Behaviour
     /// <summary>Room left under the last line of a page.</summary>
     public const float BottomMargin = 80;
 
+    /// <summary>The pages' text size at an interface size of 100 %.</summary>
+    public const float TextSize = 32;
+
     public string RulesPage => rules;
     public string ScorePage => score;
 
@@ -56,6 +59,13 @@ public sealed class Rules : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    // A change of the interface size takes the page's text and its room along at once.
+    protected override void Update()
+    {
+        if (instance == this && rulesText.FontSize != TextSize * InterfaceScale.Factor)
+            FitContent(rulesText.Value == score ? ScoreHeight : RulesHeight);
     }
 
     public void showRules()
@@ -90,6 +100,7 @@ public sealed class Rules : Behaviour
     // last line can always be scrolled into view.
     private void FitContent(float height)
     {
+        rulesText.FontSize = TextSize * InterfaceScale.Factor;
         var textNode = rulesText.Node;
         var width = textNode.Size.X;
         var needed = EstimateHeight(rulesText.Value, width, rulesText.FontSize, rulesText.LineSpacing) + BottomMargin - textNode.OffsetMax.Y + textNode.OffsetMin.Y;

@@ -49,8 +49,9 @@ public sealed class Options : Behaviour
     /// <summary>The level pills, Beginner to Advanced.</summary>
     public Button[] levelChoices = Array.Empty<Button>();
 
-    /// <summary>The four-colour deck: a preference of display, not a house rule.</summary>
+    /// <summary>The four-colour deck and the interface size: preferences of display, not house rules.</summary>
     public Slider? fourColourDeck;
+    public Button[] interfaceSizes = Array.Empty<Button>();
 
     public Slider slider_doublePoints = null!;
     public Slider slider_hundredPoints = null!;
@@ -185,6 +186,20 @@ public sealed class Options : Behaviour
         ShowComputerSpeed();
         ShowAiLevel();
         fourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
+        ShowInterfaceScale();
+    }
+
+    /// <summary>Stores the interface size; every text takes it at the next frame, and saved games stay.</summary>
+    public void SetInterfaceScale(int percent)
+    {
+        InterfaceScale.Set(percent);
+        ShowInterfaceScale();
+    }
+
+    private void ShowInterfaceScale()
+    {
+        var chosen = InterfaceScale.Percent;
+        for (var i = 0; i < interfaceSizes.Length && i < InterfaceScale.Percents.Length; i++) Mark(interfaceSizes[i], InterfaceScale.Percents[i] == chosen);
     }
 
     /// <summary>A tap on the four-colour row: the cards change at once; saved games stay, since no rule of play changes.</summary>

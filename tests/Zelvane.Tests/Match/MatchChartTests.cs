@@ -98,4 +98,18 @@ public class MatchChartTests
         Assert.Equal(MatchChart.At(0, 6, 200, 250).Y, s.matchChart.limitLine.AnchoredPosition.Y, 3);
         Assert.Equal(MatchChart.At(6, 6, 226, 250), s.matchChart.Points[2][6]);
     }
+
+    [Fact]
+    public void Opened_in_the_first_round_the_chart_holds_one_point_a_seat_at_the_origin()
+    {
+        var m = new MatchFixture(solo: true, seats: 2);
+        m.Host.Click("Scores Button");
+        Assert.True(m.Host.RunUntil(() => m.Scores.IsOpen && !m.Scores.wait, 3));
+        Tap(m, m.Scores.buttonScore.Node);
+        Tap(m, m.Scores.chartViewButton.Node);
+        var chart = m.Scores.matchChart;
+        Assert.Equal(100, chart.AxisTop);
+        Assert.All(chart.Points, p => Assert.Equal(new[] { new Vector2(MatchChart.Left, MatchChart.Bottom) }, p));
+        Assert.Equal(new[] { "0" }, chart.roundLabels.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
+    }
 }

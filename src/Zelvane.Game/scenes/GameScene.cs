@@ -37,7 +37,7 @@ public static class GameScene
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
-        gm.computer = managers.AddChild("AI").AddComponent<AI>();
+        gm.computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
         SoundManager.Create(managers);
 
         UiKit.Felt(canvas);

@@ -477,8 +477,8 @@ public static partial class MenuScene
         const float pillH = 84;
         var height = Pad + labelH + 12 + pillH + Pad;
         var row = Row(content, name, y, height);
-        var label = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
-        Localize.Attach(label.Node, key);
+        var title = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
+        Localize.Attach(title.Node, key);
         var line = row.AddChild("Choices");
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
         line.AnchoredPosition = new Vector3(0, -(Pad + labelH + 12 + pillH / 2), 0);
@@ -489,7 +489,9 @@ public static partial class MenuScene
         for (var i = 0; i < n; i++)
         {
             var x = (i - (n - 1) / 2f) * (pillW + Pad);
-            pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, pillH, choices[i].Key, choices[i].Tap, size: n > 2 ? 32 : 36);
+            pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, pillH, choices[i].Key, choices[i].Tap, size: 36);
+            // A long word in a narrow pill ("INTERMÉDIAIRE") is drawn smaller rather than cut.
+            if (pills[i].Node.Find("Label")?.GetComponent<Text>() is Text label) label.BestFit = true;
         }
         y += height + 12;
         return pills;

@@ -78,39 +78,53 @@ public sealed partial class GameManager
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
     }
 
-    /// <summary>The computer lays these cards of its hand as a new meld, its jokers standing where it planned them.</summary>
-    public bool LayForComputer(IReadOnlyList<Card> cards)
+    /// <summary>
+    /// Plays a computer seat's move as the table plays a player's: the draw with its sound, a meld or a card
+    /// laid with the slide and the hand closing up, the discard with its flight and the end of the turn.
+    /// </summary>
+    public MoveResult PlayForComputer(Move move)
     {
-        if (!InPlay) return false;
-        var positions = cards.Select(HandPosition).ToList();
-        if (positions.Count == 0 || positions.Any(p => p < 0)) return false;
-        var faces = cards.Select(c => c.IsJoker && c.value != Rank.Joker ? c.id : -1).ToList();
-        var result = PlayMove(Move.LayAs(positions, faces));
-        if (!result.Allowed)
+        if (Round == null || !InPlay) return new MoveResult(Refusal.RoundOver, Array.Empty<RoundEvent>());
+        switch (move.Kind)
         {
-            Engine.Log.Write("the computer's meld was refused: " + result.Refusal);
-            return false;
+            case MoveKind.DrawFromDeck:
+            case MoveKind.DrawFromPile:
+            {
+                Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
+                blockInput = true;
+                var drawn = PlayMove(move);
+                if (drawn.Allowed) ui.ShowHint(false, 0, UIManager.hintMidPosX);
+                else blockInput = false;
+                return drawn;
+            }
+            case MoveKind.Discard:
+            {
+                var check = Round.Check(move);
+                if (check != Refusal.None) return new MoveResult(check, Array.Empty<RoundEvent>());
+                selectedCard = new List<Card> { CurrentPlayer.card[move.Position] };
+                DoDiscard(false, false);
+                return new MoveResult(Refusal.None, Array.Empty<RoundEvent>());
+            }
+            default:
+            {
+                var result = PlayMove(move);
+                if (!result.Allowed)
+                {
+                    Engine.Log.Write($"the computer's {move} was refused: {result.Refusal}");
+                    return result;
+                }
+                if (move.Kind == MoveKind.Lay)
+                {
+                    AfterLaying();
+                }
+                else
+                {
+                    AfterLaying(closeUpNow: false);
+                    StartSequence(RelayoutSoon());
+                }
+                return result;
+            }
         }
-        AfterLaying();
-        return true;
-    }
-
-    /// <summary>The computer adds a card of its hand to the meld of a slot (a joker as the card it planned it for).</summary>
-    public bool AddForComputer(Card c, int slot)
-    {
-        if (!InPlay) return false;
-        var position = HandPosition(c);
-        if (position < 0) return false;
-        var move = c.IsJoker && c.value != Rank.Joker ? Move.AddJokerAs(position, slot, c.id) : Move.Add(position, slot);
-        var result = PlayMove(move);
-        if (!result.Allowed)
-        {
-            Engine.Log.Write("the computer's addition was refused: " + result.Refusal);
-            return false;
-        }
-        AfterLaying(closeUpNow: false);
-        StartSequence(RelayoutSoon());
-        return true;
     }
 
     /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>

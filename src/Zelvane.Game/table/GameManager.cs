@@ -58,7 +58,7 @@ public sealed partial class GameManager : Behaviour
     public RuleSet Rules => Round?.Rules ?? HouseRules.Current;
 
     /// <summary>The computer opponent that plays this table's computer seats.</summary>
-    public AI? computer;
+    public ComputerSeat? computer;
 
     public int playerID => Round?.Seat ?? 0;
     public int turnAmount => Round?.Turn ?? 1;

@@ -31,6 +31,28 @@ public sealed class SeatTurn
     public MoveResult Last { get; internal set; }
 }
 
+/// <summary>
+/// A computer seat's turn in progress, one move at a time: ask for the next move, play it wherever the round
+/// is shown, and give the table's answer back before asking again. A table paces the moves this way.
+/// </summary>
+public sealed class OpponentMoves
+{
+    private readonly SeatTurn turn;
+    private readonly IEnumerator<Move> moves;
+
+    public OpponentMoves(RoundState round, IOpponent opponent)
+    {
+        turn = new SeatTurn(new SeatView(round, round.Seat));
+        moves = opponent.Turn(turn).GetEnumerator();
+    }
+
+    /// <summary>The opponent's next move, or null when it has no more this turn.</summary>
+    public Move? Next() => moves.MoveNext() ? moves.Current : null;
+
+    /// <summary>What the round made of the last move.</summary>
+    public void Answer(MoveResult result) => turn.Last = result;
+}
+
 /// <summary>Plays a computer seat's turn on a round: each move the opponent makes is applied as it comes.</summary>
 public static class OpponentTurn
 {
@@ -45,13 +67,13 @@ public static class OpponentTurn
     public static List<(Move Move, MoveResult Result)> Play(RoundState round, IOpponent opponent, Action<Move, RoundState>? before = null)
     {
         var seat = round.Seat;
-        var turn = new SeatTurn(new SeatView(round, seat));
+        var moves = new OpponentMoves(round, opponent);
         var played = new List<(Move, MoveResult)>();
-        foreach (var move in opponent.Turn(turn))
+        while (moves.Next() is Move move)
         {
             before?.Invoke(move, round);
             var result = round.Apply(move);
-            turn.Last = result;
+            moves.Answer(result);
             played.Add((move, result));
             if (round.Phase == TurnPhase.Over || (round.Seat != seat && round.Phase == TurnPhase.Drawing)) break;
             if (played.Count >= MaxMovesPerTurn) break;

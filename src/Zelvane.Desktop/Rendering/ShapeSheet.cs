@@ -17,6 +17,12 @@ internal sealed unsafe class ShapeSheet : IDisposable
     private const int Gap = 1;
     private const int WhiteSize = 4;
 
+    /// <summary>
+    /// Largest corner and icon painted at their own size; larger ones (a huge window) are drawn from a
+    /// tile of this size, scaled up, so no tile outgrows the sheet.
+    /// </summary>
+    private const int LargestCorner = 192, LargestIcon = 480;
+
     private readonly record struct Key(int Kind, int A, int B, string? Icon);
 
     private const int RoundedKind = 0, OutlineKind = 1, IconKind = 2;
@@ -61,7 +67,7 @@ internal sealed unsafe class ShapeSheet : IDisposable
         r = Snap(r);
         if (r.Width <= 0 || r.Height <= 0) return;
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
-        var corner = (int)MathF.Round(radius);
+        var corner = Math.Min(LargestCorner, (int)MathF.Round(radius));
         if (corner < 1)
         {
             Raylib.DrawRectangleRec(r, color);
@@ -69,7 +75,7 @@ internal sealed unsafe class ShapeSheet : IDisposable
         }
         var tile = Tile(new Key(RoundedKind, corner, 0, null), 2 * corner + 1, 2 * corner + 1,
             c => c.Fill(new Shape().AddRoundRect(Gap, Gap, 2 * corner + 1, 2 * corner + 1, corner), White));
-        NineSlice.Draw(Texture, tile, corner, r, corner, color);
+        NineSlice.Draw(Texture, tile, corner, r, MathF.Max(corner, radius), color);
     }
 
     /// <summary>An outline <paramref name="width"/> wide drawn inside the edge of a rounded rectangle.</summary>
@@ -84,7 +90,10 @@ internal sealed unsafe class ShapeSheet : IDisposable
             return;
         }
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
-        var corner = Math.Max(0, (int)MathF.Round(radius));
+        var reach = MathF.Max(radius, width + 1);
+        var scale = reach > LargestCorner ? reach / LargestCorner : 1;
+        var corner = Math.Max(0, (int)MathF.Round(radius / scale));
+        width /= scale;
         // Quarter-pixel steps of width keep the number of tiles small.
         var quarters = Math.Max(4, (int)MathF.Round(width * 4));
         var w = quarters / 4f;
@@ -98,7 +107,7 @@ internal sealed unsafe class ShapeSheet : IDisposable
                 .AddRoundRect(Gap + w, Gap + w, side - 2 * w, side - 2 * w, MathF.Max(0, corner - w));
             c.Fill(ring, White, FillRule.EvenOdd);
         });
-        NineSlice.Draw(Texture, tile, extent, r, extent, color, middle: false);
+        NineSlice.Draw(Texture, tile, extent, r, extent * scale, color, middle: false);
     }
 
     /// <summary>A disc of <paramref name="radius"/> window units round <paramref name="cx"/>, <paramref name="cy"/>.</summary>
@@ -112,7 +121,8 @@ internal sealed unsafe class ShapeSheet : IDisposable
         if (s < 2) return;
         var x = MathF.Round(dest.X + (dest.Width - s) / 2);
         var y = MathF.Round(dest.Y + (dest.Height - s) / 2);
-        var tile = Tile(new Key(IconKind, s, 0, name), s, s, c => VectorIcons.Paint(name, c, Gap, Gap, s));
+        var painted = Math.Min(s, LargestIcon);
+        var tile = Tile(new Key(IconKind, painted, 0, name), painted, painted, c => VectorIcons.Paint(name, c, Gap, Gap, painted));
         Raylib.DrawTexturePro(Texture, tile, new Rectangle(x, y, s, s), System.Numerics.Vector2.Zero, 0, color);
     }
 

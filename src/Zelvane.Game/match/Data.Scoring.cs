@@ -6,11 +6,11 @@ public sealed partial class Data
     /// Scores the round just ended from the hands left on the table, and passes the opening seat on. A
     /// round that ended because the deck ran out (<paramref name="wentOut"/> false) has no winner (-1).
     /// </summary>
-    public void AddRound(GameManager table, bool wentOut = true)
+    public void AddRound(TableController table, bool wentOut = true)
     {
         var round = table.Round!;
         var hands = Enumerable.Range(0, round.Seats).Select(round.Hand).ToList();
-        var outcome = RoundScore.Score(hands, table.turnsUsedToMeldCards, round.Rules.CardsPerPlayer, round.Rules);
+        var outcome = RoundScore.Score(hands, table.LayingActions, round.Rules.CardsPerPlayer, round.Rules);
         while (resultList.Count < numPlayers) resultList.Add(new Result());
         var scored = new Round(numPlayers);
         for (var i = 0; i < numPlayers; i++)

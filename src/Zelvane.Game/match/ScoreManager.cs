@@ -126,7 +126,7 @@ public sealed partial class ScoreManager : Behaviour
 
     private Data data => Data.instance!;
 
-    private static GameManager? table => GameManager.instance;
+    private static TableController? table => TableController.instance;
 
     protected override void Awake() => instance = this;
 
@@ -335,10 +335,10 @@ public sealed partial class ScoreManager : Behaviour
 
     private IEnumerator Wait()
     {
-        if (table != null) table.blockInput = true;
+        if (table != null) table.inputBlocked = true;
         wait = true;
         yield return Zelvane.Toolkit.Wait.Seconds(1f);
-        if (table != null) table.blockInput = false;
+        if (table != null) table.inputBlocked = false;
         wait = false;
         if (!isActive) darkBackground.SetActive(false);
     }
@@ -430,7 +430,7 @@ public sealed partial class ScoreManager : Behaviour
             data.finishedMatchSinceMenu = true;
         }
 
-        if (table != null) table.blockInput = true;
+        if (table != null) table.inputBlocked = true;
         isActive = false;
         holder.PlayBackward();
         darkBackground.SetActive(false);
@@ -499,7 +499,7 @@ public sealed partial class ScoreManager : Behaviour
         StartSequence(TakeScreenshot());
         winScreen.SetActive(false);
         loseScreen.SetActive(false);
-        if (table != null) table.blockInput = false;
+        if (table != null) table.inputBlocked = false;
         darkBackground.SetActive(true);
         isActive = true;
         holder.Restart();

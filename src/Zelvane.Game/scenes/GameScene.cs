@@ -36,7 +36,7 @@ public static class GameScene
         var canvas = UiKit.Canvas();
 
         var managers = canvas.AddChild("Managers");
-        var gm = managers.AddChild("GameManager").AddComponent<GameManager>();
+        var gm = managers.AddChild("GameManager").AddComponent<TableController>();
         gm.computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
         SoundManager.Create(managers);
 
@@ -54,10 +54,10 @@ public static class GameScene
         ResultScreens.Build(canvas);
         BuildPause(canvas, ui);
         ui.fade = UiKit.FadeCover(canvas);
-        gm.card = BuildCardTemplate(canvas);
+        gm.cardTemplate = BuildCardTemplate(canvas);
     }
 
-    private static void BuildTable(Node canvas, GameManager gm)
+    private static void BuildTable(Node canvas, TableController gm)
     {
         // The meld table: a scroll view over rows of three melds laid from the top down. Its content grows
         // with the rows, and the wheel or a drag over it scrolls; "Table" holds the meld cards and
@@ -78,10 +78,10 @@ public static class GameScene
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = MeldRowStep / 2;
-        gm.tableScrollRect = scroll;
-        gm.tableContent = TopOf(content, "Table");
-        gm.meldStartPos = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * GameManager.TableCardScale / 2);
-        gm.meldPosInc = new Vector2(MeldSlotStep, -MeldRowStep);
+        gm.meldScroll = scroll;
+        gm.meldContent = TopOf(content, "Table");
+        gm.meldOrigin = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * TableController.TableCardScale / 2);
+        gm.meldStep = new Vector2(MeldSlotStep, -MeldRowStep);
 
         // While the rows outgrow the table, a thin bar along its right edge shows where the view is.
         var bar = UiKit.Panel(view, "Table Scroll Bar", 0, 0, 6, 100, UiKit.Gold.WithAlpha(0.85f), 3);
@@ -93,11 +93,11 @@ public static class GameScene
 
         // A slot's drop target covers its meld's cards and comes alive with the meld.
         var targets = TopOf(content, "Melding Table");
-        for (var s = 0; s < gm.meld.Length; s++)
+        for (var s = 0; s < gm.melds.Length; s++)
         {
-            var x = gm.meldStartPos.X + gm.meldPosInc.X * (s % 3) + GameManager.MeldSpan / 2;
-            var y = gm.meldStartPos.Y + gm.meldPosInc.Y * (s / 3);
-            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldPosInc.X - 2, MeldRowStep - 2);
+            var x = gm.meldOrigin.X + gm.meldStep.X * (s % 3) + TableController.MeldSpan / 2;
+            var y = gm.meldOrigin.Y + gm.meldStep.Y * (s / 3);
+            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
             target.SetActive(false);
@@ -113,7 +113,7 @@ public static class GameScene
         return n;
     }
 
-    private static void BuildPiles(Node canvas, GameManager gm, UIManager ui)
+    private static void BuildPiles(Node canvas, TableController gm, UIManager ui)
     {
         var pileSize = CardSize * 0.8f;
         var deck = UiKit.Place(canvas.AddChild("Deck Pile"), DeckX, PileY, pileSize.X, pileSize.Y);
@@ -131,7 +131,7 @@ public static class GameScene
         deck.AddComponent<Image>().Color = ColorF.Clear;
         deck.AddComponent<Button>().AddListener(gm.PressDeck);
         deck.Tag = "Deck";
-        gm.deckPileGo = deck;
+        gm.deckNode = deck;
 
         var discard = UiKit.Place(canvas.AddChild("Discard Pile"), DiscardX, PileY, pileSize.X, pileSize.Y);
         var slot = UiKit.Stretch(discard.AddChild("Slot")).AddComponent<Image>();
@@ -148,7 +148,7 @@ public static class GameScene
         discardButton.AddListener(gm.PressPile);
         // The pile's top card is always shown as it is, whether the pile can be drawn from or not.
         discardButton.DisabledTint = ColorF.White;
-        gm.discardPileGo = discard;
+        gm.pileNode = discard;
     }
 
     private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
@@ -185,10 +185,10 @@ public static class GameScene
         pause.Node.Tag = "Control";
     }
 
-    private static void BuildHands(Node canvas, GameManager gm, Data data)
+    private static void BuildHands(Node canvas, TableController gm, Data data)
     {
         var hands = UiKit.Stretch(canvas.AddChild("Hands"));
-        gm.playerHandAnim = new PreparedAnimation[4];
+        gm.handAnimations = new PreparedAnimation[4];
         for (var i = 0; i < 4; i++)
         {
             var hand = hands.AddChild("Player Hand " + i);
@@ -222,16 +222,16 @@ public static class GameScene
                 });
                 anim.Goto(0);
             }
-            gm.playerHandAnim[i] = anim;
+            gm.handAnimations[i] = anim;
         }
     }
 
-    private static void BuildBottomBar(Node canvas, GameManager gm, UIManager ui)
+    private static void BuildBottomBar(Node canvas, TableController gm, UIManager ui)
     {
         var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 1080, 130);
-        gm.undoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm._undo());
+        gm.undoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm.PressUndo());
         gm.undoButton.Node.Tag = "Control";
-        gm.sortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.ShuffleCards(true));
+        gm.sortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
         gm.sortButton.Node.Tag = "Control";
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
@@ -243,8 +243,8 @@ public static class GameScene
         panel.Node.AnchoredPosition = new Vector3(-125, 60, 0);
         panel.OutlineWidth = 1;
         panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.6f);
-        gm.scoreOfTurnPanel = panel.Node;
-        gm.txt_scoreOfTurn = UiKit.Label(panel.Node, "Score Of Turn Text", 0, 0, 110, 44, "0/51", 26, UiKit.Gold, TextAlign.Center, bold: true);
+        gm.turnPointsPanel = panel.Node;
+        gm.turnPointsText = UiKit.Label(panel.Node, "Score Of Turn Text", 0, 0, 110, 44, "0/51", 26, UiKit.Gold, TextAlign.Center, bold: true);
     }
 
     private static void BuildHintAndMessages(Node canvas, UIManager ui)

@@ -148,13 +148,13 @@ public static class ResultsPreviewScene
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => GameManager.instance is { } t && t.playerList.Length == hands.Length
-                && t.playerList.All(p => p.card.Count == t.cardStartAmount));
-            var table = GameManager.instance!;
+            yield return Wait.Until(() => TableController.instance is { } t && t.seats.Length == hands.Length
+                && t.seats.All(p => p.cards.Count == t.cardsDealt));
+            var table = TableController.instance!;
             yield return Wait.Seconds(0.1f);
             for (var seat = 0; seat < hands.Length; seat++)
             {
-                if (hands[seat] is int[] ids) table.ArrangeHand(seat, ids);
+                if (hands[seat] is int[] ids) table.GiveHand(seat, ids);
             }
             if (winner < 0)
             {
@@ -163,7 +163,7 @@ public static class ResultsPreviewScene
             else
             {
                 table.Rig(r => r.GiveTurn(winner));
-                table.Win();
+                table.EndWithWinner();
             }
             var scores = ScoreManager.instance!;
             yield return Wait.Until(() => !scores.wait);

@@ -29,13 +29,13 @@ public static class TableBenchmark
         GameBoot.PrepareMatch(solo: false, seats: 4).playerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(1f);
-        var table = GameManager.instance!;
+        var table = TableController.instance!;
         host.Click(Vector2.Zero);
         host.RunFor(0.2f);
         host.Click(host.PointOf("Deck Pile"));
         host.RunFor(0.6f);
 
-        var hand = table.CurrentPlayer.card;
+        var hand = table.CurrentSeat.cards;
         var samples = new List<double>(frames);
         // The first stretch warms the code up; only the frames after it count.
         const int warmUp = 360;
@@ -56,7 +56,7 @@ public static class TableBenchmark
             if (phase == 0) host.Press(from);
             else if (phase < 60) host.Move(from + new Vector2(phase * 4, phase * 2));
             else if (phase == 60) host.Release();
-            else if (phase == 90) table.ShuffleCards(true);
+            else if (phase == 90) table.SortOrLayOutHand(true);
             else host.Step();
             samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }

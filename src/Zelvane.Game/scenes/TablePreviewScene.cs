@@ -41,24 +41,24 @@ public static class TablePreviewScene
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => GameManager.instance is { wait: false, blockInput: false } t && t.playerList.Length == 2);
-            var table = GameManager.instance!;
-            table.DrawCard(true);
+            yield return Wait.Until(() => TableController.instance is { awaitingTap: false, inputBlocked: false } t && t.seats.Length == 2);
+            var table = TableController.instance!;
+            table.DrawFromDeck(true);
             yield return Wait.Seconds(0.6f);
             for (var v = 0; v < melds; v++)
             {
                 // Three suits of the value that are still to be had, and a card to keep for the discard.
-                var free = table.deckOrder.Concat(table.playerList[0].card.Select(c => c.id)).ToList();
+                var free = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.id)).ToList();
                 var set = new[] { 0, 13, 26, 39 }.Select(suit => v % 13 + suit).Where(free.Contains).Take(3).ToList();
                 if (set.Count < 3) continue;
                 var spare = free.First(id => !CardId.IsJoker(id) && id % 13 != v % 13);
-                var hand = table.ArrangeHand(0, set.Append(spare).ToList());
-                table.selectedCard = hand.Take(3).ToList();
+                var hand = table.GiveHand(0, set.Append(spare).ToList());
+                table.selection = hand.Take(3).ToList();
                 table.LaySelection();
                 yield return Wait.Seconds(0.3f);
             }
-            var rest = table.deckOrder.Concat(table.playerList[0].card.Select(c => c.id)).Where(id => !CardId.IsJoker(id)).Take(table.cardStartAmount + 1);
-            table.ArrangeHand(0, rest.ToList());
+            var rest = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.id)).Where(id => !CardId.IsJoker(id)).Take(table.cardsDealt + 1);
+            table.GiveHand(0, rest.ToList());
         }
     }
 }

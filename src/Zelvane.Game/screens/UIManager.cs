@@ -47,7 +47,7 @@ public sealed class UIManager : Behaviour
     /// <summary>Where the last shared picture went, for the player.</summary>
     public string lastShareMessage = "";
 
-    private GameManager table => GameManager.instance!;
+    private TableController table => TableController.instance!;
     private Data data => Data.instance!;
 
     protected override void Awake() => instance = this;
@@ -100,7 +100,7 @@ public sealed class UIManager : Behaviour
         {
             var button = hintButton?.GetComponent<Button>();
             return button != null && button.IsInteractableInHierarchy && !IsPaused && data.playingTheGame
-                && table.IsHumanSeat(table.playerID) && !table.wait && !table.blockInput && table.grabbedCard == null;
+                && table.IsHumanSeat(table.Seat) && !table.awaitingTap && !table.inputBlocked && table.heldCard == null;
         }
     }
 
@@ -159,15 +159,15 @@ public sealed class UIManager : Behaviour
         if (table.IsComputerSeat(id))
         {
             aiBlockScreen.SetActive(true);
-            if (aiPlayingText != null && id < table.playerList.Length)
-                aiPlayingText.Value = Replace(Language.turn_to_play, table.playerList[id].name);
+            if (aiPlayingText != null && id < table.seats.Length)
+                aiPlayingText.Value = Replace(Language.turn_to_play, table.seats[id].name);
             return;
         }
         if (data.isSolo)
         {
             if (!isOn) return;
-            table.resumePlayForPlayer();
-            turnInstructionText.Node.SetActive(table.playerID == 0);
+            table.BeginHumanTurn();
+            turnInstructionText.Node.SetActive(table.Seat == 0);
             turnText.Value = Replace(Language.turn_to_play, data.playerNames[0]);
             return;
         }
@@ -196,7 +196,7 @@ public sealed class UIManager : Behaviour
             button.Interactable = true;
             hintCurrentID = id;
             var pos = id == 0 ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
-            if (GameManager.IsTablet) pos = new Vector3(x, 170, 0);
+            if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
             hintButton.AnchoredPosition = pos;
             hintText.Value = id switch
             {
@@ -223,8 +223,8 @@ public sealed class UIManager : Behaviour
                 table.PressDeck();
                 break;
             case 1:
-                table.DoDiscard(false, false);
-                if (!table.isBuildingMeld) ShowHint(false, 1, hintMidPosX);
+                table.Discard(false, false);
+                if (!table.BuildingMeld) ShowHint(false, 1, hintMidPosX);
                 break;
             case 2:
                 table.LaySelection();
@@ -240,8 +240,8 @@ public sealed class UIManager : Behaviour
         "invalid" => Language.invalid_combo,
         "sequence" => Language.sequence,
         "draw" => Language.already_drew_card,
-        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.turnAmount + 1).ToString()),
-        "meldAmount" => data.isSolo && table.playerID != 0 || data.allSeatsComputer
+        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString()),
+        "meldAmount" => data.isSolo && table.Seat != 0 || data.allSeatsComputer
             ? ""
             : Language.meldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString()),
         "oneJoker" => Language.oneJoker,
@@ -257,7 +257,7 @@ public sealed class UIManager : Behaviour
         if (show)
         {
             showingHint = true;
-            table.blockInput = false;
+            table.inputBlocked = false;
             errorButton.AnchoredPosition = new Vector3(x, errorButton.AnchoredPosition.Y, errorButton.AnchoredPosition.Z);
             var text = MessageFor(message);
             if (text.Length > 0)
@@ -284,7 +284,7 @@ public sealed class UIManager : Behaviour
     {
         Engine.Clock.TimeScale = 1;
         pausePanel.SetActive(false);
-        table.blockInput = true;
+        table.inputBlocked = true;
         if (fade != null)
         {
             fade.PlayBackward();

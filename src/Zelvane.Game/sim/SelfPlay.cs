@@ -26,7 +26,7 @@ public sealed record SelfPlayOptions
     public bool Compress { get; init; } = true;
 
     /// <summary>Called with each round's table once it is built, before its first frame (extra checks hook in here).</summary>
-    public Action<int, GameManager>? OnTable { get; init; }
+    public Action<int, TableController>? OnTable { get; init; }
 
     /// <summary>The opponent levels seated round the table: seat s of round r plays level [(s + r) mod count].</summary>
     public IReadOnlyList<Level> Levels { get; init; } = new[] { Level.Normal };
@@ -121,11 +121,11 @@ public static class SelfPlay
         Engine.Errors.Clear();
         var turnsEnded = 0;
         var lastProgress = host.Time;
-        GameManager? table = null;
+        TableController? table = null;
 
         void Check(string when)
         {
-            var problem = table!.CheckConservation() ?? table.CheckPictures();
+            var problem = table!.CheckCards() ?? table.CheckPictures();
             if (problem != null) outcome.Violations.Add($"{when}: {problem}");
         }
 
@@ -160,7 +160,7 @@ public static class SelfPlay
             match.playerToStart = 0;
             Engine.Rng = new SeededRng(options.RoundSeed(index));
             host.Boot(GameScene.Name);
-            table = GameManager.instance ?? throw new InvalidOperationException("The table scene has no table.");
+            table = TableController.instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;
             table.RoundEnded += OnRoundEnded;
             options.OnTable?.Invoke(index, table);

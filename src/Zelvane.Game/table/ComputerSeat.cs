@@ -21,7 +21,7 @@ public sealed class ComputerSeat : Behaviour
     public Level Level => LevelOverride ?? OpponentLevel.Current;
 
     /// <summary>The table hands the turn of a computer seat over.</summary>
-    public void PlayTurn(GameManager table) => StartSequence(Turn(table));
+    public void PlayTurn(TableController table) => StartSequence(Turn(table));
 
     private IOpponent Opponent(Level level)
     {
@@ -34,7 +34,7 @@ public sealed class ComputerSeat : Behaviour
         return op;
     }
 
-    private IEnumerator Turn(GameManager table)
+    private IEnumerator Turn(TableController table)
     {
         yield return Wait.Seconds(ComputerPace.Think);
         var round = table.Round;

@@ -4,39 +4,42 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game;
 
 /// <summary>One seat: its name, its hand from left to right, and the hand's container on screen.</summary>
-public sealed class Player
+public sealed class SeatHand
 {
     public string name = "";
-    public List<Card> card = new();
-    public Node hand = null!;
+    public List<Card> cards = new();
+    public Node handNode = null!;
 }
 
-/// <summary>One meld slot of the table.</summary>
-public sealed class Meld
-{
-    public bool isComplete;
-    public List<Card> cardList = new();
+/// <summary>Where a card held by the pointer can be let go: nowhere in particular, the pile, the meld table or a meld.</summary>
+public enum DropTarget { Nowhere, Pile, Table, Meld }
 
-    /// <summary>"Value" for a set (cards of one value), "Suit" for a run (consecutive cards of one suit).</summary>
-    public string meldType = "";
+/// <summary>One meld slot of the table.</summary>
+public sealed class MeldView
+{
+    public bool InUse;
+    public List<Card> cards = new();
+
+    /// <summary>A set (cards of one rank) or a run (consecutive cards of one suit); none while the slot is empty.</summary>
+    public MeldKind? kind;
 }
 
 /// <summary>A set of card pictures; the table holds four, indexed by suit.</summary>
-public sealed class CardGraphic
+public sealed class CardPictures
 {
     public string name = "";
     public Sprite back = CardSprites.Back;
     public Sprite joker = CardSprites.Joker1;
-    public Sprite joker2 = CardSprites.Joker2;
-    public Sprite[] card = new Sprite[13];
+    public Sprite otherJoker = CardSprites.Joker2;
+    public Sprite[] faces = new Sprite[13];
 
-    public static CardGraphic[] BuildAll()
+    public static CardPictures[] BuildAll()
     {
-        var list = new CardGraphic[4];
+        var list = new CardPictures[4];
         for (var s = 0; s < 4; s++)
         {
-            var g = new CardGraphic { name = ((Suit)s).ToString() };
-            for (var v = 0; v < 13; v++) g.card[v] = CardSprites.Face(s, v);
+            var g = new CardPictures { name = ((Suit)s).ToString() };
+            for (var v = 0; v < 13; v++) g.faces[v] = CardSprites.Face(s, v);
             list[s] = g;
         }
         return list;

@@ -15,7 +15,7 @@ public class MatchEndTests
         Assert.Equal(!win, s.loseScreen.ActiveSelf);
         Assert.False(s.IsOpen);
         Assert.False(s.darkBackground.ActiveSelf);
-        Assert.True(m.Table.blockInput);
+        Assert.True(m.Table.inputBlocked);
         Assert.True(s.addedTheStats);
     }
 
@@ -160,7 +160,7 @@ public class MatchEndTests
         Assert.False(s.loseScreen.ActiveSelf);
         Assert.True(s.IsOpen);
         Assert.True(s.darkBackground.ActiveSelf);
-        Assert.False(m.Table.blockInput);
+        Assert.False(m.Table.inputBlocked);
         m.Host.RunFor(1.1f);
         Assert.Equal(2, m.Host.Share.Saved.Count);
 

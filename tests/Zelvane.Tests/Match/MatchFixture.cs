@@ -30,14 +30,14 @@ internal sealed class MatchFixture
     }
 
     public HeadlessHost Host => table.Host;
-    public GameManager Table => GameManager.instance!;
+    public TableController Table => TableController.instance!;
     public ScoreManager Scores => ScoreManager.instance!;
     public Data Data => Data.instance!;
     public MemoryPrefs Prefs => Host.Prefs;
     public int[] Totals => Data.resultList.Select(r => r.scoreTotal).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
-    private bool HumanTurnBegun => Table.IsHumanSeat(Table.playerID) && !Table.wait && !Table.blockInput && !Table.cardDrawedThisTurn;
+    private bool HumanTurnBegun => Table.IsHumanSeat(Table.Seat) && !Table.awaitingTap && !Table.inputBlocked && !Table.HasDrawn;
 
     /// <summary>
     /// The human seat whose turn comes next goes out: it draws, every other seat is given its cards
@@ -47,12 +47,12 @@ internal sealed class MatchFixture
     public void HumanGoesOut(params (int Seat, int[] Cards)[] left)
     {
         WaitForHumanTurn();
-        var seat = Table.playerID;
+        var seat = Table.Seat;
         table.DrawFromDeck();
         Deal(seat, left);
         SetHand(seat, FreeCard(left));
         Host.RunFor(0.6f);
-        Host.Drag(table.CanvasOf(Table.playerList[seat].card[0]), Host.PointOf("Discard Pile"), 0.4f);
+        Host.Drag(table.CanvasOf(Table.seats[seat].cards[0]), Host.PointOf("Discard Pile"), 0.4f);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 5), "the round did not end");
     }
 
@@ -62,8 +62,8 @@ internal sealed class MatchFixture
     /// </summary>
     public void ComputerGoesOutAtOnce(params (int Seat, int[] Cards)[] left)
     {
-        var seat = Table.playerID;
-        Assert.True(Table.IsComputerSeat(seat) && Table.wait, $"seat {seat} opens and is not a computer seat about to move");
+        var seat = Table.Seat;
+        Assert.True(Table.IsComputerSeat(seat) && Table.awaitingTap, $"seat {seat} opens and is not a computer seat about to move");
         Deal(seat, left);
         SetHand(seat);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
@@ -73,7 +73,7 @@ internal sealed class MatchFixture
     public void NextComputerGoesOut(int[] humanKeeps, params (int Seat, int[] Cards)[] left)
     {
         WaitForHumanTurn();
-        var seat = Table.playerID;
+        var seat = Table.Seat;
         var next = (seat + 1) % Data.numPlayers;
         Assert.True(Table.IsComputerSeat(next));
         table.DrawFromDeck();
@@ -83,7 +83,7 @@ internal sealed class MatchFixture
         var spare = FreeCard(all);
         SetHand(seat, humanKeeps.Append(spare).ToArray());
         Host.RunFor(0.6f);
-        var discard = Table.playerList[seat].card.First(c => c.id == spare);
+        var discard = Table.seats[seat].cards.First(c => c.id == spare);
         Host.Drag(table.CanvasOf(discard), Host.PointOf("Discard Pile"), 0.4f);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
     }
@@ -91,7 +91,7 @@ internal sealed class MatchFixture
     private void WaitForHumanTurn()
     {
         // Pass-and-play: the turn screen waits for a tap once the deal has settled.
-        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.wait && !Table.blockInput), 60), "no human turn came");
+        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.awaitingTap && !Table.inputBlocked), 60), "no human turn came");
         if (!HumanTurnBegun)
         {
             Host.Click(new Vector2(0, 0));
@@ -116,7 +116,7 @@ internal sealed class MatchFixture
         var used = left.SelectMany(l => l.Cards).ToHashSet();
         foreach (var s in others.Where(s => !named.ContainsKey(s)))
         {
-            var fresh = Table.deckOrder.Where(id => !CardId.IsJoker(id) && !used.Contains(id)).Take(Table.cardStartAmount).ToArray();
+            var fresh = Table.DeckCards.Where(id => !CardId.IsJoker(id) && !used.Contains(id)).Take(Table.cardsDealt).ToArray();
             SetHand(s, fresh);
         }
     }
@@ -125,13 +125,13 @@ internal sealed class MatchFixture
     /// Gives a seat exactly these cards at once, within the frame (no time passes, so a computer seat
     /// about to move gets them first); its old cards go back to the deck.
     /// </summary>
-    public List<Card> SetHand(int seat, params int[] ids) => Table.ArrangeHand(seat, ids);
+    public List<Card> SetHand(int seat, params int[] ids) => Table.GiveHand(seat, ids);
 
     /// <summary>A card of the deck that no named hand uses (the card the seat going out discards).</summary>
     private int FreeCard((int Seat, int[] Cards)[] left)
     {
         var used = left.SelectMany(l => l.Cards).ToHashSet();
-        return Table.deckOrder.Last(id => !CardId.IsJoker(id) && !used.Contains(id));
+        return Table.DeckCards.Last(id => !CardId.IsJoker(id) && !used.Contains(id));
     }
 
     /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>

@@ -23,7 +23,7 @@ public class ResultPanelTests
         Assert.True(s.roundFinish);
         Assert.True(s.darkBackground.ActiveSelf);
         Assert.True(s.wait);
-        Assert.True(m.Table.blockInput);
+        Assert.True(m.Table.inputBlocked);
         Assert.True(s.tableScore.ActiveSelf);
         Assert.False(s.tableResult.ActiveSelf);
         Assert.Equal(ScoreManager.TabChosenX, s.buttonScore.Node.AnchoredPosition.X);
@@ -38,7 +38,7 @@ public class ResultPanelTests
 
         m.Host.RunFor(0.45f);
         Assert.False(s.wait);
-        Assert.False(m.Table.blockInput);
+        Assert.False(m.Table.inputBlocked);
         Assert.Equal(new[] { s.TwoStepScreenshotName }, m.Host.Share.Saved);
         Assert.Equal(s.TwoStepScreenshotName, ScoreManager.TwoStepScreenshotPath);
         Assert.Contains("A new screenshot was saved at " + s.TwoStepScreenshotName, m.Host.Log.Lines);
@@ -62,7 +62,7 @@ public class ResultPanelTests
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
         m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 5 + S, 3 + S }));
         m.Continue();
-        Assert.Equal(1, m.Table.playerID);
+        Assert.Equal(1, m.Table.Seat);
         Assert.Equal(1, m.Scores.RoundAmount);
         Assert.False(m.Scores.IsOpen);
 
@@ -209,25 +209,25 @@ public class ResultPanelTests
         m.Host.Click("Deck Pile");
         m.Host.RunFor(0.6f);
         var s = m.Scores;
-        var card = m.Table.playerList[0].card[4];
+        var card = m.Table.seats[0].cards[4];
         var onCard = new Vector2(card.Node.CanvasRect.X + 18, card.Node.CanvasRect.Center.Y);
 
         m.Host.Click("Scores Button");
         Assert.True(s.IsOpen);
         Assert.True(s.wait);
-        Assert.True(m.Table.blockInput);
+        Assert.True(m.Table.inputBlocked);
         Assert.True(s.tableResult.ActiveSelf);
         m.Host.RunFor(0.5f);
         m.Host.Click("Continue Button");
         Assert.True(s.IsOpen);
         m.Host.RunFor(0.6f);
         Assert.False(s.wait);
-        Assert.False(m.Table.blockInput);
+        Assert.False(m.Table.inputBlocked);
 
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
-        Assert.Empty(m.Table.selectedCard);
-        Assert.Null(m.Table.grabbedCard);
+        Assert.Empty(m.Table.selection);
+        Assert.Null(m.Table.heldCard);
 
         m.Host.Click("Continue Button");
         Assert.False(s.IsOpen);
@@ -239,7 +239,7 @@ public class ResultPanelTests
 
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
-        Assert.Equal(new[] { card }, m.Table.selectedCard);
+        Assert.Equal(new[] { card }, m.Table.selection);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public class ResultsPreviewTests
         for (var seed = 1; seed <= 8; seed++)
         {
             Open(scene, seed);
-            var table = GameManager.instance!;
-            Assert.Null(table.CheckConservation());
+            var table = TableController.instance!;
+            Assert.Null(table.CheckCards());
         }
     }
 }

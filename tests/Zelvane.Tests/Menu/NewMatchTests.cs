@@ -44,9 +44,9 @@ public class NewMatchTests
         f.Host.RunFor(0.2f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        var table = GameManager.instance!;
-        Assert.Equal(3, table.playerList.Length);
-        Assert.Equal(new[] { "South", "Mira", "North East" }, table.playerList.Select(p => p.name));
+        var table = TableController.instance!;
+        Assert.Equal(3, table.seats.Length);
+        Assert.Equal(new[] { "South", "Mira", "North East" }, table.seats.Select(p => p.name));
         Assert.Empty(Engine.Errors);
     }
 
@@ -73,7 +73,7 @@ public class NewMatchTests
         f.Host.RunFor(1.1f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        Assert.Equal(new[] { "Ann", "Bob" }, GameManager.instance!.playerList.Select(p => p.name));
+        Assert.Equal(new[] { "Ann", "Bob" }, TableController.instance!.seats.Select(p => p.name));
         // The names live in the match record only.
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
         Assert.Empty(Engine.Errors);
@@ -168,7 +168,7 @@ public class NewMatchTests
         f.Tap("New Game Button");
         f.Tap("Solo Button");
         f.Tap("3 Players Button");
-        Assert.True(f.Host.RunUntil(() => GameManager.instance?.playerList?.Length == 3, 4));
+        Assert.True(f.Host.RunUntil(() => TableController.instance?.seats?.Length == 3, 4));
         f.Host.RunFor(0.5f);
 
         f.Host.Click("Scores Button");

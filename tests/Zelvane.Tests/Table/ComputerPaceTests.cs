@@ -18,19 +18,19 @@ public class ComputerPaceTests
         var layings = 0;
         f.Table.TurnEnded += () =>
         {
-            var ended = (f.Table.playerID + f.Table.playerList.Length - 1) % f.Table.playerList.Length;
-            var now = f.Table.turnsUsedToMeldCards.Sum();
+            var ended = (f.Table.Seat + f.Table.seats.Length - 1) % f.Table.seats.Length;
+            var now = f.Table.LayingActions.Sum();
             if (ended != 0 && now == layings) plain.Add(f.Host.Time - began);
             layings = now;
             began = f.Host.Time;
         };
         for (var turn = 0; turn < humanTurns; turn++)
         {
-            Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 && !f.Table.wait && !f.Table.blockInput && !f.Table.cardDrawedThisTurn, 30));
+            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.awaitingTap && !f.Table.inputBlocked && !f.Table.HasDrawn, 30));
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Seat(0).card[^1]);
+            f.DiscardByDrag(f.Seat(0).cards[^1]);
         }
-        Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0, 30));
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0, 30));
         f.AssertConserved();
         return plain;
     }

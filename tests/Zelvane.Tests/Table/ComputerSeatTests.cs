@@ -58,8 +58,8 @@ public class ComputerSeatTests
         var round = f.Table.Round!;
         Assert.Equal(deck - 1, round.DeckCards.Count);
         Assert.Equal(5, round.Hand(1).Count);
-        Assert.Equal(5, f.Seat(1).card.Count);
-        Assert.Equal((1 + 1) % seats, f.Table.playerID);
+        Assert.Equal(5, f.Seat(1).cards.Count);
+        Assert.Equal((1 + 1) % seats, f.Table.Seat);
         Assert.Single(f.Host.Log.Lines.Skip(log), l => l.StartsWith("discarded cID=", StringComparison.Ordinal));
         f.AssertConserved();
     }
@@ -85,7 +85,7 @@ public class ComputerSeatTests
         var round = f.Table.Round!;
         Assert.Equal(deck, round.DeckCards.Count);
         // The 7♥ won the joker back, and the joker went back to the same run at its free end.
-        Assert.Equal("7♥ 8♥ 9♥ Joker(10♥)", string.Join(" ", f.Table.meld[0].cardList));
+        Assert.Equal("7♥ 8♥ 9♥ Joker(10♥)", string.Join(" ", f.Table.melds[0].cards));
         Assert.DoesNotContain(round.Hand(1), c => c.IsJoker);
         f.AssertConserved();
     }
@@ -95,21 +95,21 @@ public class ComputerSeatTests
     {
         var f = new TableFixture(solo: true, seats: 3, seed: 21, opening: 0);
         var turns = new List<int>();
-        f.Table.TurnEnded += () => turns.Add(f.Table.playerID);
+        f.Table.TurnEnded += () => turns.Add(f.Table.Seat);
         f.DrawFromDeck();
-        f.DiscardByDrag(f.Seat(0).card[^1]);
+        f.DiscardByDrag(f.Seat(0).cards[^1]);
 
         Assert.True(f.Host.RunUntil(() => turns.Count == 3, 120), "the computer seats did not finish their turns");
         // Seat 1, then seat 2, played; the turn is the player's again, with nothing held over from them.
         Assert.Equal(new[] { 1, 2, 0 }, turns);
-        Assert.False(f.Table.wait);
-        Assert.False(f.Table.cardDrawedThisTurn);
-        Assert.Null(f.Table.grabbedCard);
-        Assert.Empty(f.Table.selectedCard);
+        Assert.False(f.Table.awaitingTap);
+        Assert.False(f.Table.HasDrawn);
+        Assert.Null(f.Table.heldCard);
+        Assert.Empty(f.Table.selection);
         f.AssertConserved();
 
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.Equal(15, f.Seat(0).cards.Count);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public class ComputerSeatTests
         f.Table.TurnEnded += () => turns++;
         for (var round = 0; round < 3; round++)
         {
-            Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 && !f.Table.wait && !f.Table.blockInput, 60), "the computer seats did not hand the turn back");
+            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.awaitingTap && !f.Table.inputBlocked, 60), "the computer seats did not hand the turn back");
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Seat(0).card[^1]);
+            f.DiscardByDrag(f.Seat(0).cards[^1]);
         }
         // Three turns of the player, each followed by the three computer seats'.
         Assert.True(f.Host.RunUntil(() => turns >= 12, 60), $"{turns} turns");

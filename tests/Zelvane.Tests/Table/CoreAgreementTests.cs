@@ -14,17 +14,17 @@ public class CoreAgreementTests
     {
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
-            Assert.True(core.Melds[m].Cards.Select(c => c.Id).SequenceEqual(f.Table.meld[m].cardList.Select(c => c.id)), $"{when}: meld {m}");
-            Assert.Equal(core.Melds[m].InUse, f.Table.meld[m].isComplete);
+            Assert.True(core.Melds[m].Cards.Select(c => c.Id).SequenceEqual(f.Table.melds[m].cards.Select(c => c.id)), $"{when}: meld {m}");
+            Assert.Equal(core.Melds[m].InUse, f.Table.melds[m].InUse);
         }
-        Assert.Equal(core.TurnPoints, f.Table.totalValueOfTheMeld);
-        Assert.Equal(core.Steps.Count, f.Table.stepList.Count);
+        Assert.Equal(core.TurnPoints, f.Table.TurnPoints);
+        Assert.Equal(core.Steps.Count, f.Table.Steps.Count);
         for (var s = 0; s < core.Seats; s++)
-            Assert.True(core.Hand(s).Select(c => Plain(c.Id)).SequenceEqual(f.Seat(s).card.Select(c => Plain(c.id))), $"{when}: hand {s}");
-        Assert.True(core.DeckCards.SequenceEqual(f.Table.deckOrder), $"{when}: deck");
-        Assert.True(core.PileCards.SequenceEqual(f.Table.discardPile), $"{when}: pile");
-        Assert.Equal(core.Seat, f.Table.playerID);
-        Assert.Equal(core.Turn, f.Table.turnAmount);
+            Assert.True(core.Hand(s).Select(c => Plain(c.Id)).SequenceEqual(f.Seat(s).cards.Select(c => Plain(c.id))), $"{when}: hand {s}");
+        Assert.True(core.DeckCards.SequenceEqual(f.Table.DeckCards), $"{when}: deck");
+        Assert.True(core.PileCards.SequenceEqual(f.Table.PileCards), $"{when}: pile");
+        Assert.Equal(core.Seat, f.Table.Seat);
+        Assert.Equal(core.Turn, f.Table.Turn);
     }
 
     [Theory]
@@ -53,13 +53,13 @@ public class CoreAgreementTests
             f.DrawFromDeck();
             Assert.True(core.Apply(Move.DrawFromDeck()).Allowed);
             AssertSame(f, core, $"draw {turn}");
-            f.DiscardByDrag(f.Table.CurrentPlayer.card[0]);
+            f.DiscardByDrag(f.Table.CurrentSeat.cards[0]);
             Assert.True(core.Apply(Move.Discard(0)).Allowed);
             AssertSame(f, core, $"discard {turn}");
         }
     }
 
-    private static Card InHand(TableFixture f, int id) => f.Table.CurrentPlayer.card.First(c => CardId.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker);
+    private static Card InHand(TableFixture f, int id) => f.Table.CurrentSeat.cards.First(c => CardId.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker);
 
     private static int At(RoundState core, int id) =>
         core.CurrentHand.Select((c, i) => (c, i)).First(x => CardId.IsJoker(id) ? x.c.IsJoker : x.c.Id == id && !x.c.IsJoker).i;
@@ -74,8 +74,8 @@ public class CoreAgreementTests
         f.RigHand(0, 3 + H, 53, 5 + H, 4 + H, 7 + S, 7 + H, 7 + C, 0 + C, 11 + D);
         var t = f.Table;
         var core = RoundState.Arranged(HouseRules.Current,
-            t.playerList.Select(p => (IReadOnlyList<int>)p.card.Select(c => c.id).ToList()).ToList(),
-            t.deckOrder, t.discardPile, 0, new RulesRandom(new SeededRng(5)), f.Data.numDecks, drawn: true);
+            t.seats.Select(p => (IReadOnlyList<int>)p.cards.Select(c => c.id).ToList()).ToList(),
+            t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Data.numDecks, drawn: true);
         AssertSame(f, core, "rigged");
 
         f.LayMeld(InHand(f, 3 + H), InHand(f, 53), InHand(f, 5 + H));
@@ -107,6 +107,6 @@ public class CoreAgreementTests
         f.DiscardByDrag(InHand(f, 11 + D));
         Assert.True(core.Apply(Move.Discard(At(core, 11 + D))).Allowed);
         AssertSame(f, core, "discard");
-        Assert.Equal(core.LayingActions(0), t.turnsUsedToMeldCards[0]);
+        Assert.Equal(core.LayingActions(0), t.LayingActions[0]);
     }
 }

@@ -13,12 +13,12 @@ public class DealTests
     public void Every_seat_holds_the_dealt_cards_and_the_pile_is_opened(bool solo, int seats)
     {
         var f = new TableFixture(solo, seats);
-        Assert.Equal(seats, f.Table.playerList.Length);
-        Assert.All(f.Table.playerList, p => Assert.Equal(14, p.card.Count));
-        Assert.Single(f.Table.discardPile);
-        Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.deckOrder.Count);
+        Assert.Equal(seats, f.Table.seats.Length);
+        Assert.All(f.Table.seats, p => Assert.Equal(14, p.cards.Count));
+        Assert.Single(f.Table.PileCards);
+        Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.DeckCards.Count);
         f.AssertConserved();
-        Assert.Equal(1, f.Table.turnAmount);
+        Assert.Equal(1, f.Table.Turn);
         Assert.Equal("Round 1 · Turn 1", f.Ui.turnAmountText.Value);
     }
 
@@ -38,16 +38,16 @@ public class DealTests
     public void Pass_and_play_waits_for_a_tap_on_the_turn_screen()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        Assert.True(f.Table.wait);
+        Assert.True(f.Table.awaitingTap);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
         Assert.Contains(f.Data.playerNames[0], f.Ui.turnText.Value);
         f.DrawFromDeck();
         // The first tap only begins the turn.
-        Assert.Equal(14, f.Seat(0).card.Count);
-        Assert.False(f.Table.wait);
+        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.False(f.Table.awaitingTap);
         Assert.False(f.Ui.turnScreen.ActiveSelf);
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.Equal(15, f.Seat(0).cards.Count);
         f.AssertConserved();
     }
 
@@ -59,7 +59,7 @@ public class DealTests
             p.SetInt("cardsPerPlayer", 60);
             p.SetInt("jokers", -5);
         });
-        Assert.All(f.Table.playerList, p => Assert.Equal(21, p.card.Count));
+        Assert.All(f.Table.seats, p => Assert.Equal(21, p.cards.Count));
         Assert.Equal(0, f.Data.numJoker);
         Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
         f.AssertConserved();
@@ -73,10 +73,10 @@ public class DealTests
     {
         var f = new TableFixture(solo, seats: 2);
         f.Host.RunFor(0.6f);
-        var dealt = f.Seat(seat).card.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
-        var ids = f.Table.deckOrder.Where(id => !CardId.IsJoker(id)).Distinct().Take(14).ToArray();
+        var dealt = f.Seat(seat).cards.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
+        var ids = f.Table.DeckCards.Where(id => !CardId.IsJoker(id)).Distinct().Take(14).ToArray();
         f.RigHand(seat, ids);
-        var rigged = f.Seat(seat).card;
+        var rigged = f.Seat(seat).cards;
         Assert.Equal(ids, rigged.Select(c => c.id));
         for (var i = 0; i < 14; i++)
         {
@@ -96,7 +96,7 @@ public class DealTests
     public void Every_card_of_a_long_hand_shows_as_much_of_its_corner_as_in_a_dealt_hand(int n)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("cardsPerPlayer", 21));
-        var ids = Enumerable.Range(0, 52).Where(id => f.Table.deckOrder.Contains(id)).Take(n).ToArray();
+        var ids = Enumerable.Range(0, 52).Where(id => f.Table.DeckCards.Contains(id)).Take(n).ToArray();
         var hand = f.RigHand(0, ids);
         var canvas = Engine.CanvasRect;
         for (var i = 0; i < n; i++)

@@ -37,18 +37,18 @@ public class GreedyRoundTests
     private static IEnumerable<List<Card>> MeldsIn(List<Card> hand)
     {
         var plain = hand.Where(c => !c.IsJoker).ToList();
-        foreach (var g in plain.GroupBy(c => c.value))
+        foreach (var g in plain.GroupBy(c => c.rank))
         {
             var distinct = g.GroupBy(c => c.suit).Select(s => s.First()).ToList();
             if (distinct.Count >= 3) yield return distinct.Take(4).ToList();
         }
         foreach (var g in plain.GroupBy(c => c.suit))
         {
-            var byValue = g.GroupBy(c => (int)c.value).OrderBy(v => v.Key).Select(v => v.First()).ToList();
+            var byValue = g.GroupBy(c => (int)c.rank).OrderBy(v => v.Key).Select(v => v.First()).ToList();
             var run = new List<Card>();
             foreach (var c in byValue)
             {
-                if (run.Count > 0 && (int)c.value != (int)run[^1].value + 1)
+                if (run.Count > 0 && (int)c.rank != (int)run[^1].rank + 1)
                 {
                     if (run.Count >= 3) yield return run;
                     run = new List<Card>();
@@ -66,15 +66,15 @@ public class GreedyRoundTests
             if (!f.Data.playingTheGame) return turn;
             r.Click(Vector2.Zero, 0.5f);
             r.Click(f.Host.PointOf("Deck Pile"));
-            var seat = f.Table.playerID;
-            var hand = f.Seat(seat).card;
+            var seat = f.Table.Seat;
+            var hand = f.Seat(seat).cards;
             foreach (var m in MeldsIn(hand).ToList())
             {
                 if (hand.Count - m.Count < 1 || m.Any(c => !hand.Contains(c))) continue;
                 foreach (var c in m) r.Click(f.CanvasOf(c), 0.6f);
                 r.Click(f.Host.PointOf("Hint Button"));
-                foreach (var c in f.Table.selectedCard.ToList()) r.Click(f.CanvasOf(c), 0.6f);
-                hand = f.Seat(seat).card;
+                foreach (var c in f.Table.selection.ToList()) r.Click(f.CanvasOf(c), 0.6f);
+                hand = f.Seat(seat).cards;
             }
             var added = true;
             while (added && hand.Count > 1)
@@ -82,23 +82,23 @@ public class GreedyRoundTests
                 added = false;
                 foreach (var c in hand.Where(c => !c.IsJoker).ToList())
                 {
-                    for (var s = 0; s < f.Table.meld.Length && !added; s++)
+                    for (var s = 0; s < f.Table.melds.Length && !added; s++)
                     {
-                        var m = f.Table.meld[s].cardList;
+                        var m = f.Table.melds[s].cards;
                         if (m.Count == 0 || hand.Count <= 1) continue;
-                        var set = m[0].value == m[1].value;
+                        var set = m[0].rank == m[1].rank;
                         var fits = set
-                            ? c.value == m[0].value && m.Count < 4 && m.All(k => k.suit != c.suit)
-                            : c.suit == m[0].suit && ((int)c.value == (int)m[0].value - 1 || (int)c.value == (int)m[^1].value + 1);
+                            ? c.rank == m[0].rank && m.Count < 4 && m.All(k => k.suit != c.suit)
+                            : c.suit == m[0].suit && ((int)c.rank == (int)m[0].rank - 1 || (int)c.rank == (int)m[^1].rank + 1);
                         if (!fits) continue;
                         r.Drag(f.CanvasOf(c), f.MeldPoint(s));
                         added = !hand.Contains(c);
                     }
                     if (added) break;
                 }
-                hand = f.Seat(seat).card;
+                hand = f.Seat(seat).cards;
             }
-            var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.score).ThenBy(c => c.id).First();
+            var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.points).ThenBy(c => c.id).First();
             r.Drag(f.CanvasOf(discard), f.Host.PointOf("Discard Pile"));
             f.AssertConserved();
         }
@@ -121,7 +121,7 @@ public class GreedyRoundTests
         Assert.False(f.Data.playingTheGame, "the round should have ended");
         Assert.Single(f.Data.roundList);
         var winner = f.Data.roundList[0].winner;
-        Assert.Empty(f.Seat(winner).card);
+        Assert.Empty(f.Seat(winner).cards);
         Assert.True(turns > 1);
         var output = Environment.GetEnvironmentVariable("ZELVANE_SCRIPT_OUT");
         if (!string.IsNullOrEmpty(output)) File.WriteAllLines($"{output}.{seats}.txt", r.Lines);

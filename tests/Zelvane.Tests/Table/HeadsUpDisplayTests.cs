@@ -92,10 +92,10 @@ public class HeadsUpDisplayTests
     public void An_unknown_code_shows_nothing_but_still_unblocks_the_table()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        f.Table.blockInput = true;
+        f.Table.inputBlocked = true;
         f.Ui.ShowError(true, "", UIManager.hintMidPosX);
         Assert.True(f.Ui.showingHint);
-        Assert.False(f.Table.blockInput);
+        Assert.False(f.Table.inputBlocked);
         Assert.Equal("", f.Ui.errorText.Value);
     }
 
@@ -108,8 +108,8 @@ public class HeadsUpDisplayTests
         GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
-        var t = GameManager.instance!;
-        Assert.Equal(-750, t.startPos);
+        var t = TableController.instance!;
+        Assert.Equal(-750, t.handRowY);
         Assert.Equal(new Vector3(80, 170, 0), UIManager.instance!.hintButton.AnchoredPosition);
     }
 
@@ -142,7 +142,7 @@ public class HeadsUpDisplayTests
         f.Host.RunFor(0.7f);
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
-        Assert.Equal(3, f.Table.playerList.Length);
+        Assert.Equal(3, f.Table.seats.Length);
         Assert.Empty(f.Data.roundList);
 
         // Enter answers yes as well.
@@ -186,9 +186,9 @@ public class HeadsUpDisplayTests
     public void The_score_of_the_turn_panel_rests_aside_without_a_threshold()
     {
         var f = new TableFixture(prefs: p => p.SetInt("pointsToMeld", 0));
-        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.scoreOfTurnPanel.AnchoredPosition.X, f.Table.scoreOfTurnPanel.AnchoredPosition.Y));
+        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.turnPointsPanel.AnchoredPosition.X, f.Table.turnPointsPanel.AnchoredPosition.Y));
         var g = new TableFixture();
-        Assert.Equal(0, g.Table.scoreOfTurnPanel.AnchoredPosition.X, 1);
+        Assert.Equal(0, g.Table.turnPointsPanel.AnchoredPosition.X, 1);
     }
 }
 
@@ -217,23 +217,23 @@ public class TableKeyTests
     {
         const int H = 0, C = 39;
         var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
-        Assert.True(f.Host.RunUntil(() => !f.Table.wait && !f.Table.blockInput, 3));
+        Assert.True(f.Host.RunUntil(() => !f.Table.awaitingTap && !f.Table.inputBlocked, 3));
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.6f);
-        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.Equal(15, f.Seat(0).cards.Count);
 
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + C);
         foreach (var c in hand.Take(3).ToList()) f.Tap(c);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.7f);
-        Assert.True(f.Table.meld[0].isComplete);
+        Assert.True(f.Table.melds[0].InUse);
 
-        var spare = f.Seat(0).card.First(c => c.id == 9 + C);
+        var spare = f.Seat(0).cards.First(c => c.id == 9 + C);
         f.Tap(spare);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);
-        Assert.Equal(9 + C, f.Table.discardPile[^1]);
-        Assert.NotEqual(0, f.Table.playerID);
+        Assert.Equal(9 + C, f.Table.PileCards[^1]);
+        Assert.NotEqual(0, f.Table.Seat);
         f.AssertConserved();
     }
 
@@ -246,21 +246,21 @@ public class TableKeyTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        f.Tap(f.Seat(0).card[0]);
+        f.Tap(f.Seat(0).cards[0]);
         f.Host.PressKey(Key.Escape);
         Assert.True(f.Ui.pausePanel.ActiveSelf);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);
-        Assert.True(f.Table.meld[0].isComplete);
-        Assert.Single(f.Seat(0).card);
-        Assert.Equal(0, f.Table.playerID);
+        Assert.True(f.Table.melds[0].InUse);
+        Assert.Single(f.Seat(0).cards);
+        Assert.Equal(0, f.Table.Seat);
 
         // Play goes on where it stood.
         f.Host.PressKey(Key.Escape);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1f);
-        Assert.False(f.Table.meld[0].isComplete);
-        Assert.Equal(4, f.Seat(0).card.Count);
+        Assert.False(f.Table.melds[0].InUse);
+        Assert.Equal(4, f.Seat(0).cards.Count);
     }
 }

@@ -17,7 +17,7 @@ public class HurriedAndRefusedMovesTests
         f.BeginTurn();
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
-        Assert.Single(f.Table.stepList);
+        Assert.Single(f.Table.Steps);
         return f;
     }
 
@@ -28,14 +28,14 @@ public class HurriedAndRefusedMovesTests
     public void A_deck_draw_while_an_undone_pile_card_flies_back_loses_and_doubles_nothing(float after)
     {
         var f = AfterPileDraw();
-        var pileCard = f.Seat(0).card[0];
+        var pileCard = f.Seat(0).cards[0];
         var pileId = pileCard.id;
-        var pileCount = f.Table.discardPile.Count;
+        var pileCount = f.Table.PileCards.Count;
         Assert.Equal(0, pileCount);
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(after);
-        Assert.NotNull(f.Table.discardedCard);
+        Assert.NotNull(f.Table.cardFlyingToPile);
         f.AssertConserved();
         f.Host.Click("Deck Pile");
         f.AssertConserved();
@@ -43,13 +43,13 @@ public class HurriedAndRefusedMovesTests
         Assert.Null(f.Ui.discardCard.Sprite);
         f.Host.RunFor(1.2f);
 
-        Assert.Equal(pileCount + 1, f.Table.discardPile.Count);
-        Assert.Equal(pileId, f.Table.discardPile[^1]);
-        Assert.Equal(f.Table.GetDiscardSprite(pileId), f.Ui.discardCard.Sprite);
-        Assert.Equal(15, f.Seat(0).card.Count);
-        Assert.DoesNotContain(pileCard, f.Seat(0).card);
+        Assert.Equal(pileCount + 1, f.Table.PileCards.Count);
+        Assert.Equal(pileId, f.Table.PileCards[^1]);
+        Assert.Equal(f.Table.PilePicture(pileId), f.Ui.discardCard.Sprite);
+        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.DoesNotContain(pileCard, f.Seat(0).cards);
         Assert.True(pileCard.Node.IsDestroyed);
-        Assert.Null(f.Table.discardedCard);
+        Assert.Null(f.Table.cardFlyingToPile);
         f.AssertConserved();
     }
 
@@ -67,11 +67,11 @@ public class HurriedAndRefusedMovesTests
         Assert.Empty(Engine.Errors);
         host.RunFor(0.7f);
 
-        var table = GameManager.instance!;
-        Assert.All(table.playerList, p => Assert.Equal(14, p.card.Count));
-        Assert.Single(table.discardPile);
-        Assert.False(table.cardDrawedThisTurn);
-        Assert.Null(table.CheckConservation());
+        var table = TableController.instance!;
+        Assert.All(table.seats, p => Assert.Equal(14, p.cards.Count));
+        Assert.Single(table.PileCards);
+        Assert.False(table.HasDrawn);
+        Assert.Null(table.CheckCards());
     }
 
     [Fact]
@@ -83,15 +83,15 @@ public class HurriedAndRefusedMovesTests
 
         f.Host.PressKey(Key.Z, control: true);
         f.Host.Step(5);
-        Assert.Single(f.Table.stepList);
-        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.Single(f.Table.Steps);
+        Assert.Equal(15, f.Seat(0).cards.Count);
 
         f.Host.PressKey(Key.Escape);
         f.Host.RunFor(0.5f);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(0.6f);
-        Assert.Empty(f.Table.stepList);
-        Assert.Equal(14, f.Seat(0).card.Count);
+        Assert.Empty(f.Table.Steps);
+        Assert.Equal(14, f.Seat(0).cards.Count);
         f.AssertConserved();
     }
 
@@ -99,22 +99,22 @@ public class HurriedAndRefusedMovesTests
     public void Undo_does_nothing_while_a_refused_move_is_shown()
     {
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
-        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.cardDrawnFromTheDiscardPile!.id);
+        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.id);
         f.LayMeld(hand[0], hand[1], hand[2]);
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
 
         Assert.False(f.Table.CanUndo);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.Click("Undo Button");
-        Assert.Single(f.Table.stepList);
-        Assert.Equal(5, f.Seat(0).card.Count);
+        Assert.Single(f.Table.Steps);
+        Assert.Equal(5, f.Seat(0).cards.Count);
 
         // Once the banner has gone the step can be taken back.
         Assert.True(f.Host.RunUntil(() => f.Table.CanUndo, 3));
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(0.6f);
-        Assert.Empty(f.Table.stepList);
-        Assert.Equal(4, f.Seat(0).card.Count);
+        Assert.Empty(f.Table.Steps);
+        Assert.Equal(4, f.Seat(0).cards.Count);
         f.AssertConserved();
     }
 
@@ -126,17 +126,17 @@ public class HurriedAndRefusedMovesTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, J);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.True(f.Table.meld[0].isComplete);
+        Assert.True(f.Table.melds[0].InUse);
         f.Host.RunFor(1.2f);
-        var joker = f.Seat(0).card.Single();
+        var joker = f.Seat(0).cards.Single();
 
         f.DropOnMeld(joker, 0);
 
         Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
-        Assert.Same(joker, f.Seat(0).card.Single());
-        Assert.Equal(Rank.Joker, joker.value);
-        Assert.Equal(3, f.Table.meld[0].cardList.Count);
-        Assert.Single(f.Table.stepList);
+        Assert.Same(joker, f.Seat(0).cards.Single());
+        Assert.Equal(Rank.Joker, joker.rank);
+        Assert.Equal(3, f.Table.melds[0].cards.Count);
+        Assert.Single(f.Table.Steps);
         f.AssertConserved();
     }
 }

@@ -1,3 +1,4 @@
+using Zelvane.Rules.Melds;
 using System.Numerics;
 using Zelvane.Game;
 using Zelvane.Toolkit;
@@ -16,7 +17,7 @@ public class LayingAndUndoTests
         return f;
     }
 
-    private static Card Find(TableFixture f, int id) => f.Seat(0).card.First(c => c.id == id);
+    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.id == id);
 
     [Fact]
     public void A_meld_laid_with_the_hint_button_lies_on_the_table_and_counts_its_points()
@@ -24,17 +25,17 @@ public class LayingAndUndoTests
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
         f.LayMeld(Find(f, 6 + H), Find(f, 4 + H), Find(f, 5 + H));
-        var slot = f.Table.meld[0];
-        Assert.True(slot.isComplete);
-        Assert.Equal("Suit", slot.meldType);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cardList.Select(c => c.id));
-        Assert.Equal(2, f.Seat(0).card.Count);
-        Assert.Equal(6 + 7 + 8, f.Table.totalValueOfTheMeld);
-        Assert.All(slot.cardList, c => Assert.False(c.HitArea!.Enabled));
-        Assert.All(slot.cardList, c => Assert.Same(f.Table.tableContent, c.Node.Parent));
+        var slot = f.Table.melds[0];
+        Assert.True(slot.InUse);
+        Assert.Equal(MeldKind.Run, slot.kind);
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cards.Select(c => c.id));
+        Assert.Equal(2, f.Seat(0).cards.Count);
+        Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
+        Assert.All(slot.cards, c => Assert.False(c.HitArea!.Enabled));
+        Assert.All(slot.cards, c => Assert.Same(f.Table.meldContent, c.Node.Parent));
         Assert.True(Engine.Scenes.Find("Melding Area 0") != null);
-        Assert.Equal(1, f.Table.turnsUsedToMeldCards[0]);
-        Assert.Single(f.Table.stepList);
+        Assert.Equal(1, f.Table.LayingActions[0]);
+        Assert.Single(f.Table.Steps);
         f.AssertConserved();
     }
 
@@ -46,12 +47,12 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
         f.DropOnMeld(Find(f, 7 + H), 0);
         f.DropOnMeld(Find(f, 3 + H), 0);
-        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.meld[0].cardList.Select(c => c.id));
+        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.melds[0].cards.Select(c => c.id));
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
-        Assert.Contains(nine, f.Seat(0).card);
+        Assert.Contains(nine, f.Seat(0).cards);
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
-        Assert.Equal(3, f.Table.turnsUsedToMeldCards[0]);
+        Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
     }
 
@@ -63,9 +64,9 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 5 + H), Find(f, 5 + S), Find(f, 5 + C));
         var copy = Find(f, 5 + H);
         f.DropOnMeld(copy, 0);
-        Assert.Contains(copy, f.Seat(0).card);
+        Assert.Contains(copy, f.Seat(0).cards);
         f.DropOnMeld(Find(f, 5 + D), 0);
-        Assert.Equal(4, f.Table.meld[0].cardList.Count);
+        Assert.Equal(4, f.Table.melds[0].cards.Count);
         f.AssertConserved();
     }
 
@@ -74,7 +75,7 @@ public class LayingAndUndoTests
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
-        var joker = f.Seat(0).card.First(c => c.IsJoker);
+        var joker = f.Seat(0).cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
         Assert.Equal(6 + H, joker.id);
         var jokerPos = joker.Node.AnchoredPosition;
@@ -83,20 +84,20 @@ public class LayingAndUndoTests
 
         var six = Find(f, 6 + H);
         f.DropOnMeld(six, 0);
-        Assert.Contains(joker, f.Seat(0).card);
-        Assert.Contains(six, f.Table.meld[0].cardList);
+        Assert.Contains(joker, f.Seat(0).cards);
+        Assert.Contains(six, f.Table.melds[0].cards);
         f.Host.RunFor(1f);
         // Half a second later it is a plain joker in the hand, free to play again.
-        Assert.True(joker.value == Rank.Joker, $"joker {joker.Node.Name} value {joker.value} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).card.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
+        Assert.True(joker.rank == Rank.Joker, $"joker {joker.Node.Name} value {joker.rank} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).cards.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
         Assert.True(joker.HitArea!.Enabled);
         f.AssertConserved();
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
-        Assert.Contains(six, f.Seat(0).card);
-        Assert.Contains(joker, f.Table.meld[0].cardList);
-        Assert.True(6 + H == joker.id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.meld[0].cardList)} hand {string.Join(",", f.Seat(0).card)} steps {f.Table.stepList.Count}");
-        Assert.Equal((Rank)6, joker.value);
+        Assert.Contains(six, f.Seat(0).cards);
+        Assert.Contains(joker, f.Table.melds[0].cards);
+        Assert.True(6 + H == joker.id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.melds[0].cards)} hand {string.Join(",", f.Seat(0).cards)} steps {f.Table.Steps.Count}");
+        Assert.Equal((Rank)6, joker.rank);
         Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
         Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
         Assert.False(joker.HitArea!.Enabled);
@@ -108,30 +109,30 @@ public class LayingAndUndoTests
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
-        var pileTop = f.Table.discardPile[^1];
+        var pileTop = f.Table.PileCards[^1];
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
         var hand = f.RigHand(0, 8 + S, 9 + S, 10 + S, 2 + H, 3 + D, pileTop);
         var fromPile = hand.Last(c => c.id == pileTop);
-        Assert.Same(fromPile, f.Table.cardDrawnFromTheDiscardPile);
+        Assert.Same(fromPile, f.Table.PileCardView);
         f.LayMeld(Find(f, 8 + S), Find(f, 9 + S), Find(f, 10 + S));
-        Assert.Equal(2, f.Table.stepList.Count);
+        Assert.Equal(2, f.Table.Steps.Count);
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
-        Assert.False(f.Table.meld[0].isComplete);
-        Assert.Empty(f.Table.meld[0].cardList);
-        Assert.Equal(6, f.Seat(0).card.Count);
-        Assert.Equal(0, f.Table.totalValueOfTheMeld);
+        Assert.False(f.Table.melds[0].InUse);
+        Assert.Empty(f.Table.melds[0].cards);
+        Assert.Equal(6, f.Seat(0).cards.Count);
+        Assert.Equal(0, f.Table.TurnPoints);
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(1.5f);
-        Assert.Equal(pileTop, f.Table.discardPile[^1]);
-        Assert.False(f.Table.cardDrawedThisTurn);
-        Assert.False(f.Table.drawnFromTheDiscardPile);
-        Assert.Equal(0, f.Table.playerID);
+        Assert.Equal(pileTop, f.Table.PileCards[^1]);
+        Assert.False(f.Table.HasDrawn);
+        Assert.False(f.Table.TookFromPile);
+        Assert.Equal(0, f.Table.Seat);
         Assert.Equal(Language.draw.ToUpperInvariant(), f.Ui.hintText.Value);
-        Assert.Empty(f.Table.stepList);
+        Assert.Empty(f.Table.Steps);
         f.AssertConserved();
     }
 
@@ -141,19 +142,19 @@ public class LayingAndUndoTests
         var f = Started();
         f.RigHand(0, 10 + S, 10 + H, 10 + C, 2 + D, 3 + D);
         f.LayMeld(Find(f, 10 + S), Find(f, 10 + H), Find(f, 10 + C));
-        Assert.Equal(30, f.Table.totalValueOfTheMeld);
+        Assert.Equal(30, f.Table.TurnPoints);
         f.Host.Step();
-        Assert.Equal("30/51", f.Table.txt_scoreOfTurn.Value);
+        Assert.Equal("30/51", f.Table.turnPointsText.Value);
         var spare = Find(f, 2 + D);
         f.DiscardByDrag(spare);
-        Assert.Equal(0, f.Table.playerID);
+        Assert.Equal(0, f.Table.Seat);
         Assert.Contains("51", f.Ui.errorText.Value);
 
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1f);
-        Assert.Equal(0, f.Table.totalValueOfTheMeld);
+        Assert.Equal(0, f.Table.TurnPoints);
         f.DiscardByDrag(Find(f, 2 + D));
-        Assert.True(1 == f.Table.playerID, $"steps {f.Table.stepList.Count} total {f.Table.totalValueOfTheMeld} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).card)} grabbed {f.Table.grabbedCard?.Name} drawn {f.Table.cardDrawedThisTurn} block {f.Table.blockInput}");
+        Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).cards)} grabbed {f.Table.heldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.inputBlocked}");
         f.AssertConserved();
     }
 
@@ -164,8 +165,8 @@ public class LayingAndUndoTests
         f.RigHand(0, 11 + S, 11 + H, 11 + C, 5 + H, 6 + H, 7 + H, 2 + D, 3 + D);
         f.LayMeld(Find(f, 11 + S), Find(f, 11 + H), Find(f, 11 + C));
         f.LayMeld(Find(f, 5 + H), Find(f, 6 + H), Find(f, 7 + H));
-        Assert.Equal(54, f.Table.totalValueOfTheMeld);
-        Assert.Equal(1, f.Table.meld[1].cardList.Count > 0 ? 1 : 0);
+        Assert.Equal(54, f.Table.TurnPoints);
+        Assert.Equal(1, f.Table.melds[1].cards.Count > 0 ? 1 : 0);
         f.DiscardByDrag(Find(f, 2 + D));
         Assert.True(f.Table.Round!.FirstMeldDone(0));
         f.AssertConserved();
@@ -181,14 +182,14 @@ public class LayingAndUndoTests
         });
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.False(f.Table.meld[0].isComplete);
+        Assert.False(f.Table.melds[0].InUse);
         Assert.Equal(Language.sequence, f.Ui.errorText.Value);
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
-        Assert.True(f.Table.meld[0].isComplete);
+        Assert.True(f.Table.melds[0].InUse);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.True(f.Table.meld[1].isComplete);
+        Assert.True(f.Table.melds[1].InUse);
         f.AssertConserved();
     }
 
@@ -201,16 +202,16 @@ public class LayingAndUndoTests
             p.SetInt("pointsToMeld", 0);
         });
         f.RigHand(0, 9 + S, 9 + H, 53, 5 + D, 7 + D, 2 + C);
-        var joker = f.Seat(0).card.First(c => c.IsJoker);
+        var joker = f.Seat(0).cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
-        Assert.False(f.Table.meld[0].isComplete);
+        Assert.False(f.Table.melds[0].InUse);
         Assert.Equal(Language.sequence, f.Ui.errorText.Value);
-        Assert.Equal(Rank.Joker, joker.value);
+        Assert.Equal(Rank.Joker, joker.rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
-        Assert.True(f.Table.meld[0].isComplete);
+        Assert.True(f.Table.melds[0].InUse);
         Assert.Equal(6 + D, joker.id);
         f.AssertConserved();
     }
@@ -221,7 +222,7 @@ public class LayingAndUndoTests
         var f = Started(p => p.SetInt("turnsToMeld", 3));
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.False(f.Table.meld[0].isComplete);
+        Assert.False(f.Table.melds[0].InUse);
         Assert.Contains("3", f.Ui.errorText.Value);
     }
 
@@ -232,8 +233,8 @@ public class LayingAndUndoTests
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
         f.Table.Rig(r => r.FillEverySlot());
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.Equal(4, f.Seat(0).card.Count);
-        Assert.All(f.Table.meld, m => Assert.Empty(m.cardList));
+        Assert.Equal(4, f.Seat(0).cards.Count);
+        Assert.All(f.Table.melds, m => Assert.Empty(m.cards));
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
     }
 
@@ -245,25 +246,25 @@ public class LayingAndUndoTests
     {
         var f = new TableFixture(solo: solo, seats: 2, seed: 5);
         f.BeginTurn();
-        var pileTop = f.Table.discardPile[^1];
+        var pileTop = f.Table.PileCards[^1];
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
         // The card from the pile is raised when the player changes their mind.
-        f.Tap(f.Seat(0).card[0]);
+        f.Tap(f.Seat(0).cards[0]);
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
-        Assert.Equal(pileTop, f.Table.discardPile[^1]);
-        Assert.Equal(14, f.Seat(0).card.Count);
-        Assert.Null(f.Table.grabbedCard);
-        Assert.Empty(f.Table.selectedCard);
+        Assert.Equal(pileTop, f.Table.PileCards[^1]);
+        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.Null(f.Table.heldCard);
+        Assert.Empty(f.Table.selection);
 
         f.DrawFromDeck();
-        var hand = f.Seat(0).card;
+        var hand = f.Seat(0).cards;
         var chosen = hand[5];
         // A tap raises the card as ever, and the discard button stands over it.
         f.Tap(chosen);
-        Assert.Equal(new[] { chosen }, f.Table.selectedCard);
-        Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.startPos + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
+        Assert.Equal(new[] { chosen }, f.Table.selection);
+        Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.handRowY + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
         Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.hintButton.AnchoredPosition.X, 1);
         var turnsEnded = 0;
         f.Table.TurnEnded += () => turnsEnded++;
@@ -278,8 +279,8 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
         // (In a solo game the computer may have played on already.)
         Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + chosen.id);
-        Assert.Equal(14, f.Seat(0).card.Count);
-        Assert.DoesNotContain(chosen, f.Seat(0).card);
+        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.DoesNotContain(chosen, f.Seat(0).cards);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l == "discarded cID=-1");
         Assert.True(turnsEnded >= 1);
         f.AssertConserved();
@@ -294,21 +295,21 @@ public class LayingAndUndoTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H);
-        var hand = f.Seat(0).card.ToList();
+        var hand = f.Seat(0).cards.ToList();
         f.LayMeld(hand.ToArray());
-        Assert.False(f.Table.meld[0].isComplete);
-        Assert.Equal(4, f.Seat(0).card.Count);
+        Assert.False(f.Table.melds[0].InUse);
+        Assert.Equal(4, f.Seat(0).cards.Count);
         Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
         Assert.NotEqual(Language.invalid_combo, f.Ui.errorText.Value);
 
         // Three of them make a meld; the last card cannot follow them onto the table.
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selectedCard.ToList()) f.Tap(c);
+        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.True(f.Table.meld[0].isComplete);
+        Assert.True(f.Table.melds[0].InUse);
         f.Host.RunFor(1.2f);
         f.DropOnMeld(hand[3], 0);
-        Assert.Equal(new[] { hand[3] }, f.Seat(0).card);
+        Assert.Equal(new[] { hand[3] }, f.Seat(0).cards);
         Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
     }
 }

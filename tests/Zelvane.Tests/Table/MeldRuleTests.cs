@@ -1,3 +1,4 @@
+using Zelvane.Rules.Melds;
 using Zelvane.Game;
 using Zelvane.Toolkit;
 
@@ -35,44 +36,44 @@ public class MeldRuleTests
             pool.Remove(c);
             chosen.Add(c);
         }
-        f.Table.selectedCard = chosen;
+        f.Table.selection = chosen;
         var answer = f.Table.LaySelection();
         return (f, chosen, answer);
     }
 
     public static IEnumerable<object[]> Selections => new[]
     {
-        new object[] { "set of three sevens", new[] { Seven + H, Seven + S, Seven + C }, true, "Value" },
-        new object[] { "set with both copies of a card", new[] { Seven + H, Seven + S, Seven + H }, false, "" },
-        new object[] { "run in order", new[] { Five + H, Six + H, Seven + H }, true, "Suit" },
-        new object[] { "run in any order", new[] { Seven + H, Five + H, Six + H }, true, "Suit" },
-        new object[] { "mixed suits", new[] { Five + S, Six + H, Seven + H, Eight + H }, false, "" },
-        new object[] { "ace high", new[] { Queen + H, King + H, Ace + H }, true, "Suit" },
-        new object[] { "ace is not low", new[] { Ace + H, Two + H, Three + H }, false, "" },
-        new object[] { "around the corner", new[] { King + H, Ace + H, Two + H }, false, "" },
-        new object[] { "two cards", new[] { Seven + H, Seven + S }, true, "Value" },
-        new object[] { "joker fills a set", new[] { Seven + H, Seven + S, J }, true, "Value" },
-        new object[] { "joker with a repeated card", new[] { Seven + H, Seven + H, J }, false, "" },
-        new object[] { "joker fills a gap", new[] { Five + H, J, Seven + H }, true, "Suit" },
-        new object[] { "joker cannot fill two gaps", new[] { Five + H, Seven + H, Nine + H, J }, false, "" },
-        new object[] { "joker cannot fill a wide gap", new[] { Five + H, Seven + H, Jack + H, J }, false, "" },
-        new object[] { "repeated value in a run", new[] { Five + H, Five + H, Seven + H, J }, false, "" },
-        new object[] { "joker first extends low", new[] { J, Five + H, Six + H }, true, "Suit" },
-        new object[] { "joker last extends high", new[] { Five + H, Six + H, J }, true, "Suit" },
-        new object[] { "joker first before a two goes high", new[] { J, Two + H, Three + H }, true, "Suit" },
-        new object[] { "joker after an ace goes low", new[] { Queen + H, King + H, Ace + H, J }, true, "Suit" },
-        new object[] { "jokers only", new[] { J, J, J }, false, "" },
+        new object[] { "set of three sevens", new[] { Seven + H, Seven + S, Seven + C }, true, MeldKind.Set },
+        new object[] { "set with both copies of a card", new[] { Seven + H, Seven + S, Seven + H }, false, null! },
+        new object[] { "run in order", new[] { Five + H, Six + H, Seven + H }, true, MeldKind.Run },
+        new object[] { "run in any order", new[] { Seven + H, Five + H, Six + H }, true, MeldKind.Run },
+        new object[] { "mixed suits", new[] { Five + S, Six + H, Seven + H, Eight + H }, false, null! },
+        new object[] { "ace high", new[] { Queen + H, King + H, Ace + H }, true, MeldKind.Run },
+        new object[] { "ace is not low", new[] { Ace + H, Two + H, Three + H }, false, null! },
+        new object[] { "around the corner", new[] { King + H, Ace + H, Two + H }, false, null! },
+        new object[] { "two cards", new[] { Seven + H, Seven + S }, true, MeldKind.Set },
+        new object[] { "joker fills a set", new[] { Seven + H, Seven + S, J }, true, MeldKind.Set },
+        new object[] { "joker with a repeated card", new[] { Seven + H, Seven + H, J }, false, null! },
+        new object[] { "joker fills a gap", new[] { Five + H, J, Seven + H }, true, MeldKind.Run },
+        new object[] { "joker cannot fill two gaps", new[] { Five + H, Seven + H, Nine + H, J }, false, null! },
+        new object[] { "joker cannot fill a wide gap", new[] { Five + H, Seven + H, Jack + H, J }, false, null! },
+        new object[] { "repeated value in a run", new[] { Five + H, Five + H, Seven + H, J }, false, null! },
+        new object[] { "joker first extends low", new[] { J, Five + H, Six + H }, true, MeldKind.Run },
+        new object[] { "joker last extends high", new[] { Five + H, Six + H, J }, true, MeldKind.Run },
+        new object[] { "joker first before a two goes high", new[] { J, Two + H, Three + H }, true, MeldKind.Run },
+        new object[] { "joker after an ace goes low", new[] { Queen + H, King + H, Ace + H, J }, true, MeldKind.Run },
+        new object[] { "jokers only", new[] { J, J, J }, false, null! },
     };
 
     [Theory]
     [MemberData(nameof(Selections))]
-    public void Selections_are_judged_as_sets_and_runs(string name, int[] selection, bool expected, string kind)
+    public void Selections_are_judged_as_sets_and_runs(string name, int[] selection, bool expected, MeldKind? kind)
     {
         var (f, chosen, answer) = Judge(selection);
         Assert.True(expected == answer, name);
-        if (expected) Assert.Equal(kind, f.Table.meld[0].meldType);
+        if (expected) Assert.Equal(kind, f.Table.melds[0].kind);
         // A refused selection leaves every joker plain.
-        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
+        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.rank));
         f.AssertConserved();
     }
 
@@ -91,9 +92,9 @@ public class MeldRuleTests
         Assert.True(answer);
         var joker = chosen.Single(c => c.IsJoker);
         Assert.Equal(standsFor, joker.id);
-        Assert.Equal(CardId.Alternate(standsFor), joker.idAlt);
-        Assert.Equal($"Card {joker.id} {joker.idAlt}", joker.Node.Name);
-        Assert.Equal(0, joker.score);
+        Assert.Equal(CardId.Alternate(standsFor), joker.rankFirstId);
+        Assert.Equal($"Card {joker.id} {joker.rankFirstId}", joker.Node.Name);
+        Assert.Equal(0, joker.points);
     }
 
     [Fact]
@@ -101,7 +102,7 @@ public class MeldRuleTests
     {
         var (_, chosen, answer) = Judge(new[] { Seven + H, Seven + S, J }, p => p.SetInt("jokerIsZero", 0));
         Assert.True(answer);
-        Assert.Equal(7, chosen.Single(c => c.IsJoker).score);
+        Assert.Equal(7, chosen.Single(c => c.IsJoker).points);
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public class MeldRuleTests
         Assert.Equal(new[] { Six + H, Seven + H }, chosen.Where(c => c.IsJoker).Select(c => c.id));
         var (_, set, setAnswer) = Judge(new[] { J, J, Seven + H }, p => p.SetInt("oneJoker", 0));
         Assert.True(setAnswer);
-        Assert.All(set, c => Assert.Equal(Rank.Seven, c.value));
+        Assert.All(set, c => Assert.Equal(Rank.Seven, c.rank));
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public class MeldRuleTests
             p.SetInt("jokers", 8);
         });
         Assert.False(answer);
-        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.value));
+        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.rank));
     }
 
     [Fact]
@@ -134,7 +135,7 @@ public class MeldRuleTests
     {
         var f = Dealt();
         var hand = f.RigHand(0, Five + H, Six + H, Seven + H);
-        f.Table.selectedCard = new List<Card>(hand);
+        f.Table.selection = new List<Card>(hand);
         Assert.False(f.Table.LaySelection());
     }
 

@@ -22,22 +22,22 @@ public class RandomInputTests
             rng = new Random(seed);
         }
 
-        private GameManager Table => GameManager.instance!;
+        private TableController Table => TableController.instance!;
         private HeadlessHost Host => f.Host;
 
         private void Pause() => Host.RunFor(rng.Next(4) == 0 ? 0 : (float)rng.NextDouble() * 0.6f);
 
         private Card? AnyHandCard()
         {
-            var hand = Table.CurrentPlayer.card;
+            var hand = Table.CurrentSeat.cards;
             return hand.Count == 0 ? null : hand[rng.Next(hand.Count)];
         }
 
         /// <summary>A point on a drawn card of a meld that lies in the visible table, if there is one.</summary>
         private Vector2? MeldPoint()
         {
-            var view = Table.tableScrollRect.Node.CanvasRect;
-            var shown = Table.meld.SelectMany(m => m.cardList).Where(c => view.Contains(c.Node.CanvasRect.Center)).ToList();
+            var view = Table.meldScroll.Node.CanvasRect;
+            var shown = Table.melds.SelectMany(m => m.cards).Where(c => view.Contains(c.Node.CanvasRect.Center)).ToList();
             if (shown.Count == 0) return null;
             var r = shown[rng.Next(shown.Count)].Node.CanvasRect;
             return new Vector2(r.X + 12, r.Center.Y);
@@ -48,7 +48,7 @@ public class RandomInputTests
         /// <summary>Taps three cards of the hand that make a meld, when the hand holds one, and presses the hint.</summary>
         private string LayAMeld()
         {
-            var hand = Table.CurrentPlayer.card;
+            var hand = Table.CurrentSeat.cards;
             var meld = FindMeld(hand);
             if (meld == null) return "no meld in the hand";
             foreach (var c in meld)
@@ -63,15 +63,15 @@ public class RandomInputTests
         private static List<Card>? FindMeld(List<Card> hand)
         {
             var plain = hand.Where(c => !c.IsJoker).ToList();
-            foreach (var g in plain.GroupBy(c => c.value))
+            foreach (var g in plain.GroupBy(c => c.rank))
             {
                 var suits = g.GroupBy(c => c.suit).Select(s => s.First()).ToList();
                 if (suits.Count >= 3) return suits.Take(3).ToList();
             }
             foreach (var c in plain)
             {
-                var next = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.value == (int)c.value + 1);
-                var after = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.value == (int)c.value + 2);
+                var next = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.rank == (int)c.rank + 1);
+                var after = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.rank == (int)c.rank + 2);
                 if (next != null && after != null) return new List<Card> { c, next, after };
             }
             return null;
@@ -162,10 +162,10 @@ public class RandomInputTests
         var log = new List<string>();
         for (var i = 0; i < 400; i++)
         {
-            var table = GameManager.instance;
+            var table = TableController.instance;
             if (table?.Round == null || !f.Data.playingTheGame) break;
             log.Add(player.Act());
-            var problem = GameManager.instance?.CheckConservation();
+            var problem = TableController.instance?.CheckCards();
             Assert.True(problem == null, $"after {string.Join("; ", log.TakeLast(6))}: {problem}");
         }
         Assert.True(turns >= 5, $"only {turns} turns were played: {string.Join("; ", log.TakeLast(10))}");

@@ -8,7 +8,7 @@ namespace Zelvane.Tests.Table;
 internal sealed class TableFixture
 {
     public HeadlessHost Host { get; }
-    public GameManager Table => GameManager.instance!;
+    public TableController Table => TableController.instance!;
     public UIManager Ui => UIManager.instance!;
     public Data Data => Data.instance!;
 
@@ -24,18 +24,18 @@ internal sealed class TableFixture
         Host.RunFor(0.7f);
     }
 
-    public Player Seat(int i) => Table.playerList[i];
+    public SeatHand Seat(int i) => Table.seats[i];
 
     public void AssertConserved()
     {
-        var problem = Table.CheckConservation();
+        var problem = Table.CheckCards();
         Assert.True(problem == null, problem);
     }
 
     /// <summary>Replaces a seat's hand with cards of these identifiers, the old cards going back to the deck.</summary>
     public List<Card> RigHand(int seat, params int[] ids)
     {
-        var hand = Table.ArrangeHand(seat, ids);
+        var hand = Table.GiveHand(seat, ids);
         Host.RunFor(0.6f);
         return hand;
     }
@@ -50,7 +50,7 @@ internal sealed class TableFixture
     /// <summary>Begins the current turn when the turn screen waits for a tap.</summary>
     public void BeginTurn()
     {
-        if (Table.wait) Host.Click(new Vector2(0, 0));
+        if (Table.awaitingTap) Host.Click(new Vector2(0, 0));
         Host.RunFor(0.1f);
     }
 
@@ -75,7 +75,7 @@ internal sealed class TableFixture
     public void DiscardByDrag(Card c) => DragTo(c, Host.PointOf("Discard Pile"));
 
     /// <summary>The visible meld table on the canvas.</summary>
-    public RectF TableView => Table.tableScrollRect.Node.CanvasRect;
+    public RectF TableView => Table.meldScroll.Node.CanvasRect;
 
     /// <summary>
     /// Where a player aims at a meld on the table: the visible strip of one of its drawn cards (the middle
@@ -84,7 +84,7 @@ internal sealed class TableFixture
     /// </summary>
     public Vector2 MeldPoint(int slot, int? index = null, bool rightEdge = false)
     {
-        var cards = Table.meld[slot].cardList;
+        var cards = Table.melds[slot].cards;
         Assert.NotEmpty(cards);
         var c = cards[Math.Clamp(index ?? cards.Count / 2, 0, cards.Count - 1)];
         Vector2 Aim()

@@ -14,19 +14,19 @@ public class TurnFlowTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
-        var deckBefore = f.Table.deckOrder.Count;
+        var deckBefore = f.Table.DeckCards.Count;
         f.DrawFromDeck();
-        Assert.Equal(deckBefore - 1, f.Table.deckOrder.Count);
+        Assert.Equal(deckBefore - 1, f.Table.DeckCards.Count);
         Assert.Equal(DrawSource.Deck, f.Table.Round!.LastDraw);
-        Assert.True(f.Table.cardDrawedThisTurn);
+        Assert.True(f.Table.HasDrawn);
         Assert.Equal("South", f.Ui.playerCards[0].Value);
         Assert.Equal("15", f.Ui.playerCardCount[0].Value);
 
-        var last = f.Seat(0).card[^1];
+        var last = f.Seat(0).cards[^1];
         f.DiscardByDrag(last);
-        Assert.Equal(last.id, f.Table.discardPile[^1]);
-        Assert.Equal(14, f.Seat(0).card.Count);
-        Assert.Equal(1, f.Table.playerID);
+        Assert.Equal(last.id, f.Table.PileCards[^1]);
+        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.Equal(1, f.Table.Seat);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
         Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.id);
         f.AssertConserved();
@@ -40,7 +40,7 @@ public class TurnFlowTests
         f.DrawFromDeck();
         f.Host.Click("Discard Pile");
         f.Host.Step();
-        Assert.Equal(15, f.Seat(0).card.Count);
+        Assert.Equal(15, f.Seat(0).cards.Count);
         Assert.True(f.Ui.showingHint);
         Assert.Equal(Language.already_drew_card, f.Ui.errorText.Value);
         // The message goes by itself a second of game time later.
@@ -53,14 +53,14 @@ public class TurnFlowTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
-        var top = f.Table.discardPile[^1];
+        var top = f.Table.PileCards[^1];
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
-        Assert.Empty(f.Table.discardPile);
+        Assert.Empty(f.Table.PileCards);
         Assert.Equal(0f, f.Ui.discardCard.Color.A);
-        Assert.Equal(top, f.Seat(0).card[0].id);
-        Assert.True(f.Table.drawnFromTheDiscardPile);
-        Assert.Single(f.Table.stepList);
+        Assert.Equal(top, f.Seat(0).cards[0].id);
+        Assert.True(f.Table.TookFromPile);
+        Assert.Single(f.Table.Steps);
         f.AssertConserved();
     }
 
@@ -71,15 +71,15 @@ public class TurnFlowTests
         f.BeginTurn();
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
-        var fromPile = f.Seat(0).card[0];
-        var other = f.Seat(0).card[^1];
+        var fromPile = f.Seat(0).cards[0];
+        var other = f.Seat(0).cards[^1];
         f.DiscardByDrag(other);
-        Assert.Equal(0, f.Table.playerID);
-        Assert.Contains(other, f.Seat(0).card);
+        Assert.Equal(0, f.Table.Seat);
+        Assert.Contains(other, f.Seat(0).cards);
         Assert.Equal(Language.play_card_discard_first, f.Ui.errorText.Value);
         // Throwing back the very card taken is allowed.
         f.DiscardByDrag(fromPile);
-        Assert.Equal(1, f.Table.playerID);
+        Assert.Equal(1, f.Table.Seat);
         f.AssertConserved();
     }
 
@@ -94,7 +94,7 @@ public class TurnFlowTests
         var joker = hand.First(c => c.IsJoker);
         Assert.Equal(55, joker.id);
         f.DiscardByDrag(joker);
-        Assert.Equal(55, f.Table.discardPile[^1]);
+        Assert.Equal(55, f.Table.PileCards[^1]);
         f.AssertConserved();
     }
 
@@ -105,10 +105,10 @@ public class TurnFlowTests
         f.BeginTurn();
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4 + H);
-        var pileBefore = f.Table.discardPile.Count;
+        var pileBefore = f.Table.PileCards.Count;
         f.DiscardByDrag(hand[0]);
         Assert.False(f.Data.playingTheGame);
-        Assert.Equal(pileBefore, f.Table.discardPile.Count);
+        Assert.Equal(pileBefore, f.Table.PileCards.Count);
         Assert.Single(f.Data.roundList);
         Assert.Equal(0, f.Data.roundList[0].winner);
         Assert.Equal(0, f.Data.roundList[0].score[0]);
@@ -117,21 +117,21 @@ public class TurnFlowTests
         Assert.Equal(1, f.Data.playerToStart);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
         Assert.True(ScoreManager.instance!.IsOpen);
-        Assert.Equal(0, f.Table.playerID);
+        Assert.Equal(0, f.Table.Seat);
     }
 
     [Fact]
     public void The_round_counter_grows_when_the_turn_comes_back_to_the_opening_seat()
     {
         var f = new TableFixture(solo: false, seats: 3, opening: 2);
-        Assert.Equal(2, f.Table.playerID);
+        Assert.Equal(2, f.Table.Seat);
         var seen = new List<int>();
         for (var turn = 0; turn < 4; turn++)
         {
             f.BeginTurn();
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Table.CurrentPlayer.card[^1]);
-            seen.Add(f.Table.turnAmount);
+            f.DiscardByDrag(f.Table.CurrentSeat.cards[^1]);
+            seen.Add(f.Table.Turn);
         }
         // 2 -> 0 -> 1 -> 2 (back at the opener) -> 0
         Assert.Equal(new[] { 1, 1, 2, 2 }, seen);
@@ -145,7 +145,7 @@ public class TurnFlowTests
         for (var turn = 0; turn < 70; turn++)
         {
             f.BeginTurn();
-            if (turn % 3 == 1 && f.Table.discardPile.Count > 0)
+            if (turn % 3 == 1 && f.Table.PileCards.Count > 0)
             {
                 f.Host.Click("Discard Pile");
                 f.Host.RunFor(0.6f);
@@ -154,12 +154,12 @@ public class TurnFlowTests
             {
                 f.DrawFromDeck();
             }
-            var hand = f.Table.CurrentPlayer.card;
+            var hand = f.Table.CurrentSeat.cards;
             f.DiscardByDrag(hand[turn % hand.Count]);
             f.AssertConserved();
-            Assert.All(f.Table.playerList, p => Assert.Equal(14, p.card.Count));
+            Assert.All(f.Table.seats, p => Assert.Equal(14, p.cards.Count));
         }
-        Assert.True(f.Table.turnAmount > 15);
+        Assert.True(f.Table.Turn > 15);
     }
 
     [Fact]
@@ -171,11 +171,11 @@ public class TurnFlowTests
         // Everything but the pile's top card is out of reach: the deck is empty and cannot be refilled.
         var moved = new List<int>();
         t.Rig(r => moved = r.TakeDeckAside());
-        var top = t.discardPile[^1];
-        t.DrawCard(true);
+        var top = t.PileCards[^1];
+        t.DrawFromDeck(true);
         f.Host.RunFor(0.6f);
-        Assert.Equal(top, f.Seat(0).card[0].id);
-        Assert.Empty(t.discardPile);
+        Assert.Equal(top, f.Seat(0).cards[0].id);
+        Assert.Empty(t.PileCards);
         t.Rig(r => r.PutDeckBack(moved));
         f.AssertConserved();
     }
@@ -189,12 +189,12 @@ public class TurnFlowTests
         var hand = f.RigHand(0, 5 + C, 12 + H, 54, 0 + S, 5 + C, 3 + D, 0 + H);
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).card.Select(c => c.id));
+        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).cards.Select(c => c.id));
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).card.Select(c => c.id));
+        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).cards.Select(c => c.id));
         // The row follows the hand order.
-        var xs = f.Seat(0).card.Select(c => c.Node.AnchoredPosition.X).ToList();
+        var xs = f.Seat(0).cards.Select(c => c.Node.AnchoredPosition.X).ToList();
         Assert.Equal(xs.OrderBy(x => x), xs);
         Assert.Equal(7, hand.Count);
     }
@@ -205,7 +205,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.Seat(0).card;
+        var hand = f.Seat(0).cards;
         var p = f.CanvasOf(hand[2]);
         var hit = HitTest.At(p);
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
@@ -219,7 +219,7 @@ public class TurnFlowTests
         Assert.Equal(Language.meld.ToUpperInvariant(), f.Ui.hintText.Value);
         f.Tap(hand[2]);
         Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
-        Assert.Equal(2, f.Table.selectedCard.Count);
+        Assert.Equal(2, f.Table.selection.Count);
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.Seat(0).card;
+        var hand = f.Seat(0).cards;
         var third = hand[2];
         var fourth = hand[3];
         var start = f.CanvasOf(third);
@@ -249,11 +249,11 @@ public class TurnFlowTests
     public void In_a_solo_game_presses_during_a_computer_turn_do_nothing()
     {
         var f = new TableFixture(solo: true, seats: 2, opening: 1);
-        Assert.Equal(1, f.Table.playerID);
+        Assert.Equal(1, f.Table.Seat);
         Assert.True(f.Ui.aiBlockScreen.ActiveSelf);
-        f.Host.Click(f.CanvasOf(f.Seat(0).card[0]));
-        Assert.Empty(f.Table.selectedCard);
-        Assert.Null(f.Table.grabbedCard);
+        f.Host.Click(f.CanvasOf(f.Seat(0).cards[0]));
+        Assert.Empty(f.Table.selection);
+        Assert.Null(f.Table.heldCard);
     }
 }
 
@@ -263,13 +263,13 @@ public class SoloTurnTests
     public void In_a_solo_game_the_human_discards_and_the_computer_plays_its_turns_back_to_seat_0()
     {
         var f = new TableFixture(solo: true, seats: 4, seed: 8);
-        Assert.False(f.Table.wait);
+        Assert.False(f.Table.awaitingTap);
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).card.Count);
-        f.DiscardByDrag(f.Seat(0).card[^1]);
-        Assert.Equal(14, f.Seat(0).card.Count);
-        Assert.NotEqual(0, f.Table.playerID);
-        Assert.True(f.Host.RunUntil(() => f.Table.playerID == 0 || !f.Data.playingTheGame, 60));
+        Assert.Equal(15, f.Seat(0).cards.Count);
+        f.DiscardByDrag(f.Seat(0).cards[^1]);
+        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.NotEqual(0, f.Table.Seat);
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Data.playingTheGame, 60));
         f.AssertConserved();
     }
 
@@ -283,7 +283,7 @@ public class SoloTurnTests
         {
             var ghost = flights.Find("Drawn Card");
             if (ghost != null && !ghost.IsDestroyPending && ghost.GetComponent<Image>()!.Sprite == CardSprites.Back) sawBack = true;
-            return f.Table.playerID == 0 && !f.Table.ShowingTurnEnd;
+            return f.Table.Seat == 0 && !f.Table.ShowingTurnEnd;
         }, 30);
         Assert.True(sawBack);
         Assert.Null(flights.Find("Drawn Card"));

@@ -4,33 +4,33 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
 
-public sealed partial class GameManager
+public sealed partial class TableController
 {
-    private float RowX(int i, int n) => RowXOf(playerID, i, n);
+    private float RowX(int i, int n) => RowXOf(Seat, i, n);
 
-    private float RowXOf(int seat, int i, int n) => HandRow.X(i, n, RowStartOf(seat), cardFullSpace, cardMaxDistance, cardOffset.X);
+    private float RowXOf(int seat, int i, int n) => HandRow.X(i, n, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X);
 
     /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
-    private float RowScale(int n) => HandRow.Scale(n, cardFullSpace, cardOffset.X);
+    private float RowScale(int n) => HandRow.Scale(n, rowWidth, cardHalfSize.X);
 
     /// <summary>Sorts the current hand (the sort control), by value and by suit in turn, or only lays it out again.</summary>
-    public void ShuffleCards(bool fromButton)
+    public void SortOrLayOutHand(bool fromButton)
     {
         if (Round == null) return;
         if (!fromButton)
         {
-            LayOutHand(playerID);
+            LayOutHand(Seat);
             return;
         }
-        if (!canShuffle) return;
+        if (!sortAllowed) return;
         Play("shuffle");
-        var byValue = shuffleToColor;
-        shuffleToColor = !shuffleToColor;
-        var hand = CurrentPlayer.card;
-        var sorted = SortHand(hand, c => byValue ? c.idAlt : c.id);
-        Round.ArrangeHand(playerID, sorted.Select(c => hand.IndexOf(c)).ToList());
+        var byValue = sortByRankNext;
+        sortByRankNext = !sortByRankNext;
+        var hand = CurrentSeat.cards;
+        var sorted = StableSort(hand, c => byValue ? c.rankFirstId : c.id);
+        Round.ArrangeHand(Seat, sorted.Select(c => hand.IndexOf(c)).ToList());
         FollowRound();
-        LayOutHand(playerID);
+        LayOutHand(Seat);
     }
 
     /// <summary>Closes a seat's hand up along its row, every card as the round has it.</summary>
@@ -43,23 +43,23 @@ public sealed partial class GameManager
     private void LayOutHand(int seat, bool settle = false)
     {
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        var player = playerList[seat];
-        var n = player.card.Count;
+        var player = seats[seat];
+        var n = player.cards.Count;
         ui.SetPlayerCardText(seat, player.name + " ( " + n + "     )");
         for (var i = 0; i < n; i++)
         {
-            var c = player.card[i];
+            var c = player.cards[i];
             // A joker the computer had planned somewhere is itself again once the hand closes up.
-            if (c.Value != c.Model) c.Show(c.Model, graphicList);
+            if (c.Value != c.Model) c.Show(c.Model, pictures);
             c.Node.SetAsLastSibling();
             var y = settle ? RowHeight(seat) : c.Node.AnchoredPosition.Y;
-            Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), tweenDuration);
-            Tween.ScaleTo(c.Node, RowScale(n), tweenDuration);
+            Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), moveDuration);
+            Tween.ScaleTo(c.Node, RowScale(n), moveDuration);
         }
     }
 
     /// <summary>Orders cards by a key, keeping the relative order of equal keys.</summary>
-    public static List<Card> SortHand(List<Card> hand, Func<Card, int> key)
+    public static List<Card> StableSort(List<Card> hand, Func<Card, int> key)
     {
         var keys = hand.Select(key).OrderBy(k => k).ToList();
         var remaining = new List<Card>(hand);
@@ -74,41 +74,41 @@ public sealed partial class GameManager
     }
 
     /// <summary>After a discard request every raised card of the hand comes back down, one per frame.</summary>
-    private IEnumerator RearrangeCards(int discarding)
+    private IEnumerator LowerRaisedCards(int discarding)
     {
         Play("cardSlide");
         var seat = data.isSolo ? 0 : discarding;
-        var player = playerList[seat];
-        for (var i = 0; i < player.card.Count && (!data.isSolo || i < playerList[discarding].card.Count); i++)
+        var player = seats[seat];
+        for (var i = 0; i < player.cards.Count && (!data.isSolo || i < seats[discarding].cards.Count); i++)
         {
-            var container = player.hand;
+            var container = player.handNode;
             if (i >= container.ChildCount) break;
-            if ((int)container.GetChild(i).AnchoredPosition.Y != startPos)
+            if ((int)container.GetChild(i).AnchoredPosition.Y != handRowY)
             {
-                var c = player.card[i];
+                var c = player.cards[i];
                 Tween.KillAll(c.Node, TweenProperty.AnchoredPosition);
-                c.Node.AnchoredPosition = new Vector3(c.Node.AnchoredPosition.X, startPos, -i);
+                c.Node.AnchoredPosition = new Vector3(c.Node.AnchoredPosition.X, handRowY, -i);
                 yield return null;
             }
         }
-        grabbedCard = null;
-        selectedCard = new List<Card>();
+        heldCard = null;
+        selection = new List<Card>();
     }
 
     /// <summary>A computer's drawn card flies face down; the discard pile's top card was public anyway.</summary>
-    private IEnumerator TemporaryHide(Card c, DrawSource from)
+    private IEnumerator HideWhileFlying(Card c, DrawSource from)
     {
         yield return null;
-        if (from != DrawSource.Pile) c.myGraphic.Sprite = graphicList[0].back;
-        yield return Wait.Seconds(tweenDuration);
-        if (!c.Node.IsDestroyed) c.myGraphic.Sprite = c.CurrentPicture(graphicList);
+        if (from != DrawSource.Pile) c.picture.Sprite = pictures[0].back;
+        yield return Wait.Seconds(moveDuration);
+        if (!c.Node.IsDestroyed) c.picture.Sprite = c.CurrentPicture(pictures);
     }
 
     /// <summary>A card that has just entered a hand cannot be grabbed during its flight.</summary>
-    private IEnumerator AddCardCollider(HitArea? area)
+    private IEnumerator NoGrabWhileFlying(HitArea? area)
     {
         if (area != null) area.Enabled = false;
-        yield return Wait.Seconds(tweenDuration);
+        yield return Wait.Seconds(moveDuration);
         if (area != null && !area.Node.IsDestroyed && area.Node.Parent?.Name.StartsWith("Player Hand", StringComparison.Ordinal) == true)
             area.Enabled = true;
     }

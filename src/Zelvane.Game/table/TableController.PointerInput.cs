@@ -4,7 +4,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
 
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     private Sequence? touchTimer;
 
@@ -19,36 +19,36 @@ public sealed partial class GameManager
         if (data.playingTheGame && !data.allSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
-            if (t > lastTime)
+            if (t > lastCountedSecond)
             {
-                lastTime = t;
+                lastCountedSecond = t;
                 Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo), 1);
             }
         }
-        if (txt_scoreOfTurn != null) txt_scoreOfTurn.Value = totalValueOfTheMeld + "/" + Rules.PointsToMeld;
+        if (turnPointsText != null) turnPointsText.Value = TurnPoints + "/" + Rules.PointsToMeld;
 
-        if (UndoShortcutPressed()) _undo();
+        if (UndoShortcutPressed()) PressUndo();
         UpdateTableControls();
         UpdateScrollBar();
 
-        if (blockInput || ShowingTurnEnd || IsComputerSeat(playerID)) return;
+        if (inputBlocked || ShowingTurnEnd || IsComputerSeat(Seat)) return;
         var pointer = Engine.Pointer;
-        if (wait)
+        if (awaitingTap)
         {
-            if (pointer.Pressed && !PointerOnControl()) resumePlayForPlayer();
+            if (pointer.Pressed && !PointerOnControl()) BeginHumanTurn();
             return;
         }
-        if (!cardDrawedThisTurn)
+        if (!HasDrawn)
         {
             if (pointer.Released) StopTouchTimer();
             return;
         }
 
         if (pointer.Pressed) OnPress();
-        if (pointer.Held && grabbedCard != null) OnHold();
+        if (pointer.Held && heldCard != null) OnHold();
         if (pointer.Released)
         {
-            if (grabbedCard != null) OnRelease();
+            if (heldCard != null) OnRelease();
             StopTouchTimer();
         }
     }
@@ -67,10 +67,10 @@ public sealed partial class GameManager
     private void OnPress()
     {
         // A card still held from a gesture whose release went unseen goes back to its place first.
-        if (grabbedCard != null)
+        if (heldCard != null)
         {
-            var held = grabbedCard.GetComponent<Card>();
-            if (grabbedCard.IsDestroyed || held == null || !CurrentPlayer.card.Contains(held)) grabbedCard = null;
+            var held = heldCard.GetComponent<Card>();
+            if (heldCard.IsDestroyed || held == null || !CurrentSeat.cards.Contains(held)) heldCard = null;
             else ReturnCard();
         }
         var p = Engine.Pointer.Position;
@@ -82,15 +82,15 @@ public sealed partial class GameManager
             hit.Enabled = true;
             hit = second;
         }
-        if (hit != null && grabbedCard == null && hit.Node.Tag == "Card" && hit.Parent != null
+        if (hit != null && heldCard == null && hit.Node.Tag == "Card" && hit.Parent != null
             && hit.Parent.Name != "Melding TableScroll"
             && !hit.Parent.Name.Contains("Melding", StringComparison.Ordinal)
             && !hit.Parent.Name.Contains("Table", StringComparison.Ordinal))
         {
-            grabbedCard = hit.Node;
-            selectedCardStartX = grabbedCard.AnchoredPosition.X;
-            var anchored = new Vector2(grabbedCard.AnchoredPosition.X, grabbedCard.AnchoredPosition.Y);
-            offset = anchored - (PointerScene * PointerFactor - cardOffset);
+            heldCard = hit.Node;
+            heldCardHomeX = heldCard.AnchoredPosition.X;
+            var anchored = new Vector2(heldCard.AnchoredPosition.X, heldCard.AnchoredPosition.Y);
+            grabOffset = anchored - (PointerScene * PointerFactor - cardHalfSize);
         }
         StopTouchTimer();
         touchTimer = StartSequence(TouchDuration());
@@ -99,10 +99,10 @@ public sealed partial class GameManager
     private void OnHold()
     {
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        var g = grabbedCard!;
-        if (touchDuration > touchValue)
+        var g = heldCard!;
+        if (pressDuration > longestTap)
         {
-            var target = PointerScene * PointerFactor - cardOffset + offset;
+            var target = PointerScene * PointerFactor - cardHalfSize + grabOffset;
             Tween.KillAll(g, TweenProperty.AnchoredPosition);
             g.AnchoredPosition = new Vector3(target, g.AnchoredPosition.Z);
             g.SetAsLastSibling();
@@ -113,28 +113,28 @@ public sealed partial class GameManager
     /// <summary>Dragging a card sideways past a neighbour swaps them, at most once a frame.</summary>
     private void Reorder(Node g)
     {
-        var hand = CurrentPlayer.card;
+        var hand = CurrentSeat.cards;
         var gc = g.GetComponent<Card>();
         var at = gc == null ? -1 : hand.IndexOf(gc);
         if (at < 0) return;
         var x = g.AnchoredPosition.X;
-        if (x > selectedCardStartX + 25 && at + 1 < hand.Count && x > hand[at + 1].Node.AnchoredPosition.X)
+        if (x > heldCardHomeX + 25 && at + 1 < hand.Count && x > hand[at + 1].Node.AnchoredPosition.X)
         {
             var neighbour = hand[at + 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(selectedCardStartX, startPos, g.AnchoredPosition.Z);
-            selectedCardStartX = formerX;
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, handRowY, g.AnchoredPosition.Z);
+            heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z - 1 };
             Swap(at, at + 1);
         }
-        else if (x < selectedCardStartX - 25 && at > 0 && x < hand[at - 1].Node.AnchoredPosition.X)
+        else if (x < heldCardHomeX - 25 && at > 0 && x < hand[at - 1].Node.AnchoredPosition.X)
         {
             var neighbour = hand[at - 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(selectedCardStartX, startPos, g.AnchoredPosition.Z);
-            selectedCardStartX = formerX;
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, handRowY, g.AnchoredPosition.Z);
+            heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z + 1 };
             Swap(at, at - 1);
         }
@@ -143,30 +143,30 @@ public sealed partial class GameManager
     /// <summary>Two neighbours of the hand change places, in the round and on screen.</summary>
     private void Swap(int a, int b)
     {
-        var order = Enumerable.Range(0, CurrentPlayer.card.Count).ToArray();
+        var order = Enumerable.Range(0, CurrentSeat.cards.Count).ToArray();
         (order[a], order[b]) = (order[b], order[a]);
-        Round!.ArrangeHand(playerID, order);
+        Round!.ArrangeHand(Seat, order);
         FollowRound();
-        ReorderSiblings(CurrentPlayer.card);
+        ReorderSiblings(CurrentSeat.cards);
     }
 
     /// <summary>Drawing order follows the hand, the dragged card on top.</summary>
     private void ReorderSiblings(List<Card> hand)
     {
         foreach (var c in hand) c.Node.SetAsLastSibling();
-        grabbedCard?.SetAsLastSibling();
+        heldCard?.SetAsLastSibling();
     }
 
     private void OnRelease()
     {
-        var g = grabbedCard!;
+        var g = heldCard!;
         var c = g.GetComponent<Card>();
         if (c == null)
         {
-            grabbedCard = null;
+            heldCard = null;
             return;
         }
-        if (touchDuration < touchValue)
+        if (pressDuration < longestTap)
         {
             Tap(c);
         }
@@ -175,38 +175,47 @@ public sealed partial class GameManager
             var area = c.HitArea;
             if (area != null) area.Enabled = false;
             var hit = HitTest.At(Engine.Pointer.Position);
-            meldDropArea = hit?.Node.Tag ?? "";
-            switch (meldDropArea)
+            dropTarget = DropTargetOf(hit?.Node.Tag);
+            switch (dropTarget)
             {
-                case "" or "Card":
+                case DropTarget.Nowhere:
                     DropNowhere(c);
                     break;
-                case "Discard":
-                    DoDiscard(true, false);
+                case DropTarget.Pile:
+                    Discard(true, false);
                     break;
-                case "Table":
-                    if (isBuildingMeld) DropNowhere(c);
+                case DropTarget.Table:
+                    if (BuildingMeld) DropNowhere(c);
                     else ReturnCard();
                     break;
-                case "Meld":
+                case DropTarget.Meld:
                     DropOnMeld(c, SlotOfDropTarget(hit!.Node.Name));
                     break;
             }
         }
-        if (grabbedCard != null)
+        if (heldCard != null)
         {
-            var area = grabbedCard.GetComponent<HitArea>();
-            if (area != null && meldDropArea != "Discard") area.Enabled = true;
-            grabbedCard = null;
+            var area = heldCard.GetComponent<HitArea>();
+            if (area != null && dropTarget != DropTarget.Pile) area.Enabled = true;
+            heldCard = null;
         }
     }
 
     private void DropNowhere(Card c)
     {
-        selectedCard.Remove(c);
-        if (selectedCard.Count <= 2) ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        selection.Remove(c);
+        if (selection.Count <= 2) ui.ShowHint(false, 0, UIManager.hintMidPosX);
         ReturnCard();
     }
+
+    /// <summary>What a drop lands on, by the tag of the scene's node under the pointer.</summary>
+    private static DropTarget DropTargetOf(string? tag) => tag switch
+    {
+        "Discard" => DropTarget.Pile,
+        "Table" => DropTarget.Table,
+        "Meld" => DropTarget.Meld,
+        _ => DropTarget.Nowhere,
+    };
 
     /// <summary>The slot number is the third word of a drop target's name ("Melding Area 7").</summary>
     public static int SlotOfDropTarget(string name)
@@ -219,20 +228,20 @@ public sealed partial class GameManager
     private void Tap(Card c)
     {
         var node = c.Node;
-        if (selectedCard.Contains(c))
+        if (selection.Contains(c))
         {
-            selectedCard.Remove(c);
-            Tween.Move(node, new Vector3(selectedCardStartX, cardStartPos.Y, node.AnchoredPosition.Z), tweenDuration);
+            selection.Remove(c);
+            Tween.Move(node, new Vector3(heldCardHomeX, rowStart.Y, node.AnchoredPosition.Z), moveDuration);
         }
         else
         {
-            selectedCard.Add(c);
-            Tween.Move(node, new Vector3(selectedCardStartX, IsTablet ? -650 : endPosYTemp, node.AnchoredPosition.Z), tweenDuration);
+            selection.Add(c);
+            Tween.Move(node, new Vector3(heldCardHomeX, IsTablet ? -650 : raisedRowY, node.AnchoredPosition.Z), moveDuration);
         }
-        if (selectedCard.Count == 1)
-            ui.ShowHint(true, 1, selectedCard[0].Node.AnchoredPosition.X + 108);
-        else if (selectedCard.Count >= 3)
-            ui.ShowHint(true, 2, selectedCard.Average(s => s.Node.AnchoredPosition.X) + 108);
+        if (selection.Count == 1)
+            ui.ShowHint(true, 1, selection[0].Node.AnchoredPosition.X + 108);
+        else if (selection.Count >= 3)
+            ui.ShowHint(true, 2, selection.Average(s => s.Node.AnchoredPosition.X) + 108);
         else
             ui.ShowHint(false, 1, UIManager.hintMidPosX);
         var area = c.HitArea;
@@ -242,11 +251,11 @@ public sealed partial class GameManager
     /// <summary>Counts how long the pointer has been down.</summary>
     private IEnumerator TouchDuration()
     {
-        touchDuration = 0;
+        pressDuration = 0;
         while (true)
         {
             yield return null;
-            touchDuration += Engine.Clock.DeltaTime;
+            pressDuration += Engine.Clock.DeltaTime;
         }
     }
 
@@ -259,16 +268,16 @@ public sealed partial class GameManager
     /// <summary>Puts the grabbed card back in its place in the hand row.</summary>
     private void ReturnCard()
     {
-        if (grabbedCard == null) return;
-        var hand = CurrentPlayer.card;
-        var gc = grabbedCard.GetComponent<Card>();
+        if (heldCard == null) return;
+        var hand = CurrentSeat.cards;
+        var gc = heldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
-        if (gc != null && selectedCard.Remove(gc) && selectedCard.Count == 0) ui.ShowHint(false, 1, UIManager.hintMidPosX);
-        Tween.Move(grabbedCard, new Vector3(HandRow.X(index, hand.Count, cardStartPos.X, cardFullSpace, cardMaxDistance, cardOffset.X), cardStartPos.Y, -index), tweenDuration);
-        var area = grabbedCard.GetComponent<HitArea>();
+        if (gc != null && selection.Remove(gc) && selection.Count == 0) ui.ShowHint(false, 1, UIManager.hintMidPosX);
+        Tween.Move(heldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
+        var area = heldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;
         foreach (var c in hand) c.Node.SetAsLastSibling();
-        grabbedCard = null;
+        heldCard = null;
     }
 
     private static bool UndoShortcutPressed() => Engine.Keyboard.Control && Engine.Keyboard.WasPressed(Key.Z);

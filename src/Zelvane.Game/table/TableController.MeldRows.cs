@@ -6,7 +6,7 @@ namespace Zelvane.Game;
 // The meld table: slots in rows of three from the top down, every meld the same width. When the rows
 // outgrow the visible table its content grows and scrolls, and a meld that changes is brought into view,
 // so no card laid by any seat goes unseen.
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     /// <summary>Scale of a card lying on the table.</summary>
     public const float TableCardScale = 0.75f;
@@ -22,15 +22,15 @@ public sealed partial class GameManager
     /// <summary>Shows the scroll bar while the rows outgrow the table, its length and place those of the view.</summary>
     private void UpdateScrollBar()
     {
-        if (tableScrollBar == null || tableScrollRect == null) return;
-        var range = tableScrollRect.ScrollRange.Y;
+        if (tableScrollBar == null || meldScroll == null) return;
+        var range = meldScroll.ScrollRange.Y;
         tableScrollBar.SetActive(range > 0.5f);
         if (range <= 0.5f) return;
-        var view = tableScrollRect.Node.Rect.Height;
+        var view = meldScroll.Node.Rect.Height;
         var inset = 14f;
         var track = view - 2 * inset;
         var length = Math.Max(60, track * view / (view + range));
-        var along = Math.Clamp(tableScrollRect.Content.AnchoredPosition.Y / range, 0, 1) * (track - length);
+        var along = Math.Clamp(meldScroll.Content.AnchoredPosition.Y / range, 0, 1) * (track - length);
         tableScrollBar.SizeDelta = new Vector2(tableScrollBar.SizeDelta.X, length);
         tableScrollBar.AnchoredPosition = new Vector3(-3, -inset - along, 0);
     }
@@ -38,22 +38,22 @@ public sealed partial class GameManager
     /// <summary>Places a slot's cards on the table: every meld spans the same width, three slots a row.</summary>
     public void PlaceMeld(int s)
     {
-        var cards = meld[s].cardList;
+        var cards = melds[s].cards;
         var n = cards.Count;
         var spacing = n >= 2 ? MeldSpan / (n - 1) : 0f;
-        var y = meldStartPos.Y + meldPosInc.Y * (s / 3);
+        var y = meldOrigin.Y + meldStep.Y * (s / 3);
         for (var i = 0; i < n; i++)
         {
             var node = cards[i].Node;
-            if (node.Parent != tableContent) node.SetParent(tableContent, keepCanvasPosition: true);
+            if (node.Parent != meldContent) node.SetParent(meldContent, keepCanvasPosition: true);
             node.SetAsLastSibling();
-            var x = meldStartPos.X + meldPosInc.X * (s % 3) + spacing * i;
-            Tween.Move(node, new Vector3(x, y, -i), tweenDuration);
-            Tween.ScaleTo(node, TableCardScale, tweenDuration);
+            var x = meldOrigin.X + meldStep.X * (s % 3) + spacing * i;
+            Tween.Move(node, new Vector3(x, y, -i), moveDuration);
+            Tween.ScaleTo(node, TableCardScale, moveDuration);
             var area = cards[i].HitArea;
             if (area != null) area.Enabled = false;
         }
-        FitTableContent();
+        FitMeldContent();
         if (n > 0) ShowMeldRow(s);
     }
 
@@ -61,30 +61,30 @@ public sealed partial class GameManager
     /// The scrolling content holds every row in use, and at least fills the visible table; scrolled to its
     /// end, it shows whole rows, the last one at the bottom.
     /// </summary>
-    public void FitTableContent()
+    public void FitMeldContent()
     {
-        if (tableScrollRect == null) return;
-        var content = tableScrollRect.Content;
+        if (meldScroll == null) return;
+        var content = meldScroll.Content;
         var last = -1;
-        for (var i = 0; i < meld.Length; i++)
+        for (var i = 0; i < melds.Length; i++)
         {
-            if (meld[i].isComplete || meld[i].cardList.Count > 0) last = i;
+            if (melds[i].InUse || melds[i].cards.Count > 0) last = i;
         }
         var rows = last / 3 + 1;
-        var view = tableScrollRect.Node.Rect.Height;
+        var view = meldScroll.Node.Rect.Height;
         var needed = last < 0 ? 0 : Math.Max(RowBottom(rows - 1) + RowTopGap, view + ScrollToRow(rows - RowsInView));
         content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(view, needed));
         // A content that shrank (an undo) may no longer reach as far as it was scrolled.
-        var range = tableScrollRect.ScrollRange.Y;
+        var range = meldScroll.ScrollRange.Y;
         if (content.AnchoredPosition.Y > range) content.AnchoredPosition = content.AnchoredPosition with { Y = range };
     }
 
     private static float TableCardHeight => GameScene.CardSize.Y * TableCardScale;
 
-    private float RowStep => -meldPosInc.Y;
+    private float RowStep => -meldStep.Y;
 
     /// <summary>The gap above the first row (the rows' top edge lies this far under the content's top).</summary>
-    private float RowTopGap => -meldStartPos.Y - TableCardHeight / 2;
+    private float RowTopGap => -meldOrigin.Y - TableCardHeight / 2;
 
     /// <summary>How far under the content's top a row's cards end.</summary>
     private float RowBottom(int row) => RowTopGap + row * RowStep + TableCardHeight;
@@ -98,21 +98,21 @@ public sealed partial class GameManager
 
     /// <summary>How many whole rows the visible table shows.</summary>
     private int RowsInView =>
-        Math.Max(1, (int)((tableScrollRect.Node.Rect.Height - 2 * RowTopGap - TableCardHeight) / RowStep) + 1);
+        Math.Max(1, (int)((meldScroll.Node.Rect.Height - 2 * RowTopGap - TableCardHeight) / RowStep) + 1);
 
     /// <summary>Scrolls the table, smoothly, to whole rows that take in slot s's row.</summary>
     public void ShowMeldRow(int s)
     {
-        if (tableScrollRect == null) return;
-        var content = tableScrollRect.Content;
+        if (meldScroll == null) return;
+        var content = meldScroll.Content;
         var row = s / 3;
         // The content's y is how far its top has been pushed above the view's top.
         var scrolled = content.AnchoredPosition.Y;
-        var view = tableScrollRect.Node.Rect.Height;
+        var view = meldScroll.Node.Rect.Height;
         var target = scrolled;
         if (scrolled > ScrollToRow(row) + 0.5f) target = ScrollToRow(row);
         else if (RowBottom(row) + RowTopGap > scrolled + view + 0.5f) target = ScrollToRow(row - RowsInView + 1);
-        target = Math.Clamp(target, 0, tableScrollRect.ScrollRange.Y);
+        target = Math.Clamp(target, 0, meldScroll.ScrollRange.Y);
         if (Math.Abs(target - scrolled) < 0.5f) return;
         Tween.Move(content, new Vector3(content.AnchoredPosition.X, target, content.AnchoredPosition.Z), ScrollDuration, Ease.InOutCubic);
     }

@@ -8,46 +8,47 @@ namespace Zelvane.Game;
 /// The table of one round: seats, deck, discard pile, meld slots, the turn in progress and the undo log.
 /// A fresh table is made by every load of the table scene; it deals at once.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class TableController : Behaviour
 {
     // ---- scene references and layout (set by the scene description) -----------------------------
-    public Node discardPileGo = null!;
-    public Text txt_scoreOfTurn = null!;
+    public Node pileNode = null!;
+    public Text turnPointsText = null!;
     public Language? language;
-    public static GameManager? instance;
-    public int cardStartAmount;
-    public Node card = null!;
-    public CardGraphic[] graphicList = CardGraphic.BuildAll();
-    public Meld[] meld = NewMelds();
-    public Player[] playerList = Array.Empty<Player>();
-    public PreparedAnimation[] playerHandAnim = Array.Empty<PreparedAnimation>();
-    public bool blockInput;
-    public Button buttonDeck = null!;
-    public Button buttonDiscard = null!;
-    public float cardFullSpace = 650;
-    public float cardMaxDistance = 160;
-    public Vector2 cardOffset = new(108, 153.5f);
-    public Vector2 cardStartPos = new(-250, -600);
-    public Vector2[] cardStartPosAI = new Vector2[4];
-    public Node? grabbedCard;
-    public string meldDropArea = "";
-    public Vector2 meldPosInc = new(350, -245);
-    public Vector2 meldStartPos = new(-430, -70);
-    public Vector2 offset;
-    public List<Card> selectedCard = new();
-    public float selectedCardStartX;
-    public bool shuffleToColor;
-    public float touchDuration;
-    public float touchValue = 0.1f;
-    public float tweenDuration = 0.5f;
+    public static TableController? instance;
+    public int cardsDealt;
+    public Node cardTemplate = null!;
+    public CardPictures[] pictures = CardPictures.BuildAll();
+    public MeldView[] melds = NewMelds();
+    public SeatHand[] seats = Array.Empty<SeatHand>();
+    public PreparedAnimation[] handAnimations = Array.Empty<PreparedAnimation>();
+    public bool inputBlocked;
+    public Button deckButton = null!;
+    public Button pileButton = null!;
+    public float rowWidth = 650;
+    public float widestGap = 160;
+    public Vector2 cardHalfSize = new(108, 153.5f);
+    public Vector2 rowStart = new(-250, -600);
+    public Vector2[] seatRowStarts = new Vector2[4];
+    public Node? heldCard;
+    /// <summary>What the last drop of a held card landed on.</summary>
+    public DropTarget dropTarget;
+    public Vector2 meldStep = new(350, -245);
+    public Vector2 meldOrigin = new(-430, -70);
+    public Vector2 grabOffset;
+    public List<Card> selection = new();
+    public float heldCardHomeX;
+    public bool sortByRankNext;
+    public float pressDuration;
+    public float longestTap = 0.1f;
+    public float moveDuration = 0.5f;
 
     /// <summary>A human seat's turn waits for a tap on its turn screen before it begins.</summary>
-    public bool wait = true;
-    public bool canShuffle = true;
-    public ScrollView tableScrollRect = null!;
-    public int lastTime;
-    public int startPos = -600;
-    public int endPosYTemp = -500;
+    public bool awaitingTap = true;
+    public bool sortAllowed = true;
+    public ScrollView meldScroll = null!;
+    public int lastCountedSecond;
+    public int handRowY = -600;
+    public int raisedRowY = -500;
 
     // ---- the round ---------------------------------------------------------------------------------
 
@@ -60,38 +61,38 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The computer opponent that plays this table's computer seats.</summary>
     public ComputerSeat? computer;
 
-    public int playerID => Round?.Seat ?? 0;
-    public int turnAmount => Round?.Turn ?? 1;
-    public IReadOnlyList<int> deckOrder => Round?.DeckCards ?? Array.Empty<int>();
-    public IReadOnlyList<int> discardPile => Round?.PileCards ?? Array.Empty<int>();
-    public bool cardDrawedThisTurn => Round?.Phase == TurnPhase.Playing;
-    public int totalValueOfTheMeld => Round?.TurnPoints ?? 0;
-    public bool isBuildingMeld => Round?.BuildingMeld ?? false;
-    public IReadOnlyList<UndoStep> stepList => Round?.Steps ?? Array.Empty<UndoStep>();
+    public int Seat => Round?.Seat ?? 0;
+    public int Turn => Round?.Turn ?? 1;
+    public IReadOnlyList<int> DeckCards => Round?.DeckCards ?? Array.Empty<int>();
+    public IReadOnlyList<int> PileCards => Round?.PileCards ?? Array.Empty<int>();
+    public bool HasDrawn => Round?.Phase == TurnPhase.Playing;
+    public int TurnPoints => Round?.TurnPoints ?? 0;
+    public bool BuildingMeld => Round?.BuildingMeld ?? false;
+    public IReadOnlyList<UndoStep> Steps => Round?.Steps ?? Array.Empty<UndoStep>();
 
     /// <summary>The card taken from the discard pile this turn, wherever it lies now; null when none was taken.</summary>
-    public Card? cardDrawnFromTheDiscardPile => Round is { PileCard: not 0 } r ? views.GetValueOrDefault(r.PileCard) : null;
-    public bool drawnFromTheDiscardPile => cardDrawnFromTheDiscardPile != null;
+    public Card? PileCardView => Round is { PileCard: not 0 } r ? views.GetValueOrDefault(r.PileCard) : null;
+    public bool TookFromPile => PileCardView != null;
 
     /// <summary>Laying actions of every seat this round.</summary>
-    public int[] turnsUsedToMeldCards => Round == null ? Array.Empty<int>() : Enumerable.Range(0, Round.Seats).Select(Round.LayingActions).ToArray();
+    public int[] LayingActions => Round == null ? Array.Empty<int>() : Enumerable.Range(0, Round.Seats).Select(Round.LayingActions).ToArray();
 
     /// <summary>The card on its way to the discard pile (a discard, or a pile draw taken back).</summary>
-    public Node? discardedCard;
+    public Node? cardFlyingToPile;
 
     // ---- layout of our table, beyond the named fields --------------------------------------------
 
     /// <summary>The score-of-turn panel that slides in while the first-meld threshold matters.</summary>
-    public Node scoreOfTurnPanel = null!;
+    public Node turnPointsPanel = null!;
 
     /// <summary>The object that meld cards are placed under ("Table", at the top of the meld table's scrolling content).</summary>
-    public Node tableContent = null!;
+    public Node meldContent = null!;
 
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
     public Node flyingLayer = null!;
 
     /// <summary>Deck pile object: a drawn card starts its flight there.</summary>
-    public Node deckPileGo = null!;
+    public Node deckNode = null!;
 
     /// <summary>The undo control and the sort control.</summary>
     public Button? undoButton;
@@ -110,10 +111,10 @@ public sealed partial class GameManager : Behaviour
 
     private Data data => Data.instance!;
 
-    private static Meld[] NewMelds()
+    private static MeldView[] NewMelds()
     {
-        var m = new Meld[20];
-        for (var i = 0; i < m.Length; i++) m[i] = new Meld();
+        var m = new MeldView[20];
+        for (var i = 0; i < m.Length; i++) m[i] = new MeldView();
         return m;
     }
 
@@ -123,7 +124,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Solo games and the simulator hand non-human seats to the computer.</summary>
     public bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
 
-    public Player CurrentPlayer => playerList[playerID];
+    public SeatHand CurrentSeat => seats[Seat];
 
     // ---- start-up ---------------------------------------------------------------------------------
 
@@ -140,24 +141,24 @@ public sealed partial class GameManager : Behaviour
         // Hands rest lower on phones than on tablets.
         if (!IsTablet)
         {
-            cardStartPos = new Vector2(cardStartPos.X, -640);
-            startPos = -640;
-            endPosYTemp = -540;
+            rowStart = new Vector2(rowStart.X, -640);
+            handRowY = -640;
+            raisedRowY = -540;
         }
         else
         {
-            startPos = -750;
-            cardStartPos = new Vector2(cardStartPos.X, -750);
+            handRowY = -750;
+            rowStart = new Vector2(rowStart.X, -750);
         }
         instance = this;
-        cardStartPosAI = new[]
+        seatRowStarts = new[]
         {
-            new Vector2(-250, startPos), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
+            new Vector2(-250, handRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
         };
-        if (scoreOfTurnPanel != null)
+        if (turnPointsPanel != null)
         {
             var to = HouseRules.pointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);
-            Tween.Move(scoreOfTurnPanel, to, tweenDuration);
+            Tween.Move(turnPointsPanel, to, moveDuration);
         }
         StartSequence(Setup());
     }
@@ -171,16 +172,16 @@ public sealed partial class GameManager : Behaviour
     private IEnumerator Setup()
     {
         yield return null;
-        buttonDeck = Engine.Scenes.Find("Deck Pile")!.GetComponent<Button>()!;
-        buttonDiscard = Engine.Scenes.Find("Discard Pile")!.GetComponent<Button>()!;
-        buttonDeck.Interactable = true;
-        buttonDiscard.Interactable = true;
-        selectedCard = new List<Card>();
+        deckButton = Engine.Scenes.Find("Deck Pile")!.GetComponent<Button>()!;
+        pileButton = Engine.Scenes.Find("Discard Pile")!.GetComponent<Button>()!;
+        deckButton.Interactable = true;
+        pileButton.Interactable = true;
+        selection = new List<Card>();
         var rules = HouseRules.Current;
         data.maxScore = rules.PointsPerGame;
-        cardStartAmount = rules.CardsPerPlayer;
+        cardsDealt = rules.CardsPerPlayer;
         data.numJoker = rules.Jokers;
-        playerList = new Player[data.numPlayers];
+        seats = new SeatHand[data.numPlayers];
         if (data.isSolo)
         {
             language = Engine.Scenes.Find(Data.ObjectName)?.GetComponent<Language>() ?? language;
@@ -192,11 +193,11 @@ public sealed partial class GameManager : Behaviour
         }
         for (var i = 0; i < data.numPlayers; i++)
         {
-            playerList[i] = new Player
+            seats[i] = new SeatHand
             {
                 name = data.playerNames[i],
-                card = new List<Card>(),
-                hand = Engine.Scenes.FindAny("Player Hand " + i)!,
+                cards = new List<Card>(),
+                handNode = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
         }
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
@@ -205,22 +206,22 @@ public sealed partial class GameManager : Behaviour
         Round = RoundState.Deal(rules, data.numPlayers, data.numDecks, data.playerToStart, new RulesRandom(Engine.Rng), humans);
         for (var i = 0; i < data.numPlayers; i++)
         {
-            var player = playerList[i];
+            var player = seats[i];
             foreach (var c in Round.Hand(i))
             {
-                var view = NewView(c, player.hand);
-                view.Node.AnchoredPosition = DealtSpot(i, player.card.Count);
-                player.card.Add(view);
+                var view = NewView(c, player.handNode);
+                view.Node.AnchoredPosition = DealtSpot(i, player.cards.Count);
+                player.cards.Add(view);
             }
-            if (data.isSolo && i > 0) player.hand.AnchoredPosition = Vector3.Zero;
+            if (data.isSolo && i > 0) player.handNode.AnchoredPosition = Vector3.Zero;
             LayOutHand(i);
         }
         ShowPileTop();
         var ui = UIManager.instance!;
-        ui.SetPlayerAllText(playerID, true);
-        ui.SetTurn(playerID, true);
+        ui.SetPlayerAllText(Seat, true);
+        ui.SetTurn(Seat, true);
         ui.SetTurnAmount(1);
-        if (IsComputerSeat(playerID))
+        if (IsComputerSeat(Seat))
         {
             yield return Wait.Seconds(1f);
             StartComputerTurn();
@@ -228,10 +229,10 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>After an undo or a laying, the sort control and the re-levelling wait a moment.</summary>
-    public IEnumerator _waitForShuffle()
+    public IEnumerator SortRestsAMoment()
     {
-        yield return Wait.Seconds(tweenDuration);
-        canShuffle = true;
+        yield return Wait.Seconds(moveDuration);
+        sortAllowed = true;
     }
 
     /// <summary>Hands the turn to the computer opponent, when one plays at this table.</summary>
@@ -245,23 +246,23 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Every card object of the round, in hands and on the table, plus the card in flight.</summary>
     public IEnumerable<Card> CardsInPlay()
     {
-        foreach (var p in playerList)
-            foreach (var c in p.card) yield return c;
-        foreach (var m in meld)
-            foreach (var c in m.cardList) yield return c;
+        foreach (var p in seats)
+            foreach (var c in p.cards) yield return c;
+        foreach (var m in melds)
+            foreach (var c in m.cards) yield return c;
     }
 
     /// <summary>Every card on the table shows its own picture (a joker its joker picture); null when all do.</summary>
     public string? CheckPictures()
     {
-        foreach (var m in meld)
+        foreach (var m in melds)
         {
-            foreach (var c in m.cardList)
+            foreach (var c in m.cards)
             {
-                var shown = c.myGraphic?.Sprite;
+                var shown = c.picture?.Sprite;
                 var right = c.IsJoker
-                    ? shown == graphicList[0].joker || shown == graphicList[0].joker2
-                    : shown == graphicList[(int)c.suit].card[(int)c.value];
+                    ? shown == pictures[0].joker || shown == pictures[0].otherJoker
+                    : shown == pictures[(int)c.suit].faces[(int)c.rank];
                 if (!right) return $"{c.Node.Name} on the table shows {shown?.Name ?? "nothing"}";
             }
         }
@@ -273,7 +274,7 @@ public sealed partial class GameManager : Behaviour
     /// jokers, whatever they stand for), and every card on screen is where the round has it, once.
     /// Returns null when all is well, else what is wrong.
     /// </summary>
-    public string? CheckConservation()
+    public string? CheckCards()
     {
         if (Round is not RoundState r) return null;
         var expected = new Dictionary<int, int>();
@@ -298,13 +299,13 @@ public sealed partial class GameManager : Behaviour
             if (!cards.Select(c => c.Serial).SequenceEqual(shown.Select(v => v.Serial))) return $"{where} shows other cards than the round holds";
             return null;
         }
-        for (var s = 0; s < r.Seats && s < playerList.Length; s++)
+        for (var s = 0; s < r.Seats && s < seats.Length; s++)
         {
-            if (Compare("hand " + s, r.Hand(s), playerList[s].card) is string problem) return problem;
+            if (Compare("hand " + s, r.Hand(s), seats[s].cards) is string problem) return problem;
         }
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
-            if (Compare("meld " + m, r.Melds[m].Cards, meld[m].cardList) is string problem) return problem;
+            if (Compare("meld " + m, r.Melds[m].Cards, melds[m].cards) is string problem) return problem;
         }
         foreach (var id in r.DeckCards) Count(CardId.IsJoker(id), id);
         foreach (var id in r.PileCards) Count(CardId.IsJoker(id), id);

@@ -6,12 +6,12 @@ namespace Zelvane.Game;
 // A computer's hand is never seen, so its cards would appear and vanish without a trace. These flights
 // show the table what happened: a face-down card from the deck (or the face from the pile) to the seat's
 // label when it draws, and its discards leaving from that label.
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     /// <summary>The seat's hand is kept out of view (a computer seat).</summary>
     private bool HandUnseen(int seat)
     {
-        var group = playerList[seat].hand.GetComponent<CanvasGroup>();
+        var group = seats[seat].handNode.GetComponent<CanvasGroup>();
         return group != null && group.Alpha <= 0.01f;
     }
 
@@ -26,20 +26,20 @@ public sealed partial class GameManager
     private void FlyDrawToSeat(int seat, Card c, DrawSource source)
     {
         if (flyingLayer == null || !HandUnseen(seat)) return;
-        var from = source == DrawSource.Pile ? discardPileGo : deckPileGo;
+        var from = source == DrawSource.Pile ? pileNode : deckNode;
         if (from == null) return;
         var ghost = flyingLayer.AddChild("Drawn Card");
         ghost.SizeDelta = GameScene.CardSize;
         ghost.Scale = new Vector3(0.8f, 0.8f, 1);
         ghost.CanvasPosition = from.CanvasPosition;
         var image = ghost.AddComponent<Image>();
-        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(graphicList) : graphicList[0].back;
+        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(pictures) : pictures[0].back;
         image.Shadow = 10;
         image.RaycastTarget = false;
         ghost.AddComponent<CanvasGroup>();
-        Tween.MoveOnCanvas(ghost, SeatPoint(seat), tweenDuration, Ease.InOutCubic);
-        Tween.ScaleTo(ghost, 0.3f, tweenDuration, Ease.InOutCubic);
-        Tween.Fade(ghost, 0f, tweenDuration, Ease.InOutQuad).OnComplete(ghost.Destroy);
+        Tween.MoveOnCanvas(ghost, SeatPoint(seat), moveDuration, Ease.InOutCubic);
+        Tween.ScaleTo(ghost, 0.3f, moveDuration, Ease.InOutCubic);
+        Tween.Fade(ghost, 0f, moveDuration, Ease.InOutQuad).OnComplete(ghost.Destroy);
     }
 
     /// <summary>A discard from an unseen hand starts at the seat's label, small, and grows on its way to the pile.</summary>

@@ -7,12 +7,12 @@ namespace Zelvane.Game;
 // Laying on the table: the selection as a new meld (the MELD button), one card dropped on a meld (a drag),
 // and the computer's layings. Each is one move of the round, checked and played whole; a refused one
 // changes nothing and says why.
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     /// <summary>A refused laying's banner, for a human seat: the refusal's own, or "invalid".</summary>
     private void TellRefusal(Refusal why)
     {
-        if (!IsHumanSeat(playerID)) return;
+        if (!IsHumanSeat(Seat)) return;
         ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.hintMidPosX);
     }
 
@@ -20,7 +20,7 @@ public sealed partial class GameManager
     public bool LaySelection()
     {
         if (!InPlay) return false;
-        var positions = selectedCard.Select(HandPosition).ToList();
+        var positions = selection.Select(HandPosition).ToList();
         if (positions.Count == 0 || positions.Any(p => p < 0))
         {
             TellRefusal(Refusal.Invalid);
@@ -50,7 +50,7 @@ public sealed partial class GameManager
             ReturnCard();
             return;
         }
-        grabbedCard = null;
+        heldCard = null;
         AfterLaying(closeUpNow: false);
         StartSequence(RelayoutSoon());
     }
@@ -58,7 +58,7 @@ public sealed partial class GameManager
     /// <summary>A joker dropped on a run goes to the end nearer the drop point.</summary>
     private RunEnd DropEnd(int slot)
     {
-        var m = meld[slot].cardList;
+        var m = melds[slot].cards;
         if (m.Count < 2) return RunEnd.High;
         var middle = m[(m.Count + 1) / 2].Node.CanvasPosition.X;
         return Engine.Pointer.Position.X - 65 > middle ? RunEnd.High : RunEnd.Low;
@@ -71,10 +71,10 @@ public sealed partial class GameManager
     private void AfterLaying(bool closeUpNow = true)
     {
         Play("cardSlide");
-        selectedCard = new List<Card>();
-        canShuffle = false;
-        if (closeUpNow) LayOutHand(playerID);
-        StartSequence(_waitForShuffle());
+        selection = new List<Card>();
+        sortAllowed = false;
+        if (closeUpNow) LayOutHand(Seat);
+        StartSequence(SortRestsAMoment());
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
     }
 
@@ -91,18 +91,18 @@ public sealed partial class GameManager
             case MoveKind.DrawFromPile:
             {
                 Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
-                blockInput = true;
+                inputBlocked = true;
                 var drawn = PlayMove(move);
                 if (drawn.Allowed) ui.ShowHint(false, 0, UIManager.hintMidPosX);
-                else blockInput = false;
+                else inputBlocked = false;
                 return drawn;
             }
             case MoveKind.Discard:
             {
                 var check = Round.Check(move);
                 if (check != Refusal.None) return new MoveResult(check, Array.Empty<RoundEvent>());
-                selectedCard = new List<Card> { CurrentPlayer.card[move.Position] };
-                DoDiscard(false, false);
+                selection = new List<Card> { CurrentSeat.cards[move.Position] };
+                Discard(false, false);
                 return new MoveResult(Refusal.None, Array.Empty<RoundEvent>());
             }
             default:
@@ -130,10 +130,10 @@ public sealed partial class GameManager
     /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>
     private Vector3 ReclaimPosition(int seat)
     {
-        if (!data.isSolo) return new Vector3(0, startPos, 0);
+        if (!data.isSolo) return new Vector3(0, handRowY, 0);
         return seat switch
         {
-            0 => new Vector3(0, startPos, 0),
+            0 => new Vector3(0, handRowY, 0),
             1 => new Vector3(0, 550, 0),
             2 => new Vector3(1100, 550, 0),
             _ => new Vector3(1110, -800, 0),
@@ -143,23 +143,23 @@ public sealed partial class GameManager
     private IEnumerator RelayoutSoon()
     {
         yield return Wait.Seconds(0.5f);
-        LayOutHand(playerID);
+        LayOutHand(Seat);
     }
 
     // ---- undo ---------------------------------------------------------------------------------------
 
     /// <summary>The undo control works during a human seat's own turn, outside the discard, the pause and a refusal's banner.</summary>
     public bool CanUndo =>
-        InPlay && IsHumanSeat(playerID) && !wait && stepList.Count > 0 && !ShowingTurnEnd && !ui.IsPaused && !ui.showingHint;
+        InPlay && IsHumanSeat(Seat) && !awaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !ui.IsPaused && !ui.showingHint;
 
     private void UpdateTableControls()
     {
         if (undoButton != null) undoButton.Interactable = CanUndo;
-        if (sortButton != null) sortButton.Interactable = Round != null && IsHumanSeat(playerID) && !wait && !ShowingTurnEnd;
+        if (sortButton != null) sortButton.Interactable = Round != null && IsHumanSeat(Seat) && !awaitingTap && !ShowingTurnEnd;
     }
 
     /// <summary>The undo control: takes the last step of the turn back (also Ctrl+Z).</summary>
-    public void _undo()
+    public void PressUndo()
     {
         if (CanUndo) Undo();
     }
@@ -168,22 +168,22 @@ public sealed partial class GameManager
     private void Undo()
     {
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        var pileDraw = stepList[^1].Kind == StepKind.PileDraw;
-        grabbedCard = null;
+        var pileDraw = Steps[^1].Kind == StepKind.PileDraw;
+        heldCard = null;
         var result = PlayMove(Move.Undo());
         if (!result.Allowed) return;
         if (pileDraw)
         {
             // The card is on its way back to the pile: the selection goes, and the seat draws again.
-            selectedCard = new List<Card>();
+            selection = new List<Card>();
             ui.ShowHint(true, 0, UIManager.hintMidPosX);
         }
         else
         {
-            selectedCard.RemoveAll(c => HandPosition(c) < 0);
+            selection.RemoveAll(c => HandPosition(c) < 0);
         }
-        LayOutHand(playerID, settle: true);
-        canShuffle = false;
-        StartSequence(_waitForShuffle());
+        LayOutHand(Seat, settle: true);
+        sortAllowed = false;
+        StartSequence(SortRestsAMoment());
     }
 }

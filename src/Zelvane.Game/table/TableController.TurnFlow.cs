@@ -7,7 +7,7 @@ namespace Zelvane.Game;
 // The turn on screen: a move is played on the round at once and whole; what it did is then shown (cards
 // flying, the hand closing up, banners). Showing it never changes the round, and input that comes while
 // a card is still flying acts on the round as it already is.
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     private UIManager ui => UIManager.instance!;
 
@@ -44,20 +44,20 @@ public sealed partial class GameManager
                 SendToPile(c.Card, c.Seat, DiscardFlight);
                 break;
             case PileDrawUndone u:
-                SendToPile(u.Card, u.Seat, tweenDuration);
+                SendToPile(u.Card, u.Seat, moveDuration);
                 break;
             case JokerWonBack j when views.TryGetValue(j.Joker.Serial, out var joker):
-                joker.Node.SetParent(playerList[j.Seat].hand, keepCanvasPosition: true);
+                joker.Node.SetParent(seats[j.Seat].handNode, keepCanvasPosition: true);
                 Tween.KillAll(joker.Node);
                 joker.Node.Scale = Vector3.One;
-                Tween.Move(joker.Node, ReclaimPosition(j.Seat), tweenDuration);
+                Tween.Move(joker.Node, ReclaimPosition(j.Seat), moveDuration);
                 var area = joker.HitArea;
                 if (area != null) area.Enabled = true;
                 break;
             case LayingUndone l when l.Joker is PlayingCard back && views.TryGetValue(back.Serial, out var returned):
                 // The joker goes back to its meld at once, as it was.
                 Tween.KillAll(returned.Node);
-                returned.Node.SetParent(tableContent, keepCanvasPosition: true);
+                returned.Node.SetParent(meldContent, keepCanvasPosition: true);
                 returned.Node.Scale = new Vector3(TableCardScale, TableCardScale, 1);
                 break;
         }
@@ -66,87 +66,80 @@ public sealed partial class GameManager
     /// <summary>A card enters a hand at its left end, flying in from the deck or the pile.</summary>
     private void ShowDraw(CardDrawn d)
     {
-        var player = playerList[d.Seat];
-        var view = NewView(d.Card, player.hand);
+        var player = seats[d.Seat];
+        var view = NewView(d.Card, player.handNode);
         var c = view;
-        StartSequence(AddCardCollider(c.HitArea));
+        StartSequence(NoGrabWhileFlying(c.HitArea));
         c.Node.Scale = new Vector3(0.85f, 0.85f, 1);
-        var source = d.From == DrawSource.Pile ? discardPileGo : deckPileGo;
-        var start = player.hand.LocalToCanvas.Inverse(source != null ? source.CanvasPosition : Vector2.Zero);
+        var source = d.From == DrawSource.Pile ? pileNode : deckNode;
+        var start = player.handNode.LocalToCanvas.Inverse(source != null ? source.CanvasPosition : Vector2.Zero);
         c.Node.AnchoredPosition = new Vector3(start, 0);
         c.Node.SetAsFirstSibling();
-        player.card.Insert(0, c);
-        var n = player.card.Count;
-        Tween.ScaleTo(c.Node, RowScale(n), tweenDuration);
-        Tween.Move(c.Node, new Vector3(RowXOf(d.Seat, 0, n), RowHeight(d.Seat), 0), tweenDuration);
+        player.cards.Insert(0, c);
+        var n = player.cards.Count;
+        Tween.ScaleTo(c.Node, RowScale(n), moveDuration);
+        Tween.Move(c.Node, new Vector3(RowXOf(d.Seat, 0, n), RowHeight(d.Seat), 0), moveDuration);
         for (var i = 1; i < n; i++)
         {
-            var other = player.card[i];
-            Tween.Move(other.Node, new Vector3(RowXOf(d.Seat, i, n) - 10, other.Node.AnchoredPosition.Y, -i), tweenDuration);
-            Tween.ScaleTo(other.Node, RowScale(n), tweenDuration);
+            var other = player.cards[i];
+            Tween.Move(other.Node, new Vector3(RowXOf(d.Seat, i, n) - 10, other.Node.AnchoredPosition.Y, -i), moveDuration);
+            Tween.ScaleTo(other.Node, RowScale(n), moveDuration);
         }
         ui.SetPlayerCardText(d.Seat, player.name + " ( " + n + "      )");
         ShowPileTop();
-        if (IsComputerSeat(d.Seat)) StartSequence(TemporaryHide(c, d.From));
+        if (IsComputerSeat(d.Seat)) StartSequence(HideWhileFlying(c, d.From));
         FlyDrawToSeat(d.Seat, c, d.From);
         StartSequence(ReleaseInput());
     }
 
     /// <summary>Begins a human seat's turn.</summary>
-    public void resumePlayForPlayer()
+    public void BeginHumanTurn()
     {
-        if (buttonDeck == null || Round == null) return;
-        buttonDeck.Interactable = true;
-        buttonDiscard.Interactable = true;
-        if (playerID < playerHandAnim.Length && playerHandAnim[playerID] != null) playerHandAnim[playerID].Restart();
-        ui.SetTurn(playerID, false);
+        if (deckButton == null || Round == null) return;
+        deckButton.Interactable = true;
+        pileButton.Interactable = true;
+        if (Seat < handAnimations.Length && handAnimations[Seat] != null) handAnimations[Seat].Restart();
+        ui.SetTurn(Seat, false);
         ui.ShowHint(true, 0, UIManager.hintMidPosX);
-        wait = false;
+        awaitingTap = false;
     }
 
     /// <summary>The deck pile, pressed by a human seat: draws its top card.</summary>
     public void PressDeck()
     {
-        if (Round == null || ShowingTurnEnd || IsComputerSeat(playerID)) return;
-        DrawCard(true);
+        if (Round == null || ShowingTurnEnd || IsComputerSeat(Seat)) return;
+        DrawFromDeck(true);
     }
 
     /// <summary>The discard pile, pressed by a human seat: draws its top card.</summary>
     public void PressPile()
     {
-        if (Round == null || ShowingTurnEnd || IsComputerSeat(playerID)) return;
-        DrawCardDiscardPile();
+        if (Round == null || ShowingTurnEnd || IsComputerSeat(Seat)) return;
+        DrawFromPile();
     }
 
-    /// <summary>Draws the top card of the deck into the current seat's hand.</summary>
-    public void DrawCard(bool tween)
+    /// <summary>Draws the top card of the deck into the current seat's hand (with its sound unless dealt quietly).</summary>
+    public void DrawFromDeck(bool withSound)
     {
         if (Round == null || !data.playingTheGame) return;
-        if (tween) Play("deal1");
-        blockInput = true;
-        var result = PlayMove(Move.DrawFromDeck());
-        if (result.Allowed)
-        {
-            ui.ShowHint(false, 0, UIManager.hintMidPosX);
-            return;
-        }
-        if (result.Refusal == Refusal.AlreadyDrawn)
-        {
-            ui.ShowError(true, "draw", UIManager.hintMidPosX);
-            return;
-        }
-        Engine.Log.Write("deck draw refused: " + result.Refusal);
-        blockInput = false;
+        if (withSound) Play("deal1");
+        Draw(Move.DrawFromDeck());
     }
 
     /// <summary>Draws the top card of the discard pile.</summary>
-    public void DrawCardDiscardPile()
+    public void DrawFromPile()
     {
         if (Round == null || !data.playingTheGame) return;
         Play("deal2");
-        blockInput = true;
         ui.ShowError(false, "", UIManager.hintMidPosX);
-        var result = PlayMove(Move.DrawFromPile());
+        Draw(Move.DrawFromPile());
+    }
+
+    /// <summary>A draw: input rests while the card flies in; a second draw says so, any other refusal changes nothing.</summary>
+    private void Draw(Move draw)
+    {
+        inputBlocked = true;
+        var result = PlayMove(draw);
         if (result.Allowed)
         {
             ui.ShowHint(false, 0, UIManager.hintMidPosX);
@@ -157,55 +150,56 @@ public sealed partial class GameManager
             ui.ShowError(true, "draw", UIManager.hintMidPosX);
             return;
         }
-        blockInput = false;
+        Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
+        inputBlocked = false;
     }
 
     /// <summary>The left end of a hand row for the current seat.</summary>
-    private float RowStart => RowStartOf(playerID);
+    private float RowStart => RowStartOf(Seat);
 
-    private float RowStartOf(int seat) => data.isSolo ? cardStartPosAI[seat].X : cardStartPos.X;
+    private float RowStartOf(int seat) => data.isSolo ? seatRowStarts[seat].X : rowStart.X;
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
-        new(HandRow.X(index, cardStartAmount, RowStartOf(seat), cardFullSpace, cardMaxDistance, cardOffset.X), RowHeight(seat), -index);
+        new(HandRow.X(index, cardsDealt, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
-    private float RowHeight(int seat) => data.isSolo ? cardStartPosAI[seat].Y : cardStartPos.Y;
+    private float RowHeight(int seat) => data.isSolo ? seatRowStarts[seat].Y : rowStart.Y;
 
     private IEnumerator ReleaseInput()
     {
         yield return Wait.Seconds(0.5f);
-        blockInput = false;
+        inputBlocked = false;
     }
 
     /// <summary>Asks to discard the grabbed card (from a drag) or the first selected card.</summary>
-    public void DoDiscard(bool fromDrag, bool isJoker)
+    public void Discard(bool fromDrag, bool isJoker)
     {
         if (Round == null) return;
-        var target = fromDrag ? grabbedCard?.GetComponent<Card>() : selectedCard.FirstOrDefault();
+        var target = fromDrag ? heldCard?.GetComponent<Card>() : selection.FirstOrDefault();
         var position = target == null ? -1 : HandPosition(target);
         if (target != null && position < 0)
         {
             // Only a card of the seat's own hand can be discarded; a stale reference must not end the turn.
-            Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + playerID);
-            if (grabbedCard == target.Node) grabbedCard = null;
-            selectedCard.Remove(target);
+            Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + Seat);
+            if (heldCard == target.Node) heldCard = null;
+            selection.Remove(target);
             return;
         }
         var check = Round.Check(Move.Discard(position));
         if (check == Refusal.NoSuchCard && target == null) return;
         if (check != Refusal.None)
         {
-            var human = IsHumanSeat(playerID);
+            var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
                 ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.hintMidPosX);
             if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
             return;
         }
-        if (!fromDrag) selectedCard.Clear();
-        var seat = playerID;
+        if (!fromDrag) selection.Clear();
+        var seat = Seat;
         PlayMove(Move.Discard(position));
-        if (canShuffle) StartSequence(RearrangeCards(seat));
+        if (sortAllowed) StartSequence(LowerRaisedCards(seat));
         Play("cardSlide");
         StartSequence(DiscardAction(seat));
     }
@@ -215,14 +209,14 @@ public sealed partial class GameManager
     {
         ShowingTurnEnd = true;
         ui.ShowHint(false, 0, UIManager.hintMidPosX);
-        buttonDeck.Interactable = false;
-        buttonDiscard.Interactable = false;
-        var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : tweenDuration;
+        deckButton.Interactable = false;
+        pileButton.Interactable = false;
+        var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;
         yield return Wait.Seconds(flight);
         if (Round!.Winner >= 0)
         {
             ShowingTurnEnd = false;
-            Win();
+            EndWithWinner();
             yield break;
         }
         LayOutHand(seat);
@@ -237,28 +231,28 @@ public sealed partial class GameManager
     }
 
     /// <summary>A discard flies for the table's usual time, a computer seat's at the computer's pace.</summary>
-    private float DiscardFlight => IsComputerSeat(playerID) ? ComputerPace.DiscardFlight : tweenDuration;
+    private float DiscardFlight => IsComputerSeat(Seat) ? ComputerPace.DiscardFlight : moveDuration;
 
     /// <summary>Shows the turn passed from one seat to the next (the round has passed it already).</summary>
     private void EndTurn(int from)
     {
-        if (from < playerHandAnim.Length && playerHandAnim[from] != null) playerHandAnim[from].PlayBackward();
+        if (from < handAnimations.Length && handAnimations[from] != null) handAnimations[from].PlayBackward();
         ui.SetPlayerAllText(from, false);
-        if (playerID == Round!.OpeningSeat) ui.SetTurnAmount(turnAmount);
-        ui.SetPlayerAllText(playerID, true);
-        wait = true;
-        ui.SetTurn(playerID, true);
+        if (Seat == Round!.OpeningSeat) ui.SetTurnAmount(Turn);
+        ui.SetPlayerAllText(Seat, true);
+        awaitingTap = true;
+        ui.SetTurn(Seat, true);
         TurnEnded?.Invoke();
-        if (IsComputerSeat(playerID)) StartComputerTurn();
-        if (scoreOfTurnPanel != null)
+        if (IsComputerSeat(Seat)) StartComputerTurn();
+        if (turnPointsPanel != null)
         {
-            if (Round.FirstMeldDone(playerID)) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
-            else if (Rules.PointsToMeld > 0) Tween.Move(scoreOfTurnPanel, new Vector2(0, 60), tweenDuration);
+            if (Round.FirstMeldDone(Seat)) Tween.Move(turnPointsPanel, new Vector2(-125, 60), moveDuration);
+            else if (Rules.PointsToMeld > 0) Tween.Move(turnPointsPanel, new Vector2(0, 60), moveDuration);
         }
     }
 
     /// <summary>The current seat went out: the round is counted and scored.</summary>
-    public void Win() => FinishRound(wentOut: true);
+    public void EndWithWinner() => FinishRound(wentOut: true);
 
     /// <summary>The round is over: counted, scored (with a winner when a seat went out), and its results shown.</summary>
     private void FinishRound(bool wentOut)

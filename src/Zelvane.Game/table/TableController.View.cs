@@ -7,19 +7,18 @@ namespace Zelvane.Game;
 // serial. After every move the objects follow the round: each list on screen is put in the round's order,
 // each card object takes on what the round made of its card, and those that changed place are moved.
 // The round never reads the objects back.
-public sealed partial class GameManager
+public sealed partial class TableController
 {
     private readonly Dictionary<int, Card> views = new();
 
     /// <summary>A new card object for a card of the round, under the given parent.</summary>
     private Card NewView(PlayingCard c, Node parent)
     {
-        var node = Engine.Instantiate(card, parent);
+        var node = Engine.Instantiate(cardTemplate, parent);
         node.SetActive(true);
         var view = node.GetComponent<Card>()!;
-        view.Show(c, graphicList);
+        view.Show(c, pictures);
         view.Begin();
-        view.trans = node;
         views[c.Serial] = view;
         return view;
     }
@@ -28,11 +27,11 @@ public sealed partial class GameManager
     private Card ViewOf(PlayingCard c)
     {
         if (views.TryGetValue(c.Serial, out var v) && !v.Node.IsDestroyed) return v;
-        return NewView(c, flyingLayer ?? tableContent);
+        return NewView(c, flyingLayer ?? meldContent);
     }
 
     /// <summary>The position of a card object in the current seat's hand, or -1.</summary>
-    private int HandPosition(Card c) => CurrentPlayer.card.IndexOf(c);
+    private int HandPosition(Card c) => CurrentSeat.cards.IndexOf(c);
 
     /// <summary>
     /// Puts every hand and meld on screen in the round's order, with the round's cards. Cards that came
@@ -41,18 +40,18 @@ public sealed partial class GameManager
     private void FollowRound()
     {
         if (Round is not RoundState r) return;
-        for (var s = 0; s < r.Seats && s < playerList.Length; s++)
+        for (var s = 0; s < r.Seats && s < seats.Length; s++)
         {
-            var player = playerList[s];
-            var list = player.card;
+            var player = seats[s];
+            var list = player.cards;
             list.Clear();
             foreach (var c in r.Hand(s))
             {
                 var v = ViewOf(c);
-                v.Follow(c, graphicList);
-                if (v.Node.Parent != player.hand)
+                v.Follow(c, pictures);
+                if (v.Node.Parent != player.handNode)
                 {
-                    v.Node.SetParent(player.hand, keepCanvasPosition: true);
+                    v.Node.SetParent(player.handNode, keepCanvasPosition: true);
                     Tween.KillAll(v.Node, TweenProperty.Scale);
                     v.Node.Scale = Vector3.One;
                     var area = v.HitArea;
@@ -64,26 +63,24 @@ public sealed partial class GameManager
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
             var slot = r.Melds[m];
-            var shown = meld[m];
-            var moved = !shown.cardList.Select(v => v.Serial).SequenceEqual(slot.Cards.Select(c => c.Serial));
-            shown.cardList.Clear();
+            var shown = melds[m];
+            var moved = !shown.cards.Select(v => v.Serial).SequenceEqual(slot.Cards.Select(c => c.Serial));
+            shown.cards.Clear();
             foreach (var c in slot.Cards)
             {
                 var v = ViewOf(c);
-                v.Follow(c, graphicList);
-                if (v.Node.Parent != tableContent) moved = true;
-                shown.cardList.Add(v);
+                v.Follow(c, pictures);
+                if (v.Node.Parent != meldContent) moved = true;
+                shown.cards.Add(v);
             }
-            var wasInUse = shown.isComplete;
-            shown.isComplete = slot.InUse;
-            shown.meldType = slot.InUse || slot.Cards.Count > 0 ? KindName(slot.Kind) : "";
+            var wasInUse = shown.InUse;
+            shown.InUse = slot.InUse;
+            shown.kind = slot.InUse || slot.Cards.Count > 0 ? slot.Kind : null;
             if (slot.InUse != wasInUse) ShowDropTarget(m, slot.InUse);
             if (moved && slot.Cards.Count > 0) PlaceMeld(m);
         }
-        if (meld.Any(m => m.cardList.Count == 0)) FitTableContent();
+        if (melds.Any(m => m.cards.Count == 0)) FitMeldContent();
     }
-
-    public static string KindName(MeldKind kind) => kind == MeldKind.Set ? "Value" : "Suit";
 
     /// <summary>A slot's drop target takes drops while the slot holds a meld.</summary>
     private static void ShowDropTarget(int slot, bool on)
@@ -98,16 +95,16 @@ public sealed partial class GameManager
     /// <summary>The discard pile shows the round's top card; while a card flies there, it shows it when it lands.</summary>
     private void ShowPileTop()
     {
-        if (discardedCard != null && !discardedCard.IsDestroyed) return;
+        if (cardFlyingToPile != null && !cardFlyingToPile.IsDestroyed) return;
         var pile = Round?.PileCards;
-        UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : GetDiscardSprite(pile[^1]));
+        UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
     }
 
     /// <summary>The picture the discard pile shows for an identifier.</summary>
-    public Sprite GetDiscardSprite(int cID)
+    public Sprite PilePicture(int cID)
     {
-        if (!CardId.IsJoker(cID)) return graphicList[(int)CardId.SuitOf(cID)].card[(int)CardId.RankOf(cID)];
-        return cID is 53 or 55 ? graphicList[0].joker2 : graphicList[0].joker;
+        if (!CardId.IsJoker(cID)) return pictures[(int)CardId.SuitOf(cID)].faces[(int)CardId.RankOf(cID)];
+        return cID is 53 or 55 ? pictures[0].otherJoker : pictures[0].joker;
     }
 
     /// <summary>A card object leaves the round's view for the discard pile: it flies there and is gone on landing.</summary>
@@ -115,17 +112,17 @@ public sealed partial class GameManager
     {
         var v = ViewOf(c);
         views.Remove(c.Serial);
-        foreach (var p in playerList) p.card.Remove(v);
-        selectedCard.Remove(v);
+        foreach (var p in seats) p.cards.Remove(v);
+        selection.Remove(v);
         var node = v.Node;
-        if (grabbedCard == node) grabbedCard = null;
+        if (heldCard == node) heldCard = null;
         var area = v.HitArea;
         if (area != null) area.Enabled = false;
         node.SetParent(flyingLayer, keepCanvasPosition: true);
         StartDiscardAtSeat(seat, node);
-        Tween.MoveOnCanvas(node, new Vector2(discardPileGo.CanvasPosition.X, discardPileGo.CanvasPosition.Y), flight);
+        Tween.MoveOnCanvas(node, new Vector2(pileNode.CanvasPosition.X, pileNode.CanvasPosition.Y), flight);
         Tween.ScaleTo(node, 0.85f, flight);
-        discardedCard = node;
+        cardFlyingToPile = node;
         StartSequence(LandOnPile(node, flight));
         return node;
     }
@@ -134,7 +131,7 @@ public sealed partial class GameManager
     {
         yield return Wait.Seconds(flight);
         if (!node.IsDestroyed) node.Destroy();
-        if (discardedCard == node) discardedCard = null;
+        if (cardFlyingToPile == node) cardFlyingToPile = null;
         ShowPileTop();
     }
 
@@ -143,7 +140,7 @@ public sealed partial class GameManager
     /// deck, and a card dealt away to others is traded out of a hand not given its cards itself. The cards
     /// are put where the deal puts its cards, so a rigged hand lies where a dealt one does.
     /// </summary>
-    public List<Card> ArrangeHand(int seat, IReadOnlyList<int> ids)
+    public List<Card> GiveHand(int seat, IReadOnlyList<int> ids)
     {
         var r = Round!;
         var before = Enumerable.Range(0, r.Seats).Select(s => r.Hand(s).Select(c => c.Serial).ToList()).ToList();
@@ -159,7 +156,7 @@ public sealed partial class GameManager
             for (var i = 0; i < hand.Count; i++)
             {
                 if (views.ContainsKey(hand[i].Serial)) continue;
-                NewView(hand[i], playerList[s].hand).Node.AnchoredPosition = DealtSpot(s, i);
+                NewView(hand[i], seats[s].handNode).Node.AnchoredPosition = DealtSpot(s, i);
             }
         }
         FollowRound();
@@ -167,7 +164,7 @@ public sealed partial class GameManager
         {
             if (s == seat || !r.Hand(s).Select(c => c.Serial).SequenceEqual(before[s])) LayOutHand(s);
         }
-        return playerList[seat].card;
+        return seats[seat].cards;
     }
 
     /// <summary>

@@ -176,6 +176,9 @@ public static class SimulateCommand
 
         /// <summary>The longest one computer turn took on the core, in milliseconds (0 on the table).</summary>
         public double SlowestTurnMs { get; init; }
+
+        /// <summary>The same once every job has played its first round (the code's warm-up).</summary>
+        public double SlowestWarmTurnMs { get; init; }
         public double WallSeconds { get; init; }
         public double RoundsPerSecond { get; init; }
     }
@@ -218,6 +221,7 @@ public static class SimulateCommand
             WinsByLevel = options.Levels.Distinct().ToDictionary(LevelName, l => WinsOf(l, outcomes)),
             Turns = outcomes.Sum(o => o.Turns),
             SlowestTurnMs = outcomes.Count == 0 ? 0 : Math.Round(outcomes.Max(o => o.SlowestTurnMs), 3),
+            SlowestWarmTurnMs = Math.Round(outcomes.Where(o => o.Index >= options.Jobs).Select(o => o.SlowestTurnMs).DefaultIfEmpty(0).Max(), 3),
             RoundsDeckRanOut = outcomes.Count(o => o.DeckRanOut),
             RoundsCapped = outcomes.Count(o => o.Capped),
             RoundsStalled = outcomes.Count(o => o.Stalled),
@@ -281,7 +285,7 @@ public static class SimulateCommand
         o.WriteLine($"mean penalty by seat     {string.Join("  ", s.MeanPenaltyBySeat.Select((p, i) => $"{i}: {F(p)}"))}");
         o.WriteLine($"exceptions               {s.Exceptions}");
         o.WriteLine($"conservation violations  {s.ConservationViolations}");
-        o.WriteLine($"slowest turn             {F(s.SlowestTurnMs)} ms");
+        o.WriteLine($"slowest turn             {F(s.SlowestTurnMs)} ms ({F(s.SlowestWarmTurnMs)} ms once warmed up)");
         o.WriteLine($"wall seconds             {F(s.WallSeconds)}");
         o.WriteLine($"rounds per second        {F(s.RoundsPerSecond)}");
         var failed = outcomes.FirstOrDefault(r => r.Failed);

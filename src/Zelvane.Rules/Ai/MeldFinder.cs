@@ -10,15 +10,18 @@ internal sealed record FoundMeld(MeldKind Kind, IReadOnlyList<int> Reals, IReadO
 /// <summary>
 /// The best way to split a hand into melds: as many cards laid as can be, then as many points. Cards are
 /// counted by kind (two decks give two of each), jokers as a number; the search remembers every part of
-/// the hand it has solved, so a hand of twenty cards is split in well under a millisecond.
+/// a hand it has solved, across questions, so a hand of twenty cards is split in well under a millisecond.
 /// </summary>
 internal sealed class MeldFinder
 {
     private readonly int[] count = new int[52];
     private int jokers;
-    private int jokersPerMeld;
+    private int jokersPerMeld = -1;
     private bool jokerIsZero;
     private readonly Dictionary<(ulong, ulong, int), (int Score, FoundMeld? Choice, int Skip)> memo = new();
+
+    /// <summary>Parts of hands remembered before the memory starts afresh.</summary>
+    private const int MemoLimit = 400_000;
 
     /// <summary>Cards laid weigh more than any sum of points.</summary>
     public const int CardWeight = 1000;
@@ -34,9 +37,12 @@ internal sealed class MeldFinder
             else count[id]++;
         }
         if (!jokersAllowed) jokers = 0;
-        jokersPerMeld = rules.OneJoker ? 1 : 2;
+        // What a part of a hand is worth depends only on its cards and these two rules: it is remembered
+        // from one question to the next (the hand less one card, the hand and the pile's card, ...).
+        var perMeld = rules.OneJoker ? 1 : 2;
+        if (perMeld != jokersPerMeld || rules.JokerIsZero != jokerIsZero || memo.Count > MemoLimit) memo.Clear();
+        jokersPerMeld = perMeld;
         jokerIsZero = rules.JokerIsZero;
-        memo.Clear();
         var score = Solve(jokers);
         var melds = new List<FoundMeld>();
         var j = jokers;

@@ -69,14 +69,4 @@ public sealed class SeatView
 
     /// <summary>Points this seat has laid this turn.</summary>
     public int TurnPoints => round.TurnPoints;
-
-    /// <summary>
-    /// A round as this seat can imagine it: what it sees as it is, the cards it cannot see dealt at random
-    /// to the other hands and the deck. Which cards are hidden is known to the seat; where they are is not,
-    /// and the imagined round does not depend on it.
-    /// </summary>
-    public RoundState Imagine(IRandom random) => round.Redealt(Seat, random);
-
-    /// <summary>Whether a move is allowed now (what the table would answer the seat), changing nothing.</summary>
-    public Refusal Check(Move move) => round.Seat == Seat ? round.Check(move) : Refusal.NoSuchCard;
 }

@@ -54,7 +54,9 @@ internal static class DesktopApp
             GameBoot.RegisterScenes(Engine.Scenes);
             BenchTable.Register(Engine.Scenes);
         });
-        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene;
+        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene ?? (o.Deal != null ? GameScene.Name : null);
+        // The match in progress is kept beside the settings when their folder is given, else in the user's data folder.
+        if (o.BenchDraw == null) MatchStore.Current = new MatchStore(o.PrefsFolder != null ? prefsFolder : MatchStore.DefaultFolder(), log);
 
         // The felt, the card sheet and the glyphs are read from the cache of painted pictures (painted and
         // stored there the first time) while the window opens, the felt at the size the canvas takes in the
@@ -149,7 +151,7 @@ internal static class DesktopApp
             {
                 FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
             };
-            GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats });
+            GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
             if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log, EachFrame);
             return Loop(o, renderer, share, log, clock, StartSounds, EachFrame);
@@ -163,6 +165,7 @@ internal static class DesktopApp
         {
             // What the last frames changed reaches the file before the window goes.
             prefs.Result.Dispose();
+            MatchStore.Current?.Dispose();
             audio?.Dispose();
             if (fonts is { IsValueCreated: true }) fonts.Value.Dispose();
             sprites?.Dispose();

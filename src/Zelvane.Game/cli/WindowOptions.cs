@@ -18,6 +18,10 @@ public sealed record WindowOptions
     public string? Language { get; init; }
 
     public ulong? Seed { get; init; }
+
+    /// <summary>Open a table on this deal number.</summary>
+    public long? Deal { get; init; }
+
     public string? PrefsFolder { get; init; }
     public bool Solo { get; init; } = true;
     public int Seats { get; init; } = 2;
@@ -61,7 +65,8 @@ public static class GameCommandLine
                 b.Options = b.Options with { Seed = seed };
                 return null;
             })
-            .Text("--prefs", "DIR", "keep the preferences in DIR/prefs.json", v => b.Options = b.Options with { PrefsFolder = v })
+            .Int("--deal", "N", "open a table on deal N (the number on the score tab)", 1, (int)DealRandom.MaxDeal, n => b.Options = b.Options with { Deal = n })
+            .Text("--prefs", "DIR", "keep the preferences in DIR/prefs.json (and the saved match in DIR/match.json)", v => b.Options = b.Options with { PrefsFolder = v })
             .Choice("--mode", "a table opened directly: solo against the computer, or pass-and-play", v => b.Options = b.Options with { Solo = v == "solo" }, "solo", "pass")
             .Int("--seats", "N", "a table opened directly: number of seats", 2, 4, n => b.Options = b.Options with { Seats = n })
             .Custom("--window", "WxH", "first window size (default 576x1024)", v =>

@@ -169,6 +169,13 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string prefs_unreadable = "";
     public static string prefs_in_use = "";
 
+    // The saved match: what the menu says of one it cannot continue, the question before a new match
+    // replaces one, and the deal numbers of the rounds.
+    public static string save_unreadable = "";
+    public static string new_over_saved = "";
+    public static string deal_number = "";
+    public static string play_deal_again = "";
+
     // Every lookup key and the entry it reads. like_last_round, hand, points, congrats and hasWon have
     // no key: the result line reads hasWon directly, and no screen shows the other four.
     private static readonly Dictionary<string, Func<string>> byKey = new(StringComparer.Ordinal)
@@ -299,6 +306,10 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["prefs_reset"] = () => prefs_reset,
         ["prefs_unreadable"] = () => prefs_unreadable,
         ["prefs_in_use"] = () => prefs_in_use,
+        ["save_unreadable"] = () => save_unreadable,
+        ["new_over_saved"] = () => new_over_saved,
+        ["deal_number"] = () => deal_number,
+        ["play_deal_again"] = () => play_deal_again,
     };
 
     // Until the match record picks the device's language, the texts are the English ones.
@@ -460,6 +471,10 @@ public sealed class Language : Zelvane.Toolkit.Component
         prefs_reset = "The settings file could not be read, so the game starts on its default settings. The old file is saved beside the new one.";
         prefs_unreadable = "The settings file cannot be read: changes made now last until you quit, and the file is left as it is.";
         prefs_in_use = "Zelvane is already open: this window keeps its settings and statistics until you quit, without saving them.";
+        save_unreadable = "The saved match could not be read and was put aside: start a new match.";
+        new_over_saved = "Start a new match? The saved match will be lost.";
+        deal_number = "Deal";
+        play_deal_again = "Play this deal again";
     }
 
     private static void French()
@@ -595,5 +610,9 @@ public sealed class Language : Zelvane.Toolkit.Component
         prefs_reset = "Le fichier des réglages est illisible\u00A0: le jeu démarre avec les réglages par défaut. L’ancien fichier est gardé à côté du nouveau.";
         prefs_unreadable = "Le fichier des réglages ne peut pas être lu\u00A0: vos changements dureront jusqu’à la fermeture du jeu, et le fichier reste tel quel.";
         prefs_in_use = "Zelvane est déjà ouvert\u00A0: cette fenêtre garde ses réglages et statistiques jusqu’à sa fermeture, sans les enregistrer.";
+        save_unreadable = "La partie sauvegardée est illisible et a été mise de côté\u00A0: commencez une nouvelle partie.";
+        new_over_saved = "Commencer une nouvelle partie\u00A0? La partie sauvegardée sera perdue.";
+        deal_number = "Donne";
+        play_deal_again = "Rejouer cette donne";
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class Data
             result.scoreTotal += penalty;
         }
         scored.winner = wentOut ? outcome.Winner : -1;
+        scored.deal = round.DealNumber;
         roundList.Add(scored);
         playerToStart = playerToStart + 1 < numPlayers ? playerToStart + 1 : 0;
     }

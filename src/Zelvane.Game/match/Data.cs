@@ -17,6 +17,9 @@ public sealed class Round
     public int[] score;
     public int winner;
 
+    /// <summary>The deal number the round was dealt from (0 when it had none).</summary>
+    public long deal;
+
     public Round(int seats) => score = new int[seats];
 }
 
@@ -53,6 +56,16 @@ public sealed partial class Data : Behaviour
     /// human-seat check or message applies.
     /// </summary>
     public bool allSeatsComputer;
+
+    /// <summary>A saved round to be put back on the table by its next load, instead of a new deal.</summary>
+    public RoundState? resumeRound;
+
+    /// <summary>The deal the table's next load deals (a round played again, or one asked for by number); 0 for a new one.</summary>
+    public long nextDeal;
+
+    /// <summary>The opening seat and rules of the round played again, kept with its deal number so that the same cards go to the same seats.</summary>
+    public int replayOpeningSeat = -1;
+    public RuleSet? replayRules;
 
     /// <summary>The name of the persistent object that holds the match record.</summary>
     public const string ObjectName = "Data";

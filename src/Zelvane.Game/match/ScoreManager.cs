@@ -54,6 +54,10 @@ public sealed partial class ScoreManager : Behaviour
     public Image[] totalScoreButton = new Image[4];
     public Text[] totalScoreText = new Text[4];
 
+    /// <summary>The score tab's deal number, and the result panel's button that plays the deal again.</summary>
+    public Text? dealNumberText;
+    public Node? playAgainButton;
+
     /// <summary>The match record's list of finished rounds (shared, not copied).</summary>
     public List<Round> roundList = new();
 
@@ -323,6 +327,7 @@ public sealed partial class ScoreManager : Behaviour
         {
             SetPlayerNames();
             RefreshChart();
+            ShowDeal();
             darkBackground.SetActive(true);
             holder.Restart();
         }
@@ -353,6 +358,8 @@ public sealed partial class ScoreManager : Behaviour
         SetTotalScore();
         RefreshChart();
         roundFinish = true;
+        ShowDeal();
+        playAgainButton?.SetActive(!MatchDecided && table?.Round?.DealNumber > 0);
     }
 
     private IEnumerator TakeScreenshot()
@@ -405,13 +412,10 @@ public sealed partial class ScoreManager : Behaviour
             ShowScreen(false);
             return;
         }
-        for (var i = 0; i < data.numPlayers && i < data.resultList.Count; i++)
+        if (MatchDecided)
         {
-            if (data.resultList[i].scoreTotal >= data.maxScore)
-            {
-                FinishGame();
-                return;
-            }
+            FinishGame();
+            return;
         }
         data.playingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
@@ -421,6 +425,7 @@ public sealed partial class ScoreManager : Behaviour
     public void FinishGame()
     {
         var first = !addedTheStats;
+        if (first) MatchStore.Current?.Remove();
         var winners = Winners();
         var seat0Won = winners.Contains(0);
         if (first)

@@ -13,6 +13,9 @@ public sealed record BootOptions
 
     /// <summary>Seats of a table opened directly (2 to 4).</summary>
     public int Seats { get; init; } = 2;
+
+    /// <summary>The deal number of a table opened directly; null for a new deal.</summary>
+    public long? Deal { get; init; }
 }
 
 /// <summary>Registers the game's scenes and opens the first one.</summary>
@@ -49,7 +52,7 @@ public static class GameBoot
         var scene = options.Scene ?? SplashScene;
         if (!Engine.Scenes.HasScene(scene))
             throw new ArgumentException($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
-        if (scene == GameScene.Name) PrepareMatch(options.Solo, options.Seats);
+        if (scene == GameScene.Name) PrepareMatch(options.Solo, options.Seats).nextDeal = options.Deal ?? 0;
         Engine.Scenes.LoadNow(scene);
     }
 

@@ -123,6 +123,8 @@ public static partial class MenuScene
         menu.buttonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
         menu.buttonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
         menu.buttonContinue.SetActive(false);
+        menu.saveNotice = UiKit.Localized(root, "Save Notice", 0, -640, 1000, 56, "save_unreadable", 30, ColorF.Hex("#F2C14E")).Node;
+        menu.saveNotice.SetActive(false);
         OtherAppsPanel.Build(root);
         var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.showRulesBox(1));
         info.Node.GetComponent<Image>()!.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.5f);
@@ -781,6 +783,12 @@ public static partial class MenuScene
         question.Node.GetComponent<Localize>()!.word = UiKit.Question("reset_statistics");
         UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu._resetYes, UiKit.Danger, ColorF.White);
         UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu._resetNo, UiKit.Cream);
+
+        menu.newOverSavedPanel = Popup(canvas, "New Over Saved Popup", 860, 520, out var over, out var overAnim);
+        menu.newOverSavedAnim = overAnim;
+        UiKit.Localized(over, "Text", 0, 70, 780, 220, "new_over_saved", 44, UiKit.Cream, bold: true);
+        UiKit.PillButton(over, "New Over Saved Yes Button", -190, -140, 320, 120, "yes", menu._newOverSavedYes);
+        UiKit.PillButton(over, "New Over Saved No Button", 190, -140, 320, 120, "no", menu._newOverSavedNo, UiKit.Cream);
     }
 
     private static Node Popup(Node canvas, string name, float w, float h, out Node card, out PreparedAnimation anim) =>

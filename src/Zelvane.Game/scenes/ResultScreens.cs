@@ -215,6 +215,9 @@ public static class ResultScreens
         table.SetActive(false);
         sm.tableScore = table;
         Title(table, "score");
+        var deal = UiKit.Label(table, "Deal Number", 290, 600, 220, 50, "", 26, Muted, TextAlign.Right, bold: true);
+        deal.Wrap = false;
+        sm.dealNumberText = deal;
 
         var views = UiKit.Place(table.AddChild("Score Views"), 0, ViewSwitchY, 420, 68);
         var track = UiKit.Panel(views, "Track", 0, 0, 420, 68, new ColorF(0, 0, 0, 0.35f), 34);
@@ -307,6 +310,12 @@ public static class ResultScreens
         var share = UiKit.IconButton(bar, "Scores Share Button", 320, 12, 112, "icon/share", sm.ShareButton);
         share.Node.Tag = "Control";
         UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 28, Muted, bold: true, uppercase: true);
+
+        // Under the card: the round just played dealt once more, the same cards to the same seats.
+        var again = UiKit.PillButton(panel, "Play Again Button", 0, -PanelH / 2 - 62, 520, 84, "play_deal_again", sm.PlayDealAgain, UiKit.Cream, size: 32);
+        again.Node.Tag = "Control";
+        again.Node.SetActive(false);
+        sm.playAgainButton = again.Node;
     }
 
     // ---- templates ------------------------------------------------------------------------------------

@@ -78,6 +78,7 @@ public sealed partial class Menu
     {
         if (quitPanel.ActiveSelf) _quitNo();
         else if (resetPanel.ActiveSelf) _resetNo();
+        else if (newOverSavedPanel.ActiveSelf) _newOverSavedNo();
         else if (current >= 0 && current < popup.Length && popup[current].ActiveSelf)
         {
             if (current == RatePopup) _rateLater();
@@ -96,6 +97,7 @@ public sealed partial class Menu
     {
         if (quitPanel.ActiveSelf) _quitYes();
         else if (resetPanel.ActiveSelf) _resetYes();
+        else if (newOverSavedPanel.ActiveSelf) _newOverSavedYes();
         else if (warningPanel.ActiveSelf) _optionPanelYes();
         else if (current >= 0 && current < popup.Length && popup[current].ActiveSelf)
         {

@@ -91,7 +91,7 @@ public sealed partial class Menu : Behaviour
         instance = this;
         fade.Node.SetActive(true);
         fade.PlayForward();
-        buttonContinue.SetActive(data.hasSave);
+        LookForSave();
 
         // A rating is asked for only on coming back from a match played to its end, never on the first
         // start, and then with a chance of one in five, until the player has rated or asked never to be
@@ -267,7 +267,7 @@ public sealed partial class Menu : Behaviour
 
     public void NewGame()
     {
-        if (blockInput) return;
+        if (blockInput || AskBeforeNewGame()) return;
         current = -1;
         ChangePopup(1);
     }
@@ -419,9 +419,6 @@ public sealed partial class Menu : Behaviour
 
     /// <summary>Set by the scene description: fills the rules box with the rules in force.</summary>
     public Action? RefreshRulesBox;
-
-    /// <summary>Nothing is saved between runs, so there is no match to continue.</summary>
-    public void ContinueGame() { }
 
     public void ShowOptionPopup(int id) { }
 

@@ -83,7 +83,7 @@ public static class CoreSelfPlay
         var turns = 0;
         try
         {
-            var round = RoundState.Deal(rules, seats, Decks, 0, new RulesRandom(new SeededRng(seed)), new bool[seats]);
+            var round = RoundState.Deal(rules, seats, Decks, 0, new DealRandom(DealRandom.NumberFor(seed)), new bool[seats]);
             var opponents = SeatOpponents(levels, seed);
             while (round.Phase != TurnPhase.Over)
             {

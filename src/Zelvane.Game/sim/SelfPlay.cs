@@ -159,6 +159,7 @@ public static class SelfPlay
             match.playingTheGame = true;
             match.playerToStart = 0;
             Engine.Rng = new SeededRng(options.RoundSeed(index));
+            match.nextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);
             table = TableController.instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;

@@ -30,6 +30,7 @@ public sealed partial class TableController
         var sorted = StableSort(hand, c => byValue ? c.rankFirstId : c.id);
         Round.ArrangeHand(Seat, sorted.Select(c => hand.IndexOf(c)).ToList());
         FollowRound();
+        SaveMatch();
         LayOutHand(Seat);
     }
 

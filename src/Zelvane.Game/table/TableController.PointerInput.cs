@@ -147,6 +147,7 @@ public sealed partial class TableController
         (order[a], order[b]) = (order[b], order[a]);
         Round!.ArrangeHand(Seat, order);
         FollowRound();
+        SaveMatch();
         ReorderSiblings(CurrentSeat.cards);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class TableController
         if (!result.Allowed) return result;
         foreach (var e in result.Events) ShowEvent(e);
         FollowRound();
+        SaveMatch();
         return result;
     }
 
@@ -100,7 +101,8 @@ public sealed partial class TableController
         pileButton.Interactable = true;
         if (Seat < handAnimations.Length && handAnimations[Seat] != null) handAnimations[Seat].Restart();
         ui.SetTurn(Seat, false);
-        ui.ShowHint(true, 0, UIManager.hintMidPosX);
+        // A turn resumed after its draw goes on from there.
+        if (Round.Phase == TurnPhase.Drawing) ui.ShowHint(true, 0, UIManager.hintMidPosX);
         awaitingTap = false;
     }
 
@@ -260,6 +262,7 @@ public sealed partial class TableController
         Statistics.Add("NumberOfRounds", 1);
         data.playingTheGame = false;
         data.AddRound(this, wentOut);
+        SaveAfterRound();
         ScoreManager.instance?.ShowScreen(true);
         ScoreManager.instance?.RoundFinish();
         ui.SetTurn(0, false);

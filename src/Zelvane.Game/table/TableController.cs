@@ -203,7 +203,14 @@ public sealed partial class TableController : Behaviour
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
         data.playerToStart = data.OpeningSeat;
         var humans = Enumerable.Range(0, data.numPlayers).Select(IsHumanSeat).ToList();
-        Round = RoundState.Deal(rules, data.numPlayers, data.numDecks, data.playerToStart, new RulesRandom(Engine.Rng), humans);
+        Round = DealOrResume(rules, humans);
+        if (Round.Rules != rules)
+        {
+            // A resumed round, or one played again, keeps the rules it was dealt under.
+            data.maxScore = Round.Rules.PointsPerGame;
+            cardStartAmount = Round.Rules.CardsPerPlayer;
+            data.numJoker = Round.Rules.Jokers;
+        }
         for (var i = 0; i < data.numPlayers; i++)
         {
             var player = seats[i];
@@ -216,11 +223,15 @@ public sealed partial class TableController : Behaviour
             if (data.isSolo && i > 0) player.handNode.AnchoredPosition = Vector3.Zero;
             LayOutHand(i);
         }
+        // The melds of a resumed round go on the table as it left them.
+        FollowRound();
         ShowPileTop();
         var ui = UIManager.instance!;
         ui.SetPlayerAllText(Seat, true);
         ui.SetTurn(Seat, true);
-        ui.SetTurnAmount(1);
+        ui.SetTurnAmount(Round.Turn);
+        if (Resumed && scoreOfTurnPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
+        SaveMatch();
         if (IsComputerSeat(Seat))
         {
             yield return Wait.Seconds(1f);

@@ -28,6 +28,9 @@ public sealed class DealRandom : IRandom
     /// <summary>Where the source stands now.</summary>
     public ulong State { get; private set; }
 
+    /// <summary>The deal number a seed stands for (self-play plays each round from its own seed).</summary>
+    public static long NumberFor(ulong seed) => (long)(seed % MaxDeal) + 1;
+
     /// <summary>A source of this deal standing exactly where a saved one stood.</summary>
     public static DealRandom Resume(long deal, ulong state) => new(deal, state);
 

@@ -9,7 +9,7 @@ public class ComputerPaceTests
     /// <summary>Plays some solo turns (the player draws and discards) and times every computer turn that laid nothing.</summary>
     private static List<double> PlainComputerTurns(int speed, int humanTurns)
     {
-        var f = new TableFixture(solo: true, seats: 4, seed: 3, prefs: p =>
+        var f = new TableFixture(solo: true, seats: 4, seed: 4, prefs: p =>
         {
             if (speed >= 0) p.SetInt(ComputerPace.Key, speed);
         });

@@ -33,7 +33,7 @@ public class CoreAgreementTests
     public void The_core_deals_and_draws_what_the_table_does(int seats, int seed)
     {
         var f = new TableFixture(seats: seats, seed: seed);
-        var core = RoundState.Deal(HouseRules.Current, seats, f.Data.numDecks, 0, new RulesRandom(new SeededRng((ulong)seed)));
+        var core = RoundState.Deal(HouseRules.Current, seats, f.Data.numDecks, 0, new DealRandom(f.Table.Round!.DealNumber));
         AssertSame(f, core, "deal");
         for (var turn = 0; turn < 3 * seats; turn++)
         {

@@ -12,7 +12,9 @@ internal sealed class TableFixture
     public UIManager Ui => UIManager.instance!;
     public Data Data => Data.instance!;
 
-    public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0)
+    /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>
+    public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0,
+        Action<Data>? before = null)
     {
         Data.instance = null;
         Host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
@@ -20,6 +22,7 @@ internal sealed class TableFixture
         prefs?.Invoke(Host.Prefs);
         var data = GameBoot.PrepareMatch(solo, seats);
         data.playerToStart = opening;
+        before?.Invoke(data);
         Host.Boot(GameScene.Name);
         Host.RunFor(0.7f);
     }

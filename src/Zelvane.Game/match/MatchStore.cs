@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Zelvane.Rules.Round;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>What the menu found in the save file.</summary>
+public enum SaveFound
+{
+    None,
+    Match,
+
+    /// <summary>A file that cannot be read as a match of this version: it has been moved aside.</summary>
+    Unusable,
+}
+
+/// <summary>A look at the save file: the match it holds (checked whole, with its round), or why there is none.</summary>
+public sealed record SaveLook(SaveFound Found, SavedMatch? Match, RoundState? Round, string KeptAs, string Why);
+
+/// <summary>
+/// The match in progress on disk, one file (match.json): written after every completed move by a thread of
+/// its own, atomically, so that a game killed at any moment leaves either the last save or the one before;
+/// removed when the match ends or is given up. A file that cannot be used is moved aside under a dated name,
+/// never written over.
+/// </summary>
+public sealed class MatchStore : IDisposable
+{
+    public const string FileName = "match.json";
+
+    /// <summary>The store of the running game; none in tests and tools that do not ask for one.</summary>
+    public static MatchStore? Current { get; set; }
+
+    private readonly BackgroundFileWriter writer;
+    private readonly ILog log;
+
+    public MatchStore(string folder, ILog log)
+    {
+        this.log = log;
+        writer = new BackgroundFileWriter(Path.Combine(folder, FileName), "Saved match", log);
+    }
+
+    public string FilePath => writer.FilePath;
+
+    /// <summary>$XDG_DATA_HOME/zelvane, or ~/.local/share/zelvane.</summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "zelvane");
+    }
+
+    /// <summary>Writes the match soon, off the frame: only the copy of the match is made here.</summary>
+    public void Save(SavedMatch match)
+    {
+        writer.Write(() => JsonSerializer.SerializeToUtf8Bytes(match, RoundJson.Options));
+        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 1) Engine.Prefs.SetInt(HouseRules.Saved, 1);
+    }
+
+    /// <summary>The match is over or given up: the file goes.</summary>
+    public void Remove()
+    {
+        writer.Remove();
+        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 0) Engine.Prefs.SetInt(HouseRules.Saved, 0);
+    }
+
+    public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
+
+    /// <summary>Reads the file (after any write still on its way) and checks the match whole; a file that fails is moved aside.</summary>
+    public SaveLook Look()
+    {
+        writer.Flush(TimeSpan.FromSeconds(2));
+        var (outcome, bytes, why) = PrefsFiles.Read(FilePath);
+        if (outcome == PrefsRead.Missing) return new SaveLook(SaveFound.None, null, null, "", "");
+        if (outcome == PrefsRead.Read)
+        {
+            try
+            {
+                var match = JsonSerializer.Deserialize<SavedMatch>(bytes, RoundJson.Options) ?? throw new InvalidDataException("The saved match is empty.");
+                var round = match.Check();
+                return new SaveLook(SaveFound.Match, match, round, "", "");
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+            {
+                why = e.Message;
+            }
+        }
+        var kept = "";
+        if (outcome != PrefsRead.NotAFile)
+        {
+            try
+            {
+                kept = PrefsFiles.KeepAside(FilePath, null, DateTime.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"Saved match: could not move {FilePath} aside ({e.Message}).");
+            }
+        }
+        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 0) Engine.Prefs.SetInt(HouseRules.Saved, 0);
+        log.Write($"Saved match: {FilePath} cannot be continued ({why})" + (kept.Length > 0 ? $"; it was moved to {kept}." : "."));
+        return new SaveLook(SaveFound.Unusable, null, null, kept, why);
+    }
+
+    public void Dispose() => writer.Dispose();
+}

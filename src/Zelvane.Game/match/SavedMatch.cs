@@ -1,0 +1,86 @@
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The match in progress as the save file holds it: the seats and their names, the mode, the opponent's
+/// level, the rounds played with their scores and deal numbers, each seat's running result, and the round
+/// at its last completed move (none between two rounds).
+/// </summary>
+public sealed class SavedMatch
+{
+    /// <summary>The form of the file this game writes; a file of any other version is never read as a match.</summary>
+    public const int CurrentVersion = 1;
+
+    public int Version { get; set; }
+    public DateTime SavedAt { get; set; }
+    public bool Solo { get; set; }
+    public int Seats { get; set; }
+    public string[] Names { get; set; } = Array.Empty<string>();
+    public string Level { get; set; } = "";
+    public int Decks { get; set; }
+    public int MaxScore { get; set; }
+    public int PlayerToStart { get; set; }
+    public List<SavedResult> Results { get; set; } = new();
+    public List<SavedRound> Rounds { get; set; } = new();
+    public RoundRecord? Round { get; set; }
+
+    public sealed record SavedResult(List<int> Cards, int ScoreLastRound, int ScoreTotal);
+
+    public sealed record SavedRound(int[] Score, int Winner, long Deal);
+
+    /// <summary>What the match record holds now, with the round at its last move (null between rounds).</summary>
+    public static SavedMatch Of(Data data, RoundState? round, AI.Difficulty level) => new()
+    {
+        Version = CurrentVersion,
+        SavedAt = DateTime.UtcNow,
+        Solo = data.isSolo,
+        Seats = data.numPlayers,
+        Names = data.playerNames.Take(data.numPlayers).ToArray(),
+        Level = level.ToString(),
+        Decks = data.numDecks,
+        MaxScore = data.maxScore,
+        PlayerToStart = data.playerToStart,
+        Results = data.resultList.Select(r => new SavedResult(new List<int>(r.cards), r.scoreLastRound, r.scoreTotal)).ToList(),
+        Rounds = data.roundList.Select(r => new SavedRound((int[])r.score.Clone(), r.winner, r.deal)).ToList(),
+        Round = round?.ToRecord(),
+    };
+
+    /// <summary>
+    /// Checks the match whole and gives the round it was in (null between rounds); <see cref="InvalidDataException"/>
+    /// says what does not add up. Nothing is changed by a match that fails.
+    /// </summary>
+    public RoundState? Check()
+    {
+        void Require(bool ok, string what)
+        {
+            if (!ok) throw new InvalidDataException("The saved match " + what + ".");
+        }
+        Require(Version == CurrentVersion, $"is of version {Version}, this game reads version {CurrentVersion}");
+        Require(Seats is >= 2 and <= 4, "has no table of two to four seats");
+        Require(Names is { } n && n.Length == Seats && n.All(s => s != null), "has no name for every seat");
+        Require(Results is { } res && res.Count == Seats && res.All(r => r?.Cards != null), "has no result for every seat");
+        Require(Rounds != null && Rounds.All(r => r?.Score?.Length == Seats && r.Winner >= -1 && r.Winner < Seats), "has a round of another table");
+        Require(PlayerToStart >= 0 && PlayerToStart < Seats && Decks is >= 1 and <= 4 && MaxScore > 0, "has an opening seat, a deck or a limit out of range");
+        Require(Enum.TryParse<AI.Difficulty>(Level, out _), "has an unknown level");
+        if (Round == null) return null;
+        var round = RoundState.FromRecord(Round);
+        Require(round.Seats == Seats, "holds a round of another table");
+        Require(round.Phase != TurnPhase.Over, "holds a round already over");
+        return round;
+    }
+
+    /// <summary>Puts the match back into the match record (after <see cref="Check"/>); the table's next load plays the round.</summary>
+    public void Restore(Data data, RoundState? round)
+    {
+        data.resumeRound = round;
+        data.isSolo = Solo;
+        data.numPlayers = Seats;
+        for (var i = 0; i < Seats; i++) data.playerNames[i] = Names[i];
+        data.numDecks = Decks;
+        data.maxScore = MaxScore;
+        data.playerToStart = PlayerToStart;
+        data.resultList = Results.Select(r => new Result { cards = new List<int>(r.Cards), scoreLastRound = r.ScoreLastRound, scoreTotal = r.ScoreTotal }).ToList();
+        data.roundList = Rounds.Select(r => new Round(Seats) { score = (int[])r.Score.Clone(), winner = r.Winner, deal = r.Deal }).ToList();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// The deal numbers: the score tab names the deal of the round on the table (or just played), and the
+// result panel can deal that round once more, the same cards to the same seats, as the next round.
+public sealed partial class ScoreManager
+{
+    /// <summary>Some seat's total has reached the match's limit.</summary>
+    public bool MatchDecided => data.resultList.Take(data.numPlayers).Any(r => r.scoreTotal >= data.maxScore);
+
+    /// <summary>The deal number of the round on the table, as the score tab shows it.</summary>
+    public static string DealLabel(long deal) =>
+        deal <= 0 ? "" : Language.deal_number + " " + deal.ToString(CultureInfo.InvariantCulture);
+
+    private void ShowDeal()
+    {
+        if (dealNumberText != null) dealNumberText.Value = DealLabel(table?.Round?.DealNumber ?? 0);
+    }
+
+    /// <summary>Deals the round just played again as the next round of the match, opened by the same seat.</summary>
+    public void PlayDealAgain()
+    {
+        if (wait || !roundFinish || MatchDecided || table?.Round is not RoundState played || played.DealNumber <= 0) return;
+        data.nextDeal = played.DealNumber;
+        data.replayOpeningSeat = played.OpeningSeat;
+        data.replayRules = played.Rules;
+        data.playingTheGame = true;
+        Engine.Scenes.LoadScene(GameScene.Name);
+    }
+}

@@ -1,0 +1,51 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// The match saved as it goes: after every completed move of a player, at every turn that passes, after
+// each deal and between rounds. A computer seat's turn is saved as it began: on resuming, the computer
+// plays that turn again from its start. Writing happens off the frame (MatchStore).
+public sealed partial class TableController
+{
+    /// <summary>The table was dealt from a saved round (Continue) rather than a new deal.</summary>
+    public bool Resumed { get; private set; }
+
+    private AI.Difficulty Level => computer?.level ?? AI.Difficulty.Expert;
+
+    private static bool Saving => MatchStore.Current != null;
+
+    /// <summary>Saves the match at the round's last completed move, when that is a place a match can resume from.</summary>
+    private void SaveMatch()
+    {
+        if (!Saving || data.allSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
+        if (IsComputerSeat(r.Seat) && r.Phase != TurnPhase.Drawing) return;
+        MatchStore.Current!.Save(SavedMatch.Of(data, r, Level));
+    }
+
+    /// <summary>The round was scored: the match is saved between rounds, or removed once a seat has reached the limit.</summary>
+    private void SaveAfterRound()
+    {
+        if (!Saving || data.allSeatsComputer) return;
+        var decided = data.resultList.Take(data.numPlayers).Any(r => r.scoreTotal >= data.maxScore);
+        if (decided) MatchStore.Current!.Remove();
+        else MatchStore.Current!.Save(SavedMatch.Of(data, null, Level));
+    }
+
+    /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>
+    private RoundState DealOrResume(RuleSet rules, IReadOnlyList<bool> humans)
+    {
+        if (data.resumeRound is RoundState saved)
+        {
+            data.resumeRound = null;
+            Resumed = true;
+            return saved;
+        }
+        var deal = data.nextDeal > 0 ? data.nextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
+        data.nextDeal = 0;
+        var opening = data.replayOpeningSeat >= 0 && data.replayOpeningSeat < data.numPlayers ? data.replayOpeningSeat : data.playerToStart;
+        var dealRules = data.replayRules ?? rules;
+        data.replayOpeningSeat = -1;
+        data.replayRules = null;
+        return RoundState.Deal(dealRules, data.numPlayers, data.numDecks, opening, new DealRandom(deal), humans);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Rules.Round;
+using Zelvane.Tests.Menu;
+using Zelvane.Tests.Table;
+using Zelvane.Toolkit;
+using static Zelvane.Tests.Core.CoreFixture;
+
+namespace Zelvane.Tests.Match;
+
+/// <summary>
+/// The match saved as it is played and continued later: the table put back exactly as it was in either
+/// mode, the menu's Continue and its question before a new match, a file that cannot be read put aside.
+/// </summary>
+public sealed class SaveAndResumeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-save-" + Guid.NewGuid().ToString("N"));
+
+    public SaveAndResumeTests()
+    {
+        Directory.CreateDirectory(folder);
+        MatchStore.Current = new MatchStore(folder, new MemoryLog());
+    }
+
+    public void Dispose()
+    {
+        MatchStore.Current?.Dispose();
+        MatchStore.Current = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static MatchStore Store => MatchStore.Current!;
+
+    private string SavePath => Path.Combine(folder, MatchStore.FileName);
+
+    private static SaveLook Saved()
+    {
+        Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
+        return Store.Look();
+    }
+
+    /// <summary>What the player sees of the table: every card where it is drawn, the pile's top, the heading, the turn screen.</summary>
+    private static string Screen(TableFixture f)
+    {
+        string Place(Card c)
+        {
+            var r = c.Node.CanvasRect;
+            return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.myGraphic?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
+        }
+        var hands = f.Table.playerList.Select(p => string.Join(" ", p.card.Select(Place)));
+        var melds = f.Table.meld.Select(m => string.Join(" ", m.cardList.Select(Place)));
+        var pile = Engine.Scenes.FindAny("Discard Pile")?.GetComponentInChildren<Image>()?.Sprite?.Name;
+        var turnScreen = Engine.Scenes.FindAny("Turn Screen")?.ActiveInHierarchy;
+        return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.playerID} wait {f.Table.wait}";
+    }
+
+    private static TableFixture Resume(SaveLook look, bool solo, int seats) =>
+        new(solo: solo, seats: seats, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0), before: d => look.Match!.Restore(d, look.Round));
+
+    [Fact]
+    public void A_solo_turn_saved_after_a_laying_resumes_with_the_same_table_and_its_undo()
+    {
+        var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var hand = f.RigHand(0, H + Ace, S + Ace, D + Ace, H + Two, C + Seven, S + Nine, D + Four);
+        f.DrawFromDeck();
+        f.LayMeld(hand.Where(c => c.id % 13 == Ace).ToArray());
+        f.Host.RunFor(1.5f);
+        var before = Screen(f);
+        var round = Fingerprint(f.Table.Round!);
+
+        var look = Saved();
+        Assert.Equal(SaveFound.Match, look.Found);
+        Assert.Equal(round, Fingerprint(look.Round!));
+
+        var g = Resume(look, solo: true, seats: 3);
+        g.Host.RunFor(1.5f);
+        Assert.True(g.Table.Resumed);
+        Assert.Equal(round, Fingerprint(g.Table.Round!));
+        Assert.Equal(before, Screen(g));
+        g.AssertConserved();
+
+        // The turn goes on where it was: the laying can be taken back, then the turn ended.
+        g.Host.Click("Undo Button");
+        g.Host.RunFor(1.2f);
+        Assert.Empty(g.Table.Round!.Steps);
+        Assert.Equal(8, g.Seat(0).card.Count);
+        g.DiscardByDrag(g.Seat(0).card[0]);
+        g.Host.RunFor(1f);
+        Assert.NotEqual(0, g.Table.playerID);
+        g.AssertConserved();
+    }
+
+    [Fact]
+    public void A_pass_and_play_match_saved_as_the_turn_passed_resumes_on_the_next_seats_turn_screen()
+    {
+        var f = new TableFixture(solo: false, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.DiscardByDrag(f.Seat(0).card[3]);
+        f.Host.RunFor(1.5f);
+        Assert.Equal(1, f.Table.playerID);
+        var before = Screen(f);
+
+        var look = Saved();
+        var g = Resume(look, solo: false, seats: 3);
+        g.Host.RunFor(1f);
+        Assert.Equal(before, Screen(g));
+        Assert.True(g.Table.wait);
+        Assert.False(g.Data.isSolo);
+        Assert.Equal(f.Data.playerNames.Take(3), g.Data.playerNames.Take(3));
+        g.BeginTurn();
+        g.DrawFromDeck();
+        Assert.True(g.Table.cardDrawedThisTurn);
+        g.AssertConserved();
+    }
+
+    [Fact]
+    public void A_round_scored_is_saved_between_rounds_and_the_match_goes_on_with_its_rounds()
+    {
+        var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
+        f.DrawFromDeck();
+        f.LayMeld(aces);
+        f.DiscardByDrag(f.Seat(0).card[0]);
+        Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1, 10));
+
+        var look = Saved();
+        Assert.Equal(SaveFound.Match, look.Found);
+        Assert.Null(look.Round);
+        Assert.Single(look.Match!.Rounds);
+        Assert.Equal(f.Table.Round!.DealNumber, look.Match.Rounds[0].Deal);
+        Assert.Equal(1, look.Match.PlayerToStart);
+
+        var g = Resume(look, solo: true, seats: 2);
+        Assert.False(g.Table.Resumed);
+        Assert.Single(g.Data.roundList);
+        Assert.Equal(f.Data.resultList[1].scoreTotal, g.Data.resultList[1].scoreTotal);
+        Assert.Equal(1, g.Table.Round!.OpeningSeat);
+    }
+
+    [Fact]
+    public void The_same_deal_number_deals_the_same_cards_to_the_same_seats()
+    {
+        var f = new TableFixture(solo: true, seats: 3);
+        var deal = f.Table.Round!.DealNumber;
+        Assert.InRange(deal, 1, DealRandom.MaxDeal);
+        var g = new TableFixture(solo: true, seats: 3, seed: 99, before: d => d.nextDeal = deal);
+        Assert.Equal(deal, g.Table.Round!.DealNumber);
+        for (var s = 0; s < 3; s++) Assert.Equal(f.Table.Round.Hand(s).Select(c => c.Id), g.Table.Round.Hand(s).Select(c => c.Id));
+        Assert.Equal(f.Table.discardPile, g.Table.discardPile);
+    }
+
+    public static TheoryData<string, string> Unusable => new()
+    {
+        { "not JSON at all", "{ \"Version\": 1, \"Seats\": 2, \"Names\": [" },
+        { "another version", "{ \"Version\": 2, \"Seats\": 2 }" },
+        { "a match without results", "{ \"Version\": 1, \"Seats\": 2, \"Names\": [\"a\", \"b\"], \"Level\": \"Expert\", \"Decks\": 2, \"MaxScore\": 500 }" },
+        { "empty", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_save_that_cannot_be_used_is_moved_aside_and_the_menu_says_so_and_offers_a_new_match(string what, string content)
+    {
+        File.WriteAllText(SavePath, content);
+        var f = new MenuFixture();
+        Assert.Equal(SaveFound.Unusable, f.Menu.Saved!.Found);
+        Assert.False(File.Exists(SavePath), what);
+        var kept = Assert.Single(Directory.GetFiles(folder, MatchStore.FileName + ".bak-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.True(f.Node("Save Notice").ActiveInHierarchy);
+        Assert.False(f.Node("Continue Button").ActiveSelf);
+        f.Tap("New Game Button");
+        Assert.True(f.Node("Mode Popup").ActiveSelf);
+    }
+
+    [Fact]
+    public void Continue_stands_above_new_game_and_puts_the_saved_table_back_counting_no_new_match()
+    {
+        var f = new TableFixture(solo: true, seats: 2);
+        f.DrawFromDeck();
+        f.Host.RunFor(0.5f);
+        var round = Fingerprint(f.Table.Round!);
+        Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
+
+        var m = new MenuFixture();
+        var cont = m.Node("Continue Button");
+        Assert.True(cont.ActiveSelf);
+        Assert.True(cont.CanvasRect.Center.Y > m.Node("New Game Button").CanvasRect.Center.Y);
+        Assert.False(m.Node("Save Notice").ActiveInHierarchy);
+        m.Host.Click("Continue Button");
+        m.Host.RunFor(2f);
+        var table = GameManager.instance!;
+        Assert.True(table.Resumed);
+        Assert.Equal(round, Fingerprint(table.Round!));
+        Assert.Equal(0, m.Host.Prefs.GetInt("noOfGamesPlayed2Solo"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_match_over_a_saved_one_asks_first_and_only_yes_gives_it_up(bool yes)
+    {
+        new TableFixture(solo: true, seats: 2);
+        Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
+        var m = new MenuFixture();
+        m.Tap("New Game Button");
+        Assert.True(m.Node("New Over Saved Popup").ActiveSelf);
+        Assert.False(m.Node("Mode Popup").ActiveSelf);
+        if (yes) m.Host.PressKey(Key.Enter);
+        else m.Host.PressKey(Key.Escape);
+        m.Host.RunFor(0.6f);
+        Assert.False(m.Node("New Over Saved Popup").ActiveSelf);
+        Assert.Equal(yes, m.Node("Mode Popup").ActiveSelf);
+        Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
+        Assert.Equal(!yes, File.Exists(SavePath));
+        Assert.Equal(!yes, m.Node("Continue Button").ActiveSelf);
+    }
+}

@@ -610,7 +610,7 @@ public sealed class Language : Zelvane.Toolkit.Component
         prefs_reset = "Le fichier des réglages est illisible\u00A0: le jeu démarre avec les réglages par défaut. L’ancien fichier est gardé à côté du nouveau.";
         prefs_unreadable = "Le fichier des réglages ne peut pas être lu\u00A0: vos changements dureront jusqu’à la fermeture du jeu, et le fichier reste tel quel.";
         prefs_in_use = "Zelvane est déjà ouvert\u00A0: cette fenêtre garde ses réglages et statistiques jusqu’à sa fermeture, sans les enregistrer.";
-        save_unreadable = "La partie sauvegardée est illisible et a été mise de côté\u00A0: commencez une nouvelle partie.";
+        save_unreadable = "Partie sauvegardée illisible, mise de côté\u00A0: commencez-en une nouvelle.";
         new_over_saved = "Commencer une nouvelle partie\u00A0? La partie sauvegardée sera perdue.";
         deal_number = "Donne";
         play_deal_again = "Rejouer cette donne";

@@ -123,7 +123,7 @@ public static partial class MenuScene
         menu.buttonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
         menu.buttonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
         menu.buttonContinue.SetActive(false);
-        menu.saveNotice = UiKit.Localized(root, "Save Notice", 0, -640, 1000, 56, "save_unreadable", 30, ColorF.Hex("#F2C14E")).Node;
+        menu.saveNotice = UiKit.Localized(root, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
         menu.saveNotice.SetActive(false);
         OtherAppsPanel.Build(root);
         var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.showRulesBox(1));

@@ -20,7 +20,7 @@ public sealed partial class Menu
     public SaveLook? Saved { get; private set; }
 
     /// <summary>Where the buttons stand while a saved match is offered: Continue first.</summary>
-    public static readonly Vector3 ContinueFirst = new(0, -340, 0), NewGameSecond = new(0, -520, 0);
+    public static readonly Vector3 ContinueFirst = new(0, -290, 0), NewGameSecond = new(0, -455, 0);
 
     private Vector3 newGameAlone;
 

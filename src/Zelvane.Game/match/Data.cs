@@ -57,6 +57,9 @@ public sealed partial class Data : Behaviour
     /// </summary>
     public bool allSeatsComputer;
 
+    /// <summary>The opponent's level of a continued match; null plays the level of the options.</summary>
+    public Zelvane.Rules.Ai.Level? matchLevel;
+
     /// <summary>A saved round to be put back on the table by its next load, instead of a new deal.</summary>
     public RoundState? resumeRound;
 
@@ -105,6 +108,7 @@ public sealed partial class Data : Behaviour
         for (var i = 0; i < amount; i++) resultList.Add(new Result());
         // A match begun from the menu never lists an earlier match's rounds.
         roundList = new List<Round>();
+        matchLevel = null;
     }
 
     /// <summary>A new match with the same seats.</summary>

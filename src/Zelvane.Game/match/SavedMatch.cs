@@ -1,3 +1,4 @@
+using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 
 namespace Zelvane.Game;
@@ -30,14 +31,14 @@ public sealed class SavedMatch
     public sealed record SavedRound(int[] Score, int Winner, long Deal);
 
     /// <summary>What the match record holds now, with the round at its last move (null between rounds).</summary>
-    public static SavedMatch Of(Data data, RoundState? round, AI.Difficulty level) => new()
+    public static SavedMatch Of(Data data, RoundState? round, Level level) => new()
     {
         Version = CurrentVersion,
         SavedAt = DateTime.UtcNow,
         Solo = data.isSolo,
         Seats = data.numPlayers,
         Names = data.playerNames.Take(data.numPlayers).ToArray(),
-        Level = level.ToString(),
+        Level = level.ToString().ToLowerInvariant(),
         Decks = data.numDecks,
         MaxScore = data.maxScore,
         PlayerToStart = data.playerToStart,
@@ -62,7 +63,7 @@ public sealed class SavedMatch
         Require(Results is { } res && res.Count == Seats && res.All(r => r?.Cards != null), "has no result for every seat");
         Require(Rounds != null && Rounds.All(r => r?.Score?.Length == Seats && r.Winner >= -1 && r.Winner < Seats), "has a round of another table");
         Require(PlayerToStart >= 0 && PlayerToStart < Seats && Decks is >= 1 and <= 4 && MaxScore > 0, "has an opening seat, a deck or a limit out of range");
-        Require(Enum.TryParse<AI.Difficulty>(Level, out _), "has an unknown level");
+        Require(Opponents.TryParse(Level, out _), "has an unknown level");
         if (Round == null) return null;
         var round = RoundState.FromRecord(Round);
         Require(round.Seats == Seats, "holds a round of another table");
@@ -74,6 +75,7 @@ public sealed class SavedMatch
     public void Restore(Data data, RoundState? round)
     {
         data.resumeRound = round;
+        data.matchLevel = Opponents.TryParse(Level, out var level) ? level : null;
         data.isSolo = Solo;
         data.numPlayers = Seats;
         for (var i = 0; i < Seats; i++) data.playerNames[i] = Names[i];

@@ -1,3 +1,4 @@
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -10,7 +11,7 @@ public sealed partial class TableController
     /// <summary>The table was dealt from a saved round (Continue) rather than a new deal.</summary>
     public bool Resumed { get; private set; }
 
-    private AI.Difficulty Level => computer?.level ?? AI.Difficulty.Expert;
+    private Level Level => computer?.Level ?? OpponentLevel.Current;
 
     private static bool Saving => MatchStore.Current != null;
 
@@ -34,6 +35,8 @@ public sealed partial class TableController
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>
     private RoundState DealOrResume(RuleSet rules, IReadOnlyList<bool> humans)
     {
+        // A continued match keeps the level it was played at.
+        if (data.matchLevel is Level level && computer != null) computer.LevelOverride ??= level;
         if (data.resumeRound is RoundState saved)
         {
             data.resumeRound = null;

@@ -67,7 +67,7 @@ public class ComputerSeatTests
     [Fact]
     public void A_turn_that_takes_the_pile_does_not_draw_from_the_deck_as_well()
     {
-        var f = new TableFixture(solo: true, seats: 2, seed: 7);
+        var f = new TableFixture(solo: true, seats: 2, seed: 9);
         f.Table.Rig(r =>
         {
             // The 7♥ on the pile is the card that the table's joker stands for.
@@ -117,7 +117,7 @@ public class ComputerSeatTests
     [InlineData(2)]
     public void Every_level_plays_whole_turns_at_the_table(int level)
     {
-        var f = new TableFixture(solo: true, seats: 4, seed: 5, prefs: p => p.SetInt(OpponentLevel.Key, level));
+        var f = new TableFixture(solo: true, seats: 4, seed: 6, prefs: p => p.SetInt(OpponentLevel.Key, level));
         var turns = 0;
         f.Table.TurnEnded += () => turns++;
         for (var round = 0; round < 3; round++)

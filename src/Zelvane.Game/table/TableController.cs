@@ -208,7 +208,7 @@ public sealed partial class TableController : Behaviour
         {
             // A resumed round, or one played again, keeps the rules it was dealt under.
             data.maxScore = Round.Rules.PointsPerGame;
-            cardStartAmount = Round.Rules.CardsPerPlayer;
+            cardsDealt = Round.Rules.CardsPerPlayer;
             data.numJoker = Round.Rules.Jokers;
         }
         for (var i = 0; i < data.numPlayers; i++)
@@ -230,7 +230,7 @@ public sealed partial class TableController : Behaviour
         ui.SetPlayerAllText(Seat, true);
         ui.SetTurn(Seat, true);
         ui.SetTurnAmount(Round.Turn);
-        if (Resumed && scoreOfTurnPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(scoreOfTurnPanel, new Vector2(-125, 60), tweenDuration);
+        if (Resumed && turnPointsPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(turnPointsPanel, new Vector2(-125, 60), moveDuration);
         SaveMatch();
         if (IsComputerSeat(Seat))
         {

@@ -46,13 +46,13 @@ public sealed class SaveAndResumeTests : IDisposable
         string Place(Card c)
         {
             var r = c.Node.CanvasRect;
-            return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.myGraphic?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
+            return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.picture?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
         }
-        var hands = f.Table.playerList.Select(p => string.Join(" ", p.card.Select(Place)));
-        var melds = f.Table.meld.Select(m => string.Join(" ", m.cardList.Select(Place)));
+        var hands = f.Table.seats.Select(p => string.Join(" ", p.cards.Select(Place)));
+        var melds = f.Table.melds.Select(m => string.Join(" ", m.cards.Select(Place)));
         var pile = Engine.Scenes.FindAny("Discard Pile")?.GetComponentInChildren<Image>()?.Sprite?.Name;
         var turnScreen = Engine.Scenes.FindAny("Turn Screen")?.ActiveInHierarchy;
-        return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.playerID} wait {f.Table.wait}";
+        return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.Seat} wait {f.Table.awaitingTap}";
     }
 
     private static TableFixture Resume(SaveLook look, bool solo, int seats) =>
@@ -84,10 +84,10 @@ public sealed class SaveAndResumeTests : IDisposable
         g.Host.Click("Undo Button");
         g.Host.RunFor(1.2f);
         Assert.Empty(g.Table.Round!.Steps);
-        Assert.Equal(8, g.Seat(0).card.Count);
-        g.DiscardByDrag(g.Seat(0).card[0]);
+        Assert.Equal(8, g.Seat(0).cards.Count);
+        g.DiscardByDrag(g.Seat(0).cards[0]);
         g.Host.RunFor(1f);
-        Assert.NotEqual(0, g.Table.playerID);
+        Assert.NotEqual(0, g.Table.Seat);
         g.AssertConserved();
     }
 
@@ -97,21 +97,21 @@ public sealed class SaveAndResumeTests : IDisposable
         var f = new TableFixture(solo: false, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.DiscardByDrag(f.Seat(0).card[3]);
+        f.DiscardByDrag(f.Seat(0).cards[3]);
         f.Host.RunFor(1.5f);
-        Assert.Equal(1, f.Table.playerID);
+        Assert.Equal(1, f.Table.Seat);
         var before = Screen(f);
 
         var look = Saved();
         var g = Resume(look, solo: false, seats: 3);
         g.Host.RunFor(1f);
         Assert.Equal(before, Screen(g));
-        Assert.True(g.Table.wait);
+        Assert.True(g.Table.awaitingTap);
         Assert.False(g.Data.isSolo);
         Assert.Equal(f.Data.playerNames.Take(3), g.Data.playerNames.Take(3));
         g.BeginTurn();
         g.DrawFromDeck();
-        Assert.True(g.Table.cardDrawedThisTurn);
+        Assert.True(g.Table.HasDrawn);
         g.AssertConserved();
     }
 
@@ -122,7 +122,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
-        f.DiscardByDrag(f.Seat(0).card[0]);
+        f.DiscardByDrag(f.Seat(0).cards[0]);
         Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1, 10));
 
         var look = Saved();
@@ -148,7 +148,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var g = new TableFixture(solo: true, seats: 3, seed: 99, before: d => d.nextDeal = deal);
         Assert.Equal(deal, g.Table.Round!.DealNumber);
         for (var s = 0; s < 3; s++) Assert.Equal(f.Table.Round.Hand(s).Select(c => c.Id), g.Table.Round.Hand(s).Select(c => c.Id));
-        Assert.Equal(f.Table.discardPile, g.Table.discardPile);
+        Assert.Equal(f.Table.PileCards, g.Table.PileCards);
     }
 
     public static TheoryData<string, string> Unusable => new()
@@ -191,7 +191,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.False(m.Node("Save Notice").ActiveInHierarchy);
         m.Host.Click("Continue Button");
         m.Host.RunFor(2f);
-        var table = GameManager.instance!;
+        var table = TableController.instance!;
         Assert.True(table.Resumed);
         Assert.Equal(round, Fingerprint(table.Round!));
         Assert.Equal(0, m.Host.Prefs.GetInt("noOfGamesPlayed2Solo"));

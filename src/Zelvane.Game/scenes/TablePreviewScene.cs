@@ -48,7 +48,7 @@ public static class TablePreviewScene
             for (var v = 0; v < melds; v++)
             {
                 // Three suits of the value that are still to be had, and a card to keep for the discard.
-                var free = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.id)).ToList();
+                var free = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.Id)).ToList();
                 var set = new[] { 0, 13, 26, 39 }.Select(suit => v % 13 + suit).Where(free.Contains).Take(3).ToList();
                 if (set.Count < 3) continue;
                 var spare = free.First(id => !CardId.IsJoker(id) && id % 13 != v % 13);
@@ -57,7 +57,7 @@ public static class TablePreviewScene
                 table.LaySelection();
                 yield return Wait.Seconds(0.3f);
             }
-            var rest = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.id)).Where(id => !CardId.IsJoker(id)).Take(table.cardsDealt + 1);
+            var rest = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.Id)).Where(id => !CardId.IsJoker(id)).Take(table.cardsDealt + 1);
             table.GiveHand(0, rest.ToList());
         }
     }

@@ -6,69 +6,54 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// One card object on the table: in a hand, in a meld, or flying to the discard pile. It shows one card of
-/// the round, the one of its <see cref="Serial"/>. A joker is marked by <see cref="jokerMark"/>; while it
-/// stands for a card it carries that card's value, suit and identifiers. The computer may make a joker of
-/// its hand stand for a card while it plans; the round's own value of the card is <see cref="Model"/>.
+/// the round, <see cref="Card.Value"/>, found by its serial; what the card is (a joker standing for a
+/// card or plain) is always the round's, read from that value.
 /// </summary>
 public sealed class Card : Behaviour
 {
-    public int id;
-    public int rankFirstId;
-    public Rank rank;
-    public Suit suit;
-    public Rank jokerMark;
-    public Suit jokerSuit;
-    public int ownId;
-    public int ownRankFirstId;
-    public Image picture = null!;
-    public int points;
+    public Image Picture = null!;
 
-    /// <summary>The round's card this object shows (its serial), and that card as the round last had it.</summary>
-    public int Serial { get; private set; }
-    public PlayingCard Model { get; private set; }
+    /// <summary>The round's card this object shows, as the round last had it.</summary>
+    public PlayingCard Value { get; private set; }
+
+    public int Serial => Value.Serial;
+    public int Id => Value.Id;
+
+    /// <summary>The identifier in rank-first order (what a run is ordered by).</summary>
+    public int RankFirstId => Value.Alternate;
+    public Rank Rank => Value.Rank;
+    public Suit Suit => Value.Suit;
+
+    /// <summary>Rank.Joker for a joker, whatever it stands for.</summary>
+    public Rank JokerMark => Value.IsJoker ? Rank.Joker : Rank.Two;
+    public Suit JokerSuit => Value.JokerSuit;
+
+    /// <summary>A joker's own identifier while it stands for a card, 0 otherwise.</summary>
+    public int OwnId => Value.OwnId;
+    public int Points => Value.Points;
 
     /// <summary>True once the card's values have been set from its identifier.</summary>
     public bool IsStarted { get; private set; }
 
-    public bool IsJoker => jokerMark == Rank.Joker;
+    public bool IsJoker => Value.IsJoker;
 
-    /// <summary>The card as the rules see it.</summary>
-    public PlayingCard Value => new(id, rank, suit, IsJoker, points, jokerSuit, ownId, Serial);
-
-    /// <summary>Shows this card of the round: its values, name and picture.</summary>
+    /// <summary>Shows this card of the round: its name and picture.</summary>
     public void Show(PlayingCard card, CardPictures[] graphics)
     {
-        Serial = card.Serial;
-        Model = card;
-        jokerMark = card.IsJoker ? Rank.Joker : Rank.Two;
-        Apply(card);
-        if (picture != null) picture.Sprite = CurrentPicture(graphics);
+        Value = card;
+        Rename();
+        if (Picture != null) Picture.Sprite = CurrentPicture(graphics);
     }
 
-    /// <summary>Takes on the round's card when the round changed it; a plan of the computer's stays until then.</summary>
+    /// <summary>Takes on the round's card when the round changed it (a joker placed or plain again).</summary>
     public void Follow(PlayingCard card, CardPictures[] graphics)
     {
-        if (card == Model) return;
-        Show(card, graphics);
-    }
-
-    /// <summary>Takes on what the rules made of the card (a joker standing for a card, or plain again) and its name.</summary>
-    public void Apply(PlayingCard card)
-    {
-        id = card.Id;
-        rankFirstId = card.Alternate;
-        rank = card.Rank;
-        suit = card.Suit;
-        jokerSuit = card.JokerSuit;
-        ownId = card.OwnId;
-        ownRankFirstId = CardId.Alternate(card.OwnId);
-        points = card.Points;
-        Rename();
+        if (card != Value) Show(card, graphics);
     }
 
     protected override void Awake()
     {
-        picture = Node.GetComponent<Image>()!;
+        Picture = Node.GetComponent<Image>()!;
     }
 
     protected override void Start() => Begin();
@@ -78,22 +63,19 @@ public sealed class Card : Behaviour
     {
         if (IsStarted) return;
         IsStarted = true;
-        picture = Node.GetComponent<Image>()!;
-        picture.Enabled = false;
+        Picture = Node.GetComponent<Image>()!;
+        Picture.Enabled = false;
         StartSequence(ShowNextFrame());
     }
 
     private IEnumerator ShowNextFrame()
     {
         yield return null;
-        picture.Enabled = true;
+        Picture.Enabled = true;
     }
 
-    /// <summary>Names the object after what it shows, for logs: "Card " + id + " " + rankFirstId.</summary>
-    public void Rename() => Node.Name = "Card " + id + " " + rankFirstId;
-
-    /// <summary>Makes a joker stand for the card of this value and suit, saving its own identifiers.</summary>
-    public void StandFor(Rank v, Suit s, bool jokerIsZero) => Apply(Value.StandingFor(v, s, jokerIsZero));
+    /// <summary>Names the object after what it shows, for logs: "Card " + identifier + " " + rank-first identifier.</summary>
+    public void Rename() => Node.Name = "Card " + Id + " " + RankFirstId;
 
     /// <summary>
     /// The card's picture: its face, or for a joker its own joker picture, by its own identifier, also
@@ -101,8 +83,8 @@ public sealed class Card : Behaviour
     /// </summary>
     public Sprite? CurrentPicture(CardPictures[] graphics)
     {
-        if (!IsJoker && id < 52) return graphics[(int)suit].faces[(int)rank];
-        var own = id >= 52 ? id : ownId;
+        if (!IsJoker && Id < 52) return graphics[(int)Suit].faces[(int)Rank];
+        var own = Id >= 52 ? Id : OwnId;
         return own % 2 == 1 ? graphics[0].otherJoker : graphics[0].joker;
     }
 

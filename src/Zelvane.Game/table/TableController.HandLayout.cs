@@ -27,15 +27,12 @@ public sealed partial class TableController
         var byValue = sortByRankNext;
         sortByRankNext = !sortByRankNext;
         var hand = CurrentSeat.cards;
-        var sorted = StableSort(hand, c => byValue ? c.rankFirstId : c.id);
+        var sorted = StableSort(hand, c => byValue ? c.RankFirstId : c.Id);
         Round.ArrangeHand(Seat, sorted.Select(c => hand.IndexOf(c)).ToList());
         FollowRound();
         SaveMatch();
         LayOutHand(Seat);
     }
-
-    /// <summary>Closes a seat's hand up along its row, every card as the round has it.</summary>
-    public void CloseUpHand(int seat) => LayOutHand(seat);
 
     /// <summary>
     /// Lays a seat's hand out along its row; raised cards stay raised unless <paramref name="settle"/>
@@ -50,8 +47,6 @@ public sealed partial class TableController
         for (var i = 0; i < n; i++)
         {
             var c = player.cards[i];
-            // A joker the computer had planned somewhere is itself again once the hand closes up.
-            if (c.Value != c.Model) c.Show(c.Model, pictures);
             c.Node.SetAsLastSibling();
             var y = settle ? RowHeight(seat) : c.Node.AnchoredPosition.Y;
             Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), moveDuration);
@@ -100,9 +95,9 @@ public sealed partial class TableController
     private IEnumerator HideWhileFlying(Card c, DrawSource from)
     {
         yield return null;
-        if (from != DrawSource.Pile) c.picture.Sprite = pictures[0].back;
+        if (from != DrawSource.Pile) c.Picture.Sprite = pictures[0].back;
         yield return Wait.Seconds(moveDuration);
-        if (!c.Node.IsDestroyed) c.picture.Sprite = c.CurrentPicture(pictures);
+        if (!c.Node.IsDestroyed) c.Picture.Sprite = c.CurrentPicture(pictures);
     }
 
     /// <summary>A card that has just entered a hand cannot be grabbed during its flight.</summary>

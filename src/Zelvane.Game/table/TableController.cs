@@ -270,10 +270,10 @@ public sealed partial class TableController : Behaviour
         {
             foreach (var c in m.cards)
             {
-                var shown = c.picture?.Sprite;
+                var shown = c.Picture?.Sprite;
                 var right = c.IsJoker
                     ? shown == pictures[0].joker || shown == pictures[0].otherJoker
-                    : shown == pictures[(int)c.suit].faces[(int)c.rank];
+                    : shown == pictures[(int)c.Suit].faces[(int)c.Rank];
                 if (!right) return $"{c.Node.Name} on the table shows {shown?.Name ?? "nothing"}";
             }
         }

@@ -83,7 +83,7 @@ internal sealed class MatchFixture
         var spare = FreeCard(all);
         SetHand(seat, humanKeeps.Append(spare).ToArray());
         Host.RunFor(0.6f);
-        var discard = Table.seats[seat].cards.First(c => c.id == spare);
+        var discard = Table.seats[seat].cards.First(c => c.Id == spare);
         Host.Drag(table.CanvasOf(discard), Host.PointOf("Discard Pile"), 0.4f);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
     }

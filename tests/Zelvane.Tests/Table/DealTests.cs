@@ -77,7 +77,7 @@ public class DealTests
         var ids = f.Table.DeckCards.Where(id => !CardId.IsJoker(id)).Distinct().Take(14).ToArray();
         f.RigHand(seat, ids);
         var rigged = f.Seat(seat).cards;
-        Assert.Equal(ids, rigged.Select(c => c.id));
+        Assert.Equal(ids, rigged.Select(c => c.Id));
         for (var i = 0; i < 14; i++)
         {
             Assert.Equal(dealt[i].AnchoredPosition, rigged[i].Node.AnchoredPosition);

@@ -37,18 +37,18 @@ public class GreedyRoundTests
     private static IEnumerable<List<Card>> MeldsIn(List<Card> hand)
     {
         var plain = hand.Where(c => !c.IsJoker).ToList();
-        foreach (var g in plain.GroupBy(c => c.rank))
+        foreach (var g in plain.GroupBy(c => c.Rank))
         {
-            var distinct = g.GroupBy(c => c.suit).Select(s => s.First()).ToList();
+            var distinct = g.GroupBy(c => c.Suit).Select(s => s.First()).ToList();
             if (distinct.Count >= 3) yield return distinct.Take(4).ToList();
         }
-        foreach (var g in plain.GroupBy(c => c.suit))
+        foreach (var g in plain.GroupBy(c => c.Suit))
         {
-            var byValue = g.GroupBy(c => (int)c.rank).OrderBy(v => v.Key).Select(v => v.First()).ToList();
+            var byValue = g.GroupBy(c => (int)c.Rank).OrderBy(v => v.Key).Select(v => v.First()).ToList();
             var run = new List<Card>();
             foreach (var c in byValue)
             {
-                if (run.Count > 0 && (int)c.rank != (int)run[^1].rank + 1)
+                if (run.Count > 0 && (int)c.Rank != (int)run[^1].Rank + 1)
                 {
                     if (run.Count >= 3) yield return run;
                     run = new List<Card>();
@@ -86,10 +86,10 @@ public class GreedyRoundTests
                     {
                         var m = f.Table.melds[s].cards;
                         if (m.Count == 0 || hand.Count <= 1) continue;
-                        var set = m[0].rank == m[1].rank;
+                        var set = m[0].Rank == m[1].Rank;
                         var fits = set
-                            ? c.rank == m[0].rank && m.Count < 4 && m.All(k => k.suit != c.suit)
-                            : c.suit == m[0].suit && ((int)c.rank == (int)m[0].rank - 1 || (int)c.rank == (int)m[^1].rank + 1);
+                            ? c.Rank == m[0].Rank && m.Count < 4 && m.All(k => k.Suit != c.Suit)
+                            : c.Suit == m[0].Suit && ((int)c.Rank == (int)m[0].Rank - 1 || (int)c.Rank == (int)m[^1].Rank + 1);
                         if (!fits) continue;
                         r.Drag(f.CanvasOf(c), f.MeldPoint(s));
                         added = !hand.Contains(c);
@@ -98,7 +98,7 @@ public class GreedyRoundTests
                 }
                 hand = f.Seat(seat).cards;
             }
-            var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.points).ThenBy(c => c.id).First();
+            var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.Points).ThenBy(c => c.Id).First();
             r.Drag(f.CanvasOf(discard), f.Host.PointOf("Discard Pile"));
             f.AssertConserved();
         }

@@ -228,7 +228,7 @@ public class TableKeyTests
         f.Host.RunFor(0.7f);
         Assert.True(f.Table.melds[0].InUse);
 
-        var spare = f.Seat(0).cards.First(c => c.id == 9 + C);
+        var spare = f.Seat(0).cards.First(c => c.Id == 9 + C);
         f.Tap(spare);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);

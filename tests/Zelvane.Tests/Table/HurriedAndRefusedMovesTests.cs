@@ -29,7 +29,7 @@ public class HurriedAndRefusedMovesTests
     {
         var f = AfterPileDraw();
         var pileCard = f.Seat(0).cards[0];
-        var pileId = pileCard.id;
+        var pileId = pileCard.Id;
         var pileCount = f.Table.PileCards.Count;
         Assert.Equal(0, pileCount);
 
@@ -99,7 +99,7 @@ public class HurriedAndRefusedMovesTests
     public void Undo_does_nothing_while_a_refused_move_is_shown()
     {
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
-        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.id);
+        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
         Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
 
@@ -134,7 +134,7 @@ public class HurriedAndRefusedMovesTests
 
         Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
         Assert.Same(joker, f.Seat(0).cards.Single());
-        Assert.Equal(Rank.Joker, joker.rank);
+        Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(3, f.Table.melds[0].cards.Count);
         Assert.Single(f.Table.Steps);
         f.AssertConserved();

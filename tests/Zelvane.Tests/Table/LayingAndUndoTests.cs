@@ -17,7 +17,7 @@ public class LayingAndUndoTests
         return f;
     }
 
-    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.id == id);
+    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.Id == id);
 
     [Fact]
     public void A_meld_laid_with_the_hint_button_lies_on_the_table_and_counts_its_points()
@@ -28,7 +28,7 @@ public class LayingAndUndoTests
         var slot = f.Table.melds[0];
         Assert.True(slot.InUse);
         Assert.Equal(MeldKind.Run, slot.kind);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cards.Select(c => c.id));
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cards.Select(c => c.Id));
         Assert.Equal(2, f.Seat(0).cards.Count);
         Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
         Assert.All(slot.cards, c => Assert.False(c.HitArea!.Enabled));
@@ -47,7 +47,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
         f.DropOnMeld(Find(f, 7 + H), 0);
         f.DropOnMeld(Find(f, 3 + H), 0);
-        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.melds[0].cards.Select(c => c.id));
+        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.melds[0].cards.Select(c => c.Id));
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).cards);
@@ -77,7 +77,7 @@ public class LayingAndUndoTests
         f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
         var joker = f.Seat(0).cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
-        Assert.Equal(6 + H, joker.id);
+        Assert.Equal(6 + H, joker.Id);
         var jokerPos = joker.Node.AnchoredPosition;
         var jokerIndex = joker.Node.SiblingIndex;
         f.Host.RunFor(1f);
@@ -88,7 +88,7 @@ public class LayingAndUndoTests
         Assert.Contains(six, f.Table.melds[0].cards);
         f.Host.RunFor(1f);
         // Half a second later it is a plain joker in the hand, free to play again.
-        Assert.True(joker.rank == Rank.Joker, $"joker {joker.Node.Name} value {joker.rank} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).cards.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
+        Assert.True(joker.Rank == Rank.Joker, $"joker {joker.Node.Name} value {joker.Rank} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).cards.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
         Assert.True(joker.HitArea!.Enabled);
         f.AssertConserved();
 
@@ -96,8 +96,8 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
         Assert.Contains(six, f.Seat(0).cards);
         Assert.Contains(joker, f.Table.melds[0].cards);
-        Assert.True(6 + H == joker.id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.melds[0].cards)} hand {string.Join(",", f.Seat(0).cards)} steps {f.Table.Steps.Count}");
-        Assert.Equal((Rank)6, joker.rank);
+        Assert.True(6 + H == joker.Id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.melds[0].cards)} hand {string.Join(",", f.Seat(0).cards)} steps {f.Table.Steps.Count}");
+        Assert.Equal((Rank)6, joker.Rank);
         Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
         Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
         Assert.False(joker.HitArea!.Enabled);
@@ -113,7 +113,7 @@ public class LayingAndUndoTests
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
         var hand = f.RigHand(0, 8 + S, 9 + S, 10 + S, 2 + H, 3 + D, pileTop);
-        var fromPile = hand.Last(c => c.id == pileTop);
+        var fromPile = hand.Last(c => c.Id == pileTop);
         Assert.Same(fromPile, f.Table.PileCardView);
         f.LayMeld(Find(f, 8 + S), Find(f, 9 + S), Find(f, 10 + S));
         Assert.Equal(2, f.Table.Steps.Count);
@@ -206,13 +206,13 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
         Assert.False(f.Table.melds[0].InUse);
         Assert.Equal(Language.sequence, f.Ui.errorText.Value);
-        Assert.Equal(Rank.Joker, joker.rank);
+        Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
         Assert.True(f.Table.melds[0].InUse);
-        Assert.Equal(6 + D, joker.id);
+        Assert.Equal(6 + D, joker.Id);
         f.AssertConserved();
     }
 
@@ -278,7 +278,7 @@ public class LayingAndUndoTests
         }
         f.Host.RunFor(1f);
         // (In a solo game the computer may have played on already.)
-        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + chosen.id);
+        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + chosen.Id);
         Assert.Equal(14, f.Seat(0).cards.Count);
         Assert.DoesNotContain(chosen, f.Seat(0).cards);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l == "discarded cID=-1");

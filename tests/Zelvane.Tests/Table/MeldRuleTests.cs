@@ -32,7 +32,7 @@ public class MeldRuleTests
         var pool = new List<Card>(hand);
         foreach (var id in selection)
         {
-            var c = pool.First(k => CardId.IsJoker(id) ? k.IsJoker : k.id == id);
+            var c = pool.First(k => CardId.IsJoker(id) ? k.IsJoker : k.Id == id);
             pool.Remove(c);
             chosen.Add(c);
         }
@@ -73,7 +73,7 @@ public class MeldRuleTests
         Assert.True(expected == answer, name);
         if (expected) Assert.Equal(kind, f.Table.melds[0].kind);
         // A refused selection leaves every joker plain.
-        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.rank));
+        if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.Rank));
         f.AssertConserved();
     }
 
@@ -91,10 +91,10 @@ public class MeldRuleTests
         var (_, chosen, answer) = Judge(selection);
         Assert.True(answer);
         var joker = chosen.Single(c => c.IsJoker);
-        Assert.Equal(standsFor, joker.id);
-        Assert.Equal(CardId.Alternate(standsFor), joker.rankFirstId);
-        Assert.Equal($"Card {joker.id} {joker.rankFirstId}", joker.Node.Name);
-        Assert.Equal(0, joker.points);
+        Assert.Equal(standsFor, joker.Id);
+        Assert.Equal(CardId.Alternate(standsFor), joker.RankFirstId);
+        Assert.Equal($"Card {joker.Id} {joker.RankFirstId}", joker.Node.Name);
+        Assert.Equal(0, joker.Points);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class MeldRuleTests
     {
         var (_, chosen, answer) = Judge(new[] { Seven + H, Seven + S, J }, p => p.SetInt("jokerIsZero", 0));
         Assert.True(answer);
-        Assert.Equal(7, chosen.Single(c => c.IsJoker).points);
+        Assert.Equal(7, chosen.Single(c => c.IsJoker).Points);
     }
 
     [Fact]
@@ -111,10 +111,10 @@ public class MeldRuleTests
         Assert.False(Judge(new[] { J, J, Seven + H }).answer);
         var (_, chosen, answer) = Judge(new[] { Five + H, J, J, Eight + H }, p => p.SetInt("oneJoker", 0));
         Assert.True(answer);
-        Assert.Equal(new[] { Six + H, Seven + H }, chosen.Where(c => c.IsJoker).Select(c => c.id));
+        Assert.Equal(new[] { Six + H, Seven + H }, chosen.Where(c => c.IsJoker).Select(c => c.Id));
         var (_, set, setAnswer) = Judge(new[] { J, J, Seven + H }, p => p.SetInt("oneJoker", 0));
         Assert.True(setAnswer);
-        Assert.All(set, c => Assert.Equal(Rank.Seven, c.rank));
+        Assert.All(set, c => Assert.Equal(Rank.Seven, c.Rank));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class MeldRuleTests
             p.SetInt("jokers", 8);
         });
         Assert.False(answer);
-        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.rank));
+        Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.Rank));
     }
 
     [Fact]

@@ -18,10 +18,10 @@ public class MeldTableTests
         for (var v = 0; v < count; v++)
         {
             // Three suits of the value that are still to be had (the other seat holds some cards).
-            var free = f.Table.DeckCards.Concat(f.Seat(0).cards.Select(c => c.id)).ToList();
+            var free = f.Table.DeckCards.Concat(f.Seat(0).cards.Select(c => c.Id)).ToList();
             var set = new[] { H, S, D, C }.Select(suit => v + suit).Where(free.Contains).Take(3).ToArray();
             var hand = f.RigHand(0, set.Append(set[0] == 12 + H ? 12 + S : 12 + H).ToArray());
-            f.LayMeld(set.Select(id => hand.First(c => c.id == id)).ToArray());
+            f.LayMeld(set.Select(id => hand.First(c => c.Id == id)).ToArray());
             Assert.True(f.Table.melds[v].InUse, $"meld {v} was not laid: {f.Ui.errorText.Value}");
         }
         f.Host.RunFor(0.6f);
@@ -96,7 +96,7 @@ public class MeldTableTests
         Assert.InRange(view.YMax - f.Table.tableScrollBar.CanvasRect.YMax, 0, 20);
         // A card dropped on the first meld's visible cards joins it.
         f.RigHand(0, 0 + C, 5 + C);
-        f.DropOnMeld(f.Seat(0).cards.First(c => c.id == 0 + C), 0);
+        f.DropOnMeld(f.Seat(0).cards.First(c => c.Id == 0 + C), 0);
         Assert.Equal(4, f.Table.melds[0].cards.Count);
         f.AssertConserved();
     }

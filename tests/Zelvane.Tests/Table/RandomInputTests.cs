@@ -63,15 +63,15 @@ public class RandomInputTests
         private static List<Card>? FindMeld(List<Card> hand)
         {
             var plain = hand.Where(c => !c.IsJoker).ToList();
-            foreach (var g in plain.GroupBy(c => c.rank))
+            foreach (var g in plain.GroupBy(c => c.Rank))
             {
-                var suits = g.GroupBy(c => c.suit).Select(s => s.First()).ToList();
+                var suits = g.GroupBy(c => c.Suit).Select(s => s.First()).ToList();
                 if (suits.Count >= 3) return suits.Take(3).ToList();
             }
             foreach (var c in plain)
             {
-                var next = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.rank == (int)c.rank + 1);
-                var after = plain.FirstOrDefault(o => o.suit == c.suit && (int)o.rank == (int)c.rank + 2);
+                var next = plain.FirstOrDefault(o => o.Suit == c.Suit && (int)o.Rank == (int)c.Rank + 1);
+                var after = plain.FirstOrDefault(o => o.Suit == c.Suit && (int)o.Rank == (int)c.Rank + 2);
                 if (next != null && after != null) return new List<Card> { c, next, after };
             }
             return null;

@@ -9,7 +9,7 @@ public class TableDropTests
 {
     private const int H = 0, S = 13, D = 26, C = 39, J = 53;
 
-    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.id == id && !c.IsJoker);
+    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.Id == id && !c.IsJoker);
     private static Card Joker(TableFixture f) => f.Seat(0).cards.First(c => c.IsJoker);
 
     /// <summary>Seat 0 lays the meld, then holds the extra cards, one of them perhaps a joker.</summary>
@@ -25,7 +25,7 @@ public class TableDropTests
         f.RigHand(0, meld.Concat(extra).Concat(new[] { 12 + C, 11 + D }).ToArray());
         var cards = new List<Card>();
         foreach (var id in meld)
-            cards.Add(f.Seat(0).cards.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.id == id && !c.IsJoker) && !cards.Contains(c)));
+            cards.Add(f.Seat(0).cards.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker) && !cards.Contains(c)));
         f.LayMeld(cards.ToArray());
         Assert.True(f.Table.melds[0].InUse);
         return f;
@@ -49,7 +49,7 @@ public class TableDropTests
         var joker = Joker(f);
         f.DragTo(joker, side == "left" ? f.MeldPoint(0, 0) : f.MeldPoint(0, meld.Length - 1, rightEdge: true));
         Assert.Contains(joker, f.Table.melds[0].cards);
-        Assert.Equal(becomes, joker.id);
+        Assert.Equal(becomes, joker.Id);
         f.AssertConserved();
     }
 
@@ -62,7 +62,7 @@ public class TableDropTests
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).cards);
-        Assert.Equal(Rank.Joker, joker.rank);
+        Assert.Equal(Rank.Joker, joker.Rank);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class TableDropTests
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).cards);
-        Assert.Equal(Rank.Joker, joker.rank);
+        Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(Language.oneJoker, f.Ui.errorText.Value);
         f.AssertConserved();
     }
@@ -117,10 +117,10 @@ public class TableDropTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 3 + H, 3 + H, 4 + H, J, J, 9 + C);
         var jokers = hand.Where(c => c.IsJoker).ToList();
-        var fives = hand.Where(c => c.id == 3 + H).ToList();
-        f.Table.selection = new List<Card> { fives[0], fives[1], hand.First(c => c.id == 4 + H), jokers[0], jokers[1] };
+        var fives = hand.Where(c => c.Id == 3 + H).ToList();
+        f.Table.selection = new List<Card> { fives[0], fives[1], hand.First(c => c.Id == 4 + H), jokers[0], jokers[1] };
         Assert.False(f.Table.LaySelection());
-        Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.rank));
+        Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.Rank));
     }
 
     [Fact]
@@ -130,11 +130,11 @@ public class TableDropTests
         var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 8 + H }, p => p.SetInt("pointsToMeld", 51));
         f.Table.Rig(r => r.SetStanding(0, true, 1));
         // The next seat has neither opened nor played a run.
-        f.DiscardByDrag(f.Seat(0).cards.First(c => c.id == 11 + D));
+        f.DiscardByDrag(f.Seat(0).cards.First(c => c.Id == 11 + D));
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(1, 9 + H, 2 + S, 3 + S);
-        var nine = f.Seat(1).cards.First(c => c.id == 9 + H);
+        var nine = f.Seat(1).cards.First(c => c.Id == 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(1).cards);
         Assert.Contains("51", f.Ui.errorText.Value);
@@ -146,7 +146,7 @@ public class TableDropTests
         var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 2 + D });
         Assert.True(f.Table.CanUndo);
         Assert.True(f.Table.undoButton!.Interactable || f.Host.RunUntil(() => f.Table.undoButton!.Interactable, 1));
-        var card = f.Seat(0).cards.First(c => c.id == 2 + D);
+        var card = f.Seat(0).cards.First(c => c.Id == 2 + D);
         f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.4f);
         f.Host.Step();
         // The card is on its way to the pile: nothing of the turn can be taken back now.

@@ -24,11 +24,11 @@ public class TurnFlowTests
 
         var last = f.Seat(0).cards[^1];
         f.DiscardByDrag(last);
-        Assert.Equal(last.id, f.Table.PileCards[^1]);
+        Assert.Equal(last.Id, f.Table.PileCards[^1]);
         Assert.Equal(14, f.Seat(0).cards.Count);
         Assert.Equal(1, f.Table.Seat);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
-        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.id);
+        Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.Id);
         f.AssertConserved();
     }
 
@@ -58,7 +58,7 @@ public class TurnFlowTests
         f.Host.RunFor(0.6f);
         Assert.Empty(f.Table.PileCards);
         Assert.Equal(0f, f.Ui.discardCard.Color.A);
-        Assert.Equal(top, f.Seat(0).cards[0].id);
+        Assert.Equal(top, f.Seat(0).cards[0].Id);
         Assert.True(f.Table.TookFromPile);
         Assert.Single(f.Table.Steps);
         f.AssertConserved();
@@ -92,7 +92,7 @@ public class TurnFlowTests
         var hand = f.RigHand(0, 53, 5 + H, 6 + S);
         // A plain joker with no saved identifier takes 54 or 55 by its picture (53 shows the second picture).
         var joker = hand.First(c => c.IsJoker);
-        Assert.Equal(55, joker.id);
+        Assert.Equal(55, joker.Id);
         f.DiscardByDrag(joker);
         Assert.Equal(55, f.Table.PileCards[^1]);
         f.AssertConserved();
@@ -174,7 +174,7 @@ public class TurnFlowTests
         var top = t.PileCards[^1];
         t.DrawFromDeck(true);
         f.Host.RunFor(0.6f);
-        Assert.Equal(top, f.Seat(0).cards[0].id);
+        Assert.Equal(top, f.Seat(0).cards[0].Id);
         Assert.Empty(t.PileCards);
         t.Rig(r => r.PutDeckBack(moved));
         f.AssertConserved();
@@ -189,10 +189,10 @@ public class TurnFlowTests
         var hand = f.RigHand(0, 5 + C, 12 + H, 54, 0 + S, 5 + C, 3 + D, 0 + H);
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).cards.Select(c => c.id));
+        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).cards.Select(c => c.Id));
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).cards.Select(c => c.id));
+        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).cards.Select(c => c.Id));
         // The row follows the hand order.
         var xs = f.Seat(0).cards.Select(c => c.Node.AnchoredPosition.X).ToList();
         Assert.Equal(xs.OrderBy(x => x), xs);

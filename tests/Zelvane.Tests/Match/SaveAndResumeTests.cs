@@ -46,7 +46,7 @@ public sealed class SaveAndResumeTests : IDisposable
         string Place(Card c)
         {
             var r = c.Node.CanvasRect;
-            return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.picture?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
+            return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.Picture?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
         }
         var hands = f.Table.seats.Select(p => string.Join(" ", p.cards.Select(Place)));
         var melds = f.Table.melds.Select(m => string.Join(" ", m.cards.Select(Place)));
@@ -64,7 +64,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         var hand = f.RigHand(0, H + Ace, S + Ace, D + Ace, H + Two, C + Seven, S + Nine, D + Four);
         f.DrawFromDeck();
-        f.LayMeld(hand.Where(c => c.id % 13 == Ace).ToArray());
+        f.LayMeld(hand.Where(c => c.Id % 13 == Ace).ToArray());
         f.Host.RunFor(1.5f);
         var before = Screen(f);
         var round = Fingerprint(f.Table.Round!);

@@ -16,6 +16,17 @@ internal sealed class InputAdapter
     /// <summary>F11 went down this frame (the window's full-screen key).</summary>
     public bool FullScreenKey { get; private set; }
 
+    /// <summary>The window's keys the game listens to, and what it calls them.</summary>
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Z] = Key.Z,
+        [KeyboardKey.F11] = Key.F11,
+    };
+
     public void Feed(Letterbox box)
     {
         var mouse = Raylib.GetMousePosition();
@@ -30,13 +41,17 @@ internal sealed class InputAdapter
         }
         if (typed.Length > 0) Engine.Keyboard.FeedText(typed.ToString());
 
+        // Every key that went down since the last frame, in order, from raylib's press queue: a tap shorter
+        // than a frame counts as well as a held key.
         var keys = Engine.Keyboard;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys.FeedKey(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) keys.FeedKey(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) keys.FeedKey(Key.Backspace);
-        if (Raylib.IsKeyPressed(KeyboardKey.Z)) keys.FeedKey(Key.Z);
-        FullScreenKey = Raylib.IsKeyPressed(KeyboardKey.F11);
-        if (FullScreenKey) keys.FeedKey(Key.F11);
+        FullScreenKey = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (!GameKeys.TryGetValue(k, out var key)) continue;
+            keys.FeedKey(key);
+            if (key == Key.F11) FullScreenKey = true;
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) keys.FeedKey(Key.Backspace);
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (OperatingSystem.IsMacOS()) control |= Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         keys.FeedControl(control);

@@ -1,10 +1,13 @@
+using Zelvane.Tests.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests;
 
 /// <summary>
 /// The test assembly run as a program of its own, for tests that need a second process: "prefs-writer FILE"
-/// writes the settings file as fast as it can until it is killed.
+/// writes the settings file as fast as it can until it is killed; "match-saver FOLDER" plays random moves on
+/// the rules core and saves the match after every one (going on from the saved match it finds), until it is
+/// killed; "save-cost" prints what saving costs the thread that plays.
 /// </summary>
 public static class ChildProcess
 {
@@ -15,6 +18,8 @@ public static class ChildProcess
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == MatchSaving.Saver) return MatchSaving.Run(args[1]);
+        if (args.Length == 1 && args[0] == MatchSaving.Cost) return MatchSaving.MeasureCost();
         if (args.Length != 2 || args[0] != PrefsWriter) return 2;
         using var prefs = new JsonFilePrefs(args[1], new MemoryLog(), TimeSpan.Zero);
         var count = prefs.GetInt("count", 0);

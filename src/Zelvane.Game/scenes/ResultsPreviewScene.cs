@@ -89,6 +89,7 @@ public static class ResultsPreviewScene
     private static void Build(View view, int seats)
     {
         Engine.Prefs = new MemoryPrefs();
+        MatchStore.LeaveAlone();
         var story = StoryOf(view);
         var data = GameBoot.PrepareMatch(story.Solo, seats);
         data.playerToStart = 0;
@@ -119,6 +120,7 @@ public static class ResultsPreviewScene
     private static void BuildStatistics()
     {
         Engine.Prefs = new MemoryPrefs();
+        MatchStore.LeaveAlone();
         var prefs = Engine.Prefs;
         prefs.SetInt(Statistics.Key("noOfGamesPlayed", 2, true), 3);
         prefs.SetInt(Statistics.Key("noOfGamesWon", 2, true), 2);

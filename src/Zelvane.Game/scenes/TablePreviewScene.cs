@@ -26,6 +26,7 @@ public static class TablePreviewScene
     private static void Build(int melds)
     {
         Engine.Prefs = new MemoryPrefs();
+        MatchStore.LeaveAlone();
         Engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
         GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
         GameScene.Build();

@@ -151,6 +151,35 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(f.Table.PileCards, g.Table.PileCards);
     }
 
+    [Fact]
+    public void Play_this_deal_again_deals_the_round_just_played_to_the_same_seats_as_the_next_round()
+    {
+        var f = new TableFixture(solo: true, seats: 3, opening: 1, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var played = f.Table.Round!;
+        var deal = played.DealNumber;
+        var dealt = RoundState.Deal(played.Rules, 3, played.Decks, 1, new DealRandom(deal), null);
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && f.Table.awaitingTap == false && !f.Table.HasDrawn, 30));
+        var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
+        f.DrawFromDeck();
+        f.LayMeld(aces);
+        f.DiscardByDrag(f.Seat(0).cards[0]);
+        Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1 && !ScoreManager.instance!.wait, 10));
+        Assert.Equal(deal, f.Data.roundList[0].deal);
+        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.instance!.dealNumberText!.Value);
+
+        var again = Engine.Scenes.FindAny("Play Again Button")!;
+        Assert.True(again.ActiveInHierarchy);
+        f.Host.Click(again.CanvasRect.Center);
+        f.Host.RunFor(1f);
+        var next = f.Table.Round!;
+        Assert.NotSame(played, next);
+        Assert.Equal(deal, next.DealNumber);
+        Assert.Equal(1, next.OpeningSeat);
+        for (var s = 0; s < 3; s++) Assert.Equal(dealt.Hand(s).Select(c => c.Id), next.Hand(s).Select(c => c.Id));
+        Assert.Equal(dealt.PileCards, next.PileCards);
+        Assert.Single(f.Data.roundList);
+    }
+
     public static TheoryData<string, string> Unusable => new()
     {
         { "not JSON at all", "{ \"Version\": 1, \"Seats\": 2, \"Names\": [" },

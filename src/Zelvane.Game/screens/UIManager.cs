@@ -197,6 +197,7 @@ public sealed class UIManager : Behaviour
             hintCurrentID = id;
             var pos = id == 0 ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
             if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
+            pos.X = KeepButtonOnCanvas(pos.X);
             hintButton.AnchoredPosition = pos;
             hintText.Value = id switch
             {
@@ -212,6 +213,20 @@ public sealed class UIManager : Behaviour
             button.Interactable = false;
             anim?.PlayBackward();
         }
+    }
+
+    /// <summary>
+    /// The button follows the raised card, but never past the canvas's edge: a card raised at the end of a long
+    /// hand would otherwise put half of DISCARD outside the window.
+    /// </summary>
+    private float KeepButtonOnCanvas(float x)
+    {
+        const float margin = 16;
+        var layerX = hintButton.Parent?.CanvasRect.X ?? 0;
+        var half = hintButton.SizeDelta.X / 2;
+        var low = Engine.CanvasRect.X + margin + half - layerX;
+        var high = Engine.CanvasRect.XMax - margin - half - layerX;
+        return Math.Clamp(x, low, high);
     }
 
     /// <summary>The hint button: performs the action it names.</summary>

@@ -99,6 +99,25 @@ public class HeadsUpDisplayTests
         Assert.Equal("", f.Ui.errorText.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void The_discard_button_over_a_card_at_either_end_of_the_hand_stays_whole_on_the_canvas(int which)
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.Host.RunFor(0.6f);
+        var hand = f.Seat(0).cards;
+        var card = which < 0 ? hand[^1] : hand[which];
+        f.Tap(card);
+        f.Host.RunFor(0.5f);
+        Assert.Equal(new[] { card }, f.Table.selection);
+        var drawn = f.Ui.hintButton.CanvasRect;
+        Assert.True(drawn.X >= Engine.CanvasRect.X && drawn.XMax <= Engine.CanvasRect.XMax,
+            $"button drawn from {drawn.X} to {drawn.XMax}");
+    }
+
     [Fact]
     public void On_a_tablet_the_hint_sits_lower_and_the_hand_rests_lower()
     {

@@ -62,14 +62,12 @@ public sealed class MatchStore : IDisposable
     public void Save(SavedMatch match)
     {
         writer.Write(() => JsonSerializer.SerializeToUtf8Bytes(match, RoundJson.Options));
-        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 1) Engine.Prefs.SetInt(HouseRules.Saved, 1);
     }
 
     /// <summary>The match is over or given up: the file goes.</summary>
     public void Remove()
     {
         writer.Remove();
-        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 0) Engine.Prefs.SetInt(HouseRules.Saved, 0);
     }
 
     public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
@@ -105,7 +103,6 @@ public sealed class MatchStore : IDisposable
                 log.Write($"Saved match: could not move {FilePath} aside ({e.Message}).");
             }
         }
-        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) != 0) Engine.Prefs.SetInt(HouseRules.Saved, 0);
         log.Write($"Saved match: {FilePath} cannot be continued ({why})" + (kept.Length > 0 ? $"; it was moved to {kept}." : "."));
         return new SaveLook(SaveFound.Unusable, null, null, kept, why);
     }

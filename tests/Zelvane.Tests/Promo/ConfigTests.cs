@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Zelvane.Game;
+using Zelvane.Game.Promo;
 
 namespace Zelvane.Tests.Promo;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Zelvane.Game;
+using Zelvane.Game.Promo;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Promo;

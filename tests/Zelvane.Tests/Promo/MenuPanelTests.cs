@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Promo;
 using Zelvane.Tests.Menu;
 using Zelvane.Toolkit;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Zelvane.Game;
+using Zelvane.Game.Promo;
 
 namespace Zelvane.Tests.Promo;
 

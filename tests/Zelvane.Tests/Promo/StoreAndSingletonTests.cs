@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Promo;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Promo;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using Zelvane.Game;
+using Zelvane.Game.Promo;
 
 namespace Zelvane.Tests.Promo;
 

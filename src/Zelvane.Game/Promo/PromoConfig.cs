@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// What the other-apps panel reaches, read once from the embedded configuration file

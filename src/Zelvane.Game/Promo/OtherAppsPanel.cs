@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// The scene description of the other-apps panel: a dark card along the foot of the menu's game

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// The menu's panel of three other games of the maker, each with its icon, its name and a "free"

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// The one object of type <typeparamref name="T"/> of a run, found in the scene or made on first use

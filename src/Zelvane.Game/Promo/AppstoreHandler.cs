@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// Opens a game's page in the application store. On a phone the store's own app takes the address

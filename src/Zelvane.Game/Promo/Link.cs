@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>One game of the ranking file. Every string starts empty; only a few of them are used.</summary>
 public sealed class Link

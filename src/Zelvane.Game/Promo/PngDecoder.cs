@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Promo;
 
 /// <summary>
 /// Reads the PNG pictures the other-apps panel downloads: 8 bits a channel, RGB or RGBA, not

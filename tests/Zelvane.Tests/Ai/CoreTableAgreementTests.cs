@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Sim;
 
 namespace Zelvane.Tests.Ai;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Zelvane.Game;
+using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Ai;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Zelvane.Game;
+using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Ai;

@@ -1,7 +1,7 @@
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sim;
 
 /// <summary>What a self-play run plays: how many rounds, at which table sizes, from which seed, under which house rules.</summary>
 public sealed record SelfPlayOptions

@@ -4,7 +4,7 @@ using Zelvane.Rules.Match;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sim;
 
 /// <summary>
 /// Plays self-play rounds on the rules core alone, without any scene: the same rounds as the table's

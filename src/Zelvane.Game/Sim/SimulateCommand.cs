@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sim;
 
 /// <summary>
 /// The "simulate" command: plays rounds with the computer at every seat and prints what happened,

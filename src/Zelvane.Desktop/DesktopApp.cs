@@ -6,6 +6,7 @@ using Zelvane.Desktop.Audio;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
+using Zelvane.Game.CommandLine;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Desktop;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zelvane.Game.CommandLine;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

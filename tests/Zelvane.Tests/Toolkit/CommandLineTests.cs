@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.CommandLine;
 
 namespace Zelvane.Tests.Toolkit;
 

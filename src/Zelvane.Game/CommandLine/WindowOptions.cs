@@ -2,7 +2,7 @@ using System.Globalization;
 using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.CommandLine;
 
 /// <summary>What a run of the window was asked to do.</summary>
 public sealed record WindowOptions

@@ -7,6 +7,7 @@ using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
 using Zelvane.Game.CommandLine;
+using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Desktop;
@@ -67,7 +68,7 @@ internal static class DesktopApp
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
         var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
-        var cards = Task.Run(async () => SpriteBook.PrepareCards(pictures, cardsLevel, log, Zelvane.Game.CardColours.IsFourColour(await prefs)));
+        var cards = Task.Run(async () => SpriteBook.PrepareCards(pictures, cardsLevel, log, Zelvane.Game.Preferences.CardColours.IsFourColour(await prefs)));
         var glyphs = Task.Run(() => FontSet.Prepare(pictures));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

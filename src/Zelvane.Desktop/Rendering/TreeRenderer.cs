@@ -46,8 +46,8 @@ internal sealed class TreeRenderer
         box = letterbox;
         pixel = letterbox.Scale;
         sprites.UseScale(pixel);
-        sprites.UseFourColour(Zelvane.Game.CardColours.FourColour);
-        layouts.Scale = Zelvane.Game.InterfaceScale.Factor;
+        sprites.UseFourColour(Zelvane.Game.Preferences.CardColours.FourColour);
+        layouts.Scale = Zelvane.Game.Preferences.InterfaceScale.Factor;
         sprites.Felt.UseCanvas(letterbox.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Preferences;
 using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
 

@@ -1,3 +1,4 @@
+using Zelvane.Game.Preferences;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Match;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zelvane.Game.Preferences;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Zelvane.Game.CommandLine;
+using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

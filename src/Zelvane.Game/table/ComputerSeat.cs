@@ -1,4 +1,5 @@
 using System.Collections;
+using Zelvane.Game.Preferences;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;

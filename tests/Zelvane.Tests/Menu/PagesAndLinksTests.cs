@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zelvane.Game;
+using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Preferences;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Preferences;
 using Zelvane.Rules.Match;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;

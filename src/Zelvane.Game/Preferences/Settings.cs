@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// Display settings: three window sizes and full screen. The chosen size is stored under "Resolution"

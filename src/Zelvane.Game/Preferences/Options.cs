@@ -2,7 +2,7 @@ using System.Globalization;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// The options panel of the menu: three tabs (General, Game, Points) that edit the house rules and the

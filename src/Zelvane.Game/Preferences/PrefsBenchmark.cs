@@ -3,7 +3,7 @@ using System.Globalization;
 using Zelvane.Game.CommandLine;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// The "bench-prefs" command: what a change of a setting costs the frame that makes it, with the settings

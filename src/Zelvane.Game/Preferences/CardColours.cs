@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// How the suits are inked on the card faces: the classic two colours (hearts and diamonds red, spades

@@ -1,7 +1,7 @@
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// How well the computer seats play: Beginner, Normal (the opponent the game has always had) or Advanced,

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// The house rules: integers under fixed keys of the preference store, read at the moment of use.

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Preferences;
 
 /// <summary>
 /// The interface size the player chose: 100, 125 or 150 %, stored under "interfaceScale". Every text that

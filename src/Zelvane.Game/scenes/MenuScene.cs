@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
+using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

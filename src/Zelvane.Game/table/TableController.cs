@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

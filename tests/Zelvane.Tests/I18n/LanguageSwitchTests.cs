@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 using static Zelvane.Tests.I18n.I18nFixture;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Zelvane.Game;
+using Zelvane.Game.Texts;
 
 namespace Zelvane.Tests.I18n;
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zelvane.Game;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

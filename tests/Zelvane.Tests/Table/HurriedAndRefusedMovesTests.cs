@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;

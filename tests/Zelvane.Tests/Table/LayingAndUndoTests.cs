@@ -1,3 +1,4 @@
+using Zelvane.Game.Texts;
 using Zelvane.Rules.Melds;
 using System.Numerics;
 using Zelvane.Game;

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Texts;
 
 /// <summary>
 /// Fills the text of its own node from the current language: <see cref="prefix"/>, then the looked-up

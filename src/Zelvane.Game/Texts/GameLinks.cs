@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Texts;
 
 /// <summary>
 /// The game's page addresses, read once from the embedded configuration file "Config/links.json":

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Texts;
 
 /// <summary>What the player is told after sharing a picture, in the current language.</summary>
 public static class ShareTexts

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Texts;
 
 /// <summary>
 /// The texts of the current language (0 English, 1 French). Every text is class-wide, so every instance,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection.PortableExecutable;
 using System.Text.RegularExpressions;
 
 namespace Zelvane.WindowBench;
@@ -26,6 +27,9 @@ internal static partial class Compare
             string[] gameStart = [game, "--screenshot", shot, "--frames", "1", "--prefs", prefs];
             string[] bareStart = [self, "bare", "startup"];
 
+            Console.WriteLine(IsPrecompiled(game)
+                ? "game build: precompiled (ReadyToRun)"
+                : "game build: IL only, compiled as it runs (the Release build of src/Zelvane.Desktop is precompiled)");
             // One run of each first: the runtime's files and the game's painted-sheet cache are warm after it.
             var cold = Timed(gameStart, out _);
             Timed(bareStart, out _);
@@ -75,6 +79,14 @@ internal static partial class Compare
     {
         var sorted = values.OrderBy(v => v).ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>Whether the assembly carries native code made ahead of time beside its IL.</summary>
+    private static bool IsPrecompiled(string assembly)
+    {
+        using var file = File.OpenRead(assembly);
+        using var pe = new PEReader(file);
+        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 
     private static Figures Measure(string[] args)

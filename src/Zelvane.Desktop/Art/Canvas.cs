@@ -9,6 +9,8 @@ namespace Zelvane.Desktop.Art;
 /// covered spans are accumulated with exact fractional coverage at both ends, so edges get
 /// area-weighted coverage horizontally and nine levels vertically. Any mix of overlapping contours
 /// is filled correctly under the non-zero or even-odd rule.
+/// The inner loops carry no "optimise aggressively" mark: such a method is left out of the Release
+/// build's precompiled code and compiled at its first call, which start-up would wait for.
 /// </summary>
 public sealed class Canvas
 {
@@ -99,7 +101,6 @@ public sealed class Canvas
     /// pixels take the colour <paramref name="fringe"/> so that filtering at the picture's edge
     /// blends towards that colour rather than black.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(byte[] target, int targetWidth, int x, int y, Rgba fringe)
     {
         if (x < 0 || y < 0 || x + Width > targetWidth || (y + Height) * targetWidth * 4 > target.Length)
@@ -226,7 +227,6 @@ public sealed class Canvas
 
     private int StartRow(float y) => y <= 0 ? 0 : y >= Height ? Height : (int)y;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterize(Shape shape, FillRule rule, Brush brush, float opacity, float[]? maskOut)
     {
         int edgeCount = BuildEdges(shape, out float minX, out float maxX, out float minY, out float maxY);
@@ -281,7 +281,6 @@ public sealed class Canvas
     /// changes from row to row, so this insertion sort does little work, and the crossings of each
     /// sub-scanline then arrive almost sorted too.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortActive(int count, float y)
     {
         for (int i = 1; i < count; i++)
@@ -302,7 +301,6 @@ public sealed class Canvas
     /// Samples one pixel row on its sub-scanlines and adds every covered span, with exact fractional
     /// ends, to the row's coverage differences. Reports the range of difference cells touched.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AccumulateRow(int row, int count, bool evenOdd, out int spanMin, out int spanMax)
     {
         const float Weight = 1f / SubRows;
@@ -373,7 +371,6 @@ public sealed class Canvas
     /// Turns the row's coverage differences into coverage (clearing them as it goes) and paints
     /// the brush through it — or, when <paramref name="maskOut"/> is given, stores the coverage there.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CompositeRow(int row, int spanMin, int spanMax, in Brush brush, float opacity, float[]? maskOut)
     {
         float[] px = pixels;

@@ -25,6 +25,18 @@ internal sealed class InputAdapter
         [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Z] = Key.Z,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.D] = Key.D,
+        [KeyboardKey.H] = Key.H,
+        [KeyboardKey.M] = Key.M,
+        [KeyboardKey.P] = Key.P,
+        [KeyboardKey.S] = Key.S,
+        [KeyboardKey.X] = Key.X,
     };
 
     public void Feed(Letterbox box)
@@ -51,9 +63,13 @@ internal sealed class InputAdapter
             keys.FeedKey(key);
             if (key == Key.F11) FullScreenKey = true;
         }
+        // Held keys repeat where repeating means something: rubbing out, and walking along the hand.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) keys.FeedKey(Key.Backspace);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) keys.FeedKey(Key.Left);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) keys.FeedKey(Key.Right);
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (OperatingSystem.IsMacOS()) control |= Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         keys.FeedControl(control);
+        keys.FeedShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
     }
 }

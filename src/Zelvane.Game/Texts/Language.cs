@@ -133,6 +133,16 @@ public sealed class Language : Zelvane.Toolkit.Component
     public static string four_colour_deck_hint = "";
     public static string interface_scale = "";
 
+    // The hint of the table, and the rules screen's page of keys. "(xy)" is a meld's points, "(zz)" the first meld's threshold.
+    public static string hint_lay_open = "";
+    public static string hint_lay = "";
+    public static string hint_add = "";
+    public static string hint_discard = "";
+    public static string hint_deck = "";
+    public static string hint_pile = "";
+    public static string hint_none = "";
+    public static string keys = "";
+
     // One-line summaries of the house rules.
     public static string pointsPerRound = "";
     public static string numberOfCardPerPlayer = "";
@@ -246,6 +256,14 @@ public sealed class Language : Zelvane.Toolkit.Component
         ["four_colour_deck"] = () => four_colour_deck,
         ["four_colour_deck_hint"] = () => four_colour_deck_hint,
         ["interface_scale"] = () => interface_scale,
+        ["hint_lay_open"] = () => hint_lay_open,
+        ["hint_lay"] = () => hint_lay,
+        ["hint_add"] = () => hint_add,
+        ["hint_discard"] = () => hint_discard,
+        ["hint_deck"] = () => hint_deck,
+        ["hint_pile"] = () => hint_pile,
+        ["hint_none"] = () => hint_none,
+        ["keys"] = () => keys,
         ["invalid_combo"] = () => invalid_combo,
         ["sequence"] = () => sequence,
         ["already_drew_card"] = () => already_drew_card,
@@ -406,6 +424,14 @@ public sealed class Language : Zelvane.Toolkit.Component
         longest_win_streak = "Longest win streak";
         four_colour_deck = "Four-colour deck";
         four_colour_deck_hint = "Hearts red, diamonds blue, clubs green, spades black.";
+        hint_lay_open = "Raised: a meld of (xy) points toward the (zz) the first meld needs (M lays it).";
+        hint_lay = "Raised: a meld you can lay now (M lays it).";
+        hint_add = "The card in the blue ring goes on the meld in the blue ring (Enter adds it).";
+        hint_discard = "A good discard: the raised card (X discards it).";
+        hint_deck = "Draw from the deck (D).";
+        hint_pile = "Take the card of the discard pile (P).";
+        hint_none = "No move to suggest right now.";
+        keys = "Keys";
         interface_scale = "Interface size";
         invalid_combo = "The selected cards don't make for a valid combo.";
         sequence = "Sequence required for the first meld.";
@@ -545,6 +571,14 @@ public sealed class Language : Zelvane.Toolkit.Component
         longest_win_streak = "Plus longue série de victoires";
         four_colour_deck = "Jeu en quatre couleurs";
         four_colour_deck_hint = "Cœurs rouges, carreaux bleus, trèfles verts, piques noirs.";
+        hint_lay_open = "Cartes levées\u00A0: une combinaison de (xy) points vers les (zz) de la première pose (M la pose).";
+        hint_lay = "Cartes levées\u00A0: une combinaison à poser maintenant (M la pose).";
+        hint_add = "La carte entourée de bleu va sur la combinaison entourée de bleu (Entrée l’ajoute).";
+        hint_discard = "Une bonne défausse\u00A0: la carte levée (X la défausse).";
+        hint_deck = "Piochez dans le talon (D).";
+        hint_pile = "Prenez la carte de la défausse (P).";
+        hint_none = "Aucun coup à suggérer pour l’instant.";
+        keys = "Touches";
         interface_scale = "Taille de l'interface";
         invalid_combo = "Les cartes sélectionnées ne forment pas une combinaison valide.";
         sequence = "Tierce nécessaire pour la première combinaison.";

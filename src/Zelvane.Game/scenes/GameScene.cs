@@ -50,6 +50,7 @@ public static class GameScene
         BuildHands(canvas, gm, data);
         BuildBottomBar(canvas, gm, ui);
         BuildHintAndMessages(canvas, ui);
+        TipBanner.Build(canvas);
         gm.flyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         BuildTurnScreens(canvas, ui);
         ResultScreens.Build(canvas);
@@ -101,6 +102,11 @@ public static class GameScene
             var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
+            // Its outline lights up while a dragged card would be taken (drawn under nothing, taking no taps).
+            var glow = target.AddComponent<Image>();
+            glow.Color = ColorF.Clear;
+            glow.CornerRadius = 26;
+            glow.RaycastTarget = false;
             target.SetActive(false);
         }
     }
@@ -234,6 +240,9 @@ public static class GameScene
         gm.undoButton.Node.Tag = "Control";
         gm.sortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
         gm.sortButton.Node.Tag = "Control";
+        // The hint: one useful move shown on the table, never played (also H).
+        gm.tipButton = UiKit.IconButton(bar, "Tip Button", 320, 0, 110, "icon/hint", () => gm.ShowTip());
+        gm.tipButton.Node.Tag = "Control";
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
         var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), -200, 0, 125, 120);

@@ -43,6 +43,7 @@ public sealed class Card : Behaviour
         Value = card;
         Rename();
         if (Picture != null) Picture.Sprite = CurrentPicture(graphics);
+        JokerBadge.Follow(Node, card);
     }
 
     /// <summary>Takes on the round's card when the round changed it (a joker placed or plain again).</summary>

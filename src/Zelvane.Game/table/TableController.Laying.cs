@@ -37,10 +37,12 @@ public sealed partial class TableController
     }
 
     /// <summary>The grabbed card dropped on the meld of a slot; the drop point chooses the end of a run a joker goes to.</summary>
-    private void DropOnMeld(Card c, int slot)
+    private void DropOnMeld(Card c, int slot) => AddToMeld(c, slot, DropEnd(slot));
+
+    /// <summary>A card of the hand added to the meld of a slot, at the given end of a run; refused, it goes back with a banner.</summary>
+    private void AddToMeld(Card c, int slot, RunEnd end)
     {
         var position = HandPosition(c);
-        var end = DropEnd(slot);
         var result = position < 0 || !InPlay
             ? new MoveResult(Refusal.NoSuchCard, Array.Empty<RoundEvent>())
             : PlayMove(Move.Add(position, slot, end));
@@ -156,6 +158,7 @@ public sealed partial class TableController
     {
         if (undoButton != null) undoButton.Interactable = CanUndo;
         if (sortButton != null) sortButton.Interactable = Round != null && IsHumanSeat(Seat) && !awaitingTap && !ShowingTurnEnd;
+        if (tipButton != null) tipButton.Interactable = InPlay && IsHumanSeat(Seat) && !awaitingTap && !ShowingTurnEnd;
     }
 
     /// <summary>The undo control: takes the last step of the turn back (also Ctrl+Z).</summary>

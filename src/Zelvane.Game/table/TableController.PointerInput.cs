@@ -31,7 +31,11 @@ public sealed partial class TableController
         UpdateTableControls();
         UpdateScrollBar();
 
-        if (inputBlocked || ShowingTurnEnd || IsComputerSeat(Seat)) return;
+        var busy = inputBlocked || ShowingTurnEnd || IsComputerSeat(Seat);
+        if (!busy) OnKeys();
+        UpdateFocusRings();
+        UpdateDropHighlights();
+        if (busy) return;
         var pointer = Engine.Pointer;
         if (awaitingTap)
         {

@@ -178,7 +178,13 @@ public sealed partial class TableController
     public void Discard(bool fromDrag, bool isJoker)
     {
         if (Round == null) return;
-        var target = fromDrag ? heldCard?.GetComponent<Card>() : selection.FirstOrDefault();
+        DiscardCard(fromDrag ? heldCard?.GetComponent<Card>() : selection.FirstOrDefault(), fromDrag);
+    }
+
+    /// <summary>Asks to discard this card of the hand: a refusal changes nothing, an allowed discard ends the turn.</summary>
+    private void DiscardCard(Card? target, bool fromDrag)
+    {
+        if (Round == null) return;
         var position = target == null ? -1 : HandPosition(target);
         if (target != null && position < 0)
         {

@@ -99,6 +99,7 @@ public sealed partial class TableController : Behaviour
     /// <summary>The undo control and the sort control.</summary>
     public Button? undoButton;
     public Button? sortButton;
+    public Button? tipButton;
 
     /// <summary>Raised after every turn that ended (the simulator and tests check the table then).</summary>
     public event Action? TurnEnded;

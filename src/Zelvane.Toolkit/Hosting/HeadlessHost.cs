@@ -196,11 +196,13 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void PressKey(Key key, bool control = false)
+    public void PressKey(Key key, bool control = false, bool shift = false)
     {
         Engine.Keyboard.FeedKey(key);
         Engine.Keyboard.FeedControl(control);
+        Engine.Keyboard.FeedShift(shift);
         Step();
         Engine.Keyboard.FeedControl(false);
+        Engine.Keyboard.FeedShift(false);
     }
 }

@@ -88,6 +88,18 @@ public enum Key
     Backspace,
     Z,
     F11,
+    Left,
+    Right,
+    Up,
+    Down,
+    Space,
+    Tab,
+    D,
+    H,
+    M,
+    P,
+    S,
+    X,
 }
 
 /// <summary>Keys pressed this frame and text typed this frame.</summary>
@@ -101,6 +113,10 @@ public sealed class KeyboardState
     public bool Control { get; private set; }
     private bool fedControl;
 
+    /// <summary>A shift key is held this frame.</summary>
+    public bool Shift { get; private set; }
+    private bool fedShift;
+
     public bool WasPressed(Key key) => pressed.Contains(key);
 
     /// <summary>Takes a press out of this frame, once a control has acted on it (Enter that ends the editing of a field).</summary>
@@ -112,6 +128,8 @@ public sealed class KeyboardState
 
     public void FeedControl(bool down) => fedControl = down;
 
+    public void FeedShift(bool down) => fedShift = down;
+
     internal void BeginFrame()
     {
         pressed.Clear();
@@ -120,5 +138,6 @@ public sealed class KeyboardState
         TypedText = fedText;
         fedText = "";
         Control = fedControl;
+        Shift = fedShift;
     }
 }

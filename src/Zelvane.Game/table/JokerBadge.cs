@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The corner badge of a joker in a meld: the rank and suit it stands for, in the suit's ink, on a small
+/// white tab at the card's top right corner, so what a meld holds reads at a glance.
+/// </summary>
+public static class JokerBadge
+{
+    public const string Name = "Joker Badge";
+
+    public static readonly Vector2 Size = new(104, 66);
+
+    /// <summary>Shows, updates or hides the badge of a card object after what its card is now.</summary>
+    public static void Follow(Node card, PlayingCard value)
+    {
+        var badge = card.Find(Name);
+        if (!value.IsPlacedJoker)
+        {
+            badge?.SetActive(false);
+            return;
+        }
+        badge ??= Build(card);
+        badge.SetActive(true);
+        var text = badge.Find("Label")!.GetComponent<Text>()!;
+        text.Value = Words(value);
+        text.Color = Ink(value.Suit, CardColours.FourColour);
+    }
+
+    /// <summary>"7♥", "10♣", "A♠": the card a placed joker stands for.</summary>
+    public static string Words(PlayingCard value) => CardId.RankLabel(value.Rank) + Glyph(value.Suit);
+
+    public static string Glyph(Suit suit) => suit switch
+    {
+        Suit.Heart => "\u2665",
+        Suit.Diamond => "\u2666",
+        Suit.Club => "\u2663",
+        _ => "\u2660",
+    };
+
+    /// <summary>The suit's ink, as the faces print it in the scheme chosen.</summary>
+    public static ColorF Ink(Suit suit, bool fourColour) => suit switch
+    {
+        Suit.Heart => new ColorF(0.78f, 0.09f, 0.12f),
+        Suit.Diamond => fourColour ? new ColorF(0.1f, 0.3f, 0.78f) : new ColorF(0.78f, 0.09f, 0.12f),
+        Suit.Club => fourColour ? new ColorF(0.07f, 0.5f, 0.2f) : new ColorF(0.08f, 0.08f, 0.1f),
+        _ => new ColorF(0.08f, 0.08f, 0.1f),
+    };
+
+    private static Node Build(Node card)
+    {
+        var tab = UiKit.Panel(card, Name, 0, 0, Size.X, Size.Y, new ColorF(1f, 0.98f, 0.92f), 16);
+        tab.Node.AnchorMin = tab.Node.AnchorMax = tab.Node.Pivot = Vector2.One;
+        tab.Node.AnchoredPosition = new Vector3(6, 6, 0);
+        tab.OutlineWidth = 3;
+        tab.OutlineColor = new ColorF(0.85f, 0.62f, 0.15f);
+        tab.Shadow = 6;
+        tab.RaycastTarget = false;
+        var label = UiKit.Label(tab.Node, "Label", 0, 0, Size.X - 8, Size.Y - 6, "", 44, ColorF.Black, TextAlign.Center, bold: true);
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return tab.Node;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// The whole turn from the keyboard. A ring shows the card the keys act on (and, after Tab, the meld a card
+// would go to); every key plays the same move as the mouse or the button that does the same thing.
+public sealed partial class TableController
+{
+    /// <summary>Where the keyboard's focus rests in the hand, and the card it rests on.</summary>
+    public int focusIndex;
+    private Card? focusedCard;
+
+    /// <summary>The meld slot Tab has picked for Enter, or -1.</summary>
+    public int meldFocus = -1;
+
+    /// <summary>The rings show once a key has been used, and go when the mouse takes over.</summary>
+    public bool keysInUse;
+
+    private Image? handRing;
+    private Image? meldRing;
+
+    /// <summary>The card the keyboard's focus rests on, or null when the hand is empty.</summary>
+    public Card? FocusedCard
+    {
+        get
+        {
+            var hand = CurrentSeat.cards;
+            if (hand.Count == 0) return null;
+            if (focusedCard != null && hand.Contains(focusedCard)) focusIndex = hand.IndexOf(focusedCard);
+            focusIndex = Math.Clamp(focusIndex, 0, hand.Count - 1);
+            focusedCard = hand[focusIndex];
+            return focusedCard;
+        }
+    }
+
+    /// <summary>The table's keys, for a human seat whose turn it is (nothing flying, no pause).</summary>
+    private void OnKeys()
+    {
+        var keys = Engine.Keyboard;
+        if (Engine.Pointer.Pressed) keysInUse = false;
+        if (ui.IsPaused || Round == null || !InPlay) return;
+        if (awaitingTap)
+        {
+            if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.Enter))
+            {
+                keys.Consume(Key.Enter);
+                keysInUse = true;
+                BeginHumanTurn();
+            }
+            return;
+        }
+        var used = true;
+        if (keys.WasPressed(Key.Left)) MoveFocus(-1, keys.Shift);
+        else if (keys.WasPressed(Key.Right)) MoveFocus(1, keys.Shift);
+        else if (keys.WasPressed(Key.Space)) RaiseOrLowerFocused();
+        else if (keys.WasPressed(Key.D)) PressDeck();
+        else if (keys.WasPressed(Key.P)) PressPile();
+        else if (keys.WasPressed(Key.M)) { if (HasDrawn) LaySelection(); }
+        else if (keys.WasPressed(Key.X)) { if (FocusedCard is Card c) DiscardCard(c, fromDrag: false); }
+        else if (keys.WasPressed(Key.S)) { if (sortButton == null || sortButton.Interactable) SortOrLayOutHand(true); }
+        else if (keys.WasPressed(Key.Tab)) MoveMeldFocus(keys.Shift ? -1 : 1);
+        else if (keys.WasPressed(Key.H)) ShowTip();
+        else if (keys.WasPressed(Key.Enter) && meldFocus >= 0 && HasDrawn)
+        {
+            keys.Consume(Key.Enter);
+            AddFocusedToMeld();
+        }
+        else used = false;
+        if (used) keysInUse = true;
+    }
+
+    /// <summary>Left / Right walk the focus along the hand; with Shift the focused card moves along with it.</summary>
+    private void MoveFocus(int step, bool carry)
+    {
+        var hand = CurrentSeat.cards;
+        if (FocusedCard is not Card c) return;
+        var at = hand.IndexOf(c);
+        var to = at + step;
+        if (to < 0 || to >= hand.Count) return;
+        if (carry)
+        {
+            // The mouse reorders only once the seat has drawn; so do the keys.
+            if (!HasDrawn) return;
+            Swap(at, to);
+            LayOutHand(Seat);
+            return;
+        }
+        focusedCard = hand[to];
+        focusIndex = to;
+    }
+
+    /// <summary>Space: the focused card goes up into the selection or back down, as a tap on it does.</summary>
+    private void RaiseOrLowerFocused()
+    {
+        if (HasDrawn && FocusedCard is Card c) ToggleRaised(c);
+    }
+
+    /// <summary>Tab walks over the melds on the table (Shift+Tab back), bringing the chosen one into view.</summary>
+    private void MoveMeldFocus(int step)
+    {
+        var inUse = Enumerable.Range(0, melds.Length).Where(s => melds[s].InUse).ToList();
+        if (inUse.Count == 0)
+        {
+            meldFocus = -1;
+            return;
+        }
+        var at = inUse.IndexOf(meldFocus);
+        at = at < 0 ? (step > 0 ? 0 : inUse.Count - 1) : (at + step + inUse.Count) % inUse.Count;
+        meldFocus = inUse[at];
+        ShowMeldRow(meldFocus);
+    }
+
+    /// <summary>Enter: the focused card goes to the focused meld, at whichever end of a run takes it.</summary>
+    private void AddFocusedToMeld()
+    {
+        if (FocusedCard is not Card c || Round == null) return;
+        var position = HandPosition(c);
+        var end = Round.Check(Move.Add(position, meldFocus, RunEnd.High)) == Refusal.None ? RunEnd.High
+            : Round.Check(Move.Add(position, meldFocus, RunEnd.Low)) == Refusal.None ? RunEnd.Low
+            : RunEnd.High;
+        AddToMeld(c, meldFocus, end);
+    }
+
+    /// <summary>The rings follow the focused card and meld while the keys are in use; otherwise they are hidden.</summary>
+    private void UpdateFocusRings()
+    {
+        var human = Round != null && InPlay && IsHumanSeat(Seat) && !awaitingTap;
+        var card = human && keysInUse ? FocusedCard : null;
+        handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
+        if (meldFocus >= 0 && (meldFocus >= melds.Length || !melds[meldFocus].InUse)) meldFocus = -1;
+        var meld = human && keysInUse && meldFocus >= 0 ? Engine.Scenes.FindAny("Melding Area " + meldFocus) : null;
+        meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
+    }
+
+    /// <summary>A ring drawn over a node (as its last child), or hidden when there is none.</summary>
+    private static Image? PlaceRing(Image? ring, Node? over, string name, float radius)
+    {
+        if (ring != null && ring.Node.IsDestroyed) ring = null;
+        if (over == null)
+        {
+            ring?.Node.SetActive(false);
+            return ring;
+        }
+        if (ring == null)
+        {
+            var n = over.AddChild(name);
+            ring = n.AddComponent<Image>();
+            ring.Color = ColorF.Clear;
+            ring.OutlineWidth = 7;
+            ring.OutlineColor = FocusColour;
+            ring.CornerRadius = radius;
+            ring.RaycastTarget = false;
+        }
+        if (ring.Node.Parent != over) ring.Node.SetParent(over, keepCanvasPosition: false);
+        UiKit.Stretch(ring.Node);
+        ring.Node.OffsetMin = new Vector2(-8, -8);
+        ring.Node.OffsetMax = new Vector2(8, 8);
+        ring.Node.SetActive(true);
+        ring.Node.SetAsLastSibling();
+        return ring;
+    }
+
+    /// <summary>The keyboard focus's colour: a bright sky blue that no card, felt or gold control uses.</summary>
+    public static readonly ColorF FocusColour = new(0.35f, 0.8f, 1f, 1f);
+}

@@ -1,0 +1,73 @@
+using Zelvane.Rules.Ai;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game;
+
+// The hint (its button and H): one useful move of the rules shown on the table, never played. A meld comes
+// up raised as a selection, a card that fits a meld and that meld get the blue rings, a discard comes up
+// alone so that the discard button offers it, a draw is named.
+public sealed partial class TableController
+{
+    /// <summary>The last hint shown, for the banner and for tests; None before the first.</summary>
+    public Hint lastTip = Hint.None;
+
+    /// <summary>Asks the rules for a hint and shows it, during a human seat's own turn.</summary>
+    public void ShowTip()
+    {
+        if (Round == null || !InPlay || !IsHumanSeat(Seat) || awaitingTap || ShowingTurnEnd || ui.IsPaused || heldCard != null) return;
+        var tip = Hints.For(Round);
+        lastTip = tip;
+        var hand = CurrentSeat.cards;
+        ui.ShowError(false, "", UIManager.hintMidPosX);
+        string words;
+        switch (tip.Kind)
+        {
+            case HintKind.Lay:
+                LowerSelection();
+                foreach (var p in tip.Positions) ToggleRaised(hand[p]);
+                focusedCard = hand[tip.Positions[0]];
+                words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
+                    ? Language.hint_lay
+                    : Language.hint_lay_open.Replace("(xy)", tip.Points.ToString()).Replace("(zz)", Rules.PointsToMeld.ToString());
+                break;
+            case HintKind.Add:
+                LowerSelection();
+                focusedCard = hand[tip.Positions[0]];
+                meldFocus = tip.Slot;
+                keysInUse = true;
+                ShowMeldRow(tip.Slot);
+                words = Language.hint_add;
+                break;
+            case HintKind.Discard:
+                LowerSelection();
+                ToggleRaised(hand[tip.Positions[0]]);
+                focusedCard = hand[tip.Positions[0]];
+                words = Language.hint_discard;
+                break;
+            case HintKind.DrawFromDeck:
+                words = Language.hint_deck;
+                break;
+            case HintKind.DrawFromPile:
+                words = Language.hint_pile;
+                break;
+            default:
+                words = Language.hint_none;
+                break;
+        }
+        TipBanner.instance?.Show(words);
+    }
+
+    /// <summary>Every raised card comes back down, as taps on them would bring them.</summary>
+    private void LowerSelection()
+    {
+        foreach (var c in selection.ToList()) ToggleRaised(c);
+    }
+
+    /// <summary>A card of the hand goes up into the selection, or back down out of it, as a tap on it does.</summary>
+    private void ToggleRaised(Card c)
+    {
+        var hand = CurrentSeat.cards;
+        heldCardHomeX = RowX(hand.IndexOf(c), hand.Count);
+        Tap(c);
+    }
+}

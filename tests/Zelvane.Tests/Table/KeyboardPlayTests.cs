@@ -1,0 +1,175 @@
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>A turn played from the keyboard alone: the keys go through the toolkit's keyboard, one frame each.</summary>
+public class KeyboardPlayTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39;
+
+    private static TableFixture NewTable() => new(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+
+    private static void Press(TableFixture f, Key key, bool shift = false, bool control = false)
+    {
+        f.Host.PressKey(key, control: control, shift: shift);
+        f.Host.RunFor(0.05f);
+    }
+
+    /// <summary>Walks the focus with the arrows to the card of this identifier, as a player would.</summary>
+    private static Card FocusOn(TableFixture f, int id, int copy = 0)
+    {
+        var target = f.Seat(f.Table.Seat).cards.Where(c => c.Id == id && !c.IsJoker).ElementAt(copy);
+        for (var i = 0; i < 30 && f.Table.FocusedCard != target; i++)
+        {
+            var at = f.Seat(f.Table.Seat).cards.IndexOf(target);
+            Press(f, at < f.Table.focusIndex ? Key.Left : Key.Right);
+        }
+        Assert.Same(target, f.Table.FocusedCard);
+        return target;
+    }
+
+    private static TableFixture DrawnWith(params int[] ids)
+    {
+        var f = NewTable();
+        Press(f, Key.Space);
+        Assert.False(f.Table.awaitingTap);
+        Press(f, Key.D);
+        f.Host.RunFor(0.6f);
+        Assert.True(f.Table.HasDrawn);
+        f.RigHand(0, ids);
+        return f;
+    }
+
+    [Fact]
+    public void A_whole_turn_is_drawn_laid_and_discarded_from_the_keys()
+    {
+        var f = DrawnWith(4 + H, 4 + S, 4 + D, 9 + C, 11 + D);
+        foreach (var id in new[] { 4 + H, 4 + S, 4 + D })
+        {
+            FocusOn(f, id);
+            Press(f, Key.Space);
+        }
+        Assert.Equal(3, f.Table.selection.Count);
+        Press(f, Key.M);
+        f.Host.RunFor(0.6f);
+        Assert.True(f.Table.melds[0].InUse);
+        Assert.Equal(2, f.Seat(0).cards.Count);
+
+        FocusOn(f, 11 + D);
+        Press(f, Key.X);
+        f.Host.RunFor(1.5f);
+        Assert.Equal(1, f.Table.Seat);
+        Assert.Equal(11 + D, f.Table.PileCards[^1]);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Before_the_draw_the_keys_neither_raise_nor_move_cards_and_P_takes_the_pile()
+    {
+        var f = NewTable();
+        Press(f, Key.Enter);
+        var before = f.Table.Round!.Hand(0).Select(c => c.Serial).ToList();
+        Press(f, Key.Space);
+        Press(f, Key.Right, shift: true);
+        Assert.Empty(f.Table.selection);
+        Assert.Equal(before, f.Table.Round!.Hand(0).Select(c => c.Serial).ToList());
+        var top = f.Table.PileCards[^1];
+        Press(f, Key.P);
+        f.Host.RunFor(0.6f);
+        Assert.True(f.Table.HasDrawn);
+        Assert.Equal(top, f.Table.Round!.Hand(0)[0].PileId);
+    }
+
+    [Fact]
+    public void Shift_and_an_arrow_carry_the_focused_card_along_the_hand()
+    {
+        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C);
+        var seven = FocusOn(f, 7 + S);
+        Press(f, Key.Right, shift: true);
+        Press(f, Key.Right, shift: true);
+        Assert.Equal(new[] { 2 + H, 9 + D, 12 + C, 7 + S }, f.Table.Round!.Hand(0).Select(c => c.Id));
+        Assert.Same(seven, f.Table.FocusedCard);
+        // At the end of the hand it goes no further.
+        Press(f, Key.Right, shift: true);
+        Assert.Equal(7 + S, f.Table.Round!.Hand(0)[^1].Id);
+        Press(f, Key.Left);
+        Assert.Equal(12 + C, f.Table.FocusedCard!.Id);
+    }
+
+    [Fact]
+    public void Tab_picks_a_meld_and_Enter_adds_the_focused_card_to_either_end()
+    {
+        var f = DrawnWith(5 + H, 6 + H, 7 + H, 4 + H, 8 + H, 11 + D, 2 + C);
+        foreach (var id in new[] { 5 + H, 6 + H, 7 + H })
+        {
+            FocusOn(f, id);
+            Press(f, Key.Space);
+        }
+        Press(f, Key.M);
+        f.Host.RunFor(0.6f);
+        Press(f, Key.Tab);
+        Assert.Equal(0, f.Table.meldFocus);
+        FocusOn(f, 4 + H);
+        Press(f, Key.Enter);
+        f.Host.RunFor(0.8f);
+        FocusOn(f, 8 + H);
+        Press(f, Key.Enter);
+        f.Host.RunFor(0.8f);
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H, 7 + H, 8 + H }, f.Table.melds[0].cards.Select(c => c.Id));
+        // A card the meld refuses stays in the hand, with the banner saying why.
+        FocusOn(f, 11 + D);
+        Press(f, Key.Enter);
+        f.Host.RunFor(0.6f);
+        Assert.Contains(f.Seat(0).cards, c => c.Id == 11 + D);
+        Assert.True(f.Ui.showingHint);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void S_sorts_Ctrl_Z_takes_a_meld_back_and_Escape_pauses_the_keys()
+    {
+        var f = DrawnWith(12 + C, 3 + H, 3 + S, 3 + D, 9 + D);
+        Press(f, Key.S);
+        f.Host.RunFor(0.6f);
+        var sorted = f.Table.Round!.Hand(0).Select(c => c.Id).ToList();
+        Assert.NotEqual(new[] { 12 + C, 3 + H, 3 + S, 3 + D, 9 + D }, sorted);
+        foreach (var id in new[] { 3 + H, 3 + S, 3 + D })
+        {
+            FocusOn(f, id);
+            Press(f, Key.Space);
+        }
+        Press(f, Key.M);
+        f.Host.RunFor(0.8f);
+        Assert.True(f.Table.melds[0].InUse);
+        Press(f, Key.Z, control: true);
+        f.Host.RunFor(0.8f);
+        Assert.False(f.Table.melds[0].InUse);
+        Assert.Equal(5, f.Seat(0).cards.Count);
+
+        Press(f, Key.Escape);
+        Assert.True(f.Ui.IsPaused);
+        var focus = f.Table.focusIndex;
+        Press(f, Key.Right);
+        Press(f, Key.Space);
+        Press(f, Key.X);
+        Assert.Equal(focus, f.Table.focusIndex);
+        Assert.Empty(f.Table.selection);
+        Assert.Equal(5, f.Seat(0).cards.Count);
+    }
+
+    [Fact]
+    public void The_focus_ring_shows_on_the_focused_card_after_a_key_and_goes_with_the_mouse()
+    {
+        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C);
+        var nine = FocusOn(f, 9 + D);
+        var ring = nine.Node.Find("Key Focus");
+        Assert.NotNull(ring);
+        Assert.True(ring!.ActiveInHierarchy);
+        // The ring frames the card it is on.
+        Assert.True(ring.CanvasRect.Width > nine.Node.CanvasRect.Width);
+        f.Host.Click(f.CanvasOf(f.Seat(0).cards[0]));
+        f.Host.RunFor(0.1f);
+        Assert.False(ring.ActiveInHierarchy);
+    }
+}

@@ -5,13 +5,14 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The corner badge of a joker in a meld: the rank and suit it stands for, in the suit's ink, on a small
-/// white tab at the card's top right corner, so what a meld holds reads at a glance.
+/// white tab over the card's top left corner index, the corner that stays in sight when the cards of a
+/// meld overlap, so what a meld holds reads at a glance.
 /// </summary>
 public static class JokerBadge
 {
     public const string Name = "Joker Badge";
 
-    public static readonly Vector2 Size = new(104, 66);
+    public static readonly Vector2 Size = new(62, 104);
 
     /// <summary>Shows, updates or hides the badge of a card object after what its card is now.</summary>
     public static void Follow(Node card, PlayingCard value)
@@ -24,13 +25,14 @@ public static class JokerBadge
         }
         badge ??= Build(card);
         badge.SetActive(true);
-        var text = badge.Find("Label")!.GetComponent<Text>()!;
-        text.Value = Words(value);
-        text.Color = Ink(value.Suit, CardColours.FourColour);
+        var ink = Ink(value.Suit, CardColours.FourColour);
+        var rank = badge.Find("Rank")!.GetComponent<Text>()!;
+        rank.Value = CardId.RankLabel(value.Rank);
+        rank.Color = ink;
+        var suit = badge.Find("Suit")!.GetComponent<Text>()!;
+        suit.Value = Glyph(value.Suit);
+        suit.Color = ink;
     }
-
-    /// <summary>"7♥", "10♣", "A♠": the card a placed joker stands for.</summary>
-    public static string Words(PlayingCard value) => CardId.RankLabel(value.Rank) + Glyph(value.Suit);
 
     public static string Glyph(Suit suit) => suit switch
     {
@@ -52,15 +54,18 @@ public static class JokerBadge
     private static Node Build(Node card)
     {
         var tab = UiKit.Panel(card, Name, 0, 0, Size.X, Size.Y, new ColorF(1f, 0.98f, 0.92f), 16);
-        tab.Node.AnchorMin = tab.Node.AnchorMax = tab.Node.Pivot = Vector2.One;
-        tab.Node.AnchoredPosition = new Vector3(6, 6, 0);
+        tab.Node.AnchorMin = tab.Node.AnchorMax = tab.Node.Pivot = new Vector2(0, 1);
+        tab.Node.AnchoredPosition = new Vector3(6, -6, 0);
         tab.OutlineWidth = 3;
         tab.OutlineColor = new ColorF(0.85f, 0.62f, 0.15f);
         tab.Shadow = 6;
         tab.RaycastTarget = false;
-        var label = UiKit.Label(tab.Node, "Label", 0, 0, Size.X - 8, Size.Y - 6, "", 44, ColorF.Black, TextAlign.Center, bold: true);
-        label.Wrap = false;
-        label.RaycastTarget = false;
+        foreach (var (name, y, size) in new[] { ("Rank", 22f, 40f), ("Suit", -24f, 44f) })
+        {
+            var label = UiKit.Label(tab.Node, name, 0, y, Size.X, 50, "", size, ColorF.Black, TextAlign.Center, bold: true);
+            label.Wrap = false;
+            label.RaycastTarget = false;
+        }
         return tab.Node;
     }
 }

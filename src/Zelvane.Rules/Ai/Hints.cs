@@ -42,7 +42,11 @@ public static class Hints
             foreach (var meld in found)
             {
                 if (PositionsOf(hand, meld) is not int[] positions) continue;
-                if (round.Check(Move.Lay(positions)) == Refusal.None) return new Hint(HintKind.Lay, positions, Points: meld.Points);
+                if (round.Check(Move.Lay(positions)) != Refusal.None) continue;
+                // What the meld counts toward the first meld is what laying it adds to the turn, as the round counts it.
+                var trial = round.Copy(new DealRandom(0));
+                trial.Apply(Move.Lay(positions));
+                return new Hint(HintKind.Lay, positions, Points: trial.TurnPoints - round.TurnPoints);
             }
         }
         return null;

@@ -19,10 +19,10 @@ public class LanguageTableTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Each_language_fills_all_135_entries(int language)
+    public void Each_language_fills_all_143_entries(int language)
     {
         var entries = Entries();
-        Assert.Equal(135, entries.Length);
+        Assert.Equal(143, entries.Length);
         // Whatever the other language left behind must be overwritten, entry by entry.
         lang.ChangeLanguage(1 - language);
         foreach (var f in entries) f.SetValue(null, "\u0001stale");
@@ -33,11 +33,11 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void The_lookup_knows_exactly_the_130_keys_and_each_reads_its_own_entry()
+    public void The_lookup_knows_exactly_the_138_keys_and_each_reads_its_own_entry()
     {
         var expected = Entries().Select(f => f.Name).Except(Unkeyed)
             .Select(n => KeyOf.GetValueOrDefault(n, n)).OrderBy(k => k, StringComparer.Ordinal).ToList();
-        Assert.Equal(130, expected.Count);
+        Assert.Equal(138, expected.Count);
         Assert.Equal(expected, Language.Keys.OrderBy(k => k, StringComparer.Ordinal));
 
         var entryOfKey = KeyOf.ToDictionary(p => p.Value, p => p.Key);

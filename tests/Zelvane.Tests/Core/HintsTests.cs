@@ -1,0 +1,89 @@
+using Zelvane.Rules.Ai;
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Round;
+using static Zelvane.Tests.Core.CoreFixture;
+
+namespace Zelvane.Tests.Core;
+
+/// <summary>The hint: a move the round allows as it stands, in the order meld, card to add, discard; never played.</summary>
+public class HintsTests
+{
+    private static readonly int[] Other = { Four + S, Eight + D, Ten + C, Queen + S };
+
+    private static RoundState Drawn(int[] hand, int[][]? melds = null, RuleSet? rules = null, bool drawn = true, int pileTop = King + D) =>
+        RoundState.Arranged(rules ?? Threshold(), new IReadOnlyList<int>[] { hand, Other }, new[] { Six + C, Five + C, Four + C, Two + S },
+            new[] { pileTop }, 0, Random(1), melds: melds, drawn: drawn);
+
+    private static string Fingerprint(RoundState r) =>
+        string.Join("|", Enumerable.Range(0, r.Seats).Select(s => string.Join(",", r.Hand(s).Select(c => c.Serial))))
+        + "/" + string.Join(",", r.DeckCards) + "/" + string.Join(",", r.PileCards) + "/" + r.Phase + "/"
+        + string.Join(";", r.Melds.Select(m => string.Join(",", m.Cards.Select(c => c.Serial))));
+
+    private static int[] Ids(RoundState r, Hint h) => h.Positions.Select(p => r.Hand(r.Seat)[p].Id).ToArray();
+
+    public static IEnumerable<object[]> Melds => new[]
+    {
+        // A set, a run in any order in the hand, and a run that needs its joker in the middle.
+        new object[] { new[] { Nine + C, Seven + H, Seven + S, Two + D, Seven + D }, new[] { Seven + H, Seven + S, Seven + D }, 0 },
+        new object[] { new[] { Queen + H, Two + C, Ten + H, Jack + H, Four + D }, new[] { Ten + H, Jack + H, Queen + H }, 0 },
+        new object[] { new[] { Five + H, Two + C, J, Seven + H, Ten + S }, new[] { Five + H, Six + H, Seven + H }, 0 },
+        new object[] { new[] { Five + H, Two + C, J, Seven + H, Ten + S }, new[] { Five + H, Six + H, Seven + H }, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Melds))]
+    public void A_meld_the_hand_holds_comes_first_in_an_order_that_lays_it(int[] hand, int[] shows, int jokerIsZero)
+    {
+        var r = Drawn(hand, rules: Threshold() with { JokerIsZero = jokerIsZero == 1 });
+        var before = Fingerprint(r);
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Lay, hint.Kind);
+        Assert.Equal(before, Fingerprint(r));
+        // Laid in the hint's order, the cards make that meld, and count what the hint said toward the first meld.
+        Assert.True(r.Apply(Move.Lay(hint.Positions.ToArray())).Allowed);
+        Assert.Equal(shows, r.Melds[0].Cards.Select(c => c.Id));
+        Assert.Equal(r.TurnPoints, hint.Points);
+        Assert.True(hint.Points > 0);
+    }
+
+    [Fact]
+    public void Without_a_meld_in_hand_a_plain_card_that_a_table_meld_takes_comes_before_a_joker()
+    {
+        var r = Drawn(new[] { J, Two + C, Eight + H, Jack + S }, new[] { new[] { Five + H, Six + H, Seven + H } });
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Add, hint.Kind);
+        Assert.Equal(0, hint.Slot);
+        Assert.Equal(new[] { Eight + H }, Ids(r, hint));
+    }
+
+    [Fact]
+    public void With_nothing_to_lay_the_hint_is_the_Normal_opponents_discard_and_the_deck_is_left_as_it_was()
+    {
+        var r = Drawn(new[] { Two + C, Seven + H, Eight + H, Jack + S, Ace + D });
+        var before = Fingerprint(r);
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Discard, hint.Kind);
+        Assert.Equal(before, Fingerprint(r));
+        // The Normal opponent keeps the pair of neighbours and lets a loose card go.
+        Assert.DoesNotContain(Ids(r, hint)[0], new[] { Seven + H, Eight + H });
+        var copy = r.Copy(Random(2));
+        var played = OpponentTurn.Play(copy, new NormalOpponent());
+        var discard = played.Last(p => p.Move.Kind == MoveKind.Discard);
+        Assert.True(discard.Result.Allowed);
+        Assert.Equal(copy.PileCards[^1], Ids(r, hint)[0]);
+    }
+
+    [Theory]
+    [InlineData(new[] { King + H, King + S, Two + C, Seven + D }, King + D, HintKind.DrawFromDeck)]
+    [InlineData(new[] { Five + H, Seven + H, Two + C, Nine + S }, J, HintKind.DrawFromPile)]
+    public void Before_the_draw_the_hint_is_the_draw_the_Normal_opponent_makes(int[] hand, int pileTop, HintKind expected)
+    {
+        var r = Drawn(hand, drawn: false, pileTop: pileTop);
+        var before = Fingerprint(r);
+        var hint = Hints.For(r);
+        Assert.Equal(before, Fingerprint(r));
+        var first = OpponentTurn.Play(r.Copy(Random(2)), new NormalOpponent()).First(p => p.Result.Allowed).Move.Kind;
+        Assert.Equal(first == MoveKind.DrawFromPile ? HintKind.DrawFromPile : HintKind.DrawFromDeck, hint.Kind);
+        Assert.Equal(expected, hint.Kind);
+    }
+}

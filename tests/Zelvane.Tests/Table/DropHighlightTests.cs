@@ -1,0 +1,85 @@
+using System.Numerics;
+using Zelvane.Game;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>While a card is dragged over the table, the places that would take it light up; nothing of the round changes.</summary>
+public class DropHighlightTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39;
+
+    /// <summary>Seat 0 has laid a run (slot 0) and a set (slot 1), and holds the run's next card and two more.</summary>
+    private static TableFixture TwoMelds()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 5 + H, 6 + H, 7 + H, 9 + S, 9 + D, 9 + C, 8 + H, 2 + C, 11 + D);
+        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
+        f.LayMeld(Id(9 + S), Id(9 + D), Id(9 + C));
+        Assert.True(f.Table.melds[1].InUse);
+        return f;
+    }
+
+    private static DropLight Light(string node) =>
+        TableController.LightOf(Engine.Scenes.FindAny(node)!.GetComponent<Image>()!);
+
+    /// <summary>What the round holds where (a drag along the hand may reorder it, as it always has).</summary>
+    private static string Round(TableFixture f) =>
+        string.Join(",", f.Table.Round!.Hand(0).Select(c => c.Serial).Order()) + "/" + f.Table.Round.Phase + "/" + f.Table.PileCards.Count + "/" + string.Join(",", f.Table.Round.Melds.Select(m => m.Cards.Count));
+
+    [Fact]
+    public void A_dragged_card_lights_the_pile_and_the_meld_that_takes_it_and_leaves_the_other_plain()
+    {
+        var f = TwoMelds();
+        var eight = f.Seat(0).cards.First(c => c.Id == 8 + H);
+        var before = Round(f);
+        var from = f.CanvasOf(eight);
+        var overRun = f.MeldPoint(0);
+        var overSet = f.MeldPoint(1);
+        f.Host.Press(from);
+        for (var i = 1; i <= 20; i++) f.Host.Move(Vector2.Lerp(from, overRun, i / 20f));
+        Assert.Equal(DropLight.Emphasised, Light("Melding Area 0"));
+        Assert.Equal(DropLight.Plain, Light("Melding Area 1"));
+        Assert.Equal(DropLight.Lit, Light("Drop Glow"));
+
+        for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(overRun, overSet, i / 10f));
+        // Under the pointer, a meld that refuses the card stays plain; the one that takes it is still outlined.
+        Assert.Equal(DropLight.Plain, Light("Melding Area 1"));
+        Assert.Equal(DropLight.Lit, Light("Melding Area 0"));
+        var pile = f.Host.PointOf("Discard Pile");
+        for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(overSet, pile, i / 10f));
+        Assert.Equal(DropLight.Emphasised, Light("Drop Glow"));
+        Assert.Equal(before, Round(f));
+
+        // Let go over the run: the card joins it, and every light goes out.
+        for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(pile, overRun, i / 10f));
+        f.Host.Release(overRun);
+        f.Host.RunFor(0.8f);
+        Assert.Contains(eight, f.Table.melds[0].cards);
+        Assert.All(new[] { "Melding Area 0", "Melding Area 1", "Drop Glow" }, n => Assert.Equal(DropLight.Plain, Light(n)));
+    }
+
+    [Fact]
+    public void A_tap_lights_nothing_and_the_pile_stays_plain_while_the_first_meld_is_short()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 51));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 1 + H, 1 + S, 1 + D, 8 + C, 11 + D);
+        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        f.LayMeld(Id(1 + H), Id(1 + S), Id(1 + D));
+        Assert.True(f.Table.melds[0].InUse);
+        var from = f.CanvasOf(Id(8 + C));
+        f.Host.Press(from);
+        Assert.Equal(DropLight.Plain, Light("Drop Glow"));
+        var pile = f.Host.PointOf("Discard Pile");
+        for (var i = 1; i <= 20; i++) f.Host.Move(Vector2.Lerp(from, pile, i / 20f));
+        // Three threes are short of the 51 points: the discard would be refused, so the pile stays plain.
+        Assert.Equal(DropLight.Plain, Light("Drop Glow"));
+        Assert.Equal(DropLight.Plain, Light("Melding Area 0"));
+        f.Host.Release(pile);
+    }
+}

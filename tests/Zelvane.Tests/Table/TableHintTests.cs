@@ -1,0 +1,115 @@
+using Zelvane.Game;
+using Zelvane.Rules.Ai;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>The hint button and H show one useful move on the table and never play it; a joker on the table wears its badge.</summary>
+public class TableHintTests
+{
+    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
+
+    private static TableFixture Drawn(int pointsToMeld, params int[] ids)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", pointsToMeld));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, ids);
+        return f;
+    }
+
+    private static void PressTipButton(TableFixture f)
+    {
+        f.Host.Click(f.Host.PointOf("Tip Button"));
+        f.Host.RunFor(0.7f);
+    }
+
+    private static string Round(TableFixture f) =>
+        string.Join(",", f.Table.Round!.Hand(0).Select(c => c.Serial)) + "/" + f.Table.Round.Phase + "/" + f.Table.PileCards.Count
+        + "/" + f.Table.Round.Melds.Count(m => m.InUse);
+
+    [Fact]
+    public void The_button_raises_a_meld_with_its_points_toward_the_first_meld_and_M_lays_it()
+    {
+        var f = Drawn(51, 2 + C, 11 + H, 11 + S, 8 + D, 11 + D);
+        var before = Round(f);
+        PressTipButton(f);
+        Assert.Equal(before, Round(f));
+        Assert.Equal(new[] { 11 + H, 11 + S, 11 + D }, f.Table.selection.Select(c => c.Id).Order());
+        // The raised cards stand above the row, as tapped cards do.
+        Assert.All(f.Table.selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.handRowY + 50));
+        Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.instance!.Shown);
+        f.Host.PressKey(Key.M);
+        f.Host.RunFor(0.6f);
+        Assert.True(f.Table.melds[0].InUse);
+    }
+
+    [Fact]
+    public void H_rings_a_card_that_fits_a_meld_and_the_meld_and_Enter_adds_it()
+    {
+        var f = Drawn(0, 5 + H, 6 + H, 7 + H, 8 + H, 2 + C, 11 + D);
+        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(0.3f);
+        Assert.Equal(HintKind.Add, f.Table.lastTip.Kind);
+        Assert.Empty(f.Table.selection);
+        var eight = Id(8 + H);
+        Assert.True(eight.Node.Find("Key Focus")!.ActiveInHierarchy);
+        Assert.True(Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus")!.ActiveInHierarchy);
+        Assert.Contains(eight, f.Seat(0).cards);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.8f);
+        Assert.Contains(eight, f.Table.melds[0].cards);
+    }
+
+    [Fact]
+    public void With_no_meld_the_hint_raises_the_discard_and_the_discard_button_offers_it()
+    {
+        var f = Drawn(0, 2 + C, 7 + H, 8 + H, 10 + S, 12 + D);
+        var before = Round(f);
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(0.6f);
+        Assert.Equal(before, Round(f));
+        var raised = Assert.Single(f.Table.selection);
+        Assert.DoesNotContain(raised.Id, new[] { 7 + H, 8 + H });
+        Assert.Equal(Language.discard.ToUpperInvariant(), f.Ui.hintText.Value);
+        f.PressHint();
+        f.Host.RunFor(1.5f);
+        Assert.Equal(raised.Id, f.Table.PileCards[^1]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joker_laid_in_a_meld_shows_the_card_it_stands_for_and_a_plain_one_shows_none(bool fourColour)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p =>
+        {
+            p.SetInt("pointsToMeld", 0);
+            p.SetInt(CardColours.Key, fourColour ? 1 : 0);
+        });
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 5 + D, J, 7 + D, 2 + C, 11 + S);
+        var joker = f.Seat(0).cards.First(c => c.IsJoker);
+        Assert.Null(joker.Node.Find(JokerBadge.Name));
+        f.LayMeld(f.Seat(0).cards.First(c => c.Id == 5 + D), joker, f.Seat(0).cards.First(c => c.Id == 7 + D));
+        var badge = joker.Node.Find(JokerBadge.Name)!;
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal("8", badge.Find("Rank")!.GetComponent<Text>()!.Value);
+        var suit = badge.Find("Suit")!.GetComponent<Text>()!;
+        Assert.Equal("\u2666", suit.Value);
+        Assert.Equal(JokerBadge.Ink(Suit.Diamond, fourColour), suit.Color);
+        Assert.Equal(fourColour, JokerBadge.Ink(Suit.Diamond, true) == suit.Color);
+        // The badge sits in the top left corner of the card, in the strip the next card of the meld leaves in sight.
+        var card = joker.Node.CanvasRect;
+        var tab = badge.CanvasRect;
+        var next = f.Table.melds[0].cards[2].Node.CanvasRect;
+        Assert.True(tab.X >= card.X && tab.YMax <= card.YMax && tab.XMax <= next.X, $"{tab} in {card}, next card at {next.X}");
+        // Taken back, the joker is plain again and wears no badge.
+        f.Host.PressKey(Key.Z, control: true);
+        f.Host.RunFor(0.8f);
+        Assert.False(badge.ActiveInHierarchy);
+    }
+}

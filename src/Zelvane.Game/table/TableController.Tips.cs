@@ -1,4 +1,5 @@
 using Zelvane.Rules.Ai;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

@@ -1,4 +1,6 @@
 using Zelvane.Game;
+using Zelvane.Game.Preferences;
+using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using Zelvane.Desktop.Art;
-using Zelvane.Desktop.Audio;
+using Zelvane.Art.Audio;
+using Zelvane.Art.Painting;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;

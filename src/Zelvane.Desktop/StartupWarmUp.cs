@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Zelvane.Desktop.Art;
+using Zelvane.Art.Painting;
+using Zelvane.Art.Sheets;
+using Zelvane.Art.Typesetting;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;

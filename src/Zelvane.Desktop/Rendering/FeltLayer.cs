@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zelvane.Art.Sheets;
 using Zelvane.Toolkit;
 using Image = Raylib_cs.Image;
 

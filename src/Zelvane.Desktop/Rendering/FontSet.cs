@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Zelvane.Art.Sheets;
+using Zelvane.Art.Typesetting;
 using Zelvane.Toolkit;
 using Image = Raylib_cs.Image;
 
@@ -132,7 +134,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>One face (regular or bold): its body atlas, its title atlas and the width of every glyph.</summary>
-    public sealed class Face
+    public sealed class Face : IGlyphAdvances
     {
         private readonly Atlas? small;
         private readonly bool ownsSmall;

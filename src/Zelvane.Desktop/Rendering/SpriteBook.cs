@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Zelvane.Desktop.Art;
+using Zelvane.Art.Painting;
+using Zelvane.Art.Sheets;
 using Zelvane.Toolkit;
 using Image = Raylib_cs.Image;
 

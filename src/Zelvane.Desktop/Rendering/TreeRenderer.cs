@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Zelvane.Desktop.Art;
+using Zelvane.Art.Painting;
+using Zelvane.Art.Sheets;
+using Zelvane.Art.Typesetting;
 using Zelvane.Toolkit;
 using Image = Zelvane.Toolkit.Image;
 

@@ -1,12 +1,12 @@
 using System.Runtime.ExceptionServices;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art;
 
 /// <summary>
 /// Runs a fixed batch of jobs on a few short-lived threads of our own. At start-up this gets going
 /// in about a millisecond, where warming up the shared thread pool costs tens of milliseconds.
 /// </summary>
-internal static class Workers
+public static class Workers
 {
     /// <summary>
     /// Calls <paramref name="body"/> for every job 0..count-1, spread over up to one thread per core

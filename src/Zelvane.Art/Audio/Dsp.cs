@@ -1,7 +1,7 @@
-namespace Zelvane.Desktop.Audio;
+namespace Zelvane.Art.Audio;
 
 /// <summary>A small deterministic noise source (xorshift), so every run makes the same sounds.</summary>
-internal struct Noise(uint seed)
+public struct Noise(uint seed)
 {
     private uint state = seed == 0 ? 0x9E3779B9u : seed;
 
@@ -21,7 +21,7 @@ internal struct Noise(uint seed)
 }
 
 /// <summary>A second-order filter section (the usual low-pass, high-pass and band-pass responses).</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;

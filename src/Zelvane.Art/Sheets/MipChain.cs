@@ -1,11 +1,11 @@
-namespace Zelvane.Desktop.Rendering;
+namespace Zelvane.Art.Sheets;
 
 /// <summary>
 /// Builds the whole mipmap chain of an image on the CPU (off the main thread), level after level
 /// in one buffer, each level half the one before (rounded down, at least 1), as the texture upload
 /// expects. Colours are averaged by their coverage, so transparent pixels never darken an edge.
 /// </summary>
-internal static class MipChain
+public static class MipChain
 {
     public static int Levels(int width, int height)
     {

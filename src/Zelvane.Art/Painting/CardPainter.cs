@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// Paints a card face: the paper, the corner indices (rank over suit, top left and, turned, bottom

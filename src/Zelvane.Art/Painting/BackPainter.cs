@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// The card back: a deep blue field inside a white border, covered in a fine diamond lattice with
@@ -29,7 +29,7 @@ public static class BackPainter
         float x0 = Border, y0 = Border, w = W - 2 * Border, h = H - 2 * Border;
         var field = new Shape().AddRoundRect(x0, y0, w, h, CardStyle.CornerRadius * 0.55f);
         var centre = new Vector2(W / 2, H / 2);
-        c.Fill(field, Art.Brush.Radial(centre, 0.62f * H, Field, FieldDeep));
+        c.Fill(field, Painting.Brush.Radial(centre, 0.62f * H, Field, FieldDeep));
 
         c.SetClip(field);
         // Diagonal lattice centred on the card so it is symmetric under a half turn.
@@ -81,7 +81,7 @@ public static class BackPainter
         var halo = new Shape().AddEllipse(centre.X, centre.Y, rx + 8, ry + 8);
         c.Fill(halo, FieldDeep);
         var disc = new Shape().AddEllipse(centre.X, centre.Y, rx, ry);
-        c.Fill(disc, Art.Brush.Radial(centre, rx * 1.2f, Field.Lighter(0.12f), Field.Darker(0.1f)));
+        c.Fill(disc, Painting.Brush.Radial(centre, rx * 1.2f, Field.Lighter(0.12f), Field.Darker(0.1f)));
         c.Stroke(disc, 2f, CardStyle.Paper);
         var ring = new Shape().AddEllipse(centre.X, centre.Y, rx - 5, ry - 5);
         c.Stroke(ring, 1f, Line);

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// Turns a polyline into the outline of a pen stroke: one quad per segment plus a wedge at
 /// every join and a cap at each open end. The pieces overlap and are all wound the same way,
 /// so a non-zero fill paints their union exactly.
 /// </summary>
-internal static class Stroker
+public static class Stroker
 {
     [ThreadStatic]
     private static List<Vector2>? scratch;

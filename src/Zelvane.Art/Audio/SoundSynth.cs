@@ -1,4 +1,4 @@
-namespace Zelvane.Desktop.Audio;
+namespace Zelvane.Art.Audio;
 
 /// <summary>
 /// The game's sound effects, synthesised from oscillators and filtered noise at start-up.
@@ -21,7 +21,7 @@ public static class SoundSynth
     public static IReadOnlyDictionary<string, byte[]> SynthesizeAll()
     {
         byte[][] files = new byte[names.Length][];
-        Art.Workers.Run(names.Length, () => 0, (i, _) => files[i] = Synthesize(names[i]));
+        Workers.Run(names.Length, () => 0, (i, _) => files[i] = Synthesize(names[i]));
         var all = new Dictionary<string, byte[]>(names.Length, StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++)
         {

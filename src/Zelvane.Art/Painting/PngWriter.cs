@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// Encodes an RGBA8 image (row 0 at the top) as a PNG file, for screenshots and art checks. The rows are

@@ -1,4 +1,4 @@
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// Every card picture of the deck painted into one RGBA8 image (straight alpha, row 0 at the top):

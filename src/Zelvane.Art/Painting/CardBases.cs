@@ -1,4 +1,4 @@
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// Backgrounds that many pictures share — the blank face, and the framed court field in each suit's

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Zelvane.Desktop.Art;
+using Zelvane.Art.Painting;
 
-namespace Zelvane.Desktop.Rendering;
+namespace Zelvane.Art.Sheets;
 
 /// <summary>
 /// The interface icons as vector shapes (strokes with round ends, arcs, triangles) painted, anti-aliased,
 /// in white into a square of a given pixel size; drawn in the image colour, so they stay sharp at
 /// every window size (each size is painted once, see <see cref="ShapeSheet"/>).
 /// </summary>
-internal static class VectorIcons
+public static class VectorIcons
 {
     public static readonly string[] Names =
     [

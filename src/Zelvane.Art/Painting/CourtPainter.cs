@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// The jack, queen and king designs: a stepped frame that wraps round the corner indices, split

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zelvane.Desktop.Audio;
+namespace Zelvane.Art.Audio;
 
 /// <summary>Wraps mono samples in a RIFF/WAVE file: 16-bit PCM.</summary>
 public static class WavWriter

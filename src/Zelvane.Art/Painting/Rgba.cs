@@ -1,4 +1,4 @@
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>A straight-alpha colour with channels in 0..1.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)

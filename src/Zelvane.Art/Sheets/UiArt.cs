@@ -1,10 +1,10 @@
-namespace Zelvane.Desktop.Rendering;
+namespace Zelvane.Art.Sheets;
 
 /// <summary>
 /// The table's own pictures, painted by code into RGBA8 pixels (straight alpha, top row first):
 /// the felt and the soft shadow tile used under cards and panels.
 /// </summary>
-internal static class UiArt
+public static class UiArt
 {
     /// <summary>The size the cloth's grain and fibres are designed at; a felt of any size scales them to match.</summary>
     public const int FeltWidth = 540, FeltHeight = 960;

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>Polygon helpers used by the card designs.</summary>
-internal static class Geometry
+public static class Geometry
 {
     /// <summary>
     /// A closed polygon whose corners are softened: each vertex is replaced by a quadratic curve

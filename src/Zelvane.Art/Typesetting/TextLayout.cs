@@ -1,14 +1,11 @@
-using System.Runtime.CompilerServices;
-using Zelvane.Toolkit;
-
-namespace Zelvane.Desktop.Rendering;
+namespace Zelvane.Art.Typesetting;
 
 /// <summary>
 /// A text laid out in canvas units: its lines (as codepoints), their widths, and the font size after
 /// best fit. The font size is the height of one line box, ascender to descender; further lines
 /// follow at <c>size * LineSpacing</c>.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     public float Size;
     public readonly List<int[]> Lines = new();
@@ -28,7 +25,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Breaks the text into lines at this size: at "\n" always, between words (or, for a word too long, between letters) when wrapping.</summary>
-    public static TextLayout Lay(FontSet.Face face, string value, float size, float maxWidth, bool wrap)
+    public static TextLayout Lay(IGlyphAdvances face, string value, float size, float maxWidth, bool wrap)
     {
         var layout = new TextLayout { Size = size };
         foreach (var paragraph in value.Replace("\r\n", "\n").Split('\n'))
@@ -79,7 +76,7 @@ internal sealed class TextLayout
     /// A text that fits itself to its box is drawn <paramref name="scale"/> times larger where its box has
     /// room (the player's interface size); one that does not keeps its size, its box being made for it.
     /// </summary>
-    public static TextLayout Fit(FontSet.Face face, Text text, float width, float height, float scale = 1)
+    public static TextLayout Fit(IGlyphAdvances face, TextStyle text, float width, float height, float scale = 1)
     {
         var own = MathF.Max(0.01f, text.FontSize);
         var size = text.BestFit ? own * MathF.Max(1, scale) : own;
@@ -103,7 +100,7 @@ internal sealed class TextLayout
     private static bool Fits(TextLayout l, float width, float height, float lineSpacing) =>
         l.MaxWidth <= width + 0.5f && l.BlockHeight(lineSpacing) <= height + 0.5f;
 
-    private void Add(FontSet.Face face, int[] cps, int from, int to)
+    private void Add(IGlyphAdvances face, int[] cps, int from, int to)
     {
         // Spaces at the end of a line take no room.
         while (to > from && cps[to - 1] == ' ') to--;
@@ -112,7 +109,7 @@ internal sealed class TextLayout
         Widths.Add(Width(face, line, 0, line.Length) * Size);
     }
 
-    private static float Width(FontSet.Face face, int[] cps, int from, int to)
+    private static float Width(IGlyphAdvances face, int[] cps, int from, int to)
     {
         var w = 0f;
         for (var i = from; i < to; i++) w += face.Advance(cps[i]);
@@ -124,48 +121,5 @@ internal sealed class TextLayout
         var list = new List<int>(s.Length);
         foreach (var rune in s.EnumerateRunes()) list.Add(rune.Value == '\t' ? ' ' : rune.Value);
         return list.ToArray();
-    }
-}
-
-/// <summary>Keeps each text's layout until its string, size, rectangle or style changes.</summary>
-internal sealed class TextLayoutCache
-{
-    private sealed class Entry
-    {
-        public string Value = "";
-        public float FontSize, Scale, Width, Height, LineSpacing;
-        public bool Wrap, BestFit;
-        public FontSet.Face? Face;
-        public TextLayout? Layout;
-    }
-
-    private readonly ConditionalWeakTable<Text, Entry> entries = new();
-
-    public int Misses { get; private set; }
-
-    /// <summary>The interface size: texts that fit themselves to their boxes are drawn this much larger where there is room.</summary>
-    public float Scale { get; set; } = 1;
-
-    public TextLayout Get(FontSet.Face face, Text text, float width, float height)
-    {
-        var e = entries.GetOrCreateValue(text);
-        if (e.Layout != null && e.Value == text.Value && e.FontSize == text.FontSize && e.Scale == Scale &&
-            e.Width == width && e.Height == height && e.Wrap == text.Wrap && e.BestFit == text.BestFit &&
-            e.LineSpacing == text.LineSpacing && e.Face == face)
-        {
-            return e.Layout;
-        }
-        Misses++;
-        e.Value = text.Value;
-        e.FontSize = text.FontSize;
-        e.Scale = Scale;
-        e.Width = width;
-        e.Height = height;
-        e.Wrap = text.Wrap;
-        e.BestFit = text.BestFit;
-        e.LineSpacing = text.LineSpacing;
-        e.Face = face;
-        e.Layout = TextLayout.Fit(face, text, width, height, Scale);
-        return e.Layout;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// The deck's own bold condensed lettering for card indices: the digits, A, J, Q, K and the

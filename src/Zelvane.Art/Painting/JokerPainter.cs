@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// The two jokers: a grinning jester in a three-pointed belled cap and ruff over a harlequin

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>How a filled area is coloured: a solid colour or a two-stop gradient.</summary>
 public readonly struct Brush

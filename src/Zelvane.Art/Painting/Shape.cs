@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Desktop.Art;
+namespace Zelvane.Art.Painting;
 
 /// <summary>
 /// A vector shape: a list of contours, flattened to line segments as they are added.

@@ -329,12 +329,18 @@ internal static class DesktopApp
         return (wavs, sw.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>The build's version and module id: painted pictures in the cache belong to the build that painted them.</summary>
+    /// <summary>
+    /// The build's version and the module ids of the two assemblies that paint (this one rasterises the glyphs,
+    /// the art library paints cards, felt and icons): painted pictures in the cache belong to the build that
+    /// painted them, and a change to either painter makes every stored picture stale.
+    /// </summary>
     private static string BuildKey()
     {
         var assembly = typeof(DesktopApp).Assembly;
         var version = assembly.GetName().Version?.ToString() ?? "0";
-        return version + "-" + assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+        var own = assembly.ManifestModule.ModuleVersionId.ToString("N");
+        var art = typeof(CardAtlas).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        return version + "-" + own[..8] + art[..8];
     }
 
     private static bool HasDisplay()

@@ -3,8 +3,8 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The hint's words: a calm blue banner over the lower edge of the table, under the blue rings of the
-/// keyboard focus. It lets taps through to the table and goes by itself after a few seconds.
+/// The hint's words: a calm blue banner over the lower edge of the table, clear of the raised cards and
+/// of the button that plays them. It lets taps through to the table and goes by itself after a few seconds.
 /// </summary>
 public sealed class TipBanner : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class TipBanner : Behaviour
 
     public static TipBanner Build(Node canvas)
     {
-        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, -300, 0, 0);
+        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, -190, 0, 0);
         var panel = UiKit.Panel(layer, "Tip Message", 0, 0, 900, 130, new ColorF(0.05f, 0.2f, 0.3f, 0.95f), 30);
         panel.Shadow = 16;
         panel.OutlineWidth = 3;

@@ -31,7 +31,11 @@ public static class Hints
         return MeldToLay(round) ?? CardToAdd(round) ?? OpponentsChoice(round);
     }
 
-    /// <summary>The first meld of the hand's best split that the round lets the seat lay as it stands.</summary>
+    /// <summary>
+    /// The first meld of the hand's best split that the round lets the seat lay as it stands. Before the seat's
+    /// first meld, only when the melds it can lay this turn reach the points it needs: a meld short of them
+    /// would leave the turn unable to end with a discard.
+    /// </summary>
     private static Hint? MeldToLay(RoundState round)
     {
         var hand = round.Hand(round.Seat);
@@ -39,15 +43,24 @@ public static class Hints
         foreach (var jokers in new[] { true, false })
         {
             var (_, found) = finder.Best(hand.Select(c => c.IsJoker ? CardId.PlainJoker(c.Id) : c.Id), round.Rules, jokers);
+            Hint? first = null;
+            var trial = round.Copy(new DealRandom(0));
             foreach (var meld in found)
             {
-                if (PositionsOf(hand, meld) is not int[] positions) continue;
-                if (round.Check(Move.Lay(positions)) != Refusal.None) continue;
-                // What the meld counts toward the first meld is what laying it adds to the turn, as the round counts it.
-                var trial = round.Copy(new DealRandom(0));
-                trial.Apply(Move.Lay(positions));
-                return new Hint(HintKind.Lay, positions, Points: trial.TurnPoints - round.TurnPoints);
+                var trialHand = trial.Hand(trial.Seat);
+                if (PositionsOf(trialHand, meld) is not int[] positions) continue;
+                var before = trial.TurnPoints;
+                if (!trial.Apply(Move.Lay(positions)).Allowed) continue;
+                if (first == null)
+                {
+                    // The first meld's cards are where the trial found them: the real hand has not moved yet.
+                    // What it counts toward the first meld is what laying it adds to the turn, as the round counts it.
+                    first = new Hint(HintKind.Lay, positions, Points: trial.TurnPoints - before);
+                }
             }
+            if (first == null) continue;
+            var enough = round.FirstMeldDone(round.Seat) || round.Rules.PointsToMeld <= 0 || trial.TurnPoints >= round.Rules.PointsToMeld;
+            if (enough) return first;
         }
         return null;
     }

@@ -46,6 +46,25 @@ public class HintsTests
         Assert.True(hint.Points > 0);
     }
 
+    [Theory]
+    [InlineData(new[] { Seven + H, Seven + S, Seven + D, Two + C, Nine + S }, HintKind.Discard)]
+    [InlineData(new[] { Seven + H, Seven + S, Seven + D, King + H, King + S, King + D, Two + C }, HintKind.Lay)]
+    public void Before_the_first_meld_a_meld_is_hinted_only_when_the_turn_can_reach_the_threshold(int[] hand, HintKind expected)
+    {
+        var r = Drawn(hand, rules: Threshold(51));
+        var hint = Hints.For(r);
+        Assert.Equal(expected, hint.Kind);
+        // Whatever the hint, the turn it starts can still end: a discard stays possible after it.
+        if (hint.Kind == HintKind.Lay)
+        {
+            while (Hints.For(r) is { Kind: HintKind.Lay } next) Assert.True(r.Apply(Move.Lay(next.Positions.ToArray())).Allowed);
+            Assert.True(r.TurnPoints >= 51);
+        }
+        var discard = Hints.For(r);
+        Assert.Equal(HintKind.Discard, discard.Kind);
+        Assert.True(r.Apply(Move.Discard(discard.Positions[0])).Allowed);
+    }
+
     [Fact]
     public void Without_a_meld_in_hand_a_plain_card_that_a_table_meld_takes_comes_before_a_joker()
     {

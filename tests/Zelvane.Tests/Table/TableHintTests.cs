@@ -33,11 +33,13 @@ public class TableHintTests
     [Fact]
     public void The_button_raises_a_meld_with_its_points_toward_the_first_meld_and_M_lays_it()
     {
-        var f = Drawn(51, 2 + C, 11 + H, 11 + S, 8 + D, 11 + D);
+        // Two sets of 30 points each: together they open.
+        var f = Drawn(51, 2 + C, 11 + H, 11 + S, 8 + D, 11 + D, 10 + H, 10 + S, 10 + D);
         var before = Round(f);
         PressTipButton(f);
         Assert.Equal(before, Round(f));
-        Assert.Equal(new[] { 11 + H, 11 + S, 11 + D }, f.Table.selection.Select(c => c.Id).Order());
+        var raised = f.Table.selection.Select(c => c.Id).Order().ToArray();
+        Assert.Contains(raised, new[] { new[] { 11 + H, 11 + S, 11 + D }, new[] { 10 + H, 10 + S, 10 + D } });
         // The raised cards stand above the row, as tapped cards do.
         Assert.All(f.Table.selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.handRowY + 50));
         Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.instance!.Shown);

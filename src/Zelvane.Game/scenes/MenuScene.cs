@@ -311,7 +311,8 @@ public static partial class MenuScene
         var tabs = Tabs(card);
         rules.rulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, Rules.RulesY, "rules", rules.showRules);
         rules.scoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "points_calculation", rules.showPoints);
-        Heading(card, (rules.rulesButton, "rules"), (rules.scoreButton, "points_calculation"));
+        rules.keysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, Rules.KeysY, "keys", rules.showKeys);
+        Heading(card, (rules.rulesButton, "rules"), (rules.scoreButton, "points_calculation"), (rules.keysButton, "keys"));
 
         // The reading area: its edges are offsets from the card's centre; French pages get a taller one.
         var area = card.AddChild("Rules Content");

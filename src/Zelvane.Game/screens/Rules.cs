@@ -5,8 +5,8 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The rules panel of the menu: two pages, the rules of play and the scoring, shown in one scrolling
-/// text. The pages are plain texts shipped with the game, in the language of the match record.
+/// The rules panel of the menu: three pages, the rules of play, the scoring and the keys, shown in one
+/// scrolling text. The pages are plain texts shipped with the game, in the language of the match record.
 /// </summary>
 public sealed class Rules : Behaviour
 {
@@ -14,6 +14,7 @@ public sealed class Rules : Behaviour
 
     private string rules = "";
     private string score = "";
+    private string keys = "";
 
     public ScrollView scroll = null!;
     public Node contentOfScroll = null!;
@@ -22,14 +23,15 @@ public sealed class Rules : Behaviour
     // The two page tabs: the selected one stands at x 75, the other at x 100.
     public Node rulesButton = null!;
     public Node scoreButton = null!;
+    public Node keysButton = null!;
 
     /// <summary>The area that shows the page; French pages get a taller one.</summary>
     public Node rulesContent = null!;
 
-    public const float RulesY = 56, ScoreY = -30;
+    public const float RulesY = 56, ScoreY = -30, KeysY = -116;
 
     /// <summary>The content heights the two pages start from.</summary>
-    public const float RulesHeight = 1000, ScoreHeight = 300;
+    public const float RulesHeight = 1000, ScoreHeight = 300, KeysHeight = 600;
 
     /// <summary>Room left under the last line of a page.</summary>
     public const float BottomMargin = 80;
@@ -39,6 +41,7 @@ public sealed class Rules : Behaviour
 
     public string RulesPage => rules;
     public string ScorePage => score;
+    public string KeysPage => keys;
 
     protected override void Awake()
     {
@@ -52,6 +55,7 @@ public sealed class Rules : Behaviour
         var french = Data.instance?.currentLanguage == 1;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
+        keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");
         if (french) rulesContent.OffsetMin = new Vector2(rulesContent.OffsetMin.X, -760);
         rulesText.Value = rules;
         FitContent(contentOfScroll.SizeDelta.Y);
@@ -66,26 +70,25 @@ public sealed class Rules : Behaviour
     protected override void Update()
     {
         if (instance == this && rulesText.FontSize != TextSize * InterfaceScale.Factor)
-            FitContent(rulesText.Value == score ? ScoreHeight : RulesHeight);
+            FitContent(rulesText.Value == score ? ScoreHeight : rulesText.Value == keys ? KeysHeight : RulesHeight);
     }
 
-    public void showRules()
-    {
-        if (!Options.IsUnselected(rulesButton)) return;
-        rulesButton.AnchoredPosition = new Vector3(Options.SelectedX, RulesY, 0);
-        scoreButton.AnchoredPosition = new Vector3(Options.UnselectedX, ScoreY, 0);
-        rulesText.Value = rules;
-        FitContent(RulesHeight);
-        scroll.VerticalNormalizedPosition = 1;
-    }
+    public void showRules() => ShowPage(rulesButton, rules, RulesHeight);
 
-    public void showPoints()
+    public void showPoints() => ShowPage(scoreButton, score, ScoreHeight);
+
+    public void showKeys() => ShowPage(keysButton, keys, KeysHeight);
+
+    /// <summary>A tab not selected selects its page, from the top; the selected tab does nothing.</summary>
+    private void ShowPage(Node tab, string page, float height)
     {
-        if (!Options.IsUnselected(scoreButton)) return;
-        rulesButton.AnchoredPosition = new Vector3(Options.UnselectedX, RulesY, 0);
-        scoreButton.AnchoredPosition = new Vector3(Options.SelectedX, ScoreY, 0);
-        rulesText.Value = score;
-        FitContent(ScoreHeight);
+        if (!Options.IsUnselected(tab)) return;
+        foreach (var (t, y) in new[] { (rulesButton, RulesY), (scoreButton, ScoreY), (keysButton, KeysY) })
+        {
+            if (t != null) t.AnchoredPosition = new Vector3(t == tab ? Options.SelectedX : Options.UnselectedX, y, 0);
+        }
+        rulesText.Value = page;
+        FitContent(height);
         scroll.VerticalNormalizedPosition = 1;
     }
 

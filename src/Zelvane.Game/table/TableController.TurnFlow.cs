@@ -22,6 +22,8 @@ public sealed partial class TableController
         if (Round == null) return new MoveResult(Refusal.RoundOver, Array.Empty<RoundEvent>());
         var result = Round.Apply(move);
         if (!result.Allowed) return result;
+        // A hint speaks of the table as it was: any move played makes it stale.
+        TipBanner.instance?.Hide();
         foreach (var e in result.Events) ShowEvent(e);
         FollowRound();
         SaveMatch();

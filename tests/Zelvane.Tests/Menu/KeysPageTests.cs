@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>The rules screen's third page lists the keys of the game, in the language of the game.</summary>
+public class KeysPageTests
+{
+    [Theory]
+    [InlineData("English", "PLAYING WITH THE KEYBOARD", "Shift + Left / Right", "Ctrl + Z")]
+    [InlineData("French", "JOUER AU CLAVIER", "Maj + Gauche / Droite", "Échap")]
+    public void The_keys_tab_shows_every_key_of_the_table_and_hands_back_to_the_other_tabs(string language, string title, string carry, string other)
+    {
+        var f = new MenuFixture(language);
+        f.OpenEntry("Rules Entry");
+        var rules = f.Rules;
+        f.Tap("Keys Tab");
+        Assert.Equal(rules.KeysPage, rules.rulesText.Value);
+        Assert.StartsWith(title, rules.KeysPage);
+        Assert.Contains(carry, rules.KeysPage);
+        Assert.Contains(other, rules.KeysPage);
+        foreach (var key in new[] { "D\u00A0:", "P\u00A0:", "M\u00A0:", "X\u00A0:", "S\u00A0:", "H\u00A0:", "Tab", "F11" })
+            Assert.Contains(language == "French" ? key : key.Replace("\u00A0", ""), rules.KeysPage);
+        Assert.Equal(new Vector3(75, Game.Rules.KeysY, 0), rules.keysButton.AnchoredPosition);
+        Assert.Equal(new Vector3(100, Game.Rules.RulesY, 0), rules.rulesButton.AnchoredPosition);
+        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Rules.EstimateHeight(rules.KeysPage, rules.rulesText.Node.Size.X, rules.rulesText.FontSize, rules.rulesText.LineSpacing));
+        f.Tap("Score Tab");
+        Assert.Equal(rules.ScorePage, rules.rulesText.Value);
+        Assert.Equal(new Vector3(100, Game.Rules.KeysY, 0), rules.keysButton.AnchoredPosition);
+    }
+}

@@ -14,6 +14,8 @@ public sealed partial class TableController
     /// <summary>The table's per-frame routine: play time, the score of the turn, and the hand under the pointer.</summary>
     protected override void Update()
     {
+        // While the round is played the keys are the table's; the pause panel and the results take Tab and the arrows.
+        Engine.Input.Navigation.Suspended = Round == null || (InPlay && !ui.IsPaused);
         // Nothing is dealt before the table's second frame: a tap then has no round to act on.
         if (Round == null) return;
         if (data.playingTheGame && !data.allSeatsComputer)

@@ -20,6 +20,9 @@ public sealed class UiInput
 
     public InputField? Focused { get; private set; }
 
+    /// <summary>Tab, the arrows and Enter over the buttons of the screen.</summary>
+    public KeyNavigation Navigation { get; } = new();
+
     /// <summary>The graphic the pointer is over, as the last frame saw it.</summary>
     public Node? Hovered { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class UiInput
         scrolling = false;
         Focused = null;
         Hovered = null;
+        Navigation.Reset();
     }
 
     internal void Process(PointerState pointer, KeyboardState keyboard)
@@ -80,6 +84,8 @@ public sealed class UiInput
                 }
             }
         }
+        // While a field is being typed in, the keys are the field's.
+        if (Focused == null) Navigation.Process(pointer, keyboard);
     }
 
     private void OnPress(Vector2 p, Node? hit)

@@ -152,7 +152,7 @@ public class LanguageTableTests
         Assert.Empty(offending);
 
         var resources = typeof(Language).Assembly.GetManifestResourceNames().Where(n => n.Contains("_fr", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, resources.Count);
+        Assert.Equal(3, resources.Count);
         foreach (var name in resources)
         {
             using var reader = new StreamReader(typeof(Language).Assembly.GetManifestResourceStream(name)!);

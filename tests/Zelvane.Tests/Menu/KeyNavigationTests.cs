@@ -1,0 +1,91 @@
+using Zelvane.Game;
+using Zelvane.Tests.Table;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Menu;
+
+/// <summary>Menus and popups answer Tab, the arrows and Enter, with a blue ring on the button the keys are on.</summary>
+public class KeyNavigationTests
+{
+    private static KeyNavigation Nav => Engine.Input.Navigation;
+
+    private static string? Ringed() => Nav.Focused?.Node.Name;
+
+    private static bool RingShown() =>
+        Nav.Focused?.Node.Find(KeyNavigation.RingName) is Node ring && ring.ActiveInHierarchy;
+
+    [Fact]
+    public void The_pause_panel_and_its_restart_question_are_walked_with_arrows_and_Tab_and_answered_with_Enter()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        // While the round is played, Tab is the table's: no button takes the ring.
+        f.Host.PressKey(Key.Tab);
+        Assert.Null(Nav.Focused);
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.3f);
+        Assert.True(f.Ui.IsPaused);
+        f.Host.PressKey(Key.Down);
+        Assert.Equal("Resume Button", Ringed());
+        Assert.True(RingShown());
+        f.Host.PressKey(Key.Down);
+        Assert.Equal("Restart Button", Ringed());
+        f.Host.PressKey(Key.Up);
+        f.Host.PressKey(Key.Tab, shift: true);
+        Assert.Equal("Home Button", Ringed());
+        f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.Tab);
+        Assert.Equal("Restart Button", Ringed());
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.4f);
+        Assert.True(f.Ui.restartPanel.ActiveSelf);
+        // The question covers the pause panel: only its own two answers are reached.
+        f.Host.PressKey(Key.Right);
+        var reached = new HashSet<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            reached.Add(Ringed());
+            f.Host.PressKey(Key.Right);
+        }
+        Assert.Equal(new HashSet<string?> { "Restart Yes Button", "Restart No Button" }, reached);
+        while (Ringed() != "Restart No Button") f.Host.PressKey(Key.Right);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.4f);
+        Assert.False(f.Ui.restartPanel.ActiveSelf);
+        Assert.True(f.Ui.IsPaused);
+        // A press of the pointer takes the ring away; Enter then keeps the screen's own meaning.
+        f.Host.PressKey(Key.Down);
+        Assert.NotNull(Nav.Focused);
+        var ringed = Nav.Focused!;
+        f.Host.Click(new System.Numerics.Vector2(-500, -900));
+        Assert.Null(Nav.Focused);
+        Assert.False(ringed.Node.Find(KeyNavigation.RingName)!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void On_the_menu_Tab_walks_every_button_in_reading_order_and_Enter_presses_the_ringed_one()
+    {
+        var f = new MenuFixture();
+        var order = new List<Button>();
+        f.Host.PressKey(Key.Tab);
+        while (Nav.Focused != null && !order.Contains(Nav.Focused))
+        {
+            order.Add(Nav.Focused);
+            f.Host.PressKey(Key.Tab);
+        }
+        Assert.Equal(KeyNavigation.ReachableButtons(), order);
+        Assert.True(order.Count >= 3);
+        // Reading order: each button lies lower than the one before, or on its row further right.
+        for (var i = 1; i < order.Count; i++)
+        {
+            var a = order[i - 1].Node.CanvasRect.Center;
+            var b = order[i].Node.CanvasRect.Center;
+            Assert.True(b.Y < a.Y + 10 && (b.Y < a.Y - 10 || b.X > a.X), $"{order[i - 1].Node.Name} then {order[i].Node.Name}");
+        }
+        var rules = order.First(b => b.Node.Name == "Rules Box Button");
+        while (Nav.Focused != rules) f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.Enter);
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Menu.rulesBox.ActiveSelf);
+    }
+}

@@ -94,8 +94,9 @@ public static class SimulateCommand
     {
         var r = new Reading();
         var problem = Parser(r).Parse(args);
-        if (r.Help) return (null, r.Json, "help");
+        // A mistake is refused even beside --help, as the window and the other tools do.
         if (problem != null) return (null, r.Json, problem);
+        if (r.Help) return (null, r.Json, "help");
         if (r.Rounds == null) return (null, r.Json, "--rounds is missing");
         if (r.Seats == null) return (null, r.Json, "--seats is missing");
         if (r.Seed == null) return (null, r.Json, "--seed is missing");

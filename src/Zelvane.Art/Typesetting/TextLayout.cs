@@ -7,6 +7,8 @@ namespace Zelvane.Art.Typesetting;
 /// </summary>
 public sealed class TextLayout
 {
+    private const int NoBreakSpace = 0x00A0, NarrowNoBreakSpace = 0x202F;
+
     public float Size;
     public readonly List<int[]> Lines = new();
     public readonly List<float> Widths = new();
@@ -55,14 +57,17 @@ public sealed class TextLayout
                     {
                         layout.Add(face, cps, start, lastSpace);
                         start = lastSpace + 1;
+                        lastSpace = -1;
+                        lineWidth = Width(face, cps, start, i) * size;
                     }
-                    else
+                    else if (LastBreakBetweenLetters(cps, start, i) is var at && at > start)
                     {
-                        layout.Add(face, cps, start, i);
-                        start = i;
+                        layout.Add(face, cps, start, at);
+                        start = at;
+                        lineWidth = Width(face, cps, start, i) * size;
                     }
-                    lastSpace = -1;
-                    lineWidth = Width(face, cps, start, i) * size;
+                    // Else the word so far is one unit (a letter held to its punctuation): the line runs over
+                    // until the next place a word may be broken.
                 }
                 lineWidth += adv;
             }
@@ -96,6 +101,21 @@ public sealed class TextLayout
         }
         return best;
     }
+
+    /// <summary>
+    /// The last place at or before <paramref name="at"/>, after <paramref name="start"/>, where a word too long for its
+    /// line may be broken between letters: never beside a no-break space (French puts one before "?", "!", ":",
+    /// ";" and "»" and after "«"), never before such a mark nor after "«". <paramref name="start"/> when there is none.
+    /// </summary>
+    private static int LastBreakBetweenLetters(int[] cps, int start, int at)
+    {
+        while (at > start && (HoldsToNext(cps[at - 1]) || HoldsToPrevious(cps[at]))) at--;
+        return at;
+    }
+
+    private static bool HoldsToNext(int cp) => cp is NoBreakSpace or NarrowNoBreakSpace or '«';
+
+    private static bool HoldsToPrevious(int cp) => cp is NoBreakSpace or NarrowNoBreakSpace or '?' or '!' or ':' or ';' or '»';
 
     private static bool Fits(TextLayout l, float width, float height, float lineSpacing) =>
         l.MaxWidth <= width + 0.5f && l.BlockHeight(lineSpacing) <= height + 0.5f;

@@ -102,7 +102,7 @@ public static class GameScene
             var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
-            // Its outline lights up while a dragged card would be taken (drawn under nothing, taking no taps).
+            // Its outline lights up while a dragged card would be taken (an outline only, taking no taps).
             var glow = target.AddComponent<Image>();
             glow.Color = ColorF.Clear;
             glow.CornerRadius = 26;

@@ -9,7 +9,6 @@ public sealed partial class TableController
 {
     public static readonly ColorF DropLitColour = new(0.98f, 0.82f, 0.36f, 0.85f);
     public static readonly ColorF DropEmphasisColour = new(1f, 1f, 0.9f, 1f);
-    private static readonly ColorF DropEmphasisFill = new(1f, 0.95f, 0.7f, 0.12f);
 
     private Image? pileGlow;
     private Image?[]? meldGlows;
@@ -43,12 +42,14 @@ public sealed partial class TableController
         }
     }
 
-    /// <summary>Outlined when it would take the card, brighter and a little filled when the pointer is over it too.</summary>
+    /// <summary>
+    /// Outlined when it would take the card, thicker and brighter when the pointer is over it too. Only the
+    /// outline: the target lies over the meld's cards, and a fill would dim them.
+    /// </summary>
     private static void Light(Image glow, bool takes, bool hovered)
     {
         glow.OutlineWidth = !takes ? 0 : hovered ? 8 : 4;
         glow.OutlineColor = hovered ? DropEmphasisColour : DropLitColour;
-        glow.Color = takes && hovered ? DropEmphasisFill : ColorF.Clear;
     }
 
     /// <summary>The drop target a release here would land on (the dragged card itself looked through), or null.</summary>

@@ -46,6 +46,8 @@ public class TableHintTests
         f.Host.PressKey(Key.M);
         f.Host.RunFor(0.6f);
         Assert.True(f.Table.melds[0].InUse);
+        // The move played, the banner's words are stale and go.
+        Assert.Equal("", TipBanner.instance!.Shown);
     }
 
     [Fact]

@@ -575,7 +575,7 @@ public sealed class Language : Zelvane.Toolkit.Component
         hint_lay = "Cartes levées\u00A0: une combinaison à poser maintenant (M la pose).";
         hint_add = "La carte entourée de bleu va sur la combinaison entourée de bleu (Entrée l’ajoute).";
         hint_discard = "Une bonne défausse\u00A0: la carte levée (X la défausse).";
-        hint_deck = "Piochez dans le talon (D).";
+        hint_deck = "Prenez la carte du dessus de la pioche (D).";
         hint_pile = "Prenez la carte de la défausse (P).";
         hint_none = "Aucun coup à suggérer pour l’instant.";
         keys = "Touches";

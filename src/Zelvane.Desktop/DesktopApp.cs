@@ -7,6 +7,7 @@ using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
 using Zelvane.Game.CommandLine;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 

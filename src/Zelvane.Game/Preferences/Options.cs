@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;

@@ -1,3 +1,4 @@
+using Zelvane.Game.Match;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

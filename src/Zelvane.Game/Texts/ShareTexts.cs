@@ -1,3 +1,5 @@
+using Zelvane.Game.Match;
+
 namespace Zelvane.Game.Texts;
 
 /// <summary>What the player is told after sharing a picture, in the current language.</summary>

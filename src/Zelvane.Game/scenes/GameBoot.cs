@@ -1,3 +1,4 @@
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
 using Zelvane.Toolkit;

@@ -1,3 +1,4 @@
+using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

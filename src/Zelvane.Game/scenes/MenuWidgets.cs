@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;

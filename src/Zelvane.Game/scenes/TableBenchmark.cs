@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Zelvane.Game.CommandLine;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 

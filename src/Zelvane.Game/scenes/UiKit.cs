@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

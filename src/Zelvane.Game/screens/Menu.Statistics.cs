@@ -1,3 +1,5 @@
+using Zelvane.Game.Match;
+
 namespace Zelvane.Game;
 
 /// <summary>The menu's side of the statistics panel.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

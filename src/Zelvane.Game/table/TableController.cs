@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;

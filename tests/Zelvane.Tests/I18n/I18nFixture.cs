@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 using static Zelvane.Tests.I18n.I18nFixture;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Rules.Round;
 using Zelvane.Tests.Core;
 using Zelvane.Toolkit;

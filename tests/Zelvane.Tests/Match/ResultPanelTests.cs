@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 using static Zelvane.Tests.Match.MatchFixture;

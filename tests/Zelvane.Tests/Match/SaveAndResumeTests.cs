@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Rules.Round;
 using Zelvane.Tests.Menu;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Match;

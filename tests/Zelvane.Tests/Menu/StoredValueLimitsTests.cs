@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 

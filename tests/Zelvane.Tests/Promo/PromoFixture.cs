@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Promo;
 using Zelvane.Toolkit;
 

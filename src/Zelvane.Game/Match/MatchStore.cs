@@ -2,7 +2,7 @@ using System.Text.Json;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>What the menu found in the save file.</summary>
 public enum SaveFound

@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>
 /// Lifetime statistics per table size (2, 3 or 4 seats) and per mode ("Solo" against the computer,

@@ -4,7 +4,7 @@ using System.Numerics;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>
 /// The result screens of the table: a panel with two tabs, the result of the last round (each seat's

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>One seat's running result in the match.</summary>
 public sealed class Result

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>The mark a seat's line carries at each round, so that the lines tell apart without colour too.</summary>
 public enum ChartMark { Disc, Square, Diamond, Triangle }

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>The score tab's two views: the table of rounds and the match chart, with the switch between them.</summary>
 public sealed partial class ScoreManager

@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>
 /// The second view of the score tab: each seat's total after every round as a line in the seat's colour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 // The deal numbers: the score tab names the deal of the round on the table (or just played), and the
 // result panel can deal that round once more, the same cards to the same seats, as the next round.

@@ -1,7 +1,7 @@
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Match;
 
 /// <summary>
 /// The match in progress as the save file holds it: the seats and their names, the mode, the opponent's

@@ -6,7 +6,7 @@ namespace Zelvane.Art.Sheets;
 /// <summary>
 /// The interface icons as vector shapes (strokes with round ends, arcs, triangles) painted, anti-aliased,
 /// in white into a square of a given pixel size; drawn in the image colour, so they stay sharp at
-/// every window size (each size is painted once, see <see cref="ShapeSheet"/>).
+/// every window size (the window paints each size it needs once).
 /// </summary>
 public static class VectorIcons
 {

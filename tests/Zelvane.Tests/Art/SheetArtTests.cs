@@ -1,0 +1,65 @@
+using Zelvane.Art.Painting;
+using Zelvane.Art.Sheets;
+
+namespace Zelvane.Tests.Art;
+
+/// <summary>The pieces of the window's sheets painted in memory: the icons and the mipmap chains.</summary>
+public class SheetArtTests
+{
+    [Fact]
+    public void Every_icon_paints_a_picture_of_its_own_inside_its_square()
+    {
+        const int s = 48;
+        var seen = new Dictionary<string, string>();
+        foreach (var name in VectorIcons.Names)
+        {
+            // The square sits in the middle of a canvas three times its size, so anything outside it shows.
+            var canvas = new Canvas(3 * s, 3 * s);
+            VectorIcons.Paint(name, canvas, s, s, s);
+            var ink = 0f;
+            var bits = new System.Text.StringBuilder();
+            for (var y = 0; y < 3 * s; y++)
+            for (var x = 0; x < 3 * s; x++)
+            {
+                var a = canvas.PixelAt(x, y).A;
+                var inside = x >= s && x < 2 * s && y >= s && y < 2 * s;
+                Assert.True(inside || a == 0, $"{name} paints outside its square at ({x - s}, {y - s})");
+                if (inside) bits.Append(a > 0.5f ? '#' : '.');
+                ink += a;
+            }
+            Assert.True(ink > 0.05f * s * s && ink < 0.6f * s * s, $"{name} covers {ink / (s * s):P0} of its square");
+            Assert.False(seen.TryGetValue(bits.ToString(), out var same), $"{name} looks like {same}");
+            seen[bits.ToString()] = name;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(256, 256, 9)]
+    [InlineData(2684, 1772, 12)]
+    [InlineData(3, 300, 9)]
+    public void A_chain_runs_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        var chain = MipChain.Build(new byte[width * height * 2], width, height, 2, out var built);
+        Assert.Equal(levels, built);
+        long expected = 0;
+        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) expected += (long)w * h * 2;
+        Assert.Equal(expected, chain.Length);
+    }
+
+    [Theory]
+    // Four RGBA pixels of a 2x2 picture, and the one pixel of the level below.
+    [InlineData(new byte[] { 255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, new byte[] { 255, 255, 255, 64 })]
+    [InlineData(new byte[] { 200, 0, 0, 255, 0, 100, 0, 255, 0, 0, 40, 255, 0, 0, 0, 255 }, new byte[] { 50, 25, 10, 255 })]
+    [InlineData(new byte[] { 10, 20, 30, 0, 30, 40, 50, 0, 10, 20, 30, 0, 30, 40, 50, 0 }, new byte[] { 20, 30, 40, 0 })]
+    [InlineData(new byte[] { 255, 0, 0, 255, 0, 0, 255, 85, 0, 0, 0, 0, 0, 0, 0, 0 }, new byte[] { 191, 0, 64, 85 })]
+    public void A_smaller_level_averages_colours_by_their_coverage(byte[] level0, byte[] level1)
+    {
+        var chain = MipChain.Build(level0, 2, 2, 4, out var levels);
+        Assert.Equal(2, levels);
+        Assert.Equal(level0, chain[..16]);
+        Assert.Equal(level1, chain[16..]);
+    }
+}

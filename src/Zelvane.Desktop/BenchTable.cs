@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvane.Game;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Desktop;

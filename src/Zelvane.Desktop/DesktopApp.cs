@@ -9,6 +9,7 @@ using Zelvane.Game;
 using Zelvane.Game.CommandLine;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Desktop;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Sim;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.CommandLine;

@@ -1,3 +1,5 @@
+using Zelvane.Game.Table;
+
 namespace Zelvane.Game.Match;
 
 public sealed partial class Data

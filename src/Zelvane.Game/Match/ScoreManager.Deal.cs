@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

@@ -1,4 +1,5 @@
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Match;

@@ -1,4 +1,5 @@
 using Zelvane.Game.Match;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 

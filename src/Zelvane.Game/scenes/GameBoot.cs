@@ -1,6 +1,7 @@
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

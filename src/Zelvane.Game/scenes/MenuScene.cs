@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;

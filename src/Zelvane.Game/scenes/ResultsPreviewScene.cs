@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zelvane.Game.Match;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

@@ -1,3 +1,4 @@
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

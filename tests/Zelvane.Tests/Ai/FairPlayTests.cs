@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Sim;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;

@@ -1,5 +1,5 @@
 using System.Text;
-using Zelvane.Game;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;

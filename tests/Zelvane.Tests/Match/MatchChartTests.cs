@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 using static Zelvane.Tests.Match.MatchFixture;
 

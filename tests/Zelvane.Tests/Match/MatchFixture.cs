@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Table;
 using Zelvane.Tests.Table;
 using Zelvane.Toolkit;
 

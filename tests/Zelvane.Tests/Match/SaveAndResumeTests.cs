@@ -3,6 +3,7 @@ using System.Numerics;
 using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Round;
 using Zelvane.Tests.Menu;
 using Zelvane.Tests.Table;

@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Screens;

@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 

@@ -1,7 +1,7 @@
-using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Sim;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Match;
 using Zelvane.Toolkit;

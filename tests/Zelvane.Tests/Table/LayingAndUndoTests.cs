@@ -1,3 +1,4 @@
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Melds;
 using System.Numerics;

@@ -1,5 +1,5 @@
+using Zelvane.Game.Table;
 using Zelvane.Rules.Melds;
-using Zelvane.Game;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;

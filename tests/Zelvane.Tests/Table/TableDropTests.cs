@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;

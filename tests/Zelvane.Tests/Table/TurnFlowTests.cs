@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;

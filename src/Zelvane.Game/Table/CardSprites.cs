@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// Names of the card pictures. The window paints them into its card atlas and resolves these names:

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>The heads-up display's message for a refused move, by its text key.</summary>
 public static class RefusalMessage

@@ -4,7 +4,7 @@ using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// Plays the table's computer seats: the opponent of the chosen level decides each move from what the seat

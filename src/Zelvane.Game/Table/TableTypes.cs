@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>One seat: its name, its hand from left to right, and the hand's container on screen.</summary>
 public sealed class SeatHand

@@ -3,7 +3,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// Developer scenes for looking at a busy table without playing to it: "TablePreview-Melds-N" deals a

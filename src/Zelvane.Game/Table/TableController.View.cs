@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The table's view of the round: one card object for each card in a hand or a meld, found by the card's
 // serial. After every move the objects follow the round: each list on screen is put in the round's order,

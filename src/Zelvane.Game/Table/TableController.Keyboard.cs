@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The whole turn from the keyboard. A ring shows the card the keys act on (and, after Tab, the meld a card
 // would go to); every key plays the same move as the mouse or the button that does the same thing.

@@ -1,7 +1,7 @@
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>The platform's random source, as the rules draw from it.</summary>
 public sealed class RulesRandom : IRandom

@@ -2,7 +2,7 @@ using Zelvane.Rules.Ai;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The hint (its button and H): one useful move of the rules shown on the table, never played. A meld comes
 // up raised as a selection, a card that fits a meld and that meld get the blue rings, a discard comes up

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The corner badge of a joker in a meld: the rank and suit it stands for, in the suit's ink, on a small

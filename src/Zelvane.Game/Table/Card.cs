@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// One card object on the table: in a hand, in a meld, or flying to the discard pile. It shows one card of

@@ -5,7 +5,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// Measures the update side of a table frame: four seats with full hands (21 cards each), a drag across

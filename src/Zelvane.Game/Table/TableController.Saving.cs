@@ -3,7 +3,7 @@ using Zelvane.Game.Preferences;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The match saved as it goes: after every completed move of a player, at every turn that passes, after
 // each deal and between rounds. A computer seat's turn is saved as it began: on resuming, the computer

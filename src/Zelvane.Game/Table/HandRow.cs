@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The hand-row rule: n cards spread over the full width when there are many, at most the largest gap

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The hint's words: a calm blue banner over the lower edge of the table, clear of the raised cards and

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // While a card is dragged, every place that would take it lights up: the discard pile, and each meld whose
 // check says yes. The one under the pointer is drawn brighter; a meld that would refuse stays plain. The

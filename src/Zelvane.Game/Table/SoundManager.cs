@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The table's sound effects, all through the one sound source of its node: every effect restarts

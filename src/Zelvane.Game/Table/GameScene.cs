@@ -3,7 +3,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The table scene "Game": felt, the deck and discard piles, the meld table with its drop targets, the

@@ -5,7 +5,7 @@ using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 /// <summary>
 /// The table of one round: seats, deck, discard pile, meld slots, the turn in progress and the undo log.

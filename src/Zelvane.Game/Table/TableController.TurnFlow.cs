@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The turn on screen: a move is played on the round at once and whole; what it did is then shown (cards
 // flying, the hand closing up, banners). Showing it never changes the round, and input that comes while

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // The meld table: slots in rows of three from the top down, every meld the same width. When the rows
 // outgrow the visible table its content grows and scrolls, and a meld that changes is brought into view,

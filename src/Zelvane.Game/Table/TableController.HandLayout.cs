@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 public sealed partial class TableController
 {

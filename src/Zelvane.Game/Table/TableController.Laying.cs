@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // Laying on the table: the selection as a new meld (the MELD button), one card dropped on a meld (a drag),
 // and the computer's layings. Each is one move of the round, checked and played whole; a refused one

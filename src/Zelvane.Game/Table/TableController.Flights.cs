@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 // A computer's hand is never seen, so its cards would appear and vanish without a trace. These flights
 // show the table what happened: a face-down card from the deck (or the face from the pile) to the seat's

@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Table;
 
 public sealed partial class TableController
 {

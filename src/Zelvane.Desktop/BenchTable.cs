@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Zelvane.Game;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 

@@ -6,6 +6,7 @@ using Zelvane.Art.Typesetting;
 using Zelvane.Desktop.Platform;
 using Zelvane.Desktop.Rendering;
 using Zelvane.Game;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

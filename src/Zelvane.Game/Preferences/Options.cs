@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;

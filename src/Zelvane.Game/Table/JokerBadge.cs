@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;

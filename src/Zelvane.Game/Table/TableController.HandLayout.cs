@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;

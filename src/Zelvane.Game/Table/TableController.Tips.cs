@@ -1,3 +1,4 @@
+using Zelvane.Game.Screens;
 using Zelvane.Rules.Ai;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 

@@ -1,3 +1,4 @@
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;

@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;
@@ -47,13 +47,13 @@ public class InterfaceScaleTests
         f.OpenEntry("Rules Entry");
         var rules = f.Rules;
         var text = rules.rulesText;
-        Assert.Equal(Game.Rules.TextSize, text.FontSize);
+        Assert.Equal(Game.Screens.Rules.TextSize, text.FontSize);
         var before = rules.contentOfScroll.SizeDelta.Y;
 
         f.Host.Prefs.SetInt(InterfaceScale.Key, 150);
         f.Host.Step();
-        Assert.Equal(Game.Rules.TextSize * 1.5f, text.FontSize);
-        var needed = Game.Rules.EstimateHeight(text.Value, text.Node.Size.X, text.FontSize, text.LineSpacing);
+        Assert.Equal(Game.Screens.Rules.TextSize * 1.5f, text.FontSize);
+        var needed = Game.Screens.Rules.EstimateHeight(text.Value, text.Node.Size.X, text.FontSize, text.LineSpacing);
         Assert.True(rules.contentOfScroll.SizeDelta.Y >= needed, $"content {rules.contentOfScroll.SizeDelta.Y} for text {needed}");
         Assert.True(rules.contentOfScroll.SizeDelta.Y > before * 1.4f);
 
@@ -62,6 +62,6 @@ public class InterfaceScaleTests
         f.Host.Step();
         var view = rules.rulesContent.CanvasRect;
         var content = rules.contentOfScroll.CanvasRect;
-        Assert.True(content.Y >= view.Y - 1 && content.Y <= view.Y + Game.Rules.BottomMargin, $"content {content}, view {view}");
+        Assert.True(content.Y >= view.Y - 1 && content.Y <= view.Y + Game.Screens.Rules.BottomMargin, $"content {content}, view {view}");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Game;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;
@@ -65,8 +64,8 @@ public class LanguageAndDeviceTests
         Assert.Equal(new Vector3(100, 56, 0), rules.rulesButton.AnchoredPosition);
         Assert.Equal(new Vector3(75, -30, 0), rules.scoreButton.AnchoredPosition);
         // The page is never shorter than the content starts, and it holds the whole text.
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Rules.ScoreHeight);
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Rules.EstimateHeight(rules.ScorePage, rules.rulesText.Node.Size.X, rules.rulesText.FontSize, rules.rulesText.LineSpacing));
+        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Screens.Rules.ScoreHeight);
+        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.ScorePage, rules.rulesText.Node.Size.X, rules.rulesText.FontSize, rules.rulesText.LineSpacing));
 
         rules.scroll.VerticalNormalizedPosition = 0.5f;
         f.OpenEntry("Rules Entry");

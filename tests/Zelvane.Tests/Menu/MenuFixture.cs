@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;
@@ -10,10 +11,10 @@ namespace Zelvane.Tests.Menu;
 internal sealed class MenuFixture
 {
     public HeadlessHost Host { get; }
-    public Game.Menu Menu => Game.Menu.instance!;
+    public Game.Screens.Menu Menu => Game.Screens.Menu.instance!;
     public Data Data => Data.instance!;
     public Options Options => Options.instance!;
-    public Game.Rules Rules => Game.Rules.instance!;
+    public Game.Screens.Rules Rules => Game.Screens.Rules.instance!;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>
@@ -40,13 +41,13 @@ internal sealed class MenuFixture
     public void Tap(string name)
     {
         Host.Click(name);
-        Host.RunFor(Game.MenuScene.Duration * 1.1f + 0.05f);
+        Host.RunFor(Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
     }
 
     public void Tap(Node node)
     {
         Host.Click(node);
-        Host.RunFor(Game.MenuScene.Duration * 1.1f + 0.05f);
+        Host.RunFor(Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
     }
 
     /// <summary>Opens the side menu and one of its entries.</summary>

@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
@@ -120,7 +120,7 @@ public class NewMatchTests
 
         f.TypeInto(rows[0], "Maximilienne-Augusta");
         f.TypeInto(rows[1], "   ");
-        Assert.Equal("Maximilienne-Augusta"[..Game.Menu.NameCharacterLimit], f.Data.playerNames[0]);
+        Assert.Equal("Maximilienne-Augusta"[..Game.Screens.Menu.NameCharacterLimit], f.Data.playerNames[0]);
         Assert.Equal("North", f.Data.playerNames[1]);
     }
 
@@ -198,9 +198,9 @@ public class NewMatchTests
         UIManager.instance!._showPauseMenu();
         f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
         Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
-        Assert.Equal(1, f.Host.Prefs.GetInt(Game.Menu.IsFromGameKey));
+        Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
         f.Host.Step(2);
-        Assert.Equal(0, f.Host.Prefs.GetInt(Game.Menu.IsFromGameKey));
+        Assert.Equal(0, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
         Assert.False(f.Data.playingTheGame);
         Assert.Equal(0, f.Menu.ShownPanel);
         Assert.Equal(-1, f.Menu.Current);

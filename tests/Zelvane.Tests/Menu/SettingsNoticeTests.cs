@@ -1,5 +1,5 @@
-using Zelvane.Game;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

@@ -1,4 +1,4 @@
-using Zelvane.Game;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

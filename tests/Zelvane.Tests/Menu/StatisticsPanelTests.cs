@@ -28,7 +28,7 @@ public class StatisticsPanelTests
     [Fact]
     public void Reset_asks_first_then_clears_every_statistic_and_the_figures_on_show()
     {
-        var keys = Game.Menu.StatisticsKeys.ToList();
+        var keys = Game.Screens.Menu.StatisticsKeys.ToList();
         var f = new MenuFixture(prefs: p =>
         {
             foreach (var k in keys) p.SetInt(k, 3);

@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Game;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Screens;

@@ -4,7 +4,7 @@ using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// A page tab of the menu's panels: gold and dark ink while its button stands at the selected place

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The saved match in the menu: Continue above New Game while one exists, a question before a new match

@@ -3,7 +3,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The rules panel of the menu: three pages, the rules of play, the scoring and the keys, shown in one

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The opening card: the felt, the title over a thin gold rule and a small fan of cards, fading in;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>What a desktop player expects of the menu: a Quit entry that asks first, Esc to step back, Enter to confirm.</summary>
 public sealed partial class Menu

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The pixels the game paints itself, handed to the window as straight (not premultiplied) RGBA bytes.</summary>
 public static class PaintedPixels

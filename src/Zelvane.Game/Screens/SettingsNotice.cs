@@ -2,7 +2,7 @@ using System.Collections;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Tells the player, once a run, when the settings file was repaired or reset, cannot be read, or belongs

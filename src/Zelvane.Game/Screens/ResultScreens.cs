@@ -4,7 +4,7 @@ using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The result screens of the table scene, laid out on the portrait canvas: the score panel (a dark card

@@ -7,7 +7,7 @@ using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The menu scene "Menu": the felt, four centre panels (game, statistics, options, rules), the side

@@ -3,7 +3,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>Small builders for the look every screen shares: panels, labels, pill buttons, icon buttons.</summary>
 public static class UiKit

@@ -7,7 +7,7 @@ using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The menu scene: a side menu whose four entries switch the centre between the game, statistics,

@@ -1,6 +1,6 @@
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>Screens of which one exists at a time: a second one removes itself.</summary>
 internal static class OneInstance

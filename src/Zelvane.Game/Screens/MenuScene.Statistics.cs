@@ -1,7 +1,7 @@
 using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public static partial class MenuScene
 {

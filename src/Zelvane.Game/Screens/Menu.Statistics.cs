@@ -1,6 +1,6 @@
 using Zelvane.Game.Match;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The menu's side of the statistics panel.</summary>
 public sealed partial class Menu

@@ -1,7 +1,7 @@
 using System.Collections;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The opening card: shows the title for a moment, then opens the scene that follows the splash.</summary>
 public sealed class Splash : Behaviour

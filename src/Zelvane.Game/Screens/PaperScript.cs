@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Fits the paper panel it sits on: it reports the canvas size, and a panel whose rectangle reaches

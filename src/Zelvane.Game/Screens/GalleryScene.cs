@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// A developer scene showing every card picture: the 52 faces in four rows by suit, the two jokers

@@ -4,7 +4,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Developer scenes for looking at the result screens without playing a match: each deals a real table,

@@ -5,7 +5,7 @@ using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The overlay of the table: seat labels, the discard image, the turn screen and counter, the hint button

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Zelvane.Game.Match;
@@ -258,10 +259,10 @@ public sealed class UIManager : Behaviour
         "invalid" => Language.invalid_combo,
         "sequence" => Language.sequence,
         "draw" => Language.already_drew_card,
-        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString()),
+        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
         "meldAmount" => data.isSolo && table.Seat != 0 || data.allSeatsComputer
             ? ""
-            : Language.meldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString()),
+            : Language.meldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
         "oneJoker" => Language.oneJoker,
         "noJoker" => Language.noJoker,
         "meldFromDiscard" => Language.play_card_discard_first,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Game.Screens;
 using Zelvane.Rules.Ai;
 using Zelvane.Game.Texts;
@@ -30,7 +31,7 @@ public sealed partial class TableController
                 focusedCard = hand[tip.Positions[0]];
                 words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
                     ? Language.hint_lay
-                    : Language.hint_lay_open.Replace("(xy)", tip.Points.ToString()).Replace("(zz)", Rules.PointsToMeld.ToString());
+                    : Language.hint_lay_open.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture));
                 break;
             case HintKind.Add:
                 LowerSelection();

@@ -21,36 +21,21 @@ public sealed partial class RoundState
         if (hands.Count is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(hands));
         if (seat < 0 || seat >= hands.Count) throw new ArgumentOutOfRangeException(nameof(seat));
         var seats = hands.Count;
-        var r = new RoundState
-        {
-            Rules = rules,
-            Decks = decks,
-            OpeningSeat = seat,
-            Seat = seat,
-            rng = rng,
-            hands = new List<PlayingCard>[seats],
-            firstMeldDone = new bool[seats],
-            runMark = new int[seats],
-            runStep = new int[seats],
-            layingActions = new int[seats],
-            human = new bool[seats],
-            melds = new MeldSlot[SlotCount],
-            deck = deck.ToList(),
-            pile = pile.ToList(),
-            Phase = drawn ? TurnPhase.Playing : TurnPhase.Drawing,
-            LastDraw = drawn ? DrawSource.Deck : DrawSource.None,
-        };
+        var r = EmptyTable(rules, seats, decks, seat, rng, humanSeats);
+        r.Seat = seat;
+        r.deck = deck.ToList();
+        r.pile = pile.ToList();
+        r.Phase = drawn ? TurnPhase.Playing : TurnPhase.Drawing;
+        r.LastDraw = drawn ? DrawSource.Deck : DrawSource.None;
         foreach (var id in r.pile) r.seen.Add(new SeenCard(-1, id, Taken: false));
         for (var i = 0; i < seats; i++)
         {
             r.hands[i] = hands[i].Select(r.NewCard).ToList();
-            r.human[i] = humanSeats == null || (i < humanSeats.Count && humanSeats[i]);
             r.firstMeldDone[i] = firstMeldDone != null && i < firstMeldDone.Count && firstMeldDone[i];
             r.runMark[i] = runMarks != null && i < runMarks.Count ? runMarks[i] : 0;
         }
         for (var i = 0; i < SlotCount; i++)
         {
-            r.melds[i] = new MeldSlot();
             if (melds == null || i >= melds.Count || melds[i].Count == 0) continue;
             var cards = melds[i].Select(id => id >= JokerStandingFor(0)
                 ? r.NewCard(CardId.FirstJoker).StandingFor(CardId.RankOf(id - JokerStandingFor(0)), CardId.SuitOf(id - JokerStandingFor(0)), rules.JokerIsZero)

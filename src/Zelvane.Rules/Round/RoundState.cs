@@ -133,26 +133,7 @@ public sealed partial class RoundState
     {
         if (seats is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(seats));
         if (openingSeat < 0 || openingSeat >= seats) throw new ArgumentOutOfRangeException(nameof(openingSeat));
-        var r = new RoundState
-        {
-            Rules = rules,
-            Decks = decks,
-            OpeningSeat = openingSeat,
-            rng = rng,
-            hands = new List<PlayingCard>[seats],
-            firstMeldDone = new bool[seats],
-            runMark = new int[seats],
-            runStep = new int[seats],
-            layingActions = new int[seats],
-            human = new bool[seats],
-            melds = new MeldSlot[SlotCount],
-        };
-        for (var i = 0; i < SlotCount; i++) r.melds[i] = new MeldSlot();
-        for (var i = 0; i < seats; i++)
-        {
-            r.hands[i] = new List<PlayingCard>();
-            r.human[i] = humanSeats == null || (i < humanSeats.Count && humanSeats[i]);
-        }
+        var r = EmptyTable(rules, seats, decks, openingSeat, rng, humanSeats);
         r.deck = Deck.Build(decks, rules.Jokers, rng);
         for (var i = 0; i < seats; i++)
         {
@@ -173,6 +154,32 @@ public sealed partial class RoundState
             r.pile.Add(top);
             r.deck.Remove(top);
             r.seen.Add(new SeenCard(-1, top, Taken: false));
+        }
+        return r;
+    }
+
+    /// <summary>A round of empty hands round an empty table: the seats' marks at their start, no card anywhere yet.</summary>
+    private static RoundState EmptyTable(RuleSet rules, int seats, int decks, int openingSeat, IRandom rng, IReadOnlyList<bool>? humanSeats)
+    {
+        var r = new RoundState
+        {
+            Rules = rules,
+            Decks = decks,
+            OpeningSeat = openingSeat,
+            rng = rng,
+            hands = new List<PlayingCard>[seats],
+            firstMeldDone = new bool[seats],
+            runMark = new int[seats],
+            runStep = new int[seats],
+            layingActions = new int[seats],
+            human = new bool[seats],
+            melds = new MeldSlot[SlotCount],
+        };
+        for (var i = 0; i < SlotCount; i++) r.melds[i] = new MeldSlot();
+        for (var i = 0; i < seats; i++)
+        {
+            r.hands[i] = new List<PlayingCard>();
+            r.human[i] = humanSeats == null || (i < humanSeats.Count && humanSeats[i]);
         }
         return r;
     }

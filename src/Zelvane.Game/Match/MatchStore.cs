@@ -49,14 +49,7 @@ public sealed class MatchStore : IDisposable
     public string FilePath => writer.FilePath;
 
     /// <summary>$XDG_DATA_HOME/zelvane, or ~/.local/share/zelvane.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "zelvane");
-    }
+    public static string DefaultFolder() => UserFolders.Data();
 
     /// <summary>Writes the match soon, off the frame: only the copy of the match is made here.</summary>
     public void Save(SavedMatch match)

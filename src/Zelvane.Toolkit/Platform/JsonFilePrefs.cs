@@ -64,14 +64,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
     }
 
     /// <summary>The folder of the store: $XDG_CONFIG_HOME/zelvane or ~/.config/zelvane.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "zelvane");
-    }
+    public static string DefaultFolder() => UserFolders.Config();
 
     private (PrefsStatus, PrefsFileContent?) Load(bool inUse)
     {

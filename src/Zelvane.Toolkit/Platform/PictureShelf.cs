@@ -80,28 +80,3 @@ public sealed class PictureShelf(string cacheFolder, string picturesFolder, ILog
         return name;
     }
 }
-
-/// <summary>The player's folders the game writes into.</summary>
-public static class UserFolders
-{
-    /// <summary>The cache folder of the game: $XDG_CACHE_HOME/zelvane, else ~/.cache/zelvane.</summary>
-    public static string Cache()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "zelvane");
-    }
-
-    /// <summary>The player's pictures folder, under Zelvane/: $XDG_PICTURES_DIR, else the system's, else ~/Pictures.</summary>
-    public static string Pictures()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Zelvane");
-        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        if (string.IsNullOrEmpty(pictures))
-            pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-        return Path.Combine(pictures, "Zelvane");
-    }
-}

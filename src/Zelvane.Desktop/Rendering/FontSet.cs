@@ -335,8 +335,15 @@ internal sealed unsafe class FontSet : IDisposable
         }
         var atlas = new Atlas
         {
-            Size = SmallSize, Glyphs = (IntPtr)glyphs, Recs = (IntPtr)recs, Count = count,
-            Chain = data, ChainOffset = 16 + count * GlyphBytes, Width = width, Height = height, Levels = levels,
+            Size = SmallSize,
+            Glyphs = (IntPtr)glyphs,
+            Recs = (IntPtr)recs,
+            Count = count,
+            Chain = data,
+            ChainOffset = 16 + count * GlyphBytes,
+            Width = width,
+            Height = height,
+            Levels = levels,
         };
         return (atlas, advances);
     }
@@ -376,8 +383,14 @@ internal sealed unsafe class FontSet : IDisposable
             }
             return new Atlas
             {
-                Size = size, Glyphs = (IntPtr)glyphs, Recs = (IntPtr)recs, Count = codepoints.Length,
-                Chain = chain, Width = width, Height = height, Levels = levels,
+                Size = size,
+                Glyphs = (IntPtr)glyphs,
+                Recs = (IntPtr)recs,
+                Count = codepoints.Length,
+                Chain = chain,
+                Width = width,
+                Height = height,
+                Levels = levels,
             };
         }
     }

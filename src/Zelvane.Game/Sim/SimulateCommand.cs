@@ -109,7 +109,13 @@ public static class SimulateCommand
         if (r.Table && levels.Any(l => l != Level.Normal)) return (null, r.Json, "--table plays the normal level only");
         return (new SelfPlayOptions
         {
-            Rounds = r.Rounds.Value, Seats = r.Seats, Seed = r.Seed.Value, Rules = r.Rules, Levels = levels, Jobs = r.Jobs, OnTheTable = r.Table,
+            Rounds = r.Rounds.Value,
+            Seats = r.Seats,
+            Seed = r.Seed.Value,
+            Rules = r.Rules,
+            Levels = levels,
+            Jobs = r.Jobs,
+            OnTheTable = r.Table,
         }, r.Json, null);
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zelvane.Game.Screens;
-using Zelvane.Rules.Ai;
 using Zelvane.Game.Texts;
+using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;

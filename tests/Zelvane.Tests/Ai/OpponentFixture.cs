@@ -36,10 +36,14 @@ internal static class OpponentFixture
 
     public static RuleSet With(int pointsToMeld = 51, bool oneJoker = true, bool meldFromDiscard = false, bool sequenceRequired = false,
         bool noJokersInTheFirstMeld = false, int turnsToMeld = 0) => RuleSet.Standard with
-    {
-        PointsToMeld = pointsToMeld, OneJoker = oneJoker, MeldFromDiscard = meldFromDiscard, SequenceRequired = sequenceRequired,
-        NoJokersInTheFirstMeld = noJokersInTheFirstMeld, TurnsToMeld = turnsToMeld,
-    };
+        {
+            PointsToMeld = pointsToMeld,
+            OneJoker = oneJoker,
+            MeldFromDiscard = meldFromDiscard,
+            SequenceRequired = sequenceRequired,
+            NoJokersInTheFirstMeld = noJokersInTheFirstMeld,
+            TurnsToMeld = turnsToMeld,
+        };
 
     public static string Label(PlayingCard c) => c.IsJoker ? (c.IsPlacedJoker ? $"Joker({CardId.Label(c.Id)})" : "Joker") : CardId.Label(c.Id);
 

@@ -52,19 +52,22 @@ public class CardPictureTests(PaintedDecks decks) : IClassFixture<PaintedDecks>
     {
         var inks = new Dictionary<string, Rgba>
         {
-            ["red"] = CardStyle.Red, ["black"] = CardStyle.Black, ["blue"] = CardStyle.DiamondBlue, ["green"] = CardStyle.ClubGreen,
+            ["red"] = CardStyle.Red,
+            ["black"] = CardStyle.Black,
+            ["blue"] = CardStyle.DiamondBlue,
+            ["green"] = CardStyle.ClubGreen,
         };
         var atlas = decks.Deck(fourColour);
         foreach (var value in new[] { 0, 3, 8, 12 }) // two, five, ten, ace
         {
             var counts = inks.ToDictionary(k => k.Key, _ => 0);
             for (var y = 0; y < H; y++)
-            for (var x = 0; x < W; x++)
-            {
-                var p = PaintedDecks.Pixel(atlas, suit * 13 + value, x, y);
-                foreach (var (name, c) in inks)
-                    if (p.A == 255 && Near(p.R, c.R) && Near(p.G, c.G) && Near(p.B, c.B)) counts[name]++;
-            }
+                for (var x = 0; x < W; x++)
+                {
+                    var p = PaintedDecks.Pixel(atlas, suit * 13 + value, x, y);
+                    foreach (var (name, c) in inks)
+                        if (p.A == 255 && Near(p.R, c.R) && Near(p.G, c.G) && Near(p.B, c.B)) counts[name]++;
+                }
             Assert.True(counts[ink] > 400, $"suit {suit} value {value}: only {counts[ink]} pixels of {ink}");
             foreach (var other in inks.Keys.Where(k => k != ink))
                 Assert.True(counts[other] == 0, $"suit {suit} value {value}: {counts[other]} pixels of {other}");

@@ -44,22 +44,22 @@ public class PngWriterTests
         var bytes = new byte[width * height * 4];
         var random = new Random(seed);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var at = (y * width + x) * 4;
-            switch (kind)
+            for (var x = 0; x < width; x++)
             {
-                case "noise":
-                    random.NextBytes(bytes.AsSpan(at, 4));
-                    break;
-                case "ramp":
-                    (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = ((byte)x, (byte)y, (byte)(x ^ y), (byte)(255 - x));
-                    break;
-                default:
-                    (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (200, 10, 99, 255);
-                    break;
+                var at = (y * width + x) * 4;
+                switch (kind)
+                {
+                    case "noise":
+                        random.NextBytes(bytes.AsSpan(at, 4));
+                        break;
+                    case "ramp":
+                        (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = ((byte)x, (byte)y, (byte)(x ^ y), (byte)(255 - x));
+                        break;
+                    default:
+                        (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (200, 10, 99, 255);
+                        break;
+                }
             }
-        }
         return bytes;
     }
 }

@@ -19,14 +19,14 @@ public class SheetArtTests
             var ink = 0f;
             var bits = new System.Text.StringBuilder();
             for (var y = 0; y < 3 * s; y++)
-            for (var x = 0; x < 3 * s; x++)
-            {
-                var a = canvas.PixelAt(x, y).A;
-                var inside = x >= s && x < 2 * s && y >= s && y < 2 * s;
-                Assert.True(inside || a == 0, $"{name} paints outside its square at ({x - s}, {y - s})");
-                if (inside) bits.Append(a > 0.5f ? '#' : '.');
-                ink += a;
-            }
+                for (var x = 0; x < 3 * s; x++)
+                {
+                    var a = canvas.PixelAt(x, y).A;
+                    var inside = x >= s && x < 2 * s && y >= s && y < 2 * s;
+                    Assert.True(inside || a == 0, $"{name} paints outside its square at ({x - s}, {y - s})");
+                    if (inside) bits.Append(a > 0.5f ? '#' : '.');
+                    ink += a;
+                }
             Assert.True(ink > 0.05f * s * s && ink < 0.6f * s * s, $"{name} covers {ink / (s * s):P0} of its square");
             Assert.False(seen.TryGetValue(bits.ToString(), out var same), $"{name} looks like {same}");
             seen[bits.ToString()] = name;

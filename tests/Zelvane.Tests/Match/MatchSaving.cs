@@ -36,7 +36,7 @@ internal static class MatchSaving
         var moves = look.Match?.Results[0].ScoreTotal ?? 0;
         var round = look.Round ?? NewRound(moves);
         var pick = new Random(moves);
-        for (var saves = 1; ; )
+        for (var saves = 1; ;)
         {
             if (round.Phase == TurnPhase.Over) round = NewRound(moves);
             if (!round.Apply(RandomMovesTests.RandomMove(round, pick)).Allowed) continue;

@@ -1,8 +1,8 @@
+using System.Numerics;
+using Zelvane.Game;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Melds;
-using System.Numerics;
-using Zelvane.Game;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;

@@ -271,9 +271,16 @@ public sealed class SettingsFileTests : IDisposable
         var names = new[] { "alpha", "bravo", "charlie", "delta", "echo", "foxtrot", "golf", "hotel", "india", "juliet" };
         var values = new Dictionary<string, PrefValue>
         {
-            ["alpha"] = PrefValue.Of(1), ["bravo"] = PrefValue.Of(-250), ["charlie"] = PrefValue.Of(0.5f),
-            ["delta"] = PrefValue.Of("Zoé, \"la\" {meilleure}"), ["echo"] = PrefValue.Of(int.MaxValue), ["foxtrot"] = PrefValue.Of("}],\""),
-            ["golf"] = PrefValue.Of(3.25e7f), ["hotel"] = PrefValue.Of(""), ["india"] = PrefValue.Of(42), ["juliet"] = PrefValue.Of("ÿ€𝄞"),
+            ["alpha"] = PrefValue.Of(1),
+            ["bravo"] = PrefValue.Of(-250),
+            ["charlie"] = PrefValue.Of(0.5f),
+            ["delta"] = PrefValue.Of("Zoé, \"la\" {meilleure}"),
+            ["echo"] = PrefValue.Of(int.MaxValue),
+            ["foxtrot"] = PrefValue.Of("}],\""),
+            ["golf"] = PrefValue.Of(3.25e7f),
+            ["hotel"] = PrefValue.Of(""),
+            ["india"] = PrefValue.Of(42),
+            ["juliet"] = PrefValue.Of("ÿ€𝄞"),
         };
         var clean = PrefsFileFormat.Write(values, Array.Empty<KeyValuePair<string, string>>());
         var lines = Encoding.UTF8.GetString(clean).Split('\n');

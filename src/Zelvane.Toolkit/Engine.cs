@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class Engine
     public static readonly RectF CanvasRect = new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
 
     public static GameClock Clock { get; } = new();
+    [SuppressMessage("Naming", "CA1720", Justification = "The pointer is the game's word for the mouse or the finger.")]
     public static PointerState Pointer { get; } = new();
     public static KeyboardState Keyboard { get; } = new();
     public static UiInput Input { get; } = new();

@@ -59,7 +59,7 @@ public static class GameCommandLine
         new OptionParser("zelvane [options]         with no options: play, from the splash\n" + Tools)
             .Text("--scene", "NAME", "open this scene directly (Splash, Gallery, ...)", v => b.Options = b.Options with { Scene = v })
             .Text("--screenshot", "FILE", "save a PNG of the canvas after the frames below, then exit", v => b.Options = b.Options with { Screenshot = v })
-            .Int("--frames", "N", "draw N frames at a fixed 60 frames a second, then exit (default 30 with --screenshot)", 1, 1_000_000,
+            .Number("--frames", "N", "draw N frames at a fixed 60 frames a second, then exit (default 30 with --screenshot)", 1, 1_000_000,
                 n => b.Options = b.Options with { Frames = n })
             .Choice("--lang", "play in this language whatever the system's", v => b.Options = b.Options with { Language = v == "fr" ? "French" : "English" }, "en", "fr")
             .Custom("--seed", "N", "fix the random source (a whole number from 0)", v =>
@@ -68,10 +68,10 @@ public static class GameCommandLine
                 b.Options = b.Options with { Seed = seed };
                 return null;
             })
-            .Int("--deal", "N", "open a table on deal N (the number on the score tab)", 1, (int)DealRandom.MaxDeal, n => b.Options = b.Options with { Deal = n })
+            .Number("--deal", "N", "open a table on deal N (the number on the score tab)", 1, (int)DealRandom.MaxDeal, n => b.Options = b.Options with { Deal = n })
             .Text("--prefs", "DIR", "keep the preferences in DIR/prefs.json (and the saved match in DIR/match.json)", v => b.Options = b.Options with { PrefsFolder = v })
             .Choice("--mode", "a table opened directly: solo against the computer, or pass-and-play", v => b.Options = b.Options with { Solo = v == "solo" }, "solo", "pass")
-            .Int("--seats", "N", "a table opened directly: number of seats", 2, 4, n => b.Options = b.Options with { Seats = n })
+            .Number("--seats", "N", "a table opened directly: number of seats", 2, 4, n => b.Options = b.Options with { Seats = n })
             .Custom("--window", "WxH", "first window size (default 576x1024)", v =>
             {
                 var size = v.Split('x', 'X');
@@ -81,7 +81,7 @@ public static class GameCommandLine
                 b.Options = b.Options with { WindowWidth = w, WindowHeight = h };
                 return null;
             })
-            .OptionalInt("--bench-draw", "FRAMES", "time the drawing of a full table over FRAMES frames (600 when left out), then exit", 10, 1_000_000, 600,
+            .OptionalNumber("--bench-draw", "FRAMES", "time the drawing of a full table over FRAMES frames (600 when left out), then exit", 10, 1_000_000, 600,
                 n => b.Options = b.Options with { BenchDraw = n })
             .Flag("--help", "this text", () => b.Options = b.Options with { Help = true })
             .Note(Keys);

@@ -18,8 +18,8 @@ public static class PrefsBenchmark
         var changes = 2000;
         var help = false;
         var parser = new OptionParser("zelvane bench-prefs [--entries N] [--changes N]")
-            .Int("--entries", "N", "entries in the settings file (default 400, about a player's statistics)", 1, 200_000, n => entries = n)
-            .Int("--changes", "N", "changes made, one a millisecond (default 2000)", 10, 1_000_000, n => changes = n)
+            .Number("--entries", "N", "entries in the settings file (default 400, about a player's statistics)", 1, 200_000, n => entries = n)
+            .Number("--changes", "N", "changes made, one a millisecond (default 2000)", 10, 1_000_000, n => changes = n)
             .Flag("--help", "print this and stop", () => help = true);
         return GameCommandLine.Refuse("bench-prefs", parser, args, () => help, output, error) ?? Run(output, entries, changes);
     }

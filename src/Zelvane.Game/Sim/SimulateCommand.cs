@@ -33,20 +33,20 @@ public static class SimulateCommand
 
     private static OptionParser Parser(Reading r) =>
         new OptionParser("simulate --rounds N --seats 2..4 --seed S [--levels L1,L2,...] [--jobs N] [--table] [--rule key=value]... [--json]")
-            .Int("--rounds", "N", "rounds to play (at least 1)", 1, 1_000_000, n => r.Rounds = n)
+            .Number("--rounds", "N", "rounds to play (at least 1)", 1, 1_000_000, n => r.Rounds = n)
             .Custom("--seats", "K", "seats at the table, 2 to 4; a range such as 2..4 takes each size in turn", v =>
             {
                 r.Seats = ParseSeats(v);
                 return r.Seats == null ? $"--seats wants 2, 3 or 4, or a range such as 2..4, not \"{v}\"" : null;
             })
-            .Int("--seed", "S", "seed of the random source (a whole number)", int.MinValue, int.MaxValue, n => r.Seed = n)
+            .Number("--seed", "S", "seed of the random source (a whole number)", int.MinValue, int.MaxValue, n => r.Seed = n)
             .Custom("--rule", "key=value", "a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)", v => ReadRule(v, r.Rules))
             .Custom("--levels", "L1,L2,...", "opponent levels (beginner, normal, advanced) seated in turn, the first seat moving on each round", v =>
             {
                 r.Levels = ParseLevels(v);
                 return r.Levels == null ? $"--levels wants beginner, normal or advanced, separated by commas, not \"{v}\"" : null;
             })
-            .Int("--jobs", "N", "rounds played at once on as many cores (the results do not depend on it)", 1, 256, n => r.Jobs = n)
+            .Number("--jobs", "N", "rounds played at once on as many cores (the results do not depend on it)", 1, 256, n => r.Jobs = n)
             .Flag("--table", "play on the real table scene, as the window does (the Normal opponent only)", () => r.Table = true)
             .Flag("--json", "print one JSON object instead of lines", () => r.Json = true)
             .Flag("--help", "print this and stop", () => r.Help = true);

@@ -19,7 +19,7 @@ public static class TableBenchmark
         var frames = 3000;
         var help = false;
         var parser = new OptionParser("zelvane bench-table [--frames N]")
-            .Int("--frames", "N", "frames to time, after a warm-up of 360 (default 3000)", 10, 1_000_000, n => frames = n)
+            .Number("--frames", "N", "frames to time, after a warm-up of 360 (default 3000)", 10, 1_000_000, n => frames = n)
             .Flag("--help", "print this and stop", () => help = true);
         return GameCommandLine.Refuse("bench-table", parser, args, () => help, output, error) ?? Run(output, frames);
     }

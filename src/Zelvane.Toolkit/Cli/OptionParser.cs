@@ -37,7 +37,7 @@ public sealed class OptionParser
         }, null));
 
     /// <summary>An option with a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public OptionParser Int(string name, string value, string help, int min, int max, Action<int> set) =>
+    public OptionParser Number(string name, string value, string help, int min, int max, Action<int> set) =>
         Add(new Option(name, value, help, v =>
         {
             if (!TryInt(v, out var n) || n < min || n > max) return $"{name} takes a whole number from {min} to {max}, not \"{v}\"";
@@ -46,9 +46,9 @@ public sealed class OptionParser
         }, null));
 
     /// <summary>An option whose value may be left out: then it takes <paramref name="whenBare"/>.</summary>
-    public OptionParser OptionalInt(string name, string value, string help, int min, int max, int whenBare, Action<int> set)
+    public OptionParser OptionalNumber(string name, string value, string help, int min, int max, int whenBare, Action<int> set)
     {
-        Int(name, value, help, min, max, set);
+        Number(name, value, help, min, max, set);
         options[^1] = options[^1] with { WhenBare = whenBare.ToString(CultureInfo.InvariantCulture) };
         return this;
     }
@@ -97,7 +97,7 @@ public sealed class OptionParser
             if (arg == "-h") arg = "--help";
             var option = options.FirstOrDefault(o => o.Name == arg);
             if (option == null)
-                return arg.StartsWith("-", StringComparison.Ordinal) ? $"unknown option {Printable(args[i])}" : $"unexpected argument {Printable(args[i])}";
+                return arg.StartsWith('-') ? $"unknown option {Printable(args[i])}" : $"unexpected argument {Printable(args[i])}";
             string value;
             if (option.Value == null)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -8,6 +9,7 @@ namespace Zelvane.Toolkit;
 /// or at named nodes, in-memory preferences. With <see cref="Compress"/> on, frames in which nothing but
 /// timed waits and tweens is pending jump straight to the next wake-up (the order of events is kept).
 /// </summary>
+[SuppressMessage("Performance", "CA1822", Justification = "The host is how a test reaches the one running world it set up, clock and scenes included.")]
 public sealed class HeadlessHost
 {
     public HeadlessHost(Action<SceneManager> registerScenes, int seed = 1, Assembly? textAssembly = null)

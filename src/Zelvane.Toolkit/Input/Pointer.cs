@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zelvane.Toolkit;
@@ -25,6 +26,7 @@ public sealed class PointerState
     public float Wheel { get; private set; }
 
     /// <summary>Multi-touch is always off: only one pointer exists.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the pointer the game was given, like its other state.")]
     public bool MultiTouch => false;
 
     // Presses and releases as they came, oldest first, when the host reports them one by one.

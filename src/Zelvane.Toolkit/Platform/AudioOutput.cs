@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>Plays clips for sound sources; one playing clip per source.</summary>
 public interface IAudioOutput
 {
     void Play(AudioSource source, AudioClip clip, float volume);
+    [SuppressMessage("Naming", "CA1716", Justification = "The game is written in C# alone, where Stop is no keyword.")]
     void Stop(AudioSource source);
 }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>A download in flight; a sequence waits on <see cref="IsDone"/>. It ends once: the first outcome stands.</summary>
@@ -39,6 +41,7 @@ public sealed class HttpRequest
 /// <summary>HTTP GET with a time limit and a size limit.</summary>
 public interface IHttp
 {
+    [SuppressMessage("Naming", "CA1716", Justification = "The game is written in C# alone, where Get is no keyword; it names the HTTP method.")]
     HttpRequest Get(string url, TimeSpan timeout, long maxBytes);
 }
 

@@ -37,7 +37,7 @@ public enum PrefsStatus
 }
 
 /// <summary>A value of the store with its kind, as kept in memory and on disk.</summary>
-public readonly record struct PrefValue(char Kind, int Int, float Float, string? String)
+public readonly record struct PrefValue(char Kind, int IntValue, float FloatValue, string? StringValue)
 {
     public static PrefValue Of(int v) => new('i', v, 0, null);
     public static PrefValue Of(float v) => new('f', 0, v, null);
@@ -47,10 +47,10 @@ public readonly record struct PrefValue(char Kind, int Int, float Float, string?
 /// <summary>The store in memory (tests, and the desktop store's working copy).</summary>
 public class MemoryPrefs : IPrefs
 {
-    protected readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
+    protected Dictionary<string, PrefValue> Values { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Held while the values change, so that a writer on another thread copies them whole.</summary>
-    protected readonly object Gate = new();
+    protected object Gate { get; } = new();
 
     public IReadOnlyDictionary<string, PrefValue> All => Values;
 
@@ -58,13 +58,13 @@ public class MemoryPrefs : IPrefs
 
     // A value stored as one kind reads as the default under another kind, as a typed store does.
     public int GetInt(string key, int defaultValue = 0) =>
-        Values.TryGetValue(key, out var v) && v.Kind == 'i' ? v.Int : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == 'i' ? v.IntValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Values.TryGetValue(key, out var v) && v.Kind == 'f' ? v.Float : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == 'f' ? v.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v.Kind == 's' ? v.String ?? "" : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == 's' ? v.StringValue ?? "" : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
     /// <summary>A value that is not a finite number is not kept: the key keeps what it held.</summary>

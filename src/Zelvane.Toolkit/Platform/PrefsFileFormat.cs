@@ -87,16 +87,16 @@ public static class PrefsFileFormat
             {
                 case 'i':
                     w.WriteString("type", "int");
-                    w.WriteNumber("value", v.Int);
+                    w.WriteNumber("value", v.IntValue);
                     break;
                 case 'f':
                     // The store never holds a value that is not finite; should one get here, 0 keeps the file readable.
                     w.WriteString("type", "float");
-                    w.WriteNumber("value", float.IsFinite(v.Float) ? v.Float : 0f);
+                    w.WriteNumber("value", float.IsFinite(v.FloatValue) ? v.FloatValue : 0f);
                     break;
                 default:
                     w.WriteString("type", "string");
-                    w.WriteString("value", v.String);
+                    w.WriteString("value", v.StringValue);
                     break;
             }
             w.WriteEndObject();

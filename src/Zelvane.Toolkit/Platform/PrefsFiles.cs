@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
@@ -207,6 +208,7 @@ public static class PrefsFiles
 
     private static class Native
     {
+        [SuppressMessage("Globalization", "CA2101", Justification = "The path goes to the C library as UTF-8, which is what it reads.")]
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
     }

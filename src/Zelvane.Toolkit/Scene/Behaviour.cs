@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zelvane.Toolkit;
 
@@ -9,9 +10,9 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal bool started;
-    internal bool destroyed;
-    internal List<Sequence> sequences = new();
+    internal bool HasStarted;
+    internal bool WasDestroyed;
+    internal List<Sequence> OwnSequences = new();
 
     internal override void RunAwake()
     {
@@ -22,9 +23,9 @@ public abstract class Behaviour : Component
     internal override Component CloneForCopy()
     {
         var b = (Behaviour)base.CloneForCopy();
-        b.started = false;
-        b.destroyed = false;
-        b.sequences = new List<Sequence>();
+        b.HasStarted = false;
+        b.WasDestroyed = false;
+        b.OwnSequences = new List<Sequence>();
         return b;
     }
 
@@ -41,12 +42,13 @@ public abstract class Behaviour : Component
     public Sequence StartSequence(IEnumerator routine)
     {
         var seq = new Sequence(this, routine);
-        sequences.Add(seq);
+        OwnSequences.Add(seq);
         Engine.Sequences.Add(seq);
         seq.Advance();
         return seq;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the behaviour's own sequence calls, beside StartSequence and StopAllSequences.")]
     public void StopSequence(Sequence? seq)
     {
         if (seq == null) return;
@@ -55,7 +57,7 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        foreach (var s in sequences.ToArray()) s.Stop();
-        sequences.Clear();
+        foreach (var s in OwnSequences.ToArray()) s.Stop();
+        OwnSequences.Clear();
     }
 }

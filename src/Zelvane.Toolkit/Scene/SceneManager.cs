@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>
@@ -46,6 +48,8 @@ public sealed class SceneManager
         return node;
     }
 
+    /// <summary>Moves a node to the top of the tree and keeps it through this manager's scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the scenes it outlives; the mark is read by their loads.")]
     public void KeepAcrossLoads(Node node)
     {
         if (node.Parent != null) node.SetParent(null, keepCanvasPosition: true);
@@ -135,10 +139,10 @@ public sealed class SceneManager
         var batch = pendingStart.ToArray();
         foreach (var b in batch)
         {
-            if (b.destroyed) { pendingStart.Remove(b); continue; }
+            if (b.WasDestroyed) { pendingStart.Remove(b); continue; }
             if (!b.IsActiveAndEnabled) continue;
             pendingStart.Remove(b);
-            b.started = true;
+            b.HasStarted = true;
             Engine.Guard(b.CallStart, b);
         }
     }
@@ -149,7 +153,7 @@ public sealed class SceneManager
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.started && !b.destroyed && b.IsActiveAndEnabled) Engine.Guard(b.CallUpdate, b);
+            if (b.HasStarted && !b.WasDestroyed && b.IsActiveAndEnabled) Engine.Guard(b.CallUpdate, b);
         }
     }
 
@@ -201,11 +205,11 @@ public sealed class SceneManager
         {
             foreach (var c in n.Components)
             {
-                if (c is Behaviour b && !b.destroyed)
+                if (c is Behaviour b && !b.WasDestroyed)
                 {
-                    b.destroyed = true;
+                    b.WasDestroyed = true;
                     b.StopAllSequences();
-                    if (b.started || b.IsActiveAndEnabled) Engine.Guard(b.CallOnDestroy, b);
+                    if (b.HasStarted || b.IsActiveAndEnabled) Engine.Guard(b.CallOnDestroy, b);
                 }
             }
         }
@@ -216,8 +220,8 @@ public sealed class SceneManager
             Engine.Tweens.Kill(n, null);
         }
         node.DetachFromParent();
-        behaviours.RemoveAll(b => b.destroyed);
-        pendingStart.RemoveAll(b => b.destroyed);
+        behaviours.RemoveAll(b => b.WasDestroyed);
+        pendingStart.RemoveAll(b => b.WasDestroyed);
     }
 
     internal void Clear()

@@ -32,7 +32,7 @@ public sealed class Sequence
         if (IsDone) return;
         IsDone = true;
         stack.Clear();
-        Owner.sequences.Remove(this);
+        Owner.OwnSequences.Remove(this);
     }
 
     /// <summary>Game time at which a seconds wait ends, when that is what the sequence waits on.</summary>
@@ -63,7 +63,7 @@ public sealed class Sequence
         var clock = Engine.Clock;
         while (!IsDone)
         {
-            if (Owner.destroyed) { Stop(); return; }
+            if (Owner.WasDestroyed) { Stop(); return; }
             if (stack.Count == 0) { Finish(); return; }
             var top = stack.Peek();
             bool moved;
@@ -123,6 +123,6 @@ public sealed class Sequence
     private void Finish()
     {
         IsDone = true;
-        Owner.sequences.Remove(this);
+        Owner.OwnSequences.Remove(this);
     }
 }

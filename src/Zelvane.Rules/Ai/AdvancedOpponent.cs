@@ -23,9 +23,9 @@ public sealed class AdvancedOpponent : IOpponent
 
     private bool JokersAllowed => !Rules.NoJokersInTheFirstMeld || Opened;
 
-    public IEnumerable<Move> Turn(SeatTurn seatTurn)
+    public IEnumerable<Move> Turn(SeatTurn turn)
     {
-        turn = seatTurn;
+        this.turn = turn;
         yield return TakePile() ? Move.DrawFromPile() : Move.DrawFromDeck();
         if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
 

@@ -65,9 +65,9 @@ public sealed partial class NormalOpponent : IOpponent
 
     private IReadOnlyList<PlayingCard> Hand => turn.View.Hand;
 
-    public IEnumerable<Move> Turn(SeatTurn seatTurn)
+    public IEnumerable<Move> Turn(SeatTurn turn)
     {
-        turn = seatTurn;
+        this.turn = turn;
         placedJokers.Clear();
         BuildGrid();
         foreach (var m in Search()) yield return m;

@@ -10,12 +10,12 @@ public sealed class MeldSlot
 
     public MeldKind Kind { get; internal set; }
 
-    internal List<PlayingCard> cards = new();
+    internal List<PlayingCard> Laid = new();
 
     /// <summary>The meld in table order: a set by suit, a run by rank.</summary>
-    public IReadOnlyList<PlayingCard> Cards => cards;
+    public IReadOnlyList<PlayingCard> Cards => Laid;
 
-    internal MeldSlot Copy() => new() { InUse = InUse, Kind = Kind, cards = new List<PlayingCard>(cards) };
+    internal MeldSlot Copy() => new() { InUse = InUse, Kind = Kind, Laid = new List<PlayingCard>(Laid) };
 }
 
 public enum StepKind

@@ -43,7 +43,7 @@ public sealed partial class RoundState
             var kind = MeldCheck.IsSet(cards) ? MeldKind.Set : MeldKind.Run;
             r.melds[i].InUse = true;
             r.melds[i].Kind = kind;
-            r.melds[i].cards = MeldCheck.InTableOrder(cards, kind);
+            r.melds[i].Laid = MeldCheck.InTableOrder(cards, kind);
         }
         return r;
     }

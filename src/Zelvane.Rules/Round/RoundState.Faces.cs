@@ -22,7 +22,7 @@ public sealed partial class RoundState
         if (position < 0 || position >= hand.Count || slotIndex < 0 || slotIndex >= melds.Length) return No(Refusal.NoSuchCard);
         var joker = hand[position];
         if (!joker.IsJoker || CardId.IsJoker(face)) return PlanAdd(position, slotIndex, RunEnd.High, winBack: false);
-        var meld = melds[slotIndex].cards;
+        var meld = melds[slotIndex].Laid;
         if (meld.Count < 2) return No(Refusal.Invalid);
         // The usual test of a joker at that end of the meld: first-meld points, runs first, one joker.
         var end = MeldCheck.IsSet(meld) || (int)CardId.RankOf(face) > (int)meld[0].Rank ? RunEnd.High : RunEnd.Low;

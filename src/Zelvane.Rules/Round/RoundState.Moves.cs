@@ -119,13 +119,13 @@ public sealed partial class RoundState
         var slot = melds[slotIndex];
         slot.InUse = true;
         slot.Kind = verdict.Kind;
-        slot.cards = MeldCheck.InTableOrder(slot.cards.Concat(verdict.Cards), verdict.Kind);
+        slot.Laid = MeldCheck.InTableOrder(slot.Laid.Concat(verdict.Cards), verdict.Kind);
         if (verdict.PlaysRun && runMark[Seat] == 0) runMark[Seat] = Turn;
         foreach (var p in selection.OrderByDescending(p => p)) hand.RemoveAt(p);
         foreach (var c in verdict.Cards) TurnPoints += c.Points;
-        events.Add(new MeldLaid(Seat, slotIndex, slot.cards.ToArray()));
+        events.Add(new MeldLaid(Seat, slotIndex, slot.Laid.ToArray()));
         RestoreHand(Seat, resetPoints: false, events);
-        steps.Add(new UndoStep(StepKind.Laying, slot.cards.ToArray(), slotIndex, null, verdict.PlaysRun));
+        steps.Add(new UndoStep(StepKind.Laying, slot.Laid.ToArray(), slotIndex, null, verdict.PlaysRun));
         if (verdict.Kind == MeldKind.Run && Rules.SequenceRequired) runStep[Seat] = steps.Count;
         AfterLaying();
     }
@@ -137,8 +137,8 @@ public sealed partial class RoundState
         if (position < 0 || position >= hand.Count || slotIndex < 0 || slotIndex >= melds.Length) return No(Refusal.NoSuchCard);
         var slot = melds[slotIndex];
         var card = hand[position];
-        if (winBack && MeldCheck.JokerStandingFor(slot.cards, card) < 0) return No(Refusal.Invalid);
-        var verdict = MeldCheck.Addition(slot.cards, card, end, StandingOf(Seat), Rules);
+        if (winBack && MeldCheck.JokerStandingFor(slot.Laid, card) < 0) return No(Refusal.Invalid);
+        var verdict = MeldCheck.Addition(slot.Laid, card, end, StandingOf(Seat), Rules);
         if (!verdict.Allowed) return No(verdict.Refusal);
         return new MovePlan(Refusal.None, verdict);
     }
@@ -149,23 +149,23 @@ public sealed partial class RoundState
         var slot = melds[slotIndex];
         var card = hand[position];
         var placed = verdict.Cards[0];
-        if (slot.cards.Count == 0) BuildingMeld = true;
+        if (slot.Laid.Count == 0) BuildingMeld = true;
         hand.RemoveAt(position);
         PlayingCard? wonBack = null;
-        var at = MeldCheck.JokerStandingFor(slot.cards, card);
+        var at = MeldCheck.JokerStandingFor(slot.Laid, card);
         if (at >= 0)
         {
-            wonBack = slot.cards[at];
-            slot.cards.RemoveAt(at);
+            wonBack = slot.Laid[at];
+            slot.Laid.RemoveAt(at);
             hand.Add(wonBack.Value);
         }
-        slot.cards.Add(placed);
-        if (slot.cards.Count >= 2) slot.cards = MeldCheck.InTableOrder(slot.cards, slot.Kind);
+        slot.Laid.Add(placed);
+        if (slot.Laid.Count >= 2) slot.Laid = MeldCheck.InTableOrder(slot.Laid, slot.Kind);
         if (verdict.PlaysRun && runMark[Seat] == 0) runMark[Seat] = Turn;
         TurnPoints += placed.Points;
-        events.Add(new CardAdded(Seat, slotIndex, placed, slot.cards.ToArray()));
+        events.Add(new CardAdded(Seat, slotIndex, placed, slot.Laid.ToArray()));
         if (wonBack is PlayingCard j) events.Add(new JokerWonBack(Seat, slotIndex, j));
-        if (slot.cards.Count > 2)
+        if (slot.Laid.Count > 2)
         {
             BuildingMeld = false;
             slot.InUse = true;
@@ -182,7 +182,7 @@ public sealed partial class RoundState
         layingActions[Seat] += 1;
         foreach (var m in melds)
         {
-            if (MeldCheck.KindOf(m.cards) is MeldKind kind) m.Kind = kind;
+            if (MeldCheck.KindOf(m.Laid) is MeldKind kind) m.Kind = kind;
         }
     }
 
@@ -288,13 +288,13 @@ public sealed partial class RoundState
             var back = new List<PlayingCard>();
             foreach (var laid in step.Cards)
             {
-                var at = slot.cards.FindIndex(c => c.Serial == laid.Serial);
+                var at = slot.Laid.FindIndex(c => c.Serial == laid.Serial);
                 if (at < 0) continue;
-                back.Add(slot.cards[at]);
-                slot.cards.RemoveAt(at);
+                back.Add(slot.Laid[at]);
+                slot.Laid.RemoveAt(at);
             }
             hand.AddRange(back);
-            if (slot.cards.Count == 0)
+            if (slot.Laid.Count == 0)
             {
                 BuildingMeld = false;
                 slot.InUse = false;
@@ -302,12 +302,12 @@ public sealed partial class RoundState
             if (step.Joker is PlayingCard joker)
             {
                 hand.RemoveAll(c => c.Serial == joker.Serial);
-                slot.cards.Add(joker);
+                slot.Laid.Add(joker);
             }
-            if (slot.cards.Count >= 2) slot.cards = MeldCheck.InTableOrder(slot.cards, slot.Kind);
+            if (slot.Laid.Count >= 2) slot.Laid = MeldCheck.InTableOrder(slot.Laid, slot.Kind);
             foreach (var c in step.Cards) TurnPoints = Math.Max(0, TurnPoints - c.Points);
             RestoreHand(Seat, resetPoints: false, events);
-            events.Insert(0, new LayingUndone(Seat, step.Slot, back, step.Joker, slot.cards.ToArray()));
+            events.Insert(0, new LayingUndone(Seat, step.Slot, back, step.Joker, slot.Laid.ToArray()));
         }
         steps.RemoveAt(steps.Count - 1);
         // A run taken back this turn no longer counts as the seat's run.

@@ -113,7 +113,7 @@ public sealed partial class RoundState
         var slot = melds[slotIndex];
         slot.InUse = true;
         slot.Kind = kind;
-        slot.cards = MeldCheck.InTableOrder(cards, kind);
+        slot.Laid = MeldCheck.InTableOrder(cards, kind);
         return slotIndex;
     }
 

@@ -92,7 +92,7 @@ public sealed partial class RoundState
     public bool DeckRanOut => RefillWatch.RanOut || DrawWatch.RanOut(Stock);
 
     /// <summary>Cards in the table's melds.</summary>
-    public int CardsOnTable => melds.Sum(m => m.cards.Count);
+    public int CardsOnTable => melds.Sum(m => m.Laid.Count);
 
     public IReadOnlyList<PlayingCard> Hand(int seat) => hands[seat];
 

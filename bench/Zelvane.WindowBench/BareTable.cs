@@ -18,6 +18,7 @@ internal static class BareTable
     // The size of the card sheet the game uploads for a window of this size (55 pictures of 120 x 168 texels).
     private const int SheetW = 1342, SheetH = 868;
     private const int CardW = 120, CardH = 168;
+    private static readonly string[] BarWords = ["Pause", "Undo", "Sort", "Hint"];
 
     private readonly record struct Card(int Picture, float X, float Y, float W);
 
@@ -51,12 +52,12 @@ internal static class BareTable
         var font = LoadFont();
         var (cards, labels) = Layout();
 
-        const int warmUp = 120;
+        const int WarmUp = 120;
         var cpuBefore = TimeSpan.Zero;
         var frame = 0;
-        for (var i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 0; i < WarmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == warmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            if (i == WarmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             frame++;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(20, 80, 48, 255));
@@ -118,7 +119,7 @@ internal static class BareTable
         foreach (var (sx, sy) in new[] { (0f, 720f), (-400f, 150f), (400f, 150f) })
         {
             for (var i = 0; i < 10; i++) cards.Add(new Card(54, sx + (i - 4.5f) * 18, sy, 90));
-            labels.Add(new Label("Player " + labels.Count, sx, sy - 100, 30));
+            labels.Add(new Label("Player " + labels.Count.ToString(CultureInfo.InvariantCulture), sx, sy - 100, 30));
             labels.Add(new Label("10 cards", sx, sy - 130, 22));
         }
         for (var m = 0; m < 3; m++)
@@ -133,11 +134,11 @@ internal static class BareTable
         cards.Add(new Card(37, 108, 326, 150));
         labels.Add(new Label("Deck", -120, 195, 26));
         labels.Add(new Label("Discard", 100, 195, 26));
-        foreach (var (word, i) in new[] { "Pause", "Undo", "Sort", "Hint" }.Select((w, i) => (w, i)))
+        foreach (var (word, i) in BarWords.Select((w, i) => (w, i)))
             labels.Add(new Label(word, -390 + i * 260, 900, 32));
         labels.Add(new Label("Your turn: draw a card from the deck or the discard pile.", 0, -450, 34));
         while (labels.Count < 40)
-            labels.Add(new Label("Note " + labels.Count + ": sets and runs, jokers back with the real card", 0, -520 - labels.Count % 12 * 30, 20));
+            labels.Add(new Label("Note " + labels.Count.ToString(CultureInfo.InvariantCulture) + ": sets and runs, jokers back with the real card", 0, -520 - labels.Count % 12 * 30, 20));
         return (cards, labels);
     }
 }

@@ -17,6 +17,8 @@ internal static class BenchTable
     public const int Cards = 60;
     public const int Texts = 40;
 
+    private static readonly string[] BarWords = ["Pause", "Undo", "Sort", "Hint"];
+
     public static void Register(SceneManager scenes) => scenes.Register(Scene, Build);
 
     private static void Build()
@@ -74,7 +76,7 @@ internal static class BenchTable
             seat.AnchoredPosition = new Vector3(s, 0);
             for (var i = 0; i < 10; i++) Card(seat, CardSprites.Back, (i - 4.5f) * 18, 0, 90);
             Panel(seat, 0, -110, 260, 70);
-            Label(seat, "Player " + (texts / 4 + 2), 0, -100, 240, 30, bold: true);
+            Label(seat, "Player " + (texts / 4 + 2).ToString(CultureInfo.InvariantCulture), 0, -100, 240, 30, bold: true);
             Label(seat, "10 cards", 0, -130, 240, 22);
         }
 
@@ -101,11 +103,11 @@ internal static class BenchTable
         for (var i = 0; i < 4; i++)
         {
             Panel(bar, -390 + i * 260, 0, 230, 80);
-            Label(bar, new[] { "Pause", "Undo", "Sort", "Hint" }[i], -390 + i * 260, 0, 210, 32, bold: true);
+            Label(bar, BarWords[i], -390 + i * 260, 0, 210, 32, bold: true);
         }
         var score = Label(canvas, "Round 3 — 0 points", 0, 820, 900, 36, bold: true);
         Label(canvas, "Your turn: draw a card from the deck or the discard pile.", 0, -450, 1000, 34);
-        while (texts < Texts) Label(canvas, "Note " + texts + ": sets and runs, jokers back with the real card", 0, -520 - (texts % 12) * 30, 1000, 20);
+        while (texts < Texts) Label(canvas, "Note " + texts.ToString(CultureInfo.InvariantCulture) + ": sets and runs, jokers back with the real card", 0, -520 - (texts % 12) * 30, 1000, 20);
 
         if (cards != Cards) throw new InvalidOperationException($"bench table has {cards} cards, wants {Cards}");
         var ticker = canvas.AddComponent<Ticker>();

@@ -187,7 +187,7 @@ internal static class DesktopApp
         return true;
     }
 
-    private static int Loop(WindowOptions o, TreeRenderer renderer, DesktopShare share, ILog log, Stopwatch clock,
+    private static int Loop(WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
         Action afterFirstFrame, Action eachFrame)
     {
         var input = new InputAdapter();
@@ -239,7 +239,7 @@ internal static class DesktopApp
     /// Saves the canvas part of the frame just drawn, at window resolution, as a PNG: the pixels are read
     /// now, then compressed and written on workers (the caller waits for the result when it needs it).
     /// </summary>
-    private static unsafe Task<bool> Capture(string path, Letterbox box, ILog log)
+    private static unsafe Task<bool> Capture(string path, Letterbox box, ConsoleLog log)
     {
         // What is still in the draw batch goes to the frame first.
         Rlgl.DrawRenderBatchActive();
@@ -282,17 +282,17 @@ internal static class DesktopApp
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
-    private static int Bench(TreeRenderer renderer, int frames, ILog log, Action eachFrame)
+    private static int Bench(TreeRenderer renderer, int frames, ConsoleLog log, Action eachFrame)
     {
         var input = new InputAdapter();
-        const int warmUp = 120;
+        const int WarmUp = 120;
         var times = new List<double>(frames);
         var present = new List<double>(frames);
         var sw = new Stopwatch();
         var cpuBefore = TimeSpan.Zero;
-        for (var i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 0; i < WarmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == warmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            if (i == WarmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             sw.Restart();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
@@ -301,9 +301,9 @@ internal static class DesktopApp
             renderer.Draw(box);
             var update = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            if (i < warmUp) eachFrame();
+            if (i < WarmUp) eachFrame();
             var total = sw.Elapsed.TotalMilliseconds;
-            if (i >= warmUp)
+            if (i >= WarmUp)
             {
                 times.Add(update);
                 present.Add(total - update);

@@ -31,10 +31,10 @@ internal static class StartupWarmUp
 
     public static void Compile()
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Every = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in Types)
         {
-            foreach (var m in type.GetMethods(all))
+            foreach (var m in type.GetMethods(Every))
             {
                 if (m.IsAbstract || m.ContainsGenericParameters) continue;
                 try

@@ -15,7 +15,7 @@ public struct Noise(uint seed)
     }
 
     /// <summary>Next value, uniform in [-1, 1).</summary>
-    public float Signed() => Next() * 2f - 1f;
+    public float NextSigned() => Next() * 2f - 1f;
 
     public float Range(float low, float high) => low + (high - low) * Next();
 }

@@ -12,20 +12,20 @@ public static class SoundSynth
     private const float Rate = SampleRate;
     private const float TwoPi = 2 * MathF.PI;
 
-    private static readonly string[] names = ["win", "error", "deal1", "deal2", "cardPlace", "cardSlide", "shuffle"];
+    private static readonly string[] AllNames = ["win", "error", "deal1", "deal2", "cardPlace", "cardSlide", "shuffle"];
 
     /// <summary>The names of all sounds, in a fixed order.</summary>
-    public static IReadOnlyList<string> Names => names;
+    public static IReadOnlyList<string> Names => AllNames;
 
     /// <summary>Every sound by name; they are synthesised side by side.</summary>
     public static IReadOnlyDictionary<string, byte[]> SynthesizeAll()
     {
-        byte[][] files = new byte[names.Length][];
-        Workers.Run(names.Length, () => 0, (i, _) => files[i] = Synthesize(names[i]));
-        var all = new Dictionary<string, byte[]>(names.Length, StringComparer.Ordinal);
-        for (int i = 0; i < names.Length; i++)
+        byte[][] files = new byte[AllNames.Length][];
+        Workers.Run(AllNames.Length, () => 0, (i, _) => files[i] = Synthesize(AllNames[i]));
+        var all = new Dictionary<string, byte[]>(AllNames.Length, StringComparer.Ordinal);
+        for (int i = 0; i < AllNames.Length; i++)
         {
-            all[names[i]] = files[i];
+            all[AllNames[i]] = files[i];
         }
         return all;
     }
@@ -162,7 +162,7 @@ public static class SoundSynth
             }
             float env = MathF.Min(1, t / 0.0015f) * MathF.Exp(-t / 0.016f);
             float snap = t < 0.003f ? 1.6f : 1f;
-            s[i] = hp.Process(band.Process(noise.Signed() * snap)) * env;
+            s[i] = hp.Process(band.Process(noise.NextSigned() * snap)) * env;
         }
         return s;
     }
@@ -181,7 +181,7 @@ public static class SoundSynth
                 band.SetBandPass(2400 - 1000 * t / 0.12f, 0.9f, Rate);
             }
             float env = t < 0.035f ? MathF.Pow(MathF.Sin(MathF.PI / 2 * t / 0.035f), 2) : MathF.Exp(-(t - 0.035f) / 0.028f);
-            s[i] = band.Process(noise.Signed()) * env;
+            s[i] = band.Process(noise.NextSigned()) * env;
         }
         AddTap(s, 0.088f, 0.45f, new Noise(0x7A9u));
         return s;
@@ -208,7 +208,7 @@ public static class SoundSynth
             float f = 90 + 80 * MathF.Exp(-t / 0.01f);
             phase += TwoPi * f / Rate;
             float body = MathF.Sin((float)phase) * MathF.Exp(-t / 0.022f) * MathF.Min(1, t / 0.001f);
-            float n = noise.Signed();
+            float n = noise.NextSigned();
             float tick = click.Process(n) * MathF.Exp(-t / 0.004f) * 0.9f;
             float rustle = paper.Process(n) * MathF.Exp(-t / 0.012f) * 0.35f;
             s[i] += amp * (body + tick + rustle);
@@ -234,7 +234,7 @@ public static class SoundSynth
             }
             float swell = MathF.Sin(MathF.PI * MathF.Pow(t / Length, 0.7f));
             float env = swell * swell * (1 + 0.15f * MathF.Sin(TwoPi * 38 * t));
-            s[i] = band2.Process(band1.Process(noise.Signed())) * env;
+            s[i] = band2.Process(band1.Process(noise.NextSigned())) * env;
         }
         return s;
     }
@@ -266,7 +266,7 @@ public static class SoundSynth
             for (int i = 0; i < n && start + i < s.Length; i++)
             {
                 float t = i / Rate;
-                s[start + i] += band.Process(tickNoise.Signed()) * MathF.Exp(-t / 0.0012f) * level;
+                s[start + i] += band.Process(tickNoise.NextSigned()) * MathF.Exp(-t / 0.0012f) * level;
             }
             if (k < gaps.Length)
             {
@@ -280,7 +280,7 @@ public static class SoundSynth
         {
             float t = i / Rate;
             float env = t < First || t > LastTick + 0.02f ? 0 : MathF.Sin(MathF.PI * (t - First) / (LastTick + 0.02f - First));
-            s[i] += bed.Process(bedNoise.Signed()) * 0.12f * env;
+            s[i] += bed.Process(bedNoise.NextSigned()) * 0.12f * env;
         }
         AddTap(s, LastTick + 0.012f, 0.35f, new Noise(0x5E77u));
         return s;

@@ -27,15 +27,13 @@ public sealed class CardAtlas
         Pixels = pixels;
     }
 
-    public int Width => Columns * CellW;
-
-    public int Height => Rows * CellH;
+    public const int Width = Columns * CellW, Height = Rows * CellH;
 
     /// <summary>RGBA8, straight alpha, Width * Height * 4 bytes, top row first.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>suit 0 heart, 1 spade, 2 diamond, 3 club; value 0 = two ... 8 = ten, 9 J, 10 Q, 11 K, 12 ace.</summary>
-    public (int X, int Y, int W, int H) Face(int suit, int value)
+    public static (int X, int Y, int W, int H) Face(int suit, int value)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)suit, 3u, nameof(suit));
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)value, 12u, nameof(value));
@@ -43,13 +41,13 @@ public sealed class CardAtlas
     }
 
     /// <summary>0 = the red joker, 1 = the black joker.</summary>
-    public (int X, int Y, int W, int H) Joker(int which)
+    public static (int X, int Y, int W, int H) Joker(int which)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)which, 1u, nameof(which));
         return Picture(JokerIndex + which);
     }
 
-    public (int X, int Y, int W, int H) Back => Picture(BackIndex);
+    public static (int X, int Y, int W, int H) Back => Picture(BackIndex);
 
     /// <summary>Rectangle of picture <paramref name="index"/> (faces 0..51 by suit then value, jokers 52 and 53, back 54).</summary>
     public static (int X, int Y, int W, int H) Picture(int index)

@@ -20,8 +20,8 @@ public static class UiArt
     {
         var px = new byte[width * height * 4];
         // Centre and edge colours of the cloth.
-        const float cr = 32, cg = 112, cb = 68;
-        const float er = 9, eg = 46, eb = 28;
+        const float CentreR = 32, CentreG = 112, CentreB = 68;
+        const float EdgeR = 9, EdgeG = 46, EdgeB = 28;
         var aspect = (float)FeltHeight / FeltWidth;
         // Window pixels to the cloth's own grain, so a larger felt is the same cloth, not a finer one.
         var kx = (float)FeltWidth / width;
@@ -45,9 +45,9 @@ public static class UiArt
                           + (ValueNoise(gx * 0.06f + 19f, gy * 0.06f) - 0.5f) * 6f;
                 var k = grain + fibre;
                 var i = (y * width + x) * 4;
-                px[i] = Byte(Lerp(cr, er, t) + k * 0.55f);
-                px[i + 1] = Byte(Lerp(cg, eg, t) + k);
-                px[i + 2] = Byte(Lerp(cb, eb, t) + k * 0.7f);
+                px[i] = Byte(Lerp(CentreR, EdgeR, t) + k * 0.55f);
+                px[i + 1] = Byte(Lerp(CentreG, EdgeG, t) + k);
+                px[i + 2] = Byte(Lerp(CentreB, EdgeB, t) + k * 0.7f);
                 px[i + 3] = 255;
             }
         });
@@ -57,20 +57,20 @@ public static class UiArt
     /// <summary>The shadow tile: black, opaque in the middle, fading smoothly to nothing at the border.</summary>
     public static byte[] PaintShadow()
     {
-        const int n = ShadowTile;
-        var px = new byte[n * n * 4];
-        for (var y = 0; y < n; y++)
+        const int Side = ShadowTile;
+        var px = new byte[Side * Side * 4];
+        for (var y = 0; y < Side; y++)
         {
-            for (var x = 0; x < n; x++)
+            for (var x = 0; x < Side; x++)
             {
                 var fx = x + 0.5f;
                 var fy = y + 0.5f;
-                var dx = MathF.Max(0, MathF.Max(ShadowBorder - fx, fx - (n - ShadowBorder)));
-                var dy = MathF.Max(0, MathF.Max(ShadowBorder - fy, fy - (n - ShadowBorder)));
+                var dx = MathF.Max(0, MathF.Max(ShadowBorder - fx, fx - (Side - ShadowBorder)));
+                var dy = MathF.Max(0, MathF.Max(ShadowBorder - fy, fy - (Side - ShadowBorder)));
                 var d = MathF.Sqrt(dx * dx + dy * dy) / ShadowBorder;
                 var t = Math.Clamp(1 - d, 0, 1);
                 var a = t * t * (3 - 2 * t);
-                var i = (y * n + x) * 4;
+                var i = (y * Side + x) * 4;
                 px[i + 3] = Byte(a * 255);
             }
         }

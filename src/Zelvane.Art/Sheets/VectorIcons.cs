@@ -38,14 +38,14 @@ public static class VectorIcons
         public void Arc(float cx, float cy, float r, float from, float to)
         {
             var c = P(cx, cy);
-            const float k = MathF.PI / 180;
+            const float PerDegree = MathF.PI / 180;
             if (to - from >= 360)
             {
                 var ring = new Shape().AddCircle(c.X, c.Y, r * S + T / 2).AddCircle(c.X, c.Y, MathF.Max(0, r * S - T / 2));
                 canvas.Fill(ring, White, FillRule.EvenOdd);
                 return;
             }
-            canvas.Stroke(new Shape().ArcTo(c.X, c.Y, r * S, r * S, from * k, to * k), T, White, LineCap.Round, LineJoin.Round);
+            canvas.Stroke(new Shape().ArcTo(c.X, c.Y, r * S, r * S, from * PerDegree, to * PerDegree), T, White, LineCap.Round, LineJoin.Round);
         }
 
         public static Vector2 At(Vector2 c, float r, float deg)

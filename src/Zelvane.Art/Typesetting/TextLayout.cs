@@ -9,9 +9,9 @@ public sealed class TextLayout
 {
     private const int NoBreakSpace = 0x00A0, NarrowNoBreakSpace = 0x202F;
 
-    public float Size;
-    public readonly List<int[]> Lines = new();
-    public readonly List<float> Widths = new();
+    public float Size { get; private set; }
+    public List<int[]> Lines { get; } = new();
+    public List<float> Widths { get; } = new();
 
     public float BlockHeight(float lineSpacing) =>
         Lines.Count == 0 ? 0 : Size + (Lines.Count - 1) * Size * lineSpacing;

@@ -64,11 +64,11 @@ internal static unsafe class AudioProbe
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnRaylibLog(int level, sbyte* text, sbyte* args)
     {
-        const int size = 1024;
-        var buffer = stackalloc byte[size];
-        var written = vsnprintf(buffer, size, text, (nint)args);
+        const int Size = 1024;
+        var buffer = stackalloc byte[Size];
+        var written = vsnprintf(buffer, Size, text, (nint)args);
         if (written < 0) return;
-        var message = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(written, size - 1));
+        var message = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(written, Size - 1));
         if (message == FailedDevice) return;
         log?.Write(LevelWord(level) + ": " + message);
     }

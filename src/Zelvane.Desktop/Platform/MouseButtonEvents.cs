@@ -16,7 +16,7 @@ namespace Zelvane.Desktop.Platform;
 /// </summary>
 internal static unsafe class MouseButtonEvents
 {
-    private static readonly ConcurrentQueue<(int Button, bool Down)> queue = new();
+    private static readonly ConcurrentQueue<(int Button, bool Down)> Pending = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibHandler;
 
     public static bool Installed { get; private set; }
@@ -32,7 +32,7 @@ internal static unsafe class MouseButtonEvents
     /// <summary>Takes the presses and releases of the left button since the last call, oldest first.</summary>
     public static void Drain(Action<bool> each)
     {
-        while (queue.TryDequeue(out var e))
+        while (Pending.TryDequeue(out var e))
         {
             if (e.Button == 0) each(e.Down);
         }
@@ -63,7 +63,7 @@ internal static unsafe class MouseButtonEvents
     private static void OnButton(nint window, int button, int action, int mods)
     {
         // 1 is a press, 0 a release (2, a repeat, is no change of state).
-        if (action is 0 or 1) queue.Enqueue((button, action == 1));
+        if (action is 0 or 1) Pending.Enqueue((button, action == 1));
         if (raylibHandler != null) raylibHandler(window, button, action, mods);
     }
 

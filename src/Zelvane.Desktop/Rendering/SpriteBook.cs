@@ -50,10 +50,8 @@ internal sealed class SpriteBook : IDisposable
     }
 
     // The sheet: the card atlas, and under it a strip with the shadow tile.
-    private const int AtlasWidth = CardAtlas.Columns * (CardAtlas.CardW + 2 * CardAtlas.Margin);
-    private const int AtlasHeight = CardAtlas.Rows * (CardAtlas.CardH + 2 * CardAtlas.Margin);
-    private const int StripY = (AtlasHeight + 2 + 7) / 8 * 8;
-    private const int SheetWidth = AtlasWidth > UiArt.ShadowTile ? AtlasWidth : UiArt.ShadowTile;
+    private const int StripY = (CardAtlas.Height + 2 + 7) / 8 * 8;
+    private const int SheetWidth = CardAtlas.Width > UiArt.ShadowTile ? CardAtlas.Width : UiArt.ShadowTile;
     private const int SheetHeight = StripY + UiArt.ShadowTile + 2;
 
     public static readonly Rectangle ShadowSource = new(0, StripY, UiArt.ShadowTile, UiArt.ShadowTile);
@@ -117,23 +115,13 @@ internal sealed class SpriteBook : IDisposable
     /// <summary>Puts the card atlas and the shadow tile into one sheet and builds its whole mipmap chain.</summary>
     private static byte[] PaintCards(CardAtlas atlas)
     {
-        if (atlas.Width != AtlasWidth || atlas.Height != AtlasHeight)
-            throw new InvalidOperationException($"card atlas is {atlas.Width}x{atlas.Height}, the sheet expects {AtlasWidth}x{AtlasHeight}");
-        const int w = SheetWidth;
-        var sheet = new byte[w * SheetHeight * 4];
-        if (w == atlas.Width)
-        {
-            Buffer.BlockCopy(atlas.Pixels, 0, sheet, 0, atlas.Pixels.Length);
-        }
-        else
-        {
-            for (var y = 0; y < atlas.Height; y++)
-                Buffer.BlockCopy(atlas.Pixels, y * atlas.Width * 4, sheet, y * w * 4, atlas.Width * 4);
-        }
+        var sheet = new byte[SheetWidth * SheetHeight * 4];
+        for (var y = 0; y < CardAtlas.Height; y++)
+            Buffer.BlockCopy(atlas.Pixels, y * CardAtlas.Width * 4, sheet, y * SheetWidth * 4, CardAtlas.Width * 4);
         var shadow = UiArt.PaintShadow();
         for (var y = 0; y < UiArt.ShadowTile; y++)
-            Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * w * 4, UiArt.ShadowTile * 4);
-        return MipChain.Build(sheet, w, SheetHeight, 4, out _);
+            Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * SheetWidth * 4, UiArt.ShadowTile * 4);
+        return MipChain.Build(sheet, SheetWidth, SheetHeight, 4, out _);
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ internal sealed class TreeRenderer
         this.shapes = shapes;
     }
 
-    private FontSet fonts => fontSet.Value;
+    private FontSet Fonts => fontSet.Value;
 
     /// <summary>Whether the glyphs can be used this frame without waiting (see <see cref="SpriteBook.Blocking"/>).</summary>
     public Func<bool> FontsReady { get; set; } = () => true;
@@ -250,7 +250,7 @@ internal sealed class TreeRenderer
         if (clearPending) ClearBefore(canvasCovered: false);
         var a = text.Color.A * alpha * extraAlpha;
         if (a <= 0.002f) return;
-        var face = text.Bold ? fonts.Bold : fonts.Regular;
+        var face = text.Bold ? Fonts.Bold : Fonts.Regular;
         var layout = layouts.Get(face, text, rect.Width, rect.Height);
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
         {
@@ -355,7 +355,7 @@ internal sealed class TreeRenderer
         }
         if (!field.IsFocused || (Raylib.GetTime() % 1.06) > 0.53) return;
 
-        var face = text.Bold ? fonts.Bold : fonts.Regular;
+        var face = text.Bold ? Fonts.Bold : Fonts.Regular;
         float x, top, size;
         if (text.Value.Length > 0)
         {

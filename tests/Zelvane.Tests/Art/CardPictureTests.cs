@@ -15,7 +15,7 @@ public class CardPictureTests(PaintedDecks decks) : IClassFixture<PaintedDecks>
         var atlas = decks.Deck(fourColour);
         Assert.Equal((240, 336), (W, H));
         Assert.Equal(W * 7, H * 5);
-        Assert.Equal(atlas.Width * atlas.Height * 4, atlas.Pixels.Length);
+        Assert.Equal(CardAtlas.Width * CardAtlas.Height * 4, atlas.Pixels.Length);
         // A point just inside the square corner but outside the rounded one.
         var cut = (int)(CardStyle.CornerRadius * (1 - 1 / MathF.Sqrt(2))) - 2;
         Assert.True(cut >= 2, "the corner radius leaves room to test");
@@ -94,7 +94,7 @@ public class CardPictureTests(PaintedDecks decks) : IClassFixture<PaintedDecks>
         var (px, py, w, h) = CardAtlas.Picture(index);
         var bytes = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
-            Array.Copy(atlas.Pixels, ((py + y) * atlas.Width + px) * 4, bytes, y * w * 4, w * 4);
+            Array.Copy(atlas.Pixels, ((py + y) * CardAtlas.Width + px) * 4, bytes, y * w * 4, w * 4);
         return bytes;
     }
 }

@@ -14,7 +14,7 @@ public sealed class PaintedDecks
     public static (byte R, byte G, byte B, byte A) Pixel(CardAtlas atlas, int index, int x, int y)
     {
         var (px, py, _, _) = CardAtlas.Picture(index);
-        var at = ((py + y) * atlas.Width + px + x) * 4;
+        var at = ((py + y) * CardAtlas.Width + px + x) * 4;
         return (atlas.Pixels[at], atlas.Pixels[at + 1], atlas.Pixels[at + 2], atlas.Pixels[at + 3]);
     }
 }

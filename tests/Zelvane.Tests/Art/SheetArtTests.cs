@@ -9,25 +9,25 @@ public class SheetArtTests
     [Fact]
     public void Every_icon_paints_a_picture_of_its_own_inside_its_square()
     {
-        const int s = 48;
+        const int Side = 48;
         var seen = new Dictionary<string, string>();
         foreach (var name in VectorIcons.Names)
         {
             // The square sits in the middle of a canvas three times its size, so anything outside it shows.
-            var canvas = new Canvas(3 * s, 3 * s);
-            VectorIcons.Paint(name, canvas, s, s, s);
+            var canvas = new Canvas(3 * Side, 3 * Side);
+            VectorIcons.Paint(name, canvas, Side, Side, Side);
             var ink = 0f;
             var bits = new System.Text.StringBuilder();
-            for (var y = 0; y < 3 * s; y++)
-                for (var x = 0; x < 3 * s; x++)
+            for (var y = 0; y < 3 * Side; y++)
+                for (var x = 0; x < 3 * Side; x++)
                 {
                     var a = canvas.PixelAt(x, y).A;
-                    var inside = x >= s && x < 2 * s && y >= s && y < 2 * s;
-                    Assert.True(inside || a == 0, $"{name} paints outside its square at ({x - s}, {y - s})");
+                    var inside = x >= Side && x < 2 * Side && y >= Side && y < 2 * Side;
+                    Assert.True(inside || a == 0, $"{name} paints outside its square at ({x - Side}, {y - Side})");
                     if (inside) bits.Append(a > 0.5f ? '#' : '.');
                     ink += a;
                 }
-            Assert.True(ink > 0.05f * s * s && ink < 0.6f * s * s, $"{name} covers {ink / (s * s):P0} of its square");
+            Assert.True(ink > 0.05f * Side * Side && ink < 0.6f * Side * Side, $"{name} covers {ink / (Side * Side):P0} of its square");
             Assert.False(seen.TryGetValue(bits.ToString(), out var same), $"{name} looks like {same}");
             seen[bits.ToString()] = name;
         }

@@ -53,7 +53,7 @@ public class AdvancedOpponentTests
         Assert.Equal("add 9♦ to 0 | add 8♥ to 1 | add Joker(9♥) to 0", Layings(turn));
         Assert.Equal("Joker(9♥) 9♠ 9♦ 9♣", Meld(round, 0));
         Assert.Equal("5♥ 6♥ 7♥ 8♥", Meld(round, 1));
-        Assert.Single(turn, t => t.StartsWith("discard"));
+        Assert.Single(turn, t => t.StartsWith("discard", StringComparison.Ordinal));
         Assert.DoesNotContain(round.Hand(0), c => c.IsJoker);
         Assert.Equal(0, round.Winner);
     }

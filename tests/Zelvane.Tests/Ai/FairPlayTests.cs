@@ -14,7 +14,7 @@ namespace Zelvane.Tests.Ai;
 /// </summary>
 public class FairPlayTests
 {
-    private static IRandom Random(ulong seed) => new RulesRandom(new SeededRng(seed));
+    private static RulesRandom Random(ulong seed) => new RulesRandom(new SeededRng(seed));
 
     private static string Tell(Move m) =>
         $"{m.Kind} {m.Position} {m.Slot} {m.End} [{string.Join(",", m.Selection ?? Array.Empty<int>())}] [{string.Join(",", m.Faces ?? Array.Empty<int>())}]";
@@ -55,7 +55,7 @@ public class FairPlayTests
                 Assert.Equal(moves, otherMoves);
                 // Whatever the deck gives, the moves up to the draw are decided before it is seen.
                 var anyTop = position.Redealt(seat, Random((ulong)k * 104729)).Copy(new NoShuffle());
-                var untilDraw = moves.TakeWhile(m => !m.StartsWith("DrawFromDeck")).Count() + 1;
+                var untilDraw = moves.TakeWhile(m => !m.StartsWith("DrawFromDeck", StringComparison.Ordinal)).Count() + 1;
                 var anyTopMoves = OpponentTurn.Play(anyTop, Opponents.Create(level, Random(5))).Select(p => Tell(p.Move)).ToList();
                 Assert.Equal(moves.Take(untilDraw), anyTopMoves.Take(untilDraw));
             }

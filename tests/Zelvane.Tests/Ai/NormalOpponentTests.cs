@@ -15,7 +15,7 @@ public class NormalOpponentTests
         var turn = Play(round);
         Assert.Equal("deck", turn[0]);
         Assert.Equal("lay 7♥ 6♥ 5♥ | lay A♠ K♠ Q♠ | lay 9♣ 9♦ 9♠", Layings(turn));
-        Assert.Single(turn, t => t.StartsWith("discard"));
+        Assert.Single(turn, t => t.StartsWith("discard", StringComparison.Ordinal));
         Assert.DoesNotContain(turn, t => t.Contains("refused"));
         Assert.Equal(1, round.Seat);
         Assert.True(round.FirstMeldDone(0));
@@ -186,7 +186,7 @@ public class NormalOpponentTests
             rules: With(sequenceRequired: gate is Gate.RunRequiredNotLaid or Gate.RunRequiredLaid));
         var turn = Play(round);
         Assert.Equal(after, Meld(round, 0));
-        Assert.Single(turn, t => t.StartsWith("discard"));
+        Assert.Single(turn, t => t.StartsWith("discard", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -63,9 +63,9 @@ internal static class OpponentFixture
 
     /// <summary>The moves of the turn that the table took, without the draws.</summary>
     public static string Layings(List<string> turn) =>
-        string.Join(" | ", turn.Where(t => !t.Contains("refused") && (t.StartsWith("lay") || t.StartsWith("add"))));
+        string.Join(" | ", turn.Where(t => !t.Contains("refused") && (t.StartsWith("lay", StringComparison.Ordinal) || t.StartsWith("add", StringComparison.Ordinal))));
 
-    public static string Discarded(List<string> turn) => turn.Last(t => t.StartsWith("discard"))["discard ".Length..];
+    public static string Discarded(List<string> turn) => turn.Last(t => t.StartsWith("discard", StringComparison.Ordinal))["discard ".Length..];
 
     private static string Tell(Move move, RoundState r)
     {

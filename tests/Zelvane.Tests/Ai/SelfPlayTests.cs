@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
@@ -8,7 +9,7 @@ public class SelfPlayTests
 {
     private static Dictionary<string, int> Rules(string line) => line.Length == 0
         ? new Dictionary<string, int>()
-        : line.Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => int.Parse(kv[1]));
+        : line.Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
 
     [Theory]
     [InlineData(2, "")]

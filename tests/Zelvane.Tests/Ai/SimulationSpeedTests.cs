@@ -18,21 +18,21 @@ public class SimulationSpeedTests
 
     private sealed class Probe : Behaviour
     {
-        public bool flag;
-        public long resumedAt = -1;
-        public double resumedTime;
+        public bool Flag;
+        public long ResumedAt = -1;
+        public double ResumedTime;
 
         public IEnumerator Waiter()
         {
-            if (!flag) yield return Wait.UntilFlag(() => flag);
-            resumedAt = Engine.Clock.FrameCount;
-            resumedTime = Engine.Clock.Time;
+            if (!Flag) yield return Wait.UntilFlag(() => Flag);
+            ResumedAt = Engine.Clock.FrameCount;
+            ResumedTime = Engine.Clock.Time;
         }
 
         public IEnumerator Setter()
         {
             yield return Wait.Seconds(2f);
-            flag = true;
+            Flag = true;
         }
     }
 
@@ -49,12 +49,12 @@ public class SimulationSpeedTests
         probe.StartSequence(probe.Setter());
         var start = host.Frames;
         var startTime = host.Time;
-        Assert.True(host.RunUntil(() => probe.resumedAt >= 0, 10));
+        Assert.True(host.RunUntil(() => probe.ResumedAt >= 0, 10));
 
         // The setter wakes after 2 s (120 frames at 60 a second) and the waiter sees the flag one frame later.
-        Assert.InRange(probe.resumedTime - startTime, 2.0 + 1 / 60.0 - 1e-4, 2.0 + 2 / 60.0 + 1e-4);
-        if (compress) Assert.InRange(probe.resumedAt - start, 1, 4);
-        else Assert.Equal(start + 121, probe.resumedAt);
+        Assert.InRange(probe.ResumedTime - startTime, 2.0 + 1 / 60.0 - 1e-4, 2.0 + 2 / 60.0 + 1e-4);
+        if (compress) Assert.InRange(probe.ResumedAt - start, 1, 4);
+        else Assert.Equal(start + 121, probe.ResumedAt);
     }
 
     [Fact]
@@ -64,10 +64,10 @@ public class SimulationSpeedTests
         host.Boot("Probe");
         var probe = Engine.Scenes.CreateRoot("Probe").AddComponent<Probe>();
         host.Step();
-        probe.flag = true;
+        probe.Flag = true;
         var frame = host.Frames;
         probe.StartSequence(probe.Waiter());
-        Assert.Equal(frame, probe.resumedAt);
+        Assert.Equal(frame, probe.ResumedAt);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Zelvane.Game.Table;
 using Zelvane.Rules.Cards;
@@ -71,11 +72,11 @@ internal static class CoreFixture
     public static string Fingerprint(RoundState r)
     {
         var b = new StringBuilder();
-        b.Append($"seat {r.Seat} phase {r.Phase} turn {r.Turn} points {r.TurnPoints} draw {r.LastDraw} pileCard {r.PileCard} ");
-        b.Append($"building {r.BuildingMeld} winner {r.Winner} refills {r.Refills} {r.RefillWatch}\n");
+        b.Append(CultureInfo.InvariantCulture, $"seat {r.Seat} phase {r.Phase} turn {r.Turn} points {r.TurnPoints} draw {r.LastDraw} pileCard {r.PileCard} ");
+        b.Append(CultureInfo.InvariantCulture, $"building {r.BuildingMeld} winner {r.Winner} refills {r.Refills} {r.RefillWatch}\n");
         for (var s = 0; s < r.Seats; s++)
         {
-            b.Append($"seat {s} first {r.FirstMeldDone(s)} run {r.RunMark(s)} runStep {r.RunStep(s)} layings {r.LayingActions(s)}: ");
+            b.Append(CultureInfo.InvariantCulture, $"seat {s} first {r.FirstMeldDone(s)} run {r.RunMark(s)} runStep {r.RunStep(s)} layings {r.LayingActions(s)}: ");
             b.AppendJoin(" ", r.Hand(s).Select(Full)).Append('\n');
         }
         foreach (var m in r.Melds) b.Append(m.InUse).Append(m.Kind).AppendJoin(",", m.Cards.Select(Full)).Append('|');

@@ -5,7 +5,7 @@ namespace Zelvane.Tests.I18n;
 
 public class LanguageTableTests
 {
-    private static readonly Language lang = new();
+    private static readonly Language Lang = new();
 
     // The entries that no key reaches, and the two whose key is spelt differently from the entry.
     private static readonly string[] Unkeyed = { "like_last_round", "hand", "points", "congrats", "hasWon" };
@@ -24,9 +24,9 @@ public class LanguageTableTests
         var entries = Entries();
         Assert.Equal(143, entries.Length);
         // Whatever the other language left behind must be overwritten, entry by entry.
-        lang.ChangeLanguage(1 - language);
+        Lang.ChangeLanguage(1 - language);
         foreach (var f in entries) f.SetValue(null, "\u0001stale");
-        lang.ChangeLanguage(language);
+        Lang.ChangeLanguage(language);
         var notFilled = entries.Where(f => f.GetValue(null) is not string s || s.Length == 0 || s.Contains('\u0001'))
             .Select(f => f.Name).ToList();
         Assert.Empty(notFilled);
@@ -43,11 +43,11 @@ public class LanguageTableTests
         var entryOfKey = KeyOf.ToDictionary(p => p.Value, p => p.Key);
         foreach (var language in new[] { 0, 1 })
         {
-            lang.ChangeLanguage(language);
+            Lang.ChangeLanguage(language);
             foreach (var key in expected)
             {
                 var field = typeof(Language).GetField(entryOfKey.GetValueOrDefault(key, key))!;
-                lang.ChangeText(key);
+                Lang.ChangeText(key);
                 Assert.True((string)field.GetValue(null)! == Language.text, $"key {key} in language {language} read \"{Language.text}\"");
             }
         }
@@ -72,11 +72,11 @@ public class LanguageTableTests
     [InlineData("new_game", "New Game")]
     public void Keys_are_exact_and_an_unknown_key_gives_the_empty_string(string key, string expected)
     {
-        lang.ChangeLanguage(0);
+        Lang.ChangeLanguage(0);
         Language.text = "left over";
-        lang.ChangeText(key);
+        Lang.ChangeText(key);
         Assert.Equal(expected, Language.text);
-        Assert.Equal(expected, lang.getChangedText(key));
+        Assert.Equal(expected, Lang.getChangedText(key));
     }
 
     // The texts as the game writes them; these are the ones that were once misspelt, doubled or in the wrong register.
@@ -103,19 +103,19 @@ public class LanguageTableTests
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
     {
         var field = typeof(Language).GetField(entry)!;
-        lang.ChangeLanguage(0);
+        Lang.ChangeLanguage(0);
         Assert.Equal(english, field.GetValue(null));
-        lang.ChangeLanguage(1);
+        Lang.ChangeLanguage(1);
         Assert.Equal(french, field.GetValue(null));
     }
 
     [Fact]
     public void The_share_message_names_both_store_pages()
     {
-        lang.ChangeLanguage(0);
+        Lang.ChangeLanguage(0);
         Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
-            lang.getChangedText("rateMessage"));
-        lang.ChangeLanguage(1);
+            Lang.getChangedText("rateMessage"));
+        Lang.ChangeLanguage(1);
         Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
             Language.rateMessage);
     }
@@ -125,18 +125,18 @@ public class LanguageTableTests
     [InlineData(-1)]
     public void A_language_other_than_0_or_1_leaves_the_texts_in_place(int other)
     {
-        lang.ChangeLanguage(1);
-        lang.ChangeLanguage(other);
+        Lang.ChangeLanguage(1);
+        Lang.ChangeLanguage(other);
         Assert.Equal("Nouveau Jeu", Language.new_game);
-        Assert.Equal("Sud", lang.getChangedText("south"));
-        lang.ChangeLanguage(0);
-        lang.ChangeLanguage(other);
-        Assert.Equal("South", lang.getChangedText("south"));
+        Assert.Equal("Sud", Lang.getChangedText("south"));
+        Lang.ChangeLanguage(0);
+        Lang.ChangeLanguage(other);
+        Assert.Equal("South", Lang.getChangedText("south"));
     }
 
-    private static IEnumerable<(string Entry, string Text)> Texts(int language)
+    private static List<(string Entry, string Text)> Texts(int language)
     {
-        lang.ChangeLanguage(language);
+        Lang.ChangeLanguage(language);
         return Entries().Select(f => (f.Name, (string)f.GetValue(null)!)).ToList();
     }
 

@@ -41,13 +41,13 @@ public class LocalizeTests
     {
         var host = Host("English", canvas => Label(canvas, "Total", "total", prefix: "Your scoreXR", suffix: "XRXR(so far)"));
         host.Step();
-        const string shown = "Your score\nTotal\n\n(so far)";
-        Assert.Equal(shown, TextOf("Total").Value);
+        const string Shown = "Your score\nTotal\n\n(so far)";
+        Assert.Equal(Shown, TextOf("Total").Value);
         var element = Engine.Scenes.FindAny("Total")!.GetRequired<Localize>();
         Assert.Equal("Your score\n", element.prefix);
         element.Translate();
         element.Translate();
-        Assert.Equal(shown, TextOf("Total").Value);
+        Assert.Equal(Shown, TextOf("Total").Value);
     }
 
     [Fact]

@@ -63,10 +63,10 @@ internal static class MatchSaving
             var round = RoundState.Deal(RuleSet.Standard, 4, 2, 0, new DealRandom(77), null);
             for (var i = 0; i < 150; i++) round.Apply(RandomMovesTests.RandomMove(round, pick));
             using var store = new MatchStore(folder, new MemoryLog());
-            const int n = 2000;
-            var frame = new double[n];
+            const int Frames = 2000;
+            var frame = new double[Frames];
             var watch = new Stopwatch();
-            for (var i = 0; i < n; i++)
+            for (var i = 0; i < Frames; i++)
             {
                 watch.Restart();
                 store.Save(Match(round, i));
@@ -78,7 +78,7 @@ internal static class MatchSaving
             var whole = watch.Elapsed.TotalMicroseconds / 200;
             Array.Sort(frame);
             string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
-            Console.WriteLine($"save on the playing thread: median {F(frame[n / 2])} us, 99th percentile {F(frame[n * 99 / 100])} us; " +
+            Console.WriteLine($"save on the playing thread: median {F(frame[Frames / 2])} us, 99th percentile {F(frame[Frames * 99 / 100])} us; " +
                               $"a whole write (serialise, flush to disk, rename) {F(whole)} us; file {new FileInfo(store.FilePath).Length} bytes");
             return 0;
         }

@@ -234,7 +234,7 @@ public sealed class SaveAndResumeTests : IDisposable
     [InlineData(true)]
     public void A_new_match_over_a_saved_one_asks_first_and_only_yes_gives_it_up(bool yes)
     {
-        new TableFixture(solo: true, seats: 2);
+        _ = new TableFixture(solo: true, seats: 2);
         Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
         var m = new MenuFixture();
         m.Tap("New Game Button");

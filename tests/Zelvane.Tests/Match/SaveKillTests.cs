@@ -15,11 +15,11 @@ public class SaveKillTests
     public async Task A_game_killed_while_it_saves_always_leaves_a_match_that_reads_back()
     {
         var kills = int.TryParse(Environment.GetEnvironmentVariable("ZELVANE_SAVE_KILLS"), out var n) && n > 0 ? n : 24;
-        const int lanes = 6;
+        const int Lanes = 6;
         var root = Path.Combine(Path.GetTempPath(), "zelvane-kills-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var results = await Task.WhenAll(Enumerable.Range(0, lanes).Select(lane => Lane(Path.Combine(root, "lane" + lane), lane, (kills + lanes - 1 - lane) / lanes)));
+            var results = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane => Lane(Path.Combine(root, "lane" + lane), lane, (kills + Lanes - 1 - lane) / Lanes)));
             Assert.Equal(kills, results.Sum());
         }
         finally

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Game.Match;
 using Zelvane.Tests.Screens;
 using Zelvane.Toolkit;
@@ -140,7 +141,7 @@ public class StatisticsTests
             p.SetInt("rounds2Solo", rounds);
             p.SetInt("winStreak2Solo", streak);
         });
-        Assert.Equal(new[] { played.ToString(), won.ToString(), percent, time, average, streak.ToString() }, Figures(s));
+        Assert.Equal(new[] { played.ToString(CultureInfo.InvariantCulture), won.ToString(CultureInfo.InvariantCulture), percent, time, average, streak.ToString(CultureInfo.InvariantCulture) }, Figures(s));
         Assert.Equal(played == 0 ? 0 : (float)won / played * 100, host.Prefs.GetFloat("perOfGamesWon2Solo"), 3);
         Assert.Equal(rounds == 0 ? 0 : points / rounds, host.Prefs.GetInt("averageScorePerWin2Solo", -1));
     }

@@ -53,7 +53,7 @@ public class DesktopHabitsTests
         f.Host.RunFor(2f);
         GameBoot.ApplicationQuit();
         Assert.Equal(0, f.Host.Prefs.GetInt("IsFromGame", -1));
-        var line = f.Host.Log.Lines.Single(l => l.StartsWith("Application ending after "));
+        var line = f.Host.Log.Lines.Single(l => l.StartsWith("Application ending after ", StringComparison.Ordinal));
         Assert.EndsWith(" seconds", line);
         var seconds = float.Parse(line["Application ending after ".Length..^" seconds".Length], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(seconds, 3f, 3.3f);

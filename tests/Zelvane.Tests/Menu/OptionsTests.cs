@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
@@ -82,7 +83,7 @@ public class OptionsTests
         Assert.Equal(middle, start);
         f.Host.Click(plus);
         Assert.Equal(start + step, f.Host.Prefs.GetInt(key));
-        Assert.Equal((start + step).ToString(), Number(f, row));
+        Assert.Equal((start + step).ToString(CultureInfo.InvariantCulture), Number(f, row));
 
         f.Host.Prefs.SetInt("Saved", 7);
         f.Host.Click(minus);
@@ -100,7 +101,7 @@ public class OptionsTests
         Assert.Equal(max, f.Host.Prefs.GetInt(key));
         f.Host.Click(plus);
         Assert.Equal(max, f.Host.Prefs.GetInt(key));
-        Assert.Equal(max.ToString(), Number(f, row));
+        Assert.Equal(max.ToString(CultureInfo.InvariantCulture), Number(f, row));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Zelvane.Game;
 using Zelvane.Game.Preferences;
@@ -19,7 +20,7 @@ public class PagesAndLinksTests
     {
         var text = Page(path);
         foreach (var rule in HouseRules.All.Where(r => !r.IsSwitch))
-            Assert.Contains(string.Format(range, rule.Min, rule.Max), text);
+            Assert.Contains(string.Format(CultureInfo.InvariantCulture, range, rule.Min, rule.Max), text);
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public class SettingsNoticeTests
     [Fact]
     public void All_is_well_and_nothing_is_shown_and_a_shown_notice_goes_by_itself()
     {
-        new MenuFixture(store: _ => new StoreIn(PrefsStatus.Saved));
+        _ = new MenuFixture(store: _ => new StoreIn(PrefsStatus.Saved));
         Assert.False(Notice().card.ActiveInHierarchy);
 
         var f = new MenuFixture(store: _ => new StoreIn(PrefsStatus.InUse));

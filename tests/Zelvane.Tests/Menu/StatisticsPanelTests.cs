@@ -50,7 +50,7 @@ public class StatisticsPanelTests
         Assert.Equal("0", Figure(Statistics.instance!));
         Assert.Equal(3, Statistics.instance!.NoOfPlayers);
         // Only what the panel wrote back again is left, and the house rules are untouched.
-        Assert.All(keys.Where(k => !k.StartsWith("perOfGamesWon3") && !k.StartsWith("averageScorePerWin3")), k => Assert.False(f.Host.Prefs.HasKey(k), k));
+        Assert.All(keys.Where(k => !k.StartsWith("perOfGamesWon3", StringComparison.Ordinal) && !k.StartsWith("averageScorePerWin3", StringComparison.Ordinal)), k => Assert.False(f.Host.Prefs.HasKey(k), k));
         Assert.Equal(300, f.Host.Prefs.GetInt("pointsPerGame"));
     }
 }

@@ -60,12 +60,12 @@ public class ConfigTests
         foreach (var art in IconArt.Arts)
         {
             var px = IconArt.PaintIcon(art);
-            const int side = IconArt.IconSize;
-            Assert.Equal(side * side * 4, px.Length);
+            const int Side = IconArt.IconSize;
+            Assert.Equal(Side * Side * 4, px.Length);
             Assert.Equal(0, px[3]);
-            Assert.Equal(255, px[((side / 2) * side + side / 2) * 4 + 3]);
+            Assert.Equal(255, px[((Side / 2) * Side + Side / 2) * 4 + 3]);
             // A picture, not a flat tile: many different colours.
-            Assert.True(Enumerable.Range(0, side * side).Select(i => (px[i * 4], px[i * 4 + 1], px[i * 4 + 2])).Distinct().Count() > 200);
+            Assert.True(Enumerable.Range(0, Side * Side).Select(i => (px[i * 4], px[i * 4 + 1], px[i * 4 + 2])).Distinct().Count() > 200);
         }
     }
 }

@@ -22,9 +22,9 @@ public class PngDecoderTests
     public void Every_filter_of_rgb_and_rgba_pictures_reads_back_the_pixels_written(int channels, int filter)
     {
         // -1: the filter changes from row to row. An odd width keeps the rows off any word boundary.
-        const int w = 13, h = 9;
-        var pixels = TestPng.Noise(w, h, channels, seed: 10 * channels + filter);
-        var png = TestPng.Encode(w, h, pixels, new TestPng.Options
+        const int W = 13, H = 9;
+        var pixels = TestPng.Noise(W, H, channels, seed: 10 * channels + filter);
+        var png = TestPng.Encode(W, H, pixels, new TestPng.Options
         {
             Channels = channels,
             FilterOfRow = y => (byte)(filter >= 0 ? filter : y % 5),
@@ -34,8 +34,8 @@ public class PngDecoderTests
         var picture = PngDecoder.Decode(png);
 
         Assert.NotNull(picture);
-        Assert.Equal((w, h), (picture.Width, picture.Height));
-        for (var i = 0; i < w * h; i++)
+        Assert.Equal((W, H), (picture.Width, picture.Height));
+        for (var i = 0; i < W * H; i++)
         {
             for (var k = 0; k < channels; k++) Assert.Equal(pixels[i * channels + k], picture.Rgba[i * 4 + k]);
             if (channels == 3) Assert.Equal(255, picture.Rgba[i * 4 + 3]);
@@ -59,26 +59,26 @@ public class PngDecoderTests
     [MemberData(nameof(Refused))]
     public void A_damaged_or_unsupported_file_is_no_picture(string how)
     {
-        const int w = 6, h = 4;
-        var px = TestPng.Noise(w, h, 4, 3);
-        var good = TestPng.Encode(w, h, px);
+        const int W = 6, H = 4;
+        var px = TestPng.Noise(W, H, 4, 3);
+        var good = TestPng.Encode(W, H, px);
         var bytes = how switch
         {
             "not a png" => Encoding.UTF8.GetBytes("<html>not an icon</html>"),
             "empty" => [],
-            "checksum" => TestPng.Encode(w, h, px, new TestPng.Options { BreakCrc = true }),
-            "16 bits" => TestPng.Encode(w, h, px, new TestPng.Options { Depth = 16 }),
-            "palette" => TestPng.Encode(w, h, px, new TestPng.Options { Colour = 3 }),
-            "grey" => TestPng.Encode(w, h, px, new TestPng.Options { Colour = 0 }),
-            "interlaced" => TestPng.Encode(w, h, px, new TestPng.Options { Interlace = 1 }),
-            "width 0" => TestPng.Encode(w, h, px, new TestPng.Options { HeaderWidth = 0 }),
-            "too wide" => TestPng.Encode(w, h, px, new TestPng.Options { HeaderWidth = PngDecoder.MaxSide + 1 }),
-            "filter 5" => TestPng.Encode(w, h, px, new TestPng.Options { FilterOfRow = y => (byte)(y == 2 ? 5 : 0) }),
-            "rows beyond the header" => TestPng.Encode(w, h, px, new TestPng.Options { ExtraInflated = new byte[50_000] }),
-            "rows missing" => TestPng.Encode(w, h, px, new TestPng.Options { HeaderHeight = h + 1 }),
+            "checksum" => TestPng.Encode(W, H, px, new TestPng.Options { BreakCrc = true }),
+            "16 bits" => TestPng.Encode(W, H, px, new TestPng.Options { Depth = 16 }),
+            "palette" => TestPng.Encode(W, H, px, new TestPng.Options { Colour = 3 }),
+            "grey" => TestPng.Encode(W, H, px, new TestPng.Options { Colour = 0 }),
+            "interlaced" => TestPng.Encode(W, H, px, new TestPng.Options { Interlace = 1 }),
+            "width 0" => TestPng.Encode(W, H, px, new TestPng.Options { HeaderWidth = 0 }),
+            "too wide" => TestPng.Encode(W, H, px, new TestPng.Options { HeaderWidth = PngDecoder.MaxSide + 1 }),
+            "filter 5" => TestPng.Encode(W, H, px, new TestPng.Options { FilterOfRow = y => (byte)(y == 2 ? 5 : 0) }),
+            "rows beyond the header" => TestPng.Encode(W, H, px, new TestPng.Options { ExtraInflated = new byte[50_000] }),
+            "rows missing" => TestPng.Encode(W, H, px, new TestPng.Options { HeaderHeight = H + 1 }),
             "truncated" => good[..(good.Length - 20)],
-            "no end" => TestPng.Encode(w, h, px, new TestPng.Options { WithEnd = false }),
-            "unknown needed chunk" => TestPng.Encode(w, h, px, new TestPng.Options { ExtraChunk = "ZZZZ" }),
+            "no end" => TestPng.Encode(W, H, px, new TestPng.Options { WithEnd = false }),
+            "unknown needed chunk" => TestPng.Encode(W, H, px, new TestPng.Options { ExtraChunk = "ZZZZ" }),
             "no data" => good[..33].Concat(good[^12..]).ToArray(),
             _ => throw new ArgumentException(how),
         };

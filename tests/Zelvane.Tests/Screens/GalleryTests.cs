@@ -12,7 +12,7 @@ public class GalleryTests
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.GalleryScene);
         host.Step();
-        return ScreensFixture.Images(Engine.Scenes.Find("Canvas")!).Where(i => i.Sprite?.Name.StartsWith("card/") == true).ToList();
+        return ScreensFixture.Images(Engine.Scenes.Find("Canvas")!).Where(i => i.Sprite?.Name.StartsWith("card/", StringComparison.Ordinal) == true).ToList();
     }
 
     [Fact]

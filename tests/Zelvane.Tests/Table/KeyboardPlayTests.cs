@@ -127,7 +127,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void S_sorts_Ctrl_Z_takes_a_meld_back_and_Escape_pauses_the_keys()
+    public void The_S_key_sorts_Ctrl_Z_takes_a_meld_back_and_Escape_pauses_the_keys()
     {
         var f = DrawnWith(12 + C, 3 + H, 3 + S, 3 + D, 9 + D);
         Press(f, Key.S);

@@ -102,7 +102,7 @@ public class PureRuleTests
         Assert.Equal(x, HandRow.X(i, n, 0, 650, 160, 108), 3);
     }
 
-    private static IReadOnlyList<PlayingCard> Hand(params Rank[] values) =>
+    private static List<PlayingCard> Hand(params Rank[] values) =>
         values.Select(v => v == Rank.Joker ? PlayingCard.FromId(53) : PlayingCard.FromId(CardId.Of(v, Suit.Heart))).ToList();
 
     private static RuleSet Scoring(bool hundredPoints, bool doublePoints) =>
@@ -158,7 +158,7 @@ public class PureRuleTests
         Assert.Equal(21, HouseRules.cardsPerPlayer);
         Assert.Equal(0, HouseRules.jokers);
         Assert.Equal(330, HouseRules.pointsPerGame);
-        Assert.Equal(3, host.Log.Lines.Count(l => l.StartsWith("House rule")));
+        Assert.Equal(3, host.Log.Lines.Count(l => l.StartsWith("House rule", StringComparison.Ordinal)));
 
         Assert.False(HouseRules.SetPlayerName(1, "   "));
         Assert.True(HouseRules.SetPlayerName(1, "Léa"));

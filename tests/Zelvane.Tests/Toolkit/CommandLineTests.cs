@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Game.CommandLine;
 using Zelvane.Toolkit;
 
@@ -110,7 +111,7 @@ public class CommandLineTests
     {
         var (o, error) = GameCommandLine.ParseWindow(Words(line));
         Assert.Null(error);
-        Assert.Equal(expected, $"lang {o.Language ?? "-"} seats {o.Seats} solo {o.Solo} window {o.WindowWidth}x{o.WindowHeight} bench {o.BenchDraw?.ToString() ?? "-"}");
+        Assert.Equal(expected, $"lang {o.Language ?? "-"} seats {o.Seats} solo {o.Solo} window {o.WindowWidth}x{o.WindowHeight} bench {o.BenchDraw?.ToString(CultureInfo.InvariantCulture) ?? "-"}");
     }
 
     [Theory]

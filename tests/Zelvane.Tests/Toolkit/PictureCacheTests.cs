@@ -2,7 +2,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Toolkit;
 
-public class PictureCacheTests : IDisposable
+public sealed class PictureCacheTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-cache-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLog log = new();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Zelvane.Toolkit;
 
@@ -71,7 +72,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(2, prefs.GetInt("jokers", 4));
         Assert.Equal(4180, prefs.GetInt("points2Solo"));
         Assert.Equal("Zoé", prefs.GetString("name"));
-        Assert.Equal(oddReads, prefs.HasKey("odd") ? prefs.GetInt("odd", -1).ToString() : "-");
+        Assert.Equal(oddReads, prefs.HasKey("odd") ? prefs.GetInt("odd", -1).ToString(CultureInfo.InvariantCulture) : "-");
         if (status == PrefsStatus.Repaired)
         {
             // The file as it was is kept, and one line names the entry that went.
@@ -285,7 +286,7 @@ public sealed class SettingsFileTests : IDisposable
         var clean = PrefsFileFormat.Write(values, Array.Empty<KeyValuePair<string, string>>());
         var lines = Encoding.UTF8.GetString(clean).Split('\n');
         var rng = new Random(1313);
-        const string noise = "{}[]\",:\\ 0123456789.eE-+abcxyzntf\u0000\u00e9";
+        const string Noise = "{}[]\",:\\ 0123456789.eE-+abcxyzntf\u0000\u00e9";
         for (var round = 0; round < 3000; round++)
         {
             var victim = 1 + rng.Next(names.Length);
@@ -296,8 +297,8 @@ public sealed class SettingsFileTests : IDisposable
                 switch (rng.Next(3))
                 {
                     case 0 when at < line.Length: line.Remove(at, 1); break;
-                    case 1 when at < line.Length: line[at] = noise[rng.Next(noise.Length)]; break;
-                    default: line.Insert(at, noise[rng.Next(noise.Length)]); break;
+                    case 1 when at < line.Length: line[at] = Noise[rng.Next(Noise.Length)]; break;
+                    default: line.Insert(at, Noise[rng.Next(Noise.Length)]); break;
                 }
             }
             var damaged = (string[])lines.Clone();

@@ -2,6 +2,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Promo;
 using Zelvane.Game.Table;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -69,7 +70,7 @@ public static class GameBoot
         data.createResultList(data.numPlayers);
         for (var i = 0; i < 4; i++)
         {
-            var fallback = data.lang.getChangedText(HouseRules.DefaultNameKey(i));
+            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(i));
             var stored = HouseRules.PlayerName(i, fallback);
             data.playerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
         }

@@ -5,9 +5,6 @@ namespace Zelvane.Game.Match;
 
 public sealed partial class Data
 {
-    /// <summary>The text table on this object.</summary>
-    public Language lang = null!;
-
     // The language the per-frame check applied last. It starts at English, so a French start applies
     // French again and re-fills every shown text on the first frame.
     private int lastLang;
@@ -32,14 +29,13 @@ public sealed partial class Data
     partial void LanguageAwake()
     {
         if (!debug) DetectLanguage();
-        lang = Node.GetComponent<Language>() ?? Node.AddComponent<Language>();
-        lang.ChangeLanguage(currentLanguage);
+        Language.ChangeLanguage(currentLanguage);
     }
 
     partial void LanguageUpdate()
     {
         if (lastLang == currentLanguage) return;
-        lang.ChangeLanguage(currentLanguage);
+        Language.ChangeLanguage(currentLanguage);
         // Only the texts shown now; a hidden one keeps its text until it next fills itself.
         foreach (var element in Engine.Scenes.FindObjectsOfType<Localize>().ToList()) element.Translate();
         lastLang = currentLanguage;

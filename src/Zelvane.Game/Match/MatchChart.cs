@@ -73,7 +73,7 @@ public sealed class MatchChart : Component
         var limitY = At(0, count, limit, top).Y;
         limitLine.SetActive(limit > 0);
         limitLine.AnchoredPosition = limitLine.AnchoredPosition with { Y = limitY };
-        limitLabel.Value = (Language.limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
+        limitLabel.Value = (Language.Limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
 
         var labelled = Zelvane.Rules.Match.ScoreChart.RoundLabels(count, MaxRoundLabels);
         for (var k = 0; k < roundLabels.Length; k++)

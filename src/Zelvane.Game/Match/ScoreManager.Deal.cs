@@ -14,7 +14,7 @@ public sealed partial class ScoreManager
 
     /// <summary>The deal number of the round on the table, as the score tab shows it.</summary>
     public static string DealLabel(long deal) =>
-        deal <= 0 ? "" : Language.deal_number + " " + deal.ToString(CultureInfo.InvariantCulture);
+        deal <= 0 ? "" : Language.DealNumber + " " + deal.ToString(CultureInfo.InvariantCulture);
 
     private void ShowDeal()
     {

@@ -263,7 +263,7 @@ public sealed partial class ScoreManager : Behaviour
         var title = tableResult.Find("Title");
         if (title?.GetComponent<Localize>() is { } words)
         {
-            words.key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
+            words.Key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
             words.Translate();
             // One line, made smaller to fit rather than broken in two.
             if (title.GetComponent<Text>() is { } text) text.Wrap = false;
@@ -445,7 +445,7 @@ public sealed partial class ScoreManager : Behaviour
 
         var lowest = winners.Count > 0 ? data.resultList[winners[0]].scoreTotal : 0;
         var names = JoinNames(winners);
-        var wonText = winners.Count == 1 ? Language.hasWon : Language.haveWon;
+        var wonText = winners.Count == 1 ? Language.HasWon : Language.HaveWon;
         Node screen;
         if (data.isSolo && seat0Won)
         {

@@ -384,7 +384,7 @@ public sealed class Statistics : Behaviour
         frame.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.8f);
         var button = fill.Node.AddComponent<Button>();
         var label = UiKit.Localized(fill.Node, "Label", 0, 0, 200, 86, "players", 36, UiKit.Cream, bold: true);
-        label.Node.GetComponent<Localize>()!.prefix = seats.ToString(CultureInfo.InvariantCulture) + " ";
+        label.Node.GetComponent<Localize>()!.Prefix = seats.ToString(CultureInfo.InvariantCulture) + " ";
         label.Wrap = false;
         return button;
     }

@@ -177,11 +177,10 @@ public sealed class Options : Behaviour
     /// </summary>
     public void setDataGame()
     {
-        var lang = Engine.Scenes.FindAny(Data.ObjectName)?.GetComponent<Language>() ?? Data.instance?.lang;
         var fields = SeatFields;
         for (var seat = 0; seat < fields.Length; seat++)
         {
-            var fallback = lang?.getChangedText(HouseRules.DefaultNameKey(seat)) ?? "";
+            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
             var name = HouseRules.PlayerName(seat, fallback);
             fields[seat].Value = name;
             if (Data.instance != null) Data.instance.playerNames[seat] = name;
@@ -304,8 +303,7 @@ public sealed class Options : Behaviour
         beforeEdit[seat] = null;
         var field = SeatFields[seat];
         if (!string.IsNullOrWhiteSpace(field.Value)) return;
-        var lang = Data.instance?.lang;
-        var fallback = lang?.getChangedText(HouseRules.DefaultNameKey(seat)) ?? "";
+        var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
         field.SetValueWithoutNotify(HouseRules.PlayerName(seat, fallback));
     }
 

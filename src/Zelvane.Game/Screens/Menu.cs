@@ -306,7 +306,7 @@ public sealed partial class Menu : Behaviour
             row.Scale = Vector3.One;
             row.AnchoredPosition = new Vector3(0, -NameRowHeight / 2 - NameRowHeight * i, 0);
             var label = row.GetChild(0).GetComponent<Localize>()!;
-            label.suffix = " " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            label.Suffix = " " + (i + 1).ToString(CultureInfo.InvariantCulture);
             var field = row.GetComponent<InputField>()!;
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
             var name = string.IsNullOrWhiteSpace(data.playerNames[i]) ? StoredName(i) : data.playerNames[i];
@@ -375,7 +375,7 @@ public sealed partial class Menu : Behaviour
     /// <summary>The name a seat has in solo play: the stored one, else its direction in the current language.</summary>
     private string StoredName(int seat)
     {
-        var fallback = data.lang.getChangedText(HouseRules.DefaultNameKey(seat));
+        var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
         return HouseRules.PlayerName(seat, fallback);
     }
 

@@ -171,7 +171,7 @@ public static partial class MenuScene
             var row = UiKit.Panel(card, "Rule Row " + i, 0, y, 900, rowH - 10, i % 2 == 0 ? Faint : ColorF.Clear, 18);
             row.RaycastTarget = false;
             var label = UiKit.Localized(row.Node, "Label", -90, 0, 680, rowH - 14, rows[i].Key, 30, UiKit.Cream, TextAlign.Left);
-            label.Node.GetComponent<Localize>()!.word = TrimmedLookup(rows[i].Key);
+            label.Node.GetComponent<Localize>()!.Word = TrimmedLookup(rows[i].Key);
             var value = UiKit.Label(row.Node, "Value", 360, 0, 150, rowH - 14, "", 36, UiKit.Gold, TextAlign.Right, bold: true);
             values.Add((value, rows[i].Rule));
         }
@@ -180,7 +180,7 @@ public static partial class MenuScene
             foreach (var (text, rule) in values)
             {
                 var v = HouseRules.Get(rule);
-                text.Value = rule.IsSwitch ? (v != 0 ? Language.yes : Language.no) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                text.Value = rule.IsSwitch ? (v != 0 ? Language.Yes : Language.No) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         };
         box.SetActive(false);
@@ -450,7 +450,7 @@ public static partial class MenuScene
         var row = Row(content, name, y, height);
         var label = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
         var loc = Localize.Attach(label.Node, key);
-        loc.word = word;
+        loc.Word = word;
 
         var controlsY = -(Pad + labelH + 8 + controlH / 2);
         var line = row.AddChild("Controls");
@@ -628,7 +628,7 @@ public static partial class MenuScene
 
         UiKit.Panel(node, "Side Rule 2", cx, 0, 640, 3, Line, 1.5f).RaycastTarget = false;
         var windowLabel = UiKit.Label(node, "Window Label", cx, -80, 640, 60, "", 32, Hint, TextAlign.Left);
-        Localize.Attach(windowLabel.Node, "").word = Own("Window size", "Taille de la fenêtre");
+        Localize.Attach(windowLabel.Node, "").Word = Own("Window size", "Taille de la fenêtre");
         var chips = node.AddComponent<DisplayChips>();
         chips.rowX = cx;
         var clicks = new Action[] { display._resolution1, display._resolution2, display._resolution3 };
@@ -639,12 +639,12 @@ public static partial class MenuScene
             chips.sizes.Add((chip, label, w, h));
         }
         chips.fullScreen = Chip(node, "Full Screen Button", cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);
-        Localize.Attach(fsLabel.Node, "").word = Own("Full screen", "Plein écran");
+        Localize.Attach(fsLabel.Node, "").Word = Own("Full screen", "Plein écran");
         chips.fullScreenLabel = fsLabel;
 
         var quit = SideRow(node, "Quit Entry", cx, -780, "icon/close", menu.Quit);
         var quitLabel = UiKit.Label(quit, "Label", 50, 0, 460, 100, "", 44, ColorF.Hex("#F4A99F"), TextAlign.Left, bold: true);
-        Localize.Attach(quitLabel.Node, "").word = Own("Quit", "Quitter");
+        Localize.Attach(quitLabel.Node, "").Word = Own("Quit", "Quitter");
     }
 
     private static Node SideRow(Node side, string name, float x, float y, string icon, Action click)
@@ -713,7 +713,7 @@ public static partial class MenuScene
         // 2: the seat names of a pass-and-play match.
         popups[2] = Popup(canvas, "Names Popup", 880, NamesCardHeight(2), out var names, out anims[2]);
         var namesTitle = UiKit.Localized(names, "Title", 0, 0, 800, 100, "player_names", 54, UiKit.Gold, bold: true);
-        namesTitle.Node.GetComponent<Localize>()!.word = TrimmedLookup("player_names");
+        namesTitle.Node.GetComponent<Localize>()!.Word = TrimmedLookup("player_names");
         TopAnchored(namesTitle.Node, -90);
         var holder = UiKit.Place(names.AddChild("Name Holder"), 0, 0, 780, Menu.NameRowHeight * 2);
         TopAnchored(holder, -170);
@@ -736,7 +736,7 @@ public static partial class MenuScene
         UiKit.Localized(rate, "Title", 0, 320, 800, 100, "rate", 56, UiKit.Gold, bold: true);
         UiKit.Label(rate, "Stars", 0, 225, 600, 80, "\u2605 \u2605 \u2605 \u2605 \u2605", 56, UiKit.Gold, bold: true);
         var body = UiKit.Label(rate, "Text", 0, 130, 780, 170, "", 36, UiKit.Cream);
-        Localize.Attach(body.Node, "").word = () => Language.text = Language.like_last_round;
+        Localize.Attach(body.Node, "").Word = () => Language.Text = Language.LikeLastRound;
         UiKit.PillButton(rate, "Review Button", 0, -50, 620, 124, "review", menu._rateYes, size: 44);
         UiKit.PillButton(rate, "Later Button", 0, -200, 620, 110, "later", menu._rateLater, UiKit.Cream, size: 40);
         var never = UiKit.Label(rate, "Never Button", 0, -330, 620, 80, "", 32, Hint);
@@ -774,11 +774,11 @@ public static partial class MenuScene
         menu.quitPanel = Popup(canvas, "Quit Popup", 860, 520, out var quit, out var quitAnim);
         menu.quitAnim = quitAnim;
         var ask = UiKit.Localized(quit, "Text", 0, 70, 780, 220, "quit", 44, UiKit.Cream, bold: true);
-        ask.Node.GetComponent<Localize>()!.word = () =>
+        ask.Node.GetComponent<Localize>()!.Word = () =>
         {
             // The question mark never starts a line of its own.
-            (Data.instance?.lang ?? new Language()).ChangeText("quit");
-            Language.text = Language.text.Replace(" ?", "\u00A0?");
+            Language.ChangeText("quit");
+            Language.Text = Language.Text.Replace(" ?", "\u00A0?");
         };
         UiKit.PillButton(quit, "Quit Yes Button", -190, -140, 320, 120, "yes", menu._quitYes);
         UiKit.PillButton(quit, "Quit No Button", 190, -140, 320, 120, "no", menu._quitNo, UiKit.Cream);
@@ -786,7 +786,7 @@ public static partial class MenuScene
         menu.resetPanel = Popup(canvas, "Reset Popup", 860, 520, out var reset, out var resetAnim);
         menu.resetAnim = resetAnim;
         var question = UiKit.Localized(reset, "Text", 0, 70, 780, 220, "reset_statistics", 46, UiKit.Cream, bold: true);
-        question.Node.GetComponent<Localize>()!.word = UiKit.Question("reset_statistics");
+        question.Node.GetComponent<Localize>()!.Word = UiKit.Question("reset_statistics");
         UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu._resetYes, UiKit.Danger, ColorF.White);
         UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu._resetNo, UiKit.Cream);
 
@@ -829,24 +829,24 @@ public static partial class MenuScene
     /// <summary>A lookup that drops the closing colon or full stop of a table text (labels and titles).</summary>
     private static Action TrimmedLookup(string key) => () =>
     {
-        (Data.instance?.lang ?? new Language()).ChangeText(key);
-        Language.text = Language.text.TrimEnd(':', '.', ' ');
+        Language.ChangeText(key);
+        Language.Text = Language.Text.TrimEnd(':', '.', ' ');
     };
 
     /// <summary>A rule's one-line summary as a row label: "Number of jokers." reads "Number of jokers:".</summary>
     private static Action LabelFromSummary(string key) => () =>
     {
-        (Data.instance?.lang ?? new Language()).ChangeText(key);
-        Language.text = Language.text.TrimEnd('.', ' ') + ":";
+        Language.ChangeText(key);
+        Language.Text = Language.Text.TrimEnd('.', ' ') + ":";
     };
 
     private static string SummaryLabel(string key) => Lookup(key).TrimEnd('.', ' ') + ":";
 
     /// <summary>A text of the menu's own, in the language of the match record.</summary>
     private static Action Own(string english, string french) => () =>
-        Language.text = Data.instance?.currentLanguage == 1 ? french : english;
+        Language.Text = Data.instance?.currentLanguage == 1 ? french : english;
 
-    private static string Lookup(string key) => (Data.instance?.lang ?? new Language()).getChangedText(key);
+    private static string Lookup(string key) => Language.GetChangedText(key);
 
     /// <summary>Room for a text of the current language at this width, between one line and the given most.</summary>
     private static float LinesHeight(string text, float width, float size, int maxLines, float averageLetter = 0.47f)

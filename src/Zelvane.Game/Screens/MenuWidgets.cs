@@ -44,7 +44,7 @@ public sealed class SelectedTabTitle : Behaviour
         foreach (var (tab, key) in pages)
         {
             if (Options.IsUnselected(tab)) continue;
-            var text = (Data.instance?.lang ?? new Language()).getChangedText(key).TrimEnd(':', ' ');
+            var text = Language.GetChangedText(key).TrimEnd(':', ' ');
             if (target.Value != text) target.Value = text;
             return;
         }

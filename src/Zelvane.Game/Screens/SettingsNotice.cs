@@ -51,7 +51,7 @@ public sealed class SettingsNotice : Behaviour
         var key = KeyFor(Engine.Prefs.Status);
         if (key == null || told == Engine.Prefs) yield break;
         told = Engine.Prefs;
-        words!.key = key;
+        words!.Key = key;
         Node.SetActive(true);
         // The menu's cover fades first.
         yield return Wait.Seconds(0.6f);

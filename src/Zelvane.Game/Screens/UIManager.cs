@@ -164,7 +164,7 @@ public sealed class UIManager : Behaviour
         {
             aiBlockScreen.SetActive(true);
             if (aiPlayingText != null && id < table.seats.Length)
-                aiPlayingText.Value = Replace(Language.turn_to_play, table.seats[id].name);
+                aiPlayingText.Value = Replace(Language.TurnToPlay, table.seats[id].name);
             return;
         }
         if (data.isSolo)
@@ -172,11 +172,11 @@ public sealed class UIManager : Behaviour
             if (!isOn) return;
             table.BeginHumanTurn();
             turnInstructionText.Node.SetActive(table.Seat == 0);
-            turnText.Value = Replace(Language.turn_to_play, data.playerNames[0]);
+            turnText.Value = Replace(Language.TurnToPlay, data.playerNames[0]);
             return;
         }
         turnScreen.SetActive(isOn);
-        if (isOn) turnText.Value = Replace(Language.turn_to_play, data.playerNames[id]);
+        if (isOn) turnText.Value = Replace(Language.TurnToPlay, data.playerNames[id]);
     }
 
     /// <summary>Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is).</summary>
@@ -186,7 +186,7 @@ public sealed class UIManager : Behaviour
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
         var deal = (Data.instance?.roundList.Count ?? 0) + 1;
-        turnAmountText.Value = Language.heading_round + " " + deal + " · " + Language.heading_turn + " " + amount;
+        turnAmountText.Value = Language.HeadingRound + " " + deal + " · " + Language.HeadingTurn + " " + amount;
     }
 
     // ---- hint button --------------------------------------------------------------------------------
@@ -205,9 +205,9 @@ public sealed class UIManager : Behaviour
             hintButton.AnchoredPosition = pos;
             hintText.Value = id switch
             {
-                0 => Language.draw.ToUpperInvariant(),
-                1 => Language.discard.ToUpperInvariant(),
-                2 => Language.meld.ToUpperInvariant(),
+                0 => Language.Draw.ToUpperInvariant(),
+                1 => Language.Discard.ToUpperInvariant(),
+                2 => Language.Meld.ToUpperInvariant(),
                 _ => "",
             };
             anim?.Restart();
@@ -256,17 +256,17 @@ public sealed class UIManager : Behaviour
     /// <summary>The text a message code shows ("" for an unknown code).</summary>
     public string MessageFor(string code) => code switch
     {
-        "invalid" => Language.invalid_combo,
-        "sequence" => Language.sequence,
-        "draw" => Language.already_drew_card,
-        "turnsToWait" => Language.waitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
+        "invalid" => Language.InvalidCombo,
+        "sequence" => Language.Sequence,
+        "draw" => Language.AlreadyDrewCard,
+        "turnsToWait" => Language.WaitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
         "meldAmount" => data.isSolo && table.Seat != 0 || data.allSeatsComputer
             ? ""
-            : Language.meldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
-        "oneJoker" => Language.oneJoker,
-        "noJoker" => Language.noJoker,
-        "meldFromDiscard" => Language.play_card_discard_first,
-        "keepCard" => Language.keep_card_to_discard,
+            : Language.MeldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
+        "oneJoker" => Language.OneJoker,
+        "noJoker" => Language.NoJoker,
+        "meldFromDiscard" => Language.PlayCardDiscardFirst,
+        "keepCard" => Language.KeepCardToDiscard,
         _ => "",
     };
 
@@ -354,7 +354,7 @@ public sealed class UIManager : Behaviour
             Engine.Log.Write("Please save a screenshot first.");
             return;
         }
-        lastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.rateMessage, ""));
+        lastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.RateMessage, ""));
     }
 
     public void _showPauseMenu()

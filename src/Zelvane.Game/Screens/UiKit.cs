@@ -178,7 +178,7 @@ public static class UiKit
     /// <summary>A lookup that asks a text as a question: "Reset statistics?", in French with its spaced "?".</summary>
     public static Action Question(string key) => () =>
     {
-        (Data.instance?.lang ?? new Language()).ChangeText(key);
-        Language.text += Data.instance?.currentLanguage == 1 ? "\u00A0?" : "?";
+        Language.ChangeText(key);
+        Language.Text += Data.instance?.currentLanguage == 1 ? "\u00A0?" : "?";
     };
 }

@@ -314,7 +314,7 @@ public static class GameScene
         ui.restartPanel = UiKit.Popup(canvas, "Restart Popup", 760, 460, 0.22f, out var ask, out var askAnim);
         ui.restartAnim = askAnim;
         var question = UiKit.Localized(ask, "Text", 0, 70, 680, 160, "restart", 48, UiKit.Cream, bold: true);
-        question.Node.GetComponent<Localize>()!.word = UiKit.Question("restart");
+        question.Node.GetComponent<Localize>()!.Word = UiKit.Question("restart");
         UiKit.PillButton(ask, "Restart Yes Button", -170, -110, 300, 120, "yes", () => ui._restartYes());
         UiKit.PillButton(ask, "Restart No Button", 170, -110, 300, 120, "no", () => ui._restartNo(), UiKit.Cream);
     }

@@ -30,8 +30,8 @@ public sealed partial class TableController
                 foreach (var p in tip.Positions) ToggleRaised(hand[p]);
                 focusedCard = hand[tip.Positions[0]];
                 words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
-                    ? Language.hint_lay
-                    : Language.hint_lay_open.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture));
+                    ? Language.HintLay
+                    : Language.HintLayOpen.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture));
                 break;
             case HintKind.Add:
                 LowerSelection();
@@ -39,22 +39,22 @@ public sealed partial class TableController
                 meldFocus = tip.Slot;
                 keysInUse = true;
                 ShowMeldRow(tip.Slot);
-                words = Language.hint_add;
+                words = Language.HintAdd;
                 break;
             case HintKind.Discard:
                 LowerSelection();
                 ToggleRaised(hand[tip.Positions[0]]);
                 focusedCard = hand[tip.Positions[0]];
-                words = Language.hint_discard;
+                words = Language.HintDiscard;
                 break;
             case HintKind.DrawFromDeck:
-                words = Language.hint_deck;
+                words = Language.HintDeck;
                 break;
             case HintKind.DrawFromPile:
-                words = Language.hint_pile;
+                words = Language.HintPile;
                 break;
             default:
-                words = Language.hint_none;
+                words = Language.HintNone;
                 break;
         }
         TipBanner.instance?.Show(words);

@@ -17,7 +17,6 @@ public sealed partial class TableController : Behaviour
     // ---- scene references and layout (set by the scene description) -----------------------------
     public Node pileNode = null!;
     public Text turnPointsText = null!;
-    public Language? language;
     public static TableController? instance;
     public int cardsDealt;
     public Node cardTemplate = null!;
@@ -189,10 +188,9 @@ public sealed partial class TableController : Behaviour
         seats = new SeatHand[data.numPlayers];
         if (data.isSolo)
         {
-            language = Engine.Scenes.Find(Data.ObjectName)?.GetComponent<Language>() ?? language;
             for (var j = 0; j < data.numPlayers; j++)
             {
-                var fallback = language?.getChangedText(HouseRules.DefaultNameKey(j)) ?? "";
+                var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
                 data.playerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }

@@ -4,45 +4,41 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Texts;
 
 /// <summary>
-/// Fills the text of its own node from the current language: <see cref="prefix"/>, then the looked-up
-/// text (in capitals when <see cref="uppercase"/> is set), then <see cref="suffix"/>. It fills the text
+/// Fills the text of its own node from the current language: <see cref="Prefix"/>, then the looked-up
+/// text (in capitals when <see cref="Uppercase"/> is set), then <see cref="Suffix"/>. It fills the text
 /// once when it starts and again at every language switch (the match record calls <see cref="Translate"/>).
 /// </summary>
 public sealed class Localize : Behaviour
 {
     /// <summary>Put before the looked-up text; every "XR" in it is a line break.</summary>
-    public string prefix = "";
+    public string Prefix { get; set; } = "";
 
     /// <summary>Put after the looked-up text; every "XR" in it is a line break.</summary>
-    public string suffix = "";
+    public string Suffix { get; set; } = "";
 
     /// <summary>Shows the looked-up text in capitals.</summary>
-    public bool uppercase;
+    public bool Uppercase { get; set; }
 
-    /// <summary>The key this element looks up when <see cref="word"/> is not set.</summary>
-    public string key = "";
+    /// <summary>The key this element looks up when <see cref="Word"/> is not set.</summary>
+    public string Key { get; set; } = "";
 
     /// <summary>
-    /// The lookup of this element: it must leave the text in <see cref="Language.text"/>. When not set,
-    /// the element calls <see cref="Language.ChangeText"/> with <see cref="key"/>.
+    /// The lookup of this element: it must leave the text in <see cref="Language.Text"/>. When not set,
+    /// the element calls <see cref="Language.ChangeText"/> with <see cref="Key"/>.
     /// </summary>
-    public Action? word;
+    public Action? Word { get; set; }
 
     private string charToReplace = "XR";
     private Text? myText;
-
-    // Every text is class-wide, so any Language answers a lookup; this one serves elements shown before
-    // the match record exists.
-    private static readonly Language detached = new();
 
     /// <summary>Puts a binding on a text node for the given key.</summary>
     public static Localize Attach(Node textNode, string key, string prefix = "", string suffix = "", bool uppercase = false)
     {
         var l = textNode.AddComponent<Localize>();
-        l.key = key;
-        l.prefix = prefix;
-        l.suffix = suffix;
-        l.uppercase = uppercase;
+        l.Key = key;
+        l.Prefix = prefix;
+        l.Suffix = suffix;
+        l.Uppercase = uppercase;
         return l;
     }
 
@@ -56,15 +52,15 @@ public sealed class Localize : Behaviour
     /// <summary>Looks up the text and shows prefix + text + suffix.</summary>
     public void Translate()
     {
-        if (word != null) word();
-        else (Data.instance?.lang ?? detached).ChangeText(key);
+        if (Word != null) Word();
+        else Language.ChangeText(Key);
 
-        prefix = prefix.Replace(charToReplace, "\n");
-        suffix = suffix.Replace(charToReplace, "\n");
-        if (uppercase) Language.text = Language.text.ToUpperInvariant();
+        Prefix = Prefix.Replace(charToReplace, "\n");
+        Suffix = Suffix.Replace(charToReplace, "\n");
+        if (Uppercase) Language.Text = Language.Text.ToUpperInvariant();
 
         // A switch can reach an element created this frame, before its start.
         myText ??= Node.GetComponent<Text>();
-        if (myText != null) myText.Value = prefix + Language.text + suffix;
+        if (myText != null) myText.Value = Prefix + Language.Text + Suffix;
     }
 }

@@ -34,8 +34,6 @@ public class LanguageSwitchTests
         var data = Data.instance!;
         Assert.Equal(expected, data.currentLanguage);
         Assert.Contains("Detect language", host.Log.Lines);
-        Assert.Same(data.Node.GetComponent<Language>(), data.lang);
-        Assert.Equal(Data.ObjectName, data.lang.Node.Name);
         host.Step();
         Assert.Equal(expected == 1 ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
     }
@@ -48,7 +46,7 @@ public class LanguageSwitchTests
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
-        Assert.Equal("Nord-Est", Data.instance!.lang.getChangedText("northeast"));
+        Assert.Equal("Nord-Est", Language.GetChangedText("northeast"));
 
         Engine.Scenes.LoadScene("U");
         host.Step(2);
@@ -59,7 +57,7 @@ public class LanguageSwitchTests
     public void An_English_start_after_a_French_one_shows_English()
     {
         Host("French", Menu).Step();
-        Assert.Equal("Nouveau Jeu", Language.new_game);
+        Assert.Equal("Nouveau Jeu", Language.NewGame);
         var host = Host("English", Menu);
         host.Step();
         Assert.Equal("New Game", TextOf("New Game").Value);
@@ -98,7 +96,7 @@ public class LanguageSwitchTests
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
-        Assert.Equal("Nouveau Jeu", Language.new_game);
+        Assert.Equal("Nouveau Jeu", Language.NewGame);
     }
 
     [Fact]

@@ -5,15 +5,29 @@ namespace Zelvane.Tests.I18n;
 
 public class LanguageTableTests
 {
-    private static readonly Language Lang = new();
+    // The entries that no key reaches.
+    private static readonly string[] Unkeyed = { "LikeLastRound", "Hand", "Points", "Congrats", "HasWon" };
 
-    // The entries that no key reaches, and the two whose key is spelt differently from the entry.
-    private static readonly string[] Unkeyed = { "like_last_round", "hand", "points", "congrats", "hasWon" };
-    private static readonly Dictionary<string, string> KeyOf = new() { ["waitTurns"] = "turnsToWait", ["haveWon"] = "havewon" };
+    // The keys whose entry is not simply the key in capitalised words.
+    private static readonly Dictionary<string, string> EntryOfKey = new()
+    {
+        ["turnsToWait"] = "WaitTurns",
+        ["havewon"] = "HaveWon",
+        ["keys"] = "KeysPage",
+        ["zelvane"] = "GameTitle",
+        ["sequence_for_fist_meld"] = "SequenceForFirstMeld",
+    };
 
-    private static FieldInfo[] Entries() =>
-        typeof(Language).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType == typeof(string) && !f.IsLiteral && f.Name != nameof(Language.text))
+    /// <summary>The entry a key reads: "new_game" is NewGame, "meldAmount" is MeldAmount.</summary>
+    private static string EntryOf(string key) => EntryOfKey.TryGetValue(key, out var entry)
+        ? entry
+        : string.Concat(key.Split('_').Select(w => w.Length == 0 ? w : char.ToUpperInvariant(w[0]) + w[1..]));
+
+    private static PropertyInfo Entry(string key) => typeof(Language).GetProperty(EntryOf(key), BindingFlags.Public | BindingFlags.Static)!;
+
+    private static PropertyInfo[] Entries() =>
+        typeof(Language).GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(Language.Text))
             .ToArray();
 
     [Theory]
@@ -24,31 +38,30 @@ public class LanguageTableTests
         var entries = Entries();
         Assert.Equal(143, entries.Length);
         // Whatever the other language left behind must be overwritten, entry by entry.
-        Lang.ChangeLanguage(1 - language);
-        foreach (var f in entries) f.SetValue(null, "\u0001stale");
-        Lang.ChangeLanguage(language);
-        var notFilled = entries.Where(f => f.GetValue(null) is not string s || s.Length == 0 || s.Contains('\u0001'))
-            .Select(f => f.Name).ToList();
+        Language.ChangeLanguage(1 - language);
+        foreach (var p in entries) p.SetValue(null, "\u0001stale");
+        Language.ChangeLanguage(language);
+        var notFilled = entries.Where(p => p.GetValue(null) is not string s || s.Length == 0 || s.Contains('\u0001'))
+            .Select(p => p.Name).ToList();
         Assert.Empty(notFilled);
     }
 
     [Fact]
     public void The_lookup_knows_exactly_the_138_keys_and_each_reads_its_own_entry()
     {
-        var expected = Entries().Select(f => f.Name).Except(Unkeyed)
-            .Select(n => KeyOf.GetValueOrDefault(n, n)).OrderBy(k => k, StringComparer.Ordinal).ToList();
-        Assert.Equal(138, expected.Count);
-        Assert.Equal(expected, Language.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        var keys = Language.Keys.ToList();
+        Assert.Equal(138, keys.Count);
+        // Every entry but the unkeyed ones has exactly one key.
+        Assert.Equal(Entries().Select(p => p.Name).Except(Unkeyed).OrderBy(n => n, StringComparer.Ordinal),
+            keys.Select(EntryOf).OrderBy(n => n, StringComparer.Ordinal));
 
-        var entryOfKey = KeyOf.ToDictionary(p => p.Value, p => p.Key);
         foreach (var language in new[] { 0, 1 })
         {
-            Lang.ChangeLanguage(language);
-            foreach (var key in expected)
+            Language.ChangeLanguage(language);
+            foreach (var key in keys)
             {
-                var field = typeof(Language).GetField(entryOfKey.GetValueOrDefault(key, key))!;
-                Lang.ChangeText(key);
-                Assert.True((string)field.GetValue(null)! == Language.text, $"key {key} in language {language} read \"{Language.text}\"");
+                Language.ChangeText(key);
+                Assert.True((string)Entry(key).GetValue(null)! == Language.Text, $"key {key} in language {language} read \"{Language.Text}\"");
             }
         }
     }
@@ -72,11 +85,11 @@ public class LanguageTableTests
     [InlineData("new_game", "New Game")]
     public void Keys_are_exact_and_an_unknown_key_gives_the_empty_string(string key, string expected)
     {
-        Lang.ChangeLanguage(0);
-        Language.text = "left over";
-        Lang.ChangeText(key);
-        Assert.Equal(expected, Language.text);
-        Assert.Equal(expected, Lang.getChangedText(key));
+        Language.ChangeLanguage(0);
+        Language.Text = "left over";
+        Language.ChangeText(key);
+        Assert.Equal(expected, Language.Text);
+        Assert.Equal(expected, Language.GetChangedText(key));
     }
 
     // The texts as the game writes them; these are the ones that were once misspelt, doubled or in the wrong register.
@@ -102,22 +115,22 @@ public class LanguageTableTests
     [InlineData("sequence_for_fist_meld", "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.", "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.")]
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
     {
-        var field = typeof(Language).GetField(entry)!;
-        Lang.ChangeLanguage(0);
+        var field = Entry(entry);
+        Language.ChangeLanguage(0);
         Assert.Equal(english, field.GetValue(null));
-        Lang.ChangeLanguage(1);
+        Language.ChangeLanguage(1);
         Assert.Equal(french, field.GetValue(null));
     }
 
     [Fact]
     public void The_share_message_names_both_store_pages()
     {
-        Lang.ChangeLanguage(0);
+        Language.ChangeLanguage(0);
         Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
-            Lang.getChangedText("rateMessage"));
-        Lang.ChangeLanguage(1);
+            Language.GetChangedText("rateMessage"));
+        Language.ChangeLanguage(1);
         Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
-            Language.rateMessage);
+            Language.RateMessage);
     }
 
     [Theory]
@@ -125,19 +138,19 @@ public class LanguageTableTests
     [InlineData(-1)]
     public void A_language_other_than_0_or_1_leaves_the_texts_in_place(int other)
     {
-        Lang.ChangeLanguage(1);
-        Lang.ChangeLanguage(other);
-        Assert.Equal("Nouveau Jeu", Language.new_game);
-        Assert.Equal("Sud", Lang.getChangedText("south"));
-        Lang.ChangeLanguage(0);
-        Lang.ChangeLanguage(other);
-        Assert.Equal("South", Lang.getChangedText("south"));
+        Language.ChangeLanguage(1);
+        Language.ChangeLanguage(other);
+        Assert.Equal("Nouveau Jeu", Language.NewGame);
+        Assert.Equal("Sud", Language.GetChangedText("south"));
+        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(other);
+        Assert.Equal("South", Language.GetChangedText("south"));
     }
 
     private static List<(string Entry, string Text)> Texts(int language)
     {
-        Lang.ChangeLanguage(language);
-        return Entries().Select(f => (f.Name, (string)f.GetValue(null)!)).ToList();
+        Language.ChangeLanguage(language);
+        return Entries().Select(p => (p.Name, (string)p.GetValue(null)!)).ToList();
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class LocalizeTests
         {
             var l = Localize.Attach(canvas.AddChild("Word"), "", uppercase: true);
             l.Node.AddComponent<Text>();
-            l.word = () => Language.text = looked;
+            l.Word = () => Language.Text = looked;
         });
         host.Step();
         Assert.Equal(shown, TextOf("Word").Value);
@@ -44,7 +44,7 @@ public class LocalizeTests
         const string Shown = "Your score\nTotal\n\n(so far)";
         Assert.Equal(Shown, TextOf("Total").Value);
         var element = Engine.Scenes.FindAny("Total")!.GetRequired<Localize>();
-        Assert.Equal("Your score\n", element.prefix);
+        Assert.Equal("Your score\n", element.Prefix);
         element.Translate();
         element.Translate();
         Assert.Equal(Shown, TextOf("Total").Value);
@@ -64,7 +64,7 @@ public class LocalizeTests
         var host = Host("French", canvas =>
         {
             var text = Label(canvas, "Seat", "south", suffix: " :");
-            text.Node.GetRequired<Localize>().word = () => Data.instance!.lang.ChangeText("north");
+            text.Node.GetRequired<Localize>().Word = () => Language.ChangeText("north");
         });
         host.Step();
         Assert.Equal("Nord :", TextOf("Seat").Value);
@@ -77,7 +77,7 @@ public class LocalizeTests
         host.Step();
         var copy = Engine.Instantiate(Engine.Scenes.FindAny("Row")!, Engine.Scenes.Find("Canvas"));
         copy.Name = "Copy";
-        copy.GetRequired<Localize>().key = "no";
+        copy.GetRequired<Localize>().Key = "no";
         host.Step();
         Assert.Equal("Yes", TextOf("Row").Value);
         Assert.Equal("No", TextOf("Copy").Value);

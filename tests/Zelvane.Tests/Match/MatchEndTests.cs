@@ -70,7 +70,7 @@ public class MatchEndTests
         Assert.Equal(new[] { 40, 40, 160 }, m.Totals);
         AssertEndScreen(m, win: true);
         m.Host.Step();
-        Assert.Equal(Language.congrats, m.EndText("Description Text"));
+        Assert.Equal(Language.Congrats, m.EndText("Description Text"));
         Assert.Equal("40", m.EndText("Score Text"));
         Assert.Equal(1, Plays(m, "win"));
         Assert.Equal(0, Plays(m, "error"));
@@ -115,8 +115,8 @@ public class MatchEndTests
         m.Continue();
         m.Host.Step();
         AssertEndScreen(m, win: false);
-        Assert.Equal("Nord" + Language.hasWon, m.EndText("Description Text"));
-        Assert.Equal(" a gagné\u00A0!", Language.hasWon);
+        Assert.Equal("Nord" + Language.HasWon, m.EndText("Description Text"));
+        Assert.Equal(" a gagné\u00A0!", Language.HasWon);
         Assert.Equal("0", m.EndText("Score Text"));
         Assert.Equal("DÉFAITE", m.EndText("Title"));
     }

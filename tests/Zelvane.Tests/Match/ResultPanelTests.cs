@@ -259,7 +259,7 @@ public class ResultPanelTests
 
         m.Host.RunFor(0.5f);
         m.Host.Click("Scores Share Button");
-        Assert.Equal((s.TwoStepScreenshotName, Language.rateMessage, ""), m.Host.Share.Shared.Single());
+        Assert.Equal((s.TwoStepScreenshotName, Language.RateMessage, ""), m.Host.Share.Shared.Single());
         Assert.True(s.shareMessage.ActiveSelf);
         // The player is told, in the game's language, where the picture is.
         Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName), s.shareMessageText!.Value);

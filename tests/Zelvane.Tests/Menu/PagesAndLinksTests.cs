@@ -63,12 +63,11 @@ public class PagesAndLinksTests
     [Fact]
     public void The_share_message_names_the_two_store_pages_of_the_configuration()
     {
-        var lang = new Language();
-        lang.ChangeLanguage(0);
-        Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, Language.rateMessage);
-        lang.ChangeLanguage(1);
-        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.rateMessage);
-        lang.ChangeLanguage(0);
+        Language.ChangeLanguage(0);
+        Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, Language.RateMessage);
+        Language.ChangeLanguage(1);
+        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.RateMessage);
+        Language.ChangeLanguage(0);
     }
 
     [Theory]

@@ -201,7 +201,7 @@ public class HeadsUpDisplayTests
         Assert.Empty(f.Host.Share.Shared);
         ScoreManager.TwoStepScreenshotPath = "/tmp/result.png";
         f.Ui._share();
-        Assert.Equal(("/tmp/result.png", Language.rateMessage, ""), f.Host.Share.Shared.Single());
+        Assert.Equal(("/tmp/result.png", Language.RateMessage, ""), f.Host.Share.Shared.Single());
         ScoreManager.TwoStepScreenshotPath = "";
     }
 

@@ -104,7 +104,7 @@ public class HurriedAndRefusedMovesTests
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
         var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
 
         Assert.False(f.Table.CanUndo);
         f.Host.PressKey(Key.Z, control: true);
@@ -135,7 +135,7 @@ public class HurriedAndRefusedMovesTests
 
         f.DropOnMeld(joker, 0);
 
-        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
         Assert.Same(joker, f.Seat(0).cards.Single());
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(3, f.Table.melds[0].cards.Count);

@@ -53,7 +53,7 @@ public class LayingAndUndoTests
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).cards);
-        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
         Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
     }
@@ -133,7 +133,7 @@ public class LayingAndUndoTests
         Assert.False(f.Table.HasDrawn);
         Assert.False(f.Table.TookFromPile);
         Assert.Equal(0, f.Table.Seat);
-        Assert.Equal(Language.draw.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Draw.ToUpperInvariant(), f.Ui.hintText.Value);
         Assert.Empty(f.Table.Steps);
         f.AssertConserved();
     }
@@ -185,7 +185,7 @@ public class LayingAndUndoTests
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(Language.sequence, f.Ui.errorText.Value);
+        Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
@@ -207,7 +207,7 @@ public class LayingAndUndoTests
         var joker = f.Seat(0).cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
         Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(Language.sequence, f.Ui.errorText.Value);
+        Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
@@ -237,7 +237,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.Equal(4, f.Seat(0).cards.Count);
         Assert.All(f.Table.melds, m => Assert.Empty(m.cards));
-        Assert.Equal(Language.invalid_combo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
     }
 
     [Theory]
@@ -301,8 +301,8 @@ public class LayingAndUndoTests
         f.LayMeld(hand.ToArray());
         Assert.False(f.Table.melds[0].InUse);
         Assert.Equal(4, f.Seat(0).cards.Count);
-        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
-        Assert.NotEqual(Language.invalid_combo, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
+        Assert.NotEqual(Language.InvalidCombo, f.Ui.errorText.Value);
 
         // Three of them make a meld; the last card cannot follow them onto the table.
         f.Host.RunFor(1.2f);
@@ -312,6 +312,6 @@ public class LayingAndUndoTests
         f.Host.RunFor(1.2f);
         f.DropOnMeld(hand[3], 0);
         Assert.Equal(new[] { hand[3] }, f.Seat(0).cards);
-        Assert.Equal(Language.keep_card_to_discard, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
     }
 }

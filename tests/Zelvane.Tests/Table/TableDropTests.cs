@@ -87,7 +87,7 @@ public class TableDropTests
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).cards);
         Assert.Equal(Rank.Joker, joker.Rank);
-        Assert.Equal(Language.oneJoker, f.Ui.errorText.Value);
+        Assert.Equal(Language.OneJoker, f.Ui.errorText.Value);
         f.AssertConserved();
     }
 
@@ -104,7 +104,7 @@ public class TableDropTests
         f.RigHand(0, 5 + H, J, 7 + H, 2 + C);
         f.LayMeld(Find(f, 5 + H), Joker(f), Find(f, 7 + H));
         Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(Language.noJoker, f.Ui.errorText.Value);
+        Assert.Equal(Language.NoJoker, f.Ui.errorText.Value);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class TurnFlowTests
         f.Host.Step();
         Assert.Equal(15, f.Seat(0).cards.Count);
         Assert.True(f.Ui.showingHint);
-        Assert.Equal(Language.already_drew_card, f.Ui.errorText.Value);
+        Assert.Equal(Language.AlreadyDrewCard, f.Ui.errorText.Value);
         // The message goes by itself a second of game time later.
         f.Host.RunFor(1.2f);
         Assert.False(f.Ui.showingHint);
@@ -78,7 +78,7 @@ public class TurnFlowTests
         f.DiscardByDrag(other);
         Assert.Equal(0, f.Table.Seat);
         Assert.Contains(other, f.Seat(0).cards);
-        Assert.Equal(Language.play_card_discard_first, f.Ui.errorText.Value);
+        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.errorText.Value);
         // Throwing back the very card taken is allowed.
         f.DiscardByDrag(fromPile);
         Assert.Equal(1, f.Table.Seat);
@@ -213,12 +213,12 @@ public class TurnFlowTests
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
         f.Tap(hand[2]);
         Assert.Equal(-540, hand[2].Node.AnchoredPosition.Y, 1);
-        Assert.Equal(Language.discard.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.hintText.Value);
         Assert.True(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[5]);
         Assert.False(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[8]);
-        Assert.Equal(Language.meld.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.hintText.Value);
         f.Tap(hand[2]);
         Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
         Assert.Equal(2, f.Table.selection.Count);

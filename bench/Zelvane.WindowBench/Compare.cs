@@ -51,7 +51,7 @@ internal static partial class Compare
             }
 
             Console.WriteLine();
-            Console.WriteLine($"medians of {runs} runs (game / bare raylib = ratio):");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians of {runs} runs (game / bare raylib = ratio):"));
             Row("CPU per frame, 4-seat table", Median(gf.Select(f => f.CpuMs)), Median(bf.Select(f => f.CpuMs)), "ms", 1.5);
             Row("start-up to the first frame", Median(gs), Median(bs), "ms", 1.3);
             Row("resident memory, table drawn", Median(gf.Select(f => f.ResidentMb)), Median(bf.Select(f => f.ResidentMb)), "MB", 1.5);

@@ -109,7 +109,7 @@ internal static class BenchTable
         Label(canvas, "Your turn: draw a card from the deck or the discard pile.", 0, -450, 1000, 34);
         while (texts < Texts) Label(canvas, "Note " + texts.ToString(CultureInfo.InvariantCulture) + ": sets and runs, jokers back with the real card", 0, -520 - (texts % 12) * 30, 1000, 20);
 
-        if (cards != Cards) throw new InvalidOperationException($"bench table has {cards} cards, wants {Cards}");
+        if (cards != Cards) throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"bench table has {cards} cards, wants {Cards}"));
         var ticker = canvas.AddComponent<Ticker>();
         ticker.Score = score;
         ticker.Glider = hand.GetChild(13);

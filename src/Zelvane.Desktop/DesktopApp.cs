@@ -270,7 +270,7 @@ internal static class DesktopApp
                 var folder = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 PngWriter.Save(path, pixels, w, h);
-                log.Write($"Screenshot: {path} ({w} x {h}).");
+                log.Write(string.Create(CultureInfo.InvariantCulture, $"Screenshot: {path} ({w} x {h})."));
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -320,7 +320,7 @@ internal static class DesktopApp
             $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +
             $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included); resident {resident:0.0} MB.");
         Console.WriteLine(line);
-        log.Write($"Layouts computed: {renderer.LayoutMisses}.");
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Layouts computed: {renderer.LayoutMisses}."));
         return 0;
     }
 

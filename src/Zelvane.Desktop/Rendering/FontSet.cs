@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Zelvane.Art.Sheets;
 using Zelvane.Art.Typesetting;
@@ -405,8 +406,8 @@ internal sealed unsafe class FontSet : IDisposable
                 ? new Face(b.Small, new TitleAtlas(b.File, b.Titles), b.Advances)
                 : new Face(r.Small, new TitleAtlas(r.File, null), r.Advances, ownsSmall: false) { FauxBold = true };
             log.Write($"Font: {p.RegularPath}" + (p.BoldPath != null ? $", bold {p.BoldPath}" : ", no bold face (drawn thicker)") +
-                      $"; {Codepoints.Length} glyphs at {SmallSize} px (titles at {LargeSize} px as needed), " +
-                      (p.FromCache ? "read from the cache" : "rasterised") + $" in {p.Milliseconds:0} ms.");
+                      string.Create(CultureInfo.InvariantCulture, $"; {Codepoints.Length} glyphs at {SmallSize} px (titles at {LargeSize} px as needed), ") +
+                      (p.FromCache ? "read from the cache" : "rasterised") + string.Create(CultureInfo.InvariantCulture, $" in {p.Milliseconds:0} ms."));
             return new FontSet(regular, bold, true);
         }
 
@@ -478,7 +479,7 @@ internal sealed unsafe class FontSet : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var temp = file + "." + Environment.ProcessId + ".tmp";
+            var temp = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllLines(temp, [found.Regular, found.Bold ?? ""]);
             File.Move(temp, file, overwrite: true);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Zelvane.Art.Painting;
 using Zelvane.Art.Sheets;
@@ -141,7 +142,7 @@ internal sealed unsafe class ShapeSheet : IDisposable
         if (tiles.TryGetValue(key, out var found)) return found;
         var t = Texture;
         int cw = w + 2 * Gap, ch = h + 2 * Gap;
-        if (cw > Size || ch > Size) throw new ArgumentOutOfRangeException(nameof(w), $"a {w}x{h} tile does not fit the shape sheet");
+        if (cw > Size || ch > Size) throw new ArgumentOutOfRangeException(nameof(w), string.Create(CultureInfo.InvariantCulture, $"a {w}x{h} tile does not fit the shape sheet"));
         if (shelfX + cw > Size)
         {
             shelfX = 0;

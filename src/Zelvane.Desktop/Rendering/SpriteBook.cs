@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Zelvane.Art.Painting;
 using Zelvane.Art.Sheets;
@@ -92,7 +93,7 @@ internal sealed class SpriteBook : IDisposable
         if (stored != null) return new Prepared { Chain = stored, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var chain = PaintCards(CardAtlas.Paint(fourColour));
-        log.Write(System.FormattableString.Invariant($"Start-up: card sheet ({(fourColour ? "four" : "two")} suit colours) painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up: card sheet ({(fourColour ? "four" : "two")} suit colours) painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
         cache.Write(name, SheetWidth, SheetHeight, chain);
         return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
     }
@@ -138,7 +139,7 @@ internal sealed class SpriteBook : IDisposable
         static Rectangle R((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
         for (var s = 0; s < 4; s++)
             for (var v = 0; v < 13; v++)
-                named[$"card/{s}/{v}"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(s * 13 + v)), "");
+                named[string.Create(CultureInfo.InvariantCulture, $"card/{s}/{v}")] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(s * 13 + v)), "");
         named["card/joker1"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex)), "");
         named["card/joker2"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex + 1)), "");
         named["card/back"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.BackIndex)), "");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Rules.Melds;
 
 namespace Zelvane.Rules.Round;
@@ -50,10 +51,10 @@ public readonly record struct Move(MoveKind Kind, int Position = -1, int Slot = 
 
     public override string ToString() => Kind switch
     {
-        MoveKind.Lay => $"Lay [{string.Join(", ", Selection ?? Array.Empty<int>())}]",
-        MoveKind.Add => $"Add {Position} to {Slot} ({End})",
-        MoveKind.WinJokerBack => $"WinJokerBack {Position} from {Slot}",
-        MoveKind.Discard => $"Discard {Position}",
+        MoveKind.Lay => $"Lay [{string.Join(", ", (Selection ?? Array.Empty<int>()).Select(p => p.ToString(CultureInfo.InvariantCulture)))}]",
+        MoveKind.Add => string.Create(CultureInfo.InvariantCulture, $"Add {Position} to {Slot} ({End})"),
+        MoveKind.WinJokerBack => string.Create(CultureInfo.InvariantCulture, $"WinJokerBack {Position} from {Slot}"),
+        MoveKind.Discard => string.Create(CultureInfo.InvariantCulture, $"Discard {Position}"),
         _ => Kind.ToString(),
     };
 }

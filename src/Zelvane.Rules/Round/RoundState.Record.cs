@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Rules.Cards;
 
 namespace Zelvane.Rules.Round;
@@ -64,7 +65,7 @@ public sealed partial class RoundState
         Require(record.Winner >= -1 && record.Winner < seats && record.Turn >= 1, "has a winner or a turn out of range");
         foreach (var a in new[] { record.FirstMeldDone?.Length, record.RunMark?.Length, record.RunStep?.Length, record.LayingActions?.Length, record.Human?.Length })
             Require(a == seats, "has seat marks for another number of seats");
-        Require(record.Melds is { Count: SlotCount } && record.Melds.All(m => m?.Cards != null && Enum.IsDefined(m.Kind)), "has no table of " + SlotCount + " meld slots");
+        Require(record.Melds is { Count: SlotCount } && record.Melds.All(m => m?.Cards != null && Enum.IsDefined(m.Kind)), "has no table of " + SlotCount.ToString(CultureInfo.InvariantCulture) + " meld slots");
         Require(record.Deck != null && record.Pile != null && record.Steps != null && record.Seen != null && record.RiggedSeats != null, "is missing a pile");
         Require(record.Hands!.All(h => h != null), "is missing a hand");
         Require(record.Steps!.All(s => s?.Cards != null), "has an undo step without its cards");

@@ -40,7 +40,7 @@ public sealed class OptionParser
     public OptionParser Number(string name, string value, string help, int min, int max, Action<int> set) =>
         Add(new Option(name, value, help, v =>
         {
-            if (!TryInt(v, out var n) || n < min || n > max) return $"{name} takes a whole number from {min} to {max}, not \"{v}\"";
+            if (!TryInt(v, out var n) || n < min || n > max) return string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number from {min} to {max}, not \"{v}\"");
             set(n);
             return null;
         }, null));

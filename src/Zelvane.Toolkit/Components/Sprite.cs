@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>
@@ -38,9 +40,9 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (width < 1 || height < 1 || width > MaxPixelsSide || height > MaxPixelsSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"a picture is 1 to {MaxPixelsSide} pixels a side, not {width} x {height}");
+            throw new ArgumentOutOfRangeException(nameof(width), string.Create(CultureInfo.InvariantCulture, $"a picture is 1 to {MaxPixelsSide} pixels a side, not {width} x {height}"));
         if (rgba.Length != width * height * 4)
-            throw new ArgumentException($"{width} x {height} RGBA pixels are {width * height * 4} bytes, not {rgba.Length}", nameof(rgba));
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"{width} x {height} RGBA pixels are {width * height * 4} bytes, not {rgba.Length}"), nameof(rgba));
         var s = Named(name);
         s.Pixels = new SpritePixels(width, height, (byte[])rgba.Clone());
         return s;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Zelvane.Toolkit;
 
@@ -68,7 +69,7 @@ public sealed class NetHttp : IHttp, IDisposable
             request.Fail("not an http or https address");
             return request;
         }
-        var limit = $"no answer within {timeout.TotalSeconds:0.#} s";
+        var limit = string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds:0.#} s");
         _ = Task.Run(() => Fetch(uri, request, maxBytes, timeout, limit));
         // A name lookup does not always listen to cancelling: the request ends on time all the same.
         _ = Task.Delay(timeout + TimeSpan.FromMilliseconds(100)).ContinueWith(_ => request.Fail(limit), TaskScheduler.Default);
@@ -101,7 +102,7 @@ public sealed class NetHttp : IHttp, IDisposable
                     var location = response.Headers.Location;
                     if (location == null)
                     {
-                        request.Fail($"HTTP {status} without an address to go to");
+                        request.Fail(string.Create(CultureInfo.InvariantCulture, $"HTTP {status} without an address to go to"));
                         return;
                     }
                     var next = location.IsAbsoluteUri ? location : new Uri(address, location);
@@ -112,7 +113,7 @@ public sealed class NetHttp : IHttp, IDisposable
                     }
                     if (hop >= MaxRedirects)
                     {
-                        request.Fail($"more than {MaxRedirects} redirects");
+                        request.Fail(string.Create(CultureInfo.InvariantCulture, $"more than {MaxRedirects} redirects"));
                         return;
                     }
                     address = next;
@@ -120,12 +121,12 @@ public sealed class NetHttp : IHttp, IDisposable
                 }
                 if (!response.IsSuccessStatusCode)
                 {
-                    request.Fail($"HTTP {status}");
+                    request.Fail(string.Create(CultureInfo.InvariantCulture, $"HTTP {status}"));
                     return;
                 }
                 if (response.Content.Headers.ContentLength is long length && length > maxBytes)
                 {
-                    request.Fail($"larger than {maxBytes} bytes");
+                    request.Fail(string.Create(CultureInfo.InvariantCulture, $"larger than {maxBytes} bytes"));
                     return;
                 }
                 await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
@@ -137,7 +138,7 @@ public sealed class NetHttp : IHttp, IDisposable
                     if (n == 0) break;
                     if (buffer.Length + n > maxBytes)
                     {
-                        request.Fail($"larger than {maxBytes} bytes");
+                        request.Fail(string.Create(CultureInfo.InvariantCulture, $"larger than {maxBytes} bytes"));
                         return;
                     }
                     buffer.Write(chunk, 0, n);

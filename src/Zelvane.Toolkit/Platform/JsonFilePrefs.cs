@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zelvane.Toolkit;
 
 /// <summary>
@@ -89,7 +91,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
         if (inUse || (!content.Broken && content.Dropped.Count == 0)) return (inUse ? PrefsStatus.InUse : PrefsStatus.Saved, content);
         if (content.IsEmpty) return (Reset(content.Broken ? "nothing in it reads as settings" : "no entry in it could be used", bytes), content);
         var backup = TryKeepAside(bytes);
-        log.Write($"Preferences: {FilePath} was damaged; kept {content.Values.Count + content.Kept.Count} entries" +
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Preferences: {FilePath} was damaged; kept {content.Values.Count + content.Kept.Count} entries") +
                   (backup != null ? $", the file as it was is in {backup}." : " (no backup could be made)."));
         return (PrefsStatus.Repaired, content);
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Zelvane.Toolkit;
@@ -35,7 +36,7 @@ public sealed class PictureCache
 
     public string Folder => folder;
 
-    public string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}-{build}.bin");
+    public string PathOf(string name, int width, int height) => Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{name}-{width}x{height}-{build}.bin"));
 
     /// <summary>
     /// The stored bytes of picture <paramref name="name"/> at this size from byte <paramref name="offset"/> on
@@ -88,7 +89,7 @@ public sealed class PictureCache
     public bool Write(string name, int width, int height, ReadOnlySpan<byte> data)
     {
         var path = PathOf(name, width, height);
-        var temp = path + "." + Environment.ProcessId + ".tmp";
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);

@@ -214,7 +214,7 @@ public static class PrefsFileFormat
                 // 300.0 (or "300") is 300; 1e12, 2.5 or "NaN" is no int.
                 if (Number(v) is not double d) return (null, "an int entry without a number");
                 if (double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (PrefValue.Of((int)d), "");
-                return (null, $"{v.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}");
+                return (null, string.Create(CultureInfo.InvariantCulture, $"{v.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}"));
             case "float":
                 if (Number(v) is not double f) return (null, "a float entry without a number");
                 if (double.IsFinite(f) && Math.Abs(f) <= float.MaxValue) return (PrefValue.Of((float)f), "");

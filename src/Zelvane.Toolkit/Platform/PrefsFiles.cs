@@ -42,13 +42,13 @@ public static class PrefsFiles
         {
             using var stream = OpenForReading(path);
             if (!stream.CanSeek) return (PrefsRead.NotAFile, null, "it is not a regular file");
-            if (stream.Length > MaxBytes) return (PrefsRead.TooLarge, null, $"{stream.Length} bytes, more than {MaxBytes}");
+            if (stream.Length > MaxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"{stream.Length} bytes, more than {MaxBytes}"));
             // Read one byte past the cap: a file that grows, or a device without a length, stops there.
             var buffer = new byte[MaxBytes + 1];
             var total = 0;
             int n;
             while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxBytes) return (PrefsRead.TooLarge, null, $"more than {MaxBytes} bytes");
+            if (total > MaxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"more than {MaxBytes} bytes"));
             return (PrefsRead.Read, buffer[..total], "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -68,8 +68,8 @@ public static class PrefsFiles
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            if (errno is 13 or 1) throw new UnauthorizedAccessException($"permission denied (errno {errno})");
-            throw new IOException($"cannot open (errno {errno})");
+            if (errno is 13 or 1) throw new UnauthorizedAccessException(string.Create(CultureInfo.InvariantCulture, $"permission denied (errno {errno})"));
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"cannot open (errno {errno})"));
         }
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, 1);
     }

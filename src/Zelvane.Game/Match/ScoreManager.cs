@@ -133,7 +133,7 @@ public sealed partial class ScoreManager : Behaviour
 
     private Data data => Data.instance!;
 
-    private static TableController? table => TableController.instance;
+    private static TableController? table => TableController.Instance;
 
     protected override void Awake() => instance = this;
 
@@ -343,10 +343,10 @@ public sealed partial class ScoreManager : Behaviour
 
     private IEnumerator Wait()
     {
-        if (table != null) table.inputBlocked = true;
+        if (table != null) table.InputBlocked = true;
         wait = true;
         yield return Zelvane.Toolkit.Wait.Seconds(1f);
-        if (table != null) table.inputBlocked = false;
+        if (table != null) table.InputBlocked = false;
         wait = false;
         if (!isActive) darkBackground.SetActive(false);
     }
@@ -438,7 +438,7 @@ public sealed partial class ScoreManager : Behaviour
             data.finishedMatchSinceMenu = true;
         }
 
-        if (table != null) table.inputBlocked = true;
+        if (table != null) table.InputBlocked = true;
         isActive = false;
         holder.PlayBackward();
         darkBackground.SetActive(false);
@@ -449,13 +449,13 @@ public sealed partial class ScoreManager : Behaviour
         Node screen;
         if (data.isSolo && seat0Won)
         {
-            if (first) SoundManager.instance?._playSound("win");
+            if (first) SoundManager.Instance?.PlaySound("win");
             screen = winScreen;
             TextOf(screen, "Score Text").Value = data.resultList[0].scoreTotal.ToString(CultureInfo.InvariantCulture);
         }
         else if (data.isSolo)
         {
-            if (first) SoundManager.instance?._playSound("error");
+            if (first) SoundManager.Instance?.PlaySound("error");
             screen = loseScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
@@ -465,7 +465,7 @@ public sealed partial class ScoreManager : Behaviour
             screen = winScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
-            if (first) SoundManager.instance?._playSound("win");
+            if (first) SoundManager.Instance?.PlaySound("win");
         }
         var newGame = screen.FindDeep("New Game")!.GetRequired<Button>();
         newGame.RemoveAllListeners();
@@ -507,7 +507,7 @@ public sealed partial class ScoreManager : Behaviour
         StartSequence(TakeScreenshot());
         winScreen.SetActive(false);
         loseScreen.SetActive(false);
-        if (table != null) table.inputBlocked = false;
+        if (table != null) table.InputBlocked = false;
         darkBackground.SetActive(true);
         isActive = true;
         holder.Restart();

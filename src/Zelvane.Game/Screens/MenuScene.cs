@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
@@ -635,7 +636,7 @@ public static partial class MenuScene
         for (var i = 0; i < clicks.Length; i++)
         {
             var (w, h) = Settings.Sizes[i];
-            var chip = Chip(node, "Window Size " + (i + 1), cx + (i - 1) * chips.step, -170, 200, 84, $"{w} × {h}", clicks[i], out var label);
+            var chip = Chip(node, "Window Size " + (i + 1), cx + (i - 1) * chips.step, -170, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), clicks[i], out var label);
             chips.sizes.Add((chip, label, w, h));
         }
         chips.fullScreen = Chip(node, "Full Screen Button", cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);

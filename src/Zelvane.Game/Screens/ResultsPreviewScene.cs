@@ -152,9 +152,9 @@ public static class ResultsPreviewScene
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => TableController.instance is { } t && t.seats.Length == hands.Length
-                && t.seats.All(p => p.cards.Count == t.cardsDealt));
-            var table = TableController.instance!;
+            yield return Wait.Until(() => TableController.Instance is { } t && t.Seats.Length == hands.Length
+                && t.Seats.All(p => p.Cards.Count == t.CardsDealt));
+            var table = TableController.Instance!;
             yield return Wait.Seconds(0.1f);
             for (var seat = 0; seat < hands.Length; seat++)
             {

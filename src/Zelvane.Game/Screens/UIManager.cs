@@ -51,7 +51,7 @@ public sealed class UIManager : Behaviour
     /// <summary>Where the last shared picture went, for the player.</summary>
     public string lastShareMessage = "";
 
-    private TableController table => TableController.instance!;
+    private TableController table => TableController.Instance!;
     private Data data => Data.instance!;
 
     protected override void Awake() => instance = this;
@@ -104,7 +104,7 @@ public sealed class UIManager : Behaviour
         {
             var button = hintButton?.GetComponent<Button>();
             return button != null && button.IsInteractableInHierarchy && !IsPaused && data.playingTheGame
-                && table.IsHumanSeat(table.Seat) && !table.awaitingTap && !table.inputBlocked && table.heldCard == null;
+                && TableController.IsHumanSeat(table.Seat) && !table.AwaitingTap && !table.InputBlocked && table.HeldCard == null;
         }
     }
 
@@ -160,11 +160,11 @@ public sealed class UIManager : Behaviour
     public void SetTurn(int id, bool isOn)
     {
         aiBlockScreen.SetActive(false);
-        if (table.IsComputerSeat(id))
+        if (TableController.IsComputerSeat(id))
         {
             aiBlockScreen.SetActive(true);
-            if (aiPlayingText != null && id < table.seats.Length)
-                aiPlayingText.Value = Replace(Language.TurnToPlay, table.seats[id].name);
+            if (aiPlayingText != null && id < table.Seats.Length)
+                aiPlayingText.Value = Replace(Language.TurnToPlay, table.Seats[id].Name);
             return;
         }
         if (data.isSolo)
@@ -186,7 +186,7 @@ public sealed class UIManager : Behaviour
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
         var deal = (Data.instance?.roundList.Count ?? 0) + 1;
-        turnAmountText.Value = Language.HeadingRound + " " + deal + " · " + Language.HeadingTurn + " " + amount;
+        turnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- hint button --------------------------------------------------------------------------------
@@ -276,7 +276,7 @@ public sealed class UIManager : Behaviour
         if (show)
         {
             showingHint = true;
-            table.inputBlocked = false;
+            table.InputBlocked = false;
             errorButton.AnchoredPosition = new Vector3(x, errorButton.AnchoredPosition.Y, errorButton.AnchoredPosition.Z);
             var text = MessageFor(message);
             if (text.Length > 0)
@@ -303,7 +303,7 @@ public sealed class UIManager : Behaviour
     {
         Engine.Clock.TimeScale = 1;
         pausePanel.SetActive(false);
-        table.inputBlocked = true;
+        table.InputBlocked = true;
         if (fade != null)
         {
             fade.PlayBackward();

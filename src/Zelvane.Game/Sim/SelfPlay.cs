@@ -163,7 +163,7 @@ public static class SelfPlay
             Engine.Rng = new SeededRng(options.RoundSeed(index));
             match.nextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);
-            table = TableController.instance ?? throw new InvalidOperationException("The table scene has no table.");
+            table = TableController.Instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;
             table.RoundEnded += OnRoundEnded;
             options.OnTable?.Invoke(index, table);

@@ -11,7 +11,7 @@ namespace Zelvane.Game.Table;
 /// </summary>
 public sealed class Card : Behaviour
 {
-    public Image Picture = null!;
+    public Image Picture { get; private set; } = null!;
 
     /// <summary>The round's card this object shows, as the round last had it.</summary>
     public PlayingCard Value { get; private set; }
@@ -84,9 +84,9 @@ public sealed class Card : Behaviour
     /// </summary>
     public Sprite? CurrentPicture(CardPictures[] graphics)
     {
-        if (!IsJoker && Id < 52) return graphics[(int)Suit].faces[(int)Rank];
+        if (!IsJoker && Id < 52) return graphics[(int)Suit].Faces[(int)Rank];
         var own = Id >= 52 ? Id : OwnId;
-        return own % 2 == 1 ? graphics[0].otherJoker : graphics[0].joker;
+        return own % 2 == 1 ? graphics[0].OtherJoker : graphics[0].Joker;
     }
 
     public HitArea? HitArea => Node.GetComponent<HitArea>();

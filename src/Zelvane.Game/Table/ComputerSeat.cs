@@ -39,7 +39,7 @@ public sealed class ComputerSeat : Behaviour
     {
         yield return Wait.Seconds(ComputerPace.Think);
         var round = table.Round;
-        if (round == null || !table.InPlay || !table.IsComputerSeat(round.Seat)) yield break;
+        if (round == null || !table.InPlay || !TableController.IsComputerSeat(round.Seat)) yield break;
         var seat = round.Seat;
         var moves = new OpponentMoves(round, Opponent(Level));
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)

@@ -40,7 +40,7 @@ public static class GameScene
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<TableController>();
-        gm.computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
+        gm.Computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
         SoundManager.Create(managers);
 
         UiKit.Felt(canvas);
@@ -53,12 +53,12 @@ public static class GameScene
         BuildBottomBar(canvas, gm, ui);
         BuildHintAndMessages(canvas, ui);
         TipBanner.Build(canvas);
-        gm.flyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
+        gm.FlyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         BuildTurnScreens(canvas, ui);
         ResultScreens.Build(canvas);
         BuildPause(canvas, ui);
         ui.fade = UiKit.FadeCover(canvas);
-        gm.cardTemplate = BuildCardTemplate(canvas);
+        gm.CardTemplate = BuildCardTemplate(canvas);
     }
 
     private static void BuildTable(Node canvas, TableController gm)
@@ -82,10 +82,10 @@ public static class GameScene
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = MeldRowStep / 2;
-        gm.meldScroll = scroll;
-        gm.meldContent = TopOf(content, "Table");
-        gm.meldOrigin = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * TableController.TableCardScale / 2);
-        gm.meldStep = new Vector2(MeldSlotStep, -MeldRowStep);
+        gm.MeldScroll = scroll;
+        gm.MeldContent = TopOf(content, "Table");
+        gm.MeldOrigin = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * TableController.TableCardScale / 2);
+        gm.MeldStep = new Vector2(MeldSlotStep, -MeldRowStep);
 
         // While the rows outgrow the table, a thin bar along its right edge shows where the view is.
         var bar = UiKit.Panel(view, "Table Scroll Bar", 0, 0, 6, 100, UiKit.Gold.WithAlpha(0.85f), 3);
@@ -93,15 +93,15 @@ public static class GameScene
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(1, 1);
         bar.Node.Pivot = new Vector2(1, 1);
         bar.Node.SetActive(false);
-        gm.tableScrollBar = bar.Node;
+        gm.TableScrollBar = bar.Node;
 
         // A slot's drop target covers its meld's cards and comes alive with the meld.
         var targets = TopOf(content, "Melding Table");
-        for (var s = 0; s < gm.melds.Length; s++)
+        for (var s = 0; s < gm.Melds.Length; s++)
         {
-            var x = gm.meldOrigin.X + gm.meldStep.X * (s % 3) + TableController.MeldSpan / 2;
-            var y = gm.meldOrigin.Y + gm.meldStep.Y * (s / 3);
-            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.meldStep.X - 2, MeldRowStep - 2);
+            var x = gm.MeldOrigin.X + gm.MeldStep.X * (s % 3) + TableController.MeldSpan / 2;
+            var y = gm.MeldOrigin.Y + gm.MeldStep.Y * (s / 3);
+            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.MeldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
             // Its outline lights up while a dragged card would be taken (an outline only, taking no taps).
@@ -140,7 +140,7 @@ public static class GameScene
         deck.AddComponent<Image>().Color = ColorF.Clear;
         deck.AddComponent<Button>().AddListener(gm.PressDeck);
         deck.Tag = "Deck";
-        gm.deckNode = deck;
+        gm.DeckNode = deck;
 
         var discard = UiKit.Place(canvas.AddChild("Discard Pile"), DiscardX, PileY, pileSize.X, pileSize.Y);
         var slot = UiKit.Stretch(discard.AddChild("Slot")).AddComponent<Image>();
@@ -157,24 +157,24 @@ public static class GameScene
         discardButton.AddListener(gm.PressPile);
         // The pile's top card is always shown as it is, whether the pile can be drawn from or not.
         discardButton.DisabledTint = ColorF.White;
-        gm.pileNode = discard;
+        gm.PileNode = discard;
     }
 
     private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
     {
         var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 1080, 110);
         var n = Math.Clamp(data.numPlayers, 2, 4);
-        const float width = 256, gap = 10;
-        var total = n * width + (n - 1) * gap;
+        const float Width = 256, Gap = 10;
+        var total = n * Width + (n - 1) * Gap;
         for (var i = 0; i < 4; i++)
         {
-            var x = -total / 2 + width / 2 + Math.Min(i, n - 1) * (width + gap);
-            var pill = UiKit.Panel(row, "Seat " + i, x, 0, width, 96, UiKit.PanelColor, 30);
+            var x = -total / 2 + Width / 2 + Math.Min(i, n - 1) * (Width + Gap);
+            var pill = UiKit.Panel(row, "Seat " + i, x, 0, Width, 96, UiKit.PanelColor, 30);
             pill.OutlineWidth = 2;
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
             ui.playerPills[i] = pill;
             // Two lines: the name over the card icon and the number of cards, so neither covers the other.
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, width - 28, 42, "", 30, ui.playerTextColor[0], TextAlign.Center, bold: true);
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, Width - 28, 42, "", 30, ui.playerTextColor[0], TextAlign.Center, bold: true);
             label.Wrap = false;
             ui.playerCards[i] = label;
             var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.playerTextColor[0], TextAlign.Left, bold: true);
@@ -197,7 +197,7 @@ public static class GameScene
     private static void BuildHands(Node canvas, TableController gm, Data data)
     {
         var hands = UiKit.Stretch(canvas.AddChild("Hands"));
-        gm.handAnimations = new PreparedAnimation[4];
+        gm.HandAnimations = new PreparedAnimation[4];
         for (var i = 0; i < 4; i++)
         {
             var hand = hands.AddChild("Player Hand " + i);
@@ -231,20 +231,20 @@ public static class GameScene
                 });
                 anim.Goto(0);
             }
-            gm.handAnimations[i] = anim;
+            gm.HandAnimations[i] = anim;
         }
     }
 
     private static void BuildBottomBar(Node canvas, TableController gm, UIManager ui)
     {
         var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 1080, 130);
-        gm.undoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm.PressUndo());
-        gm.undoButton.Node.Tag = "Control";
-        gm.sortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
-        gm.sortButton.Node.Tag = "Control";
+        gm.UndoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm.PressUndo());
+        gm.UndoButton.Node.Tag = "Control";
+        gm.SortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
+        gm.SortButton.Node.Tag = "Control";
         // The hint: one useful move shown on the table, never played (also H).
-        gm.tipButton = UiKit.IconButton(bar, "Tip Button", 320, 0, 110, "icon/hint", () => gm.ShowTip());
-        gm.tipButton.Node.Tag = "Control";
+        gm.TipButton = UiKit.IconButton(bar, "Tip Button", 320, 0, 110, "icon/hint", () => gm.ShowTip());
+        gm.TipButton.Node.Tag = "Control";
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
         var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), -200, 0, 125, 120);
@@ -255,8 +255,8 @@ public static class GameScene
         panel.Node.AnchoredPosition = new Vector3(-125, 60, 0);
         panel.OutlineWidth = 1;
         panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.6f);
-        gm.turnPointsPanel = panel.Node;
-        gm.turnPointsText = UiKit.Label(panel.Node, "Score Of Turn Text", 0, 0, 110, 44, "0/51", 26, UiKit.Gold, TextAlign.Center, bold: true);
+        gm.TurnPointsPanel = panel.Node;
+        gm.TurnPointsText = UiKit.Label(panel.Node, "Score Of Turn Text", 0, 0, 110, 44, "0/51", 26, UiKit.Gold, TextAlign.Center, bold: true);
     }
 
     private static void BuildHintAndMessages(Node canvas, UIManager ui)

@@ -10,42 +10,42 @@ public sealed class SoundManager : Behaviour
 {
     private AudioSource? audioSource;
 
-    public AudioClip? ac_win;
-    public AudioClip? ac_error;
-    public AudioClip? ac_deal1;
-    public AudioClip? ac_deal2;
-    public AudioClip? ac_cardPlace;
-    public AudioClip? ac_cardSlide;
-    public AudioClip? ac_shuffle;
+    public AudioClip? WinClip { get; set; }
+    public AudioClip? ErrorClip { get; set; }
+    private AudioClip? deal1Clip;
+    private AudioClip? deal2Clip;
+    private AudioClip? cardPlaceClip;
+    private AudioClip? cardSlideClip;
+    private AudioClip? shuffleClip;
 
-    public static SoundManager? instance;
+    public static SoundManager? Instance { get; private set; }
 
     protected override void Start()
     {
-        instance = this;
+        Instance = this;
         audioSource = GetComponent<AudioSource>();
     }
 
     protected override void OnDestroy()
     {
         // A manager that is gone no longer answers for the table.
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Plays the effect of that name; an unknown name replays the clip set last.</summary>
-    public void _playSound(string sound)
+    public void PlaySound(string sound)
     {
         audioSource ??= GetComponent<AudioSource>();
         if (audioSource == null) return;
         switch (sound)
         {
-            case "win": audioSource.Clip = ac_win; break;
-            case "error": audioSource.Clip = ac_error; break;
-            case "deal1": audioSource.Clip = ac_deal1; break;
-            case "deal2": audioSource.Clip = ac_deal2; break;
-            case "cardSlide": audioSource.Clip = ac_cardSlide; break;
-            case "shuffle": audioSource.Clip = ac_shuffle; break;
-            case "cardPlace": audioSource.Clip = ac_cardPlace; break;
+            case "win": audioSource.Clip = WinClip; break;
+            case "error": audioSource.Clip = ErrorClip; break;
+            case "deal1": audioSource.Clip = deal1Clip; break;
+            case "deal2": audioSource.Clip = deal2Clip; break;
+            case "cardSlide": audioSource.Clip = cardSlideClip; break;
+            case "shuffle": audioSource.Clip = shuffleClip; break;
+            case "cardPlace": audioSource.Clip = cardPlaceClip; break;
         }
         audioSource.Play();
     }
@@ -59,13 +59,13 @@ public sealed class SoundManager : Behaviour
         var node = parent.AddChild("SoundManager");
         node.AddComponent<AudioSource>();
         var manager = node.AddComponent<SoundManager>();
-        manager.ac_win = new AudioClip("win");
-        manager.ac_error = new AudioClip("error");
-        manager.ac_deal1 = new AudioClip("deal1");
-        manager.ac_deal2 = new AudioClip("deal2");
-        manager.ac_cardPlace = new AudioClip("cardPlace");
-        manager.ac_cardSlide = new AudioClip("cardSlide");
-        manager.ac_shuffle = new AudioClip("shuffle");
+        manager.WinClip = new AudioClip("win");
+        manager.ErrorClip = new AudioClip("error");
+        manager.deal1Clip = new AudioClip("deal1");
+        manager.deal2Clip = new AudioClip("deal2");
+        manager.cardPlaceClip = new AudioClip("cardPlace");
+        manager.cardSlideClip = new AudioClip("cardSlide");
+        manager.shuffleClip = new AudioClip("shuffle");
         return manager;
     }
 }

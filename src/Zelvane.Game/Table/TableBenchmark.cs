@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.CommandLine;
 using Zelvane.Game.Match;
@@ -32,21 +33,21 @@ public static class TableBenchmark
         GameBoot.PrepareMatch(solo: false, seats: 4).playerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(1f);
-        var table = TableController.instance!;
+        var table = TableController.Instance!;
         host.Click(Vector2.Zero);
         host.RunFor(0.2f);
         host.Click(host.PointOf("Deck Pile"));
         host.RunFor(0.6f);
 
-        var hand = table.CurrentSeat.cards;
+        var hand = table.CurrentSeat.Cards;
         var samples = new List<double>(frames);
         // The first stretch warms the code up; only the frames after it count.
-        const int warmUp = 360;
+        const int WarmUp = 360;
         var clock = new Stopwatch();
         var cpuStart = TimeSpan.Zero;
-        for (var i = 0; i < frames + warmUp; i++)
+        for (var i = 0; i < frames + WarmUp; i++)
         {
-            if (i == warmUp)
+            if (i == WarmUp)
             {
                 samples.Clear();
                 clock.Start();
@@ -66,9 +67,9 @@ public static class TableBenchmark
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds;
         samples.Sort();
         var cards = table.CardsInPlay().Count();
-        output.WriteLine($"table update: {frames} frames, {cards} cards in hands and melds");
-        output.WriteLine($"  wall per frame: mean {samples.Average():0.000} ms, median {samples[samples.Count / 2]:0.000} ms, p99 {samples[(int)(samples.Count * 0.99)]:0.000} ms, max {samples[^1]:0.000} ms");
-        output.WriteLine($"  cpu per frame:  {cpu / frames:0.000} ms ({clock.Elapsed.TotalSeconds:0.00} s wall in all)");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"table update: {frames} frames, {cards} cards in hands and melds"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wall per frame: mean {samples.Average():0.000} ms, median {samples[samples.Count / 2]:0.000} ms, p99 {samples[(int)(samples.Count * 0.99)]:0.000} ms, max {samples[^1]:0.000} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cpu per frame:  {cpu / frames:0.000} ms ({clock.Elapsed.TotalSeconds:0.00} s wall in all)"));
         return 0;
     }
 }

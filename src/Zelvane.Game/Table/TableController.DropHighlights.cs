@@ -16,7 +16,7 @@ public sealed partial class TableController
 
     /// <summary>A dragged card of the hand, once the press has lasted long enough to be a drag; else null.</summary>
     private Card? DraggedCard =>
-        heldCard != null && !heldCard.IsDestroyed && pressDuration > longestTap && HasDrawn && heldCard.GetComponent<Card>() is Card c
+        HeldCard != null && !HeldCard.IsDestroyed && pressDuration > longestTap && HasDrawn && HeldCard.GetComponent<Card>() is Card c
         && HandPosition(c) >= 0 ? c : null;
 
     private void UpdateDropHighlights()
@@ -24,13 +24,13 @@ public sealed partial class TableController
         var dragged = Round == null ? null : DraggedCard;
         var under = dragged == null ? null : DropNodeUnderPointer(dragged);
         var position = dragged == null ? -1 : HandPosition(dragged);
-        meldGlows ??= Enumerable.Range(0, melds.Length).Select(s => Engine.Scenes.FindAny("Melding Area " + s)?.GetComponent<Image>()).ToArray();
-        for (var s = 0; s < melds.Length; s++)
+        meldGlows ??= Enumerable.Range(0, Melds.Length).Select(s => Engine.Scenes.FindAny("Melding Area " + s)?.GetComponent<Image>()).ToArray();
+        for (var s = 0; s < Melds.Length; s++)
         {
             var glow = meldGlows[s];
             if (glow == null || glow.Node.IsDestroyed) continue;
             var hovered = under == glow.Node;
-            var takes = dragged != null && melds[s].InUse && (hovered
+            var takes = dragged != null && Melds[s].InUse && (hovered
                 ? Round!.Check(Move.Add(position, s, DropEnd(s))) == Refusal.None
                 : Round!.Check(Move.Add(position, s, RunEnd.High)) == Refusal.None || Round.Check(Move.Add(position, s, RunEnd.Low)) == Refusal.None);
             Light(glow, takes, hovered);
@@ -39,7 +39,7 @@ public sealed partial class TableController
         if (pileGlow != null)
         {
             var takes = dragged != null && Round!.Check(Move.Discard(position)) == Refusal.None;
-            Light(pileGlow, takes, under == pileNode);
+            Light(pileGlow, takes, under == PileNode);
         }
     }
 
@@ -54,7 +54,7 @@ public sealed partial class TableController
     }
 
     /// <summary>The drop target a release here would land on (the dragged card itself looked through), or null.</summary>
-    private Node? DropNodeUnderPointer(Card dragged)
+    private static Node? DropNodeUnderPointer(Card dragged)
     {
         var area = dragged.HitArea;
         var was = area?.Enabled ?? false;
@@ -70,8 +70,8 @@ public sealed partial class TableController
 
     private Image? NewPileGlow()
     {
-        if (pileNode == null) return null;
-        var n = UiKit.Stretch(pileNode.AddChild("Drop Glow"));
+        if (PileNode == null) return null;
+        var n = UiKit.Stretch(PileNode.AddChild("Drop Glow"));
         n.OffsetMin = new System.Numerics.Vector2(-10, -10);
         n.OffsetMax = new System.Numerics.Vector2(10, 10);
         var img = n.AddComponent<Image>();

@@ -12,12 +12,12 @@ public sealed partial class TableController
     /// <summary>The seat's hand is kept out of view (a computer seat).</summary>
     private bool HandUnseen(int seat)
     {
-        var group = seats[seat].handNode.GetComponent<CanvasGroup>();
+        var group = Seats[seat].HandNode.GetComponent<CanvasGroup>();
         return group != null && group.Alpha <= 0.01f;
     }
 
     /// <summary>Where a seat sits on screen: its label.</summary>
-    private Vector2 SeatPoint(int seat)
+    private static Vector2 SeatPoint(int seat)
     {
         var pill = UIManager.instance?.playerPills[seat];
         return pill != null ? pill.Node.CanvasPosition : new Vector2(0, 780);
@@ -26,15 +26,15 @@ public sealed partial class TableController
     /// <summary>A card drawn by an unseen hand flies to the seat's label: face down from the deck, face up from the pile.</summary>
     private void FlyDrawToSeat(int seat, Card c, DrawSource source)
     {
-        if (flyingLayer == null || !HandUnseen(seat)) return;
-        var from = source == DrawSource.Pile ? pileNode : deckNode;
+        if (FlyingLayer == null || !HandUnseen(seat)) return;
+        var from = source == DrawSource.Pile ? PileNode : DeckNode;
         if (from == null) return;
-        var ghost = flyingLayer.AddChild("Drawn Card");
+        var ghost = FlyingLayer.AddChild("Drawn Card");
         ghost.SizeDelta = GameScene.CardSize;
         ghost.Scale = new Vector3(0.8f, 0.8f, 1);
         ghost.CanvasPosition = from.CanvasPosition;
         var image = ghost.AddComponent<Image>();
-        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(pictures) : pictures[0].back;
+        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(pictures) : pictures[0].Back;
         image.Shadow = 10;
         image.RaycastTarget = false;
         ghost.AddComponent<CanvasGroup>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
@@ -27,7 +28,7 @@ public sealed partial class TableController
         Play("shuffle");
         var byValue = sortByRankNext;
         sortByRankNext = !sortByRankNext;
-        var hand = CurrentSeat.cards;
+        var hand = CurrentSeat.Cards;
         var sorted = StableSort(hand, c => byValue ? c.RankFirstId : c.Id);
         Round.ArrangeHand(Seat, sorted.Select(c => hand.IndexOf(c)).ToList());
         FollowRound();
@@ -41,13 +42,13 @@ public sealed partial class TableController
     /// </summary>
     private void LayOutHand(int seat, bool settle = false)
     {
-        ui.ShowError(false, "", UIManager.hintMidPosX);
-        var player = seats[seat];
-        var n = player.cards.Count;
-        ui.SetPlayerCardText(seat, player.name + " ( " + n + "     )");
+        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        var player = Seats[seat];
+        var n = player.Cards.Count;
+        Ui.SetPlayerCardText(seat, player.Name + " ( " + n.ToString(CultureInfo.InvariantCulture) + "     )");
         for (var i = 0; i < n; i++)
         {
-            var c = player.cards[i];
+            var c = player.Cards[i];
             c.Node.SetAsLastSibling();
             var y = settle ? RowHeight(seat) : c.Node.AnchoredPosition.Y;
             Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), moveDuration);
@@ -74,29 +75,29 @@ public sealed partial class TableController
     private IEnumerator LowerRaisedCards(int discarding)
     {
         Play("cardSlide");
-        var seat = data.isSolo ? 0 : discarding;
-        var player = seats[seat];
-        for (var i = 0; i < player.cards.Count && (!data.isSolo || i < seats[discarding].cards.Count); i++)
+        var seat = Data.isSolo ? 0 : discarding;
+        var player = Seats[seat];
+        for (var i = 0; i < player.Cards.Count && (!Data.isSolo || i < Seats[discarding].Cards.Count); i++)
         {
-            var container = player.handNode;
+            var container = player.HandNode;
             if (i >= container.ChildCount) break;
-            if ((int)container.GetChild(i).AnchoredPosition.Y != handRowY)
+            if ((int)container.GetChild(i).AnchoredPosition.Y != HandRowY)
             {
-                var c = player.cards[i];
+                var c = player.Cards[i];
                 Tween.KillAll(c.Node, TweenProperty.AnchoredPosition);
-                c.Node.AnchoredPosition = new Vector3(c.Node.AnchoredPosition.X, handRowY, -i);
+                c.Node.AnchoredPosition = new Vector3(c.Node.AnchoredPosition.X, HandRowY, -i);
                 yield return null;
             }
         }
-        heldCard = null;
-        selection = new List<Card>();
+        HeldCard = null;
+        Selection = new List<Card>();
     }
 
     /// <summary>A computer's drawn card flies face down; the discard pile's top card was public anyway.</summary>
     private IEnumerator HideWhileFlying(Card c, DrawSource from)
     {
         yield return null;
-        if (from != DrawSource.Pile) c.Picture.Sprite = pictures[0].back;
+        if (from != DrawSource.Pile) c.Picture.Sprite = pictures[0].Back;
         yield return Wait.Seconds(moveDuration);
         if (!c.Node.IsDestroyed) c.Picture.Sprite = c.CurrentPicture(pictures);
     }

@@ -9,14 +9,14 @@ namespace Zelvane.Game.Table;
 public sealed partial class TableController
 {
     /// <summary>Where the keyboard's focus rests in the hand, and the card it rests on.</summary>
-    public int focusIndex;
+    public int FocusIndex { get; private set; }
     private Card? focusedCard;
 
     /// <summary>The meld slot Tab has picked for Enter, or -1.</summary>
-    public int meldFocus = -1;
+    public int MeldFocus { get; private set; } = -1;
 
     /// <summary>The rings show once a key has been used, and go when the mouse takes over.</summary>
-    public bool keysInUse;
+    private bool keysInUse;
 
     private Image? handRing;
     private Image? meldRing;
@@ -26,11 +26,11 @@ public sealed partial class TableController
     {
         get
         {
-            var hand = CurrentSeat.cards;
+            var hand = CurrentSeat.Cards;
             if (hand.Count == 0) return null;
-            if (focusedCard != null && hand.Contains(focusedCard)) focusIndex = hand.IndexOf(focusedCard);
-            focusIndex = Math.Clamp(focusIndex, 0, hand.Count - 1);
-            focusedCard = hand[focusIndex];
+            if (focusedCard != null && hand.Contains(focusedCard)) FocusIndex = hand.IndexOf(focusedCard);
+            FocusIndex = Math.Clamp(FocusIndex, 0, hand.Count - 1);
+            focusedCard = hand[FocusIndex];
             return focusedCard;
         }
     }
@@ -40,8 +40,8 @@ public sealed partial class TableController
     {
         var keys = Engine.Keyboard;
         if (Engine.Pointer.Pressed) keysInUse = false;
-        if (ui.IsPaused || Round == null || !InPlay) return;
-        if (awaitingTap)
+        if (Ui.IsPaused || Round == null || !InPlay) return;
+        if (AwaitingTap)
         {
             if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.Enter))
             {
@@ -59,10 +59,10 @@ public sealed partial class TableController
         else if (keys.WasPressed(Key.P)) PressPile();
         else if (keys.WasPressed(Key.M)) { if (HasDrawn) LaySelection(); }
         else if (keys.WasPressed(Key.X)) { if (FocusedCard is Card c) DiscardCard(c, fromDrag: false); }
-        else if (keys.WasPressed(Key.S)) { if (sortButton == null || sortButton.Interactable) SortOrLayOutHand(true); }
+        else if (keys.WasPressed(Key.S)) { if (SortButton == null || SortButton.Interactable) SortOrLayOutHand(true); }
         else if (keys.WasPressed(Key.Tab)) MoveMeldFocus(keys.Shift ? -1 : 1);
         else if (keys.WasPressed(Key.H)) ShowTip();
-        else if (keys.WasPressed(Key.Enter) && meldFocus >= 0 && HasDrawn)
+        else if (keys.WasPressed(Key.Enter) && MeldFocus >= 0 && HasDrawn)
         {
             keys.Consume(Key.Enter);
             AddFocusedToMeld();
@@ -74,7 +74,7 @@ public sealed partial class TableController
     /// <summary>Left / Right walk the focus along the hand; with Shift the focused card moves along with it.</summary>
     private void MoveFocus(int step, bool carry)
     {
-        var hand = CurrentSeat.cards;
+        var hand = CurrentSeat.Cards;
         if (FocusedCard is not Card c) return;
         var at = hand.IndexOf(c);
         var to = at + step;
@@ -88,7 +88,7 @@ public sealed partial class TableController
             return;
         }
         focusedCard = hand[to];
-        focusIndex = to;
+        FocusIndex = to;
     }
 
     /// <summary>Space: the focused card goes up into the selection or back down, as a tap on it does.</summary>
@@ -100,16 +100,16 @@ public sealed partial class TableController
     /// <summary>Tab walks over the melds on the table (Shift+Tab back), bringing the chosen one into view.</summary>
     private void MoveMeldFocus(int step)
     {
-        var inUse = Enumerable.Range(0, melds.Length).Where(s => melds[s].InUse).ToList();
+        var inUse = Enumerable.Range(0, Melds.Length).Where(s => Melds[s].InUse).ToList();
         if (inUse.Count == 0)
         {
-            meldFocus = -1;
+            MeldFocus = -1;
             return;
         }
-        var at = inUse.IndexOf(meldFocus);
+        var at = inUse.IndexOf(MeldFocus);
         at = at < 0 ? (step > 0 ? 0 : inUse.Count - 1) : (at + step + inUse.Count) % inUse.Count;
-        meldFocus = inUse[at];
-        ShowMeldRow(meldFocus);
+        MeldFocus = inUse[at];
+        ShowMeldRow(MeldFocus);
     }
 
     /// <summary>Enter: the focused card goes to the focused meld, at whichever end of a run takes it.</summary>
@@ -117,20 +117,20 @@ public sealed partial class TableController
     {
         if (FocusedCard is not Card c || Round == null) return;
         var position = HandPosition(c);
-        var end = Round.Check(Move.Add(position, meldFocus, RunEnd.High)) == Refusal.None ? RunEnd.High
-            : Round.Check(Move.Add(position, meldFocus, RunEnd.Low)) == Refusal.None ? RunEnd.Low
+        var end = Round.Check(Move.Add(position, MeldFocus, RunEnd.High)) == Refusal.None ? RunEnd.High
+            : Round.Check(Move.Add(position, MeldFocus, RunEnd.Low)) == Refusal.None ? RunEnd.Low
             : RunEnd.High;
-        AddToMeld(c, meldFocus, end);
+        AddToMeld(c, MeldFocus, end);
     }
 
     /// <summary>The rings follow the focused card and meld while the keys are in use; otherwise they are hidden.</summary>
     private void UpdateFocusRings()
     {
-        var human = Round != null && InPlay && IsHumanSeat(Seat) && !awaitingTap;
+        var human = Round != null && InPlay && IsHumanSeat(Seat) && !AwaitingTap;
         var card = human && keysInUse ? FocusedCard : null;
         handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
-        if (meldFocus >= 0 && (meldFocus >= melds.Length || !melds[meldFocus].InUse)) meldFocus = -1;
-        var meld = human && keysInUse && meldFocus >= 0 ? Engine.Scenes.FindAny("Melding Area " + meldFocus) : null;
+        if (MeldFocus >= 0 && (MeldFocus >= Melds.Length || !Melds[MeldFocus].InUse)) MeldFocus = -1;
+        var meld = human && keysInUse && MeldFocus >= 0 ? Engine.Scenes.FindAny("Melding Area " + MeldFocus) : null;
         meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
     }
 

@@ -14,14 +14,14 @@ public sealed partial class TableController
     private void TellRefusal(Refusal why)
     {
         if (!IsHumanSeat(Seat)) return;
-        ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.hintMidPosX);
+        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.hintMidPosX);
     }
 
     /// <summary>Lays the selection, in the order it was chosen, as a new meld; false (with a banner) when refused.</summary>
     public bool LaySelection()
     {
         if (!InPlay) return false;
-        var positions = selection.Select(HandPosition).ToList();
+        var positions = Selection.Select(HandPosition).ToList();
         if (positions.Count == 0 || positions.Any(p => p < 0))
         {
             TellRefusal(Refusal.Invalid);
@@ -53,7 +53,7 @@ public sealed partial class TableController
             ReturnCard();
             return;
         }
-        heldCard = null;
+        HeldCard = null;
         AfterLaying(closeUpNow: false);
         StartSequence(RelayoutSoon());
     }
@@ -61,7 +61,7 @@ public sealed partial class TableController
     /// <summary>A joker dropped on a run goes to the end nearer the drop point.</summary>
     private RunEnd DropEnd(int slot)
     {
-        var m = melds[slot].cards;
+        var m = Melds[slot].Cards;
         if (m.Count < 2) return RunEnd.High;
         var middle = m[(m.Count + 1) / 2].Node.CanvasPosition.X;
         return Engine.Pointer.Position.X - 65 > middle ? RunEnd.High : RunEnd.Low;
@@ -74,11 +74,11 @@ public sealed partial class TableController
     private void AfterLaying(bool closeUpNow = true)
     {
         Play("cardSlide");
-        selection = new List<Card>();
+        Selection = new List<Card>();
         sortAllowed = false;
         if (closeUpNow) LayOutHand(Seat);
         StartSequence(SortRestsAMoment());
-        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        Ui.ShowHint(false, 0, UIManager.hintMidPosX);
     }
 
     /// <summary>
@@ -94,17 +94,17 @@ public sealed partial class TableController
             case MoveKind.DrawFromPile:
             {
                 Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
-                inputBlocked = true;
+                InputBlocked = true;
                 var drawn = PlayMove(move);
-                if (drawn.Allowed) ui.ShowHint(false, 0, UIManager.hintMidPosX);
-                else inputBlocked = false;
+                if (drawn.Allowed) Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+                else InputBlocked = false;
                 return drawn;
             }
             case MoveKind.Discard:
             {
                 var check = Round.Check(move);
                 if (check != Refusal.None) return new MoveResult(check, Array.Empty<RoundEvent>());
-                selection = new List<Card> { CurrentSeat.cards[move.Position] };
+                Selection = new List<Card> { CurrentSeat.Cards[move.Position] };
                 Discard(false, false);
                 return new MoveResult(Refusal.None, Array.Empty<RoundEvent>());
             }
@@ -133,10 +133,10 @@ public sealed partial class TableController
     /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>
     private Vector3 ReclaimPosition(int seat)
     {
-        if (!data.isSolo) return new Vector3(0, handRowY, 0);
+        if (!Data.isSolo) return new Vector3(0, HandRowY, 0);
         return seat switch
         {
-            0 => new Vector3(0, handRowY, 0),
+            0 => new Vector3(0, HandRowY, 0),
             1 => new Vector3(0, 550, 0),
             2 => new Vector3(1100, 550, 0),
             _ => new Vector3(1110, -800, 0),
@@ -153,13 +153,13 @@ public sealed partial class TableController
 
     /// <summary>The undo control works during a human seat's own turn, outside the discard, the pause and a refusal's banner.</summary>
     public bool CanUndo =>
-        InPlay && IsHumanSeat(Seat) && !awaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !ui.IsPaused && !ui.showingHint;
+        InPlay && IsHumanSeat(Seat) && !AwaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !Ui.IsPaused && !Ui.showingHint;
 
     private void UpdateTableControls()
     {
-        if (undoButton != null) undoButton.Interactable = CanUndo;
-        if (sortButton != null) sortButton.Interactable = Round != null && IsHumanSeat(Seat) && !awaitingTap && !ShowingTurnEnd;
-        if (tipButton != null) tipButton.Interactable = InPlay && IsHumanSeat(Seat) && !awaitingTap && !ShowingTurnEnd;
+        if (UndoButton != null) UndoButton.Interactable = CanUndo;
+        if (SortButton != null) SortButton.Interactable = Round != null && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd;
+        if (TipButton != null) TipButton.Interactable = InPlay && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd;
     }
 
     /// <summary>The undo control: takes the last step of the turn back (also Ctrl+Z).</summary>
@@ -171,20 +171,20 @@ public sealed partial class TableController
     /// <summary>Takes back the last step of the turn.</summary>
     private void Undo()
     {
-        ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.hintMidPosX);
         var pileDraw = Steps[^1].Kind == StepKind.PileDraw;
-        heldCard = null;
+        HeldCard = null;
         var result = PlayMove(Move.Undo());
         if (!result.Allowed) return;
         if (pileDraw)
         {
             // The card is on its way back to the pile: the selection goes, and the seat draws again.
-            selection = new List<Card>();
-            ui.ShowHint(true, 0, UIManager.hintMidPosX);
+            Selection = new List<Card>();
+            Ui.ShowHint(true, 0, UIManager.hintMidPosX);
         }
         else
         {
-            selection.RemoveAll(c => HandPosition(c) < 0);
+            Selection.RemoveAll(c => HandPosition(c) < 0);
         }
         LayOutHand(Seat, settle: true);
         sortAllowed = false;

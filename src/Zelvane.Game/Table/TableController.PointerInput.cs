@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
@@ -11,37 +12,37 @@ public sealed partial class TableController
     private Sequence? touchTimer;
 
     /// <summary>The pointer's position in scene units (canvas units over the pointer factor).</summary>
-    private Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
+    private static Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
 
     /// <summary>The table's per-frame routine: play time, the score of the turn, and the hand under the pointer.</summary>
     protected override void Update()
     {
         // While the round is played the keys are the table's; the pause panel and the results take Tab and the arrows.
-        Engine.Input.Navigation.Suspended = Round == null || (InPlay && !ui.IsPaused);
+        Engine.Input.Navigation.Suspended = Round == null || (InPlay && !Ui.IsPaused);
         // Nothing is dealt before the table's second frame: a tap then has no round to act on.
         if (Round == null) return;
-        if (data.playingTheGame && !data.allSeatsComputer)
+        if (Data.playingTheGame && !Data.allSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
             if (t > lastCountedSecond)
             {
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", data.numPlayers, data.isSolo), 1);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.numPlayers, Data.isSolo), 1);
             }
         }
-        if (turnPointsText != null) turnPointsText.Value = TurnPoints + "/" + Rules.PointsToMeld;
+        if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);
 
         if (UndoShortcutPressed()) PressUndo();
         UpdateTableControls();
         UpdateScrollBar();
 
-        var busy = inputBlocked || ShowingTurnEnd || IsComputerSeat(Seat);
+        var busy = InputBlocked || ShowingTurnEnd || IsComputerSeat(Seat);
         if (!busy) OnKeys();
         UpdateFocusRings();
         UpdateDropHighlights();
         if (busy) return;
         var pointer = Engine.Pointer;
-        if (awaitingTap)
+        if (AwaitingTap)
         {
             if (pointer.Pressed && !PointerOnControl()) BeginHumanTurn();
             return;
@@ -53,10 +54,10 @@ public sealed partial class TableController
         }
 
         if (pointer.Pressed) OnPress();
-        if (pointer.Held && heldCard != null) OnHold();
+        if (pointer.Held && HeldCard != null) OnHold();
         if (pointer.Released)
         {
-            if (heldCard != null) OnRelease();
+            if (HeldCard != null) OnRelease();
             StopTouchTimer();
         }
     }
@@ -75,10 +76,10 @@ public sealed partial class TableController
     private void OnPress()
     {
         // A card still held from a gesture whose release went unseen goes back to its place first.
-        if (heldCard != null)
+        if (HeldCard != null)
         {
-            var held = heldCard.GetComponent<Card>();
-            if (heldCard.IsDestroyed || held == null || !CurrentSeat.cards.Contains(held)) heldCard = null;
+            var held = HeldCard.GetComponent<Card>();
+            if (HeldCard.IsDestroyed || held == null || !CurrentSeat.Cards.Contains(held)) HeldCard = null;
             else ReturnCard();
         }
         var p = Engine.Pointer.Position;
@@ -90,14 +91,14 @@ public sealed partial class TableController
             hit.Enabled = true;
             hit = second;
         }
-        if (hit != null && heldCard == null && hit.Node.Tag == "Card" && hit.Parent != null
+        if (hit != null && HeldCard == null && hit.Node.Tag == "Card" && hit.Parent != null
             && hit.Parent.Name != "Melding TableScroll"
             && !hit.Parent.Name.Contains("Melding", StringComparison.Ordinal)
             && !hit.Parent.Name.Contains("Table", StringComparison.Ordinal))
         {
-            heldCard = hit.Node;
-            heldCardHomeX = heldCard.AnchoredPosition.X;
-            var anchored = new Vector2(heldCard.AnchoredPosition.X, heldCard.AnchoredPosition.Y);
+            HeldCard = hit.Node;
+            heldCardHomeX = HeldCard.AnchoredPosition.X;
+            var anchored = new Vector2(HeldCard.AnchoredPosition.X, HeldCard.AnchoredPosition.Y);
             grabOffset = anchored - (PointerScene * PointerFactor - cardHalfSize);
         }
         StopTouchTimer();
@@ -106,8 +107,8 @@ public sealed partial class TableController
 
     private void OnHold()
     {
-        ui.ShowError(false, "", UIManager.hintMidPosX);
-        var g = heldCard!;
+        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        var g = HeldCard!;
         if (pressDuration > longestTap)
         {
             var target = PointerScene * PointerFactor - cardHalfSize + grabOffset;
@@ -121,7 +122,7 @@ public sealed partial class TableController
     /// <summary>Dragging a card sideways past a neighbour swaps them, at most once a frame.</summary>
     private void Reorder(Node g)
     {
-        var hand = CurrentSeat.cards;
+        var hand = CurrentSeat.Cards;
         var gc = g.GetComponent<Card>();
         var at = gc == null ? -1 : hand.IndexOf(gc);
         if (at < 0) return;
@@ -131,7 +132,7 @@ public sealed partial class TableController
             var neighbour = hand[at + 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, handRowY, g.AnchoredPosition.Z);
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, HandRowY, g.AnchoredPosition.Z);
             heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z - 1 };
             Swap(at, at + 1);
@@ -141,7 +142,7 @@ public sealed partial class TableController
             var neighbour = hand[at - 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, handRowY, g.AnchoredPosition.Z);
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, HandRowY, g.AnchoredPosition.Z);
             heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z + 1 };
             Swap(at, at - 1);
@@ -151,28 +152,28 @@ public sealed partial class TableController
     /// <summary>Two neighbours of the hand change places, in the round and on screen.</summary>
     private void Swap(int a, int b)
     {
-        var order = Enumerable.Range(0, CurrentSeat.cards.Count).ToArray();
+        var order = Enumerable.Range(0, CurrentSeat.Cards.Count).ToArray();
         (order[a], order[b]) = (order[b], order[a]);
         Round!.ArrangeHand(Seat, order);
         FollowRound();
         SaveMatch();
-        ReorderSiblings(CurrentSeat.cards);
+        ReorderSiblings(CurrentSeat.Cards);
     }
 
     /// <summary>Drawing order follows the hand, the dragged card on top.</summary>
     private void ReorderSiblings(List<Card> hand)
     {
         foreach (var c in hand) c.Node.SetAsLastSibling();
-        heldCard?.SetAsLastSibling();
+        HeldCard?.SetAsLastSibling();
     }
 
     private void OnRelease()
     {
-        var g = heldCard!;
+        var g = HeldCard!;
         var c = g.GetComponent<Card>();
         if (c == null)
         {
-            heldCard = null;
+            HeldCard = null;
             return;
         }
         if (pressDuration < longestTap)
@@ -202,18 +203,18 @@ public sealed partial class TableController
                     break;
             }
         }
-        if (heldCard != null)
+        if (HeldCard != null)
         {
-            var area = heldCard.GetComponent<HitArea>();
+            var area = HeldCard.GetComponent<HitArea>();
             if (area != null && dropTarget != DropTarget.Pile) area.Enabled = true;
-            heldCard = null;
+            HeldCard = null;
         }
     }
 
     private void DropNowhere(Card c)
     {
-        selection.Remove(c);
-        if (selection.Count <= 2) ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        Selection.Remove(c);
+        if (Selection.Count <= 2) Ui.ShowHint(false, 0, UIManager.hintMidPosX);
         ReturnCard();
     }
 
@@ -237,22 +238,21 @@ public sealed partial class TableController
     private void Tap(Card c)
     {
         var node = c.Node;
-        if (selection.Contains(c))
+        if (Selection.Remove(c))
         {
-            selection.Remove(c);
             Tween.Move(node, new Vector3(heldCardHomeX, rowStart.Y, node.AnchoredPosition.Z), moveDuration);
         }
         else
         {
-            selection.Add(c);
+            Selection.Add(c);
             Tween.Move(node, new Vector3(heldCardHomeX, IsTablet ? -650 : raisedRowY, node.AnchoredPosition.Z), moveDuration);
         }
-        if (selection.Count == 1)
-            ui.ShowHint(true, 1, selection[0].Node.AnchoredPosition.X + 108);
-        else if (selection.Count >= 3)
-            ui.ShowHint(true, 2, selection.Average(s => s.Node.AnchoredPosition.X) + 108);
+        if (Selection.Count == 1)
+            Ui.ShowHint(true, 1, Selection[0].Node.AnchoredPosition.X + 108);
+        else if (Selection.Count >= 3)
+            Ui.ShowHint(true, 2, Selection.Average(s => s.Node.AnchoredPosition.X) + 108);
         else
-            ui.ShowHint(false, 1, UIManager.hintMidPosX);
+            Ui.ShowHint(false, 1, UIManager.hintMidPosX);
         var area = c.HitArea;
         if (area != null) area.Enabled = true;
     }
@@ -277,16 +277,16 @@ public sealed partial class TableController
     /// <summary>Puts the grabbed card back in its place in the hand row.</summary>
     private void ReturnCard()
     {
-        if (heldCard == null) return;
-        var hand = CurrentSeat.cards;
-        var gc = heldCard.GetComponent<Card>();
+        if (HeldCard == null) return;
+        var hand = CurrentSeat.Cards;
+        var gc = HeldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
-        if (gc != null && selection.Remove(gc) && selection.Count == 0) ui.ShowHint(false, 1, UIManager.hintMidPosX);
-        Tween.Move(heldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
-        var area = heldCard.GetComponent<HitArea>();
+        if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.ShowHint(false, 1, UIManager.hintMidPosX);
+        Tween.Move(HeldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
+        var area = HeldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;
         foreach (var c in hand) c.Node.SetAsLastSibling();
-        heldCard = null;
+        HeldCard = null;
     }
 
     private static bool UndoShortcutPressed() => Engine.Keyboard.Control && Engine.Keyboard.WasPressed(Key.Z);

@@ -13,44 +13,44 @@ public sealed partial class TableController
     /// <summary>The table was dealt from a saved round (Continue) rather than a new deal.</summary>
     public bool Resumed { get; private set; }
 
-    private Level Level => computer?.Level ?? OpponentLevel.Current;
+    private Level Level => Computer?.Level ?? OpponentLevel.Current;
 
     private static bool Saving => MatchStore.Current != null;
 
     /// <summary>Saves the match at the round's last completed move, when that is a place a match can resume from.</summary>
     private void SaveMatch()
     {
-        if (!Saving || data.allSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
+        if (!Saving || Data.allSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
         if (IsComputerSeat(r.Seat) && r.Phase != TurnPhase.Drawing) return;
-        MatchStore.Current!.Save(SavedMatch.Of(data, r, Level));
+        MatchStore.Current!.Save(SavedMatch.Of(Data, r, Level));
     }
 
     /// <summary>The round was scored: the match is saved between rounds, or removed once a seat has reached the limit.</summary>
     private void SaveAfterRound()
     {
-        if (!Saving || data.allSeatsComputer) return;
-        var decided = data.resultList.Take(data.numPlayers).Any(r => r.scoreTotal >= data.maxScore);
+        if (!Saving || Data.allSeatsComputer) return;
+        var decided = Data.resultList.Take(Data.numPlayers).Any(r => r.scoreTotal >= Data.maxScore);
         if (decided) MatchStore.Current!.Remove();
-        else MatchStore.Current!.Save(SavedMatch.Of(data, null, Level));
+        else MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
     }
 
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>
     private RoundState DealOrResume(RuleSet rules, IReadOnlyList<bool> humans)
     {
         // A continued match keeps the level it was played at.
-        if (data.matchLevel is Level level && computer != null) computer.LevelOverride ??= level;
-        if (data.resumeRound is RoundState saved)
+        if (Data.matchLevel is Level level && Computer != null) Computer.LevelOverride ??= level;
+        if (Data.resumeRound is RoundState saved)
         {
-            data.resumeRound = null;
+            Data.resumeRound = null;
             Resumed = true;
             return saved;
         }
-        var deal = data.nextDeal > 0 ? data.nextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
-        data.nextDeal = 0;
-        var opening = data.replayOpeningSeat >= 0 && data.replayOpeningSeat < data.numPlayers ? data.replayOpeningSeat : data.playerToStart;
-        var dealRules = data.replayRules ?? rules;
-        data.replayOpeningSeat = -1;
-        data.replayRules = null;
-        return RoundState.Deal(dealRules, data.numPlayers, data.numDecks, opening, new DealRandom(deal), humans);
+        var deal = Data.nextDeal > 0 ? Data.nextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
+        Data.nextDeal = 0;
+        var opening = Data.replayOpeningSeat >= 0 && Data.replayOpeningSeat < Data.numPlayers ? Data.replayOpeningSeat : Data.playerToStart;
+        var dealRules = Data.replayRules ?? rules;
+        Data.replayOpeningSeat = -1;
+        Data.replayRules = null;
+        return RoundState.Deal(dealRules, Data.numPlayers, Data.numDecks, opening, new DealRandom(deal), humans);
     }
 }

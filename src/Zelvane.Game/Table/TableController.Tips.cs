@@ -12,16 +12,16 @@ namespace Zelvane.Game.Table;
 public sealed partial class TableController
 {
     /// <summary>The last hint shown, for the banner and for tests; None before the first.</summary>
-    public Hint lastTip = Hint.None;
+    public Hint LastTip { get; private set; } = Hint.None;
 
     /// <summary>Asks the rules for a hint and shows it, during a human seat's own turn.</summary>
     public void ShowTip()
     {
-        if (Round == null || !InPlay || !IsHumanSeat(Seat) || awaitingTap || ShowingTurnEnd || ui.IsPaused || heldCard != null) return;
+        if (Round == null || !InPlay || !IsHumanSeat(Seat) || AwaitingTap || ShowingTurnEnd || Ui.IsPaused || HeldCard != null) return;
         var tip = Hints.For(Round);
-        lastTip = tip;
-        var hand = CurrentSeat.cards;
-        ui.ShowError(false, "", UIManager.hintMidPosX);
+        LastTip = tip;
+        var hand = CurrentSeat.Cards;
+        Ui.ShowError(false, "", UIManager.hintMidPosX);
         string words;
         switch (tip.Kind)
         {
@@ -36,7 +36,7 @@ public sealed partial class TableController
             case HintKind.Add:
                 LowerSelection();
                 focusedCard = hand[tip.Positions[0]];
-                meldFocus = tip.Slot;
+                MeldFocus = tip.Slot;
                 keysInUse = true;
                 ShowMeldRow(tip.Slot);
                 words = Language.HintAdd;
@@ -57,19 +57,19 @@ public sealed partial class TableController
                 words = Language.HintNone;
                 break;
         }
-        TipBanner.instance?.Show(words);
+        TipBanner.Instance?.Show(words);
     }
 
     /// <summary>Every raised card comes back down, as taps on them would bring them.</summary>
     private void LowerSelection()
     {
-        foreach (var c in selection.ToList()) ToggleRaised(c);
+        foreach (var c in Selection.ToList()) ToggleRaised(c);
     }
 
     /// <summary>A card of the hand goes up into the selection, or back down out of it, as a tap on it does.</summary>
     private void ToggleRaised(Card c)
     {
-        var hand = CurrentSeat.cards;
+        var hand = CurrentSeat.Cards;
         heldCardHomeX = RowX(hand.IndexOf(c), hand.Count);
         Tap(c);
     }

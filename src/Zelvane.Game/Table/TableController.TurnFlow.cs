@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
@@ -11,9 +12,9 @@ namespace Zelvane.Game.Table;
 // a card is still flying acts on the round as it already is.
 public sealed partial class TableController
 {
-    private UIManager ui => UIManager.instance!;
+    private static UIManager Ui => UIManager.instance!;
 
-    private static void Play(string sound) => SoundManager.instance?._playSound(sound);
+    private static void Play(string sound) => SoundManager.Instance?.PlaySound(sound);
 
     /// <summary>The turn has passed in the round, and the table is still showing the discard that passed it.</summary>
     public bool ShowingTurnEnd { get; private set; }
@@ -25,7 +26,7 @@ public sealed partial class TableController
         var result = Round.Apply(move);
         if (!result.Allowed) return result;
         // A hint speaks of the table as it was: any move played makes it stale.
-        TipBanner.instance?.Hide();
+        TipBanner.Instance?.Hide();
         foreach (var e in result.Events) ShowEvent(e);
         FollowRound();
         SaveMatch();
@@ -52,7 +53,7 @@ public sealed partial class TableController
                 SendToPile(u.Card, u.Seat, moveDuration);
                 break;
             case JokerWonBack j when views.TryGetValue(j.Joker.Serial, out var joker):
-                joker.Node.SetParent(seats[j.Seat].handNode, keepCanvasPosition: true);
+                joker.Node.SetParent(Seats[j.Seat].HandNode, keepCanvasPosition: true);
                 Tween.KillAll(joker.Node);
                 joker.Node.Scale = Vector3.One;
                 Tween.Move(joker.Node, ReclaimPosition(j.Seat), moveDuration);
@@ -62,7 +63,7 @@ public sealed partial class TableController
             case LayingUndone l when l.Joker is PlayingCard back && views.TryGetValue(back.Serial, out var returned):
                 // The joker goes back to its meld at once, as it was.
                 Tween.KillAll(returned.Node);
-                returned.Node.SetParent(meldContent, keepCanvasPosition: true);
+                returned.Node.SetParent(MeldContent, keepCanvasPosition: true);
                 returned.Node.Scale = new Vector3(TableCardScale, TableCardScale, 1);
                 break;
         }
@@ -71,26 +72,26 @@ public sealed partial class TableController
     /// <summary>A card enters a hand at its left end, flying in from the deck or the pile.</summary>
     private void ShowDraw(CardDrawn d)
     {
-        var player = seats[d.Seat];
-        var view = NewView(d.Card, player.handNode);
+        var player = Seats[d.Seat];
+        var view = NewView(d.Card, player.HandNode);
         var c = view;
         StartSequence(NoGrabWhileFlying(c.HitArea));
         c.Node.Scale = new Vector3(0.85f, 0.85f, 1);
-        var source = d.From == DrawSource.Pile ? pileNode : deckNode;
-        var start = player.handNode.LocalToCanvas.Inverse(source != null ? source.CanvasPosition : Vector2.Zero);
+        var source = d.From == DrawSource.Pile ? PileNode : DeckNode;
+        var start = player.HandNode.LocalToCanvas.Inverse(source != null ? source.CanvasPosition : Vector2.Zero);
         c.Node.AnchoredPosition = new Vector3(start, 0);
         c.Node.SetAsFirstSibling();
-        player.cards.Insert(0, c);
-        var n = player.cards.Count;
+        player.Cards.Insert(0, c);
+        var n = player.Cards.Count;
         Tween.ScaleTo(c.Node, RowScale(n), moveDuration);
         Tween.Move(c.Node, new Vector3(RowXOf(d.Seat, 0, n), RowHeight(d.Seat), 0), moveDuration);
         for (var i = 1; i < n; i++)
         {
-            var other = player.cards[i];
+            var other = player.Cards[i];
             Tween.Move(other.Node, new Vector3(RowXOf(d.Seat, i, n) - 10, other.Node.AnchoredPosition.Y, -i), moveDuration);
             Tween.ScaleTo(other.Node, RowScale(n), moveDuration);
         }
-        ui.SetPlayerCardText(d.Seat, player.name + " ( " + n + "      )");
+        Ui.SetPlayerCardText(d.Seat, player.Name + " ( " + n.ToString(CultureInfo.InvariantCulture) + "      )");
         ShowPileTop();
         if (IsComputerSeat(d.Seat)) StartSequence(HideWhileFlying(c, d.From));
         FlyDrawToSeat(d.Seat, c, d.From);
@@ -103,11 +104,11 @@ public sealed partial class TableController
         if (deckButton == null || Round == null) return;
         deckButton.Interactable = true;
         pileButton.Interactable = true;
-        if (Seat < handAnimations.Length && handAnimations[Seat] != null) handAnimations[Seat].Restart();
-        ui.SetTurn(Seat, false);
+        if (Seat < HandAnimations.Length && HandAnimations[Seat] != null) HandAnimations[Seat].Restart();
+        Ui.SetTurn(Seat, false);
         // A turn resumed after its draw goes on from there.
-        if (Round.Phase == TurnPhase.Drawing) ui.ShowHint(true, 0, UIManager.hintMidPosX);
-        awaitingTap = false;
+        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(true, 0, UIManager.hintMidPosX);
+        AwaitingTap = false;
     }
 
     /// <summary>The deck pile, pressed by a human seat: draws its top card.</summary>
@@ -127,7 +128,7 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the deck into the current seat's hand (with its sound unless dealt quietly).</summary>
     public void DrawFromDeck(bool withSound)
     {
-        if (Round == null || !data.playingTheGame) return;
+        if (Round == null || !Data.playingTheGame) return;
         if (withSound) Play("deal1");
         Draw(Move.DrawFromDeck());
     }
@@ -135,54 +136,54 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the discard pile.</summary>
     public void DrawFromPile()
     {
-        if (Round == null || !data.playingTheGame) return;
+        if (Round == null || !Data.playingTheGame) return;
         Play("deal2");
-        ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.hintMidPosX);
         Draw(Move.DrawFromPile());
     }
 
     /// <summary>A draw: input rests while the card flies in; a second draw says so, any other refusal changes nothing.</summary>
     private void Draw(Move draw)
     {
-        inputBlocked = true;
+        InputBlocked = true;
         var result = PlayMove(draw);
         if (result.Allowed)
         {
-            ui.ShowHint(false, 0, UIManager.hintMidPosX);
+            Ui.ShowHint(false, 0, UIManager.hintMidPosX);
             return;
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
         {
-            ui.ShowError(true, "draw", UIManager.hintMidPosX);
+            Ui.ShowError(true, "draw", UIManager.hintMidPosX);
             return;
         }
         Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
-        inputBlocked = false;
+        InputBlocked = false;
     }
 
     /// <summary>The left end of a hand row for the current seat.</summary>
     private float RowStart => RowStartOf(Seat);
 
-    private float RowStartOf(int seat) => data.isSolo ? seatRowStarts[seat].X : rowStart.X;
+    private float RowStartOf(int seat) => Data.isSolo ? seatRowStarts[seat].X : rowStart.X;
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
-        new(HandRow.X(index, cardsDealt, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X), RowHeight(seat), -index);
+        new(HandRow.X(index, CardsDealt, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
-    private float RowHeight(int seat) => data.isSolo ? seatRowStarts[seat].Y : rowStart.Y;
+    private float RowHeight(int seat) => Data.isSolo ? seatRowStarts[seat].Y : rowStart.Y;
 
     private IEnumerator ReleaseInput()
     {
         yield return Wait.Seconds(0.5f);
-        inputBlocked = false;
+        InputBlocked = false;
     }
 
     /// <summary>Asks to discard the grabbed card (from a drag) or the first selected card.</summary>
     public void Discard(bool fromDrag, bool isJoker)
     {
         if (Round == null) return;
-        DiscardCard(fromDrag ? heldCard?.GetComponent<Card>() : selection.FirstOrDefault(), fromDrag);
+        DiscardCard(fromDrag ? HeldCard?.GetComponent<Card>() : Selection.FirstOrDefault(), fromDrag);
     }
 
     /// <summary>Asks to discard this card of the hand: a refusal changes nothing, an allowed discard ends the turn.</summary>
@@ -194,8 +195,8 @@ public sealed partial class TableController
         {
             // Only a card of the seat's own hand can be discarded; a stale reference must not end the turn.
             Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + Seat);
-            if (heldCard == target.Node) heldCard = null;
-            selection.Remove(target);
+            if (HeldCard == target.Node) HeldCard = null;
+            Selection.Remove(target);
             return;
         }
         var check = Round.Check(Move.Discard(position));
@@ -204,11 +205,11 @@ public sealed partial class TableController
         {
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
-                ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.hintMidPosX);
+                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.hintMidPosX);
             if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
             return;
         }
-        if (!fromDrag) selection.Clear();
+        if (!fromDrag) Selection.Clear();
         var seat = Seat;
         PlayMove(Move.Discard(position));
         if (sortAllowed) StartSequence(LowerRaisedCards(seat));
@@ -220,7 +221,7 @@ public sealed partial class TableController
     private IEnumerator DiscardAction(int seat)
     {
         ShowingTurnEnd = true;
-        ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        Ui.ShowHint(false, 0, UIManager.hintMidPosX);
         deckButton.Interactable = false;
         pileButton.Interactable = false;
         var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;
@@ -248,18 +249,18 @@ public sealed partial class TableController
     /// <summary>Shows the turn passed from one seat to the next (the round has passed it already).</summary>
     private void EndTurn(int from)
     {
-        if (from < handAnimations.Length && handAnimations[from] != null) handAnimations[from].PlayBackward();
-        ui.SetPlayerAllText(from, false);
-        if (Seat == Round!.OpeningSeat) ui.SetTurnAmount(Turn);
-        ui.SetPlayerAllText(Seat, true);
-        awaitingTap = true;
-        ui.SetTurn(Seat, true);
+        if (from < HandAnimations.Length && HandAnimations[from] != null) HandAnimations[from].PlayBackward();
+        Ui.SetPlayerAllText(from, false);
+        if (Seat == Round!.OpeningSeat) Ui.SetTurnAmount(Turn);
+        Ui.SetPlayerAllText(Seat, true);
+        AwaitingTap = true;
+        Ui.SetTurn(Seat, true);
         TurnEnded?.Invoke();
         if (IsComputerSeat(Seat)) StartComputerTurn();
-        if (turnPointsPanel != null)
+        if (TurnPointsPanel != null)
         {
-            if (Round.FirstMeldDone(Seat)) Tween.Move(turnPointsPanel, new Vector2(-125, 60), moveDuration);
-            else if (Rules.PointsToMeld > 0) Tween.Move(turnPointsPanel, new Vector2(0, 60), moveDuration);
+            if (Round.FirstMeldDone(Seat)) Tween.Move(TurnPointsPanel, new Vector2(-125, 60), moveDuration);
+            else if (Rules.PointsToMeld > 0) Tween.Move(TurnPointsPanel, new Vector2(0, 60), moveDuration);
         }
     }
 
@@ -270,12 +271,12 @@ public sealed partial class TableController
     private void FinishRound(bool wentOut)
     {
         Statistics.Add("NumberOfRounds", 1);
-        data.playingTheGame = false;
-        data.AddRound(this, wentOut);
+        Data.playingTheGame = false;
+        Data.AddRound(this, wentOut);
         SaveAfterRound();
         ScoreManager.instance?.ShowScreen(true);
         ScoreManager.instance?.RoundFinish();
-        ui.SetTurn(0, false);
+        Ui.SetTurn(0, false);
         RoundEnded?.Invoke();
     }
 

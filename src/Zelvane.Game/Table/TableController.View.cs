@@ -15,7 +15,7 @@ public sealed partial class TableController
     /// <summary>A new card object for a card of the round, under the given parent.</summary>
     private Card NewView(PlayingCard c, Node parent)
     {
-        var node = Engine.Instantiate(cardTemplate, parent);
+        var node = Engine.Instantiate(CardTemplate, parent);
         node.SetActive(true);
         var view = node.GetComponent<Card>()!;
         view.Show(c, pictures);
@@ -28,11 +28,11 @@ public sealed partial class TableController
     private Card ViewOf(PlayingCard c)
     {
         if (views.TryGetValue(c.Serial, out var v) && !v.Node.IsDestroyed) return v;
-        return NewView(c, flyingLayer ?? meldContent);
+        return NewView(c, FlyingLayer ?? MeldContent);
     }
 
     /// <summary>The position of a card object in the current seat's hand, or -1.</summary>
-    private int HandPosition(Card c) => CurrentSeat.cards.IndexOf(c);
+    private int HandPosition(Card c) => CurrentSeat.Cards.IndexOf(c);
 
     /// <summary>
     /// Puts every hand and meld on screen in the round's order, with the round's cards. Cards that came
@@ -41,18 +41,18 @@ public sealed partial class TableController
     private void FollowRound()
     {
         if (Round is not RoundState r) return;
-        for (var s = 0; s < r.Seats && s < seats.Length; s++)
+        for (var s = 0; s < r.Seats && s < Seats.Length; s++)
         {
-            var player = seats[s];
-            var list = player.cards;
+            var player = Seats[s];
+            var list = player.Cards;
             list.Clear();
             foreach (var c in r.Hand(s))
             {
                 var v = ViewOf(c);
                 v.Follow(c, pictures);
-                if (v.Node.Parent != player.handNode)
+                if (v.Node.Parent != player.HandNode)
                 {
-                    v.Node.SetParent(player.handNode, keepCanvasPosition: true);
+                    v.Node.SetParent(player.HandNode, keepCanvasPosition: true);
                     Tween.KillAll(v.Node, TweenProperty.Scale);
                     v.Node.Scale = Vector3.One;
                     var area = v.HitArea;
@@ -64,23 +64,23 @@ public sealed partial class TableController
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
             var slot = r.Melds[m];
-            var shown = melds[m];
-            var moved = !shown.cards.Select(v => v.Serial).SequenceEqual(slot.Cards.Select(c => c.Serial));
-            shown.cards.Clear();
+            var shown = Melds[m];
+            var moved = !shown.Cards.Select(v => v.Serial).SequenceEqual(slot.Cards.Select(c => c.Serial));
+            shown.Cards.Clear();
             foreach (var c in slot.Cards)
             {
                 var v = ViewOf(c);
                 v.Follow(c, pictures);
-                if (v.Node.Parent != meldContent) moved = true;
-                shown.cards.Add(v);
+                if (v.Node.Parent != MeldContent) moved = true;
+                shown.Cards.Add(v);
             }
             var wasInUse = shown.InUse;
             shown.InUse = slot.InUse;
-            shown.kind = slot.InUse || slot.Cards.Count > 0 ? slot.Kind : null;
+            shown.Kind = slot.InUse || slot.Cards.Count > 0 ? slot.Kind : null;
             if (slot.InUse != wasInUse) ShowDropTarget(m, slot.InUse);
             if (moved && slot.Cards.Count > 0) PlaceMeld(m);
         }
-        if (melds.Any(m => m.cards.Count == 0)) FitMeldContent();
+        if (Melds.Any(m => m.Cards.Count == 0)) FitMeldContent();
     }
 
     /// <summary>A slot's drop target takes drops while the slot holds a meld.</summary>
@@ -96,7 +96,7 @@ public sealed partial class TableController
     /// <summary>The discard pile shows the round's top card; while a card flies there, it shows it when it lands.</summary>
     private void ShowPileTop()
     {
-        if (cardFlyingToPile != null && !cardFlyingToPile.IsDestroyed) return;
+        if (CardFlyingToPile != null && !CardFlyingToPile.IsDestroyed) return;
         var pile = Round?.PileCards;
         UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
     }
@@ -104,8 +104,8 @@ public sealed partial class TableController
     /// <summary>The picture the discard pile shows for an identifier.</summary>
     public Sprite PilePicture(int cID)
     {
-        if (!CardId.IsJoker(cID)) return pictures[(int)CardId.SuitOf(cID)].faces[(int)CardId.RankOf(cID)];
-        return cID is 53 or 55 ? pictures[0].otherJoker : pictures[0].joker;
+        if (!CardId.IsJoker(cID)) return pictures[(int)CardId.SuitOf(cID)].Faces[(int)CardId.RankOf(cID)];
+        return cID is 53 or 55 ? pictures[0].OtherJoker : pictures[0].Joker;
     }
 
     /// <summary>A card object leaves the round's view for the discard pile: it flies there and is gone on landing.</summary>
@@ -113,17 +113,17 @@ public sealed partial class TableController
     {
         var v = ViewOf(c);
         views.Remove(c.Serial);
-        foreach (var p in seats) p.cards.Remove(v);
-        selection.Remove(v);
+        foreach (var p in Seats) p.Cards.Remove(v);
+        Selection.Remove(v);
         var node = v.Node;
-        if (heldCard == node) heldCard = null;
+        if (HeldCard == node) HeldCard = null;
         var area = v.HitArea;
         if (area != null) area.Enabled = false;
-        node.SetParent(flyingLayer, keepCanvasPosition: true);
+        node.SetParent(FlyingLayer, keepCanvasPosition: true);
         StartDiscardAtSeat(seat, node);
-        Tween.MoveOnCanvas(node, new Vector2(pileNode.CanvasPosition.X, pileNode.CanvasPosition.Y), flight);
+        Tween.MoveOnCanvas(node, new Vector2(PileNode.CanvasPosition.X, PileNode.CanvasPosition.Y), flight);
         Tween.ScaleTo(node, 0.85f, flight);
-        cardFlyingToPile = node;
+        CardFlyingToPile = node;
         StartSequence(LandOnPile(node, flight));
         return node;
     }
@@ -132,7 +132,7 @@ public sealed partial class TableController
     {
         yield return Wait.Seconds(flight);
         if (!node.IsDestroyed) node.Destroy();
-        if (cardFlyingToPile == node) cardFlyingToPile = null;
+        if (CardFlyingToPile == node) CardFlyingToPile = null;
         ShowPileTop();
     }
 
@@ -157,7 +157,7 @@ public sealed partial class TableController
             for (var i = 0; i < hand.Count; i++)
             {
                 if (views.ContainsKey(hand[i].Serial)) continue;
-                NewView(hand[i], seats[s].handNode).Node.AnchoredPosition = DealtSpot(s, i);
+                NewView(hand[i], Seats[s].HandNode).Node.AnchoredPosition = DealtSpot(s, i);
             }
         }
         FollowRound();
@@ -165,7 +165,7 @@ public sealed partial class TableController
         {
             if (s == seat || !r.Hand(s).Select(c => c.Serial).SequenceEqual(before[s])) LayOutHand(s);
         }
-        return seats[seat].cards;
+        return Seats[seat].Cards;
     }
 
     /// <summary>

@@ -15,43 +15,43 @@ namespace Zelvane.Game.Table;
 public sealed partial class TableController : Behaviour
 {
     // ---- scene references and layout (set by the scene description) -----------------------------
-    public Node pileNode = null!;
-    public Text turnPointsText = null!;
-    public static TableController? instance;
-    public int cardsDealt;
-    public Node cardTemplate = null!;
-    public CardPictures[] pictures = CardPictures.BuildAll();
-    public MeldView[] melds = NewMelds();
-    public SeatHand[] seats = Array.Empty<SeatHand>();
-    public PreparedAnimation[] handAnimations = Array.Empty<PreparedAnimation>();
-    public bool inputBlocked;
-    public Button deckButton = null!;
-    public Button pileButton = null!;
-    public float rowWidth = 650;
-    public float widestGap = 160;
-    public Vector2 cardHalfSize = new(108, 153.5f);
-    public Vector2 rowStart = new(-250, -600);
-    public Vector2[] seatRowStarts = new Vector2[4];
-    public Node? heldCard;
+    public Node PileNode { get; set; } = null!;
+    public Text TurnPointsText { get; set; } = null!;
+    public static TableController? Instance { get; private set; }
+    public int CardsDealt { get; private set; }
+    public Node CardTemplate { get; set; } = null!;
+    private CardPictures[] pictures = CardPictures.BuildAll();
+    public MeldView[] Melds { get; private set; } = NewMelds();
+    public SeatHand[] Seats { get; private set; } = Array.Empty<SeatHand>();
+    public PreparedAnimation[] HandAnimations { get; set; } = Array.Empty<PreparedAnimation>();
+    public bool InputBlocked { get; set; }
+    private Button deckButton = null!;
+    private Button pileButton = null!;
+    private float rowWidth = 650;
+    private float widestGap = 160;
+    private Vector2 cardHalfSize = new(108, 153.5f);
+    private Vector2 rowStart = new(-250, -600);
+    private Vector2[] seatRowStarts = new Vector2[4];
+    public Node? HeldCard { get; private set; }
     /// <summary>What the last drop of a held card landed on.</summary>
-    public DropTarget dropTarget;
-    public Vector2 meldStep = new(350, -245);
-    public Vector2 meldOrigin = new(-430, -70);
-    public Vector2 grabOffset;
-    public List<Card> selection = new();
-    public float heldCardHomeX;
-    public bool sortByRankNext;
-    public float pressDuration;
-    public float longestTap = 0.1f;
-    public float moveDuration = 0.5f;
+    private DropTarget dropTarget;
+    public Vector2 MeldStep { get; set; } = new(350, -245);
+    public Vector2 MeldOrigin { get; set; } = new(-430, -70);
+    private Vector2 grabOffset;
+    public List<Card> Selection { get; set; } = new();
+    private float heldCardHomeX;
+    private bool sortByRankNext;
+    private float pressDuration;
+    private float longestTap = 0.1f;
+    private float moveDuration = 0.5f;
 
     /// <summary>A human seat's turn waits for a tap on its turn screen before it begins.</summary>
-    public bool awaitingTap = true;
-    public bool sortAllowed = true;
-    public ScrollView meldScroll = null!;
-    public int lastCountedSecond;
-    public int handRowY = -600;
-    public int raisedRowY = -500;
+    public bool AwaitingTap { get; private set; } = true;
+    private bool sortAllowed = true;
+    public ScrollView MeldScroll { get; set; } = null!;
+    private int lastCountedSecond;
+    public int HandRowY { get; private set; } = -600;
+    private int raisedRowY = -500;
 
     // ---- the round ---------------------------------------------------------------------------------
 
@@ -62,7 +62,7 @@ public sealed partial class TableController : Behaviour
     public RuleSet Rules => Round?.Rules ?? HouseRules.Current;
 
     /// <summary>The computer opponent that plays this table's computer seats.</summary>
-    public ComputerSeat? computer;
+    public ComputerSeat? Computer { get; set; }
 
     public int Seat => Round?.Seat ?? 0;
     public int Turn => Round?.Turn ?? 1;
@@ -81,26 +81,26 @@ public sealed partial class TableController : Behaviour
     public int[] LayingActions => Round == null ? Array.Empty<int>() : Enumerable.Range(0, Round.Seats).Select(Round.LayingActions).ToArray();
 
     /// <summary>The card on its way to the discard pile (a discard, or a pile draw taken back).</summary>
-    public Node? cardFlyingToPile;
+    public Node? CardFlyingToPile { get; private set; }
 
     // ---- layout of our table, beyond the named fields --------------------------------------------
 
     /// <summary>The score-of-turn panel that slides in while the first-meld threshold matters.</summary>
-    public Node turnPointsPanel = null!;
+    public Node TurnPointsPanel { get; set; } = null!;
 
     /// <summary>The object that meld cards are placed under ("Table", at the top of the meld table's scrolling content).</summary>
-    public Node meldContent = null!;
+    public Node MeldContent { get; set; } = null!;
 
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
-    public Node flyingLayer = null!;
+    public Node FlyingLayer { get; set; } = null!;
 
     /// <summary>Deck pile object: a drawn card starts its flight there.</summary>
-    public Node deckNode = null!;
+    public Node DeckNode { get; set; } = null!;
 
     /// <summary>The undo control and the sort control.</summary>
-    public Button? undoButton;
-    public Button? sortButton;
-    public Button? tipButton;
+    public Button? UndoButton { get; set; }
+    public Button? SortButton { get; set; }
+    public Button? TipButton { get; set; }
 
     /// <summary>Raised after every turn that ended (the simulator and tests check the table then).</summary>
     public event Action? TurnEnded;
@@ -109,11 +109,11 @@ public sealed partial class TableController : Behaviour
     public event Action? RoundEnded;
 
     /// <summary>Pointer units per canvas unit: the pointer's scene position times this gives canvas units.</summary>
-    public float PointerFactor => IsTablet ? 100f : 75f;
+    public static float PointerFactor => IsTablet ? 100f : 75f;
 
     public static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
-    private Data data => Data.instance!;
+    private static Data Data => Data.instance!;
 
     private static MeldView[] NewMelds()
     {
@@ -123,22 +123,22 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
-    public bool IsHumanSeat(int seat) => !data.allSeatsComputer && (!data.isSolo || seat == 0);
+    public static bool IsHumanSeat(int seat) => !Data.allSeatsComputer && (!Data.isSolo || seat == 0);
 
     /// <summary>Solo games and the simulator hand non-human seats to the computer.</summary>
-    public bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
+    public static bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
 
-    public SeatHand CurrentSeat => seats[Seat];
+    public SeatHand CurrentSeat => Seats[Seat];
 
     // ---- start-up ---------------------------------------------------------------------------------
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
     }
 
     /// <summary>The round is being played (not over, not left for the menu).</summary>
-    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && data.playingTheGame;
+    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Data.playingTheGame;
 
     protected override void Start()
     {
@@ -146,30 +146,30 @@ public sealed partial class TableController : Behaviour
         if (!IsTablet)
         {
             rowStart = new Vector2(rowStart.X, -640);
-            handRowY = -640;
+            HandRowY = -640;
             raisedRowY = -540;
         }
         else
         {
-            handRowY = -750;
+            HandRowY = -750;
             rowStart = new Vector2(rowStart.X, -750);
         }
-        instance = this;
+        Instance = this;
         seatRowStarts = new[]
         {
-            new Vector2(-250, handRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
+            new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
         };
-        if (turnPointsPanel != null)
+        if (TurnPointsPanel != null)
         {
             var to = HouseRules.pointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);
-            Tween.Move(turnPointsPanel, to, moveDuration);
+            Tween.Move(TurnPointsPanel, to, moveDuration);
         }
         StartSequence(Setup());
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>The deal: the house rules read once, the round dealt, its cards put in the hands and the first turn given.</summary>
@@ -180,50 +180,50 @@ public sealed partial class TableController : Behaviour
         pileButton = Engine.Scenes.Find("Discard Pile")!.GetComponent<Button>()!;
         deckButton.Interactable = true;
         pileButton.Interactable = true;
-        selection = new List<Card>();
+        Selection = new List<Card>();
         var rules = HouseRules.Current;
-        data.maxScore = rules.PointsPerGame;
-        cardsDealt = rules.CardsPerPlayer;
-        data.numJoker = rules.Jokers;
-        seats = new SeatHand[data.numPlayers];
-        if (data.isSolo)
+        Data.maxScore = rules.PointsPerGame;
+        CardsDealt = rules.CardsPerPlayer;
+        Data.numJoker = rules.Jokers;
+        Seats = new SeatHand[Data.numPlayers];
+        if (Data.isSolo)
         {
-            for (var j = 0; j < data.numPlayers; j++)
+            for (var j = 0; j < Data.numPlayers; j++)
             {
                 var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
-                data.playerNames[j] = HouseRules.PlayerName(j, fallback);
+                Data.playerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }
-        for (var i = 0; i < data.numPlayers; i++)
+        for (var i = 0; i < Data.numPlayers; i++)
         {
-            seats[i] = new SeatHand
+            Seats[i] = new SeatHand
             {
-                name = data.playerNames[i],
-                cards = new List<Card>(),
-                handNode = Engine.Scenes.FindAny("Player Hand " + i)!,
+                Name = Data.playerNames[i],
+                Cards = new List<Card>(),
+                HandNode = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
         }
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
-        data.playerToStart = data.OpeningSeat;
-        var humans = Enumerable.Range(0, data.numPlayers).Select(IsHumanSeat).ToList();
+        Data.playerToStart = Data.OpeningSeat;
+        var humans = Enumerable.Range(0, Data.numPlayers).Select(IsHumanSeat).ToList();
         Round = DealOrResume(rules, humans);
         if (Round.Rules != rules)
         {
             // A resumed round, or one played again, keeps the rules it was dealt under.
-            data.maxScore = Round.Rules.PointsPerGame;
-            cardsDealt = Round.Rules.CardsPerPlayer;
-            data.numJoker = Round.Rules.Jokers;
+            Data.maxScore = Round.Rules.PointsPerGame;
+            CardsDealt = Round.Rules.CardsPerPlayer;
+            Data.numJoker = Round.Rules.Jokers;
         }
-        for (var i = 0; i < data.numPlayers; i++)
+        for (var i = 0; i < Data.numPlayers; i++)
         {
-            var player = seats[i];
+            var player = Seats[i];
             foreach (var c in Round.Hand(i))
             {
-                var view = NewView(c, player.handNode);
-                view.Node.AnchoredPosition = DealtSpot(i, player.cards.Count);
-                player.cards.Add(view);
+                var view = NewView(c, player.HandNode);
+                view.Node.AnchoredPosition = DealtSpot(i, player.Cards.Count);
+                player.Cards.Add(view);
             }
-            if (data.isSolo && i > 0) player.handNode.AnchoredPosition = Vector3.Zero;
+            if (Data.isSolo && i > 0) player.HandNode.AnchoredPosition = Vector3.Zero;
             LayOutHand(i);
         }
         // The melds of a resumed round go on the table as it left them.
@@ -233,7 +233,7 @@ public sealed partial class TableController : Behaviour
         ui.SetPlayerAllText(Seat, true);
         ui.SetTurn(Seat, true);
         ui.SetTurnAmount(Round.Turn);
-        if (Resumed && turnPointsPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(turnPointsPanel, new Vector2(-125, 60), moveDuration);
+        if (Resumed && TurnPointsPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(TurnPointsPanel, new Vector2(-125, 60), moveDuration);
         SaveMatch();
         if (IsComputerSeat(Seat))
         {
@@ -252,7 +252,7 @@ public sealed partial class TableController : Behaviour
     /// <summary>Hands the turn to the computer opponent, when one plays at this table.</summary>
     private void StartComputerTurn()
     {
-        computer?.PlayTurn(this);
+        Computer?.PlayTurn(this);
     }
 
     // ---- checks -------------------------------------------------------------------------------------
@@ -260,23 +260,23 @@ public sealed partial class TableController : Behaviour
     /// <summary>Every card object of the round, in hands and on the table, plus the card in flight.</summary>
     public IEnumerable<Card> CardsInPlay()
     {
-        foreach (var p in seats)
-            foreach (var c in p.cards) yield return c;
-        foreach (var m in melds)
-            foreach (var c in m.cards) yield return c;
+        foreach (var p in Seats)
+            foreach (var c in p.Cards) yield return c;
+        foreach (var m in Melds)
+            foreach (var c in m.Cards) yield return c;
     }
 
     /// <summary>Every card on the table shows its own picture (a joker its joker picture); null when all do.</summary>
     public string? CheckPictures()
     {
-        foreach (var m in melds)
+        foreach (var m in Melds)
         {
-            foreach (var c in m.cards)
+            foreach (var c in m.Cards)
             {
                 var shown = c.Picture?.Sprite;
                 var right = c.IsJoker
-                    ? shown == pictures[0].joker || shown == pictures[0].otherJoker
-                    : shown == pictures[(int)c.Suit].faces[(int)c.Rank];
+                    ? shown == pictures[0].Joker || shown == pictures[0].OtherJoker
+                    : shown == pictures[(int)c.Suit].Faces[(int)c.Rank];
                 if (!right) return $"{c.Node.Name} on the table shows {shown?.Name ?? "nothing"}";
             }
         }
@@ -313,13 +313,13 @@ public sealed partial class TableController : Behaviour
             if (!cards.Select(c => c.Serial).SequenceEqual(shown.Select(v => v.Serial))) return $"{where} shows other cards than the round holds";
             return null;
         }
-        for (var s = 0; s < r.Seats && s < seats.Length; s++)
+        for (var s = 0; s < r.Seats && s < Seats.Length; s++)
         {
-            if (Compare("hand " + s, r.Hand(s), seats[s].cards) is string problem) return problem;
+            if (Compare("hand " + s, r.Hand(s), Seats[s].Cards) is string problem) return problem;
         }
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
-            if (Compare("meld " + m, r.Melds[m].Cards, melds[m].cards) is string problem) return problem;
+            if (Compare("meld " + m, r.Melds[m].Cards, Melds[m].Cards) is string problem) return problem;
         }
         foreach (var id in r.DeckCards) Count(CardId.IsJoker(id), id);
         foreach (var id in r.PileCards) Count(CardId.IsJoker(id), id);

@@ -33,34 +33,37 @@ public static class TablePreviewScene
         GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
         GameScene.Build();
         var canvas = Engine.Scenes.Find("Canvas")!;
-        canvas.AddChild("Table Preview").AddComponent<TablePreview>().melds = melds;
+        canvas.AddChild("Table Preview").AddComponent<TablePreview>().Melds = melds;
     }
 
     private sealed class TablePreview : Behaviour
     {
-        public int melds;
+        /// <summary>The identifier of each suit's two.</summary>
+        private static readonly int[] SuitStarts = [0, 13, 26, 39];
+
+        public int Melds { get; set; }
 
         protected override void Start() => StartSequence(Run());
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => TableController.instance is { awaitingTap: false, inputBlocked: false } t && t.seats.Length == 2);
-            var table = TableController.instance!;
+            yield return Wait.Until(() => TableController.Instance is { AwaitingTap: false, InputBlocked: false } t && t.Seats.Length == 2);
+            var table = TableController.Instance!;
             table.DrawFromDeck(true);
             yield return Wait.Seconds(0.6f);
-            for (var v = 0; v < melds; v++)
+            for (var v = 0; v < Melds; v++)
             {
                 // Three suits of the value that are still to be had, and a card to keep for the discard.
-                var free = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.Id)).ToList();
-                var set = new[] { 0, 13, 26, 39 }.Select(suit => v % 13 + suit).Where(free.Contains).Take(3).ToList();
+                var free = table.DeckCards.Concat(table.Seats[0].Cards.Select(c => c.Id)).ToList();
+                var set = SuitStarts.Select(suit => v % 13 + suit).Where(free.Contains).Take(3).ToList();
                 if (set.Count < 3) continue;
                 var spare = free.First(id => !CardId.IsJoker(id) && id % 13 != v % 13);
                 var hand = table.GiveHand(0, set.Append(spare).ToList());
-                table.selection = hand.Take(3).ToList();
+                table.Selection = hand.Take(3).ToList();
                 table.LaySelection();
                 yield return Wait.Seconds(0.3f);
             }
-            var rest = table.DeckCards.Concat(table.seats[0].cards.Select(c => c.Id)).Where(id => !CardId.IsJoker(id)).Take(table.cardsDealt + 1);
+            var rest = table.DeckCards.Concat(table.Seats[0].Cards.Select(c => c.Id)).Where(id => !CardId.IsJoker(id)).Take(table.CardsDealt + 1);
             table.GiveHand(0, rest.ToList());
         }
     }

@@ -6,9 +6,9 @@ namespace Zelvane.Game.Table;
 /// <summary>One seat: its name, its hand from left to right, and the hand's container on screen.</summary>
 public sealed class SeatHand
 {
-    public string name = "";
-    public List<Card> cards = new();
-    public Node handNode = null!;
+    public string Name { get; set; } = "";
+    public List<Card> Cards { get; set; } = new();
+    public Node HandNode { get; set; } = null!;
 }
 
 /// <summary>Where a card held by the pointer can be let go: nowhere in particular, the pile, the meld table or a meld.</summary>
@@ -17,29 +17,28 @@ public enum DropTarget { Nowhere, Pile, Table, Meld }
 /// <summary>One meld slot of the table.</summary>
 public sealed class MeldView
 {
-    public bool InUse;
-    public List<Card> cards = new();
+    public bool InUse { get; set; }
+    public List<Card> Cards { get; set; } = new();
 
     /// <summary>A set (cards of one rank) or a run (consecutive cards of one suit); none while the slot is empty.</summary>
-    public MeldKind? kind;
+    public MeldKind? Kind { get; set; }
 }
 
 /// <summary>A set of card pictures; the table holds four, indexed by suit.</summary>
 public sealed class CardPictures
 {
-    public string name = "";
-    public Sprite back = CardSprites.Back;
-    public Sprite joker = CardSprites.Joker1;
-    public Sprite otherJoker = CardSprites.Joker2;
-    public Sprite[] faces = new Sprite[13];
+    public Sprite Back { get; } = CardSprites.Back;
+    public Sprite Joker { get; } = CardSprites.Joker1;
+    public Sprite OtherJoker { get; } = CardSprites.Joker2;
+    public Sprite[] Faces { get; } = new Sprite[13];
 
     public static CardPictures[] BuildAll()
     {
         var list = new CardPictures[4];
         for (var s = 0; s < 4; s++)
         {
-            var g = new CardPictures { name = ((Suit)s).ToString() };
-            for (var v = 0; v < 13; v++) g.faces[v] = CardSprites.Face(s, v);
+            var g = new CardPictures();
+            for (var v = 0; v < 13; v++) g.Faces[v] = CardSprites.Face(s, v);
             list[s] = g;
         }
         return list;

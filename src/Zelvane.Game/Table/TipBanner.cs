@@ -11,10 +11,10 @@ public sealed class TipBanner : Behaviour
 {
     public const float ShownFor = 4.5f;
 
-    public static TipBanner? instance;
+    public static TipBanner? Instance { get; private set; }
 
-    public Text text = null!;
-    public PreparedAnimation pop = null!;
+    private Text text = null!;
+    private PreparedAnimation pop = null!;
     private double hideAt = double.NegativeInfinity;
     private bool up;
 
@@ -38,11 +38,11 @@ public sealed class TipBanner : Behaviour
         return banner;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     public void Show(string words)

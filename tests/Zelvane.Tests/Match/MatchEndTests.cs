@@ -18,7 +18,7 @@ public class MatchEndTests
         Assert.Equal(!win, s.loseScreen.ActiveSelf);
         Assert.False(s.IsOpen);
         Assert.False(s.darkBackground.ActiveSelf);
-        Assert.True(m.Table.inputBlocked);
+        Assert.True(m.Table.InputBlocked);
         Assert.True(s.addedTheStats);
     }
 
@@ -163,7 +163,7 @@ public class MatchEndTests
         Assert.False(s.loseScreen.ActiveSelf);
         Assert.True(s.IsOpen);
         Assert.True(s.darkBackground.ActiveSelf);
-        Assert.False(m.Table.inputBlocked);
+        Assert.False(m.Table.InputBlocked);
         m.Host.RunFor(1.1f);
         Assert.Equal(2, m.Host.Share.Saved.Count);
 

@@ -31,14 +31,14 @@ internal sealed class MatchFixture
     }
 
     public HeadlessHost Host => table.Host;
-    public TableController Table => TableController.instance!;
+    public TableController Table => TableController.Instance!;
     public ScoreManager Scores => ScoreManager.instance!;
     public Data Data => Data.instance!;
     public MemoryPrefs Prefs => Host.Prefs;
     public int[] Totals => Data.resultList.Select(r => r.scoreTotal).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
-    private bool HumanTurnBegun => Table.IsHumanSeat(Table.Seat) && !Table.awaitingTap && !Table.inputBlocked && !Table.HasDrawn;
+    private bool HumanTurnBegun => TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
 
     /// <summary>
     /// The human seat whose turn comes next goes out: it draws, every other seat is given its cards
@@ -53,7 +53,7 @@ internal sealed class MatchFixture
         Deal(seat, left);
         SetHand(seat, FreeCard(left));
         Host.RunFor(0.6f);
-        Host.Drag(table.CanvasOf(Table.seats[seat].cards[0]), Host.PointOf("Discard Pile"), 0.4f);
+        Host.Drag(table.CanvasOf(Table.Seats[seat].Cards[0]), Host.PointOf("Discard Pile"), 0.4f);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 5), "the round did not end");
     }
 
@@ -64,7 +64,7 @@ internal sealed class MatchFixture
     public void ComputerGoesOutAtOnce(params (int Seat, int[] Cards)[] left)
     {
         var seat = Table.Seat;
-        Assert.True(Table.IsComputerSeat(seat) && Table.awaitingTap, $"seat {seat} opens and is not a computer seat about to move");
+        Assert.True(TableController.IsComputerSeat(seat) && Table.AwaitingTap, $"seat {seat} opens and is not a computer seat about to move");
         Deal(seat, left);
         SetHand(seat);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
@@ -76,7 +76,7 @@ internal sealed class MatchFixture
         WaitForHumanTurn();
         var seat = Table.Seat;
         var next = (seat + 1) % Data.numPlayers;
-        Assert.True(Table.IsComputerSeat(next));
+        Assert.True(TableController.IsComputerSeat(next));
         table.DrawFromDeck();
         var all = left.Append((seat, humanKeeps)).ToArray();
         Deal(next, all);
@@ -84,7 +84,7 @@ internal sealed class MatchFixture
         var spare = FreeCard(all);
         SetHand(seat, humanKeeps.Append(spare).ToArray());
         Host.RunFor(0.6f);
-        var discard = Table.seats[seat].cards.First(c => c.Id == spare);
+        var discard = Table.Seats[seat].Cards.First(c => c.Id == spare);
         Host.Drag(table.CanvasOf(discard), Host.PointOf("Discard Pile"), 0.4f);
         Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
     }
@@ -92,7 +92,7 @@ internal sealed class MatchFixture
     private void WaitForHumanTurn()
     {
         // Pass-and-play: the turn screen waits for a tap once the deal has settled.
-        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.awaitingTap && !Table.inputBlocked), 60), "no human turn came");
+        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.AwaitingTap && !Table.InputBlocked), 60), "no human turn came");
         if (!HumanTurnBegun)
         {
             Host.Click(new Vector2(0, 0));
@@ -117,7 +117,7 @@ internal sealed class MatchFixture
         var used = left.SelectMany(l => l.Cards).ToHashSet();
         foreach (var s in others.Where(s => !named.ContainsKey(s)))
         {
-            var fresh = Table.DeckCards.Where(id => !CardId.IsJoker(id) && !used.Contains(id)).Take(Table.cardsDealt).ToArray();
+            var fresh = Table.DeckCards.Where(id => !CardId.IsJoker(id) && !used.Contains(id)).Take(Table.CardsDealt).ToArray();
             SetHand(s, fresh);
         }
     }

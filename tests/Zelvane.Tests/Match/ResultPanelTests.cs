@@ -26,7 +26,7 @@ public class ResultPanelTests
         Assert.True(s.roundFinish);
         Assert.True(s.darkBackground.ActiveSelf);
         Assert.True(s.wait);
-        Assert.True(m.Table.inputBlocked);
+        Assert.True(m.Table.InputBlocked);
         Assert.True(s.tableScore.ActiveSelf);
         Assert.False(s.tableResult.ActiveSelf);
         Assert.Equal(ScoreManager.TabChosenX, s.buttonScore.Node.AnchoredPosition.X);
@@ -41,7 +41,7 @@ public class ResultPanelTests
 
         m.Host.RunFor(0.45f);
         Assert.False(s.wait);
-        Assert.False(m.Table.inputBlocked);
+        Assert.False(m.Table.InputBlocked);
         Assert.Equal(new[] { s.TwoStepScreenshotName }, m.Host.Share.Saved);
         Assert.Equal(s.TwoStepScreenshotName, ScoreManager.TwoStepScreenshotPath);
         Assert.Contains("A new screenshot was saved at " + s.TwoStepScreenshotName, m.Host.Log.Lines);
@@ -212,25 +212,25 @@ public class ResultPanelTests
         m.Host.Click("Deck Pile");
         m.Host.RunFor(0.6f);
         var s = m.Scores;
-        var card = m.Table.seats[0].cards[4];
+        var card = m.Table.Seats[0].Cards[4];
         var onCard = new Vector2(card.Node.CanvasRect.X + 18, card.Node.CanvasRect.Center.Y);
 
         m.Host.Click("Scores Button");
         Assert.True(s.IsOpen);
         Assert.True(s.wait);
-        Assert.True(m.Table.inputBlocked);
+        Assert.True(m.Table.InputBlocked);
         Assert.True(s.tableResult.ActiveSelf);
         m.Host.RunFor(0.5f);
         m.Host.Click("Continue Button");
         Assert.True(s.IsOpen);
         m.Host.RunFor(0.6f);
         Assert.False(s.wait);
-        Assert.False(m.Table.inputBlocked);
+        Assert.False(m.Table.InputBlocked);
 
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
-        Assert.Empty(m.Table.selection);
-        Assert.Null(m.Table.heldCard);
+        Assert.Empty(m.Table.Selection);
+        Assert.Null(m.Table.HeldCard);
 
         m.Host.Click("Continue Button");
         Assert.False(s.IsOpen);
@@ -242,7 +242,7 @@ public class ResultPanelTests
 
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
-        Assert.Equal(new[] { card }, m.Table.selection);
+        Assert.Equal(new[] { card }, m.Table.Selection);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class ResultsPreviewTests
         for (var seed = 1; seed <= 8; seed++)
         {
             Open(scene, seed);
-            var table = TableController.instance!;
+            var table = TableController.Instance!;
             Assert.Null(table.CheckCards());
         }
     }

@@ -51,11 +51,11 @@ public sealed class SaveAndResumeTests : IDisposable
             var r = c.Node.CanvasRect;
             return string.Create(CultureInfo.InvariantCulture, $"{c.Serial}:{c.Picture?.Sprite?.Name}@{r.X:F0},{r.Y:F0},{r.Width:F0}");
         }
-        var hands = f.Table.seats.Select(p => string.Join(" ", p.cards.Select(Place)));
-        var melds = f.Table.melds.Select(m => string.Join(" ", m.cards.Select(Place)));
+        var hands = f.Table.Seats.Select(p => string.Join(" ", p.Cards.Select(Place)));
+        var melds = f.Table.Melds.Select(m => string.Join(" ", m.Cards.Select(Place)));
         var pile = Engine.Scenes.FindAny("Discard Pile")?.GetComponentInChildren<Image>()?.Sprite?.Name;
         var turnScreen = Engine.Scenes.FindAny("Turn Screen")?.ActiveInHierarchy;
-        return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.Seat} wait {f.Table.awaitingTap}";
+        return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.Seat} wait {f.Table.AwaitingTap}";
     }
 
     private static TableFixture Resume(SaveLook look, bool solo, int seats) =>
@@ -87,8 +87,8 @@ public sealed class SaveAndResumeTests : IDisposable
         g.Host.Click("Undo Button");
         g.Host.RunFor(1.2f);
         Assert.Empty(g.Table.Round!.Steps);
-        Assert.Equal(8, g.Seat(0).cards.Count);
-        g.DiscardByDrag(g.Seat(0).cards[0]);
+        Assert.Equal(8, g.Seat(0).Cards.Count);
+        g.DiscardByDrag(g.Seat(0).Cards[0]);
         g.Host.RunFor(1f);
         Assert.NotEqual(0, g.Table.Seat);
         g.AssertConserved();
@@ -100,7 +100,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var f = new TableFixture(solo: false, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.DiscardByDrag(f.Seat(0).cards[3]);
+        f.DiscardByDrag(f.Seat(0).Cards[3]);
         f.Host.RunFor(1.5f);
         Assert.Equal(1, f.Table.Seat);
         var before = Screen(f);
@@ -109,7 +109,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var g = Resume(look, solo: false, seats: 3);
         g.Host.RunFor(1f);
         Assert.Equal(before, Screen(g));
-        Assert.True(g.Table.awaitingTap);
+        Assert.True(g.Table.AwaitingTap);
         Assert.False(g.Data.isSolo);
         Assert.Equal(f.Data.playerNames.Take(3), g.Data.playerNames.Take(3));
         g.BeginTurn();
@@ -125,7 +125,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
-        f.DiscardByDrag(f.Seat(0).cards[0]);
+        f.DiscardByDrag(f.Seat(0).Cards[0]);
         Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1, 10));
 
         var look = Saved();
@@ -161,11 +161,11 @@ public sealed class SaveAndResumeTests : IDisposable
         var played = f.Table.Round!;
         var deal = played.DealNumber;
         var dealt = RoundState.Deal(played.Rules, 3, played.Decks, 1, new DealRandom(deal), null);
-        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && f.Table.awaitingTap == false && !f.Table.HasDrawn, 30));
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && f.Table.AwaitingTap == false && !f.Table.HasDrawn, 30));
         var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
-        f.DiscardByDrag(f.Seat(0).cards[0]);
+        f.DiscardByDrag(f.Seat(0).Cards[0]);
         Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1 && !ScoreManager.instance!.wait, 10));
         Assert.Equal(deal, f.Data.roundList[0].deal);
         Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.instance!.dealNumberText!.Value);
@@ -223,7 +223,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.False(m.Node("Save Notice").ActiveInHierarchy);
         m.Host.Click("Continue Button");
         m.Host.RunFor(2f);
-        var table = TableController.instance!;
+        var table = TableController.Instance!;
         Assert.True(table.Resumed);
         Assert.Equal(round, Fingerprint(table.Round!));
         Assert.Equal(0, m.Host.Prefs.GetInt("noOfGamesPlayed2Solo"));

@@ -46,9 +46,9 @@ public class NewMatchTests
         f.Host.RunFor(0.2f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        var table = TableController.instance!;
-        Assert.Equal(3, table.seats.Length);
-        Assert.Equal(new[] { "South", "Mira", "North East" }, table.seats.Select(p => p.name));
+        var table = TableController.Instance!;
+        Assert.Equal(3, table.Seats.Length);
+        Assert.Equal(new[] { "South", "Mira", "North East" }, table.Seats.Select(p => p.Name));
         Assert.Empty(Engine.Errors);
     }
 
@@ -75,7 +75,7 @@ public class NewMatchTests
         f.Host.RunFor(1.1f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        Assert.Equal(new[] { "Ann", "Bob" }, TableController.instance!.seats.Select(p => p.name));
+        Assert.Equal(new[] { "Ann", "Bob" }, TableController.Instance!.Seats.Select(p => p.Name));
         // The names live in the match record only.
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
         Assert.Empty(Engine.Errors);
@@ -170,7 +170,7 @@ public class NewMatchTests
         f.Tap("New Game Button");
         f.Tap("Solo Button");
         f.Tap("3 Players Button");
-        Assert.True(f.Host.RunUntil(() => TableController.instance?.seats?.Length == 3, 4));
+        Assert.True(f.Host.RunUntil(() => TableController.Instance?.Seats?.Length == 3, 4));
         f.Host.RunFor(0.5f);
 
         f.Host.Click("Scores Button");

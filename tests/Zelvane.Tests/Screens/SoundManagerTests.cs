@@ -24,7 +24,7 @@ public class SoundManagerTests
     public void Each_effect_name_plays_its_own_clip_on_the_one_source(string name)
     {
         var (host, manager) = Table();
-        manager._playSound(name);
+        manager.PlaySound(name);
         Assert.Equal(new[] { name }, host.Audio.Played);
         Assert.Single(manager.Node.Components.OfType<AudioSource>());
         Assert.Equal(name, manager.Node.GetRequired<AudioSource>().Clip?.Name);
@@ -34,13 +34,13 @@ public class SoundManagerTests
     public void Unknown_names_replay_the_clip_set_last_and_names_are_exact()
     {
         var (host, manager) = Table();
-        manager._playSound("Win");
-        manager._playSound("");
+        manager.PlaySound("Win");
+        manager.PlaySound("");
         Assert.Empty(host.Audio.Played);
 
-        manager._playSound("deal2");
-        manager._playSound("deal");
-        manager._playSound("SHUFFLE");
+        manager.PlaySound("deal2");
+        manager.PlaySound("deal");
+        manager.PlaySound("SHUFFLE");
         Assert.Equal(new[] { "deal2", "deal2", "deal2" }, host.Audio.Played);
     }
 
@@ -48,10 +48,10 @@ public class SoundManagerTests
     public void Clips_set_by_the_scene_can_be_swapped_and_a_missing_one_silences_that_effect()
     {
         var (host, manager) = Table();
-        manager.ac_win = new AudioClip("fanfare");
-        manager.ac_error = null;
-        manager._playSound("win");
-        manager._playSound("error");
+        manager.WinClip = new AudioClip("fanfare");
+        manager.ErrorClip = null;
+        manager.PlaySound("win");
+        manager.PlaySound("error");
         Assert.Equal(new[] { "fanfare" }, host.Audio.Played);
     }
 
@@ -60,12 +60,12 @@ public class SoundManagerTests
     {
         SoundManager? manager = null;
         var host = ScreensFixture.Bare(canvas => manager = SoundManager.Create(canvas));
-        SoundManager.instance = null;
-        Assert.Null(SoundManager.instance);
+        // Made, but not published before its first frame.
+        Assert.NotSame(manager, SoundManager.Instance);
         host.Step();
-        Assert.Same(manager, SoundManager.instance);
+        Assert.Same(manager, SoundManager.Instance);
         manager!.Node.Destroy();
         host.Step();
-        Assert.Null(SoundManager.instance);
+        Assert.Null(SoundManager.Instance);
     }
 }

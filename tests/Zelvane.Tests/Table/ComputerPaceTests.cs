@@ -18,7 +18,7 @@ public class ComputerPaceTests
         var layings = 0;
         f.Table.TurnEnded += () =>
         {
-            var ended = (f.Table.Seat + f.Table.seats.Length - 1) % f.Table.seats.Length;
+            var ended = (f.Table.Seat + f.Table.Seats.Length - 1) % f.Table.Seats.Length;
             var now = f.Table.LayingActions.Sum();
             if (ended != 0 && now == layings) plain.Add(f.Host.Time - began);
             layings = now;
@@ -26,9 +26,9 @@ public class ComputerPaceTests
         };
         for (var turn = 0; turn < humanTurns; turn++)
         {
-            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.awaitingTap && !f.Table.inputBlocked && !f.Table.HasDrawn, 30));
+            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.AwaitingTap && !f.Table.InputBlocked && !f.Table.HasDrawn, 30));
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Seat(0).cards[^1]);
+            f.DiscardByDrag(f.Seat(0).Cards[^1]);
         }
         Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0, 30));
         f.AssertConserved();

@@ -19,8 +19,8 @@ public class ComputerSeatTests
         {
             if (stored >= 0) p.SetInt(OpponentLevel.Key, stored);
         });
-        Assert.NotNull(f.Table.computer);
-        Assert.Equal(level, f.Table.computer!.Level);
+        Assert.NotNull(f.Table.Computer);
+        Assert.Equal(level, f.Table.Computer!.Level);
     }
 
     /// <summary>Gives the turn to seat 1 and lets the computer play it out; true when the turn passed on.</summary>
@@ -29,7 +29,7 @@ public class ComputerSeatTests
         var ended = false;
         void OnEnd() => ended = true;
         f.Table.TurnEnded += OnEnd;
-        f.Table.computer!.PlayTurn(f.Table);
+        f.Table.Computer!.PlayTurn(f.Table);
         var done = f.Host.RunUntil(() => ended, 60);
         f.Table.TurnEnded -= OnEnd;
         return done;
@@ -58,7 +58,7 @@ public class ComputerSeatTests
         var round = f.Table.Round!;
         Assert.Equal(deck - 1, round.DeckCards.Count);
         Assert.Equal(5, round.Hand(1).Count);
-        Assert.Equal(5, f.Seat(1).cards.Count);
+        Assert.Equal(5, f.Seat(1).Cards.Count);
         Assert.Equal((1 + 1) % seats, f.Table.Seat);
         Assert.Single(f.Host.Log.Lines.Skip(log), l => l.StartsWith("discarded cID=", StringComparison.Ordinal));
         f.AssertConserved();
@@ -85,7 +85,7 @@ public class ComputerSeatTests
         var round = f.Table.Round!;
         Assert.Equal(deck, round.DeckCards.Count);
         // The 7♥ won the joker back, and the joker went back to the same run at its free end.
-        Assert.Equal("7♥ 8♥ 9♥ Joker(10♥)", string.Join(" ", f.Table.melds[0].cards));
+        Assert.Equal("7♥ 8♥ 9♥ Joker(10♥)", string.Join(" ", f.Table.Melds[0].Cards));
         Assert.DoesNotContain(round.Hand(1), c => c.IsJoker);
         f.AssertConserved();
     }
@@ -97,19 +97,19 @@ public class ComputerSeatTests
         var turns = new List<int>();
         f.Table.TurnEnded += () => turns.Add(f.Table.Seat);
         f.DrawFromDeck();
-        f.DiscardByDrag(f.Seat(0).cards[^1]);
+        f.DiscardByDrag(f.Seat(0).Cards[^1]);
 
         Assert.True(f.Host.RunUntil(() => turns.Count == 3, 120), "the computer seats did not finish their turns");
         // Seat 1, then seat 2, played; the turn is the player's again, with nothing held over from them.
         Assert.Equal(new[] { 1, 2, 0 }, turns);
-        Assert.False(f.Table.awaitingTap);
+        Assert.False(f.Table.AwaitingTap);
         Assert.False(f.Table.HasDrawn);
-        Assert.Null(f.Table.heldCard);
-        Assert.Empty(f.Table.selection);
+        Assert.Null(f.Table.HeldCard);
+        Assert.Empty(f.Table.Selection);
         f.AssertConserved();
 
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public class ComputerSeatTests
         f.Table.TurnEnded += () => turns++;
         for (var round = 0; round < 3; round++)
         {
-            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.awaitingTap && !f.Table.inputBlocked, 60), "the computer seats did not hand the turn back");
+            Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && !f.Table.AwaitingTap && !f.Table.InputBlocked, 60), "the computer seats did not hand the turn back");
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Seat(0).cards[^1]);
+            f.DiscardByDrag(f.Seat(0).Cards[^1]);
         }
         // Three turns of the player, each followed by the three computer seats'.
         Assert.True(f.Host.RunUntil(() => turns >= 12, 60), $"{turns} turns");

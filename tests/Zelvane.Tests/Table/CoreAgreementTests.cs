@@ -15,13 +15,13 @@ public class CoreAgreementTests
     {
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
-            Assert.True(core.Melds[m].Cards.Select(c => c.Id).SequenceEqual(f.Table.melds[m].cards.Select(c => c.Id)), $"{when}: meld {m}");
-            Assert.Equal(core.Melds[m].InUse, f.Table.melds[m].InUse);
+            Assert.True(core.Melds[m].Cards.Select(c => c.Id).SequenceEqual(f.Table.Melds[m].Cards.Select(c => c.Id)), $"{when}: meld {m}");
+            Assert.Equal(core.Melds[m].InUse, f.Table.Melds[m].InUse);
         }
         Assert.Equal(core.TurnPoints, f.Table.TurnPoints);
         Assert.Equal(core.Steps.Count, f.Table.Steps.Count);
         for (var s = 0; s < core.Seats; s++)
-            Assert.True(core.Hand(s).Select(c => Plain(c.Id)).SequenceEqual(f.Seat(s).cards.Select(c => Plain(c.Id))), $"{when}: hand {s}");
+            Assert.True(core.Hand(s).Select(c => Plain(c.Id)).SequenceEqual(f.Seat(s).Cards.Select(c => Plain(c.Id))), $"{when}: hand {s}");
         Assert.True(core.DeckCards.SequenceEqual(f.Table.DeckCards), $"{when}: deck");
         Assert.True(core.PileCards.SequenceEqual(f.Table.PileCards), $"{when}: pile");
         Assert.Equal(core.Seat, f.Table.Seat);
@@ -54,13 +54,13 @@ public class CoreAgreementTests
             f.DrawFromDeck();
             Assert.True(core.Apply(Move.DrawFromDeck()).Allowed);
             AssertSame(f, core, $"draw {turn}");
-            f.DiscardByDrag(f.Table.CurrentSeat.cards[0]);
+            f.DiscardByDrag(f.Table.CurrentSeat.Cards[0]);
             Assert.True(core.Apply(Move.Discard(0)).Allowed);
             AssertSame(f, core, $"discard {turn}");
         }
     }
 
-    private static Card InHand(TableFixture f, int id) => f.Table.CurrentSeat.cards.First(c => CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker);
+    private static Card InHand(TableFixture f, int id) => f.Table.CurrentSeat.Cards.First(c => CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker);
 
     private static int At(RoundState core, int id) =>
         core.CurrentHand.Select((c, i) => (c, i)).First(x => CardId.IsJoker(id) ? x.c.IsJoker : x.c.Id == id && !x.c.IsJoker).i;
@@ -75,7 +75,7 @@ public class CoreAgreementTests
         f.RigHand(0, 3 + H, 53, 5 + H, 4 + H, 7 + S, 7 + H, 7 + C, 0 + C, 11 + D);
         var t = f.Table;
         var core = RoundState.Arranged(HouseRules.Current,
-            t.seats.Select(p => (IReadOnlyList<int>)p.cards.Select(c => c.Id).ToList()).ToList(),
+            t.Seats.Select(p => (IReadOnlyList<int>)p.Cards.Select(c => c.Id).ToList()).ToList(),
             t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Data.numDecks, drawn: true);
         AssertSame(f, core, "rigged");
 

@@ -13,8 +13,8 @@ public class DealTests
     public void Every_seat_holds_the_dealt_cards_and_the_pile_is_opened(bool solo, int seats)
     {
         var f = new TableFixture(solo, seats);
-        Assert.Equal(seats, f.Table.seats.Length);
-        Assert.All(f.Table.seats, p => Assert.Equal(14, p.cards.Count));
+        Assert.Equal(seats, f.Table.Seats.Length);
+        Assert.All(f.Table.Seats, p => Assert.Equal(14, p.Cards.Count));
         Assert.Single(f.Table.PileCards);
         Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.DeckCards.Count);
         f.AssertConserved();
@@ -26,9 +26,9 @@ public class DealTests
     public void Solo_seat_names_come_from_the_stored_names_or_the_directions()
     {
         var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetString("playerName0", "Zoé"));
-        Assert.Equal("Zoé", f.Seat(0).name);
-        Assert.Equal("North", f.Seat(1).name);
-        Assert.Equal("North East", f.Seat(2).name);
+        Assert.Equal("Zoé", f.Seat(0).Name);
+        Assert.Equal("North", f.Seat(1).Name);
+        Assert.Equal("North East", f.Seat(2).Name);
         Assert.Equal("Zoé", f.Ui.playerCards[0].Value);
         Assert.Equal("14", f.Ui.playerCardCount[0].Value);
         Assert.False(f.Ui.playerCards[3].Node.ActiveSelf);
@@ -38,16 +38,16 @@ public class DealTests
     public void Pass_and_play_waits_for_a_tap_on_the_turn_screen()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        Assert.True(f.Table.awaitingTap);
+        Assert.True(f.Table.AwaitingTap);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
         Assert.Contains(f.Data.playerNames[0], f.Ui.turnText.Value);
         f.DrawFromDeck();
         // The first tap only begins the turn.
-        Assert.Equal(14, f.Seat(0).cards.Count);
-        Assert.False(f.Table.awaitingTap);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
+        Assert.False(f.Table.AwaitingTap);
         Assert.False(f.Ui.turnScreen.ActiveSelf);
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
         f.AssertConserved();
     }
 
@@ -59,7 +59,7 @@ public class DealTests
             p.SetInt("cardsPerPlayer", 60);
             p.SetInt("jokers", -5);
         });
-        Assert.All(f.Table.seats, p => Assert.Equal(21, p.cards.Count));
+        Assert.All(f.Table.Seats, p => Assert.Equal(21, p.Cards.Count));
         Assert.Equal(0, f.Data.numJoker);
         Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
         f.AssertConserved();
@@ -73,10 +73,10 @@ public class DealTests
     {
         var f = new TableFixture(solo, seats: 2);
         f.Host.RunFor(0.6f);
-        var dealt = f.Seat(seat).cards.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
+        var dealt = f.Seat(seat).Cards.Select(c => (c.Node.AnchoredPosition, c.Node.Scale, c.Node.CanvasRect)).ToList();
         var ids = f.Table.DeckCards.Where(id => !CardId.IsJoker(id)).Distinct().Take(14).ToArray();
         f.RigHand(seat, ids);
-        var rigged = f.Seat(seat).cards;
+        var rigged = f.Seat(seat).Cards;
         Assert.Equal(ids, rigged.Select(c => c.Id));
         for (var i = 0; i < 14; i++)
         {

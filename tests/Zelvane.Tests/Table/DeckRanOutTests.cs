@@ -19,14 +19,14 @@ public class DeckRanOutTests
         var seen = new List<(RoundOutcome Outcome, Seen What)>();
         var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5 }, o =>
         {
-            var table = TableController.instance!;
+            var table = TableController.Instance!;
             var data = Data.instance!;
             var scores = ScoreManager.instance!;
             var round = data.roundList[^1];
             // Each hand scored on its own, as a round that nobody went out of scores it.
-            var hands = table.seats.Take(2).Select(p => RoundScore.Score(
-                new[] { (IReadOnlyList<PlayingCard>)p.cards.Select(c => c.Value).ToList() },
-                new[] { 0 }, table.cardsDealt, HouseRules.Current).Penalties[0]).ToArray();
+            var hands = table.Seats.Take(2).Select(p => RoundScore.Score(
+                new[] { (IReadOnlyList<PlayingCard>)p.Cards.Select(c => c.Value).ToList() },
+                new[] { 0 }, table.CardsDealt, HouseRules.Current).Penalties[0]).ToArray();
             var title = scores.tableResult.Find("Title")!.GetComponent<Text>()!.Value;
             var marker = scores.scoreHolder.GetChild(scores.scoreHolder.ChildCount - 1).GetChild(1);
             seen.Add((o, new Seen(round.winner, round.score, hands, title, marker.ActiveSelf,

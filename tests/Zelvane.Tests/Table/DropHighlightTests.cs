@@ -16,10 +16,10 @@ public class DropHighlightTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, 5 + H, 6 + H, 7 + H, 9 + S, 9 + D, 9 + C, 8 + H, 2 + C, 11 + D);
-        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
         f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
         f.LayMeld(Id(9 + S), Id(9 + D), Id(9 + C));
-        Assert.True(f.Table.melds[1].InUse);
+        Assert.True(f.Table.Melds[1].InUse);
         return f;
     }
 
@@ -34,7 +34,7 @@ public class DropHighlightTests
     public void A_dragged_card_lights_the_pile_and_the_meld_that_takes_it_and_leaves_the_other_plain()
     {
         var f = TwoMelds();
-        var eight = f.Seat(0).cards.First(c => c.Id == 8 + H);
+        var eight = f.Seat(0).Cards.First(c => c.Id == 8 + H);
         var before = Round(f);
         var from = f.CanvasOf(eight);
         var overRun = f.MeldPoint(0);
@@ -58,7 +58,7 @@ public class DropHighlightTests
         for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(pile, overRun, i / 10f));
         f.Host.Release(overRun);
         f.Host.RunFor(0.8f);
-        Assert.Contains(eight, f.Table.melds[0].cards);
+        Assert.Contains(eight, f.Table.Melds[0].Cards);
         Assert.All(new[] { "Melding Area 0", "Melding Area 1", "Drop Glow" }, n => Assert.Equal(DropLight.Plain, Light(n)));
     }
 
@@ -69,9 +69,9 @@ public class DropHighlightTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, 1 + H, 1 + S, 1 + D, 8 + C, 11 + D);
-        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
         f.LayMeld(Id(1 + H), Id(1 + S), Id(1 + D));
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         var from = f.CanvasOf(Id(8 + C));
         f.Host.Press(from);
         Assert.Equal(DropLight.Plain, Light("Drop Glow"));

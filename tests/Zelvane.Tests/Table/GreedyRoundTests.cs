@@ -67,14 +67,14 @@ public class GreedyRoundTests
             r.Click(Vector2.Zero, 0.5f);
             r.Click(f.Host.PointOf("Deck Pile"));
             var seat = f.Table.Seat;
-            var hand = f.Seat(seat).cards;
+            var hand = f.Seat(seat).Cards;
             foreach (var m in MeldsIn(hand).ToList())
             {
                 if (hand.Count - m.Count < 1 || m.Any(c => !hand.Contains(c))) continue;
                 foreach (var c in m) r.Click(f.CanvasOf(c), 0.6f);
                 r.Click(f.Host.PointOf("Hint Button"));
-                foreach (var c in f.Table.selection.ToList()) r.Click(f.CanvasOf(c), 0.6f);
-                hand = f.Seat(seat).cards;
+                foreach (var c in f.Table.Selection.ToList()) r.Click(f.CanvasOf(c), 0.6f);
+                hand = f.Seat(seat).Cards;
             }
             var added = true;
             while (added && hand.Count > 1)
@@ -82,9 +82,9 @@ public class GreedyRoundTests
                 added = false;
                 foreach (var c in hand.Where(c => !c.IsJoker).ToList())
                 {
-                    for (var s = 0; s < f.Table.melds.Length && !added; s++)
+                    for (var s = 0; s < f.Table.Melds.Length && !added; s++)
                     {
-                        var m = f.Table.melds[s].cards;
+                        var m = f.Table.Melds[s].Cards;
                         if (m.Count == 0 || hand.Count <= 1) continue;
                         var set = m[0].Rank == m[1].Rank;
                         var fits = set
@@ -96,7 +96,7 @@ public class GreedyRoundTests
                     }
                     if (added) break;
                 }
-                hand = f.Seat(seat).cards;
+                hand = f.Seat(seat).Cards;
             }
             var discard = hand.OrderByDescending(c => c.IsJoker ? -1 : c.Points).ThenBy(c => c.Id).First();
             r.Drag(f.CanvasOf(discard), f.Host.PointOf("Discard Pile"));
@@ -121,7 +121,7 @@ public class GreedyRoundTests
         Assert.False(f.Data.playingTheGame, "the round should have ended");
         Assert.Single(f.Data.roundList);
         var winner = f.Data.roundList[0].winner;
-        Assert.Empty(f.Seat(winner).cards);
+        Assert.Empty(f.Seat(winner).Cards);
         Assert.True(turns > 1);
         var output = Environment.GetEnvironmentVariable("ZELVANE_SCRIPT_OUT");
         if (!string.IsNullOrEmpty(output)) File.WriteAllLines($"{output}.{seats}.txt", r.Lines);

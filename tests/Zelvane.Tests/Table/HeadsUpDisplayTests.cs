@@ -37,7 +37,7 @@ public class HeadsUpDisplayTests
         var f = new TableFixture(solo: true, seats: 4);
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(f.Seat(i).name, f.Ui.playerCards[i].Value);
+            Assert.Equal(f.Seat(i).Name, f.Ui.playerCards[i].Value);
             Assert.Equal("14", f.Ui.playerCardCount[i].Value);
             var pill = f.Ui.playerPills[i].Node.CanvasRect;
             var name = f.Ui.playerCards[i].Node.CanvasRect;
@@ -96,10 +96,10 @@ public class HeadsUpDisplayTests
     public void An_unknown_code_shows_nothing_but_still_unblocks_the_table()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        f.Table.inputBlocked = true;
+        f.Table.InputBlocked = true;
         f.Ui.ShowError(true, "", UIManager.hintMidPosX);
         Assert.True(f.Ui.showingHint);
-        Assert.False(f.Table.inputBlocked);
+        Assert.False(f.Table.InputBlocked);
         Assert.Equal("", f.Ui.errorText.Value);
     }
 
@@ -112,11 +112,11 @@ public class HeadsUpDisplayTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.Host.RunFor(0.6f);
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         var card = which < 0 ? hand[^1] : hand[which];
         f.Tap(card);
         f.Host.RunFor(0.5f);
-        Assert.Equal(new[] { card }, f.Table.selection);
+        Assert.Equal(new[] { card }, f.Table.Selection);
         var drawn = f.Ui.hintButton.CanvasRect;
         Assert.True(drawn.X >= Engine.CanvasRect.X && drawn.XMax <= Engine.CanvasRect.XMax,
             $"button drawn from {drawn.X} to {drawn.XMax}");
@@ -131,8 +131,8 @@ public class HeadsUpDisplayTests
         GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
-        var t = TableController.instance!;
-        Assert.Equal(-750, t.handRowY);
+        var t = TableController.Instance!;
+        Assert.Equal(-750, t.HandRowY);
         Assert.Equal(new Vector3(80, 170, 0), UIManager.instance!.hintButton.AnchoredPosition);
     }
 
@@ -165,7 +165,7 @@ public class HeadsUpDisplayTests
         f.Host.RunFor(0.7f);
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
-        Assert.Equal(3, f.Table.seats.Length);
+        Assert.Equal(3, f.Table.Seats.Length);
         Assert.Empty(f.Data.roundList);
 
         // Enter answers yes as well.
@@ -209,9 +209,9 @@ public class HeadsUpDisplayTests
     public void The_score_of_the_turn_panel_rests_aside_without_a_threshold()
     {
         var f = new TableFixture(prefs: p => p.SetInt("pointsToMeld", 0));
-        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.turnPointsPanel.AnchoredPosition.X, f.Table.turnPointsPanel.AnchoredPosition.Y));
+        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.TurnPointsPanel.AnchoredPosition.X, f.Table.TurnPointsPanel.AnchoredPosition.Y));
         var g = new TableFixture();
-        Assert.Equal(0, g.Table.turnPointsPanel.AnchoredPosition.X, 1);
+        Assert.Equal(0, g.Table.TurnPointsPanel.AnchoredPosition.X, 1);
     }
 }
 
@@ -240,18 +240,18 @@ public class TableKeyTests
     {
         const int H = 0, C = 39;
         var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
-        Assert.True(f.Host.RunUntil(() => !f.Table.awaitingTap && !f.Table.inputBlocked, 3));
+        Assert.True(f.Host.RunUntil(() => !f.Table.AwaitingTap && !f.Table.InputBlocked, 3));
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.6f);
-        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
 
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + C);
         foreach (var c in hand.Take(3).ToList()) f.Tap(c);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.7f);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
 
-        var spare = f.Seat(0).cards.First(c => c.Id == 9 + C);
+        var spare = f.Seat(0).Cards.First(c => c.Id == 9 + C);
         f.Tap(spare);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);
@@ -269,21 +269,21 @@ public class TableKeyTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        f.Tap(f.Seat(0).cards[0]);
+        f.Tap(f.Seat(0).Cards[0]);
         f.Host.PressKey(Key.Escape);
         Assert.True(f.Ui.pausePanel.ActiveSelf);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);
-        Assert.True(f.Table.melds[0].InUse);
-        Assert.Single(f.Seat(0).cards);
+        Assert.True(f.Table.Melds[0].InUse);
+        Assert.Single(f.Seat(0).Cards);
         Assert.Equal(0, f.Table.Seat);
 
         // Play goes on where it stood.
         f.Host.PressKey(Key.Escape);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1f);
-        Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(4, f.Seat(0).cards.Count);
+        Assert.False(f.Table.Melds[0].InUse);
+        Assert.Equal(4, f.Seat(0).Cards.Count);
     }
 }

@@ -31,14 +31,14 @@ public class HurriedAndRefusedMovesTests
     public void A_deck_draw_while_an_undone_pile_card_flies_back_loses_and_doubles_nothing(float after)
     {
         var f = AfterPileDraw();
-        var pileCard = f.Seat(0).cards[0];
+        var pileCard = f.Seat(0).Cards[0];
         var pileId = pileCard.Id;
         var pileCount = f.Table.PileCards.Count;
         Assert.Equal(0, pileCount);
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(after);
-        Assert.NotNull(f.Table.cardFlyingToPile);
+        Assert.NotNull(f.Table.CardFlyingToPile);
         f.AssertConserved();
         f.Host.Click("Deck Pile");
         f.AssertConserved();
@@ -49,10 +49,10 @@ public class HurriedAndRefusedMovesTests
         Assert.Equal(pileCount + 1, f.Table.PileCards.Count);
         Assert.Equal(pileId, f.Table.PileCards[^1]);
         Assert.Equal(f.Table.PilePicture(pileId), f.Ui.discardCard.Sprite);
-        Assert.Equal(15, f.Seat(0).cards.Count);
-        Assert.DoesNotContain(pileCard, f.Seat(0).cards);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
+        Assert.DoesNotContain(pileCard, f.Seat(0).Cards);
         Assert.True(pileCard.Node.IsDestroyed);
-        Assert.Null(f.Table.cardFlyingToPile);
+        Assert.Null(f.Table.CardFlyingToPile);
         f.AssertConserved();
     }
 
@@ -70,8 +70,8 @@ public class HurriedAndRefusedMovesTests
         Assert.Empty(Engine.Errors);
         host.RunFor(0.7f);
 
-        var table = TableController.instance!;
-        Assert.All(table.seats, p => Assert.Equal(14, p.cards.Count));
+        var table = TableController.Instance!;
+        Assert.All(table.Seats, p => Assert.Equal(14, p.Cards.Count));
         Assert.Single(table.PileCards);
         Assert.False(table.HasDrawn);
         Assert.Null(table.CheckCards());
@@ -87,14 +87,14 @@ public class HurriedAndRefusedMovesTests
         f.Host.PressKey(Key.Z, control: true);
         f.Host.Step(5);
         Assert.Single(f.Table.Steps);
-        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
 
         f.Host.PressKey(Key.Escape);
         f.Host.RunFor(0.5f);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(0.6f);
         Assert.Empty(f.Table.Steps);
-        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
         f.AssertConserved();
     }
 
@@ -110,14 +110,14 @@ public class HurriedAndRefusedMovesTests
         f.Host.PressKey(Key.Z, control: true);
         f.Host.Click("Undo Button");
         Assert.Single(f.Table.Steps);
-        Assert.Equal(5, f.Seat(0).cards.Count);
+        Assert.Equal(5, f.Seat(0).Cards.Count);
 
         // Once the banner has gone the step can be taken back.
         Assert.True(f.Host.RunUntil(() => f.Table.CanUndo, 3));
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(0.6f);
         Assert.Empty(f.Table.Steps);
-        Assert.Equal(4, f.Seat(0).cards.Count);
+        Assert.Equal(4, f.Seat(0).Cards.Count);
         f.AssertConserved();
     }
 
@@ -129,16 +129,16 @@ public class HurriedAndRefusedMovesTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, J);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         f.Host.RunFor(1.2f);
-        var joker = f.Seat(0).cards.Single();
+        var joker = f.Seat(0).Cards.Single();
 
         f.DropOnMeld(joker, 0);
 
         Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
-        Assert.Same(joker, f.Seat(0).cards.Single());
+        Assert.Same(joker, f.Seat(0).Cards.Single());
         Assert.Equal(Rank.Joker, joker.Rank);
-        Assert.Equal(3, f.Table.melds[0].cards.Count);
+        Assert.Equal(3, f.Table.Melds[0].Cards.Count);
         Assert.Single(f.Table.Steps);
         f.AssertConserved();
     }

@@ -19,11 +19,11 @@ public class KeyboardPlayTests
     /// <summary>Walks the focus with the arrows to the card of this identifier, as a player would.</summary>
     private static Card FocusOn(TableFixture f, int id, int copy = 0)
     {
-        var target = f.Seat(f.Table.Seat).cards.Where(c => c.Id == id && !c.IsJoker).ElementAt(copy);
+        var target = f.Seat(f.Table.Seat).Cards.Where(c => c.Id == id && !c.IsJoker).ElementAt(copy);
         for (var i = 0; i < 30 && f.Table.FocusedCard != target; i++)
         {
-            var at = f.Seat(f.Table.Seat).cards.IndexOf(target);
-            Press(f, at < f.Table.focusIndex ? Key.Left : Key.Right);
+            var at = f.Seat(f.Table.Seat).Cards.IndexOf(target);
+            Press(f, at < f.Table.FocusIndex ? Key.Left : Key.Right);
         }
         Assert.Same(target, f.Table.FocusedCard);
         return target;
@@ -33,7 +33,7 @@ public class KeyboardPlayTests
     {
         var f = NewTable();
         Press(f, Key.Space);
-        Assert.False(f.Table.awaitingTap);
+        Assert.False(f.Table.AwaitingTap);
         Press(f, Key.D);
         f.Host.RunFor(0.6f);
         Assert.True(f.Table.HasDrawn);
@@ -50,11 +50,11 @@ public class KeyboardPlayTests
             FocusOn(f, id);
             Press(f, Key.Space);
         }
-        Assert.Equal(3, f.Table.selection.Count);
+        Assert.Equal(3, f.Table.Selection.Count);
         Press(f, Key.M);
         f.Host.RunFor(0.6f);
-        Assert.True(f.Table.melds[0].InUse);
-        Assert.Equal(2, f.Seat(0).cards.Count);
+        Assert.True(f.Table.Melds[0].InUse);
+        Assert.Equal(2, f.Seat(0).Cards.Count);
 
         FocusOn(f, 11 + D);
         Press(f, Key.X);
@@ -72,7 +72,7 @@ public class KeyboardPlayTests
         var before = f.Table.Round!.Hand(0).Select(c => c.Serial).ToList();
         Press(f, Key.Space);
         Press(f, Key.Right, shift: true);
-        Assert.Empty(f.Table.selection);
+        Assert.Empty(f.Table.Selection);
         Assert.Equal(before, f.Table.Round!.Hand(0).Select(c => c.Serial).ToList());
         var top = f.Table.PileCards[^1];
         Press(f, Key.P);
@@ -109,19 +109,19 @@ public class KeyboardPlayTests
         Press(f, Key.M);
         f.Host.RunFor(0.6f);
         Press(f, Key.Tab);
-        Assert.Equal(0, f.Table.meldFocus);
+        Assert.Equal(0, f.Table.MeldFocus);
         FocusOn(f, 4 + H);
         Press(f, Key.Enter);
         f.Host.RunFor(0.8f);
         FocusOn(f, 8 + H);
         Press(f, Key.Enter);
         f.Host.RunFor(0.8f);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H, 7 + H, 8 + H }, f.Table.melds[0].cards.Select(c => c.Id));
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H, 7 + H, 8 + H }, f.Table.Melds[0].Cards.Select(c => c.Id));
         // A card the meld refuses stays in the hand, with the banner saying why.
         FocusOn(f, 11 + D);
         Press(f, Key.Enter);
         f.Host.RunFor(0.6f);
-        Assert.Contains(f.Seat(0).cards, c => c.Id == 11 + D);
+        Assert.Contains(f.Seat(0).Cards, c => c.Id == 11 + D);
         Assert.True(f.Ui.showingHint);
         f.AssertConserved();
     }
@@ -141,21 +141,21 @@ public class KeyboardPlayTests
         }
         Press(f, Key.M);
         f.Host.RunFor(0.8f);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         Press(f, Key.Z, control: true);
         f.Host.RunFor(0.8f);
-        Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(5, f.Seat(0).cards.Count);
+        Assert.False(f.Table.Melds[0].InUse);
+        Assert.Equal(5, f.Seat(0).Cards.Count);
 
         Press(f, Key.Escape);
         Assert.True(f.Ui.IsPaused);
-        var focus = f.Table.focusIndex;
+        var focus = f.Table.FocusIndex;
         Press(f, Key.Right);
         Press(f, Key.Space);
         Press(f, Key.X);
-        Assert.Equal(focus, f.Table.focusIndex);
-        Assert.Empty(f.Table.selection);
-        Assert.Equal(5, f.Seat(0).cards.Count);
+        Assert.Equal(focus, f.Table.FocusIndex);
+        Assert.Empty(f.Table.Selection);
+        Assert.Equal(5, f.Seat(0).Cards.Count);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class KeyboardPlayTests
         Assert.True(ring!.ActiveInHierarchy);
         // The ring frames the card it is on.
         Assert.True(ring.CanvasRect.Width > nine.Node.CanvasRect.Width);
-        f.Host.Click(f.CanvasOf(f.Seat(0).cards[0]));
+        f.Host.Click(f.CanvasOf(f.Seat(0).Cards[0]));
         f.Host.RunFor(0.1f);
         Assert.False(ring.ActiveInHierarchy);
     }

@@ -19,7 +19,7 @@ public class LayingAndUndoTests
         return f;
     }
 
-    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.Id == id);
+    private static Card Find(TableFixture f, int id) => f.Seat(0).Cards.First(c => c.Id == id);
 
     [Fact]
     public void A_meld_laid_with_the_hint_button_lies_on_the_table_and_counts_its_points()
@@ -27,14 +27,14 @@ public class LayingAndUndoTests
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
         f.LayMeld(Find(f, 6 + H), Find(f, 4 + H), Find(f, 5 + H));
-        var slot = f.Table.melds[0];
+        var slot = f.Table.Melds[0];
         Assert.True(slot.InUse);
-        Assert.Equal(MeldKind.Run, slot.kind);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.cards.Select(c => c.Id));
-        Assert.Equal(2, f.Seat(0).cards.Count);
+        Assert.Equal(MeldKind.Run, slot.Kind);
+        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.Cards.Select(c => c.Id));
+        Assert.Equal(2, f.Seat(0).Cards.Count);
         Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
-        Assert.All(slot.cards, c => Assert.False(c.HitArea!.Enabled));
-        Assert.All(slot.cards, c => Assert.Same(f.Table.meldContent, c.Node.Parent));
+        Assert.All(slot.Cards, c => Assert.False(c.HitArea!.Enabled));
+        Assert.All(slot.Cards, c => Assert.Same(f.Table.MeldContent, c.Node.Parent));
         Assert.True(Engine.Scenes.Find("Melding Area 0") != null);
         Assert.Equal(1, f.Table.LayingActions[0]);
         Assert.Single(f.Table.Steps);
@@ -49,10 +49,10 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
         f.DropOnMeld(Find(f, 7 + H), 0);
         f.DropOnMeld(Find(f, 3 + H), 0);
-        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.melds[0].cards.Select(c => c.Id));
+        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.Melds[0].Cards.Select(c => c.Id));
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
-        Assert.Contains(nine, f.Seat(0).cards);
+        Assert.Contains(nine, f.Seat(0).Cards);
         Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
         Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
@@ -66,9 +66,9 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 5 + H), Find(f, 5 + S), Find(f, 5 + C));
         var copy = Find(f, 5 + H);
         f.DropOnMeld(copy, 0);
-        Assert.Contains(copy, f.Seat(0).cards);
+        Assert.Contains(copy, f.Seat(0).Cards);
         f.DropOnMeld(Find(f, 5 + D), 0);
-        Assert.Equal(4, f.Table.melds[0].cards.Count);
+        Assert.Equal(4, f.Table.Melds[0].Cards.Count);
         f.AssertConserved();
     }
 
@@ -77,7 +77,7 @@ public class LayingAndUndoTests
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
         f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
-        var joker = f.Seat(0).cards.First(c => c.IsJoker);
+        var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
         Assert.Equal(6 + H, joker.Id);
         var jokerPos = joker.Node.AnchoredPosition;
@@ -86,19 +86,19 @@ public class LayingAndUndoTests
 
         var six = Find(f, 6 + H);
         f.DropOnMeld(six, 0);
-        Assert.Contains(joker, f.Seat(0).cards);
-        Assert.Contains(six, f.Table.melds[0].cards);
+        Assert.Contains(joker, f.Seat(0).Cards);
+        Assert.Contains(six, f.Table.Melds[0].Cards);
         f.Host.RunFor(1f);
         // Half a second later it is a plain joker in the hand, free to play again.
-        Assert.True(joker.Rank == Rank.Joker, $"joker {joker.Node.Name} value {joker.Rank} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).cards.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
+        Assert.True(joker.Rank == Rank.Joker, $"joker {joker.Node.Name} value {joker.Rank} parent {joker.Node.Parent?.Name} in hand {f.Seat(0).Cards.Contains(joker)} errors {string.Join(";", f.Host.Log.Lines)}");
         Assert.True(joker.HitArea!.Enabled);
         f.AssertConserved();
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
-        Assert.Contains(six, f.Seat(0).cards);
-        Assert.Contains(joker, f.Table.melds[0].cards);
-        Assert.True(6 + H == joker.Id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.melds[0].cards)} hand {string.Join(",", f.Seat(0).cards)} steps {f.Table.Steps.Count}");
+        Assert.Contains(six, f.Seat(0).Cards);
+        Assert.Contains(joker, f.Table.Melds[0].Cards);
+        Assert.True(6 + H == joker.Id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.Melds[0].Cards)} hand {string.Join(",", f.Seat(0).Cards)} steps {f.Table.Steps.Count}");
         Assert.Equal((Rank)6, joker.Rank);
         Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
         Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
@@ -122,9 +122,9 @@ public class LayingAndUndoTests
 
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
-        Assert.False(f.Table.melds[0].InUse);
-        Assert.Empty(f.Table.melds[0].cards);
-        Assert.Equal(6, f.Seat(0).cards.Count);
+        Assert.False(f.Table.Melds[0].InUse);
+        Assert.Empty(f.Table.Melds[0].Cards);
+        Assert.Equal(6, f.Seat(0).Cards.Count);
         Assert.Equal(0, f.Table.TurnPoints);
 
         f.Host.Click("Undo Button");
@@ -146,7 +146,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 10 + S), Find(f, 10 + H), Find(f, 10 + C));
         Assert.Equal(30, f.Table.TurnPoints);
         f.Host.Step();
-        Assert.Equal("30/51", f.Table.turnPointsText.Value);
+        Assert.Equal("30/51", f.Table.TurnPointsText.Value);
         var spare = Find(f, 2 + D);
         f.DiscardByDrag(spare);
         Assert.Equal(0, f.Table.Seat);
@@ -156,7 +156,7 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
         Assert.Equal(0, f.Table.TurnPoints);
         f.DiscardByDrag(Find(f, 2 + D));
-        Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).cards)} grabbed {f.Table.heldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.inputBlocked}");
+        Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).Cards)} grabbed {f.Table.HeldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.InputBlocked}");
         f.AssertConserved();
     }
 
@@ -168,7 +168,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 11 + S), Find(f, 11 + H), Find(f, 11 + C));
         f.LayMeld(Find(f, 5 + H), Find(f, 6 + H), Find(f, 7 + H));
         Assert.Equal(54, f.Table.TurnPoints);
-        Assert.Equal(1, f.Table.melds[1].cards.Count > 0 ? 1 : 0);
+        Assert.Equal(1, f.Table.Melds[1].Cards.Count > 0 ? 1 : 0);
         f.DiscardByDrag(Find(f, 2 + D));
         Assert.True(f.Table.Round!.FirstMeldDone(0));
         f.AssertConserved();
@@ -184,14 +184,14 @@ public class LayingAndUndoTests
         });
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.False(f.Table.melds[0].InUse);
+        Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
+        foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.True(f.Table.melds[1].InUse);
+        Assert.True(f.Table.Melds[1].InUse);
         f.AssertConserved();
     }
 
@@ -204,16 +204,16 @@ public class LayingAndUndoTests
             p.SetInt("pointsToMeld", 0);
         });
         f.RigHand(0, 9 + S, 9 + H, 53, 5 + D, 7 + D, 2 + C);
-        var joker = f.Seat(0).cards.First(c => c.IsJoker);
+        var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
-        Assert.False(f.Table.melds[0].InUse);
+        Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
+        foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         Assert.Equal(6 + D, joker.Id);
         f.AssertConserved();
     }
@@ -224,7 +224,7 @@ public class LayingAndUndoTests
         var f = Started(p => p.SetInt("turnsToMeld", 3));
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.False(f.Table.melds[0].InUse);
+        Assert.False(f.Table.Melds[0].InUse);
         Assert.Contains("3", f.Ui.errorText.Value);
     }
 
@@ -235,8 +235,8 @@ public class LayingAndUndoTests
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
         f.Table.Rig(r => r.FillEverySlot());
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
-        Assert.Equal(4, f.Seat(0).cards.Count);
-        Assert.All(f.Table.melds, m => Assert.Empty(m.cards));
+        Assert.Equal(4, f.Seat(0).Cards.Count);
+        Assert.All(f.Table.Melds, m => Assert.Empty(m.Cards));
         Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
     }
 
@@ -252,21 +252,21 @@ public class LayingAndUndoTests
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
         // The card from the pile is raised when the player changes their mind.
-        f.Tap(f.Seat(0).cards[0]);
+        f.Tap(f.Seat(0).Cards[0]);
         f.Host.Click("Undo Button");
         f.Host.RunFor(1f);
         Assert.Equal(pileTop, f.Table.PileCards[^1]);
-        Assert.Equal(14, f.Seat(0).cards.Count);
-        Assert.Null(f.Table.heldCard);
-        Assert.Empty(f.Table.selection);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
+        Assert.Null(f.Table.HeldCard);
+        Assert.Empty(f.Table.Selection);
 
         f.DrawFromDeck();
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         var chosen = hand[5];
         // A tap raises the card as ever, and the discard button stands over it.
         f.Tap(chosen);
-        Assert.Equal(new[] { chosen }, f.Table.selection);
-        Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.handRowY + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
+        Assert.Equal(new[] { chosen }, f.Table.Selection);
+        Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.HandRowY + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
         Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.hintButton.AnchoredPosition.X, 1);
         var turnsEnded = 0;
         f.Table.TurnEnded += () => turnsEnded++;
@@ -281,8 +281,8 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
         // (In a solo game the computer may have played on already.)
         Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + chosen.Id);
-        Assert.Equal(14, f.Seat(0).cards.Count);
-        Assert.DoesNotContain(chosen, f.Seat(0).cards);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
+        Assert.DoesNotContain(chosen, f.Seat(0).Cards);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l == "discarded cID=-1");
         Assert.True(turnsEnded >= 1);
         f.AssertConserved();
@@ -297,21 +297,21 @@ public class LayingAndUndoTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H);
-        var hand = f.Seat(0).cards.ToList();
+        var hand = f.Seat(0).Cards.ToList();
         f.LayMeld(hand.ToArray());
-        Assert.False(f.Table.melds[0].InUse);
-        Assert.Equal(4, f.Seat(0).cards.Count);
+        Assert.False(f.Table.Melds[0].InUse);
+        Assert.Equal(4, f.Seat(0).Cards.Count);
         Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
         Assert.NotEqual(Language.InvalidCombo, f.Ui.errorText.Value);
 
         // Three of them make a meld; the last card cannot follow them onto the table.
         f.Host.RunFor(1.2f);
-        foreach (var c in f.Table.selection.ToList()) f.Tap(c);
+        foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         f.Host.RunFor(1.2f);
         f.DropOnMeld(hand[3], 0);
-        Assert.Equal(new[] { hand[3] }, f.Seat(0).cards);
+        Assert.Equal(new[] { hand[3] }, f.Seat(0).Cards);
         Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
     }
 }

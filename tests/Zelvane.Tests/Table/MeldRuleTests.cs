@@ -36,7 +36,7 @@ public class MeldRuleTests
             pool.Remove(c);
             chosen.Add(c);
         }
-        f.Table.selection = chosen;
+        f.Table.Selection = chosen;
         var answer = f.Table.LaySelection();
         return (f, chosen, answer);
     }
@@ -71,7 +71,7 @@ public class MeldRuleTests
     {
         var (f, chosen, answer) = Judge(selection);
         Assert.True(expected == answer, name);
-        if (expected) Assert.Equal(kind, f.Table.melds[0].kind);
+        if (expected) Assert.Equal(kind, f.Table.Melds[0].Kind);
         // A refused selection leaves every joker plain.
         if (!answer) Assert.All(chosen.Where(c => c.IsJoker), j => Assert.Equal(Rank.Joker, j.Rank));
         f.AssertConserved();
@@ -135,7 +135,7 @@ public class MeldRuleTests
     {
         var f = Dealt();
         var hand = f.RigHand(0, Five + H, Six + H, Seven + H);
-        f.Table.selection = new List<Card>(hand);
+        f.Table.Selection = new List<Card>(hand);
         Assert.False(f.Table.LaySelection());
     }
 

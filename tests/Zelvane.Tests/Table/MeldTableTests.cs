@@ -20,11 +20,11 @@ public class MeldTableTests
         for (var v = 0; v < count; v++)
         {
             // Three suits of the value that are still to be had (the other seat holds some cards).
-            var free = f.Table.DeckCards.Concat(f.Seat(0).cards.Select(c => c.Id)).ToList();
+            var free = f.Table.DeckCards.Concat(f.Seat(0).Cards.Select(c => c.Id)).ToList();
             var set = new[] { H, S, D, C }.Select(suit => v + suit).Where(free.Contains).Take(3).ToArray();
             var hand = f.RigHand(0, set.Append(set[0] == 12 + H ? 12 + S : 12 + H).ToArray());
             f.LayMeld(set.Select(id => hand.First(c => c.Id == id)).ToArray());
-            Assert.True(f.Table.melds[v].InUse, $"meld {v} was not laid: {f.Ui.errorText.Value}");
+            Assert.True(f.Table.Melds[v].InUse, $"meld {v} was not laid: {f.Ui.errorText.Value}");
         }
         f.Host.RunFor(0.6f);
         return f;
@@ -32,7 +32,7 @@ public class MeldTableTests
 
     private static RectF DrawnRect(TableFixture f, int slot)
     {
-        var cards = f.Table.melds[slot].cards;
+        var cards = f.Table.Melds[slot].Cards;
         var r = cards[0].Node.CanvasRect;
         foreach (var c in cards.Skip(1))
         {
@@ -52,10 +52,10 @@ public class MeldTableTests
         // The upper edge of the first row lies just under the table's top; nothing is left empty above it,
         // and three full rows fit without scrolling.
         Assert.InRange(view.YMax - DrawnRect(f, 0).YMax, 0, 20);
-        Assert.Equal(0, f.Table.meldScroll.Content.AnchoredPosition.Y);
-        for (var s = 0; s < 9; s++) Assert.All(f.Table.melds[s].cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.CanvasRect}"));
+        Assert.Equal(0, f.Table.MeldScroll.Content.AnchoredPosition.Y);
+        for (var s = 0; s < 9; s++) Assert.All(f.Table.Melds[s].Cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.CanvasRect}"));
         // Raised cards and the meld or discard button stay below the table.
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         f.Tap(hand[0]);
         Assert.True(hand[0].Node.CanvasRect.YMax <= view.Y, $"raised card top {hand[0].Node.CanvasRect.YMax}, table bottom {view.Y}");
         Assert.True(f.Ui.hintButton.CanvasRect.YMax <= view.Y + 0.5f, $"hint top {f.Ui.hintButton.CanvasRect.YMax}, table bottom {view.Y}");
@@ -68,13 +68,13 @@ public class MeldTableTests
     {
         var f = WithSets(melds);
         // A bar shows the table can be scrolled once the rows outgrow it.
-        Assert.Equal(melds > 9, f.Table.tableScrollBar!.ActiveSelf);
+        Assert.Equal(melds > 9, f.Table.TableScrollBar!.ActiveSelf);
         // The newest meld was brought into view when it was laid.
-        Assert.All(f.Table.melds[melds - 1].cards, c => Assert.True(f.WhollyInView(c), $"{c.Node.Name} at {c.Node.CanvasRect}"));
+        Assert.All(f.Table.Melds[melds - 1].Cards, c => Assert.True(f.WhollyInView(c), $"{c.Node.Name} at {c.Node.CanvasRect}"));
         for (var s = 0; s < melds; s++)
         {
             var p = f.MeldPoint(s);
-            Assert.All(f.Table.melds[s].cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.Name} at {c.Node.CanvasRect}"));
+            Assert.All(f.Table.Melds[s].Cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.Name} at {c.Node.CanvasRect}"));
             var hit = HitTest.At(p)!;
             Assert.True(hit.TagName == "Meld", $"meld {s} at {p}: {hit.Node.Name} under {hit.Parent?.Name}");
         }
@@ -86,20 +86,20 @@ public class MeldTableTests
     {
         var f = WithSets(12);
         // The newest row is in view; a downward drag over the table brings the first row back.
-        var first = f.Table.melds[0].cards[0];
+        var first = f.Table.Melds[0].Cards[0];
         Assert.False(f.WhollyInView(first));
         var view = f.TableView;
-        var barAtBottom = f.Table.tableScrollBar!.CanvasRect;
+        var barAtBottom = f.Table.TableScrollBar!.CanvasRect;
         f.Host.Drag(new Vector2(view.Center.X, view.Center.Y), new Vector2(view.Center.X, view.Center.Y - 600), 0.5f);
         f.Host.RunFor(0.2f);
         Assert.True(f.WhollyInView(first), $"first meld at {first.Node.CanvasRect}, view {view}");
         // The bar followed the view up to the table's top.
-        Assert.True(f.Table.tableScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
-        Assert.InRange(view.YMax - f.Table.tableScrollBar.CanvasRect.YMax, 0, 20);
+        Assert.True(f.Table.TableScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
+        Assert.InRange(view.YMax - f.Table.TableScrollBar.CanvasRect.YMax, 0, 20);
         // A card dropped on the first meld's visible cards joins it.
         f.RigHand(0, 0 + C, 5 + C);
-        f.DropOnMeld(f.Seat(0).cards.First(c => c.Id == 0 + C), 0);
-        Assert.Equal(4, f.Table.melds[0].cards.Count);
+        f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == 0 + C), 0);
+        Assert.Equal(4, f.Table.Melds[0].Cards.Count);
         f.AssertConserved();
     }
 
@@ -108,7 +108,7 @@ public class MeldTableTests
     {
         var f = WithSets(12);
         // Rows scrolled above the table's top edge are cut off: a drop there is not on their meld.
-        var hidden = f.Table.melds[0].cards[1].Node.CanvasRect.Center;
+        var hidden = f.Table.Melds[0].Cards[1].Node.CanvasRect.Center;
         Assert.True(hidden.Y > f.TableView.YMax);
         Assert.NotEqual("Meld", HitTest.At(hidden)?.TagName);
     }
@@ -122,9 +122,9 @@ public class MeldTableTests
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot($"{TablePreviewScene.Prefix}-{melds}");
         host.RunFor(melds * 0.3f + 3);
-        var table = TableController.instance!;
-        Assert.Equal(melds, table.melds.Count(m => m.InUse && m.cards.Count == 3));
-        Assert.Equal(table.cardsDealt + 1, table.seats[0].cards.Count);
+        var table = TableController.Instance!;
+        Assert.Equal(melds, table.Melds.Count(m => m.InUse && m.Cards.Count == 3));
+        Assert.Equal(table.CardsDealt + 1, table.Seats[0].Cards.Count);
         Assert.Null(table.CheckCards());
     }
 }

@@ -22,22 +22,22 @@ public class RandomInputTests
             rng = new Random(seed);
         }
 
-        private TableController Table => TableController.instance!;
+        private TableController Table => TableController.Instance!;
         private HeadlessHost Host => f.Host;
 
         private void Pause() => Host.RunFor(rng.Next(4) == 0 ? 0 : (float)rng.NextDouble() * 0.6f);
 
         private Card? AnyHandCard()
         {
-            var hand = Table.CurrentSeat.cards;
+            var hand = Table.CurrentSeat.Cards;
             return hand.Count == 0 ? null : hand[rng.Next(hand.Count)];
         }
 
         /// <summary>A point on a drawn card of a meld that lies in the visible table, if there is one.</summary>
         private Vector2? MeldPoint()
         {
-            var view = Table.meldScroll.Node.CanvasRect;
-            var shown = Table.melds.SelectMany(m => m.cards).Where(c => view.Contains(c.Node.CanvasRect.Center)).ToList();
+            var view = Table.MeldScroll.Node.CanvasRect;
+            var shown = Table.Melds.SelectMany(m => m.Cards).Where(c => view.Contains(c.Node.CanvasRect.Center)).ToList();
             if (shown.Count == 0) return null;
             var r = shown[rng.Next(shown.Count)].Node.CanvasRect;
             return new Vector2(r.X + 12, r.Center.Y);
@@ -48,7 +48,7 @@ public class RandomInputTests
         /// <summary>Taps three cards of the hand that make a meld, when the hand holds one, and presses the hint.</summary>
         private string LayAMeld()
         {
-            var hand = Table.CurrentSeat.cards;
+            var hand = Table.CurrentSeat.Cards;
             var meld = FindMeld(hand);
             if (meld == null) return "no meld in the hand";
             foreach (var c in meld)
@@ -162,10 +162,10 @@ public class RandomInputTests
         var log = new List<string>();
         for (var i = 0; i < 400; i++)
         {
-            var table = TableController.instance;
+            var table = TableController.Instance;
             if (table?.Round == null || !f.Data.playingTheGame) break;
             log.Add(player.Act());
-            var problem = TableController.instance?.CheckCards();
+            var problem = TableController.Instance?.CheckCards();
             Assert.True(problem == null, $"after {string.Join("; ", log.TakeLast(6))}: {problem}");
         }
         Assert.True(turns >= 5, $"only {turns} turns were played: {string.Join("; ", log.TakeLast(10))}");

@@ -11,8 +11,8 @@ public class TableDropTests
 {
     private const int H = 0, S = 13, D = 26, C = 39, J = 53;
 
-    private static Card Find(TableFixture f, int id) => f.Seat(0).cards.First(c => c.Id == id && !c.IsJoker);
-    private static Card Joker(TableFixture f) => f.Seat(0).cards.First(c => c.IsJoker);
+    private static Card Find(TableFixture f, int id) => f.Seat(0).Cards.First(c => c.Id == id && !c.IsJoker);
+    private static Card Joker(TableFixture f) => f.Seat(0).Cards.First(c => c.IsJoker);
 
     /// <summary>Seat 0 lays the meld, then holds the extra cards, one of them perhaps a joker.</summary>
     private static TableFixture WithMeld(int[] meld, int[] extra, Action<MemoryPrefs>? prefs = null)
@@ -27,9 +27,9 @@ public class TableDropTests
         f.RigHand(0, meld.Concat(extra).Concat(new[] { 12 + C, 11 + D }).ToArray());
         var cards = new List<Card>();
         foreach (var id in meld)
-            cards.Add(f.Seat(0).cards.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker) && !cards.Contains(c)));
+            cards.Add(f.Seat(0).Cards.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker) && !cards.Contains(c)));
         f.LayMeld(cards.ToArray());
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         return f;
     }
 
@@ -50,7 +50,7 @@ public class TableDropTests
         var f = WithMeld(meld, new[] { J });
         var joker = Joker(f);
         f.DragTo(joker, side == "left" ? f.MeldPoint(0, 0) : f.MeldPoint(0, meld.Length - 1, rightEdge: true));
-        Assert.Contains(joker, f.Table.melds[0].cards);
+        Assert.Contains(joker, f.Table.Melds[0].Cards);
         Assert.Equal(becomes, joker.Id);
         f.AssertConserved();
     }
@@ -63,7 +63,7 @@ public class TableDropTests
         var f = WithMeld(meld, new[] { J });
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
-        Assert.Contains(joker, f.Seat(0).cards);
+        Assert.Contains(joker, f.Seat(0).Cards);
         Assert.Equal(Rank.Joker, joker.Rank);
     }
 
@@ -75,7 +75,7 @@ public class TableDropTests
         var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J }, p => p.SetInt("oneJoker", oneJoker));
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
-        Assert.Equal(joins, f.Table.melds[0].cards.Contains(joker));
+        Assert.Equal(joins, f.Table.Melds[0].Cards.Contains(joker));
         f.AssertConserved();
     }
 
@@ -85,7 +85,7 @@ public class TableDropTests
         var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J });
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
-        Assert.Contains(joker, f.Seat(0).cards);
+        Assert.Contains(joker, f.Seat(0).Cards);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(Language.OneJoker, f.Ui.errorText.Value);
         f.AssertConserved();
@@ -103,7 +103,7 @@ public class TableDropTests
         f.DrawFromDeck();
         f.RigHand(0, 5 + H, J, 7 + H, 2 + C);
         f.LayMeld(Find(f, 5 + H), Joker(f), Find(f, 7 + H));
-        Assert.False(f.Table.melds[0].InUse);
+        Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.NoJoker, f.Ui.errorText.Value);
     }
 
@@ -120,7 +120,7 @@ public class TableDropTests
         var hand = f.RigHand(0, 3 + H, 3 + H, 4 + H, J, J, 9 + C);
         var jokers = hand.Where(c => c.IsJoker).ToList();
         var fives = hand.Where(c => c.Id == 3 + H).ToList();
-        f.Table.selection = new List<Card> { fives[0], fives[1], hand.First(c => c.Id == 4 + H), jokers[0], jokers[1] };
+        f.Table.Selection = new List<Card> { fives[0], fives[1], hand.First(c => c.Id == 4 + H), jokers[0], jokers[1] };
         Assert.False(f.Table.LaySelection());
         Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.Rank));
     }
@@ -132,13 +132,13 @@ public class TableDropTests
         var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 8 + H }, p => p.SetInt("pointsToMeld", 51));
         f.Table.Rig(r => r.SetStanding(0, true, 1));
         // The next seat has neither opened nor played a run.
-        f.DiscardByDrag(f.Seat(0).cards.First(c => c.Id == 11 + D));
+        f.DiscardByDrag(f.Seat(0).Cards.First(c => c.Id == 11 + D));
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(1, 9 + H, 2 + S, 3 + S);
-        var nine = f.Seat(1).cards.First(c => c.Id == 9 + H);
+        var nine = f.Seat(1).Cards.First(c => c.Id == 9 + H);
         f.DropOnMeld(nine, 0);
-        Assert.Contains(nine, f.Seat(1).cards);
+        Assert.Contains(nine, f.Seat(1).Cards);
         Assert.Contains("51", f.Ui.errorText.Value);
     }
 
@@ -147,8 +147,8 @@ public class TableDropTests
     {
         var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 2 + D });
         Assert.True(f.Table.CanUndo);
-        Assert.True(f.Table.undoButton!.Interactable || f.Host.RunUntil(() => f.Table.undoButton!.Interactable, 1));
-        var card = f.Seat(0).cards.First(c => c.Id == 2 + D);
+        Assert.True(f.Table.UndoButton!.Interactable || f.Host.RunUntil(() => f.Table.UndoButton!.Interactable, 1));
+        var card = f.Seat(0).Cards.First(c => c.Id == 2 + D);
         f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.4f);
         f.Host.Step();
         // The card is on its way to the pile: nothing of the turn can be taken back now.
@@ -156,7 +156,7 @@ public class TableDropTests
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1.5f);
         Assert.Equal(1, f.Table.Seat);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         Assert.False(f.Table.CanUndo);
     }
 
@@ -166,19 +166,19 @@ public class TableDropTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.Host.Click(f.Host.PointOf("Deck Pile"));
-        var drawn = f.Seat(0).cards[0];
+        var drawn = f.Seat(0).Cards[0];
         Assert.False(drawn.HitArea!.Enabled);
         f.Host.RunFor(0.6f);
         Assert.True(drawn.HitArea!.Enabled);
 
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         f.Tap(hand[3]);
         f.Tap(hand[6]);
         f.Tap(hand[9]);
-        Assert.Equal(3, f.Table.selection.Count);
+        Assert.Equal(3, f.Table.Selection.Count);
         f.DiscardByDrag(hand[^1]);
-        Assert.Empty(f.Table.selection);
-        Assert.All(f.Seat(0).cards, c => Assert.Equal(f.Table.handRowY, (int)c.Node.AnchoredPosition.Y));
+        Assert.Empty(f.Table.Selection);
+        Assert.All(f.Seat(0).Cards, c => Assert.Equal(f.Table.HandRowY, (int)c.Node.AnchoredPosition.Y));
     }
 
     [Fact]

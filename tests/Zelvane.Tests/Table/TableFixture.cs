@@ -11,7 +11,7 @@ namespace Zelvane.Tests.Table;
 internal sealed class TableFixture
 {
     public HeadlessHost Host { get; }
-    public TableController Table => TableController.instance!;
+    public TableController Table => TableController.Instance!;
     public UIManager Ui => UIManager.instance!;
     public Data Data => Data.instance!;
 
@@ -30,7 +30,7 @@ internal sealed class TableFixture
         Host.RunFor(0.7f);
     }
 
-    public SeatHand Seat(int i) => Table.seats[i];
+    public SeatHand Seat(int i) => Table.Seats[i];
 
     public void AssertConserved()
     {
@@ -56,7 +56,7 @@ internal sealed class TableFixture
     /// <summary>Begins the current turn when the turn screen waits for a tap.</summary>
     public void BeginTurn()
     {
-        if (Table.awaitingTap) Host.Click(new Vector2(0, 0));
+        if (Table.AwaitingTap) Host.Click(new Vector2(0, 0));
         Host.RunFor(0.1f);
     }
 
@@ -81,7 +81,7 @@ internal sealed class TableFixture
     public void DiscardByDrag(Card c) => DragTo(c, Host.PointOf("Discard Pile"));
 
     /// <summary>The visible meld table on the canvas.</summary>
-    public RectF TableView => Table.meldScroll.Node.CanvasRect;
+    public RectF TableView => Table.MeldScroll.Node.CanvasRect;
 
     /// <summary>
     /// Where a player aims at a meld on the table: the visible strip of one of its drawn cards (the middle
@@ -90,7 +90,7 @@ internal sealed class TableFixture
     /// </summary>
     public Vector2 MeldPoint(int slot, int? index = null, bool rightEdge = false)
     {
-        var cards = Table.melds[slot].cards;
+        var cards = Table.Melds[slot].Cards;
         Assert.NotEmpty(cards);
         var c = cards[Math.Clamp(index ?? cards.Count / 2, 0, cards.Count - 1)];
         Vector2 Aim()

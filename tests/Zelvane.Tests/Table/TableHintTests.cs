@@ -38,35 +38,35 @@ public class TableHintTests
         var before = Round(f);
         PressTipButton(f);
         Assert.Equal(before, Round(f));
-        var raised = f.Table.selection.Select(c => c.Id).Order().ToArray();
+        var raised = f.Table.Selection.Select(c => c.Id).Order().ToArray();
         Assert.Contains(raised, new[] { new[] { 11 + H, 11 + S, 11 + D }, new[] { 10 + H, 10 + S, 10 + D } });
         // The raised cards stand above the row, as tapped cards do.
-        Assert.All(f.Table.selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.handRowY + 50));
-        Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.instance!.Shown);
+        Assert.All(f.Table.Selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.HandRowY + 50));
+        Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.Instance!.Shown);
         f.Host.PressKey(Key.M);
         f.Host.RunFor(0.6f);
-        Assert.True(f.Table.melds[0].InUse);
+        Assert.True(f.Table.Melds[0].InUse);
         // The move played, the banner's words are stale and go.
-        Assert.Equal("", TipBanner.instance!.Shown);
+        Assert.Equal("", TipBanner.Instance!.Shown);
     }
 
     [Fact]
     public void H_rings_a_card_that_fits_a_meld_and_the_meld_and_Enter_adds_it()
     {
         var f = Drawn(0, 5 + H, 6 + H, 7 + H, 8 + H, 2 + C, 11 + D);
-        Card Id(int id) => f.Seat(0).cards.First(c => c.Id == id);
+        Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
         f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.3f);
-        Assert.Equal(HintKind.Add, f.Table.lastTip.Kind);
-        Assert.Empty(f.Table.selection);
+        Assert.Equal(HintKind.Add, f.Table.LastTip.Kind);
+        Assert.Empty(f.Table.Selection);
         var eight = Id(8 + H);
         Assert.True(eight.Node.Find("Key Focus")!.ActiveInHierarchy);
         Assert.True(Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus")!.ActiveInHierarchy);
-        Assert.Contains(eight, f.Seat(0).cards);
+        Assert.Contains(eight, f.Seat(0).Cards);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.8f);
-        Assert.Contains(eight, f.Table.melds[0].cards);
+        Assert.Contains(eight, f.Table.Melds[0].Cards);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class TableHintTests
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.6f);
         Assert.Equal(before, Round(f));
-        var raised = Assert.Single(f.Table.selection);
+        var raised = Assert.Single(f.Table.Selection);
         Assert.DoesNotContain(raised.Id, new[] { 7 + H, 8 + H });
         Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.hintText.Value);
         f.PressHint();
@@ -98,9 +98,9 @@ public class TableHintTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, 5 + D, J, 7 + D, 2 + C, 11 + S);
-        var joker = f.Seat(0).cards.First(c => c.IsJoker);
+        var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         Assert.Null(joker.Node.Find(JokerBadge.Name));
-        f.LayMeld(f.Seat(0).cards.First(c => c.Id == 5 + D), joker, f.Seat(0).cards.First(c => c.Id == 7 + D));
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 5 + D), joker, f.Seat(0).Cards.First(c => c.Id == 7 + D));
         var badge = joker.Node.Find(JokerBadge.Name)!;
         Assert.True(badge.ActiveInHierarchy);
         Assert.Equal("8", badge.Find("Rank")!.GetComponent<Text>()!.Value);
@@ -111,7 +111,7 @@ public class TableHintTests
         // The badge sits in the top left corner of the card, in the strip the next card of the meld leaves in sight.
         var card = joker.Node.CanvasRect;
         var tab = badge.CanvasRect;
-        var next = f.Table.melds[0].cards[2].Node.CanvasRect;
+        var next = f.Table.Melds[0].Cards[2].Node.CanvasRect;
         Assert.True(tab.X >= card.X && tab.YMax <= card.YMax && tab.XMax <= next.X, $"{tab} in {card}, next card at {next.X}");
         // Taken back, the joker is plain again and wears no badge.
         f.Host.PressKey(Key.Z, control: true);

@@ -24,10 +24,10 @@ public class TurnFlowTests
         Assert.Equal("South", f.Ui.playerCards[0].Value);
         Assert.Equal("15", f.Ui.playerCardCount[0].Value);
 
-        var last = f.Seat(0).cards[^1];
+        var last = f.Seat(0).Cards[^1];
         f.DiscardByDrag(last);
         Assert.Equal(last.Id, f.Table.PileCards[^1]);
-        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.Equal(1, f.Table.Seat);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
         Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.Id);
@@ -42,7 +42,7 @@ public class TurnFlowTests
         f.DrawFromDeck();
         f.Host.Click("Discard Pile");
         f.Host.Step();
-        Assert.Equal(15, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
         Assert.True(f.Ui.showingHint);
         Assert.Equal(Language.AlreadyDrewCard, f.Ui.errorText.Value);
         // The message goes by itself a second of game time later.
@@ -60,7 +60,7 @@ public class TurnFlowTests
         f.Host.RunFor(0.6f);
         Assert.Empty(f.Table.PileCards);
         Assert.Equal(0f, f.Ui.discardCard.Color.A);
-        Assert.Equal(top, f.Seat(0).cards[0].Id);
+        Assert.Equal(top, f.Seat(0).Cards[0].Id);
         Assert.True(f.Table.TookFromPile);
         Assert.Single(f.Table.Steps);
         f.AssertConserved();
@@ -73,11 +73,11 @@ public class TurnFlowTests
         f.BeginTurn();
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
-        var fromPile = f.Seat(0).cards[0];
-        var other = f.Seat(0).cards[^1];
+        var fromPile = f.Seat(0).Cards[0];
+        var other = f.Seat(0).Cards[^1];
         f.DiscardByDrag(other);
         Assert.Equal(0, f.Table.Seat);
-        Assert.Contains(other, f.Seat(0).cards);
+        Assert.Contains(other, f.Seat(0).Cards);
         Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.errorText.Value);
         // Throwing back the very card taken is allowed.
         f.DiscardByDrag(fromPile);
@@ -132,7 +132,7 @@ public class TurnFlowTests
         {
             f.BeginTurn();
             f.DrawFromDeck();
-            f.DiscardByDrag(f.Table.CurrentSeat.cards[^1]);
+            f.DiscardByDrag(f.Table.CurrentSeat.Cards[^1]);
             seen.Add(f.Table.Turn);
         }
         // 2 -> 0 -> 1 -> 2 (back at the opener) -> 0
@@ -156,10 +156,10 @@ public class TurnFlowTests
             {
                 f.DrawFromDeck();
             }
-            var hand = f.Table.CurrentSeat.cards;
+            var hand = f.Table.CurrentSeat.Cards;
             f.DiscardByDrag(hand[turn % hand.Count]);
             f.AssertConserved();
-            Assert.All(f.Table.seats, p => Assert.Equal(14, p.cards.Count));
+            Assert.All(f.Table.Seats, p => Assert.Equal(14, p.Cards.Count));
         }
         Assert.True(f.Table.Turn > 15);
     }
@@ -176,7 +176,7 @@ public class TurnFlowTests
         var top = t.PileCards[^1];
         t.DrawFromDeck(true);
         f.Host.RunFor(0.6f);
-        Assert.Equal(top, f.Seat(0).cards[0].Id);
+        Assert.Equal(top, f.Seat(0).Cards[0].Id);
         Assert.Empty(t.PileCards);
         t.Rig(r => r.PutDeckBack(moved));
         f.AssertConserved();
@@ -191,12 +191,12 @@ public class TurnFlowTests
         var hand = f.RigHand(0, 5 + C, 12 + H, 54, 0 + S, 5 + C, 3 + D, 0 + H);
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).cards.Select(c => c.Id));
+        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).Cards.Select(c => c.Id));
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).cards.Select(c => c.Id));
+        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).Cards.Select(c => c.Id));
         // The row follows the hand order.
-        var xs = f.Seat(0).cards.Select(c => c.Node.AnchoredPosition.X).ToList();
+        var xs = f.Seat(0).Cards.Select(c => c.Node.AnchoredPosition.X).ToList();
         Assert.Equal(xs.OrderBy(x => x), xs);
         Assert.Equal(7, hand.Count);
     }
@@ -207,7 +207,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         var p = f.CanvasOf(hand[2]);
         var hit = HitTest.At(p);
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
@@ -221,7 +221,7 @@ public class TurnFlowTests
         Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.hintText.Value);
         f.Tap(hand[2]);
         Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
-        Assert.Equal(2, f.Table.selection.Count);
+        Assert.Equal(2, f.Table.Selection.Count);
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.Seat(0).cards;
+        var hand = f.Seat(0).Cards;
         var third = hand[2];
         var fourth = hand[3];
         var start = f.CanvasOf(third);
@@ -253,9 +253,9 @@ public class TurnFlowTests
         var f = new TableFixture(solo: true, seats: 2, opening: 1);
         Assert.Equal(1, f.Table.Seat);
         Assert.True(f.Ui.aiBlockScreen.ActiveSelf);
-        f.Host.Click(f.CanvasOf(f.Seat(0).cards[0]));
-        Assert.Empty(f.Table.selection);
-        Assert.Null(f.Table.heldCard);
+        f.Host.Click(f.CanvasOf(f.Seat(0).Cards[0]));
+        Assert.Empty(f.Table.Selection);
+        Assert.Null(f.Table.HeldCard);
     }
 }
 
@@ -265,11 +265,11 @@ public class SoloTurnTests
     public void In_a_solo_game_the_human_discards_and_the_computer_plays_its_turns_back_to_seat_0()
     {
         var f = new TableFixture(solo: true, seats: 4, seed: 8);
-        Assert.False(f.Table.awaitingTap);
+        Assert.False(f.Table.AwaitingTap);
         f.DrawFromDeck();
-        Assert.Equal(15, f.Seat(0).cards.Count);
-        f.DiscardByDrag(f.Seat(0).cards[^1]);
-        Assert.Equal(14, f.Seat(0).cards.Count);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
+        f.DiscardByDrag(f.Seat(0).Cards[^1]);
+        Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.NotEqual(0, f.Table.Seat);
         Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Data.playingTheGame, 60));
         f.AssertConserved();

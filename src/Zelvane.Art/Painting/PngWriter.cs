@@ -38,7 +38,7 @@ public static class PngWriter
         int bands = (height + BandRows - 1) / BandRows;
         var filtered = new byte[bands][];
         var packed = new byte[bands][];
-        Parallel.For(0, bands, band =>
+        Workers.Run(bands, () => 0, (band, _) =>
         {
             int y0 = band * BandRows, rows = Math.Min(BandRows, height - y0);
             var raw = new byte[rows * stride];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Zelvane.Art;
 using Zelvane.Art.Sheets;
 using Zelvane.Art.Typesetting;
 using Zelvane.Toolkit;
@@ -241,7 +242,8 @@ internal sealed unsafe class FontSet : IDisposable
         var faces = new[] { p.RegularPath, p.BoldPath };
         var results = new PreparedFace?[2];
         var cached = new bool[2];
-        Parallel.For(0, 2, k =>
+        // Two faces, two threads of our own (the shared pool's parallel loop costs tens of milliseconds to start).
+        Workers.Run(faces.Length, () => 0, (k, _) =>
         {
             if (faces[k] is string path) results[k] = PrepareFace(cache, path, out cached[k]);
         });
@@ -259,8 +261,7 @@ internal sealed unsafe class FontSet : IDisposable
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // The stored glyphs belong to this very file: its name and contents pick the entry.
-        var name = "glyphs-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
-            [.. System.Text.Encoding.UTF8.GetBytes(path), .. file]))[..16].ToLowerInvariant();
+        var name = "glyphs-" + PictureCache.Fingerprint([.. System.Text.Encoding.UTF8.GetBytes(path), .. file]);
         var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
         if (cache.Read(name, SmallSize, Codepoints.Length) is byte[] stored && Unpack(stored) is (Atlas a, float[] adv))
         {

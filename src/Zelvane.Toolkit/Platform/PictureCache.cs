@@ -138,6 +138,17 @@ public sealed class PictureCache
         foreach (var old in sizes.Skip(SizesKept)) File.Delete(old);
     }
 
+    /// <summary>
+    /// A 64-bit fingerprint of some bytes (the cache's own checksum), for naming a picture after what it is
+    /// made from: the same bytes always give the same name, a changed byte another.
+    /// </summary>
+    public static string Fingerprint(ReadOnlySpan<byte> data)
+    {
+        var hash = new Checksum();
+        hash.Add(data);
+        return hash.Value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private byte[]? Damaged(string path)
     {
         log.Write($"Picture cache: {path} is damaged; painting it again.");

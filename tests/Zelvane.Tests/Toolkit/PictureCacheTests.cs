@@ -95,6 +95,19 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_fingerprint_is_the_same_for_the_same_bytes_and_another_for_one_byte_changed()
+    {
+        var font = Picture(741_000);
+        var changed = (byte[])font.Clone();
+        changed[370_001] ^= 1;
+
+        Assert.Equal(PictureCache.Fingerprint(font), PictureCache.Fingerprint((byte[])font.Clone()));
+        Assert.Matches("^[0-9a-f]{16}$", PictureCache.Fingerprint(font));
+        Assert.NotEqual(PictureCache.Fingerprint(font), PictureCache.Fingerprint(changed));
+        Assert.NotEqual(PictureCache.Fingerprint(font), PictureCache.Fingerprint(font.AsSpan(0, font.Length - 1)));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_reports_once_and_leaves_play_alone()
     {
         Directory.CreateDirectory(folder);

@@ -54,7 +54,7 @@ public sealed class MatchStore : IDisposable
     /// <summary>Writes the match soon, off the frame: only the copy of the match is made here.</summary>
     public void Save(SavedMatch match)
     {
-        writer.Write(() => JsonSerializer.SerializeToUtf8Bytes(match, RoundJson.Options));
+        writer.Write(() => SavedMatchJson.Write(match));
     }
 
     /// <summary>The match is over or given up: the file goes.</summary>
@@ -75,7 +75,7 @@ public sealed class MatchStore : IDisposable
         {
             try
             {
-                var match = JsonSerializer.Deserialize<SavedMatch>(bytes, RoundJson.Options) ?? throw new InvalidDataException("The saved match is empty.");
+                var match = SavedMatchJson.Read(bytes) ?? throw new InvalidDataException("The saved match is empty.");
                 var round = match.Check();
                 return new SaveLook(SaveFound.Match, match, round, "", "");
             }

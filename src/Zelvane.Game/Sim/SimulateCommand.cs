@@ -84,7 +84,7 @@ public static class SimulateCommand
         var outcomes = options.OnTheTable ? SelfPlay.Run(options) : CoreSelfPlay.Run(options);
         clock.Stop();
         var summary = Summarise(options, outcomes, clock.Elapsed.TotalSeconds);
-        if (json) output.WriteLine(JsonSerializer.Serialize(summary, JsonOptions));
+        if (json) output.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Default.Summary));
         else WriteLines(output, summary, outcomes);
         return summary.Exceptions > 0 || summary.ConservationViolations > 0 || summary.RoundsStalled > 0 ? 1 : 0;
     }
@@ -191,12 +191,6 @@ public static class SimulateCommand
         public double RoundsPerSecond { get; init; }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        DictionaryKeyPolicy = null,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
 
     public static Summary Summarise(SelfPlayOptions options, IReadOnlyList<RoundOutcome> outcomes, double wallSeconds)
     {
@@ -307,3 +301,8 @@ public static class SimulateCommand
         foreach (var line in failed.LogTail) o.WriteLine("    " + line);
     }
 }
+
+/// <summary>The summary's JSON (names in snake case, numbers as numbers), made when the game is compiled.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower, NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(SimulateCommand.Summary))]
+internal sealed partial class SummaryJson : JsonSerializerContext;

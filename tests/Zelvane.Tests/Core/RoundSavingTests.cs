@@ -12,8 +12,11 @@ namespace Zelvane.Tests.Core;
 /// </summary>
 public class RoundSavingTests
 {
+    // Events are compared as text, written by reflection (the saved round's own code knows only the round).
+    private static readonly JsonSerializerOptions EventText = new() { Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() } };
+
     private static string Events(MoveResult r) =>
-        r.Refusal + ":" + string.Join("|", r.Events.Select(e => JsonSerializer.Serialize<object>(e, RoundJson.Options)));
+        r.Refusal + ":" + string.Join("|", r.Events.Select(e => JsonSerializer.Serialize<object>(e, EventText)));
 
     /// <summary>A round of this seed after some random moves, and the source of the moves still to come.</summary>
     private static (RoundState Round, int Seed) Played(int seed, int moves)

@@ -74,7 +74,7 @@ internal static class MatchSaving
             }
             store.Flush(TimeSpan.FromSeconds(10));
             watch.Restart();
-            for (var i = 0; i < 200; i++) PrefsFiles.WriteAtomically(store.FilePath, System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(Match(round, i), RoundJson.Options));
+            for (var i = 0; i < 200; i++) PrefsFiles.WriteAtomically(store.FilePath, SavedMatchJson.Write(Match(round, i)));
             var whole = watch.Elapsed.TotalMicroseconds / 200;
             Array.Sort(frame);
             string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);

@@ -183,6 +183,25 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Single(f.Data.roundList);
     }
 
+    [Fact]
+    public void A_saved_match_is_written_as_the_files_players_already_have_and_reads_back_whole()
+    {
+        var pick = new Random(9);
+        var round = RoundState.Deal(RuleSet.Standard with { PointsToMeld = 0 }, 4, 2, 1, new DealRandom(31), [true, false, false, false]);
+        for (var i = 0; i < 120 && round.Phase != TurnPhase.Over; i++) round.Apply(Core.RandomMovesTests.RandomMove(round, pick));
+        var match = MatchSaving.Match(round, 120);
+        match.Rounds.Add(new SavedMatch.SavedRound([3, 0, 25, 40], 1, 4_000_000_123));
+        // The form saved matches have had so far: indented, members by their names, kinds and phases by name.
+        var earlier = new System.Text.Json.JsonSerializerOptions { WriteIndented = true, Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() } };
+
+        var written = SavedMatchJson.Write(match);
+
+        Assert.Equal(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(match, earlier), written);
+        var back = SavedMatchJson.Read(written)!;
+        Assert.Equal(RoundJson.Write(round), RoundJson.Write(back.Check()!));
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(match, earlier), System.Text.Json.JsonSerializer.Serialize(back, earlier));
+    }
+
     public static TheoryData<string, string> Unusable => new()
     {
         { "not JSON at all", "{ \"Version\": 1, \"Seats\": 2, \"Names\": [" },

@@ -57,7 +57,7 @@ public static class GameBoot
         var scene = options.Scene ?? SplashScene;
         if (!Engine.Scenes.HasScene(scene))
             throw new ArgumentException($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
-        if (scene == GameScene.Name) PrepareMatch(options.Solo, options.Seats).nextDeal = options.Deal ?? 0;
+        if (scene == GameScene.Name) PrepareMatch(options.Solo, options.Seats).NextDeal = options.Deal ?? 0;
         Engine.Scenes.LoadNow(scene);
     }
 
@@ -65,16 +65,16 @@ public static class GameBoot
     public static Data PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null)
     {
         var data = Data.Ensure();
-        data.isSolo = solo;
-        data.numPlayers = Math.Clamp(seats, 2, 4);
-        data.createResultList(data.numPlayers);
+        data.IsSolo = solo;
+        data.NumPlayers = Math.Clamp(seats, 2, 4);
+        data.CreateResultList(data.NumPlayers);
         for (var i = 0; i < 4; i++)
         {
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(i));
             var stored = HouseRules.PlayerName(i, fallback);
-            data.playerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
+            data.PlayerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
         }
-        data.playingTheGame = true;
+        data.PlayingTheGame = true;
         return data;
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class Data
     private void DetectLanguage()
     {
         Engine.Log.Write("Detect language");
-        currentLanguage = IsFrench(Engine.Device.SystemLanguage) ? 1 : 0;
+        CurrentLanguage = IsFrench(Engine.Device.SystemLanguage) ? 1 : 0;
     }
 
     // The device gives an English language name ("French"); a platform that gives a culture code
@@ -21,23 +21,23 @@ public sealed partial class Data
     private static bool IsFrench(string? language)
     {
         var s = (language ?? "").Trim();
-        const StringComparison ic = StringComparison.OrdinalIgnoreCase;
-        return s.Equals("French", ic) || s.StartsWith("French (", ic)
-            || s.Equals("fr", ic) || s.StartsWith("fr-", ic) || s.StartsWith("fr_", ic) || s.StartsWith("fr.", ic);
+        const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
+        return s.Equals("French", IgnoreCase) || s.StartsWith("French (", IgnoreCase)
+            || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase) || s.StartsWith("fr.", IgnoreCase);
     }
 
     partial void LanguageAwake()
     {
-        if (!debug) DetectLanguage();
-        Language.ChangeLanguage(currentLanguage);
+        DetectLanguage();
+        Language.ChangeLanguage(CurrentLanguage);
     }
 
     partial void LanguageUpdate()
     {
-        if (lastLang == currentLanguage) return;
-        Language.ChangeLanguage(currentLanguage);
+        if (lastLang == CurrentLanguage) return;
+        Language.ChangeLanguage(CurrentLanguage);
         // Only the texts shown now; a hidden one keeps its text until it next fills itself.
         foreach (var element in Engine.Scenes.FindObjectsOfType<Localize>().ToList()) element.Translate();
-        lastLang = currentLanguage;
+        lastLang = CurrentLanguage;
     }
 }

@@ -13,20 +13,20 @@ public sealed partial class Data
         var round = table.Round!;
         var hands = Enumerable.Range(0, round.Seats).Select(round.Hand).ToList();
         var outcome = RoundScore.Score(hands, table.LayingActions, round.Rules.CardsPerPlayer, round.Rules);
-        while (resultList.Count < numPlayers) resultList.Add(new Result());
-        var scored = new Round(numPlayers);
-        for (var i = 0; i < numPlayers; i++)
+        while (ResultList.Count < NumPlayers) ResultList.Add(new Result());
+        var scored = new Round(NumPlayers);
+        for (var i = 0; i < NumPlayers; i++)
         {
-            var result = resultList[i];
-            result.cards = round.Hand(i).Select(c => c.Id).ToList();
+            var result = ResultList[i];
+            result.Cards = round.Hand(i).Select(c => c.Id).ToList();
             var penalty = outcome.Penalties[i];
-            scored.score[i] = penalty;
-            result.scoreLastRound = penalty;
-            result.scoreTotal += penalty;
+            scored.Score[i] = penalty;
+            result.ScoreLastRound = penalty;
+            result.ScoreTotal += penalty;
         }
-        scored.winner = wentOut ? outcome.Winner : -1;
-        scored.deal = round.DealNumber;
-        roundList.Add(scored);
-        playerToStart = playerToStart + 1 < numPlayers ? playerToStart + 1 : 0;
+        scored.Winner = wentOut ? outcome.Winner : -1;
+        scored.Deal = round.DealNumber;
+        RoundList.Add(scored);
+        PlayerToStart = PlayerToStart + 1 < NumPlayers ? PlayerToStart + 1 : 0;
     }
 }

@@ -25,14 +25,14 @@ public sealed class MatchChart : Component
     /// <summary>The sprite the lines are painted into.</summary>
     public const string SpriteName = "chart/scores";
 
-    public Image lines = null!;
-    public Node limitLine = null!;
-    public Text limitLabel = null!;
-    public Node[] gridLines = Array.Empty<Node>();
-    public Text[] valueLabels = Array.Empty<Text>();
-    public Text[] roundLabels = Array.Empty<Text>();
-    public Text[] legendNames = Array.Empty<Text>();
-    public Image[] legendMarks = Array.Empty<Image>();
+    public Image Lines { get; private set; } = null!;
+    public Node LimitLine { get; private set; } = null!;
+    public Text LimitLabel { get; private set; } = null!;
+    private Node[] gridLines = Array.Empty<Node>();
+    private Text[] valueLabels = Array.Empty<Text>();
+    public Text[] RoundLabels { get; private set; } = Array.Empty<Text>();
+    public Text[] LegendNames { get; private set; } = Array.Empty<Text>();
+    private Image[] legendMarks = Array.Empty<Image>();
 
     /// <summary>The seats' points after each round, in the chart's units, as last drawn (seat, then round from 0).</summary>
     public Vector2[][] Points { get; private set; } = Array.Empty<Vector2[]>();
@@ -50,7 +50,7 @@ public sealed class MatchChart : Component
     public void Refresh(IReadOnlyList<Round> rounds, IReadOnlyList<string> names, int limit)
     {
         var seats = names.Count;
-        var totals = Zelvane.Rules.Match.ScoreChart.Totals(rounds.Select(r => (IReadOnlyList<int>)r.score).ToList(), seats);
+        var totals = Zelvane.Rules.Match.ScoreChart.Totals(rounds.Select(r => (IReadOnlyList<int>)r.Score).ToList(), seats);
         var highest = totals.SelectMany(t => t).DefaultIfEmpty(0).Max();
         var (top, step) = Zelvane.Rules.Match.ScoreChart.Axis(limit, highest, MaxLines);
         AxisTop = top;
@@ -71,26 +71,26 @@ public sealed class MatchChart : Component
         }
 
         var limitY = At(0, count, limit, top).Y;
-        limitLine.SetActive(limit > 0);
-        limitLine.AnchoredPosition = limitLine.AnchoredPosition with { Y = limitY };
-        limitLabel.Value = (Language.Limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
+        LimitLine.SetActive(limit > 0);
+        LimitLine.AnchoredPosition = LimitLine.AnchoredPosition with { Y = limitY };
+        LimitLabel.Value = (Language.Limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
 
         var labelled = Zelvane.Rules.Match.ScoreChart.RoundLabels(count, MaxRoundLabels);
-        for (var k = 0; k < roundLabels.Length; k++)
+        for (var k = 0; k < RoundLabels.Length; k++)
         {
             var on = k < labelled.Count;
-            roundLabels[k].Node.SetActive(on);
+            RoundLabels[k].Node.SetActive(on);
             if (!on) continue;
-            roundLabels[k].Value = labelled[k].ToString(CultureInfo.InvariantCulture);
-            roundLabels[k].Node.AnchoredPosition = roundLabels[k].Node.AnchoredPosition with { X = At(labelled[k], count, 0, top).X };
+            RoundLabels[k].Value = labelled[k].ToString(CultureInfo.InvariantCulture);
+            RoundLabels[k].Node.AnchoredPosition = RoundLabels[k].Node.AnchoredPosition with { X = At(labelled[k], count, 0, top).X };
         }
 
-        for (var i = 0; i < legendNames.Length; i++)
+        for (var i = 0; i < LegendNames.Length; i++)
         {
             var plays = i < seats;
-            legendNames[i].Node.SetActive(plays);
+            LegendNames[i].Node.SetActive(plays);
             legendMarks[i].Node.SetActive(plays);
-            if (plays) legendNames[i].Value = names[i];
+            if (plays) LegendNames[i].Value = names[i];
         }
 
         Points = new Vector2[seats][];
@@ -114,7 +114,7 @@ public sealed class MatchChart : Component
             var pixels = Points[s].Select(p => new Vector2(p.X - Left + Pad, Top - p.Y + Pad)).ToList();
             series.Add(new ChartPainter.Series(pixels, UiKit.SeatColours[s], Marks[s]));
         }
-        lines.Sprite = Sprite.FromPixels(SpriteName, width, height, ChartPainter.Paint(width, height, series, 7, mark));
+        Lines.Sprite = Sprite.FromPixels(SpriteName, width, height, ChartPainter.Paint(width, height, series, 7, mark));
     }
 
     private static readonly ColorF Muted = new(0.96f, 0.91f, 0.76f, 0.62f);
@@ -125,9 +125,9 @@ public sealed class MatchChart : Component
         var name = "chart/mark/" + seat.ToString(CultureInfo.InvariantCulture);
         var existing = Sprite.Named(name);
         if (existing.Pixels != null) return existing;
-        const int side = 40;
-        var one = new ChartPainter.Series(new[] { new Vector2(side / 2f, side / 2f) }, UiKit.SeatColours[seat], Marks[seat]);
-        return Sprite.FromPixels(name, side, side, ChartPainter.Paint(side, side, new[] { one }, 7, 12));
+        const int Side = 40;
+        var one = new ChartPainter.Series(new[] { new Vector2(Side / 2f, Side / 2f) }, UiKit.SeatColours[seat], Marks[seat]);
+        return Sprite.FromPixels(name, Side, Side, ChartPainter.Paint(Side, Side, new[] { one }, 7, 12));
     }
 
     // ---- layout ------------------------------------------------------------------------------------
@@ -153,22 +153,22 @@ public sealed class MatchChart : Component
 
         // The limit: gold dashes across the plot, named at its right end.
         var limit = UiKit.Place(node.AddChild("Limit Line"), (Left + Right) / 2, 0, Right - Left, 4);
-        const float dash = 22, gap = 12;
-        for (float at = 0; at < Right - Left; at += dash + gap)
+        const float Dash = 22, Gap = 12;
+        for (float at = 0; at < Right - Left; at += Dash + Gap)
         {
-            var piece = UiKit.Panel(limit, "Dash", -(Right - Left) / 2 + at + MathF.Min(dash, Right - Left - at) / 2, 0,
-                MathF.Min(dash, Right - Left - at), 4, UiKit.Gold.WithAlpha(0.85f), 2);
+            var piece = UiKit.Panel(limit, "Dash", -(Right - Left) / 2 + at + MathF.Min(Dash, Right - Left - at) / 2, 0,
+                MathF.Min(Dash, Right - Left - at), 4, UiKit.Gold.WithAlpha(0.85f), 2);
             piece.RaycastTarget = false;
         }
-        chart.limitLine = limit;
+        chart.LimitLine = limit;
         // Named at its left end, where the totals are still low and no line runs.
         var tag = UiKit.Label(limit, "Limit Label", -(Right - Left) / 2 + 118, 24, 220, 36, "", 24, UiKit.Gold, TextAlign.Left, bold: true);
         tag.Wrap = false;
-        chart.limitLabel = tag;
+        chart.LimitLabel = tag;
 
         var picture = UiKit.Place(node.AddChild("Lines"), (Left + Right) / 2, (Top + Bottom) / 2, Right - Left + 2 * Pad, Top - Bottom + 2 * Pad).AddComponent<Image>();
         picture.RaycastTarget = false;
-        chart.lines = picture;
+        chart.Lines = picture;
 
         var rounds = new List<Text>();
         for (var k = 0; k <= MaxRoundLabels + 1; k++)
@@ -177,7 +177,7 @@ public sealed class MatchChart : Component
             label.Wrap = false;
             rounds.Add(label);
         }
-        chart.roundLabels = rounds.ToArray();
+        chart.RoundLabels = rounds.ToArray();
 
         // Above the plot, each seat's mark and name in its colour: one row of three seats or fewer, two rows of two for four.
         var names = new Text[4];
@@ -199,7 +199,7 @@ public sealed class MatchChart : Component
             name.Wrap = false;
             names[i] = name;
         }
-        chart.legendNames = names;
+        chart.LegendNames = names;
         chart.legendMarks = marks;
         return chart;
     }

@@ -35,15 +35,15 @@ public sealed class SavedMatch
     {
         Version = CurrentVersion,
         SavedAt = DateTime.UtcNow,
-        Solo = data.isSolo,
-        Seats = data.numPlayers,
-        Names = data.playerNames.Take(data.numPlayers).ToArray(),
+        Solo = data.IsSolo,
+        Seats = data.NumPlayers,
+        Names = data.PlayerNames.Take(data.NumPlayers).ToArray(),
         Level = level.ToString().ToLowerInvariant(),
-        Decks = data.numDecks,
-        MaxScore = data.maxScore,
-        PlayerToStart = data.playerToStart,
-        Results = data.resultList.Select(r => new SavedResult(new List<int>(r.cards), r.scoreLastRound, r.scoreTotal)).ToList(),
-        Rounds = data.roundList.Select(r => new SavedRound((int[])r.score.Clone(), r.winner, r.deal)).ToList(),
+        Decks = data.NumDecks,
+        MaxScore = data.MaxScore,
+        PlayerToStart = data.PlayerToStart,
+        Results = data.ResultList.Select(r => new SavedResult(new List<int>(r.Cards), r.ScoreLastRound, r.ScoreTotal)).ToList(),
+        Rounds = data.RoundList.Select(r => new SavedRound((int[])r.Score.Clone(), r.Winner, r.Deal)).ToList(),
         Round = round?.ToRecord(),
     };
 
@@ -74,15 +74,15 @@ public sealed class SavedMatch
     /// <summary>Puts the match back into the match record (after <see cref="Check"/>); the table's next load plays the round.</summary>
     public void Restore(Data data, RoundState? round)
     {
-        data.resumeRound = round;
-        data.matchLevel = Opponents.TryParse(Level, out var level) ? level : null;
-        data.isSolo = Solo;
-        data.numPlayers = Seats;
-        for (var i = 0; i < Seats; i++) data.playerNames[i] = Names[i];
-        data.numDecks = Decks;
-        data.maxScore = MaxScore;
-        data.playerToStart = PlayerToStart;
-        data.resultList = Results.Select(r => new Result { cards = new List<int>(r.Cards), scoreLastRound = r.ScoreLastRound, scoreTotal = r.ScoreTotal }).ToList();
-        data.roundList = Rounds.Select(r => new Round(Seats) { score = (int[])r.Score.Clone(), winner = r.Winner, deal = r.Deal }).ToList();
+        data.ResumeRound = round;
+        data.MatchLevel = Opponents.TryParse(Level, out var level) ? level : null;
+        data.IsSolo = Solo;
+        data.NumPlayers = Seats;
+        for (var i = 0; i < Seats; i++) data.PlayerNames[i] = Names[i];
+        data.NumDecks = Decks;
+        data.MaxScore = MaxScore;
+        data.PlayerToStart = PlayerToStart;
+        data.ResultList = Results.Select(r => new Result { Cards = new List<int>(r.Cards), ScoreLastRound = r.ScoreLastRound, ScoreTotal = r.ScoreTotal }).ToList();
+        data.RoundList = Rounds.Select(r => new Round(Seats) { Score = (int[])r.Score.Clone(), Winner = r.Winner, Deal = r.Deal }).ToList();
     }
 }

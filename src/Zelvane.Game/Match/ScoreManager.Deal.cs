@@ -10,7 +10,7 @@ namespace Zelvane.Game.Match;
 public sealed partial class ScoreManager
 {
     /// <summary>Some seat's total has reached the match's limit.</summary>
-    public bool MatchDecided => data.resultList.Take(data.numPlayers).Any(r => r.scoreTotal >= data.maxScore);
+    private static bool MatchDecided => Record.ResultList.Take(Record.NumPlayers).Any(r => r.ScoreTotal >= Record.MaxScore);
 
     /// <summary>The deal number of the round on the table, as the score tab shows it.</summary>
     public static string DealLabel(long deal) =>
@@ -18,17 +18,17 @@ public sealed partial class ScoreManager
 
     private void ShowDeal()
     {
-        if (dealNumberText != null) dealNumberText.Value = DealLabel(table?.Round?.DealNumber ?? 0);
+        if (DealNumberText != null) DealNumberText.Value = DealLabel(CurrentTable?.Round?.DealNumber ?? 0);
     }
 
     /// <summary>Deals the round just played again as the next round of the match, opened by the same seat.</summary>
     public void PlayDealAgain()
     {
-        if (wait || !roundFinish || MatchDecided || table?.Round is not RoundState played || played.DealNumber <= 0) return;
-        data.nextDeal = played.DealNumber;
-        data.replayOpeningSeat = played.OpeningSeat;
-        data.replayRules = played.Rules;
-        data.playingTheGame = true;
+        if (Pausing || !RoundFinished || MatchDecided || CurrentTable?.Round is not RoundState played || played.DealNumber <= 0) return;
+        Record.NextDeal = played.DealNumber;
+        Record.ReplayOpeningSeat = played.OpeningSeat;
+        Record.ReplayRules = played.Rules;
+        Record.PlayingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
     }
 }

@@ -6,16 +6,16 @@ namespace Zelvane.Game.Match;
 /// <summary>The score tab's two views: the table of rounds and the match chart, with the switch between them.</summary>
 public sealed partial class ScoreManager
 {
-    public Button gridViewButton = null!;
-    public Button chartViewButton = null!;
+    public Button GridViewButton { get; set; } = null!;
+    public Button ChartViewButton { get; set; } = null!;
 
     /// <summary>The table of rounds: the names over the columns and the scroll view of lines.</summary>
-    public Node scoreGrid = null!;
+    public Node ScoreGrid { get; set; } = null!;
 
-    public MatchChart matchChart = null!;
+    public MatchChart MatchChart { get; set; } = null!;
 
     /// <summary>The chart is the view of the score tab on show.</summary>
-    public bool ChartShown => matchChart != null && matchChart.Node.ActiveSelf;
+    public bool ChartShown => MatchChart != null && MatchChart.Node.ActiveSelf;
 
     public void ShowScoreGrid() => ShowScoreView(chart: false);
 
@@ -24,22 +24,22 @@ public sealed partial class ScoreManager
     /// <summary>Shows one view; the match keeps the choice for the rounds that follow.</summary>
     private void ShowScoreView(bool chart)
     {
-        if (matchChart == null || scoreGrid == null) return;
-        data.scoreChartChosen = chart;
-        scoreGrid.SetActive(!chart);
-        matchChart.Node.SetActive(chart);
-        StyleView(gridViewButton, !chart);
-        StyleView(chartViewButton, chart);
+        if (MatchChart == null || ScoreGrid == null) return;
+        Record.ScoreChartChosen = chart;
+        ScoreGrid.SetActive(!chart);
+        MatchChart.Node.SetActive(chart);
+        StyleView(GridViewButton, !chart);
+        StyleView(ChartViewButton, chart);
         if (chart) RefreshChart();
     }
 
     /// <summary>Draws the chart again from the rounds in the table.</summary>
     private void RefreshChart()
     {
-        if (matchChart == null || !matchChart.Node.ActiveInHierarchy) return;
-        var seats = Math.Min(data.numPlayers, 4);
-        var names = Enumerable.Range(0, seats).Select(i => data.playerNames[i]).ToList();
-        matchChart.Refresh(roundList.Take(roundAmount).ToList(), names, data.maxScore);
+        if (MatchChart == null || !MatchChart.Node.ActiveInHierarchy) return;
+        var seats = Math.Min(Record.NumPlayers, 4);
+        var names = Enumerable.Range(0, seats).Select(i => Record.PlayerNames[i]).ToList();
+        MatchChart.Refresh(roundList.Take(roundAmount).ToList(), names, Record.MaxScore);
     }
 
     private static void StyleView(Button button, bool chosen)

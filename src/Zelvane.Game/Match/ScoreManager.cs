@@ -19,59 +19,59 @@ namespace Zelvane.Game.Match;
 public sealed partial class ScoreManager : Behaviour
 {
     /// <summary>Where the last screenshot of the result panel went; empty until one is saved.</summary>
-    public static string TwoStepScreenshotPath = "";
+    public static string TwoStepScreenshotPath { get; set; } = "";
 
     /// <summary>File name of the screenshots of the result panel.</summary>
-    public string TwoStepScreenshotName = "zelvane-scores.png";
+    public string TwoStepScreenshotName { get; set; } = "zelvane-scores.png";
 
     /// <summary>The end of this match has been counted (statistics, end sounds).</summary>
-    public bool addedTheStats;
+    public bool AddedTheStats { get; private set; }
 
-    public Node winScreen = null!;
-    public Node loseScreen = null!;
+    public Node WinScreen { get; set; } = null!;
+    public Node LoseScreen { get; set; } = null!;
 
-    public static ScoreManager? instance;
+    public static ScoreManager? Instance { get; private set; }
 
-    public Button buttonResult = null!;
-    public Button buttonScore = null!;
+    public Button ButtonResult { get; set; } = null!;
+    public Button ButtonScore { get; set; } = null!;
 
     /// <summary>The two looks of a total badge: 0 an ordinary seat, 1 the seat in the lead.</summary>
-    public Image[] buttonSprite = new Image[2];
+    public Image[] ButtonSprite { get; set; } = new Image[2];
 
-    public Node darkBackground = null!;
-    public PreparedAnimation holder = null!;
+    public Node DarkBackground { get; set; } = null!;
+    public PreparedAnimation Holder { get; set; } = null!;
 
     /// <summary>Per seat, the block of the result table: 0 its name, 1 its points, 2 its cards.</summary>
-    public Node[] playerHolder = new Node[4];
+    public Node[] PlayerHolder { get; private set; } = new Node[4];
 
-    public Text[] playerNameDown = new Text[4];
-    public Text[] playerNameUp = new Text[4];
-    public Node resultCard = null!;
-    public Node scoreHolder = null!;
+    public Text[] PlayerNameDown { get; private set; } = new Text[4];
+    public Text[] PlayerNameUp { get; private set; } = new Text[4];
+    public Node ResultCard { get; set; } = null!;
+    public Node ScoreHolder { get; set; } = null!;
 
     /// <summary>One line of the score table: 1 the winner's marker, 2 to 5 the points of seats 0 to 3.</summary>
-    public Node scoreLine = null!;
+    public Node ScoreLine { get; set; } = null!;
 
-    public Node tableResult = null!;
-    public Node tableScore = null!;
-    public Image[] totalScoreButton = new Image[4];
-    public Text[] totalScoreText = new Text[4];
+    public Node TableResult { get; set; } = null!;
+    public Node TableScore { get; set; } = null!;
+    public Image[] TotalScoreButton { get; private set; } = new Image[4];
+    public Text[] TotalScoreText { get; private set; } = new Text[4];
 
     /// <summary>The score tab's deal number, and the result panel's button that plays the deal again.</summary>
-    public Text? dealNumberText;
-    public Node? playAgainButton;
+    public Text? DealNumberText { get; set; }
+    public Node? PlayAgainButton { get; set; }
 
     /// <summary>The match record's list of finished rounds (shared, not copied).</summary>
-    public List<Round> roundList = new();
+    private List<Round> roundList = new();
 
     private bool isActive;
     private int roundAmount;
 
     /// <summary>The round of this scene is over and scored.</summary>
-    public bool roundFinish;
+    public bool RoundFinished { get; private set; }
 
     /// <summary>The one-second pause after the panel opens or closes; the panel's buttons ignore presses.</summary>
-    public bool wait;
+    public bool Pausing { get; private set; }
 
     private Vector2 winSize = new(180, 85);
 
@@ -110,18 +110,18 @@ public sealed partial class ScoreManager : Behaviour
     public const float TabAsideX = -390;
 
     /// <summary>The scroll view over the score lines (the newest line is scrolled into view).</summary>
-    public ScrollView? scoreScroll;
+    public ScrollView? ScoreScroll { get; set; }
 
     /// <summary>The line that tells the player where a shared picture went.</summary>
-    public Node? shareMessage;
-    public Text? shareMessageText;
+    public Node? ShareMessage { get; set; }
+    public Text? ShareMessageText { get; set; }
 
     /// <summary>Colours of a tab that is chosen or not.</summary>
-    public ColorF tabChosenColor = UiKit.Gold;
-    public ColorF tabAsideColor = new(0.13f, 0.19f, 0.16f, 0.96f);
+    public ColorF TabChosenColor { get; private set; } = UiKit.Gold;
+    public ColorF TabAsideColor { get; private set; } = new(0.13f, 0.19f, 0.16f, 0.96f);
 
     /// <summary>Colour of the points of a seat that did not win the line.</summary>
-    public ColorF scoreTextColor = new(0.96f, 0.91f, 0.76f, 0.72f);
+    public ColorF ScoreTextColor { get; private set; } = new(0.96f, 0.91f, 0.76f, 0.72f);
 
     private Sequence? shareMessageHide;
 
@@ -131,21 +131,21 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>Lines in the score table.</summary>
     public int RoundAmount => roundAmount;
 
-    private Data data => Data.instance!;
+    private static Data Record => Data.Instance!;
 
-    private static TableController? table => TableController.Instance;
+    private static TableController? CurrentTable => TableController.Instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
     {
-        instance = this;
-        roundList = data.roundList;
+        Instance = this;
+        roundList = Record.RoundList;
         SetPlayerNames();
         for (var i = 0; i < roundList.Count; i++) AddScore(false);
         StartSequence(Setup());
@@ -157,7 +157,7 @@ public sealed partial class ScoreManager : Behaviour
         ResultButton();
         SetResult();
         SetTotalScore();
-        ShowScoreView(data.scoreChartChosen);
+        ShowScoreView(Record.ScoreChartChosen);
     }
 
     // ---- filling the tables --------------------------------------------------------------------
@@ -170,12 +170,12 @@ public sealed partial class ScoreManager : Behaviour
     {
         for (var i = 0; i < 4; i++)
         {
-            var plays = i < data.numPlayers;
-            var name = plays ? data.playerNames[i] : "";
-            if (playerNameDown[i] != null) playerNameDown[i].Value = name;
-            if (playerNameUp[i] != null) playerNameUp[i].Value = name;
-            if (plays && playerHolder[i] != null) playerHolder[i].GetChild(0).GetRequired<Text>().Value = name;
-            if (!plays && totalScoreButton[i] != null) totalScoreButton[i].Node.SetActive(false);
+            var plays = i < Record.NumPlayers;
+            var name = plays ? Record.PlayerNames[i] : "";
+            if (PlayerNameDown[i] != null) PlayerNameDown[i].Value = name;
+            if (PlayerNameUp[i] != null) PlayerNameUp[i].Value = name;
+            if (plays && PlayerHolder[i] != null) PlayerHolder[i].GetChild(0).GetRequired<Text>().Value = name;
+            if (!plays && TotalScoreButton[i] != null) TotalScoreButton[i].Node.SetActive(false);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed partial class ScoreManager : Behaviour
     private void AddScore(bool setTotal)
     {
         var round = roundList[roundAmount];
-        var line = Engine.Instantiate(scoreLine, scoreHolder);
+        var line = Engine.Instantiate(ScoreLine, ScoreHolder);
         line.SetActive(true);
         line.Scale = Vector3.One;
         line.AnchoredPosition = new Vector3(0, -LineHeight / 2 - LineHeight * roundAmount, 0);
@@ -194,19 +194,19 @@ public sealed partial class ScoreManager : Behaviour
 
         // The marker stands under the round's winner; a round the deck ended has none.
         var marker = line.GetChild(1);
-        var winnerText = line.GetChild(Math.Clamp(round.winner, 0, 3) + 2);
+        var winnerText = line.GetChild(Math.Clamp(round.Winner, 0, 3) + 2);
         marker.AnchoredPosition = winnerText.AnchoredPosition - new Vector3(0, 3, 0);
-        marker.SetActive(round.winner >= 0);
+        marker.SetActive(round.Winner >= 0);
         for (var i = 0; i < 4; i++)
         {
             var text = line.GetChild(i + 2).GetRequired<Text>();
-            text.Value = i < data.numPlayers && i < round.score.Length ? round.score[i].ToString(CultureInfo.InvariantCulture) : "";
-            text.Color = i == round.winner ? ColorF.White : scoreTextColor;
+            text.Value = i < Record.NumPlayers && i < round.Score.Length ? round.Score[i].ToString(CultureInfo.InvariantCulture) : "";
+            text.Color = i == round.Winner ? ColorF.White : ScoreTextColor;
         }
 
         roundAmount++;
-        scoreHolder.SizeDelta = new Vector2(600, LineHeight * roundAmount);
-        if (scoreScroll != null) scoreScroll.VerticalNormalizedPosition = 0;
+        ScoreHolder.SizeDelta = new Vector2(600, LineHeight * roundAmount);
+        if (ScoreScroll != null) ScoreScroll.VerticalNormalizedPosition = 0;
         if (setTotal) SetTotalScore();
     }
 
@@ -214,15 +214,15 @@ public sealed partial class ScoreManager : Behaviour
     {
         var leader = 0;
         var lowest = int.MaxValue;
-        for (var i = 0; i < data.numPlayers && i < 4; i++)
+        for (var i = 0; i < Record.NumPlayers && i < 4; i++)
         {
             var total = 0;
             for (var r = 0; r < roundAmount && r < roundList.Count; r++)
             {
-                if (i < roundList[r].score.Length) total += roundList[r].score[i];
+                if (i < roundList[r].Score.Length) total += roundList[r].Score[i];
             }
-            totalScoreText[i].Value = total.ToString(CultureInfo.InvariantCulture);
-            totalScoreButton[i].Node.SizeDelta = BadgeSize;
+            TotalScoreText[i].Value = total.ToString(CultureInfo.InvariantCulture);
+            TotalScoreButton[i].Node.SizeDelta = BadgeSize;
             Dress(i, 0);
             if (total < lowest)
             {
@@ -232,7 +232,7 @@ public sealed partial class ScoreManager : Behaviour
         }
         if (roundAmount > 0)
         {
-            totalScoreButton[leader].Node.SizeDelta = winSize;
+            TotalScoreButton[leader].Node.SizeDelta = winSize;
             Dress(leader, 1);
         }
     }
@@ -240,8 +240,8 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>Gives a seat's total badge one of the two looks, its number in the matching ink.</summary>
     private void Dress(int seat, int look)
     {
-        var badge = totalScoreButton[seat];
-        var from = buttonSprite[look];
+        var badge = TotalScoreButton[seat];
+        var from = ButtonSprite[look];
         if (from != null)
         {
             badge.Sprite = from.Sprite;
@@ -251,16 +251,16 @@ public sealed partial class ScoreManager : Behaviour
             badge.OutlineColor = from.OutlineColor;
             badge.Shadow = from.Shadow;
         }
-        var text = totalScoreText[seat];
+        var text = TotalScoreText[seat];
         text.Color = look == 1 ? UiKit.Ink : UiKit.Cream;
         text.FontSize = look == 1 ? 48 : 36;
     }
 
     private void SetResult()
     {
-        var lastWinner = roundList.Count > 0 ? roundList[^1].winner : -1;
+        var lastWinner = roundList.Count > 0 ? roundList[^1].Winner : -1;
         // A round that ended with no winner says why in the panel's title.
-        var title = tableResult.Find("Title");
+        var title = TableResult.Find("Title");
         if (title?.GetComponent<Localize>() is { } words)
         {
             words.Key = roundList.Count > 0 && lastWinner < 0 ? "deck_ran_out" : "result";
@@ -270,30 +270,30 @@ public sealed partial class ScoreManager : Behaviour
         }
         for (var i = 0; i < 4; i++)
         {
-            var block = playerHolder[i];
-            if (i >= data.numPlayers || i >= data.resultList.Count)
+            var block = PlayerHolder[i];
+            if (i >= Record.NumPlayers || i >= Record.ResultList.Count)
             {
                 block.SetActive(false);
                 continue;
             }
             block.SetActive(true);
-            var result = data.resultList[i];
+            var result = Record.ResultList[i];
             var cards = block.GetChild(2);
             for (var k = cards.ChildCount - 1; k >= 0; k--) cards.GetChild(k).Destroy();
-            var (step, fit) = ResultRowFit(result.cards.Count);
-            for (var k = 0; k < result.cards.Count; k++)
+            var (step, fit) = ResultRowFit(result.Cards.Count);
+            for (var k = 0; k < result.Cards.Count; k++)
             {
-                var card = Engine.Instantiate(resultCard, cards);
+                var card = Engine.Instantiate(ResultCard, cards);
                 card.SetActive(true);
                 card.Scale = new Vector3(fit, fit, 1);
                 card.SizeDelta = ResultCardSize;
                 // The row starts where the first card's left edge always is.
                 var x = -100 - ResultCardSize.X / 2 * (1 - fit) + step * fit * k;
                 card.AnchoredPosition = new Vector3(x, -60, 0);
-                card.GetRequired<Image>().Sprite = FaceOf(result.cards[k]);
+                card.GetRequired<Image>().Sprite = FaceOf(result.Cards[k]);
             }
             block.GetChild(1).GetRequired<Text>().Value =
-                "+" + result.scoreLastRound.ToString(CultureInfo.InvariantCulture) + " (" + result.scoreTotal.ToString(CultureInfo.InvariantCulture) + ")";
+                "+" + result.ScoreLastRound.ToString(CultureInfo.InvariantCulture) + " (" + result.ScoreTotal.ToString(CultureInfo.InvariantCulture) + ")";
 
             // The seat that went out is outlined in gold.
             var frame = block.GetComponent<Image>();
@@ -303,7 +303,7 @@ public sealed partial class ScoreManager : Behaviour
                 frame.OutlineWidth = i == lastWinner ? 4 : 2;
             }
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
-            block.Find("Went Out")?.SetActive(result.cards.Count == 0 && i == lastWinner);
+            block.Find("Went Out")?.SetActive(result.Cards.Count == 0 && i == lastWinner);
         }
     }
 
@@ -324,45 +324,45 @@ public sealed partial class ScoreManager : Behaviour
             StartSequence(TakeScreenshot());
             ScoreButton();
         }
-        if (roundFinish || wait) return;
+        if (RoundFinished || Pausing) return;
         isActive = !isActive;
         if (isActive)
         {
             SetPlayerNames();
             RefreshChart();
             ShowDeal();
-            darkBackground.SetActive(true);
-            holder.Restart();
+            DarkBackground.SetActive(true);
+            Holder.Restart();
         }
         else
         {
-            holder.PlayBackward();
+            Holder.PlayBackward();
         }
         StartSequence(Wait());
     }
 
     private IEnumerator Wait()
     {
-        if (table != null) table.InputBlocked = true;
-        wait = true;
+        if (CurrentTable != null) CurrentTable.InputBlocked = true;
+        Pausing = true;
         yield return Zelvane.Toolkit.Wait.Seconds(1f);
-        if (table != null) table.InputBlocked = false;
-        wait = false;
-        if (!isActive) darkBackground.SetActive(false);
+        if (CurrentTable != null) CurrentTable.InputBlocked = false;
+        Pausing = false;
+        if (!isActive) DarkBackground.SetActive(false);
     }
 
     /// <summary>The round has been won and scored: its line, the hands and the totals.</summary>
     public void RoundFinish()
     {
-        Statistics.RecordRoundEnd(data);
+        Statistics.RecordRoundEnd(Record);
         AddScore(false);
         SetPlayerNames();
         SetResult();
         SetTotalScore();
         RefreshChart();
-        roundFinish = true;
+        RoundFinished = true;
         ShowDeal();
-        playAgainButton?.SetActive(!MatchDecided && table?.Round?.DealNumber > 0);
+        PlayAgainButton?.SetActive(!MatchDecided && CurrentTable?.Round?.DealNumber > 0);
     }
 
     private IEnumerator TakeScreenshot()
@@ -375,24 +375,24 @@ public sealed partial class ScoreManager : Behaviour
 
     public void ResultButton()
     {
-        if (wait) return;
+        if (Pausing) return;
         SelectTab(result: true);
     }
 
     public void ScoreButton()
     {
-        if (wait) return;
+        if (Pausing) return;
         SelectTab(result: false);
     }
 
     private void SelectTab(bool result)
     {
-        var chosen = result ? buttonResult : buttonScore;
-        var other = result ? buttonScore : buttonResult;
+        var chosen = result ? ButtonResult : ButtonScore;
+        var other = result ? ButtonScore : ButtonResult;
         chosen.Node.AnchoredPosition = chosen.Node.AnchoredPosition with { X = TabChosenX };
         other.Node.AnchoredPosition = other.Node.AnchoredPosition with { X = TabAsideX };
-        tableResult.SetActive(result);
-        tableScore.SetActive(!result);
+        TableResult.SetActive(result);
+        TableScore.SetActive(!result);
         StyleTab(chosen, true);
         StyleTab(other, false);
         if (!result) RefreshChart();
@@ -401,7 +401,7 @@ public sealed partial class ScoreManager : Behaviour
     private void StyleTab(Button tab, bool chosen)
     {
         var image = tab.Node.GetComponent<Image>();
-        if (image != null) image.Color = chosen ? tabChosenColor : tabAsideColor;
+        if (image != null) image.Color = chosen ? TabChosenColor : TabAsideColor;
         var label = tab.Node.Find("Label")?.GetComponent<Text>();
         if (label != null) label.Color = chosen ? UiKit.Ink : UiKit.Cream;
     }
@@ -409,8 +409,8 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The panel's continue: during a round it opens or closes the panel; after it, the next round or the end.</summary>
     public void Continue()
     {
-        if (wait) return;
-        if (!roundFinish)
+        if (Pausing) return;
+        if (!RoundFinished)
         {
             ShowScreen(false);
             return;
@@ -420,49 +420,49 @@ public sealed partial class ScoreManager : Behaviour
             FinishGame();
             return;
         }
-        data.playingTheGame = true;
+        Record.PlayingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
     }
 
     /// <summary>The match is over: counted once, then the win or the lose screen.</summary>
     public void FinishGame()
     {
-        var first = !addedTheStats;
+        var first = !AddedTheStats;
         if (first) MatchStore.Current?.Remove();
         var winners = Winners();
         var seat0Won = winners.Contains(0);
         if (first)
         {
-            Statistics.RecordMatchEnd(data, seat0Won);
-            addedTheStats = true;
-            data.finishedMatchSinceMenu = true;
+            Statistics.RecordMatchEnd(Record, seat0Won);
+            AddedTheStats = true;
+            Record.FinishedMatchSinceMenu = true;
         }
 
-        if (table != null) table.InputBlocked = true;
+        if (CurrentTable != null) CurrentTable.InputBlocked = true;
         isActive = false;
-        holder.PlayBackward();
-        darkBackground.SetActive(false);
+        Holder.PlayBackward();
+        DarkBackground.SetActive(false);
 
-        var lowest = winners.Count > 0 ? data.resultList[winners[0]].scoreTotal : 0;
+        var lowest = winners.Count > 0 ? Record.ResultList[winners[0]].ScoreTotal : 0;
         var names = JoinNames(winners);
         var wonText = winners.Count == 1 ? Language.HasWon : Language.HaveWon;
         Node screen;
-        if (data.isSolo && seat0Won)
+        if (Record.IsSolo && seat0Won)
         {
             if (first) SoundManager.Instance?.PlaySound("win");
-            screen = winScreen;
-            TextOf(screen, "Score Text").Value = data.resultList[0].scoreTotal.ToString(CultureInfo.InvariantCulture);
+            screen = WinScreen;
+            TextOf(screen, "Score Text").Value = Record.ResultList[0].ScoreTotal.ToString(CultureInfo.InvariantCulture);
         }
-        else if (data.isSolo)
+        else if (Record.IsSolo)
         {
             if (first) SoundManager.Instance?.PlaySound("error");
-            screen = loseScreen;
+            screen = LoseScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
-            screen = winScreen;
+            screen = WinScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
             if (first) SoundManager.Instance?.PlaySound("win");
@@ -475,26 +475,26 @@ public sealed partial class ScoreManager : Behaviour
     }
 
     /// <summary>The seats with the lowest total, in seat order.</summary>
-    public List<int> Winners()
+    public static List<int> Winners()
     {
-        var seats = Math.Min(data.numPlayers, data.resultList.Count);
+        var seats = Math.Min(Record.NumPlayers, Record.ResultList.Count);
         var winners = new List<int>();
         if (seats == 0) return winners;
         var lowest = int.MaxValue;
-        for (var i = 0; i < seats; i++) lowest = Math.Min(lowest, data.resultList[i].scoreTotal);
+        for (var i = 0; i < seats; i++) lowest = Math.Min(lowest, Record.ResultList[i].ScoreTotal);
         for (var i = 0; i < seats; i++)
         {
-            if (data.resultList[i].scoreTotal == lowest) winners.Add(i);
+            if (Record.ResultList[i].ScoreTotal == lowest) winners.Add(i);
         }
         return winners;
     }
 
     /// <summary>One winner: the name alone; several: every name followed by ", ".</summary>
-    private string JoinNames(List<int> winners)
+    private static string JoinNames(List<int> winners)
     {
-        if (winners.Count == 1) return data.playerNames[winners[0]];
+        if (winners.Count == 1) return Record.PlayerNames[winners[0]];
         var joined = "";
-        foreach (var w in winners) joined += data.playerNames[w] + ", ";
+        foreach (var w in winners) joined += Record.PlayerNames[w] + ", ";
         return joined;
     }
 
@@ -505,27 +505,27 @@ public sealed partial class ScoreManager : Behaviour
     public void ShowScoreAfterEnd()
     {
         StartSequence(TakeScreenshot());
-        winScreen.SetActive(false);
-        loseScreen.SetActive(false);
-        if (table != null) table.InputBlocked = false;
-        darkBackground.SetActive(true);
+        WinScreen.SetActive(false);
+        LoseScreen.SetActive(false);
+        if (CurrentTable != null) CurrentTable.InputBlocked = false;
+        DarkBackground.SetActive(true);
         isActive = true;
-        holder.Restart();
+        Holder.Restart();
     }
 
     /// <summary>A new match with the same seats, names and mode; it counts as one more game played.</summary>
     private void StartNewGame()
     {
-        data._resetGame();
-        Statistics.RecordMatchStarted(data.numPlayers, data.isSolo);
-        data.playingTheGame = true;
+        Record.ResetGame();
+        Statistics.RecordMatchStarted(Record.NumPlayers, Record.IsSolo);
+        Record.PlayingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
     }
 
     public void HomeButton()
     {
-        if (wait) return;
-        wait = true;
+        if (Pausing) return;
+        Pausing = true;
         UIManager.instance?.Home();
     }
 
@@ -541,13 +541,13 @@ public sealed partial class ScoreManager : Behaviour
 
     private void ShowShareMessage(string message)
     {
-        if (shareMessage == null || shareMessageText == null) return;
-        shareMessageText.Value = message;
-        shareMessage.SetActive(true);
-        shareMessage.SetAsLastSibling();
-        var group = shareMessage.GetComponent<CanvasGroup>();
+        if (ShareMessage == null || ShareMessageText == null) return;
+        ShareMessageText.Value = message;
+        ShareMessage.SetActive(true);
+        ShareMessage.SetAsLastSibling();
+        var group = ShareMessage.GetComponent<CanvasGroup>();
         if (group != null) group.Alpha = 0;
-        Tween.Fade(shareMessage, 1, 0.25f, Ease.OutQuad);
+        Tween.Fade(ShareMessage, 1, 0.25f, Ease.OutQuad);
         StopSequence(shareMessageHide);
         shareMessageHide = StartSequence(HideShareMessage());
     }
@@ -555,7 +555,7 @@ public sealed partial class ScoreManager : Behaviour
     private IEnumerator HideShareMessage()
     {
         yield return Zelvane.Toolkit.Wait.Seconds(5f);
-        if (shareMessage == null) yield break;
-        Tween.Fade(shareMessage, 0, 0.4f).OnComplete(() => shareMessage.SetActive(false));
+        if (ShareMessage == null) yield break;
+        Tween.Fade(ShareMessage, 0, 0.4f).OnComplete(() => ShareMessage.SetActive(false));
     }
 }

@@ -15,28 +15,31 @@ namespace Zelvane.Game.Match;
 /// </summary>
 public sealed class Statistics : Behaviour
 {
-    public static Statistics? instance;
+    private static Statistics? instance;
+
+    /// <summary>The statistics panel of the menu, while there is one.</summary>
+    public static Statistics? Instance => instance;
 
     private bool playingSolo = true;
     private int noOfPlayers = 2;
 
-    public Button button2Players = null!;
-    public Button button3Players = null!;
-    public Button button4Players = null!;
-    public Button buttonSolo = null!;
-    public Button buttonMulti = null!;
+    public Button Button2Players { get; private set; } = null!;
+    public Button Button3Players { get; private set; } = null!;
+    public Button Button4Players { get; private set; } = null!;
+    public Button ButtonSolo { get; private set; } = null!;
+    public Button ButtonMulti { get; private set; } = null!;
 
-    public Text noOfGamesPlayer = null!;
-    public Text noOfGamesWon = null!;
-    public Text perOfGamesWon = null!;
-    public Text totalAmountOfTimeInGame = null!;
-    public Text averageScorePerWin = null!;
-    public Text winStreak = null!;
+    public Text NoOfGamesPlayer { get; private set; } = null!;
+    public Text NoOfGamesWon { get; private set; } = null!;
+    public Text PerOfGamesWon { get; private set; } = null!;
+    public Text TotalAmountOfTimeInGame { get; private set; } = null!;
+    public Text AverageScorePerWin { get; private set; } = null!;
+    public Text WinStreak { get; private set; } = null!;
 
     /// <summary>Rounds the player won, and its lowest and highest total of a finished match.</summary>
-    public Text roundsWon = null!;
-    public Text bestMatch = null!;
-    public Text worstMatch = null!;
+    public Text RoundsWon { get; private set; } = null!;
+    public Text BestMatch { get; private set; } = null!;
+    public Text WorstMatch { get; private set; } = null!;
 
     /// <summary>Where the selected mode tab rests, and the other one.</summary>
     public static readonly Vector3 SoloSelected = new(75, 56, 0);
@@ -71,13 +74,13 @@ public sealed class Statistics : Behaviour
     /// </summary>
     public static void RecordMatchEnd(Data data, bool seat0AmongWinners)
     {
-        var seats = data.numPlayers;
-        var solo = data.isSolo;
+        var seats = data.NumPlayers;
+        var solo = data.IsSolo;
         if (!solo || seat0AmongWinners) Add(Key("noOfGamesWon", seats, solo), 1);
         if (!solo) return;
-        var total = data.resultList.Count > 0 ? data.resultList[0].scoreTotal : 0;
+        var total = data.ResultList.Count > 0 ? data.ResultList[0].ScoreTotal : 0;
         Add(Key("points", seats, true), total);
-        Add(Key("rounds", seats, true), data.roundList.Count);
+        Add(Key("rounds", seats, true), data.RoundList.Count);
         // The fewest points is the best match; a size never finished has neither key.
         var bestKey = Key("bestMatch", seats, true);
         if (!Engine.Prefs.HasKey(bestKey) || total < Engine.Prefs.GetInt(bestKey, 0)) Engine.Prefs.SetInt(bestKey, total);
@@ -100,8 +103,8 @@ public sealed class Statistics : Behaviour
     /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>
     public static void RecordRoundEnd(Data data)
     {
-        if (!data.isSolo || data.roundList.Count == 0 || data.roundList[^1].winner != 0) return;
-        Add(Key("roundsWon", data.numPlayers, true), 1);
+        if (!data.IsSolo || data.RoundList.Count == 0 || data.RoundList[^1].Winner != 0) return;
+        Add(Key("roundsWon", data.NumPlayers, true), 1);
     }
 
     // ---- formatting --------------------------------------------------------------------------------
@@ -134,41 +137,41 @@ public sealed class Statistics : Behaviour
     }
 
     /// <summary>The menu opens the panel: solo figures of the two-seat table.</summary>
-    public void showSolo2Players()
+    public void ShowSolo2Players()
     {
         noOfPlayers = 2;
         playingSolo = true;
         PlaceTabs(solo: true);
-        show2Players();
+        Show2Players();
     }
 
-    public void showSolo()
+    public void ShowSolo()
     {
-        if (!IsAside(buttonSolo)) return;
+        if (!IsAside(ButtonSolo)) return;
         playingSolo = true;
         PlaceTabs(solo: true);
         ShowCurrent();
     }
 
-    public void showMulti()
+    public void ShowMulti()
     {
-        if (!IsAside(buttonMulti)) return;
+        if (!IsAside(ButtonMulti)) return;
         playingSolo = false;
         PlaceTabs(solo: false);
         ShowCurrent();
     }
 
-    public void show2Players() => ShowFigures(2);
-    public void show3Players() => ShowFigures(3);
-    public void show4Players() => ShowFigures(4);
+    public void Show2Players() => ShowFigures(2);
+    public void Show3Players() => ShowFigures(3);
+    public void Show4Players() => ShowFigures(4);
 
     private void ShowCurrent()
     {
         switch (noOfPlayers)
         {
-            case 3: show3Players(); break;
-            case 2: show2Players(); break;
-            default: show4Players(); break;
+            case 3: Show3Players(); break;
+            case 2: Show2Players(); break;
+            default: Show4Players(); break;
         }
     }
 
@@ -181,18 +184,18 @@ public sealed class Statistics : Behaviour
 
     private void PlaceTabs(bool solo)
     {
-        buttonSolo.Node.AnchoredPosition = solo ? SoloSelected : SoloAside;
-        buttonMulti.Node.AnchoredPosition = solo ? MultiAside : MultiSelected;
-        StyleTab(buttonSolo, solo);
-        StyleTab(buttonMulti, !solo);
+        ButtonSolo.Node.AnchoredPosition = solo ? SoloSelected : SoloAside;
+        ButtonMulti.Node.AnchoredPosition = solo ? MultiAside : MultiSelected;
+        StyleTab(ButtonSolo, solo);
+        StyleTab(ButtonMulti, !solo);
     }
 
     private void ShowFigures(int seats)
     {
         noOfPlayers = seats;
-        Choose(button2Players, seats == 2);
-        Choose(button3Players, seats == 3);
-        Choose(button4Players, seats == 4);
+        Choose(Button2Players, seats == 2);
+        Choose(Button3Players, seats == 3);
+        Choose(Button4Players, seats == 4);
         if (playingSolo) ShowSoloFigures(seats);
         else ShowPassAndPlayFigures(seats);
     }
@@ -205,20 +208,20 @@ public sealed class Statistics : Behaviour
         // No game played (figures from before games were counted) shows no rate rather than an infinite one.
         var percentKey = Key("perOfGamesWon", seats, true);
         prefs.SetFloat(percentKey, WinRate(played, won));
-        perOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0));
+        PerOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0));
 
-        totalAmountOfTimeInGame.Value = FormatTime(prefs.GetInt(Key("totalAmountOfTimeInGame", seats, true), 0));
+        TotalAmountOfTimeInGame.Value = FormatTime(prefs.GetInt(Key("totalAmountOfTimeInGame", seats, true), 0));
 
         var rounds = prefs.GetInt(Key("rounds", seats, true), 0);
         var points = prefs.GetInt(Key("points", seats, true), 0);
         var averageKey = Key("averageScorePerWin", seats, true);
         prefs.SetInt(averageKey, rounds != 0 ? points / rounds : 0);
-        averageScorePerWin.Value = prefs.GetInt(averageKey, 0).ToString("0.0", CultureInfo.InvariantCulture);
+        AverageScorePerWin.Value = prefs.GetInt(averageKey, 0).ToString("0.0", CultureInfo.InvariantCulture);
 
-        winStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
-        roundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);
-        bestMatch.Value = StoredOrNone(Key("bestMatch", seats, true));
-        worstMatch.Value = StoredOrNone(Key("worstMatch", seats, true));
+        WinStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
+        RoundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);
+        BestMatch.Value = StoredOrNone(Key("bestMatch", seats, true));
+        WorstMatch.Value = StoredOrNone(Key("worstMatch", seats, true));
     }
 
     /// <summary>A figure that exists only once a match was finished: the number, or a dash before.</summary>
@@ -233,13 +236,13 @@ public sealed class Statistics : Behaviour
     private void ShowPassAndPlayFigures(int seats)
     {
         var (played, won) = ShowGames(seats, solo: false);
-        perOfGamesWon.Value = FormatPercent(WinRate(played, won));
-        totalAmountOfTimeInGame.Value = FormatTime(Engine.Prefs.GetInt(Key("totalAmountOfTimeInGame", seats, false), 0));
-        averageScorePerWin.Value = NoFigure;
-        winStreak.Value = NoFigure;
-        roundsWon.Value = NoFigure;
-        bestMatch.Value = NoFigure;
-        worstMatch.Value = NoFigure;
+        PerOfGamesWon.Value = FormatPercent(WinRate(played, won));
+        TotalAmountOfTimeInGame.Value = FormatTime(Engine.Prefs.GetInt(Key("totalAmountOfTimeInGame", seats, false), 0));
+        AverageScorePerWin.Value = NoFigure;
+        WinStreak.Value = NoFigure;
+        RoundsWon.Value = NoFigure;
+        BestMatch.Value = NoFigure;
+        WorstMatch.Value = NoFigure;
     }
 
     /// <summary>What a figure with no meaning for the mode shows.</summary>
@@ -249,8 +252,8 @@ public sealed class Statistics : Behaviour
     {
         var played = Engine.Prefs.GetInt(Key("noOfGamesPlayed", seats, solo), 0);
         var won = Engine.Prefs.GetInt(Key("noOfGamesWon", seats, solo), 0);
-        noOfGamesPlayer.Value = played.ToString(CultureInfo.InvariantCulture);
-        noOfGamesWon.Value = won.ToString(CultureInfo.InvariantCulture);
+        NoOfGamesPlayer.Value = played.ToString(CultureInfo.InvariantCulture);
+        NoOfGamesWon.Value = won.ToString(CultureInfo.InvariantCulture);
         return (played, won);
     }
 
@@ -284,7 +287,7 @@ public sealed class Statistics : Behaviour
     /// <summary>
     /// Builds the statistics panel under <paramref name="parent"/>, centred in it: the solo and
     /// pass-and-play tabs hanging from the left edge of a dark card, the table-size buttons, and the
-    /// figures with their labels. The figures fill in when the menu calls <see cref="showSolo2Players"/>.
+    /// figures with their labels. The figures fill in when the menu calls <see cref="ShowSolo2Players"/>.
     /// </summary>
     public static Statistics Build(Node parent)
     {
@@ -292,13 +295,13 @@ public sealed class Statistics : Behaviour
         var stats = root.AddComponent<Statistics>();
 
         // The tabs come first so the card covers their inner ends; the selected one stands out further.
-        const float cardX = 90, cardW = 860, cardH = 1250;
-        var cardLeft = cardX - cardW / 2;
+        const float CardX = 90, CardW = 860, CardH = 1250;
+        var cardLeft = CardX - CardW / 2;
         var tabs = UiKit.Place(root.AddChild("Mode Tabs"), cardLeft - 80 - 75, 410, 0, 0);
-        stats.buttonSolo = Tab(tabs, "Solo Tab", SoloSelected, "solo", () => stats.showSolo());
-        stats.buttonMulti = Tab(tabs, "Multi Tab", MultiAside, "multi", () => stats.showMulti());
+        stats.ButtonSolo = Tab(tabs, "Solo Tab", SoloSelected, "solo", () => stats.ShowSolo());
+        stats.ButtonMulti = Tab(tabs, "Multi Tab", MultiAside, "multi", () => stats.ShowMulti());
 
-        var card = UiKit.Panel(root, "Card", cardX, 0, cardW, cardH, UiKit.PanelColor, 44);
+        var card = UiKit.Panel(root, "Card", CardX, 0, CardW, CardH, UiKit.PanelColor, 44);
         card.Shadow = 18;
         card.OutlineWidth = 3;
         card.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.45f);
@@ -313,12 +316,12 @@ public sealed class Statistics : Behaviour
             var b = SizeButton(body, "Button " + seats + " Players", -260 + 260 * k, 395, seats);
             sizes[k] = b;
         }
-        stats.button2Players = sizes[0];
-        stats.button3Players = sizes[1];
-        stats.button4Players = sizes[2];
-        stats.button2Players.AddListener(() => stats.show2Players());
-        stats.button3Players.AddListener(() => stats.show3Players());
-        stats.button4Players.AddListener(() => stats.show4Players());
+        stats.Button2Players = sizes[0];
+        stats.Button3Players = sizes[1];
+        stats.Button4Players = sizes[2];
+        stats.Button2Players.AddListener(() => stats.Show2Players());
+        stats.Button3Players.AddListener(() => stats.Show3Players());
+        stats.Button4Players.AddListener(() => stats.Show4Players());
 
         // The figures, one row each.
         var rows = new (string Key, string Name)[]
@@ -334,10 +337,10 @@ public sealed class Statistics : Behaviour
             ("longest_win_streak", "Win Streak"),
         };
         var values = new Text[rows.Length];
-        const float rowTop = 268, rowStep = 100;
+        const float RowTop = 268, RowStep = 100;
         for (var r = 0; r < rows.Length; r++)
         {
-            var y = rowTop - r * rowStep;
+            var y = RowTop - r * RowStep;
             var row = UiKit.Panel(body, rows[r].Name, 0, y, 780, 88, r % 2 == 0 ? Faint : new ColorF(1, 1, 1, 0.035f), 22);
             row.RaycastTarget = false;
             var label = UiKit.Localized(row.Node, "Label", -130, 0, 480, 82, rows[r].Key, 34, UiKit.Cream, TextAlign.Left);
@@ -345,20 +348,20 @@ public sealed class Statistics : Behaviour
             values[r] = UiKit.Label(row.Node, "Value", 250, 0, 250, 82, "0", 46, UiKit.Gold, TextAlign.Right, bold: true);
             values[r].Wrap = false;
         }
-        stats.noOfGamesPlayer = values[0];
-        stats.noOfGamesWon = values[1];
-        stats.perOfGamesWon = values[2];
-        stats.totalAmountOfTimeInGame = values[3];
-        stats.averageScorePerWin = values[4];
-        stats.roundsWon = values[5];
-        stats.bestMatch = values[6];
-        stats.worstMatch = values[7];
-        stats.winStreak = values[8];
+        stats.NoOfGamesPlayer = values[0];
+        stats.NoOfGamesWon = values[1];
+        stats.PerOfGamesWon = values[2];
+        stats.TotalAmountOfTimeInGame = values[3];
+        stats.AverageScorePerWin = values[4];
+        stats.RoundsWon = values[5];
+        stats.BestMatch = values[6];
+        stats.WorstMatch = values[7];
+        stats.WinStreak = values[8];
 
         stats.PlaceTabs(solo: true);
-        Choose(stats.button2Players, true);
-        Choose(stats.button3Players, false);
-        Choose(stats.button4Players, false);
+        Choose(stats.Button2Players, true);
+        Choose(stats.Button3Players, false);
+        Choose(stats.Button4Players, false);
         return stats;
     }
 

@@ -183,7 +183,7 @@ public sealed class Options : Behaviour
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
             var name = HouseRules.PlayerName(seat, fallback);
             fields[seat].Value = name;
-            if (Data.instance != null) Data.instance.playerNames[seat] = name;
+            if (Data.Instance != null) Data.Instance.PlayerNames[seat] = name;
         }
         Array.Clear(beforeEdit);
         ShowComputerSpeed();

@@ -87,7 +87,7 @@ public sealed partial class CrossPromotion : Behaviour
     {
         get
         {
-            if (Data.instance != null) return Data.instance.currentLanguage == 1;
+            if (Data.Instance != null) return Data.Instance.CurrentLanguage == 1;
             var s = Engine.Device.SystemLanguage;
             const StringComparison ic = StringComparison.OrdinalIgnoreCase;
             return s.StartsWith("French", ic) || s.Equals("fr", ic) || s.StartsWith("fr-", ic) || s.StartsWith("fr_", ic);

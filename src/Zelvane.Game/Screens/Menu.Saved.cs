@@ -28,7 +28,7 @@ public sealed partial class Menu
     private void LookForSave()
     {
         Saved = MatchStore.Current?.Look();
-        data.hasSave = Saved?.Found == SaveFound.Match;
+        data.HasSave = Saved?.Found == SaveFound.Match;
         newGameAlone = buttonNew.AnchoredPosition;
         ShowSave();
         saveNotice.SetActive(Saved?.Found == SaveFound.Unusable);
@@ -36,8 +36,8 @@ public sealed partial class Menu
 
     private void ShowSave()
     {
-        buttonContinue.SetActive(data.hasSave);
-        if (data.hasSave)
+        buttonContinue.SetActive(data.HasSave);
+        if (data.HasSave)
         {
             buttonContinue.AnchoredPosition = ContinueFirst;
             buttonNew.AnchoredPosition = NewGameSecond;
@@ -51,7 +51,7 @@ public sealed partial class Menu
     /// <summary>Continue: the saved match goes back into the match record and its table opens as it was left.</summary>
     public void ContinueGame()
     {
-        if (blockInput || Saved?.Match is not SavedMatch match || !data.hasSave) return;
+        if (blockInput || Saved?.Match is not SavedMatch match || !data.HasSave) return;
         match.Restore(data, Saved.Round);
         StartGame();
     }
@@ -59,7 +59,7 @@ public sealed partial class Menu
     /// <summary>New Game over a saved match: asks first.</summary>
     private bool AskBeforeNewGame()
     {
-        if (!data.hasSave) return false;
+        if (!data.HasSave) return false;
         newOverSavedPanel.SetActive(true);
         newOverSavedAnim?.Restart();
         return true;
@@ -70,7 +70,7 @@ public sealed partial class Menu
     {
         newOverSavedPanel.SetActive(false);
         MatchStore.Current?.Remove();
-        data.hasSave = false;
+        data.HasSave = false;
         Saved = null;
         ShowSave();
         NewGame();

@@ -79,7 +79,7 @@ public sealed partial class Menu : Behaviour
     public int Current => current;
     public bool OptionActive => optionActive;
 
-    private Data data => Data.instance!;
+    private Data data => Data.Instance!;
 
     protected override void Start()
     {
@@ -101,8 +101,8 @@ public sealed partial class Menu : Behaviour
         // start, and then with a chance of one in five, until the player has rated or asked never to be
         // asked again.
         var draw = Engine.Rng.Range(0, 5);
-        var afterMatch = data.finishedMatchSinceMenu;
-        data.finishedMatchSinceMenu = false;
+        var afterMatch = data.FinishedMatchSinceMenu;
+        data.FinishedMatchSinceMenu = false;
         if (draw == 2 && prefs.GetInt(NotFirstGameKey) == 1)
         {
             if (prefs.GetInt(RatedKey) == 0 && afterMatch) ChangePopup(4);
@@ -279,18 +279,18 @@ public sealed partial class Menu : Behaviour
     public void SoloButton(bool isSolo)
     {
         if (blockInput) return;
-        data.isSolo = isSolo;
+        data.IsSolo = isSolo;
         ChangePopup(1);
     }
 
     public void SetPlayerAmount(int amount)
     {
         // The match's results are made new even while the menu is blocked.
-        data.createResultList(amount);
+        data.CreateResultList(amount);
         if (blockInput) return;
-        data.numPlayers = amount;
-        Statistics.RecordMatchStarted(amount, data.isSolo);
-        if (data.isSolo)
+        data.NumPlayers = amount;
+        Statistics.RecordMatchStarted(amount, data.IsSolo);
+        if (data.IsSolo)
         {
             StartGame();
             return;
@@ -309,8 +309,8 @@ public sealed partial class Menu : Behaviour
             label.Suffix = " " + (i + 1).ToString(CultureInfo.InvariantCulture);
             var field = row.GetComponent<InputField>()!;
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
-            var name = string.IsNullOrWhiteSpace(data.playerNames[i]) ? StoredName(i) : data.playerNames[i];
-            data.playerNames[i] = name;
+            var name = string.IsNullOrWhiteSpace(data.PlayerNames[i]) ? StoredName(i) : data.PlayerNames[i];
+            data.PlayerNames[i] = name;
             field.Placeholder = name;
             field.Value = name;
             field.EndEdit += _ => ChangePlayerName();
@@ -346,11 +346,11 @@ public sealed partial class Menu : Behaviour
         if (blockInput) return;
         nameHolder ??= Engine.Scenes.FindAny("Name Holder");
         var rows = NameRows;
-        for (var index = 0; index < data.numPlayers && index < rows.Count; index++)
+        for (var index = 0; index < data.NumPlayers && index < rows.Count; index++)
         {
             var text = rows[index].GetComponent<InputField>()?.Value ?? "";
             // A cleared field keeps the seat's name: a seat is never nameless on the table.
-            if (!string.IsNullOrWhiteSpace(text)) data.playerNames[index] = text;
+            if (!string.IsNullOrWhiteSpace(text)) data.PlayerNames[index] = text;
         }
     }
 
@@ -358,7 +358,7 @@ public sealed partial class Menu : Behaviour
     {
         if (blockInput) return;
         scene = GameScene.Name;
-        data.playingTheGame = true;
+        data.PlayingTheGame = true;
         StartSequence(SceneLoad());
     }
 

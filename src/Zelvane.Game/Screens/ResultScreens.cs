@@ -39,7 +39,7 @@ public static class ResultScreens
     public static ScoreManager Build(Node canvas)
     {
         var data = Data.Ensure();
-        var seats = Math.Clamp(data.numPlayers, 2, 4);
+        var seats = Math.Clamp(data.NumPlayers, 2, 4);
         var root = UiKit.Stretch(canvas.AddChild("Result Screens"));
         var sm = root.AddComponent<ScoreManager>();
         sm.TwoStepScreenshotName = "zelvane-scores.png";
@@ -51,12 +51,12 @@ public static class ResultScreens
         dim.Node.Tag = "Cover";
         dim.Node.AddComponent<HitArea>();
         dim.Node.SetActive(false);
-        sm.darkBackground = dim.Node;
+        sm.DarkBackground = dim.Node;
 
         BuildPanel(root, sm, seats);
         BuildTemplates(root, sm, seats);
-        sm.winScreen = BuildEndScreen(root, "Win Screen", win: true, solo: data.isSolo, sm);
-        sm.loseScreen = BuildEndScreen(root, "Lose Screen", win: false, solo: data.isSolo, sm);
+        sm.WinScreen = BuildEndScreen(root, "Win Screen", win: true, solo: data.IsSolo, sm);
+        sm.LoseScreen = BuildEndScreen(root, "Lose Screen", win: false, solo: data.IsSolo, sm);
         BuildShareMessage(root, sm);
         return sm;
     }
@@ -95,12 +95,12 @@ public static class ResultScreens
             panel.AnchoredPosition = new Vector3(PanelX, PanelY - 60 * (1 - t), 0);
         });
         anim.Goto(0);
-        sm.holder = anim;
+        sm.Holder = anim;
 
         // The tabs come before the card, so the card covers their inner ends.
         var tabs = UiKit.Place(panel.AddChild("Tabs"), -95, 600, 0, 0);
-        sm.buttonResult = Tab(tabs, "Result Tab", ScoreManager.TabChosenX, 72, "result", sm.ResultButton, sm.tabChosenColor);
-        sm.buttonScore = Tab(tabs, "Score Tab", ScoreManager.TabAsideX, -72, "score", sm.ScoreButton, sm.tabAsideColor);
+        sm.ButtonResult = Tab(tabs, "Result Tab", ScoreManager.TabChosenX, 72, "result", sm.ResultButton, sm.TabChosenColor);
+        sm.ButtonScore = Tab(tabs, "Score Tab", ScoreManager.TabAsideX, -72, "score", sm.ScoreButton, sm.TabAsideColor);
 
         var card = UiKit.Panel(panel, "Card", 0, 0, PanelW, PanelH, CardColor, 44);
         card.Shadow = 22;
@@ -137,7 +137,7 @@ public static class ResultScreens
     private static void BuildResultTable(Node panel, ScoreManager sm, int seats)
     {
         var table = UiKit.Place(panel.AddChild("Table Result"), 0, TableY, TableW, TableH);
-        sm.tableResult = table;
+        sm.TableResult = table;
         Title(table, "result");
 
         var blockH = TableH / seats;
@@ -174,7 +174,7 @@ public static class ResultScreens
             tick.Color = UiKit.Gold;
             tick.RaycastTarget = false;
             tick.Node.SetActive(false);
-            sm.playerHolder[i] = node;
+            sm.PlayerHolder[i] = node;
         }
     }
 
@@ -216,30 +216,30 @@ public static class ResultScreens
     {
         var table = UiKit.Place(panel.AddChild("Table Score"), 0, TableY, TableW, TableH);
         table.SetActive(false);
-        sm.tableScore = table;
+        sm.TableScore = table;
         Title(table, "score");
         var deal = UiKit.Label(table, "Deal Number", 290, 600, 220, 50, "", 26, Muted, TextAlign.Right, bold: true);
         deal.Wrap = false;
-        sm.dealNumberText = deal;
+        sm.DealNumberText = deal;
 
         var views = UiKit.Place(table.AddChild("Score Views"), 0, ViewSwitchY, 420, 68);
         var track = UiKit.Panel(views, "Track", 0, 0, 420, 68, new ColorF(0, 0, 0, 0.35f), 34);
         track.OutlineWidth = 2;
         track.OutlineColor = new ColorF(0.96f, 0.91f, 0.76f, 0.25f);
         track.RaycastTarget = false;
-        sm.gridViewButton = ViewButton(views, "Table View Button", -104, "score_table", sm.ShowScoreGrid);
-        sm.chartViewButton = ViewButton(views, "Chart View Button", 104, "score_chart", sm.ShowScoreChart);
+        sm.GridViewButton = ViewButton(views, "Table View Button", -104, "score_table", sm.ShowScoreGrid);
+        sm.ChartViewButton = ViewButton(views, "Chart View Button", 104, "score_chart", sm.ShowScoreChart);
 
         // Below the switch: from y = 460 down to the foot of the tables.
         const float roomTop = 460, roomBottom = -TableH / 2;
         var grid = UiKit.Place(table.AddChild("Score Grid"), 0, 0, TableW, TableH);
-        sm.scoreGrid = grid;
+        sm.ScoreGrid = grid;
         for (var i = 0; i < 4; i++)
         {
             var x = ScoreShiftX + ColumnX(i, seats);
             var name = UiKit.Label(grid, "Player Name Up " + i, x, 420, ColumnWidth(seats), 56, "", 32, UiKit.Cream, TextAlign.Center, bold: true);
             name.Wrap = false;
-            sm.playerNameUp[i] = name;
+            sm.PlayerNameUp[i] = name;
         }
         UiKit.Panel(grid, "Rule", 0, 384, 760, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
 
@@ -256,12 +256,12 @@ public static class ResultScreens
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = lines;
         scroll.WheelStep = ScoreManager.LineHeight * 2;
-        sm.scoreHolder = lines;
-        sm.scoreScroll = scroll;
+        sm.ScoreHolder = lines;
+        sm.ScoreScroll = scroll;
 
         var chart = MatchChart.Build(table, 0, (roomTop + roomBottom) / 2, TableW, roomTop - roomBottom, seats);
         chart.Node.SetActive(false);
-        sm.matchChart = chart;
+        sm.MatchChart = chart;
     }
 
     private static Button ViewButton(Node parent, string name, float x, string key, Action onClick)
@@ -287,10 +287,10 @@ public static class ResultScreens
             var x = ScoreShiftX + ColumnX(i, seats);
             var name = UiKit.Label(totals, "Player Name Down " + i, x, 40, ColumnWidth(seats), 50, "", 30, Muted, TextAlign.Center, bold: true);
             name.Wrap = false;
-            sm.playerNameDown[i] = name;
+            sm.PlayerNameDown[i] = name;
             var badge = UiKit.Panel(totals, "Total Score " + i, x, -45, ScoreManager.BadgeSize.X, ScoreManager.BadgeSize.Y, ColorF.Clear, 30);
             badge.RaycastTarget = false;
-            sm.totalScoreButton[i] = badge;
+            sm.TotalScoreButton[i] = badge;
             // The badge's number fills the badge, whichever size the badge takes.
             var text = UiKit.Stretch(badge.Node.AddChild("Total Score Text")).AddComponent<Text>();
             text.Value = "0";
@@ -298,7 +298,7 @@ public static class ResultScreens
             text.Color = UiKit.Cream;
             text.Bold = true;
             text.Wrap = false;
-            sm.totalScoreText[i] = text;
+            sm.TotalScoreText[i] = text;
         }
     }
 
@@ -318,7 +318,7 @@ public static class ResultScreens
         var again = UiKit.PillButton(panel, "Play Again Button", 0, -PanelH / 2 - 62, 520, 84, "play_deal_again", sm.PlayDealAgain, UiKit.Cream, size: 32);
         again.Node.Tag = "Control";
         again.Node.SetActive(false);
-        sm.playAgainButton = again.Node;
+        sm.PlayAgainButton = again.Node;
     }
 
     // ---- templates ------------------------------------------------------------------------------------
@@ -342,16 +342,16 @@ public static class ResultScreens
         marker.RaycastTarget = false;
         for (var i = 0; i < 4; i++)
         {
-            var t = UiKit.Label(line, "Score " + i, ColumnX(i, seats), 0, ColumnWidth(seats), 50, "", 34, sm.scoreTextColor, TextAlign.Center, bold: true);
+            var t = UiKit.Label(line, "Score " + i, ColumnX(i, seats), 0, ColumnWidth(seats), 50, "", 34, sm.ScoreTextColor, TextAlign.Center, bold: true);
             t.Wrap = false;
         }
-        sm.scoreLine = line;
+        sm.ScoreLine = line;
 
         var card = UiKit.Place(templates.AddChild("Result Card"), 0, 0, ScoreManager.ResultCardSize.X, ScoreManager.ResultCardSize.Y);
         var face = card.AddComponent<Image>();
         face.Shadow = 5;
         face.RaycastTarget = false;
-        sm.resultCard = card;
+        sm.ResultCard = card;
 
         var plain = UiKit.Panel(templates, "Badge", 0, 0, 10, 10, new ColorF(0, 0, 0, 0.35f), 30);
         plain.OutlineWidth = 2;
@@ -361,7 +361,7 @@ public static class ResultScreens
         leader.OutlineWidth = 3;
         leader.OutlineColor = ColorF.Hex("#FFE7A8");
         leader.Shadow = 12;
-        sm.buttonSprite = new[] { plain, leader };
+        sm.ButtonSprite = new[] { plain, leader };
     }
 
     // ---- the end screens --------------------------------------------------------------------------------
@@ -452,7 +452,7 @@ public static class ResultScreens
         var text = UiKit.Label(pill.Node, "Text", 0, 0, 980, 100, "", 30, UiKit.Cream);
         text.LineSpacing = 1.05f;
         pill.Node.SetActive(false);
-        sm.shareMessage = pill.Node;
-        sm.shareMessageText = text;
+        sm.ShareMessage = pill.Node;
+        sm.ShareMessageText = text;
     }
 }

@@ -94,22 +94,22 @@ public static class ResultsPreviewScene
         MatchStore.LeaveAlone();
         var story = StoryOf(view);
         var data = GameBoot.PrepareMatch(story.Solo, seats);
-        data.playerToStart = 0;
+        data.PlayerToStart = 0;
         foreach (var scores in story.History)
         {
             var round = new Round(seats);
             var lowest = int.MaxValue;
             for (var i = 0; i < seats; i++)
             {
-                round.score[i] = scores[i];
-                data.resultList[i].scoreTotal += scores[i];
+                round.Score[i] = scores[i];
+                data.ResultList[i].ScoreTotal += scores[i];
                 if (scores[i] < lowest)
                 {
                     lowest = scores[i];
-                    round.winner = i;
+                    round.Winner = i;
                 }
             }
-            data.roundList.Add(round);
+            data.RoundList.Add(round);
         }
         GameScene.Build();
         var canvas = Engine.Scenes.Find("Canvas")!;
@@ -138,7 +138,7 @@ public static class ResultsPreviewScene
         UiKit.Felt(canvas);
         UiKit.Cover(canvas, "Dim", UiKit.Dim);
         var stats = Statistics.Build(canvas);
-        stats.showSolo2Players();
+        stats.ShowSolo2Players();
     }
 
     /// <summary>Ends the dealt round as the story says and opens the screen to look at.</summary>
@@ -169,8 +169,8 @@ public static class ResultsPreviewScene
                 table.Rig(r => r.GiveTurn(winner));
                 table.EndWithWinner();
             }
-            var scores = ScoreManager.instance!;
-            yield return Wait.Until(() => !scores.wait);
+            var scores = ScoreManager.Instance!;
+            yield return Wait.Until(() => !scores.Pausing);
             if (view is View.Hands or View.NoWinner) scores.ResultButton();
             else if (view is View.Chart) scores.ShowScoreChart();
             else if (view is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();

@@ -53,7 +53,7 @@ public sealed class Rules : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        var french = Data.instance?.currentLanguage == 1;
+        var french = Data.Instance?.CurrentLanguage == 1;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
         keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");

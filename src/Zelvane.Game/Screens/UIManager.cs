@@ -52,7 +52,7 @@ public sealed class UIManager : Behaviour
     public string lastShareMessage = "";
 
     private TableController table => TableController.Instance!;
-    private Data data => Data.instance!;
+    private Data data => Data.Instance!;
 
     protected override void Awake() => instance = this;
 
@@ -65,7 +65,7 @@ public sealed class UIManager : Behaviour
             fade.Goto(0);
             fade.PlayForward();
         }
-        for (var i = data.numPlayers; i < 4; i++)
+        for (var i = data.NumPlayers; i < 4; i++)
         {
             if (playerCards[i] != null) playerCards[i].Node.SetActive(false);
             if (playerCardsIcon[i] != null) playerCardsIcon[i].Node.SetActive(false);
@@ -103,7 +103,7 @@ public sealed class UIManager : Behaviour
         get
         {
             var button = hintButton?.GetComponent<Button>();
-            return button != null && button.IsInteractableInHierarchy && !IsPaused && data.playingTheGame
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && data.PlayingTheGame
                 && TableController.IsHumanSeat(table.Seat) && !table.AwaitingTap && !table.InputBlocked && table.HeldCard == null;
         }
     }
@@ -167,16 +167,16 @@ public sealed class UIManager : Behaviour
                 aiPlayingText.Value = Replace(Language.TurnToPlay, table.Seats[id].Name);
             return;
         }
-        if (data.isSolo)
+        if (data.IsSolo)
         {
             if (!isOn) return;
             table.BeginHumanTurn();
             turnInstructionText.Node.SetActive(table.Seat == 0);
-            turnText.Value = Replace(Language.TurnToPlay, data.playerNames[0]);
+            turnText.Value = Replace(Language.TurnToPlay, data.PlayerNames[0]);
             return;
         }
         turnScreen.SetActive(isOn);
-        if (isOn) turnText.Value = Replace(Language.TurnToPlay, data.playerNames[id]);
+        if (isOn) turnText.Value = Replace(Language.TurnToPlay, data.PlayerNames[id]);
     }
 
     /// <summary>Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is).</summary>
@@ -185,7 +185,7 @@ public sealed class UIManager : Behaviour
     public void SetTurnAmount(int amount)
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
-        var deal = (Data.instance?.roundList.Count ?? 0) + 1;
+        var deal = (Data.Instance?.RoundList.Count ?? 0) + 1;
         turnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -260,7 +260,7 @@ public sealed class UIManager : Behaviour
         "sequence" => Language.Sequence,
         "draw" => Language.AlreadyDrewCard,
         "turnsToWait" => Language.WaitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
-        "meldAmount" => data.isSolo && table.Seat != 0 || data.allSeatsComputer
+        "meldAmount" => data.IsSolo && table.Seat != 0 || data.AllSeatsComputer
             ? ""
             : Language.MeldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
         "oneJoker" => Language.OneJoker,
@@ -311,7 +311,7 @@ public sealed class UIManager : Behaviour
             if (img != null) img.RaycastTarget = true;
         }
         yield return Wait.Seconds(1f);
-        data.playingTheGame = false;
+        data.PlayingTheGame = false;
         Engine.Prefs.SetInt("IsFromGame", 1);
         Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
     }
@@ -360,7 +360,7 @@ public sealed class UIManager : Behaviour
     public void _showPauseMenu()
     {
         // Once the round is over the result screens own the table: no pause (and so no restart) over them.
-        if (!data.playingTheGame) return;
+        if (!data.PlayingTheGame) return;
         pausePanel.SetActive(true);
         Engine.Clock.TimeScale = 0;
     }

@@ -95,7 +95,7 @@ public static class SelfPlay
     {
         if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
         var outcomes = new List<RoundOutcome>(options.Rounds);
@@ -141,14 +141,14 @@ public static class SelfPlay
         void OnRoundEnded()
         {
             lastProgress = host.Time;
-            var data = Data.instance!;
-            var round = data.roundList.Count > 0 ? data.roundList[^1] : null;
-            outcome.Won = round is { winner: >= 0 };
+            var data = Data.Instance!;
+            var round = data.RoundList.Count > 0 ? data.RoundList[^1] : null;
+            outcome.Won = round is { Winner: >= 0 };
             outcome.DeckRanOut = !outcome.Won;
             if (round != null)
             {
-                outcome.Winner = round.winner;
-                outcome.Penalties = (int[])round.score.Clone();
+                outcome.Winner = round.Winner;
+                outcome.Penalties = (int[])round.Score.Clone();
             }
             Check("at the end of the round");
         }
@@ -157,11 +157,11 @@ public static class SelfPlay
         {
             // As the menu and the result screen do: a match record for the seats, then the table.
             var match = GameBoot.PrepareMatch(solo: true, seats);
-            match.allSeatsComputer = true;
-            match.playingTheGame = true;
-            match.playerToStart = 0;
+            match.AllSeatsComputer = true;
+            match.PlayingTheGame = true;
+            match.PlayerToStart = 0;
             Engine.Rng = new SeededRng(options.RoundSeed(index));
-            match.nextDeal = DealRandom.NumberFor(options.RoundSeed(index));
+            match.NextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);
             table = TableController.Instance ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;

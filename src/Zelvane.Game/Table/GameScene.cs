@@ -163,7 +163,7 @@ public static class GameScene
     private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
     {
         var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 1080, 110);
-        var n = Math.Clamp(data.numPlayers, 2, 4);
+        var n = Math.Clamp(data.NumPlayers, 2, 4);
         const float Width = 256, Gap = 10;
         var total = n * Width + (n - 1) * Gap;
         for (var i = 0; i < 4; i++)
@@ -207,14 +207,14 @@ public static class GameScene
             var anim = hand.AddComponent<PreparedAnimation>();
             anim.Duration = 0.35f;
             anim.Ease = Ease.OutCubic;
-            var computer = data.allSeatsComputer || (data.isSolo && i > 0);
+            var computer = data.AllSeatsComputer || (data.IsSolo && i > 0);
             if (computer)
             {
                 // A computer's hand is never seen.
                 group.Alpha = 0;
                 group.BlocksRaycasts = false;
             }
-            else if (data.isSolo)
+            else if (data.IsSolo)
             {
                 // Seat 0 of a solo game: the hand stays in view and lifts a little when its turn begins.
                 anim.Custom(hand, t => hand.AnchoredPosition = new Vector3(HandShiftX, -36 * (1 - t), 0));

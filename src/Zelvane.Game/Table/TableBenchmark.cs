@@ -27,10 +27,10 @@ public static class TableBenchmark
 
     public static int Run(TextWriter output, int frames = 3000)
     {
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 11, typeof(GameBoot).Assembly);
         host.Prefs.SetInt(HouseRules.CardsPerPlayer, 21);
-        GameBoot.PrepareMatch(solo: false, seats: 4).playerToStart = 0;
+        GameBoot.PrepareMatch(solo: false, seats: 4).PlayerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(1f);
         var table = TableController.Instance!;

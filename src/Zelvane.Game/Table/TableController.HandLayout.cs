@@ -75,9 +75,9 @@ public sealed partial class TableController
     private IEnumerator LowerRaisedCards(int discarding)
     {
         Play("cardSlide");
-        var seat = Data.isSolo ? 0 : discarding;
+        var seat = Data.IsSolo ? 0 : discarding;
         var player = Seats[seat];
-        for (var i = 0; i < player.Cards.Count && (!Data.isSolo || i < Seats[discarding].Cards.Count); i++)
+        for (var i = 0; i < player.Cards.Count && (!Data.IsSolo || i < Seats[discarding].Cards.Count); i++)
         {
             var container = player.HandNode;
             if (i >= container.ChildCount) break;

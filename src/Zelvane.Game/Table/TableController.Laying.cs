@@ -133,7 +133,7 @@ public sealed partial class TableController
     /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>
     private Vector3 ReclaimPosition(int seat)
     {
-        if (!Data.isSolo) return new Vector3(0, HandRowY, 0);
+        if (!Data.IsSolo) return new Vector3(0, HandRowY, 0);
         return seat switch
         {
             0 => new Vector3(0, HandRowY, 0),

@@ -21,13 +21,13 @@ public sealed partial class TableController
         Engine.Input.Navigation.Suspended = Round == null || (InPlay && !Ui.IsPaused);
         // Nothing is dealt before the table's second frame: a tap then has no round to act on.
         if (Round == null) return;
-        if (Data.playingTheGame && !Data.allSeatsComputer)
+        if (Data.PlayingTheGame && !Data.AllSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
             if (t > lastCountedSecond)
             {
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.numPlayers, Data.isSolo), 1);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.NumPlayers, Data.IsSolo), 1);
             }
         }
         if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);

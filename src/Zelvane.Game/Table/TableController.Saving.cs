@@ -20,7 +20,7 @@ public sealed partial class TableController
     /// <summary>Saves the match at the round's last completed move, when that is a place a match can resume from.</summary>
     private void SaveMatch()
     {
-        if (!Saving || Data.allSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
+        if (!Saving || Data.AllSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
         if (IsComputerSeat(r.Seat) && r.Phase != TurnPhase.Drawing) return;
         MatchStore.Current!.Save(SavedMatch.Of(Data, r, Level));
     }
@@ -28,8 +28,8 @@ public sealed partial class TableController
     /// <summary>The round was scored: the match is saved between rounds, or removed once a seat has reached the limit.</summary>
     private void SaveAfterRound()
     {
-        if (!Saving || Data.allSeatsComputer) return;
-        var decided = Data.resultList.Take(Data.numPlayers).Any(r => r.scoreTotal >= Data.maxScore);
+        if (!Saving || Data.AllSeatsComputer) return;
+        var decided = Data.ResultList.Take(Data.NumPlayers).Any(r => r.ScoreTotal >= Data.MaxScore);
         if (decided) MatchStore.Current!.Remove();
         else MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
     }
@@ -38,19 +38,19 @@ public sealed partial class TableController
     private RoundState DealOrResume(RuleSet rules, IReadOnlyList<bool> humans)
     {
         // A continued match keeps the level it was played at.
-        if (Data.matchLevel is Level level && Computer != null) Computer.LevelOverride ??= level;
-        if (Data.resumeRound is RoundState saved)
+        if (Data.MatchLevel is Level level && Computer != null) Computer.LevelOverride ??= level;
+        if (Data.ResumeRound is RoundState saved)
         {
-            Data.resumeRound = null;
+            Data.ResumeRound = null;
             Resumed = true;
             return saved;
         }
-        var deal = Data.nextDeal > 0 ? Data.nextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
-        Data.nextDeal = 0;
-        var opening = Data.replayOpeningSeat >= 0 && Data.replayOpeningSeat < Data.numPlayers ? Data.replayOpeningSeat : Data.playerToStart;
-        var dealRules = Data.replayRules ?? rules;
-        Data.replayOpeningSeat = -1;
-        Data.replayRules = null;
-        return RoundState.Deal(dealRules, Data.numPlayers, Data.numDecks, opening, new DealRandom(deal), humans);
+        var deal = Data.NextDeal > 0 ? Data.NextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
+        Data.NextDeal = 0;
+        var opening = Data.ReplayOpeningSeat >= 0 && Data.ReplayOpeningSeat < Data.NumPlayers ? Data.ReplayOpeningSeat : Data.PlayerToStart;
+        var dealRules = Data.ReplayRules ?? rules;
+        Data.ReplayOpeningSeat = -1;
+        Data.ReplayRules = null;
+        return RoundState.Deal(dealRules, Data.NumPlayers, Data.NumDecks, opening, new DealRandom(deal), humans);
     }
 }

@@ -128,7 +128,7 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the deck into the current seat's hand (with its sound unless dealt quietly).</summary>
     public void DrawFromDeck(bool withSound)
     {
-        if (Round == null || !Data.playingTheGame) return;
+        if (Round == null || !Data.PlayingTheGame) return;
         if (withSound) Play("deal1");
         Draw(Move.DrawFromDeck());
     }
@@ -136,7 +136,7 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the discard pile.</summary>
     public void DrawFromPile()
     {
-        if (Round == null || !Data.playingTheGame) return;
+        if (Round == null || !Data.PlayingTheGame) return;
         Play("deal2");
         Ui.ShowError(false, "", UIManager.hintMidPosX);
         Draw(Move.DrawFromPile());
@@ -164,14 +164,14 @@ public sealed partial class TableController
     /// <summary>The left end of a hand row for the current seat.</summary>
     private float RowStart => RowStartOf(Seat);
 
-    private float RowStartOf(int seat) => Data.isSolo ? seatRowStarts[seat].X : rowStart.X;
+    private float RowStartOf(int seat) => Data.IsSolo ? seatRowStarts[seat].X : rowStart.X;
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
         new(HandRow.X(index, CardsDealt, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
-    private float RowHeight(int seat) => Data.isSolo ? seatRowStarts[seat].Y : rowStart.Y;
+    private float RowHeight(int seat) => Data.IsSolo ? seatRowStarts[seat].Y : rowStart.Y;
 
     private IEnumerator ReleaseInput()
     {
@@ -271,11 +271,11 @@ public sealed partial class TableController
     private void FinishRound(bool wentOut)
     {
         Statistics.Add("NumberOfRounds", 1);
-        Data.playingTheGame = false;
+        Data.PlayingTheGame = false;
         Data.AddRound(this, wentOut);
         SaveAfterRound();
-        ScoreManager.instance?.ShowScreen(true);
-        ScoreManager.instance?.RoundFinish();
+        ScoreManager.Instance?.ShowScreen(true);
+        ScoreManager.Instance?.RoundFinish();
         Ui.SetTurn(0, false);
         RoundEnded?.Invoke();
     }

@@ -113,7 +113,7 @@ public sealed partial class TableController : Behaviour
 
     public static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
-    private static Data Data => Data.instance!;
+    private static Data Data => Data.Instance!;
 
     private static MeldView[] NewMelds()
     {
@@ -123,7 +123,7 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
-    public static bool IsHumanSeat(int seat) => !Data.allSeatsComputer && (!Data.isSolo || seat == 0);
+    public static bool IsHumanSeat(int seat) => !Data.AllSeatsComputer && (!Data.IsSolo || seat == 0);
 
     /// <summary>Solo games and the simulator hand non-human seats to the computer.</summary>
     public static bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
@@ -138,7 +138,7 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>The round is being played (not over, not left for the menu).</summary>
-    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Data.playingTheGame;
+    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Data.PlayingTheGame;
 
     protected override void Start()
     {
@@ -182,39 +182,39 @@ public sealed partial class TableController : Behaviour
         pileButton.Interactable = true;
         Selection = new List<Card>();
         var rules = HouseRules.Current;
-        Data.maxScore = rules.PointsPerGame;
+        Data.MaxScore = rules.PointsPerGame;
         CardsDealt = rules.CardsPerPlayer;
-        Data.numJoker = rules.Jokers;
-        Seats = new SeatHand[Data.numPlayers];
-        if (Data.isSolo)
+        Data.NumJoker = rules.Jokers;
+        Seats = new SeatHand[Data.NumPlayers];
+        if (Data.IsSolo)
         {
-            for (var j = 0; j < Data.numPlayers; j++)
+            for (var j = 0; j < Data.NumPlayers; j++)
             {
                 var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
-                Data.playerNames[j] = HouseRules.PlayerName(j, fallback);
+                Data.PlayerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }
-        for (var i = 0; i < Data.numPlayers; i++)
+        for (var i = 0; i < Data.NumPlayers; i++)
         {
             Seats[i] = new SeatHand
             {
-                Name = Data.playerNames[i],
+                Name = Data.PlayerNames[i],
                 Cards = new List<Card>(),
                 HandNode = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
         }
         // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
-        Data.playerToStart = Data.OpeningSeat;
-        var humans = Enumerable.Range(0, Data.numPlayers).Select(IsHumanSeat).ToList();
+        Data.PlayerToStart = Data.OpeningSeat;
+        var humans = Enumerable.Range(0, Data.NumPlayers).Select(IsHumanSeat).ToList();
         Round = DealOrResume(rules, humans);
         if (Round.Rules != rules)
         {
             // A resumed round, or one played again, keeps the rules it was dealt under.
-            Data.maxScore = Round.Rules.PointsPerGame;
+            Data.MaxScore = Round.Rules.PointsPerGame;
             CardsDealt = Round.Rules.CardsPerPlayer;
-            Data.numJoker = Round.Rules.Jokers;
+            Data.NumJoker = Round.Rules.Jokers;
         }
-        for (var i = 0; i < Data.numPlayers; i++)
+        for (var i = 0; i < Data.NumPlayers; i++)
         {
             var player = Seats[i];
             foreach (var c in Round.Hand(i))
@@ -223,7 +223,7 @@ public sealed partial class TableController : Behaviour
                 view.Node.AnchoredPosition = DealtSpot(i, player.Cards.Count);
                 player.Cards.Add(view);
             }
-            if (Data.isSolo && i > 0) player.HandNode.AnchoredPosition = Vector3.Zero;
+            if (Data.IsSolo && i > 0) player.HandNode.AnchoredPosition = Vector3.Zero;
             LayOutHand(i);
         }
         // The melds of a resumed round go on the table as it left them.

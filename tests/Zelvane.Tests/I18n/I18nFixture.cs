@@ -9,7 +9,7 @@ internal static class I18nFixture
 {
     public static HeadlessHost Host(string systemLanguage, Action<Node> build, bool createData = true)
     {
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(scenes =>
         {
             scenes.Register("T", () =>

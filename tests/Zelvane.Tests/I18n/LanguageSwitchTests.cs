@@ -31,8 +31,8 @@ public class LanguageSwitchTests
     public void The_language_follows_the_device_at_every_start(string system, int expected)
     {
         var host = Host(system, Menu);
-        var data = Data.instance!;
-        Assert.Equal(expected, data.currentLanguage);
+        var data = Data.Instance!;
+        Assert.Equal(expected, data.CurrentLanguage);
         Assert.Contains("Detect language", host.Log.Lines);
         host.Step();
         Assert.Equal(expected == 1 ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
@@ -72,17 +72,17 @@ public class LanguageSwitchTests
         var panel = Engine.Scenes.FindAny("Pause Panel")!;
         panel.SetActive(false);
 
-        Data.instance!.currentLanguage = 1;
+        Data.Instance!.CurrentLanguage = 1;
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
         Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
 
         panel.SetActive(true);
-        Data.instance.currentLanguage = 0;
+        Data.Instance.CurrentLanguage = 0;
         host.Step();
         Assert.Equal("New Game", TextOf("New Game").Value);
-        Data.instance.currentLanguage = 1;
+        Data.Instance.CurrentLanguage = 1;
         host.Step();
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
     }
@@ -92,7 +92,7 @@ public class LanguageSwitchTests
     {
         var host = Host("French", Menu);
         host.Step();
-        Data.instance!.currentLanguage = 2;
+        Data.Instance!.CurrentLanguage = 2;
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
@@ -103,11 +103,11 @@ public class LanguageSwitchTests
     public void A_new_host_clears_the_match_record()
     {
         Host("French", Menu).Step();
-        var first = Data.instance;
+        var first = Data.Instance;
         Assert.NotNull(first);
         // A new host destroys the old world; the old record must not be found again.
         _ = new HeadlessHost(_ => { });
-        Assert.Null(Data.instance);
+        Assert.Null(Data.Instance);
         Assert.True(first!.Node.IsDestroyed);
     }
 }

@@ -16,13 +16,13 @@ public class MatchChartTests
         int[][] history = { new[] { 0, 35, 100 }, new[] { 48, 0, 27 }, new[] { 12, 71, 0 }, new[] { 0, 35, 50 } };
         foreach (var scores in history)
         {
-            var round = new Round(3) { winner = Array.IndexOf(scores, 0) };
+            var round = new Round(3) { Winner = Array.IndexOf(scores, 0) };
             for (var i = 0; i < 3; i++)
             {
-                round.score[i] = scores[i];
-                m.Data.resultList[i].scoreTotal += scores[i];
+                round.Score[i] = scores[i];
+                m.Data.ResultList[i].ScoreTotal += scores[i];
             }
-            m.Data.roundList.Add(round);
+            m.Data.RoundList.Add(round);
         }
         Engine.Scenes.LoadScene(GameScene.Name);
         m.Host.RunFor(0.7f);
@@ -41,16 +41,16 @@ public class MatchChartTests
     {
         var m = WithHistory();
         m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
-        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
         var s = m.Scores;
-        Assert.True(s.tableScore.ActiveSelf);
-        Assert.True(s.scoreGrid.ActiveSelf);
+        Assert.True(s.TableScore.ActiveSelf);
+        Assert.True(s.ScoreGrid.ActiveSelf);
         Assert.False(s.ChartShown);
 
-        Tap(m, s.chartViewButton.Node);
+        Tap(m, s.ChartViewButton.Node);
         Assert.True(s.ChartShown);
-        Assert.False(s.scoreGrid.ActiveSelf);
-        var chart = s.matchChart;
+        Assert.False(s.ScoreGrid.ActiveSelf);
+        var chart = s.MatchChart;
 
         // Five rounds: 0, 60, 141, 177 before this one, then the points left in hand.
         Assert.Equal(new[] { 60 + 0, 141 + 30, 177 + 18 }, m.Totals);
@@ -63,20 +63,20 @@ public class MatchChartTests
         }
         // Later rounds stand further right; a higher total stands higher.
         Assert.True(chart.Points[2][5].Y > chart.Points[1][5].Y && chart.Points[1][5].Y > chart.Points[0][5].Y);
-        Assert.Equal(MatchChart.Top, chart.limitLine.AnchoredPosition.Y, 3);
-        Assert.Equal("LIMIT 500", chart.limitLabel.Value);
-        Assert.Equal(new[] { "South", "North", "North East" }, chart.legendNames.Take(3).Select(t => t.Value));
-        Assert.False(chart.legendNames[3].Node.ActiveSelf);
-        Assert.Equal(MatchChart.SpriteName, chart.lines.Sprite!.Name);
+        Assert.Equal(MatchChart.Top, chart.LimitLine.AnchoredPosition.Y, 3);
+        Assert.Equal("LIMIT 500", chart.LimitLabel.Value);
+        Assert.Equal(new[] { "South", "North", "North East" }, chart.LegendNames.Take(3).Select(t => t.Value));
+        Assert.False(chart.LegendNames[3].Node.ActiveSelf);
+        Assert.Equal(MatchChart.SpriteName, chart.Lines.Sprite!.Name);
 
         // Everything of the chart lies on the panel's card, and so on the canvas.
-        var card = s.holder.Node.Find("Card")!.CanvasRect;
+        var card = s.Holder.Node.Find("Card")!.CanvasRect;
         foreach (var node in chart.Node.GetComponentsInChildren<Graphic>().Select(g => g.Node).Where(n => n.ActiveInHierarchy))
             Assert.True(node.CanvasRect == node.CanvasRect.Intersect(card), $"{node.Name} at {node.CanvasRect} leaves the card {card}");
 
-        Tap(m, s.gridViewButton.Node);
+        Tap(m, s.GridViewButton.Node);
         Assert.False(s.ChartShown);
-        Assert.True(s.scoreGrid.ActiveSelf);
+        Assert.True(s.ScoreGrid.ActiveSelf);
     }
 
     [Fact]
@@ -84,20 +84,20 @@ public class MatchChartTests
     {
         var m = WithHistory(pointsPerGame: 200);
         m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
-        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
-        Tap(m, m.Scores.chartViewButton.Node);
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
+        Tap(m, m.Scores.ChartViewButton.Node);
         // North East reached 195 of 200: still playing; the axis tops at the limit.
-        Assert.Equal(200, m.Scores.matchChart.AxisTop);
+        Assert.Equal(200, m.Scores.MatchChart.AxisTop);
         m.Continue();
 
         m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 11 + S, 10 + S }));
-        Assert.True(m.Host.RunUntil(() => !m.Scores.wait, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
         var s = m.Scores;
         Assert.True(s.ChartShown);
         Assert.Equal(226, m.Totals[2]);
-        Assert.Equal(250, s.matchChart.AxisTop);
-        Assert.Equal(MatchChart.At(0, 6, 200, 250).Y, s.matchChart.limitLine.AnchoredPosition.Y, 3);
-        Assert.Equal(MatchChart.At(6, 6, 226, 250), s.matchChart.Points[2][6]);
+        Assert.Equal(250, s.MatchChart.AxisTop);
+        Assert.Equal(MatchChart.At(0, 6, 200, 250).Y, s.MatchChart.LimitLine.AnchoredPosition.Y, 3);
+        Assert.Equal(MatchChart.At(6, 6, 226, 250), s.MatchChart.Points[2][6]);
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public class MatchChartTests
     {
         var m = new MatchFixture(solo: true, seats: 2);
         m.Host.Click("Scores Button");
-        Assert.True(m.Host.RunUntil(() => m.Scores.IsOpen && !m.Scores.wait, 3));
-        Tap(m, m.Scores.buttonScore.Node);
-        Tap(m, m.Scores.chartViewButton.Node);
-        var chart = m.Scores.matchChart;
+        Assert.True(m.Host.RunUntil(() => m.Scores.IsOpen && !m.Scores.Pausing, 3));
+        Tap(m, m.Scores.ButtonScore.Node);
+        Tap(m, m.Scores.ChartViewButton.Node);
+        var chart = m.Scores.MatchChart;
         Assert.Equal(100, chart.AxisTop);
         Assert.All(chart.Points, p => Assert.Equal(new[] { new Vector2(MatchChart.Left, MatchChart.Bottom) }, p));
-        Assert.Equal(new[] { "0" }, chart.roundLabels.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
+        Assert.Equal(new[] { "0" }, chart.RoundLabels.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
     }
 }

@@ -1,4 +1,5 @@
 using Zelvane.Game;
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
@@ -14,12 +15,12 @@ public class MatchEndTests
     private static void AssertEndScreen(MatchFixture m, bool win)
     {
         var s = m.Scores;
-        Assert.Equal(win, s.winScreen.ActiveSelf);
-        Assert.Equal(!win, s.loseScreen.ActiveSelf);
+        Assert.Equal(win, s.WinScreen.ActiveSelf);
+        Assert.Equal(!win, s.LoseScreen.ActiveSelf);
         Assert.False(s.IsOpen);
-        Assert.False(s.darkBackground.ActiveSelf);
+        Assert.False(s.DarkBackground.ActiveSelf);
         Assert.True(m.Table.InputBlocked);
-        Assert.True(s.addedTheStats);
+        Assert.True(s.AddedTheStats);
     }
 
     [Theory]
@@ -46,7 +47,7 @@ public class MatchEndTests
         m.Continue();
 
         Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
-        Assert.Equal(new List<int> { 0, 1 }, m.Scores.Winners());
+        Assert.Equal(new List<int> { 0, 1 }, ScoreManager.Winners());
         AssertEndScreen(m, win: true);
         Assert.Equal("South, North, have won!", m.EndText("Description Text"));
         Assert.Equal("30", m.EndText("Score Text"));
@@ -141,9 +142,9 @@ public class MatchEndTests
         else
         {
             Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
-            Assert.True(m.Data.playingTheGame);
+            Assert.True(m.Data.PlayingTheGame);
             Assert.Equal(1, m.Scores.RoundAmount);
-            Assert.False(m.Scores.addedTheStats);
+            Assert.False(m.Scores.AddedTheStats);
             Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
         }
     }
@@ -159,10 +160,10 @@ public class MatchEndTests
 
         m.ClickOnEndScreen("See Scores");
         var s = m.Scores;
-        Assert.False(s.winScreen.ActiveSelf);
-        Assert.False(s.loseScreen.ActiveSelf);
+        Assert.False(s.WinScreen.ActiveSelf);
+        Assert.False(s.LoseScreen.ActiveSelf);
         Assert.True(s.IsOpen);
-        Assert.True(s.darkBackground.ActiveSelf);
+        Assert.True(s.DarkBackground.ActiveSelf);
         Assert.False(m.Table.InputBlocked);
         m.Host.RunFor(1.1f);
         Assert.Equal(2, m.Host.Share.Saved.Count);
@@ -186,18 +187,18 @@ public class MatchEndTests
         m.Continue();
         Assert.Equal(new[] { 0, 6, 100 }, m.Totals);
         AssertEndScreen(m, win: true);
-        var names = m.Data.playerNames.ToArray();
+        var names = m.Data.PlayerNames.ToArray();
 
         m.ClickOnEndScreen("New Game");
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
-        Assert.True(m.Data.playingTheGame);
-        Assert.Empty(m.Data.roundList);
+        Assert.True(m.Data.PlayingTheGame);
+        Assert.Empty(m.Data.RoundList);
         Assert.Equal(new[] { 0, 0, 0 }, m.Totals);
-        Assert.True(m.Data.isSolo);
-        Assert.Equal(3, m.Data.numPlayers);
-        Assert.Equal(names, m.Data.playerNames);
+        Assert.True(m.Data.IsSolo);
+        Assert.Equal(3, m.Data.NumPlayers);
+        Assert.Equal(names, m.Data.PlayerNames);
         Assert.Equal(0, m.Scores.RoundAmount);
-        Assert.False(m.Scores.addedTheStats);
+        Assert.False(m.Scores.AddedTheStats);
         Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: true));
 
         // The new match ends and is counted in its turn.

@@ -32,10 +32,10 @@ internal sealed class MatchFixture
 
     public HeadlessHost Host => table.Host;
     public TableController Table => TableController.Instance!;
-    public ScoreManager Scores => ScoreManager.instance!;
-    public Data Data => Data.instance!;
+    public ScoreManager Scores => ScoreManager.Instance!;
+    public Data Data => Data.Instance!;
     public MemoryPrefs Prefs => Host.Prefs;
-    public int[] Totals => Data.resultList.Select(r => r.scoreTotal).ToArray();
+    public int[] Totals => Data.ResultList.Select(r => r.ScoreTotal).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
     private bool HumanTurnBegun => TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
@@ -54,7 +54,7 @@ internal sealed class MatchFixture
         SetHand(seat, FreeCard(left));
         Host.RunFor(0.6f);
         Host.Drag(table.CanvasOf(Table.Seats[seat].Cards[0]), Host.PointOf("Discard Pile"), 0.4f);
-        Assert.True(Host.RunUntil(() => Scores.roundFinish, 5), "the round did not end");
+        Assert.True(Host.RunUntil(() => Scores.RoundFinished, 5), "the round did not end");
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ internal sealed class MatchFixture
         Assert.True(TableController.IsComputerSeat(seat) && Table.AwaitingTap, $"seat {seat} opens and is not a computer seat about to move");
         Deal(seat, left);
         SetHand(seat);
-        Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
+        Assert.True(Host.RunUntil(() => Scores.RoundFinished, 30), "the computer did not go out");
     }
 
     /// <summary>The human seat plays a turn that keeps these cards; the next seat, a computer, then goes out.</summary>
@@ -75,7 +75,7 @@ internal sealed class MatchFixture
     {
         WaitForHumanTurn();
         var seat = Table.Seat;
-        var next = (seat + 1) % Data.numPlayers;
+        var next = (seat + 1) % Data.NumPlayers;
         Assert.True(TableController.IsComputerSeat(next));
         table.DrawFromDeck();
         var all = left.Append((seat, humanKeeps)).ToArray();
@@ -86,13 +86,13 @@ internal sealed class MatchFixture
         Host.RunFor(0.6f);
         var discard = Table.Seats[seat].Cards.First(c => c.Id == spare);
         Host.Drag(table.CanvasOf(discard), Host.PointOf("Discard Pile"), 0.4f);
-        Assert.True(Host.RunUntil(() => Scores.roundFinish, 30), "the computer did not go out");
+        Assert.True(Host.RunUntil(() => Scores.RoundFinished, 30), "the computer did not go out");
     }
 
     private void WaitForHumanTurn()
     {
         // Pass-and-play: the turn screen waits for a tap once the deal has settled.
-        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.isSolo && Table.AwaitingTap && !Table.InputBlocked), 60), "no human turn came");
+        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.IsSolo && Table.AwaitingTap && !Table.InputBlocked), 60), "no human turn came");
         if (!HumanTurnBegun)
         {
             Host.Click(new Vector2(0, 0));
@@ -107,8 +107,8 @@ internal sealed class MatchFixture
     /// </summary>
     private void Deal(int skip, (int Seat, int[] Cards)[] left)
     {
-        for (var s = 0; s < Data.numPlayers; s++) SetHand(s);
-        var others = Enumerable.Range(0, Data.numPlayers).Where(s => s != skip).ToArray();
+        for (var s = 0; s < Data.NumPlayers; s++) SetHand(s);
+        var others = Enumerable.Range(0, Data.NumPlayers).Where(s => s != skip).ToArray();
         var named = left.ToDictionary(l => l.Seat, l => l.Cards);
         foreach (var s in others)
         {
@@ -138,7 +138,7 @@ internal sealed class MatchFixture
     /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>
     public void Continue()
     {
-        Assert.True(Host.RunUntil(() => !Scores.wait && Scores.holder.Progress >= 1, 3));
+        Assert.True(Host.RunUntil(() => !Scores.Pausing && Scores.Holder.Progress >= 1, 3));
         var loads = Engine.Scenes.LoadCount;
         Host.Click("Continue Button");
         if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
@@ -147,16 +147,16 @@ internal sealed class MatchFixture
     /// <summary>Presses a button of the end screen on show.</summary>
     public void ClickOnEndScreen(string button)
     {
-        var screen = Scores.winScreen.ActiveSelf ? Scores.winScreen : Scores.loseScreen;
+        var screen = Scores.WinScreen.ActiveSelf ? Scores.WinScreen : Scores.LoseScreen;
         Host.RunFor(0.5f);
         var loads = Engine.Scenes.LoadCount;
         Host.Click(screen.FindDeep(button)!);
         if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
     }
 
-    public Node ShownEndScreen => Scores.winScreen.ActiveSelf ? Scores.winScreen : Scores.loseScreen;
+    public Node ShownEndScreen => Scores.WinScreen.ActiveSelf ? Scores.WinScreen : Scores.LoseScreen;
 
     public string EndText(string name) => ShownEndScreen.FindDeep(name)!.GetRequired<Text>().Value;
 
-    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.numPlayers, solo));
+    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.NumPlayers, solo));
 }

@@ -13,7 +13,7 @@ public class ResultPanelTests
     private static Vector2 At(MatchFixture m, Node node) => m.Host.PointOf(node);
 
     private static List<Node> Lines(ScoreManager s) =>
-        s.scoreHolder.Children.Where(n => !n.IsDestroyed && !n.IsDestroyPending).OrderByDescending(n => n.AnchoredPosition.Y).ToList();
+        s.ScoreHolder.Children.Where(n => !n.IsDestroyed && !n.IsDestroyPending).OrderByDescending(n => n.AnchoredPosition.Y).ToList();
 
     [Fact]
     public void A_won_round_opens_the_scores_pauses_a_second_then_saves_the_picture()
@@ -23,40 +23,40 @@ public class ResultPanelTests
         var s = m.Scores;
 
         Assert.True(s.IsOpen);
-        Assert.True(s.roundFinish);
-        Assert.True(s.darkBackground.ActiveSelf);
-        Assert.True(s.wait);
+        Assert.True(s.RoundFinished);
+        Assert.True(s.DarkBackground.ActiveSelf);
+        Assert.True(s.Pausing);
         Assert.True(m.Table.InputBlocked);
-        Assert.True(s.tableScore.ActiveSelf);
-        Assert.False(s.tableResult.ActiveSelf);
-        Assert.Equal(ScoreManager.TabChosenX, s.buttonScore.Node.AnchoredPosition.X);
-        Assert.Equal(ScoreManager.TabAsideX, s.buttonResult.Node.AnchoredPosition.X);
+        Assert.True(s.TableScore.ActiveSelf);
+        Assert.False(s.TableResult.ActiveSelf);
+        Assert.Equal(ScoreManager.TabChosenX, s.ButtonScore.Node.AnchoredPosition.X);
+        Assert.Equal(ScoreManager.TabAsideX, s.ButtonResult.Node.AnchoredPosition.X);
         Assert.Empty(m.Host.Share.Saved);
 
         // Tabs ignore presses during the pause.
         m.Host.RunFor(0.6f);
-        m.Host.Click(At(m, s.buttonResult.Node));
-        Assert.True(s.tableScore.ActiveSelf);
+        m.Host.Click(At(m, s.ButtonResult.Node));
+        Assert.True(s.TableScore.ActiveSelf);
         Assert.Empty(m.Host.Share.Saved);
 
         m.Host.RunFor(0.45f);
-        Assert.False(s.wait);
+        Assert.False(s.Pausing);
         Assert.False(m.Table.InputBlocked);
         Assert.Equal(new[] { s.TwoStepScreenshotName }, m.Host.Share.Saved);
         Assert.Equal(s.TwoStepScreenshotName, ScoreManager.TwoStepScreenshotPath);
         Assert.Contains("A new screenshot was saved at " + s.TwoStepScreenshotName, m.Host.Log.Lines);
 
-        m.Host.Click(At(m, s.buttonResult.Node));
-        Assert.True(s.tableResult.ActiveSelf);
-        Assert.False(s.tableScore.ActiveSelf);
-        Assert.Equal(ScoreManager.TabChosenX, s.buttonResult.Node.AnchoredPosition.X);
-        Assert.Equal(ScoreManager.TabAsideX, s.buttonScore.Node.AnchoredPosition.X);
+        m.Host.Click(At(m, s.ButtonResult.Node));
+        Assert.True(s.TableResult.ActiveSelf);
+        Assert.False(s.TableScore.ActiveSelf);
+        Assert.Equal(ScoreManager.TabChosenX, s.ButtonResult.Node.AnchoredPosition.X);
+        Assert.Equal(ScoreManager.TabAsideX, s.ButtonScore.Node.AnchoredPosition.X);
 
         // Once the round is over the panel stays open.
         m.Host.Click("Scores Button");
         s.ShowScreen(false);
         Assert.True(s.IsOpen);
-        Assert.False(s.wait);
+        Assert.False(s.Pausing);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class ResultPanelTests
         var s = m.Scores;
         var lines = Lines(s);
         Assert.Equal(2, lines.Count);
-        Assert.Equal(new Vector2(600, 110), s.scoreHolder.SizeDelta);
+        Assert.Equal(new Vector2(600, 110), s.ScoreHolder.SizeDelta);
 
         string[] Texts(Node line) => Enumerable.Range(2, 4).Select(i => line.GetChild(i).GetRequired<Text>().Value).ToArray();
         Assert.Equal(new[] { "0", "30", "12", "" }, Texts(lines[0]));
@@ -88,17 +88,17 @@ public class ResultPanelTests
         Assert.NotEqual(ColorF.White, second.GetChild(2).GetRequired<Text>().Color);
 
         // Totals: the lowest leads with the large gold badge.
-        Assert.Equal(new[] { "18", "30", "23" }, s.totalScoreText.Take(3).Select(t => t.Value));
-        Assert.Equal(new Vector2(180, 85), s.totalScoreButton[0].Node.SizeDelta);
-        Assert.Equal(s.buttonSprite[1].Color, s.totalScoreButton[0].Color);
+        Assert.Equal(new[] { "18", "30", "23" }, s.TotalScoreText.Take(3).Select(t => t.Value));
+        Assert.Equal(new Vector2(180, 85), s.TotalScoreButton[0].Node.SizeDelta);
+        Assert.Equal(s.ButtonSprite[1].Color, s.TotalScoreButton[0].Color);
         Assert.All(new[] { 1, 2 }, i =>
         {
-            Assert.Equal(ScoreManager.BadgeSize, s.totalScoreButton[i].Node.SizeDelta);
-            Assert.Equal(s.buttonSprite[0].Color, s.totalScoreButton[i].Color);
+            Assert.Equal(ScoreManager.BadgeSize, s.TotalScoreButton[i].Node.SizeDelta);
+            Assert.Equal(s.ButtonSprite[0].Color, s.TotalScoreButton[i].Color);
         });
-        Assert.False(s.totalScoreButton[3].Node.ActiveSelf);
-        Assert.Equal(new[] { "South", "North", "North East", "" }, s.playerNameUp.Select(t => t.Value));
-        Assert.Equal(new[] { "South", "North", "North East", "" }, s.playerNameDown.Select(t => t.Value));
+        Assert.False(s.TotalScoreButton[3].Node.ActiveSelf);
+        Assert.Equal(new[] { "South", "North", "North East", "" }, s.PlayerNameUp.Select(t => t.Value));
+        Assert.Equal(new[] { "South", "North", "North East", "" }, s.PlayerNameDown.Select(t => t.Value));
     }
 
     [Fact]
@@ -107,25 +107,25 @@ public class ResultPanelTests
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
         for (var r = 0; r < 5; r++)
         {
-            var round = new Round(2) { winner = r % 2 };
-            round.score[0] = r % 2 == 0 ? 0 : 20;
-            round.score[1] = r % 2 == 0 ? 20 : 0;
-            m.Data.roundList.Add(round);
-            for (var i = 0; i < 2; i++) m.Data.resultList[i].scoreTotal += round.score[i];
+            var round = new Round(2) { Winner = r % 2 };
+            round.Score[0] = r % 2 == 0 ? 0 : 20;
+            round.Score[1] = r % 2 == 0 ? 20 : 0;
+            m.Data.RoundList.Add(round);
+            for (var i = 0; i < 2; i++) m.Data.ResultList[i].ScoreTotal += round.Score[i];
         }
         // 40 and 60 after five rounds: a new deal rebuilds five lines.
-        m.Data.playerToStart = 1;
+        m.Data.PlayerToStart = 1;
         Engine.Scenes.LoadScene(GameScene.Name);
         m.Host.RunFor(0.7f);
         Assert.Equal(5, m.Scores.RoundAmount);
-        Assert.Equal(5 * ScoreManager.LineHeight, m.Scores.scoreHolder.SizeDelta.Y);
+        Assert.Equal(5 * ScoreManager.LineHeight, m.Scores.ScoreHolder.SizeDelta.Y);
 
         m.HumanGoesOut((0, new[] { 11 + C, 9 + C }));
         Assert.Equal(6, Lines(m.Scores).Count);
-        Assert.Equal(330, m.Scores.scoreHolder.SizeDelta.Y);
+        Assert.Equal(330, m.Scores.ScoreHolder.SizeDelta.Y);
         Assert.Equal(new[] { 60, 60 }, m.Totals);
-        Assert.Equal(new Vector2(180, 85), m.Scores.totalScoreButton[0].Node.SizeDelta);
-        Assert.Equal(ScoreManager.BadgeSize, m.Scores.totalScoreButton[1].Node.SizeDelta);
+        Assert.Equal(new Vector2(180, 85), m.Scores.TotalScoreButton[0].Node.SizeDelta);
+        Assert.Equal(ScoreManager.BadgeSize, m.Scores.TotalScoreButton[1].Node.SizeDelta);
     }
 
     [Fact]
@@ -134,19 +134,19 @@ public class ResultPanelTests
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
         for (var r = 0; r < 24; r++)
         {
-            var round = new Round(2) { winner = 0 };
-            round.score[1] = 10;
-            m.Data.roundList.Add(round);
-            m.Data.resultList[1].scoreTotal += 10;
+            var round = new Round(2) { Winner = 0 };
+            round.Score[1] = 10;
+            m.Data.RoundList.Add(round);
+            m.Data.ResultList[1].ScoreTotal += 10;
         }
         Engine.Scenes.LoadScene(GameScene.Name);
         m.Host.RunFor(0.7f);
         m.HumanGoesOut((1, new[] { 3 + H }));
         var s = m.Scores;
-        var view = s.scoreScroll!.Node.CanvasRect;
+        var view = s.ScoreScroll!.Node.CanvasRect;
         var newest = Lines(s)[^1].CanvasRect;
         Assert.Equal(25, s.RoundAmount);
-        Assert.Equal(0, s.scoreScroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0, s.ScoreScroll.VerticalNormalizedPosition, 3);
         Assert.True(newest.Y >= view.Y - 0.5f && newest.YMax <= view.YMax + 0.5f, $"line at {newest}, view {view}");
         Assert.True(Lines(s)[0].CanvasRect.YMax > view.YMax, "the first lines have scrolled out of view");
     }
@@ -158,11 +158,11 @@ public class ResultPanelTests
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
         m.HumanGoesOut((1, fourteen), (2, new[] { 12 + H, 12 + S }));
         m.Host.RunFor(1.1f);
-        m.Host.Click(At(m, m.Scores.buttonResult.Node));
+        m.Host.Click(At(m, m.Scores.ButtonResult.Node));
         var s = m.Scores;
-        Assert.True(s.tableResult.ActiveSelf);
+        Assert.True(s.TableResult.ActiveSelf);
 
-        var row = s.playerHolder[1].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
+        var row = s.PlayerHolder[1].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
         Assert.Equal(14, row.Count);
         // Each card leaves uncovered as large a share of its width as a card of a dealt hand at the
         // table (a corner index reads whole), and the row keeps to its room from the same left edge.
@@ -179,11 +179,11 @@ public class ResultPanelTests
         Assert.True(row[^1].CanvasRect.XMax - first.X <= room + 0.5f);
         Assert.Equal(-100 - 119 / 2f, row[0].AnchoredPosition.X - 119 / 2f * row[0].Scale.X, 2);
         // A short hand spreads out a little and keeps its full size.
-        var two = s.playerHolder[2].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
+        var two = s.PlayerHolder[2].GetChild(2).Children.Where(c => !c.IsDestroyed).ToList();
         Assert.Equal(Vector3.One, two[0].Scale);
         Assert.True(two[1].AnchoredPosition.X - two[0].AnchoredPosition.X > 50);
 
-        var ids = m.Data.resultList[1].cards;
+        var ids = m.Data.ResultList[1].Cards;
         var pictures = row.Select(c => c.GetRequired<Image>().Sprite).ToList();
         for (var k = 0; k < ids.Count; k++)
         {
@@ -194,14 +194,14 @@ public class ResultPanelTests
         Assert.Contains(CardSprites.Joker2, pictures);
         Assert.Same(CardSprites.Face(3, 12), pictures[ids.IndexOf(12 + C)]);
 
-        string Points(int seat) => s.playerHolder[seat].GetChild(1).GetRequired<Text>().Value;
+        string Points(int seat) => s.PlayerHolder[seat].GetChild(1).GetRequired<Text>().Value;
         Assert.Equal("+0 (0)", Points(0));
         Assert.Equal("+100 (100)", Points(1));
         Assert.Equal("+22 (22)", Points(2));
-        Assert.Equal("North", s.playerHolder[1].GetChild(0).GetRequired<Text>().Value);
-        Assert.DoesNotContain(s.playerHolder[0].GetChild(2).Children, c => !c.IsDestroyed);
-        Assert.True(s.playerHolder[0].Find("Went Out")!.ActiveSelf);
-        Assert.False(s.playerHolder[3].ActiveSelf);
+        Assert.Equal("North", s.PlayerHolder[1].GetChild(0).GetRequired<Text>().Value);
+        Assert.DoesNotContain(s.PlayerHolder[0].GetChild(2).Children, c => !c.IsDestroyed);
+        Assert.True(s.PlayerHolder[0].Find("Went Out")!.ActiveSelf);
+        Assert.False(s.PlayerHolder[3].ActiveSelf);
     }
 
     [Fact]
@@ -217,14 +217,14 @@ public class ResultPanelTests
 
         m.Host.Click("Scores Button");
         Assert.True(s.IsOpen);
-        Assert.True(s.wait);
+        Assert.True(s.Pausing);
         Assert.True(m.Table.InputBlocked);
-        Assert.True(s.tableResult.ActiveSelf);
+        Assert.True(s.TableResult.ActiveSelf);
         m.Host.RunFor(0.5f);
         m.Host.Click("Continue Button");
         Assert.True(s.IsOpen);
         m.Host.RunFor(0.6f);
-        Assert.False(s.wait);
+        Assert.False(s.Pausing);
         Assert.False(m.Table.InputBlocked);
 
         m.Host.Click(onCard);
@@ -234,10 +234,10 @@ public class ResultPanelTests
 
         m.Host.Click("Continue Button");
         Assert.False(s.IsOpen);
-        Assert.True(s.darkBackground.ActiveSelf);
+        Assert.True(s.DarkBackground.ActiveSelf);
         m.Host.RunFor(1.05f);
-        Assert.False(s.darkBackground.ActiveSelf);
-        Assert.False(s.roundFinish);
+        Assert.False(s.DarkBackground.ActiveSelf);
+        Assert.False(s.RoundFinished);
         Assert.Empty(m.Host.Share.Saved);
 
         m.Host.Click(onCard);
@@ -255,17 +255,17 @@ public class ResultPanelTests
         m.Host.Click("Scores Share Button");
         Assert.Contains("Please save a screenshot first.", m.Host.Log.Lines);
         Assert.Empty(m.Host.Share.Shared);
-        Assert.False(s.shareMessage!.ActiveSelf);
+        Assert.False(s.ShareMessage!.ActiveSelf);
 
         m.Host.RunFor(0.5f);
         m.Host.Click("Scores Share Button");
         Assert.Equal((s.TwoStepScreenshotName, Language.RateMessage, ""), m.Host.Share.Shared.Single());
-        Assert.True(s.shareMessage.ActiveSelf);
+        Assert.True(s.ShareMessage.ActiveSelf);
         // The player is told, in the game's language, where the picture is.
-        Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName), s.shareMessageText!.Value);
-        Assert.Contains(s.TwoStepScreenshotName, s.shareMessageText.Value);
+        Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName), s.ShareMessageText!.Value);
+        Assert.Contains(s.TwoStepScreenshotName, s.ShareMessageText.Value);
         m.Host.RunFor(6f);
-        Assert.False(s.shareMessage.ActiveSelf);
+        Assert.False(s.ShareMessage.ActiveSelf);
     }
 
     [Fact]
@@ -281,12 +281,12 @@ public class ResultPanelTests
         Assert.False(m.Host.Prefs.HasKey("IsFromGame"));
 
         m.Host.Click("Scores Home Button");
-        Assert.True(m.Scores.wait);
+        Assert.True(m.Scores.Pausing);
         m.Host.RunFor(1.1f);
         Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
         // The menu reads and clears the mark that the player comes from the table.
         Assert.True(m.Host.Prefs.HasKey("IsFromGame"));
         Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
-        Assert.False(Data.instance!.playingTheGame);
+        Assert.False(Data.Instance!.PlayingTheGame);
     }
 }

@@ -110,8 +110,8 @@ public sealed class SaveAndResumeTests : IDisposable
         g.Host.RunFor(1f);
         Assert.Equal(before, Screen(g));
         Assert.True(g.Table.AwaitingTap);
-        Assert.False(g.Data.isSolo);
-        Assert.Equal(f.Data.playerNames.Take(3), g.Data.playerNames.Take(3));
+        Assert.False(g.Data.IsSolo);
+        Assert.Equal(f.Data.PlayerNames.Take(3), g.Data.PlayerNames.Take(3));
         g.BeginTurn();
         g.DrawFromDeck();
         Assert.True(g.Table.HasDrawn);
@@ -126,7 +126,7 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1, 10));
+        Assert.True(f.Host.RunUntil(() => f.Data.RoundList.Count == 1, 10));
 
         var look = Saved();
         Assert.Equal(SaveFound.Match, look.Found);
@@ -137,8 +137,8 @@ public sealed class SaveAndResumeTests : IDisposable
 
         var g = Resume(look, solo: true, seats: 2);
         Assert.False(g.Table.Resumed);
-        Assert.Single(g.Data.roundList);
-        Assert.Equal(f.Data.resultList[1].scoreTotal, g.Data.resultList[1].scoreTotal);
+        Assert.Single(g.Data.RoundList);
+        Assert.Equal(f.Data.ResultList[1].ScoreTotal, g.Data.ResultList[1].ScoreTotal);
         Assert.Equal(1, g.Table.Round!.OpeningSeat);
     }
 
@@ -148,7 +148,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var f = new TableFixture(solo: true, seats: 3);
         var deal = f.Table.Round!.DealNumber;
         Assert.InRange(deal, 1, DealRandom.MaxDeal);
-        var g = new TableFixture(solo: true, seats: 3, seed: 99, before: d => d.nextDeal = deal);
+        var g = new TableFixture(solo: true, seats: 3, seed: 99, before: d => d.NextDeal = deal);
         Assert.Equal(deal, g.Table.Round!.DealNumber);
         for (var s = 0; s < 3; s++) Assert.Equal(f.Table.Round.Hand(s).Select(c => c.Id), g.Table.Round.Hand(s).Select(c => c.Id));
         Assert.Equal(f.Table.PileCards, g.Table.PileCards);
@@ -166,9 +166,9 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.roundList.Count == 1 && !ScoreManager.instance!.wait, 10));
-        Assert.Equal(deal, f.Data.roundList[0].deal);
-        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.instance!.dealNumberText!.Value);
+        Assert.True(f.Host.RunUntil(() => f.Data.RoundList.Count == 1 && !ScoreManager.Instance!.Pausing, 10));
+        Assert.Equal(deal, f.Data.RoundList[0].Deal);
+        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.Instance!.DealNumberText!.Value);
 
         var again = Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
@@ -180,7 +180,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(1, next.OpeningSeat);
         for (var s = 0; s < 3; s++) Assert.Equal(dealt.Hand(s).Select(c => c.Id), next.Hand(s).Select(c => c.Id));
         Assert.Equal(dealt.PileCards, next.PileCards);
-        Assert.Single(f.Data.roundList);
+        Assert.Single(f.Data.RoundList);
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public class StatisticsTests
             if (script[match]) m.HumanGoesOut();
             else m.ComputerGoesOutAtOnce();
             m.Continue();
-            Assert.Equal(script[match], m.Scores.winScreen.ActiveSelf);
-            Assert.Equal(script[match] ? 1 : 0, m.Scores.Winners().Count(w => w == 0));
+            Assert.Equal(script[match], m.Scores.WinScreen.ActiveSelf);
+            Assert.Equal(script[match] ? 1 : 0, ScoreManager.Winners().Count(w => w == 0));
         }
         Assert.Equal(5, m.Stat("noOfGamesPlayed", solo: true));
         Assert.Equal(4, m.Stat("noOfGamesWon", solo: true));
@@ -47,7 +47,7 @@ public class StatisticsTests
         m.ComputerGoesOutAtOnce();
         m.Continue();
         Assert.Equal(new[] { 140, 0 }, m.Totals);
-        Assert.Equal(100, m.Data.resultList[0].scoreLastRound);
+        Assert.Equal(100, m.Data.ResultList[0].ScoreLastRound);
         Assert.Equal(140, m.Stat("points", solo: true));
         Assert.Equal(2, m.Stat("rounds", solo: true));
         Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
@@ -75,7 +75,7 @@ public class StatisticsTests
 
     private static (HeadlessHost Host, Statistics Stats) Screen(Action<MemoryPrefs> figures)
     {
-        Data.instance = null;
+        Data.Forget();
         Statistics? stats = null;
         var host = ScreensFixture.Bare(canvas =>
         {
@@ -84,17 +84,17 @@ public class StatisticsTests
         });
         figures(host.Prefs);
         host.Step();
-        stats!.showSolo2Players();
+        stats!.ShowSolo2Players();
         return (host, stats);
     }
 
     private static string[] Figures(Statistics s) => new[]
     {
-        s.noOfGamesPlayer.Value, s.noOfGamesWon.Value, s.perOfGamesWon.Value,
-        s.totalAmountOfTimeInGame.Value, s.averageScorePerWin.Value, s.winStreak.Value,
+        s.NoOfGamesPlayer.Value, s.NoOfGamesWon.Value, s.PerOfGamesWon.Value,
+        s.TotalAmountOfTimeInGame.Value, s.AverageScorePerWin.Value, s.WinStreak.Value,
     };
 
-    private static string[] MatchFigures(Statistics s) => new[] { s.roundsWon.Value, s.bestMatch.Value, s.worstMatch.Value };
+    private static string[] MatchFigures(Statistics s) => new[] { s.RoundsWon.Value, s.BestMatch.Value, s.WorstMatch.Value };
 
     [Fact]
     public void Rounds_won_and_the_best_and_worst_match_are_shown_per_table_size_with_a_dash_before_any_match()
@@ -109,11 +109,11 @@ public class StatisticsTests
         });
         // A best match of no points at all is a figure, not a missing one.
         Assert.Equal(new[] { "9", "0", "517" }, MatchFigures(s));
-        host.Click(s.button3Players.Node);
+        host.Click(s.Button3Players.Node);
         Assert.Equal(new[] { "2", Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
-        host.Click(s.button4Players.Node);
+        host.Click(s.Button4Players.Node);
         Assert.Equal(new[] { "0", Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
-        host.Click(s.buttonMulti.Node);
+        host.Click(s.ButtonMulti.Node);
         Assert.Equal(new[] { Statistics.NoFigure, Statistics.NoFigure, Statistics.NoFigure }, MatchFigures(s));
 
         // Every figure and its label lies on the card.
@@ -159,17 +159,17 @@ public class StatisticsTests
         Assert.Equal(0, host.Prefs.GetInt("averageScorePerWin2Solo", -1));
         Assert.False(host.Prefs.HasKey("averageScorePerWin3Solo"));
         Assert.Equal(77, host.Prefs.GetInt("averageScorePerWin4Solo"));
-        Assert.True(s.button2Players.Node.GetRequired<Image>().Enabled);
-        Assert.False(s.button3Players.Node.GetRequired<Image>().Enabled);
+        Assert.True(s.Button2Players.Node.GetRequired<Image>().Enabled);
+        Assert.False(s.Button3Players.Node.GetRequired<Image>().Enabled);
 
-        host.Click(s.button3Players.Node);
+        host.Click(s.Button3Players.Node);
         Assert.Equal(3, s.NoOfPlayers);
-        Assert.Equal("5", s.noOfGamesPlayer.Value);
-        Assert.Equal("35.0", s.averageScorePerWin.Value);
+        Assert.Equal("5", s.NoOfGamesPlayer.Value);
+        Assert.Equal("35.0", s.AverageScorePerWin.Value);
         Assert.Equal(35, host.Prefs.GetInt("averageScorePerWin3Solo"));
         Assert.Equal(77, host.Prefs.GetInt("averageScorePerWin4Solo"));
-        Assert.False(s.button2Players.Node.GetRequired<Image>().Enabled);
-        Assert.True(s.button3Players.Node.GetRequired<Image>().Enabled);
+        Assert.False(s.Button2Players.Node.GetRequired<Image>().Enabled);
+        Assert.True(s.Button3Players.Node.GetRequired<Image>().Enabled);
     }
 
     [Fact]
@@ -185,31 +185,31 @@ public class StatisticsTests
             p.SetInt("totalAmountOfTimeInGame4Multi", 4000);
             p.SetInt("totalAmountOfTimeInGame4Solo", 90);
         });
-        Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
-        Assert.Equal(Statistics.MultiAside, s.buttonMulti.Node.AnchoredPosition);
+        Assert.Equal(Statistics.SoloSelected, s.ButtonSolo.Node.AnchoredPosition);
+        Assert.Equal(Statistics.MultiAside, s.ButtonMulti.Node.AnchoredPosition);
 
-        host.Click(s.buttonMulti.Node);
+        host.Click(s.ButtonMulti.Node);
         Assert.False(s.PlayingSolo);
-        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), s.buttonSolo.Node.AnchoredPosition);
-        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), s.buttonMulti.Node.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), s.ButtonSolo.Node.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), s.ButtonMulti.Node.AnchoredPosition);
         // Nothing played at two seats in pass-and-play.
         Assert.Equal(new[] { "0", "0", "0.0 %", "0:00:00", Statistics.NoFigure, Statistics.NoFigure }, Figures(s));
 
-        host.Click(s.button4Players.Node);
+        host.Click(s.Button4Players.Node);
         Assert.Equal(4, s.NoOfPlayers);
-        Assert.True(s.button4Players.Node.GetRequired<Image>().Enabled);
+        Assert.True(s.Button4Players.Node.GetRequired<Image>().Enabled);
         Assert.Equal(new[] { "6", "4", "66.7 %", "1:06:40", Statistics.NoFigure, Statistics.NoFigure }, Figures(s));
         // The solo figures the screen stores are not written for the other mode.
         Assert.False(host.Prefs.HasKey("averageScorePerWin4Solo"));
         Assert.False(host.Prefs.HasKey("perOfGamesWon4Multi"));
 
         // The selected tab does nothing; the other brings the solo figures of the size chosen.
-        host.Click(s.buttonMulti.Node);
+        host.Click(s.ButtonMulti.Node);
         Assert.False(s.PlayingSolo);
-        host.Click(s.buttonSolo.Node);
+        host.Click(s.ButtonSolo.Node);
         Assert.True(s.PlayingSolo);
         Assert.Equal(new[] { "8", "0", "0.0 %", "0:01:30", "0.0", "5" }, Figures(s));
-        Assert.Equal(Statistics.SoloSelected, s.buttonSolo.Node.AnchoredPosition);
+        Assert.Equal(Statistics.SoloSelected, s.ButtonSolo.Node.AnchoredPosition);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class StatisticsTests
         var (host, first) = Screen(_ => { });
         var second = Statistics.Build(Engine.Scenes.Find("Canvas")!);
         host.Step();
-        Assert.Same(first, Statistics.instance);
+        Assert.Same(first, Statistics.Instance);
         Assert.True(second.Node.IsDestroyed);
     }
 }

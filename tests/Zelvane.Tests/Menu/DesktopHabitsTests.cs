@@ -133,7 +133,7 @@ public class DesktopHabitsTests
 
         f.TypeInto(f.Menu.NameRows[0], "Ann");
         f.Host.RunFor(0.3f);
-        Assert.Equal("Ann", f.Data.playerNames[0]);
+        Assert.Equal("Ann", f.Data.PlayerNames[0]);
         Assert.False(f.Menu.BlockInput);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
 

@@ -12,7 +12,7 @@ internal sealed class MenuFixture
 {
     public HeadlessHost Host { get; }
     public Game.Screens.Menu Menu => Game.Screens.Menu.instance!;
-    public Data Data => Data.instance!;
+    public Data Data => Data.Instance!;
     public Options Options => Options.instance!;
     public Game.Screens.Rules Rules => Game.Screens.Rules.instance!;
 
@@ -22,14 +22,14 @@ internal sealed class MenuFixture
     public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
         Func<ILog, IPrefs>? store = null, bool afterMatch = false)
     {
-        Data.instance = null;
+        Data.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         Host.Device.SystemLanguage = language;
         Host.Device.Model = model;
         prefs?.Invoke(Host.Prefs);
         if (store != null) Engine.Prefs = store(Host.Log);
         Engine.Rng = new FixedDraw(draw);
-        if (afterMatch) Data.Ensure().finishedMatchSinceMenu = true;
+        if (afterMatch) Data.Ensure().FinishedMatchSinceMenu = true;
         Host.Boot(MenuScene.Name);
         // The cover fades out over a second.
         Host.RunFor(1.1f);

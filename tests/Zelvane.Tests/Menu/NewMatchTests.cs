@@ -31,10 +31,10 @@ public class NewMatchTests
         Assert.True(Shown(f, "Players Popup"));
 
         f.Host.Click("3 Players Button");
-        Assert.True(f.Data.isSolo);
-        Assert.Equal(3, f.Data.numPlayers);
-        Assert.Equal(3, f.Data.resultList.Count);
-        Assert.True(f.Data.playingTheGame);
+        Assert.True(f.Data.IsSolo);
+        Assert.Equal(3, f.Data.NumPlayers);
+        Assert.Equal(3, f.Data.ResultList.Count);
+        Assert.True(f.Data.PlayingTheGame);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed3Solo"));
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed3Multi"));
         Assert.True(f.Menu.BlockInput);
@@ -59,7 +59,7 @@ public class NewMatchTests
         f.Tap("New Game Button");
         f.Tap("Pass Play Button");
         f.Tap("2 Players Button");
-        Assert.False(f.Data.isSolo);
+        Assert.False(f.Data.IsSolo);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed2Multi"));
         Assert.True(Shown(f, "Names Popup"));
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
@@ -69,8 +69,8 @@ public class NewMatchTests
         f.TypeInto(rows[0], "Ann");
         f.TypeInto(rows[1], "Bob");
         f.Host.Click("Lets Go Button");
-        Assert.Equal(new[] { "Ann", "Bob" }, f.Data.playerNames.Take(2));
-        Assert.True(f.Data.playingTheGame);
+        Assert.Equal(new[] { "Ann", "Bob" }, f.Data.PlayerNames.Take(2));
+        Assert.True(f.Data.PlayingTheGame);
 
         f.Host.RunFor(1.1f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
@@ -85,9 +85,9 @@ public class NewMatchTests
     public void The_names_popup_has_a_numbered_row_per_seat_filled_with_the_current_names()
     {
         var f = new MenuFixture();
-        f.Data.playerNames[0] = "Zoé";
-        f.Data.playerNames[1] = "Yann";
-        f.Data.playerNames[2] = "Xavier";
+        f.Data.PlayerNames[0] = "Zoé";
+        f.Data.PlayerNames[1] = "Yann";
+        f.Data.PlayerNames[2] = "Xavier";
         f.Tap("New Game Button");
         f.Tap("Pass Play Button");
         f.Tap("3 Players Button");
@@ -120,8 +120,8 @@ public class NewMatchTests
 
         f.TypeInto(rows[0], "Maximilienne-Augusta");
         f.TypeInto(rows[1], "   ");
-        Assert.Equal("Maximilienne-Augusta"[..Game.Screens.Menu.NameCharacterLimit], f.Data.playerNames[0]);
-        Assert.Equal("North", f.Data.playerNames[1]);
+        Assert.Equal("Maximilienne-Augusta"[..Game.Screens.Menu.NameCharacterLimit], f.Data.PlayerNames[0]);
+        Assert.Equal("North", f.Data.PlayerNames[1]);
     }
 
     [Fact]
@@ -153,11 +153,11 @@ public class NewMatchTests
         f.Host.RunFor(MenuScene.Duration);
         f.Host.Click("Solo Button");
         Assert.True(f.Menu.BlockInput);
-        var before = f.Data.resultList;
+        var before = f.Data.ResultList;
         f.Menu.SetPlayerAmount(4);
-        Assert.NotSame(before, f.Data.resultList);
-        Assert.Equal(4, f.Data.resultList.Count);
-        Assert.Equal(2, f.Data.numPlayers);
+        Assert.NotSame(before, f.Data.ResultList);
+        Assert.Equal(4, f.Data.ResultList.Count);
+        Assert.Equal(2, f.Data.NumPlayers);
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed4Solo"));
         f.Host.RunFor(1.5f);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
@@ -175,14 +175,14 @@ public class NewMatchTests
 
         f.Host.Click("Scores Button");
         f.Host.RunFor(1.1f);
-        var scores = ScoreManager.instance!;
+        var scores = ScoreManager.Instance!;
         Assert.True(scores.IsOpen);
         scores.ScoreButton();
         string[] expected = { "South", "Mira", "North East", "" };
-        Assert.Equal(expected, scores.playerNameUp.Select(t => t.Value));
-        Assert.Equal(expected, scores.playerNameDown.Select(t => t.Value));
+        Assert.Equal(expected, scores.PlayerNameUp.Select(t => t.Value));
+        Assert.Equal(expected, scores.PlayerNameDown.Select(t => t.Value));
         scores.ResultButton();
-        Assert.Equal(expected.Take(3), scores.playerHolder.Take(3).Select(b => b.GetChild(0).GetRequired<Text>().Value));
+        Assert.Equal(expected.Take(3), scores.PlayerHolder.Take(3).Select(b => b.GetChild(0).GetRequired<Text>().Value));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public class NewMatchTests
         Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
         f.Host.Step(2);
         Assert.Equal(0, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
-        Assert.False(f.Data.playingTheGame);
+        Assert.False(f.Data.PlayingTheGame);
         Assert.Equal(0, f.Menu.ShownPanel);
         Assert.Equal(-1, f.Menu.Current);
 

@@ -136,7 +136,7 @@ public class OptionsTests
         f.Tap("Game Tab");
         var o = f.Options;
         Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, o.SeatFields.Select(x => x.Value));
-        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.playerNames);
+        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.PlayerNames);
         Assert.Equal("Sud", f.Host.Prefs.GetString("playerName0"));
         Assert.Equal("Est", f.Host.Prefs.GetString("playerName3"));
         Assert.Equal(1, o.groupGame.Alpha);

@@ -32,7 +32,7 @@ public class RatingTests
         Assert.Equal(1, f.Host.Prefs.GetInt("NotFirstGame"));
         if (asks) Assert.Equal(1f, f.Menu.holder[3].Progress);
         // Asked or not, the match is answered for: the next showing of the menu does not ask again.
-        Assert.False(f.Data.finishedMatchSinceMenu);
+        Assert.False(f.Data.FinishedMatchSinceMenu);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class RatingTests
         m.Host.RunFor(1.1f);
         Assert.False(Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
 
-        GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
+        GameBoot.PrepareMatch(solo: true, seats: 2).PlayerToStart = 0;
         m.Host.Boot(GameScene.Name);
         m.Host.RunFor(0.7f);
         m.HumanGoesOut();
@@ -83,7 +83,7 @@ public class RatingTests
         var f = new MenuFixture(draw: 2, afterMatch: true, prefs: p => p.SetInt("NotFirstGame", 1));
         f.Host.RunFor(MenuScene.Duration);
         f.Host.Click("Never Button");
-        f.Data.finishedMatchSinceMenu = true;
+        f.Data.FinishedMatchSinceMenu = true;
         f.Host.Boot(MenuScene.Name);
         f.Host.RunFor(1.1f);
         Assert.False(f.Node("Rate Popup").ActiveSelf);

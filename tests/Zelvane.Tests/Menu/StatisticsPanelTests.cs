@@ -6,7 +6,7 @@ namespace Zelvane.Tests.Menu;
 /// <summary>The statistics panel of the menu and its reset.</summary>
 public class StatisticsPanelTests
 {
-    private static string Figure(Statistics s) => s.noOfGamesPlayer.Value;
+    private static string Figure(Statistics s) => s.NoOfGamesPlayer.Value;
 
     [Fact]
     public void The_panel_opens_on_the_two_seat_solo_figures()
@@ -16,8 +16,8 @@ public class StatisticsPanelTests
             p.SetInt("noOfGamesPlayed2Solo", 6);
             p.SetInt("noOfGamesPlayed3Solo", 2);
         });
-        var stats = Statistics.instance!;
-        stats.show3Players();
+        var stats = Statistics.Instance!;
+        stats.Show3Players();
         f.OpenEntry("Statistics Entry");
         Assert.Equal(1, f.Menu.ShownPanel);
         Assert.Equal(2, stats.NoOfPlayers);
@@ -36,7 +36,7 @@ public class StatisticsPanelTests
         });
         f.OpenEntry("Statistics Entry");
         f.Host.Click("Button 3 Players");
-        Assert.Equal("3", Figure(Statistics.instance!));
+        Assert.Equal("3", Figure(Statistics.Instance!));
 
         f.Tap("Reset Statistics Button");
         Assert.True(f.Node("Reset Popup").ActiveSelf);
@@ -47,8 +47,8 @@ public class StatisticsPanelTests
         f.Tap("Reset Statistics Button");
         f.Tap("Reset Yes Button");
         Assert.False(f.Node("Reset Popup").ActiveSelf);
-        Assert.Equal("0", Figure(Statistics.instance!));
-        Assert.Equal(3, Statistics.instance!.NoOfPlayers);
+        Assert.Equal("0", Figure(Statistics.Instance!));
+        Assert.Equal(3, Statistics.Instance!.NoOfPlayers);
         // Only what the panel wrote back again is left, and the house rules are untouched.
         Assert.All(keys.Where(k => !k.StartsWith("perOfGamesWon3", StringComparison.Ordinal) && !k.StartsWith("averageScorePerWin3", StringComparison.Ordinal)), k => Assert.False(f.Host.Prefs.HasKey(k), k));
         Assert.Equal(300, f.Host.Prefs.GetInt("pointsPerGame"));

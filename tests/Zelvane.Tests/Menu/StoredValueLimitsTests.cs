@@ -12,7 +12,7 @@ public class StoredValueLimitsTests
     {
         Engine.Reset();
         Engine.Prefs = new MemoryPrefs();
-        Data.instance = null;
+        Data.Forget();
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public class StoredValueLimitsTests
         var name = string.Concat(Enumerable.Repeat("Bartholomew-", length / 12 + 1))[..length];
         Engine.Prefs.SetString(HouseRules.PlayerNameKey(0), name);
         Assert.Equal(expected, HouseRules.PlayerName(0, "South"));
-        Assert.Equal(expectedLength, GameBoot.PrepareMatch(solo: true, seats: 2).playerNames[0].Length);
+        Assert.Equal(expectedLength, GameBoot.PrepareMatch(solo: true, seats: 2).PlayerNames[0].Length);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class DealTests
         var f = new TableFixture(solo: false, seats: 2);
         Assert.True(f.Table.AwaitingTap);
         Assert.True(f.Ui.turnScreen.ActiveSelf);
-        Assert.Contains(f.Data.playerNames[0], f.Ui.turnText.Value);
+        Assert.Contains(f.Data.PlayerNames[0], f.Ui.turnText.Value);
         f.DrawFromDeck();
         // The first tap only begins the turn.
         Assert.Equal(14, f.Seat(0).Cards.Count);
@@ -60,7 +60,7 @@ public class DealTests
             p.SetInt("jokers", -5);
         });
         Assert.All(f.Table.Seats, p => Assert.Equal(21, p.Cards.Count));
-        Assert.Equal(0, f.Data.numJoker);
+        Assert.Equal(0, f.Data.NumJoker);
         Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
         f.AssertConserved();
     }

@@ -20,17 +20,17 @@ public class DeckRanOutTests
         var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5 }, o =>
         {
             var table = TableController.Instance!;
-            var data = Data.instance!;
-            var scores = ScoreManager.instance!;
-            var round = data.roundList[^1];
+            var data = Data.Instance!;
+            var scores = ScoreManager.Instance!;
+            var round = data.RoundList[^1];
             // Each hand scored on its own, as a round that nobody went out of scores it.
             var hands = table.Seats.Take(2).Select(p => RoundScore.Score(
                 new[] { (IReadOnlyList<PlayingCard>)p.Cards.Select(c => c.Value).ToList() },
                 new[] { 0 }, table.CardsDealt, HouseRules.Current).Penalties[0]).ToArray();
-            var title = scores.tableResult.Find("Title")!.GetComponent<Text>()!.Value;
-            var marker = scores.scoreHolder.GetChild(scores.scoreHolder.ChildCount - 1).GetChild(1);
-            seen.Add((o, new Seen(round.winner, round.score, hands, title, marker.ActiveSelf,
-                scores.winScreen.ActiveSelf || scores.loseScreen.ActiveSelf, data.resultList.Take(2).Select(r => r.scoreTotal).ToArray())));
+            var title = scores.TableResult.Find("Title")!.GetComponent<Text>()!.Value;
+            var marker = scores.ScoreHolder.GetChild(scores.ScoreHolder.ChildCount - 1).GetChild(1);
+            seen.Add((o, new Seen(round.Winner, round.Score, hands, title, marker.ActiveSelf,
+                scores.WinScreen.ActiveSelf || scores.LoseScreen.ActiveSelf, data.ResultList.Take(2).Select(r => r.ScoreTotal).ToArray())));
         });
 
         Assert.All(outcomes, o => Assert.False(o.Failed || o.Capped, $"round {o.Index}"));

@@ -125,10 +125,10 @@ public class HeadsUpDisplayTests
     [Fact]
     public void On_a_tablet_the_hint_sits_lower_and_the_hand_rests_lower()
     {
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Device.Model = "iPad13,4";
-        GameBoot.PrepareMatch(solo: true, seats: 2).playerToStart = 0;
+        GameBoot.PrepareMatch(solo: true, seats: 2).PlayerToStart = 0;
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
         var t = TableController.Instance!;
@@ -166,7 +166,7 @@ public class HeadsUpDisplayTests
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
         Assert.Equal(3, f.Table.Seats.Length);
-        Assert.Empty(f.Data.roundList);
+        Assert.Empty(f.Data.RoundList);
 
         // Enter answers yes as well.
         var second = f.Table;
@@ -187,7 +187,7 @@ public class HeadsUpDisplayTests
         Assert.Equal(loads, Engine.Scenes.LoadCount);
         f.Host.RunFor(0.7f);
         Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
-        Assert.False(f.Data.playingTheGame);
+        Assert.False(f.Data.PlayingTheGame);
         Assert.Equal(1, fromGame);
     }
 
@@ -225,7 +225,7 @@ public class PauseAfterTheRoundTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4);
         f.DiscardByDrag(hand[0]);
-        Assert.False(f.Data.playingTheGame);
+        Assert.False(f.Data.PlayingTheGame);
         f.Host.PressKey(Key.Escape);
         Assert.False(f.Ui.pausePanel.ActiveSelf);
         Assert.Equal(1f, Engine.Clock.TimeScale);

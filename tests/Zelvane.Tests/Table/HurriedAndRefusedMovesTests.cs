@@ -59,9 +59,9 @@ public class HurriedAndRefusedMovesTests
     [Fact]
     public void Taps_and_presses_in_the_tables_first_frame_do_nothing()
     {
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
-        GameBoot.PrepareMatch(solo: false, seats: 2).playerToStart = 0;
+        GameBoot.PrepareMatch(solo: false, seats: 2).PlayerToStart = 0;
         host.Boot(GameScene.Name);
         host.Click(new System.Numerics.Vector2(0, -600));
         host.Click("Deck Pile");

@@ -118,7 +118,7 @@ public class MeldTableTests
     [InlineData(12)]
     public void The_busy_table_developer_scene_lays_its_melds_through_the_table(int melds)
     {
-        Data.instance = null;
+        Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot($"{TablePreviewScene.Prefix}-{melds}");
         host.RunFor(melds * 0.3f + 3);

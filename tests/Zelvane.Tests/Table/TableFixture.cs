@@ -13,18 +13,18 @@ internal sealed class TableFixture
     public HeadlessHost Host { get; }
     public TableController Table => TableController.Instance!;
     public UIManager Ui => UIManager.instance!;
-    public Data Data => Data.instance!;
+    public Data Data => Data.Instance!;
 
     /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>
     public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0,
         Action<Data>? before = null)
     {
-        Data.instance = null;
+        Data.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
         Host.Device.SystemLanguage = language;
         prefs?.Invoke(Host.Prefs);
         var data = GameBoot.PrepareMatch(solo, seats);
-        data.playerToStart = opening;
+        data.PlayerToStart = opening;
         before?.Invoke(data);
         Host.Boot(GameScene.Name);
         Host.RunFor(0.7f);

@@ -109,16 +109,16 @@ public class TurnFlowTests
         var hand = f.RigHand(0, 4 + H);
         var pileBefore = f.Table.PileCards.Count;
         f.DiscardByDrag(hand[0]);
-        Assert.False(f.Data.playingTheGame);
+        Assert.False(f.Data.PlayingTheGame);
         Assert.Equal(pileBefore, f.Table.PileCards.Count);
-        Assert.Single(f.Data.roundList);
-        Assert.Equal(0, f.Data.roundList[0].winner);
-        Assert.Equal(0, f.Data.roundList[0].score[0]);
+        Assert.Single(f.Data.RoundList);
+        Assert.Equal(0, f.Data.RoundList[0].Winner);
+        Assert.Equal(0, f.Data.RoundList[0].Score[0]);
         // The other seats melded nothing: 100 each.
-        Assert.Equal(100, f.Data.resultList[1].scoreTotal);
-        Assert.Equal(1, f.Data.playerToStart);
+        Assert.Equal(100, f.Data.ResultList[1].ScoreTotal);
+        Assert.Equal(1, f.Data.PlayerToStart);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
-        Assert.True(ScoreManager.instance!.IsOpen);
+        Assert.True(ScoreManager.Instance!.IsOpen);
         Assert.Equal(0, f.Table.Seat);
     }
 
@@ -271,7 +271,7 @@ public class SoloTurnTests
         f.DiscardByDrag(f.Seat(0).Cards[^1]);
         Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.NotEqual(0, f.Table.Seat);
-        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Data.playingTheGame, 60));
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Data.PlayingTheGame, 60));
         f.AssertConserved();
     }
 

@@ -526,17 +526,17 @@ public sealed partial class ScoreManager : Behaviour
     {
         if (Pausing) return;
         Pausing = true;
-        UIManager.instance?.Home();
+        UIManager.Instance?.Home();
     }
 
     /// <summary>Shares the saved picture of the panel and tells the player where it is.</summary>
     public void ShareButton()
     {
-        var ui = UIManager.instance;
+        var ui = UIManager.Instance;
         if (ui == null) return;
-        ui.lastShareMessage = "";
-        ui._share();
-        if (ui.lastShareMessage.Length > 0) ShowShareMessage(ui.lastShareMessage);
+        ui.LastShareMessage = "";
+        ui.Share();
+        if (ui.LastShareMessage.Length > 0) ShowShareMessage(ui.LastShareMessage);
     }
 
     private void ShowShareMessage(string message)

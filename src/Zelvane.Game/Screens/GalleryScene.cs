@@ -35,13 +35,13 @@ public static class GalleryScene
         var faces = canvas.AddChild("Faces");
         faces.SizeDelta = new Vector2(1080, 520);
         faces.AnchoredPosition = new Vector3(0, 590, 0);
-        const float gap = 4;
+        const float Gap = 4;
         var rowPitch = SmallCard.Y + 14;
         for (var suit = 0; suit < 4; suit++)
         {
             for (var value = 0; value < 13; value++)
             {
-                var x = (value - 6) * (SmallCard.X + gap);
+                var x = (value - 6) * (SmallCard.X + Gap);
                 var y = (1.5f - suit) * rowPitch;
                 AddCard(faces, $"Face {suit} {value}", CardSprites.Face(suit, value), new Vector2(x, y), SmallCard, 6, 4);
             }

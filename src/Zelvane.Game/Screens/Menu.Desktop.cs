@@ -7,50 +7,50 @@ namespace Zelvane.Game.Screens;
 public sealed partial class Menu
 {
     /// <summary>The quit confirmation and its opening animation.</summary>
-    public Node quitPanel = null!;
-    public PreparedAnimation? quitAnim;
+    public Node QuitPanel { get; set; } = null!;
+    public PreparedAnimation? QuitAnim { get; set; }
 
     /// <summary>The confirmation before the statistics are reset, and its opening animation.</summary>
-    public Node resetPanel = null!;
-    public PreparedAnimation? resetAnim;
+    public Node ResetPanel { get; set; } = null!;
+    public PreparedAnimation? ResetAnim { get; set; }
 
     /// <summary>The side-menu entry: asks whether to quit.</summary>
     public void Quit()
     {
         if (blockInput) return;
-        quitPanel.SetActive(true);
-        quitAnim?.Restart();
+        QuitPanel.SetActive(true);
+        QuitAnim?.Restart();
     }
 
     /// <summary>Yes to the quit question: the window is asked to close.</summary>
-    public void _quitYes()
+    public void QuitYes()
     {
-        quitPanel.SetActive(false);
+        QuitPanel.SetActive(false);
         if (GameBoot.QuitRequested != null) GameBoot.QuitRequested();
         else Engine.Log.Write("Quit: no window to close.");
     }
 
-    public void _quitNo() => quitPanel.SetActive(false);
+    public void QuitNo() => QuitPanel.SetActive(false);
 
     /// <summary>The statistics screen's reset: asks first.</summary>
     public void ResetStatistics()
     {
         if (blockInput) return;
-        resetPanel.SetActive(true);
-        resetAnim?.Restart();
+        ResetPanel.SetActive(true);
+        ResetAnim?.Restart();
     }
 
-    public void _resetYes()
+    public void ResetYes()
     {
-        resetPanel.SetActive(false);
+        ResetPanel.SetActive(false);
         foreach (var key in StatisticsKeys) Engine.Prefs.DeleteKey(key);
         RefreshStatistics();
     }
 
-    public void _resetNo() => resetPanel.SetActive(false);
+    public void ResetNo() => ResetPanel.SetActive(false);
 
     // The figures on screen follow the reset.
-    partial void RefreshStatistics();
+    static partial void RefreshStatistics();
 
     /// <summary>Every key the statistics keep: per table size, per mode, and the count of rounds.</summary>
     public static IEnumerable<string> StatisticsKeys
@@ -76,15 +76,15 @@ public sealed partial class Menu
     /// <summary>Esc closes what is on top; with nothing open it asks whether to quit.</summary>
     private void EscapePressed()
     {
-        if (quitPanel.ActiveSelf) _quitNo();
-        else if (resetPanel.ActiveSelf) _resetNo();
-        else if (newOverSavedPanel.ActiveSelf) _newOverSavedNo();
-        else if (current >= 0 && current < popup.Length && popup[current].ActiveSelf)
+        if (QuitPanel.ActiveSelf) QuitNo();
+        else if (ResetPanel.ActiveSelf) ResetNo();
+        else if (NewOverSavedPanel.ActiveSelf) NewOverSavedNo();
+        else if (current >= 0 && current < Popup.Length && Popup[current].ActiveSelf)
         {
-            if (current == RatePopup) _rateLater();
+            if (current == RatePopup) RateLater();
             else Back();
         }
-        else if (rulesBox.ActiveSelf) showRulesBox(0);
+        else if (RulesBox.ActiveSelf) ShowRulesBox(0);
         else if (optionActive) MenuButtonInGame();
         else Quit();
     }
@@ -95,14 +95,14 @@ public sealed partial class Menu
     /// </summary>
     private void EnterPressed()
     {
-        if (quitPanel.ActiveSelf) _quitYes();
-        else if (resetPanel.ActiveSelf) _resetYes();
-        else if (newOverSavedPanel.ActiveSelf) _newOverSavedYes();
-        else if (warningPanel.ActiveSelf) _optionPanelYes();
-        else if (current >= 0 && current < popup.Length && popup[current].ActiveSelf)
+        if (QuitPanel.ActiveSelf) QuitYes();
+        else if (ResetPanel.ActiveSelf) ResetYes();
+        else if (NewOverSavedPanel.ActiveSelf) NewOverSavedYes();
+        else if (WarningPanel.ActiveSelf) OptionPanelYes();
+        else if (current >= 0 && current < Popup.Length && Popup[current].ActiveSelf)
         {
             if (current == NamesPopup) StartGame();
-            else if (current == RatePopup) _rateYes();
+            else if (current == RatePopup) RateYes();
         }
     }
 

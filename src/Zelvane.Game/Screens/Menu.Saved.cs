@@ -11,11 +11,11 @@ namespace Zelvane.Game.Screens;
 public sealed partial class Menu
 {
     /// <summary>The question before a new match replaces the saved one, and its opening animation.</summary>
-    public Node newOverSavedPanel = null!;
-    public PreparedAnimation? newOverSavedAnim;
+    public Node NewOverSavedPanel { get; set; } = null!;
+    public PreparedAnimation? NewOverSavedAnim { get; set; }
 
     /// <summary>The line telling that the saved match could not be read.</summary>
-    public Node saveNotice = null!;
+    public Node SaveNotice { get; set; } = null!;
 
     /// <summary>What the menu found in the save file when it opened.</summary>
     public SaveLook? Saved { get; private set; }
@@ -28,53 +28,53 @@ public sealed partial class Menu
     private void LookForSave()
     {
         Saved = MatchStore.Current?.Look();
-        data.HasSave = Saved?.Found == SaveFound.Match;
-        newGameAlone = buttonNew.AnchoredPosition;
+        Data.HasSave = Saved?.Found == SaveFound.Match;
+        newGameAlone = ButtonNew.AnchoredPosition;
         ShowSave();
-        saveNotice.SetActive(Saved?.Found == SaveFound.Unusable);
+        SaveNotice.SetActive(Saved?.Found == SaveFound.Unusable);
     }
 
     private void ShowSave()
     {
-        buttonContinue.SetActive(data.HasSave);
-        if (data.HasSave)
+        ButtonContinue.SetActive(Data.HasSave);
+        if (Data.HasSave)
         {
-            buttonContinue.AnchoredPosition = ContinueFirst;
-            buttonNew.AnchoredPosition = NewGameSecond;
+            ButtonContinue.AnchoredPosition = ContinueFirst;
+            ButtonNew.AnchoredPosition = NewGameSecond;
         }
         else
         {
-            buttonNew.AnchoredPosition = newGameAlone;
+            ButtonNew.AnchoredPosition = newGameAlone;
         }
     }
 
     /// <summary>Continue: the saved match goes back into the match record and its table opens as it was left.</summary>
     public void ContinueGame()
     {
-        if (blockInput || Saved?.Match is not SavedMatch match || !data.HasSave) return;
-        match.Restore(data, Saved.Round);
+        if (blockInput || Saved?.Match is not SavedMatch match || !Data.HasSave) return;
+        match.Restore(Data, Saved.Round);
         StartGame();
     }
 
     /// <summary>New Game over a saved match: asks first.</summary>
     private bool AskBeforeNewGame()
     {
-        if (!data.HasSave) return false;
-        newOverSavedPanel.SetActive(true);
-        newOverSavedAnim?.Restart();
+        if (!Data.HasSave) return false;
+        NewOverSavedPanel.SetActive(true);
+        NewOverSavedAnim?.Restart();
         return true;
     }
 
     /// <summary>Yes: the saved match is given up, and the new match's popups open.</summary>
-    public void _newOverSavedYes()
+    public void NewOverSavedYes()
     {
-        newOverSavedPanel.SetActive(false);
+        NewOverSavedPanel.SetActive(false);
         MatchStore.Current?.Remove();
-        data.HasSave = false;
+        Data.HasSave = false;
         Saved = null;
         ShowSave();
         NewGame();
     }
 
-    public void _newOverSavedNo() => newOverSavedPanel.SetActive(false);
+    public void NewOverSavedNo() => NewOverSavedPanel.SetActive(false);
 }

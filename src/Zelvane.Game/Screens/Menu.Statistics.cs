@@ -5,10 +5,10 @@ namespace Zelvane.Game.Screens;
 /// <summary>The menu's side of the statistics panel.</summary>
 public sealed partial class Menu
 {
-    partial void ShowStatistics() => Statistics.Instance?.ShowSolo2Players();
+    static partial void ShowStatistics() => Statistics.Instance?.ShowSolo2Players();
 
     // After a reset the table size on show is shown again, from the store.
-    partial void RefreshStatistics()
+    static partial void RefreshStatistics()
     {
         var stats = Statistics.Instance;
         if (stats == null) return;

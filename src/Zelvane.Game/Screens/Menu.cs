@@ -18,52 +18,52 @@ namespace Zelvane.Game.Screens;
 public sealed partial class Menu : Behaviour
 {
     /// <summary>Markers beside the four side-menu entries; only the chosen one shows.</summary>
-    public Node[] arrows = new Node[4];
+    public Node[] Arrows { get; } = new Node[4];
 
-    public static Menu? instance;
+    public static Menu? Instance { get; private set; }
 
     /// <summary>The warning over the options that changing them removes saved games.</summary>
-    public Node warningPanel = null!;
+    public Node WarningPanel { get; set; } = null!;
 
     /// <summary>0 game, 1 statistics, 2 options, 3 rules: the shown one is opaque and takes the pointer.</summary>
-    public CanvasGroup[] centerGamePanels = new CanvasGroup[4];
+    public CanvasGroup[] CenterGamePanels { get; } = new CanvasGroup[4];
 
-    public Node buttonContinue = null!;
-    public Node buttonNew = null!;
+    public Node ButtonContinue { get; set; } = null!;
+    public Node ButtonNew { get; set; } = null!;
 
     /// <summary>The dark cover behind the open side menu.</summary>
-    public Node darkBackground = null!;
+    public Node DarkBackground { get; set; } = null!;
 
     /// <summary>Seconds the menu stays blocked after a popup change (a side-menu toggle: 1.1 times as long).</summary>
-    public float duration;
+    public float Duration { get; set; }
 
     /// <summary>The full-screen cover: forwards uncovers the scene, backwards covers it before a scene change.</summary>
-    public PreparedAnimation fade = null!;
+    public PreparedAnimation Fade { get; set; } = null!;
 
     /// <summary>The opening animation of each popup, by popup index.</summary>
-    public PreparedAnimation[] holder = Array.Empty<PreparedAnimation>();
+    public PreparedAnimation[] Holder { get; set; } = Array.Empty<PreparedAnimation>();
 
     /// <summary>The side menu: forwards opens it, backwards closes it.</summary>
-    public PreparedAnimation menuHolder = null!;
+    public PreparedAnimation MenuHolder { get; set; } = null!;
 
     /// <summary>The rows of the names popup, and the template of one row.</summary>
-    public Node? nameHolder;
-    public Node nameObj = null!;
+    public Node? NameHolder { get; set; }
+    public Node NameObj { get; set; } = null!;
 
     /// <summary>0 solo or pass-and-play, 1 the number of seats, 2 the seat names, 3 the rating request.</summary>
-    public Node[] popup = Array.Empty<Node>();
+    public Node[] Popup { get; set; } = Array.Empty<Node>();
 
     private bool blockInput;
     private int current = -1;
     private bool optionActive;
     private string scene = "";
 
-    public Node statsRect = null!;
-    public Node optionsRect = null!;
-    public Node rulesRect = null!;
+    public Node StatsRect { get; set; } = null!;
+    public Node OptionsRect { get; set; } = null!;
+    public Node RulesRect { get; set; } = null!;
 
     /// <summary>The box that lists the house rules in force.</summary>
-    public Node rulesBox = null!;
+    public Node RulesBox { get; set; } = null!;
 
     public const string RatedKey = "Rated";
     public const string NotFirstGameKey = "NotFirstGame";
@@ -79,7 +79,7 @@ public sealed partial class Menu : Behaviour
     public int Current => current;
     public bool OptionActive => optionActive;
 
-    private Data data => Data.Instance!;
+    private static Data Data => Data.Instance!;
 
     protected override void Start()
     {
@@ -87,22 +87,22 @@ public sealed partial class Menu : Behaviour
         if (prefs.GetInt(IsFromGameKey) == 1) prefs.SetInt(IsFromGameKey, 0);
         if (IsTablet)
         {
-            optionsRect.AnchoredPosition = new Vector3(-210, 100, 0);
-            optionsRect.Scale = new Vector3(0.8f, 0.8f, 0);
-            rulesRect.AnchoredPosition = new Vector3(-210, 100, 0);
-            rulesRect.Scale = new Vector3(0.8f, 0.8f, 0);
+            OptionsRect.AnchoredPosition = new Vector3(-210, 100, 0);
+            OptionsRect.Scale = new Vector3(0.8f, 0.8f, 0);
+            RulesRect.AnchoredPosition = new Vector3(-210, 100, 0);
+            RulesRect.Scale = new Vector3(0.8f, 0.8f, 0);
         }
-        instance = this;
-        fade.Node.SetActive(true);
-        fade.PlayForward();
+        Instance = this;
+        Fade.Node.SetActive(true);
+        Fade.PlayForward();
         LookForSave();
 
         // A rating is asked for only on coming back from a match played to its end, never on the first
         // start, and then with a chance of one in five, until the player has rated or asked never to be
         // asked again.
         var draw = Engine.Rng.Range(0, 5);
-        var afterMatch = data.FinishedMatchSinceMenu;
-        data.FinishedMatchSinceMenu = false;
+        var afterMatch = Data.FinishedMatchSinceMenu;
+        Data.FinishedMatchSinceMenu = false;
         if (draw == 2 && prefs.GetInt(NotFirstGameKey) == 1)
         {
             if (prefs.GetInt(RatedKey) == 0 && afterMatch) ChangePopup(4);
@@ -112,14 +112,14 @@ public sealed partial class Menu : Behaviour
             prefs.SetInt(NotFirstGameKey, 1);
         }
 
-        if (IsTablet) statsRect.AnchoredPosition = new Vector3(-120, 100, statsRect.AnchoredPosition.Z);
+        if (IsTablet) StatsRect.AnchoredPosition = new Vector3(-120, 100, StatsRect.AnchoredPosition.Z);
         GameBoot.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDestroy()
     {
         GameBoot.Quitting -= OnApplicationQuit;
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Update()
@@ -129,7 +129,7 @@ public sealed partial class Menu : Behaviour
     }
 
     // The statistics screen shows the 2-seat solo figures whenever its panel opens.
-    partial void ShowStatistics();
+    static partial void ShowStatistics();
 
     private static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
@@ -137,39 +137,39 @@ public sealed partial class Menu : Behaviour
 
     private void ChangePopup(int dir)
     {
-        if (current >= 0 && current < popup.Length) popup[current].SetActive(false);
+        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
         current += dir;
-        if (current >= 0 && current < popup.Length) popup[current].SetActive(true);
+        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(true);
         StartSequence(Tween(1));
     }
 
     private void ChangePopupToWhateverYouWant(int dir)
     {
-        if (current >= 0 && current < popup.Length) popup[current].SetActive(false);
+        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
         current = dir;
-        if (current >= 0 && current < popup.Length) popup[current].SetActive(true);
+        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(true);
         StartSequence(Tween(1));
     }
 
     /// <summary>Hides the popup shown (the index of the popup is kept).</summary>
     public void Close()
     {
-        if (current >= 0 && current < popup.Length) popup[current].SetActive(false);
+        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
     }
 
     /// <summary>The popups' back button: one popup back in the chain, or closed from the first.</summary>
     public void Back()
     {
         if (blockInput) return;
-        if (current > 0 && current < popup.Length && current != RatePopup) ChangePopup(-1);
+        if (current > 0 && current < Popup.Length && current != RatePopup) ChangePopup(-1);
         else Close();
     }
 
     private IEnumerator Tween(float value)
     {
         blockInput = true;
-        if (value == 1 && current >= 0 && current < holder.Length) holder[current].Restart();
-        yield return Wait.Seconds(duration * value);
+        if (value == 1 && current >= 0 && current < Holder.Length) Holder[current].Restart();
+        yield return Wait.Seconds(Duration * value);
         blockInput = false;
     }
 
@@ -180,13 +180,13 @@ public sealed partial class Menu : Behaviour
         if (blockInput) return;
         if (optionActive)
         {
-            darkBackground.SetActive(false);
-            menuHolder.PlayBackward();
+            DarkBackground.SetActive(false);
+            MenuHolder.PlayBackward();
         }
         else
         {
-            darkBackground.SetActive(true);
-            menuHolder.Restart();
+            DarkBackground.SetActive(true);
+            MenuHolder.Restart();
         }
         optionActive = !optionActive;
         StartSequence(Tween(1.1f));
@@ -213,7 +213,7 @@ public sealed partial class Menu : Behaviour
     {
         if (blockInput) return;
         Options.instance?.showGeneral();
-        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) == 1) warningPanel.SetActive(true);
+        if (Engine.Prefs.GetInt(HouseRules.Saved, 0) == 1) WarningPanel.SetActive(true);
         ShowArrow(2);
         MenuButtonInGame();
         ShowPanel(2);
@@ -222,17 +222,17 @@ public sealed partial class Menu : Behaviour
     public void RulesButton()
     {
         if (blockInput) return;
-        Rules.instance?.showRules();
+        Rules.Instance?.ShowRules();
         ShowArrow(3);
         MenuButtonInGame();
         ShowPanel(3);
     }
 
     /// <summary>The player goes on to the options despite the warning.</summary>
-    public void _optionPanelYes() => warningPanel.SetActive(false);
+    public void OptionPanelYes() => WarningPanel.SetActive(false);
 
     /// <summary>The player keeps the options closed: back to the game panel, the side menu as it is.</summary>
-    public void _optionPanelNo()
+    public void OptionPanelNo()
     {
         // The marker follows the panel shown, so the side menu never points at a hidden panel.
         ShowArrow(0);
@@ -241,16 +241,16 @@ public sealed partial class Menu : Behaviour
 
     private void ShowArrow(int index)
     {
-        for (var i = 0; i < arrows.Length; i++) arrows[i].SetActive(i == index);
+        for (var i = 0; i < Arrows.Length; i++) Arrows[i].SetActive(i == index);
     }
 
     private void ShowPanel(int index)
     {
-        for (var i = 0; i < centerGamePanels.Length; i++)
+        for (var i = 0; i < CenterGamePanels.Length; i++)
         {
             var on = i == index;
-            centerGamePanels[i].Alpha = on ? 1 : 0;
-            centerGamePanels[i].BlocksRaycasts = on;
+            CenterGamePanels[i].Alpha = on ? 1 : 0;
+            CenterGamePanels[i].BlocksRaycasts = on;
         }
     }
 
@@ -259,9 +259,9 @@ public sealed partial class Menu : Behaviour
     {
         get
         {
-            for (var i = 0; i < centerGamePanels.Length; i++)
+            for (var i = 0; i < CenterGamePanels.Length; i++)
             {
-                if (centerGamePanels[i].Alpha > 0.5f) return i;
+                if (CenterGamePanels[i].Alpha > 0.5f) return i;
             }
             return -1;
         }
@@ -279,28 +279,28 @@ public sealed partial class Menu : Behaviour
     public void SoloButton(bool isSolo)
     {
         if (blockInput) return;
-        data.IsSolo = isSolo;
+        Data.IsSolo = isSolo;
         ChangePopup(1);
     }
 
     public void SetPlayerAmount(int amount)
     {
         // The match's results are made new even while the menu is blocked.
-        data.CreateResultList(amount);
+        Data.CreateResultList(amount);
         if (blockInput) return;
-        data.NumPlayers = amount;
-        Statistics.RecordMatchStarted(amount, data.IsSolo);
-        if (data.IsSolo)
+        Data.NumPlayers = amount;
+        Statistics.RecordMatchStarted(amount, Data.IsSolo);
+        if (Data.IsSolo)
         {
             StartGame();
             return;
         }
 
-        var rows = nameHolder!;
+        var rows = NameHolder!;
         for (var i = rows.ChildCount - 1; i >= 1; i--) rows.GetChild(i).Destroy();
         for (var i = 0; i < amount; i++)
         {
-            var row = Engine.Instantiate(nameObj, rows);
+            var row = Engine.Instantiate(NameObj, rows);
             row.Name = "Name Row " + i;
             row.SetActive(true);
             row.Scale = Vector3.One;
@@ -309,8 +309,8 @@ public sealed partial class Menu : Behaviour
             label.Suffix = " " + (i + 1).ToString(CultureInfo.InvariantCulture);
             var field = row.GetComponent<InputField>()!;
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
-            var name = string.IsNullOrWhiteSpace(data.PlayerNames[i]) ? StoredName(i) : data.PlayerNames[i];
-            data.PlayerNames[i] = name;
+            var name = string.IsNullOrWhiteSpace(Data.PlayerNames[i]) ? StoredName(i) : Data.PlayerNames[i];
+            Data.PlayerNames[i] = name;
             field.Placeholder = name;
             field.Value = name;
             field.EndEdit += _ => ChangePlayerName();
@@ -322,14 +322,14 @@ public sealed partial class Menu : Behaviour
     }
 
     /// <summary>Set by the scene description: fits the names popup around its rows.</summary>
-    public Action<int>? LayoutNamesPopup;
+    public Action<int>? LayoutNamesPopup { get; set; }
 
     /// <summary>The name rows of the names popup, in seat order.</summary>
     public IReadOnlyList<Node> NameRows
     {
         get
         {
-            var rows = nameHolder ?? Engine.Scenes.FindAny("Name Holder");
+            var rows = NameHolder ?? Engine.Scenes.FindAny("Name Holder");
             var list = new List<Node>();
             if (rows == null) return list;
             foreach (var r in rows.Children)
@@ -344,13 +344,13 @@ public sealed partial class Menu : Behaviour
     public void ChangePlayerName()
     {
         if (blockInput) return;
-        nameHolder ??= Engine.Scenes.FindAny("Name Holder");
+        NameHolder ??= Engine.Scenes.FindAny("Name Holder");
         var rows = NameRows;
-        for (var index = 0; index < data.NumPlayers && index < rows.Count; index++)
+        for (var index = 0; index < Data.NumPlayers && index < rows.Count; index++)
         {
             var text = rows[index].GetComponent<InputField>()?.Value ?? "";
             // A cleared field keeps the seat's name: a seat is never nameless on the table.
-            if (!string.IsNullOrWhiteSpace(text)) data.PlayerNames[index] = text;
+            if (!string.IsNullOrWhiteSpace(text)) Data.PlayerNames[index] = text;
         }
     }
 
@@ -358,22 +358,22 @@ public sealed partial class Menu : Behaviour
     {
         if (blockInput) return;
         scene = GameScene.Name;
-        data.PlayingTheGame = true;
+        Data.PlayingTheGame = true;
         StartSequence(SceneLoad());
     }
 
     private IEnumerator SceneLoad()
     {
         blockInput = true;
-        fade.PlayBackward();
-        var cover = fade.Node.GetComponent<Image>();
+        Fade.PlayBackward();
+        var cover = Fade.Node.GetComponent<Image>();
         if (cover != null) cover.RaycastTarget = true;
         yield return Wait.Seconds(1f);
         Engine.Scenes.LoadScene(scene);
     }
 
     /// <summary>The name a seat has in solo play: the stored one, else its direction in the current language.</summary>
-    private string StoredName(int seat)
+    private static string StoredName(int seat)
     {
         var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
         return HouseRules.PlayerName(seat, fallback);
@@ -384,20 +384,20 @@ public sealed partial class Menu : Behaviour
     /// <summary>Index of the rating request among the popups.</summary>
     public const int RatePopup = 3;
 
-    public void _rateYes()
+    public void RateYes()
     {
         Engine.Prefs.SetInt(RatedKey, 1);
         CloseRating();
         Engine.Links.Open(GameLinks.Review);
     }
 
-    public void _rateNever()
+    public void RateNever()
     {
         CloseRating();
         Engine.Prefs.SetInt(RatedKey, 1);
     }
 
-    public void _rateLater()
+    public void RateLater()
     {
         CloseRating();
         Engine.Prefs.SetInt(RatedKey, 0);
@@ -405,26 +405,24 @@ public sealed partial class Menu : Behaviour
 
     private void CloseRating()
     {
-        if (holder.Length > RatePopup)
+        if (Holder.Length > RatePopup)
         {
-            holder[RatePopup].Restart();
-            holder[RatePopup].PlayBackward();
+            Holder[RatePopup].Restart();
+            Holder[RatePopup].PlayBackward();
         }
-        if (popup.Length > RatePopup) popup[RatePopup].SetActive(false);
+        if (Popup.Length > RatePopup) Popup[RatePopup].SetActive(false);
     }
 
     // ---- the rest --------------------------------------------------------------------------------
 
-    public void showRulesBox(int i)
+    public void ShowRulesBox(int i)
     {
         if (i == 1) RefreshRulesBox?.Invoke();
-        rulesBox.SetActive(i == 1);
+        RulesBox.SetActive(i == 1);
     }
 
     /// <summary>Set by the scene description: fills the rules box with the rules in force.</summary>
-    public Action? RefreshRulesBox;
-
-    public void ShowOptionPopup(int id) { }
+    public Action? RefreshRulesBox { get; set; }
 
     private void OnApplicationQuit()
     {

@@ -49,20 +49,20 @@ public static partial class MenuScene
 
         var managers = canvas.AddChild("Managers");
         var menu = managers.AddChild("Menu").AddComponent<Menu>();
-        menu.duration = Duration;
+        menu.Duration = Duration;
         var display = managers.AddChild("Display Settings").AddComponent<Settings>();
 
         UiKit.Felt(canvas);
 
         var center = UiKit.Stretch(canvas.AddChild("Center"));
-        menu.centerGamePanels[0] = BuildGamePanel(center, menu);
-        menu.centerGamePanels[1] = BuildStatisticsPanel(center, menu);
-        menu.centerGamePanels[2] = BuildOptionsPanel(center, menu, data);
-        menu.centerGamePanels[3] = BuildRulesPanel(center, menu);
+        menu.CenterGamePanels[0] = BuildGamePanel(center, menu);
+        menu.CenterGamePanels[1] = BuildStatisticsPanel(center, menu);
+        menu.CenterGamePanels[2] = BuildOptionsPanel(center, menu, data);
+        menu.CenterGamePanels[3] = BuildRulesPanel(center, menu);
         for (var i = 1; i < 4; i++)
         {
-            menu.centerGamePanels[i].Alpha = 0;
-            menu.centerGamePanels[i].BlocksRaycasts = false;
+            menu.CenterGamePanels[i].Alpha = 0;
+            menu.CenterGamePanels[i].BlocksRaycasts = false;
         }
 
         var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 880, 1080, 140);
@@ -72,7 +72,7 @@ public static partial class MenuScene
         BuildPopups(canvas, menu, data);
         BuildConfirmations(canvas, menu);
         SettingsNotice.Build(canvas);
-        menu.fade = UiKit.FadeCover(canvas);
+        menu.Fade = UiKit.FadeCover(canvas);
     }
 
     // ---- the four centre panels -------------------------------------------------------------------
@@ -126,13 +126,13 @@ public static partial class MenuScene
             card.RaycastTarget = false;
         }
 
-        menu.buttonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
-        menu.buttonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
-        menu.buttonContinue.SetActive(false);
-        menu.saveNotice = UiKit.Localized(root, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
-        menu.saveNotice.SetActive(false);
+        menu.ButtonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
+        menu.ButtonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
+        menu.ButtonContinue.SetActive(false);
+        menu.SaveNotice = UiKit.Localized(root, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
+        menu.SaveNotice.SetActive(false);
         OtherAppsPanel.Build(root);
-        var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.showRulesBox(1));
+        var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.ShowRulesBox(1));
         info.Node.GetComponent<Image>()!.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.5f);
 
         BuildRulesBox(root, menu);
@@ -144,10 +144,10 @@ public static partial class MenuScene
     {
         var box = UiKit.Stretch(root.AddChild("Rules Box"));
         var cover = UiKit.Cover(box, "Rules Box Cover", UiKit.Dim);
-        cover.Node.AddComponent<Button>().AddListener(() => menu.showRulesBox(0));
+        cover.Node.AddComponent<Button>().AddListener(() => menu.ShowRulesBox(0));
         var card = Dialog(box, "Rules Box Card", 0, -20, 980, 1380);
         UiKit.Localized(card, "Title", -40, 600, 760, 100, "settings", 52, UiKit.Gold, bold: true, uppercase: true);
-        UiKit.IconButton(card, "Rules Box Close", 400, 600, 92, "icon/close", () => menu.showRulesBox(0));
+        UiKit.IconButton(card, "Rules Box Close", 400, 600, 92, "icon/close", () => menu.ShowRulesBox(0));
 
         var rows = new (string Key, HouseRules.Rule Rule)[]
         {
@@ -164,16 +164,16 @@ public static partial class MenuScene
             ("playersWhoHaventMelded", HouseRules.HundredPointsRule),
             ("doublePoints", HouseRules.DoublePointsRule),
         };
-        const float rowH = 92;
+        const float RowH = 92;
         var values = new List<(Text Value, HouseRules.Rule Rule)>();
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 470 - i * rowH;
-            var row = UiKit.Panel(card, "Rule Row " + i, 0, y, 900, rowH - 10, i % 2 == 0 ? Faint : ColorF.Clear, 18);
+            var y = 470 - i * RowH;
+            var row = UiKit.Panel(card, "Rule Row " + i, 0, y, 900, RowH - 10, i % 2 == 0 ? Faint : ColorF.Clear, 18);
             row.RaycastTarget = false;
-            var label = UiKit.Localized(row.Node, "Label", -90, 0, 680, rowH - 14, rows[i].Key, 30, UiKit.Cream, TextAlign.Left);
+            var label = UiKit.Localized(row.Node, "Label", -90, 0, 680, RowH - 14, rows[i].Key, 30, UiKit.Cream, TextAlign.Left);
             label.Node.GetComponent<Localize>()!.Word = TrimmedLookup(rows[i].Key);
-            var value = UiKit.Label(row.Node, "Value", 360, 0, 150, rowH - 14, "", 36, UiKit.Gold, TextAlign.Right, bold: true);
+            var value = UiKit.Label(row.Node, "Value", 360, 0, 150, RowH - 14, "", 36, UiKit.Gold, TextAlign.Right, bold: true);
             values.Add((value, rows[i].Rule));
         }
         menu.RefreshRulesBox = () =>
@@ -185,7 +185,7 @@ public static partial class MenuScene
             }
         };
         box.SetActive(false);
-        menu.rulesBox = box;
+        menu.RulesBox = box;
     }
 
     private static CanvasGroup BuildStatisticsPanel(Node center, Menu menu)
@@ -196,7 +196,7 @@ public static partial class MenuScene
         var holder = UiKit.Place(group.Node.AddChild("Statistics Rect"), 0, PanelY, PanelSize.X, StatisticsHeight);
         holder.Pivot = new Vector2(400f / PanelSize.X, 0.5f);
         holder.AnchoredPosition = new Vector3(-PanelSize.X / 2 + 400f, PanelY, 0);
-        menu.statsRect = holder;
+        menu.StatsRect = holder;
         BuildStatistics(holder, menu);
         return group;
     }
@@ -213,7 +213,7 @@ public static partial class MenuScene
     {
         var group = PanelRoot(center, "Options Panel", "settings");
         var card = PanelCard(group.Node, "Options Rect", 0.25f);
-        menu.optionsRect = card;
+        menu.OptionsRect = card;
         var options = card.AddComponent<Options>();
 
         var tabs = Tabs(card);
@@ -296,10 +296,10 @@ public static partial class MenuScene
         cover.CornerRadius = 44;
         var box = Dialog(warning, "Warning Card", 0, 0, 860, 560);
         UiKit.Localized(box, "Text", 0, 80, 760, 220, "changeOptions", 42, UiKit.Cream, bold: true);
-        UiKit.PillButton(box, "Warning Yes Button", -190, -170, 320, 120, "yes", menu._optionPanelYes);
-        UiKit.PillButton(box, "Warning No Button", 190, -170, 320, 120, "no", menu._optionPanelNo, UiKit.Cream);
+        UiKit.PillButton(box, "Warning Yes Button", -190, -170, 320, 120, "yes", menu.OptionPanelYes);
+        UiKit.PillButton(box, "Warning No Button", 190, -170, 320, 120, "no", menu.OptionPanelNo, UiKit.Cream);
         warning.SetActive(false);
-        menu.warningPanel = warning;
+        menu.WarningPanel = warning;
     }
 
     // ---- rules -------------------------------------------------------------------------------------
@@ -308,14 +308,14 @@ public static partial class MenuScene
     {
         var group = PanelRoot(center, "Rules Panel", "rules");
         var card = PanelCard(group.Node, "Rules Rect", 0.25f);
-        menu.rulesRect = card;
+        menu.RulesRect = card;
         var rules = card.AddComponent<Rules>();
 
         var tabs = Tabs(card);
-        rules.rulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, Rules.RulesY, "rules", rules.showRules);
-        rules.scoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "points_calculation", rules.showPoints);
-        rules.keysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, Rules.KeysY, "keys", rules.showKeys);
-        Heading(card, (rules.rulesButton, "rules"), (rules.scoreButton, "points_calculation"), (rules.keysButton, "keys"));
+        rules.RulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, Rules.RulesY, "rules", rules.ShowRules);
+        rules.ScoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "points_calculation", rules.ShowPoints);
+        rules.KeysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, Rules.KeysY, "keys", rules.ShowKeys);
+        Heading(card, (rules.RulesButton, "rules"), (rules.ScoreButton, "points_calculation"), (rules.KeysButton, "keys"));
 
         // The reading area: its edges are offsets from the card's centre; French pages get a taller one.
         var area = card.AddChild("Rules Content");
@@ -344,10 +344,10 @@ public static partial class MenuScene
         text.BestFit = false;
         text.Color = UiKit.Cream;
 
-        rules.rulesContent = area;
-        rules.scroll = scroll;
-        rules.contentOfScroll = content;
-        rules.rulesText = text;
+        rules.RulesContent = area;
+        rules.Scroll = scroll;
+        rules.ContentOfScroll = content;
+        rules.RulesText = text;
         return group;
     }
 
@@ -369,8 +369,8 @@ public static partial class MenuScene
         back.Node.AddComponent<Button>().AddListener(onClick);
         var label = UiKit.Localized(back.Node, "Label", 0, 0, TabWidth - 24, TabHeight - 8, key, 30, UiKit.Ink, bold: true);
         var look = back.Node.AddComponent<TabLook>();
-        look.back = back;
-        look.label = label;
+        look.Back = back;
+        look.Label = label;
         return back.Node;
     }
 
@@ -385,8 +385,8 @@ public static partial class MenuScene
         node.SizeDelta = new Vector2(PanelSize.X - 290, 130);
         text.ShadowOffset = new Vector2(0, -3);
         var title = node.AddComponent<SelectedTabTitle>();
-        title.target = text;
-        title.pages.AddRange(pages);
+        title.Target = text;
+        title.Pages.AddRange(pages);
         var rule = UiKit.Panel(card, "Heading Rule", 0, 0, PanelSize.X - 72, 3, Line, 1.5f);
         rule.RaycastTarget = false;
         rule.Node.AnchorMin = rule.Node.AnchorMax = new Vector2(0.5f, 1);
@@ -446,18 +446,18 @@ public static partial class MenuScene
     {
         var labelW = PageWidth - 2 * Pad;
         var labelH = LinesHeight(word == null ? Lookup(key) : SummaryLabel(key), labelW, LabelSize, 2, LabelLetter);
-        const float controlH = 68;
-        var height = Pad + labelH + 8 + controlH + Pad;
+        const float ControlH = 68;
+        var height = Pad + labelH + 8 + ControlH + Pad;
         var row = Row(content, name, y, height);
         var label = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
         var loc = Localize.Attach(label.Node, key);
         loc.Word = word;
 
-        var controlsY = -(Pad + labelH + 8 + controlH / 2);
+        var controlsY = -(Pad + labelH + 8 + ControlH / 2);
         var line = row.AddChild("Controls");
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
         line.AnchoredPosition = new Vector3(0, controlsY, 0);
-        line.SizeDelta = new Vector2(PageWidth, controlH);
+        line.SizeDelta = new Vector2(PageWidth, ControlH);
 
         var sliderNode = UiKit.Place(line.AddChild("Slider"), -85, 0, 580, 60);
         sliderNode.AddComponent<Image>().Color = ColorF.Clear;
@@ -483,22 +483,22 @@ public static partial class MenuScene
     {
         var labelW = PageWidth - 2 * Pad;
         var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
-        const float pillH = 84;
-        var height = Pad + labelH + 12 + pillH + Pad;
+        const float PillH = 84;
+        var height = Pad + labelH + 12 + PillH + Pad;
         var row = Row(content, name, y, height);
         var title = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
         Localize.Attach(title.Node, key);
         var line = row.AddChild("Choices");
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
-        line.AnchoredPosition = new Vector3(0, -(Pad + labelH + 12 + pillH / 2), 0);
-        line.SizeDelta = new Vector2(PageWidth, pillH);
+        line.AnchoredPosition = new Vector3(0, -(Pad + labelH + 12 + PillH / 2), 0);
+        line.SizeDelta = new Vector2(PageWidth, PillH);
         var n = choices.Length;
         var pillW = (PageWidth - (n + 1) * Pad) / n;
         var pills = new Button[n];
         for (var i = 0; i < n; i++)
         {
             var x = (i - (n - 1) / 2f) * (pillW + Pad);
-            pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, pillH, choices[i].Key, choices[i].Tap, size: 36);
+            pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, PillH, choices[i].Key, choices[i].Tap, size: 36);
             // A long word in a narrow pill ("INTERMÉDIAIRE") is drawn smaller rather than cut.
             if (pills[i].Node.Find("Label")?.GetComponent<Text>() is Text label) label.BestFit = true;
         }
@@ -509,8 +509,8 @@ public static partial class MenuScene
     /// <summary>A switch: its label, the switch at the right, the explanation under them; a tap anywhere flips it.</summary>
     private static Slider SwitchRow(Node content, string name, string key, string? hintKey, Action<Slider> tap, ref float y)
     {
-        const float switchW = 124;
-        var labelW = PageWidth - 3 * Pad - switchW;
+        const float SwitchW = 124;
+        var labelW = PageWidth - 3 * Pad - SwitchW;
         var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
         var hintW = PageWidth - 2 * Pad;
         var hintH = hintKey == null ? 0 : LinesHeight(Lookup(hintKey), hintW, HintSize, 8);
@@ -532,8 +532,8 @@ public static partial class MenuScene
         // The switch takes no pointer of its own: a tap reaches the row, which flips it.
         var switchNode = row.AddChild("Switch");
         switchNode.AnchorMin = switchNode.AnchorMax = new Vector2(1, 1);
-        switchNode.AnchoredPosition = new Vector3(-Pad - switchW / 2, -Pad - labelH / 2, 0);
-        switchNode.SizeDelta = new Vector2(switchW, 58);
+        switchNode.AnchoredPosition = new Vector3(-Pad - SwitchW / 2, -Pad - labelH / 2, 0);
+        switchNode.SizeDelta = new Vector2(SwitchW, 58);
         var toggle = switchNode.AddComponent<Slider>();
         toggle.WholeNumbers = true;
         toggle.MinValue = 0;
@@ -547,9 +547,9 @@ public static partial class MenuScene
         knob.Shadow = 6;
         knob.RaycastTarget = false;
         var look = switchNode.AddComponent<SwitchLook>();
-        look.slider = toggle;
-        look.track = track;
-        look.knob = knob.Node;
+        look.Slider = toggle;
+        look.Track = track;
+        look.Knob = knob.Node;
         button.AddListener(() => tap(toggle));
         y += height + 12;
         return toggle;
@@ -558,12 +558,12 @@ public static partial class MenuScene
     /// <summary>A seat's name: its direction on the left, the field on the right.</summary>
     private static InputField NameField(Node content, int seat, Data data, ref float y)
     {
-        const float height = 140;
-        var row = Row(content, "Seat Name " + seat, y, height);
+        const float Height = 140;
+        var row = Row(content, "Seat Name " + seat, y, Height);
         var label = UiKit.Localized(row, "Label", -PageWidth / 2 + Pad + 150, 0, 300, 100, HouseRules.DefaultNameKey(seat), 38, UiKit.Cream, TextAlign.Left, bold: true);
         label.Node.Name = "Label";
         var field = Field(row, "Field", 150, 0, 600, 96);
-        y += height + 12;
+        y += Height + 12;
         return field;
     }
 
@@ -588,7 +588,7 @@ public static partial class MenuScene
         var dark = UiKit.Cover(canvas, "Dark Background", new ColorF(0, 0, 0, 0.6f));
         dark.Node.AddComponent<Button>().AddListener(menu.MenuButtonInGame);
         dark.Node.SetActive(false);
-        menu.darkBackground = dark.Node;
+        menu.DarkBackground = dark.Node;
 
         var side = UiKit.Panel(canvas, "Side Menu", SideMenuClosed.X, 0, 780, 1960, new ColorF(0.04f, 0.10f, 0.075f), 44);
         side.Shadow = 28;
@@ -600,14 +600,14 @@ public static partial class MenuScene
         slide.Ease = Ease.OutCubic;
         slide.Position(node, SideMenuClosed, SideMenuOpen);
         slide.Goto(0);
-        menu.menuHolder = slide;
+        menu.MenuHolder = slide;
 
         // The part of the card on the canvas runs from x -330 to 390 of its own coordinates.
-        const float cx = 30;
-        var title = UiKit.Localized(node, "Side Title", cx - 60, 840, 520, 110, "zelvane", 66, UiKit.Cream, TextAlign.Left, bold: true);
+        const float Cx = 30;
+        var title = UiKit.Localized(node, "Side Title", Cx - 60, 840, 520, 110, "zelvane", 66, UiKit.Cream, TextAlign.Left, bold: true);
         title.ShadowOffset = new Vector2(0, -4);
         UiKit.IconButton(node, "Side Close Button", 310, 840, 96, "icon/close", menu.MenuButtonInGame);
-        UiKit.Panel(node, "Side Rule", cx, 760, 640, 3, Line, 1.5f).RaycastTarget = false;
+        UiKit.Panel(node, "Side Rule", Cx, 760, 640, 3, Line, 1.5f).RaycastTarget = false;
 
         var entries = new (string Name, string Key, string Icon, Action Click)[]
         {
@@ -619,31 +619,31 @@ public static partial class MenuScene
         for (var i = 0; i < entries.Length; i++)
         {
             var e = entries[i];
-            var row = SideRow(node, e.Name, cx, 620 - i * 150, e.Icon, e.Click);
+            var row = SideRow(node, e.Name, Cx, 620 - i * 150, e.Icon, e.Click);
             UiKit.Localized(row, "Label", 50, 0, 460, 100, e.Key, 46, UiKit.Cream, TextAlign.Left, bold: true);
             var arrow = UiKit.Panel(row, "Arrow", -300, 0, 10, 70, UiKit.Gold, 5);
             arrow.RaycastTarget = false;
             arrow.Node.SetActive(i == 0);
-            menu.arrows[i] = arrow.Node;
+            menu.Arrows[i] = arrow.Node;
         }
 
-        UiKit.Panel(node, "Side Rule 2", cx, 0, 640, 3, Line, 1.5f).RaycastTarget = false;
-        var windowLabel = UiKit.Label(node, "Window Label", cx, -80, 640, 60, "", 32, Hint, TextAlign.Left);
+        UiKit.Panel(node, "Side Rule 2", Cx, 0, 640, 3, Line, 1.5f).RaycastTarget = false;
+        var windowLabel = UiKit.Label(node, "Window Label", Cx, -80, 640, 60, "", 32, Hint, TextAlign.Left);
         Localize.Attach(windowLabel.Node, "").Word = Own("Window size", "Taille de la fenêtre");
         var chips = node.AddComponent<DisplayChips>();
-        chips.rowX = cx;
+        chips.RowX = Cx;
         var clicks = new Action[] { display._resolution1, display._resolution2, display._resolution3 };
         for (var i = 0; i < clicks.Length; i++)
         {
             var (w, h) = Settings.Sizes[i];
-            var chip = Chip(node, "Window Size " + (i + 1), cx + (i - 1) * chips.step, -170, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), clicks[i], out var label);
-            chips.sizes.Add((chip, label, w, h));
+            var chip = Chip(node, "Window Size " + (i + 1), Cx + (i - 1) * chips.Step, -170, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), clicks[i], out var label);
+            chips.Sizes.Add((chip, label, w, h));
         }
-        chips.fullScreen = Chip(node, "Full Screen Button", cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);
+        chips.FullScreen = Chip(node, "Full Screen Button", Cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);
         Localize.Attach(fsLabel.Node, "").Word = Own("Full screen", "Plein écran");
-        chips.fullScreenLabel = fsLabel;
+        chips.FullScreenLabel = fsLabel;
 
-        var quit = SideRow(node, "Quit Entry", cx, -780, "icon/close", menu.Quit);
+        var quit = SideRow(node, "Quit Entry", Cx, -780, "icon/close", menu.Quit);
         var quitLabel = UiKit.Label(quit, "Label", 50, 0, 460, 100, "", 44, ColorF.Hex("#F4A99F"), TextAlign.Left, bold: true);
         Localize.Attach(quitLabel.Node, "").Word = Own("Quit", "Quitter");
     }
@@ -722,8 +722,8 @@ public static partial class MenuScene
         holder.AnchoredPosition = new Vector3(0, -170, 0);
         var template = NameRow(names);
         template.SetActive(false);
-        menu.nameObj = template;
-        menu.nameHolder = holder;
+        menu.NameObj = template;
+        menu.NameHolder = holder;
         var first = Engine.Instantiate(template, holder);
         first.SetActive(true);
         var go = UiKit.PillButton(names, "Lets Go Button", 0, 0, 600, 130, "lets_go", menu.StartGame, size: 50);
@@ -738,15 +738,15 @@ public static partial class MenuScene
         UiKit.Label(rate, "Stars", 0, 225, 600, 80, "\u2605 \u2605 \u2605 \u2605 \u2605", 56, UiKit.Gold, bold: true);
         var body = UiKit.Label(rate, "Text", 0, 130, 780, 170, "", 36, UiKit.Cream);
         Localize.Attach(body.Node, "").Word = () => Language.Text = Language.LikeLastRound;
-        UiKit.PillButton(rate, "Review Button", 0, -50, 620, 124, "review", menu._rateYes, size: 44);
-        UiKit.PillButton(rate, "Later Button", 0, -200, 620, 110, "later", menu._rateLater, UiKit.Cream, size: 40);
+        UiKit.PillButton(rate, "Review Button", 0, -50, 620, 124, "review", menu.RateYes, size: 44);
+        UiKit.PillButton(rate, "Later Button", 0, -200, 620, 110, "later", menu.RateLater, UiKit.Cream, size: 40);
         var never = UiKit.Label(rate, "Never Button", 0, -330, 620, 80, "", 32, Hint);
         Localize.Attach(never.Node, "never_ask");
         never.RaycastTarget = true;
-        never.Node.AddComponent<Button>().AddListener(menu._rateNever);
+        never.Node.AddComponent<Button>().AddListener(menu.RateNever);
 
-        menu.popup = popups;
-        menu.holder = anims;
+        menu.Popup = popups;
+        menu.Holder = anims;
     }
 
     private static float NamesCardHeight(int amount) => 520 + Menu.NameRowHeight * amount;
@@ -772,8 +772,8 @@ public static partial class MenuScene
 
     private static void BuildConfirmations(Node canvas, Menu menu)
     {
-        menu.quitPanel = Popup(canvas, "Quit Popup", 860, 520, out var quit, out var quitAnim);
-        menu.quitAnim = quitAnim;
+        menu.QuitPanel = Popup(canvas, "Quit Popup", 860, 520, out var quit, out var quitAnim);
+        menu.QuitAnim = quitAnim;
         var ask = UiKit.Localized(quit, "Text", 0, 70, 780, 220, "quit", 44, UiKit.Cream, bold: true);
         ask.Node.GetComponent<Localize>()!.Word = () =>
         {
@@ -781,21 +781,21 @@ public static partial class MenuScene
             Language.ChangeText("quit");
             Language.Text = Language.Text.Replace(" ?", "\u00A0?");
         };
-        UiKit.PillButton(quit, "Quit Yes Button", -190, -140, 320, 120, "yes", menu._quitYes);
-        UiKit.PillButton(quit, "Quit No Button", 190, -140, 320, 120, "no", menu._quitNo, UiKit.Cream);
+        UiKit.PillButton(quit, "Quit Yes Button", -190, -140, 320, 120, "yes", menu.QuitYes);
+        UiKit.PillButton(quit, "Quit No Button", 190, -140, 320, 120, "no", menu.QuitNo, UiKit.Cream);
 
-        menu.resetPanel = Popup(canvas, "Reset Popup", 860, 520, out var reset, out var resetAnim);
-        menu.resetAnim = resetAnim;
+        menu.ResetPanel = Popup(canvas, "Reset Popup", 860, 520, out var reset, out var resetAnim);
+        menu.ResetAnim = resetAnim;
         var question = UiKit.Localized(reset, "Text", 0, 70, 780, 220, "reset_statistics", 46, UiKit.Cream, bold: true);
         question.Node.GetComponent<Localize>()!.Word = UiKit.Question("reset_statistics");
-        UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu._resetYes, UiKit.Danger, ColorF.White);
-        UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu._resetNo, UiKit.Cream);
+        UiKit.PillButton(reset, "Reset Yes Button", -190, -140, 320, 120, "yes", menu.ResetYes, UiKit.Danger, ColorF.White);
+        UiKit.PillButton(reset, "Reset No Button", 190, -140, 320, 120, "no", menu.ResetNo, UiKit.Cream);
 
-        menu.newOverSavedPanel = Popup(canvas, "New Over Saved Popup", 860, 520, out var over, out var overAnim);
-        menu.newOverSavedAnim = overAnim;
+        menu.NewOverSavedPanel = Popup(canvas, "New Over Saved Popup", 860, 520, out var over, out var overAnim);
+        menu.NewOverSavedAnim = overAnim;
         UiKit.Localized(over, "Text", 0, 70, 780, 220, "new_over_saved", 44, UiKit.Cream, bold: true);
-        UiKit.PillButton(over, "New Over Saved Yes Button", -190, -140, 320, 120, "yes", menu._newOverSavedYes);
-        UiKit.PillButton(over, "New Over Saved No Button", 190, -140, 320, 120, "no", menu._newOverSavedNo, UiKit.Cream);
+        UiKit.PillButton(over, "New Over Saved Yes Button", -190, -140, 320, 120, "yes", menu.NewOverSavedYes);
+        UiKit.PillButton(over, "New Over Saved No Button", 190, -140, 320, 120, "no", menu.NewOverSavedNo, UiKit.Cream);
     }
 
     private static Node Popup(Node canvas, string name, float w, float h, out Node card, out PreparedAnimation anim) =>

@@ -12,8 +12,8 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class TabLook : Behaviour
 {
-    public Image back = null!;
-    public Text label = null!;
+    public Image Back { get; set; } = null!;
+    public Text Label { get; set; } = null!;
 
     private static readonly ColorF Idle = new(1, 1, 1, 0.08f);
     private static readonly ColorF IdleOutline = new(1, 1, 1, 0.22f);
@@ -25,27 +25,27 @@ public sealed class TabLook : Behaviour
     private void Apply()
     {
         var selected = !Options.IsUnselected(Node);
-        back.Color = selected ? UiKit.Gold : Idle;
-        back.OutlineWidth = selected ? 0 : 2;
-        back.OutlineColor = IdleOutline;
-        back.Shadow = selected ? 10 : 0;
-        label.Color = selected ? UiKit.Ink : UiKit.Cream;
+        Back.Color = selected ? UiKit.Gold : Idle;
+        Back.OutlineWidth = selected ? 0 : 2;
+        Back.OutlineColor = IdleOutline;
+        Back.Shadow = selected ? 10 : 0;
+        Label.Color = selected ? UiKit.Ink : UiKit.Cream;
     }
 }
 
 /// <summary>The heading of a tabbed panel: the title of the page whose tab is selected.</summary>
 public sealed class SelectedTabTitle : Behaviour
 {
-    public Text target = null!;
-    public readonly List<(Node Tab, string Key)> pages = new();
+    public Text Target { get; set; } = null!;
+    public List<(Node Tab, string Key)> Pages { get; } = new();
 
     protected override void Update()
     {
-        foreach (var (tab, key) in pages)
+        foreach (var (tab, key) in Pages)
         {
             if (Options.IsUnselected(tab)) continue;
             var text = Language.GetChangedText(key).TrimEnd(':', ' ');
-            if (target.Value != text) target.Value = text;
+            if (Target.Value != text) Target.Value = text;
             return;
         }
     }
@@ -58,13 +58,13 @@ public sealed class SelectedTabTitle : Behaviour
 /// </summary>
 public sealed class DisplayChips : Behaviour
 {
-    public readonly List<(Image Chip, Text Label, int Width, int Height)> sizes = new();
-    public Image? fullScreen;
-    public Text? fullScreenLabel;
+    public List<(Image Chip, Text Label, int Width, int Height)> Sizes { get; } = new();
+    public Image? FullScreen { get; set; }
+    public Text? FullScreenLabel { get; set; }
 
     /// <summary>Centre and step of the row of chips.</summary>
-    public float rowX;
-    public float step = 215;
+    public float RowX { get; set; }
+    public float Step { get; } = 215;
 
     protected override void Start() => Update();
 
@@ -76,29 +76,29 @@ public sealed class DisplayChips : Behaviour
     {
         var device = Engine.Device;
         shown.Clear();
-        for (var k = 0; k < sizes.Count; k++)
+        for (var k = 0; k < Sizes.Count; k++)
         {
-            var size = Settings.OnDisplay((sizes[k].Width, sizes[k].Height));
+            var size = Settings.OnDisplay((Sizes[k].Width, Sizes[k].Height));
             var repeat = false;
-            foreach (var j in shown) repeat |= Settings.OnDisplay((sizes[j].Width, sizes[j].Height)) == size;
-            sizes[k].Chip.Node.SetActive(!repeat);
+            foreach (var j in shown) repeat |= Settings.OnDisplay((Sizes[j].Width, Sizes[j].Height)) == size;
+            Sizes[k].Chip.Node.SetActive(!repeat);
             if (repeat) continue;
             shown.Add(k);
             if (!labelled.TryGetValue(k, out var named) || named != size)
             {
                 labelled[k] = size;
-                sizes[k].Label.Value = size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+                Sizes[k].Label.Value = size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
             }
         }
         for (var i = 0; i < shown.Count; i++)
         {
-            var (chip, label, _, _) = sizes[shown[i]];
-            var x = rowX + (i - (shown.Count - 1) / 2f) * step;
+            var (chip, label, _, _) = Sizes[shown[i]];
+            var x = RowX + (i - (shown.Count - 1) / 2f) * Step;
             if (chip.Node.AnchoredPosition.X != x) chip.Node.AnchoredPosition = chip.Node.AnchoredPosition with { X = x };
             var (w, h) = labelled[shown[i]];
             Mark(chip, label, !device.FullScreen && device.WindowWidth == w && device.WindowHeight == h);
         }
-        if (fullScreen != null && fullScreenLabel != null) Mark(fullScreen, fullScreenLabel, device.FullScreen);
+        if (FullScreen != null && FullScreenLabel != null) Mark(FullScreen, FullScreenLabel, device.FullScreen);
     }
 
     private static void Mark(Image chip, Text label, bool on)
@@ -115,12 +115,12 @@ public sealed class DisplayChips : Behaviour
 /// </summary>
 public sealed class SwitchLook : Behaviour
 {
-    public Slider slider = null!;
-    public Image track = null!;
-    public Node knob = null!;
+    public Slider Slider { get; set; } = null!;
+    public Image Track { get; set; } = null!;
+    public Node Knob { get; set; } = null!;
 
     /// <summary>How far the knob sits from the middle of the pill.</summary>
-    public float travel = 33;
+    private float travel = 33;
 
     private static readonly ColorF Off = new(1, 1, 1, 0.16f);
 
@@ -130,12 +130,12 @@ public sealed class SwitchLook : Behaviour
 
     private void Apply(bool snap)
     {
-        var on = slider.Value >= 0.5f;
-        track.Color = on ? UiKit.Gold : Off;
+        var on = Slider.Value >= 0.5f;
+        Track.Color = on ? UiKit.Gold : Off;
         var target = on ? travel : -travel;
-        var p = knob.AnchoredPosition;
+        var p = Knob.AnchoredPosition;
         var x = snap ? target : p.X + (target - p.X) * MathF.Min(1, Engine.Clock.DeltaTime * 16);
         if (MathF.Abs(target - x) < 0.25f) x = target;
-        knob.AnchoredPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
+        Knob.AnchoredPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
     }
 }

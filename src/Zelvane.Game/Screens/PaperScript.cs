@@ -10,21 +10,21 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class PaperScript : Behaviour
 {
-    public Node? paperRect;
-    public Node? canvas;
+    public Node? PaperRect { get; private set; }
+    public Node? Canvas { get; private set; }
 
     protected override void Start()
     {
-        paperRect = Node;
-        canvas = Engine.Scenes.FindAny("Canvas");
-        var size = canvas?.Size ?? new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        PaperRect = Node;
+        Canvas = Engine.Scenes.FindAny("Canvas");
+        var size = Canvas?.Size ?? new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
         Engine.Log.Write("w: " + Format(size.X) + "h: " + Format(size.Y));
-        var left = paperRect.Rect.X;
+        var left = PaperRect.Rect.X;
         if (left < 0)
         {
             Engine.Log.Write("a");
-            paperRect.AnchoredPosition = new Vector3(-130, 0, paperRect.AnchoredPosition.Z);
-            paperRect.SizeDelta = new Vector2(970, 615);
+            PaperRect.AnchoredPosition = new Vector3(-130, 0, PaperRect.AnchoredPosition.Z);
+            PaperRect.SizeDelta = new Vector2(970, 615);
         }
         else
         {

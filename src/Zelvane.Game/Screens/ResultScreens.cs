@@ -231,7 +231,7 @@ public static class ResultScreens
         sm.ChartViewButton = ViewButton(views, "Chart View Button", 104, "score_chart", sm.ShowScoreChart);
 
         // Below the switch: from y = 460 down to the foot of the tables.
-        const float roomTop = 460, roomBottom = -TableH / 2;
+        const float RoomTop = 460, RoomBottom = -TableH / 2;
         var grid = UiKit.Place(table.AddChild("Score Grid"), 0, 0, TableW, TableH);
         sm.ScoreGrid = grid;
         for (var i = 0; i < 4; i++)
@@ -243,8 +243,8 @@ public static class ResultScreens
         }
         UiKit.Panel(grid, "Rule", 0, 384, 760, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
 
-        const float linesTop = 378;
-        var view = UiKit.Place(grid.AddChild("Score Scroll"), 0, (linesTop + roomBottom + 5) / 2, 780, linesTop - roomBottom - 5);
+        const float LinesTop = 378;
+        var view = UiKit.Place(grid.AddChild("Score Scroll"), 0, (LinesTop + RoomBottom + 5) / 2, 780, LinesTop - RoomBottom - 5);
         view.ClipChildren = true;
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = ColorF.Clear;
@@ -259,7 +259,7 @@ public static class ResultScreens
         sm.ScoreHolder = lines;
         sm.ScoreScroll = scroll;
 
-        var chart = MatchChart.Build(table, 0, (roomTop + roomBottom) / 2, TableW, roomTop - roomBottom, seats);
+        var chart = MatchChart.Build(table, 0, (RoomTop + RoomBottom) / 2, TableW, RoomTop - RoomBottom, seats);
         chart.Node.SetActive(false);
         sm.MatchChart = chart;
     }

@@ -53,26 +53,38 @@ public static class ResultsPreviewScene
     /// <summary>A preview's story: earlier rounds (seat by seat), the seat that goes out, and who keeps which cards (null: the dealt hand).</summary>
     private sealed record Story(bool Solo, int[][] History, int Winner, int[]?[] Hands);
 
+    private static readonly Story Won = new(true,
+        new[] { new[] { 0, 100, 85, 100 }, new[] { 22, 0, 100, 74 }, new[] { 0, 96, 100, 88 }, new[] { 41, 100, 0, 100 }, new[] { 0, 88, 97, 100 } },
+        0, new[] { Array.Empty<int>(), null, HandA, HandB });
+
+    private static readonly Story Lost = new(true,
+        new[] { new[] { 100, 0, 85, 100 }, new[] { 74, 22, 0, 100 }, new[] { 100, 0, 96, 88 }, new[] { 100, 41, 100, 0 }, new[] { 97, 0, 88, 100 } },
+        1, new[] { null, Array.Empty<int>(), HandA, HandB });
+
+    // South and North finish level: 213 + 47 and 260 + 0.
+    private static readonly Story Tied = new(false,
+        new[] { new[] { 0, 45, 100, 88 }, new[] { 61, 0, 100, 93 }, new[] { 40, 100, 0, 100 }, new[] { 52, 55, 100, 0 }, new[] { 60, 60, 100, 100 } },
+        1, new[] { HandA, Array.Empty<int>(), null, HandB });
+
+    private static readonly Story Charted = new(true, LongMatch(), 0, new[] { Array.Empty<int>(), null, HandA, HandB });
+
+    // Nobody goes out: the deck ran out.
+    private static readonly Story RanOut = new(true,
+        new[] { new[] { 0, 35 }, new[] { 48, 0 } },
+        -1, new[] { HandA, HandB });
+
+    private static readonly Story Plain = new(true,
+        new[] { new[] { 0, 35, 100, 62 }, new[] { 48, 0, 27, 100 }, new[] { 12, 71, 0, 40 }, new[] { 0, 100, 18, 55 }, new[] { 33, 9, 64, 0 } },
+        0, new[] { Array.Empty<int>(), null, HandA, HandB });
+
     private static Story StoryOf(View view) => view switch
     {
-        View.Win or View.Shared => new Story(true,
-            new[] { new[] { 0, 100, 85, 100 }, new[] { 22, 0, 100, 74 }, new[] { 0, 96, 100, 88 }, new[] { 41, 100, 0, 100 }, new[] { 0, 88, 97, 100 } },
-            0, new[] { Array.Empty<int>(), null, HandA, HandB }),
-        View.Lose => new Story(true,
-            new[] { new[] { 100, 0, 85, 100 }, new[] { 74, 22, 0, 100 }, new[] { 100, 0, 96, 88 }, new[] { 100, 41, 100, 0 }, new[] { 97, 0, 88, 100 } },
-            1, new[] { null, Array.Empty<int>(), HandA, HandB }),
-        // South and North finish level: 213 + 47 and 260 + 0.
-        View.Tie => new Story(false,
-            new[] { new[] { 0, 45, 100, 88 }, new[] { 61, 0, 100, 93 }, new[] { 40, 100, 0, 100 }, new[] { 52, 55, 100, 0 }, new[] { 60, 60, 100, 100 } },
-            1, new[] { HandA, Array.Empty<int>(), null, HandB }),
-        View.Chart => new Story(true, LongMatch(), 0, new[] { Array.Empty<int>(), null, HandA, HandB }),
-        // Nobody goes out: the deck ran out.
-        View.NoWinner => new Story(true,
-            new[] { new[] { 0, 35 }, new[] { 48, 0 } },
-            -1, new[] { HandA, HandB }),
-        _ => new Story(true,
-            new[] { new[] { 0, 35, 100, 62 }, new[] { 48, 0, 27, 100 }, new[] { 12, 71, 0, 40 }, new[] { 0, 100, 18, 55 }, new[] { 33, 9, 64, 0 } },
-            0, new[] { Array.Empty<int>(), null, HandA, HandB }),
+        View.Win or View.Shared => Won,
+        View.Lose => Lost,
+        View.Tie => Tied,
+        View.Chart => Charted,
+        View.NoWinner => RanOut,
+        _ => Plain,
     };
 
     /// <summary>Sixteen rounds of a close match of four: every seat wins some, the totals climb toward the limit.</summary>
@@ -114,9 +126,9 @@ public static class ResultsPreviewScene
         GameScene.Build();
         var canvas = Engine.Scenes.Find("Canvas")!;
         var driver = canvas.AddChild("Results Preview").AddComponent<ResultsPreview>();
-        driver.view = view;
-        driver.winner = Math.Min(story.Winner, seats - 1);
-        driver.hands = story.Hands.Take(seats).ToArray();
+        driver.View = view;
+        driver.Winner = Math.Min(story.Winner, seats - 1);
+        driver.Hands = story.Hands.Take(seats).ToArray();
     }
 
     private static void BuildStatistics()
@@ -144,37 +156,37 @@ public static class ResultsPreviewScene
     /// <summary>Ends the dealt round as the story says and opens the screen to look at.</summary>
     private sealed class ResultsPreview : Behaviour
     {
-        public View view;
-        public int winner;
-        public int[]?[] hands = Array.Empty<int[]?>();
+        public View View { get; set; }
+        public int Winner { get; set; }
+        public int[]?[] Hands { get; set; } = Array.Empty<int[]?>();
 
         protected override void Start() => StartSequence(Run());
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => TableController.Instance is { } t && t.Seats.Length == hands.Length
+            yield return Wait.Until(() => TableController.Instance is { } t && t.Seats.Length == Hands.Length
                 && t.Seats.All(p => p.Cards.Count == t.CardsDealt));
             var table = TableController.Instance!;
             yield return Wait.Seconds(0.1f);
-            for (var seat = 0; seat < hands.Length; seat++)
+            for (var seat = 0; seat < Hands.Length; seat++)
             {
-                if (hands[seat] is int[] ids) table.GiveHand(seat, ids);
+                if (Hands[seat] is int[] ids) table.GiveHand(seat, ids);
             }
-            if (winner < 0)
+            if (Winner < 0)
             {
                 table.EndWithNoWinner();
             }
             else
             {
-                table.Rig(r => r.GiveTurn(winner));
+                table.Rig(r => r.GiveTurn(Winner));
                 table.EndWithWinner();
             }
             var scores = ScoreManager.Instance!;
             yield return Wait.Until(() => !scores.Pausing);
-            if (view is View.Hands or View.NoWinner) scores.ResultButton();
-            else if (view is View.Chart) scores.ShowScoreChart();
-            else if (view is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
-            if (view != View.Shared) yield break;
+            if (View is View.Hands or View.NoWinner) scores.ResultButton();
+            else if (View is View.Chart) scores.ShowScoreChart();
+            else if (View is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
+            if (View != View.Shared) yield break;
             yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);
             scores.ShareButton();
         }

@@ -11,23 +11,26 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class Rules : Behaviour
 {
-    public static Rules? instance;
+    private static Rules? instance;
+
+    /// <summary>The rules screen on show, if any.</summary>
+    public static Rules? Instance => instance;
 
     private string rules = "";
     private string score = "";
     private string keys = "";
 
-    public ScrollView scroll = null!;
-    public Node contentOfScroll = null!;
-    public Text rulesText = null!;
+    public ScrollView Scroll { get; set; } = null!;
+    public Node ContentOfScroll { get; set; } = null!;
+    public Text RulesText { get; set; } = null!;
 
     // The two page tabs: the selected one stands at x 75, the other at x 100.
-    public Node rulesButton = null!;
-    public Node scoreButton = null!;
-    public Node keysButton = null!;
+    public Node RulesButton { get; set; } = null!;
+    public Node ScoreButton { get; set; } = null!;
+    public Node KeysButton { get; set; } = null!;
 
     /// <summary>The area that shows the page; French pages get a taller one.</summary>
-    public Node rulesContent = null!;
+    public Node RulesContent { get; set; } = null!;
 
     public const float RulesY = 56, ScoreY = -30, KeysY = -116;
 
@@ -52,14 +55,14 @@ public sealed class Rules : Behaviour
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (Instance != this) return;
         var french = Data.Instance?.CurrentLanguage == 1;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
         keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");
-        if (french) rulesContent.OffsetMin = new Vector2(rulesContent.OffsetMin.X, -760);
-        rulesText.Value = rules;
-        FitContent(contentOfScroll.SizeDelta.Y);
+        if (french) RulesContent.OffsetMin = new Vector2(RulesContent.OffsetMin.X, -760);
+        RulesText.Value = rules;
+        FitContent(ContentOfScroll.SizeDelta.Y);
     }
 
     protected override void OnDestroy()
@@ -70,27 +73,27 @@ public sealed class Rules : Behaviour
     // A change of the interface size takes the page's text and its room along at once.
     protected override void Update()
     {
-        if (instance == this && rulesText.FontSize != TextSize * InterfaceScale.Factor)
-            FitContent(rulesText.Value == score ? ScoreHeight : rulesText.Value == keys ? KeysHeight : RulesHeight);
+        if (Instance == this && RulesText.FontSize != TextSize * InterfaceScale.Factor)
+            FitContent(RulesText.Value == score ? ScoreHeight : RulesText.Value == keys ? KeysHeight : RulesHeight);
     }
 
-    public void showRules() => ShowPage(rulesButton, rules, RulesHeight);
+    public void ShowRules() => ShowPage(RulesButton, rules, RulesHeight);
 
-    public void showPoints() => ShowPage(scoreButton, score, ScoreHeight);
+    public void ShowPoints() => ShowPage(ScoreButton, score, ScoreHeight);
 
-    public void showKeys() => ShowPage(keysButton, keys, KeysHeight);
+    public void ShowKeys() => ShowPage(KeysButton, keys, KeysHeight);
 
     /// <summary>A tab not selected selects its page, from the top; the selected tab does nothing.</summary>
     private void ShowPage(Node tab, string page, float height)
     {
         if (!Options.IsUnselected(tab)) return;
-        foreach (var (t, y) in new[] { (rulesButton, RulesY), (scoreButton, ScoreY), (keysButton, KeysY) })
+        foreach (var (t, y) in new[] { (RulesButton, RulesY), (ScoreButton, ScoreY), (KeysButton, KeysY) })
         {
             if (t != null) t.AnchoredPosition = new Vector3(t == tab ? Options.SelectedX : Options.UnselectedX, y, 0);
         }
-        rulesText.Value = page;
+        RulesText.Value = page;
         FitContent(height);
-        scroll.VerticalNormalizedPosition = 1;
+        Scroll.VerticalNormalizedPosition = 1;
     }
 
     private static string LoadPage(string path)
@@ -105,11 +108,11 @@ public sealed class Rules : Behaviour
     // last line can always be scrolled into view.
     private void FitContent(float height)
     {
-        rulesText.FontSize = TextSize * InterfaceScale.Factor;
-        var textNode = rulesText.Node;
+        RulesText.FontSize = TextSize * InterfaceScale.Factor;
+        var textNode = RulesText.Node;
         var width = textNode.Size.X;
-        var needed = EstimateHeight(rulesText.Value, width, rulesText.FontSize, rulesText.LineSpacing) + BottomMargin - textNode.OffsetMax.Y + textNode.OffsetMin.Y;
-        contentOfScroll.SizeDelta = new Vector2(0, MathF.Max(height, needed));
+        var needed = EstimateHeight(RulesText.Value, width, RulesText.FontSize, RulesText.LineSpacing) + BottomMargin - textNode.OffsetMax.Y + textNode.OffsetMin.Y;
+        ContentOfScroll.SizeDelta = new Vector2(0, MathF.Max(height, needed));
     }
 
     /// <summary>

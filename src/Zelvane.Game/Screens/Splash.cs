@@ -7,13 +7,13 @@ namespace Zelvane.Game.Screens;
 public sealed class Splash : Behaviour
 {
     /// <summary>Seconds of game time the splash stays up (set by the scene description).</summary>
-    public float delay;
+    public float Delay { get; set; }
 
     protected override void Start() => StartSequence(WaitThenLeave());
 
     private IEnumerator WaitThenLeave()
     {
-        yield return Wait.Seconds(delay);
+        yield return Wait.Seconds(Delay);
         Engine.Scenes.LoadScene(GameBoot.AfterSplash);
     }
 }

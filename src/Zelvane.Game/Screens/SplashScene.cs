@@ -81,6 +81,6 @@ public static class SplashScene
             image.Shadow = 16;
         }
 
-        canvas.AddComponent<Splash>().delay = Delay;
+        canvas.AddComponent<Splash>().Delay = Delay;
     }
 }

@@ -14,97 +14,94 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? instance;
-    public Node aiBlockScreen = null!;
-    public Image discardCard = null!;
-    public PreparedAnimation fade = null!;
-    public Node hintButton = null!;
-    public Text hintText = null!;
-    public Node errorButton = null!;
-    public Text errorText = null!;
-    public Text[] playerCards = new Text[4];
-    public Image[] playerCardsIcon = new Image[4];
+    public static UIManager? Instance { get; private set; }
+    public Node AiBlockScreen { get; set; } = null!;
+    public Image DiscardCard { get; set; } = null!;
+    public PreparedAnimation Fade { get; set; } = null!;
+    public Node HintButton { get; set; } = null!;
+    public Text HintText { get; set; } = null!;
+    public Node ErrorButton { get; set; } = null!;
+    public Text ErrorText { get; set; } = null!;
+    public Text[] PlayerCards { get; } = new Text[4];
+    public Image[] PlayerCardsIcon { get; } = new Image[4];
 
     /// <summary>Per seat, the number of cards beside the card icon, under the seat's name.</summary>
-    public Text[] playerCardCount = new Text[4];
-    public ColorF[] playerTextColor = { ColorF.Hex("#E8E4D8"), ColorF.Hex("#F2C14E") };
-    public Node turnScreen = null!;
-    public Text turnAmountText = null!;
-    public Text turnInstructionText = null!;
-    public Text turnText = null!;
-    public Node pausePanel = null!;
+    public Text[] PlayerCardCount { get; } = new Text[4];
+    public ColorF[] PlayerTextColor { get; } = { ColorF.Hex("#E8E4D8"), ColorF.Hex("#F2C14E") };
+    public Node TurnScreen { get; set; } = null!;
+    public Text TurnAmountText { get; set; } = null!;
+    public Text TurnInstructionText { get; set; } = null!;
+    public Text TurnText { get; set; } = null!;
+    public Node PausePanel { get; set; } = null!;
 
     /// <summary>The question over the pause panel before the round is dealt again, and its pop-in.</summary>
-    public Node restartPanel = null!;
-    public PreparedAnimation? restartAnim;
+    public Node RestartPanel { get; set; } = null!;
+    public PreparedAnimation? RestartAnim { get; set; }
     private int hintCurrentID;
-    public bool showingHint;
-    public const float hintMidPosX = 80;
+    public bool ShowingHint { get; private set; }
+    public const float HintMidPosX = 80;
     private float timeToHideError;
 
     /// <summary>The pill behind each seat label (highlighted for the seat to play).</summary>
-    public Image[] playerPills = new Image[4];
-
-    /// <summary>The line naming the computer seat that is playing.</summary>
-    public Text? aiPlayingText;
+    public Image[] PlayerPills { get; } = new Image[4];
 
     /// <summary>Where the last shared picture went, for the player.</summary>
-    public string lastShareMessage = "";
+    public string LastShareMessage { get; set; } = "";
 
-    private TableController table => TableController.Instance!;
-    private Data data => Data.Instance!;
+    private static TableController Table => TableController.Instance!;
+    private static Data Data => Data.Instance!;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        instance = this;
-        if (fade != null)
+        Instance = this;
+        if (Fade != null)
         {
-            fade.Node.SetActive(true);
-            fade.Goto(0);
-            fade.PlayForward();
+            Fade.Node.SetActive(true);
+            Fade.Goto(0);
+            Fade.PlayForward();
         }
-        for (var i = data.NumPlayers; i < 4; i++)
+        for (var i = Data.NumPlayers; i < 4; i++)
         {
-            if (playerCards[i] != null) playerCards[i].Node.SetActive(false);
-            if (playerCardsIcon[i] != null) playerCardsIcon[i].Node.SetActive(false);
-            if (playerPills[i] != null) playerPills[i].Node.SetActive(false);
+            if (PlayerCards[i] != null) PlayerCards[i].Node.SetActive(false);
+            if (PlayerCardsIcon[i] != null) PlayerCardsIcon[i].Node.SetActive(false);
+            if (PlayerPills[i] != null) PlayerPills[i].Node.SetActive(false);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Update()
     {
-        if (Engine.Clock.Time > timeToHideError + 1) ShowError(false, "", hintMidPosX);
+        if (Engine.Clock.Time > timeToHideError + 1) ShowError(false, "", HintMidPosX);
         if (Engine.Keyboard.WasPressed(Key.Escape))
         {
-            if (restartPanel.ActiveSelf) _restartNo();
-            else if (pausePanel.ActiveSelf) _hidePauseMenu();
-            else _showPauseMenu();
+            if (RestartPanel.ActiveSelf) RestartNo();
+            else if (PausePanel.ActiveSelf) HidePauseMenu();
+            else ShowPauseMenu();
         }
         else if (Engine.Keyboard.WasPressed(Key.Enter))
         {
-            if (restartPanel.ActiveSelf) _restartYes();
-            else if (HintAnswersKeys) HintButton();
+            if (RestartPanel.ActiveSelf) RestartYes();
+            else if (HintAnswersKeys) PressHint();
         }
     }
 
     /// <summary>The pause panel is up (game time stands still).</summary>
-    public bool IsPaused => pausePanel != null && pausePanel.ActiveSelf;
+    public bool IsPaused => PausePanel != null && PausePanel.ActiveSelf;
 
     /// <summary>Enter presses the draw, meld or discard button while it is offered to a human seat at play.</summary>
     private bool HintAnswersKeys
     {
         get
         {
-            var button = hintButton?.GetComponent<Button>();
-            return button != null && button.IsInteractableInHierarchy && !IsPaused && data.PlayingTheGame
-                && TableController.IsHumanSeat(table.Seat) && !table.AwaitingTap && !table.InputBlocked && table.HeldCard == null;
+            var button = HintButton?.GetComponent<Button>();
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && Data.PlayingTheGame
+                && TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && Table.HeldCard == null;
         }
     }
 
@@ -114,12 +111,12 @@ public sealed class UIManager : Behaviour
     {
         if (image == null)
         {
-            discardCard.Sprite = null;
-            discardCard.Color = new ColorF(0, 0, 0, 0);
+            DiscardCard.Sprite = null;
+            DiscardCard.Color = new ColorF(0, 0, 0, 0);
             return;
         }
-        discardCard.Sprite = image;
-        discardCard.Color = ColorF.White;
+        DiscardCard.Sprite = image;
+        DiscardCard.Color = ColorF.White;
     }
 
     /// <summary>
@@ -128,30 +125,30 @@ public sealed class UIManager : Behaviour
     /// </summary>
     public void SetPlayerCardText(int id, string txt)
     {
-        if (id < 0 || id >= 4 || playerCards[id] == null) return;
+        if (id < 0 || id >= 4 || PlayerCards[id] == null) return;
         var open = txt.LastIndexOf(" ( ", StringComparison.Ordinal);
-        if (open < 0 || playerCardCount[id] == null)
+        if (open < 0 || PlayerCardCount[id] == null)
         {
-            playerCards[id].Value = txt;
+            PlayerCards[id].Value = txt;
             return;
         }
-        playerCards[id].Value = txt[..open];
-        playerCardCount[id].Value = txt[(open + 3)..].TrimEnd(' ', ')');
+        PlayerCards[id].Value = txt[..open];
+        PlayerCardCount[id].Value = txt[(open + 3)..].TrimEnd(' ', ')');
     }
 
     public void SetPlayerAllText(int id, bool isOn)
     {
-        if (id < 0 || id >= 4 || playerCards[id] == null) return;
-        var label = playerCards[id];
+        if (id < 0 || id >= 4 || PlayerCards[id] == null) return;
+        var label = PlayerCards[id];
         label.ShadowOffset = isOn ? new Vector2(2, -3) : Vector2.Zero;
-        var colour = playerTextColor[isOn ? 1 : 0];
+        var colour = PlayerTextColor[isOn ? 1 : 0];
         label.Color = colour;
-        if (playerCardsIcon[id] != null) playerCardsIcon[id].Color = colour;
-        if (playerCardCount[id] != null) playerCardCount[id].Color = colour;
-        if (playerPills[id] != null)
+        if (PlayerCardsIcon[id] != null) PlayerCardsIcon[id].Color = colour;
+        if (PlayerCardCount[id] != null) PlayerCardCount[id].Color = colour;
+        if (PlayerPills[id] != null)
         {
-            playerPills[id].OutlineColor = isOn ? playerTextColor[1] : new ColorF(1, 1, 1, 0.12f);
-            playerPills[id].OutlineWidth = isOn ? 4 : 2;
+            PlayerPills[id].OutlineColor = isOn ? PlayerTextColor[1] : new ColorF(1, 1, 1, 0.12f);
+            PlayerPills[id].OutlineWidth = isOn ? 4 : 2;
         }
     }
 
@@ -159,24 +156,22 @@ public sealed class UIManager : Behaviour
 
     public void SetTurn(int id, bool isOn)
     {
-        aiBlockScreen.SetActive(false);
+        AiBlockScreen.SetActive(false);
         if (TableController.IsComputerSeat(id))
         {
-            aiBlockScreen.SetActive(true);
-            if (aiPlayingText != null && id < table.Seats.Length)
-                aiPlayingText.Value = Replace(Language.TurnToPlay, table.Seats[id].Name);
+            AiBlockScreen.SetActive(true);
             return;
         }
-        if (data.IsSolo)
+        if (Data.IsSolo)
         {
             if (!isOn) return;
-            table.BeginHumanTurn();
-            turnInstructionText.Node.SetActive(table.Seat == 0);
-            turnText.Value = Replace(Language.TurnToPlay, data.PlayerNames[0]);
+            Table.BeginHumanTurn();
+            TurnInstructionText.Node.SetActive(Table.Seat == 0);
+            TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[0]);
             return;
         }
-        turnScreen.SetActive(isOn);
-        if (isOn) turnText.Value = Replace(Language.TurnToPlay, data.PlayerNames[id]);
+        TurnScreen.SetActive(isOn);
+        if (isOn) TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[id]);
     }
 
     /// <summary>Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is).</summary>
@@ -186,15 +181,15 @@ public sealed class UIManager : Behaviour
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
         var deal = (Data.Instance?.RoundList.Count ?? 0) + 1;
-        turnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
+        TurnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- hint button --------------------------------------------------------------------------------
 
     public void ShowHint(bool show, int id, float x)
     {
-        var button = hintButton.GetComponent<Button>()!;
-        var anim = hintButton.GetComponent<PreparedAnimation>();
+        var button = HintButton.GetComponent<Button>()!;
+        var anim = HintButton.GetComponent<PreparedAnimation>();
         if (show)
         {
             button.Interactable = true;
@@ -202,8 +197,8 @@ public sealed class UIManager : Behaviour
             var pos = id == 0 ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
             if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
             pos.X = KeepButtonOnCanvas(pos.X);
-            hintButton.AnchoredPosition = pos;
-            hintText.Value = id switch
+            HintButton.AnchoredPosition = pos;
+            HintText.Value = id switch
             {
                 0 => Language.Draw.ToUpperInvariant(),
                 1 => Language.Discard.ToUpperInvariant(),
@@ -225,28 +220,28 @@ public sealed class UIManager : Behaviour
     /// </summary>
     private float KeepButtonOnCanvas(float x)
     {
-        const float margin = 16;
-        var layerX = hintButton.Parent?.CanvasRect.X ?? 0;
-        var half = hintButton.SizeDelta.X / 2;
-        var low = Engine.CanvasRect.X + margin + half - layerX;
-        var high = Engine.CanvasRect.XMax - margin - half - layerX;
+        const float Margin = 16;
+        var layerX = HintButton.Parent?.CanvasRect.X ?? 0;
+        var half = HintButton.SizeDelta.X / 2;
+        var low = Engine.CanvasRect.X + Margin + half - layerX;
+        var high = Engine.CanvasRect.XMax - Margin - half - layerX;
         return Math.Clamp(x, low, high);
     }
 
     /// <summary>The hint button: performs the action it names.</summary>
-    public void HintButton()
+    public void PressHint()
     {
         switch (hintCurrentID)
         {
             case 0:
-                table.PressDeck();
+                Table.PressDeck();
                 break;
             case 1:
-                table.Discard(false, false);
-                if (!table.BuildingMeld) ShowHint(false, 1, hintMidPosX);
+                Table.Discard(false, false);
+                if (!Table.BuildingMeld) ShowHint(false, 1, HintMidPosX);
                 break;
             case 2:
-                table.LaySelection();
+                Table.LaySelection();
                 break;
         }
     }
@@ -254,15 +249,15 @@ public sealed class UIManager : Behaviour
     // ---- error messages ------------------------------------------------------------------------------
 
     /// <summary>The text a message code shows ("" for an unknown code).</summary>
-    public string MessageFor(string code) => code switch
+    public static string MessageFor(string code) => code switch
     {
         "invalid" => Language.InvalidCombo,
         "sequence" => Language.Sequence,
         "draw" => Language.AlreadyDrewCard,
-        "turnsToWait" => Language.WaitTurns.Replace("(xy)", (table.Rules.TurnsToMeld - table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
-        "meldAmount" => data.IsSolo && table.Seat != 0 || data.AllSeatsComputer
+        "turnsToWait" => Language.WaitTurns.Replace("(xy)", (Table.Rules.TurnsToMeld - Table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
+        "meldAmount" => Data.IsSolo && Table.Seat != 0 || Data.AllSeatsComputer
             ? ""
-            : Language.MeldAmount.Replace("(xy)", table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
+            : Language.MeldAmount.Replace("(xy)", Table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
         "oneJoker" => Language.OneJoker,
         "noJoker" => Language.NoJoker,
         "meldFromDiscard" => Language.PlayCardDiscardFirst,
@@ -272,28 +267,28 @@ public sealed class UIManager : Behaviour
 
     public void ShowError(bool show, string message, float x)
     {
-        var anim = errorButton.GetComponent<PreparedAnimation>();
+        var anim = ErrorButton.GetComponent<PreparedAnimation>();
         if (show)
         {
-            showingHint = true;
-            table.InputBlocked = false;
-            errorButton.AnchoredPosition = new Vector3(x, errorButton.AnchoredPosition.Y, errorButton.AnchoredPosition.Z);
+            ShowingHint = true;
+            Table.InputBlocked = false;
+            ErrorButton.AnchoredPosition = new Vector3(x, ErrorButton.AnchoredPosition.Y, ErrorButton.AnchoredPosition.Z);
             var text = MessageFor(message);
             if (text.Length > 0)
             {
-                errorText.Value = text;
+                ErrorText.Value = text;
                 anim?.Restart();
                 timeToHideError = (float)Engine.Clock.Time;
             }
         }
         else
         {
-            showingHint = false;
+            ShowingHint = false;
             if (anim != null && anim.Progress > 0) anim.PlayBackward();
         }
     }
 
-    public void ErrorButton() => ShowError(false, "invalid", hintMidPosX);
+    public void DismissError() => ShowError(false, "invalid", HintMidPosX);
 
     // ---- pause, restart, home, share --------------------------------------------------------------------
 
@@ -302,16 +297,16 @@ public sealed class UIManager : Behaviour
     private IEnumerator HomeSequence()
     {
         Engine.Clock.TimeScale = 1;
-        pausePanel.SetActive(false);
-        table.InputBlocked = true;
-        if (fade != null)
+        PausePanel.SetActive(false);
+        Table.InputBlocked = true;
+        if (Fade != null)
         {
-            fade.PlayBackward();
-            var img = fade.Node.GetComponent<Image>();
+            Fade.PlayBackward();
+            var img = Fade.Node.GetComponent<Image>();
             if (img != null) img.RaycastTarget = true;
         }
         yield return Wait.Seconds(1f);
-        data.PlayingTheGame = false;
+        Data.PlayingTheGame = false;
         Engine.Prefs.SetInt("IsFromGame", 1);
         Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
     }
@@ -319,31 +314,31 @@ public sealed class UIManager : Behaviour
     /// <summary>The pause panel's Restart: asks before the round's cards are thrown away.</summary>
     public void AskRestart()
     {
-        if (!pausePanel.ActiveSelf) return;
-        restartPanel.SetActive(true);
-        restartPanel.SetAsLastSibling();
+        if (!PausePanel.ActiveSelf) return;
+        RestartPanel.SetActive(true);
+        RestartPanel.SetAsLastSibling();
         // Game time stands still under the pause panel, so the question is shown whole at once.
-        restartAnim?.Goto(1);
+        RestartAnim?.Goto(1);
     }
 
-    public void _restartYes()
+    public void RestartYes()
     {
-        restartPanel.SetActive(false);
+        RestartPanel.SetActive(false);
         Reset();
     }
 
-    public void _restartNo() => restartPanel.SetActive(false);
+    public void RestartNo() => RestartPanel.SetActive(false);
 
     /// <summary>Deals the round again: the match record is left as it is.</summary>
     public void Reset()
     {
-        restartPanel.SetActive(false);
-        pausePanel.SetActive(false);
+        RestartPanel.SetActive(false);
+        PausePanel.SetActive(false);
         Engine.Clock.TimeScale = 1;
         Engine.Scenes.LoadScene("Game");
     }
 
-    public void _share() => ShareScreenshot();
+    public void Share() => ShareScreenshot();
 
     /// <summary>Shares the result screen's saved picture with the game's message.</summary>
     public void ShareScreenshot()
@@ -354,21 +349,21 @@ public sealed class UIManager : Behaviour
             Engine.Log.Write("Please save a screenshot first.");
             return;
         }
-        lastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.RateMessage, ""));
+        LastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.RateMessage, ""));
     }
 
-    public void _showPauseMenu()
+    public void ShowPauseMenu()
     {
         // Once the round is over the result screens own the table: no pause (and so no restart) over them.
-        if (!data.PlayingTheGame) return;
-        pausePanel.SetActive(true);
+        if (!Data.PlayingTheGame) return;
+        PausePanel.SetActive(true);
         Engine.Clock.TimeScale = 0;
     }
 
-    public void _hidePauseMenu()
+    public void HidePauseMenu()
     {
-        restartPanel.SetActive(false);
-        pausePanel.SetActive(false);
+        RestartPanel.SetActive(false);
+        PausePanel.SetActive(false);
         Engine.Clock.TimeScale = 1;
     }
 }

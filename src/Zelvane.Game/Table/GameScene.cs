@@ -57,7 +57,7 @@ public static class GameScene
         BuildTurnScreens(canvas, ui);
         ResultScreens.Build(canvas);
         BuildPause(canvas, ui);
-        ui.fade = UiKit.FadeCover(canvas);
+        ui.Fade = UiKit.FadeCover(canvas);
         gm.CardTemplate = BuildCardTemplate(canvas);
     }
 
@@ -150,7 +150,7 @@ public static class GameScene
         slot.OutlineColor = new ColorF(1, 1, 1, 0.25f);
         var face = discard.AddComponent<Image>();
         face.Shadow = 14;
-        ui.discardCard = face;
+        ui.DiscardCard = face;
         discard.Tag = "Discard";
         discard.AddComponent<HitArea>();
         var discardButton = discard.AddComponent<Button>();
@@ -172,25 +172,25 @@ public static class GameScene
             var pill = UiKit.Panel(row, "Seat " + i, x, 0, Width, 96, UiKit.PanelColor, 30);
             pill.OutlineWidth = 2;
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
-            ui.playerPills[i] = pill;
+            ui.PlayerPills[i] = pill;
             // Two lines: the name over the card icon and the number of cards, so neither covers the other.
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, Width - 28, 42, "", 30, ui.playerTextColor[0], TextAlign.Center, bold: true);
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, Width - 28, 42, "", 30, ui.PlayerTextColor[0], TextAlign.Center, bold: true);
             label.Wrap = false;
-            ui.playerCards[i] = label;
-            var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.playerTextColor[0], TextAlign.Left, bold: true);
+            ui.PlayerCards[i] = label;
+            var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.PlayerTextColor[0], TextAlign.Left, bold: true);
             count.Wrap = false;
-            ui.playerCardCount[i] = count;
+            ui.PlayerCardCount[i] = count;
             var icon = UiKit.Place(pill.Node.AddChild("Player Cards Icon " + i), -22, -22, 24, 34).AddComponent<Image>();
             icon.Sprite = CardSprites.Back;
-            icon.Color = ui.playerTextColor[0];
+            icon.Color = ui.PlayerTextColor[0];
             icon.RaycastTarget = false;
-            ui.playerCardsIcon[i] = icon;
+            ui.PlayerCardsIcon[i] = icon;
         }
 
         var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 900, 1080, 120);
-        ui.turnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);
-        ui.turnAmountText.ShadowOffset = new Vector2(0, -3);
-        var pause = UiKit.IconButton(top, "Pause Button", -460, 0, 104, "icon/pause", () => ui._showPauseMenu());
+        ui.TurnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);
+        ui.TurnAmountText.ShadowOffset = new Vector2(0, -3);
+        var pause = UiKit.IconButton(top, "Pause Button", -460, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
         pause.Node.Tag = "Control";
     }
 
@@ -262,10 +262,10 @@ public static class GameScene
     private static void BuildHintAndMessages(Node canvas, UIManager ui)
     {
         var hintLayer = UiKit.Place(canvas.AddChild("Hint Layer"), HandShiftX, -520, 0, 0);
-        var hint = UiKit.PillButton(hintLayer, "Hint Button", -190, 130, 290, 100, "", () => ui.HintButton());
+        var hint = UiKit.PillButton(hintLayer, "Hint Button", -190, 130, 290, 100, "", () => ui.PressHint());
         hint.Interactable = false;
-        ui.hintButton = hint.Node;
-        ui.hintText = hint.Node.Find("Label")!.GetComponent<Text>()!;
+        ui.HintButton = hint.Node;
+        ui.HintText = hint.Node.Find("Label")!.GetComponent<Text>()!;
         UiKit.PopIn(hint.Node, 0.22f);
 
         var errorLayer = UiKit.Place(canvas.AddChild("Error Layer"), -80, -300, 0, 0);
@@ -273,9 +273,9 @@ public static class GameScene
         error.Shadow = 16;
         error.OutlineWidth = 2;
         error.OutlineColor = new ColorF(1, 0.8f, 0.75f, 0.35f);
-        error.Node.AddComponent<Button>().AddListener(() => ui.ErrorButton());
-        ui.errorButton = error.Node;
-        ui.errorText = UiKit.Label(error.Node, "Error Text", 0, 0, 820, 120, "", 38, ColorF.White, TextAlign.Center, bold: true);
+        error.Node.AddComponent<Button>().AddListener(() => ui.DismissError());
+        ui.ErrorButton = error.Node;
+        ui.ErrorText = UiKit.Label(error.Node, "Error Text", 0, 0, 820, 120, "", 38, ColorF.White, TextAlign.Center, bold: true);
         UiKit.PopIn(error.Node, 0.2f);
     }
 
@@ -284,17 +284,17 @@ public static class GameScene
         // While the computer plays, the overlay's controls do not answer.
         var block = UiKit.Cover(canvas, "AI Block Screen", ColorF.Clear);
         block.Node.SetActive(false);
-        ui.aiBlockScreen = block.Node;
+        ui.AiBlockScreen = block.Node;
 
         // Pass-and-play: the table is covered between turns, so no seat sees another's cards.
         var screen = UiKit.Cover(canvas, "Turn Screen", ColorF.Hex("#0C2A1E"));
         var glow = UiKit.Panel(screen.Node, "Card", 0, 60, 860, 560, UiKit.PanelColor, 44);
         glow.OutlineWidth = 3;
         glow.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.55f);
-        ui.turnText = UiKit.Label(glow.Node, "Turn Text", 0, 90, 780, 260, "", 66, UiKit.Cream, TextAlign.Center, bold: true);
-        ui.turnInstructionText = UiKit.Localized(glow.Node, "Turn Instruction", 0, -150, 780, 90, "click_continue", 40, UiKit.Gold);
+        ui.TurnText = UiKit.Label(glow.Node, "Turn Text", 0, 90, 780, 260, "", 66, UiKit.Cream, TextAlign.Center, bold: true);
+        ui.TurnInstructionText = UiKit.Localized(glow.Node, "Turn Instruction", 0, -150, 780, 90, "click_continue", 40, UiKit.Gold);
         screen.Node.SetActive(false);
-        ui.turnScreen = screen.Node;
+        ui.TurnScreen = screen.Node;
     }
 
     private static void BuildPause(Node canvas, UIManager ui)
@@ -304,19 +304,19 @@ public static class GameScene
         panel.OutlineWidth = 3;
         panel.OutlineColor = new ColorF(1, 1, 1, 0.15f);
         UiKit.Label(panel.Node, "Title", 0, 270, 600, 110, "II", 80, UiKit.Cream, bold: true);
-        UiKit.PillButton(panel.Node, "Resume Button", 0, 100, 480, 120, "continue_game", () => ui._hidePauseMenu());
+        UiKit.PillButton(panel.Node, "Resume Button", 0, 100, 480, 120, "continue_game", () => ui.HidePauseMenu());
         UiKit.PillButton(panel.Node, "Restart Button", 0, -60, 480, 120, "restart", () => ui.AskRestart(), UiKit.Cream);
         UiKit.PillButton(panel.Node, "Home Button", 0, -220, 480, 120, "home", () => ui.Home(), UiKit.Cream);
         cover.Node.SetActive(false);
-        ui.pausePanel = cover.Node;
+        ui.PausePanel = cover.Node;
 
         // Restarting throws the round's cards away: it asks first, over the pause panel.
-        ui.restartPanel = UiKit.Popup(canvas, "Restart Popup", 760, 460, 0.22f, out var ask, out var askAnim);
-        ui.restartAnim = askAnim;
+        ui.RestartPanel = UiKit.Popup(canvas, "Restart Popup", 760, 460, 0.22f, out var ask, out var askAnim);
+        ui.RestartAnim = askAnim;
         var question = UiKit.Localized(ask, "Text", 0, 70, 680, 160, "restart", 48, UiKit.Cream, bold: true);
         question.Node.GetComponent<Localize>()!.Word = UiKit.Question("restart");
-        UiKit.PillButton(ask, "Restart Yes Button", -170, -110, 300, 120, "yes", () => ui._restartYes());
-        UiKit.PillButton(ask, "Restart No Button", 170, -110, 300, 120, "no", () => ui._restartNo(), UiKit.Cream);
+        UiKit.PillButton(ask, "Restart Yes Button", -170, -110, 300, 120, "yes", () => ui.RestartYes());
+        UiKit.PillButton(ask, "Restart No Button", 170, -110, 300, 120, "no", () => ui.RestartNo(), UiKit.Cream);
     }
 
     /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>

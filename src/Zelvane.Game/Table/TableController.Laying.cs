@@ -14,7 +14,7 @@ public sealed partial class TableController
     private void TellRefusal(Refusal why)
     {
         if (!IsHumanSeat(Seat)) return;
-        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.hintMidPosX);
+        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.HintMidPosX);
     }
 
     /// <summary>Lays the selection, in the order it was chosen, as a new meld; false (with a banner) when refused.</summary>
@@ -78,7 +78,7 @@ public sealed partial class TableController
         sortAllowed = false;
         if (closeUpNow) LayOutHand(Seat);
         StartSequence(SortRestsAMoment());
-        Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        Ui.ShowHint(false, 0, UIManager.HintMidPosX);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ public sealed partial class TableController
                 Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
                 InputBlocked = true;
                 var drawn = PlayMove(move);
-                if (drawn.Allowed) Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+                if (drawn.Allowed) Ui.ShowHint(false, 0, UIManager.HintMidPosX);
                 else InputBlocked = false;
                 return drawn;
             }
@@ -153,7 +153,7 @@ public sealed partial class TableController
 
     /// <summary>The undo control works during a human seat's own turn, outside the discard, the pause and a refusal's banner.</summary>
     public bool CanUndo =>
-        InPlay && IsHumanSeat(Seat) && !AwaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !Ui.IsPaused && !Ui.showingHint;
+        InPlay && IsHumanSeat(Seat) && !AwaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !Ui.IsPaused && !Ui.ShowingHint;
 
     private void UpdateTableControls()
     {
@@ -171,7 +171,7 @@ public sealed partial class TableController
     /// <summary>Takes back the last step of the turn.</summary>
     private void Undo()
     {
-        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.HintMidPosX);
         var pileDraw = Steps[^1].Kind == StepKind.PileDraw;
         HeldCard = null;
         var result = PlayMove(Move.Undo());
@@ -180,7 +180,7 @@ public sealed partial class TableController
         {
             // The card is on its way back to the pile: the selection goes, and the seat draws again.
             Selection = new List<Card>();
-            Ui.ShowHint(true, 0, UIManager.hintMidPosX);
+            Ui.ShowHint(true, 0, UIManager.HintMidPosX);
         }
         else
         {

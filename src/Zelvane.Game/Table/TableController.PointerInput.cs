@@ -107,7 +107,7 @@ public sealed partial class TableController
 
     private void OnHold()
     {
-        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.HintMidPosX);
         var g = HeldCard!;
         if (pressDuration > longestTap)
         {
@@ -214,7 +214,7 @@ public sealed partial class TableController
     private void DropNowhere(Card c)
     {
         Selection.Remove(c);
-        if (Selection.Count <= 2) Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        if (Selection.Count <= 2) Ui.ShowHint(false, 0, UIManager.HintMidPosX);
         ReturnCard();
     }
 
@@ -252,7 +252,7 @@ public sealed partial class TableController
         else if (Selection.Count >= 3)
             Ui.ShowHint(true, 2, Selection.Average(s => s.Node.AnchoredPosition.X) + 108);
         else
-            Ui.ShowHint(false, 1, UIManager.hintMidPosX);
+            Ui.ShowHint(false, 1, UIManager.HintMidPosX);
         var area = c.HitArea;
         if (area != null) area.Enabled = true;
     }
@@ -281,7 +281,7 @@ public sealed partial class TableController
         var hand = CurrentSeat.Cards;
         var gc = HeldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
-        if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.ShowHint(false, 1, UIManager.hintMidPosX);
+        if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.ShowHint(false, 1, UIManager.HintMidPosX);
         Tween.Move(HeldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
         var area = HeldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;

@@ -21,7 +21,7 @@ public sealed partial class TableController
         var tip = Hints.For(Round);
         LastTip = tip;
         var hand = CurrentSeat.Cards;
-        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.HintMidPosX);
         string words;
         switch (tip.Kind)
         {

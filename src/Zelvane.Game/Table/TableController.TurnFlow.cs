@@ -12,7 +12,7 @@ namespace Zelvane.Game.Table;
 // a card is still flying acts on the round as it already is.
 public sealed partial class TableController
 {
-    private static UIManager Ui => UIManager.instance!;
+    private static UIManager Ui => UIManager.Instance!;
 
     private static void Play(string sound) => SoundManager.Instance?.PlaySound(sound);
 
@@ -107,7 +107,7 @@ public sealed partial class TableController
         if (Seat < HandAnimations.Length && HandAnimations[Seat] != null) HandAnimations[Seat].Restart();
         Ui.SetTurn(Seat, false);
         // A turn resumed after its draw goes on from there.
-        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(true, 0, UIManager.hintMidPosX);
+        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(true, 0, UIManager.HintMidPosX);
         AwaitingTap = false;
     }
 
@@ -138,7 +138,7 @@ public sealed partial class TableController
     {
         if (Round == null || !Data.PlayingTheGame) return;
         Play("deal2");
-        Ui.ShowError(false, "", UIManager.hintMidPosX);
+        Ui.ShowError(false, "", UIManager.HintMidPosX);
         Draw(Move.DrawFromPile());
     }
 
@@ -149,12 +149,12 @@ public sealed partial class TableController
         var result = PlayMove(draw);
         if (result.Allowed)
         {
-            Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+            Ui.ShowHint(false, 0, UIManager.HintMidPosX);
             return;
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
         {
-            Ui.ShowError(true, "draw", UIManager.hintMidPosX);
+            Ui.ShowError(true, "draw", UIManager.HintMidPosX);
             return;
         }
         Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
@@ -205,7 +205,7 @@ public sealed partial class TableController
         {
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
-                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.hintMidPosX);
+                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.HintMidPosX);
             if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
             return;
         }
@@ -221,7 +221,7 @@ public sealed partial class TableController
     private IEnumerator DiscardAction(int seat)
     {
         ShowingTurnEnd = true;
-        Ui.ShowHint(false, 0, UIManager.hintMidPosX);
+        Ui.ShowHint(false, 0, UIManager.HintMidPosX);
         deckButton.Interactable = false;
         pileButton.Interactable = false;
         var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;

@@ -98,7 +98,7 @@ public sealed partial class TableController
     {
         if (CardFlyingToPile != null && !CardFlyingToPile.IsDestroyed) return;
         var pile = Round?.PileCards;
-        UIManager.instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
+        UIManager.Instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
     }
 
     /// <summary>The picture the discard pile shows for an identifier.</summary>

@@ -21,7 +21,7 @@ public sealed partial class TableController : Behaviour
     public int CardsDealt { get; private set; }
     public Node CardTemplate { get; set; } = null!;
     private CardPictures[] pictures = CardPictures.BuildAll();
-    public MeldView[] Melds { get; private set; } = NewMelds();
+    public MeldView[] Melds { get; } = NewMelds();
     public SeatHand[] Seats { get; private set; } = Array.Empty<SeatHand>();
     public PreparedAnimation[] HandAnimations { get; set; } = Array.Empty<PreparedAnimation>();
     public bool InputBlocked { get; set; }
@@ -229,7 +229,7 @@ public sealed partial class TableController : Behaviour
         // The melds of a resumed round go on the table as it left them.
         FollowRound();
         ShowPileTop();
-        var ui = UIManager.instance!;
+        var ui = UIManager.Instance!;
         ui.SetPlayerAllText(Seat, true);
         ui.SetTurn(Seat, true);
         ui.SetTurnAmount(Round.Turn);

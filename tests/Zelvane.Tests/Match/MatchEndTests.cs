@@ -31,7 +31,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, language: language);
         m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
         m.Continue();
-        Assert.Equal(second, UIManager.instance!.turnAmountText.Value);
+        Assert.Equal(second, UIManager.Instance!.TurnAmountText.Value);
     }
 
     [Fact]

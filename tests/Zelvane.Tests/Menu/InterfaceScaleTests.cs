@@ -46,22 +46,22 @@ public class InterfaceScaleTests
         var f = new MenuFixture();
         f.OpenEntry("Rules Entry");
         var rules = f.Rules;
-        var text = rules.rulesText;
+        var text = rules.RulesText;
         Assert.Equal(Game.Screens.Rules.TextSize, text.FontSize);
-        var before = rules.contentOfScroll.SizeDelta.Y;
+        var before = rules.ContentOfScroll.SizeDelta.Y;
 
         f.Host.Prefs.SetInt(InterfaceScale.Key, 150);
         f.Host.Step();
         Assert.Equal(Game.Screens.Rules.TextSize * 1.5f, text.FontSize);
         var needed = Game.Screens.Rules.EstimateHeight(text.Value, text.Node.Size.X, text.FontSize, text.LineSpacing);
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= needed, $"content {rules.contentOfScroll.SizeDelta.Y} for text {needed}");
-        Assert.True(rules.contentOfScroll.SizeDelta.Y > before * 1.4f);
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= needed, $"content {rules.ContentOfScroll.SizeDelta.Y} for text {needed}");
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y > before * 1.4f);
 
         // Scrolled to the end, the foot of the page lies in the visible area.
-        rules.scroll.VerticalNormalizedPosition = 0;
+        rules.Scroll.VerticalNormalizedPosition = 0;
         f.Host.Step();
-        var view = rules.rulesContent.CanvasRect;
-        var content = rules.contentOfScroll.CanvasRect;
+        var view = rules.RulesContent.CanvasRect;
+        var content = rules.ContentOfScroll.CanvasRect;
         Assert.True(content.Y >= view.Y - 1 && content.Y <= view.Y + Game.Screens.Rules.BottomMargin, $"content {content}, view {view}");
     }
 }

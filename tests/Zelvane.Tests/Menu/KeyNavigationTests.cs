@@ -38,7 +38,7 @@ public class KeyNavigationTests
         Assert.Equal("Restart Button", Ringed());
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.4f);
-        Assert.True(f.Ui.restartPanel.ActiveSelf);
+        Assert.True(f.Ui.RestartPanel.ActiveSelf);
         // The question covers the pause panel: only its own two answers are reached.
         f.Host.PressKey(Key.Right);
         var reached = new HashSet<string?>();
@@ -51,7 +51,7 @@ public class KeyNavigationTests
         while (Ringed() != "Restart No Button") f.Host.PressKey(Key.Right);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.4f);
-        Assert.False(f.Ui.restartPanel.ActiveSelf);
+        Assert.False(f.Ui.RestartPanel.ActiveSelf);
         Assert.True(f.Ui.IsPaused);
         // A press of the pointer takes the ring away; Enter then keeps the screen's own meaning.
         f.Host.PressKey(Key.Down);
@@ -86,6 +86,6 @@ public class KeyNavigationTests
         while (Nav.Focused != rules) f.Host.PressKey(Key.Tab);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.5f);
-        Assert.True(f.Menu.rulesBox.ActiveSelf);
+        Assert.True(f.Menu.RulesBox.ActiveSelf);
     }
 }

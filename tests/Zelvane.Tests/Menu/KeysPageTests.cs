@@ -14,17 +14,17 @@ public class KeysPageTests
         f.OpenEntry("Rules Entry");
         var rules = f.Rules;
         f.Tap("Keys Tab");
-        Assert.Equal(rules.KeysPage, rules.rulesText.Value);
+        Assert.Equal(rules.KeysPage, rules.RulesText.Value);
         Assert.StartsWith(title, rules.KeysPage);
         Assert.Contains(carry, rules.KeysPage);
         Assert.Contains(other, rules.KeysPage);
         foreach (var key in new[] { "D\u00A0:", "P\u00A0:", "M\u00A0:", "X\u00A0:", "S\u00A0:", "H\u00A0:", "Tab", "F11" })
             Assert.Contains(language == "French" ? key : key.Replace("\u00A0", ""), rules.KeysPage);
-        Assert.Equal(new Vector3(75, Game.Screens.Rules.KeysY, 0), rules.keysButton.AnchoredPosition);
-        Assert.Equal(new Vector3(100, Game.Screens.Rules.RulesY, 0), rules.rulesButton.AnchoredPosition);
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.KeysPage, rules.rulesText.Node.Size.X, rules.rulesText.FontSize, rules.rulesText.LineSpacing));
+        Assert.Equal(new Vector3(75, Game.Screens.Rules.KeysY, 0), rules.KeysButton.AnchoredPosition);
+        Assert.Equal(new Vector3(100, Game.Screens.Rules.RulesY, 0), rules.RulesButton.AnchoredPosition);
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.KeysPage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
         f.Tap("Score Tab");
-        Assert.Equal(rules.ScorePage, rules.rulesText.Value);
-        Assert.Equal(new Vector3(100, Game.Screens.Rules.KeysY, 0), rules.keysButton.AnchoredPosition);
+        Assert.Equal(rules.ScorePage, rules.RulesText.Value);
+        Assert.Equal(new Vector3(100, Game.Screens.Rules.KeysY, 0), rules.KeysButton.AnchoredPosition);
     }
 }

@@ -33,16 +33,16 @@ public class LanguageAndDeviceTests
     public void The_rules_panel_shows_the_pages_of_the_language_and_a_taller_area_in_French()
     {
         var en = new MenuFixture();
-        var englishBottom = en.Rules.rulesContent.OffsetMin;
+        var englishBottom = en.Rules.RulesContent.OffsetMin;
         en.OpenEntry("Rules Entry");
-        Assert.StartsWith("THE AIM OF THE GAME", en.Rules.rulesText.Value);
+        Assert.StartsWith("THE AIM OF THE GAME", en.Rules.RulesText.Value);
 
         var fr = new MenuFixture("French");
         fr.OpenEntry("Rules Entry");
-        Assert.StartsWith("LE BUT DU JEU", fr.Rules.rulesText.Value);
-        Assert.Equal(new Vector2(englishBottom.X, -760), fr.Rules.rulesContent.OffsetMin);
+        Assert.StartsWith("LE BUT DU JEU", fr.Rules.RulesText.Value);
+        Assert.Equal(new Vector2(englishBottom.X, -760), fr.Rules.RulesContent.OffsetMin);
         fr.Tap("Score Tab");
-        Assert.StartsWith("LA FIN D’UNE DONNE", fr.Rules.rulesText.Value);
+        Assert.StartsWith("LA FIN D’UNE DONNE", fr.Rules.RulesText.Value);
     }
 
     [Fact]
@@ -51,54 +51,54 @@ public class LanguageAndDeviceTests
         var f = new MenuFixture();
         f.OpenEntry("Rules Entry");
         var rules = f.Rules;
-        Assert.Equal(rules.RulesPage, rules.rulesText.Value);
-        rules.scroll.VerticalNormalizedPosition = 0.3f;
+        Assert.Equal(rules.RulesPage, rules.RulesText.Value);
+        rules.Scroll.VerticalNormalizedPosition = 0.3f;
         f.Tap("Rules Tab");
-        Assert.Equal(0.3f, rules.scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0.3f, rules.Scroll.VerticalNormalizedPosition, 3);
         f.OpenEntry("Rules Entry");
-        Assert.Equal(0.3f, rules.scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0.3f, rules.Scroll.VerticalNormalizedPosition, 3);
 
         f.Tap("Score Tab");
-        Assert.Equal(rules.ScorePage, rules.rulesText.Value);
-        Assert.Equal(1f, rules.scroll.VerticalNormalizedPosition);
-        Assert.Equal(new Vector3(100, 56, 0), rules.rulesButton.AnchoredPosition);
-        Assert.Equal(new Vector3(75, -30, 0), rules.scoreButton.AnchoredPosition);
+        Assert.Equal(rules.ScorePage, rules.RulesText.Value);
+        Assert.Equal(1f, rules.Scroll.VerticalNormalizedPosition);
+        Assert.Equal(new Vector3(100, 56, 0), rules.RulesButton.AnchoredPosition);
+        Assert.Equal(new Vector3(75, -30, 0), rules.ScoreButton.AnchoredPosition);
         // The page is never shorter than the content starts, and it holds the whole text.
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Screens.Rules.ScoreHeight);
-        Assert.True(rules.contentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.ScorePage, rules.rulesText.Node.Size.X, rules.rulesText.FontSize, rules.rulesText.LineSpacing));
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.ScoreHeight);
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.ScorePage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
 
-        rules.scroll.VerticalNormalizedPosition = 0.5f;
+        rules.Scroll.VerticalNormalizedPosition = 0.5f;
         f.OpenEntry("Rules Entry");
-        Assert.Equal(rules.RulesPage, rules.rulesText.Value);
-        Assert.Equal(1f, rules.scroll.VerticalNormalizedPosition);
+        Assert.Equal(rules.RulesPage, rules.RulesText.Value);
+        Assert.Equal(1f, rules.Scroll.VerticalNormalizedPosition);
         // The long page scrolls with the wheel.
-        f.Host.Wheel(f.Host.PointOf(rules.rulesContent), -3);
-        Assert.True(rules.scroll.VerticalNormalizedPosition < 1f);
+        f.Host.Wheel(f.Host.PointOf(rules.RulesContent), -3);
+        Assert.True(rules.Scroll.VerticalNormalizedPosition < 1f);
     }
 
     [Fact]
     public void A_tablet_moves_and_shrinks_the_panels()
     {
         var phone = new MenuFixture();
-        var phoneOptions = phone.Menu.optionsRect.CanvasRect;
-        var phoneStats = phone.Menu.statsRect.AnchoredPosition;
-        var phoneScale = phone.Menu.optionsRect.Scale;
+        var phoneOptions = phone.Menu.OptionsRect.CanvasRect;
+        var phoneStats = phone.Menu.StatsRect.AnchoredPosition;
+        var phoneScale = phone.Menu.OptionsRect.Scale;
 
         var f = new MenuFixture(model: "iPad13,4");
-        Assert.Equal(new Vector3(-210, 100, 0), f.Menu.optionsRect.AnchoredPosition);
-        Assert.Equal(new Vector3(0.8f, 0.8f, 0), f.Menu.optionsRect.Scale);
-        Assert.Equal(new Vector3(-210, 100, 0), f.Menu.rulesRect.AnchoredPosition);
-        Assert.Equal(new Vector3(0.8f, 0.8f, 0), f.Menu.rulesRect.Scale);
-        Assert.Equal(new Vector2(-120, 100), new Vector2(f.Menu.statsRect.AnchoredPosition.X, f.Menu.statsRect.AnchoredPosition.Y));
+        Assert.Equal(new Vector3(-210, 100, 0), f.Menu.OptionsRect.AnchoredPosition);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0), f.Menu.OptionsRect.Scale);
+        Assert.Equal(new Vector3(-210, 100, 0), f.Menu.RulesRect.AnchoredPosition);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0), f.Menu.RulesRect.Scale);
+        Assert.Equal(new Vector2(-120, 100), new Vector2(f.Menu.StatsRect.AnchoredPosition.X, f.Menu.StatsRect.AnchoredPosition.Y));
         Assert.Equal(Vector3.One, phoneScale);
-        Assert.NotEqual(phoneStats.Y, f.Menu.statsRect.AnchoredPosition.Y);
+        Assert.NotEqual(phoneStats.Y, f.Menu.StatsRect.AnchoredPosition.Y);
 
         // The smaller panels stay on the canvas, across its middle.
-        foreach (var rect in new[] { f.Menu.optionsRect.CanvasRect, f.Menu.rulesRect.CanvasRect, f.Menu.statsRect.CanvasRect })
+        foreach (var rect in new[] { f.Menu.OptionsRect.CanvasRect, f.Menu.RulesRect.CanvasRect, f.Menu.StatsRect.CanvasRect })
         {
             Assert.Equal(rect, rect.Intersect(Engine.CanvasRect));
             Assert.InRange(rect.Center.X, -20, 20);
         }
-        Assert.True(f.Menu.optionsRect.CanvasRect.Width < phoneOptions.Width);
+        Assert.True(f.Menu.OptionsRect.CanvasRect.Width < phoneOptions.Width);
     }
 }

@@ -11,10 +11,10 @@ namespace Zelvane.Tests.Menu;
 internal sealed class MenuFixture
 {
     public HeadlessHost Host { get; }
-    public Game.Screens.Menu Menu => Game.Screens.Menu.instance!;
+    public Game.Screens.Menu Menu => Game.Screens.Menu.Instance!;
     public Data Data => Data.Instance!;
     public Options Options => Options.instance!;
-    public Game.Screens.Rules Rules => Game.Screens.Rules.instance!;
+    public Game.Screens.Rules Rules => Game.Screens.Rules.Instance!;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>

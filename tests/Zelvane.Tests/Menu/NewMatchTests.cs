@@ -42,7 +42,7 @@ public class NewMatchTests
         // The cover closes over one second; the table is not there before.
         f.Host.RunFor(0.9f);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
-        Assert.InRange(f.Menu.fade.Progress, 0.01f, 0.2f);
+        Assert.InRange(f.Menu.Fade.Progress, 0.01f, 0.2f);
         f.Host.RunFor(0.2f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
@@ -96,7 +96,7 @@ public class NewMatchTests
         Assert.Equal(3, rows.Count);
         Assert.Equal(new[] { "Player 1", "Player 2", "Player 3" }, rows.Select(r => r.GetChild(0).GetComponent<Text>()!.Value));
         Assert.Equal(new[] { "Zoé", "Yann", "Xavier" }, rows.Select(r => r.GetComponent<InputField>()!.Value));
-        Assert.Equal(450, f.Menu.nameHolder!.SizeDelta.Y);
+        Assert.Equal(450, f.Menu.NameHolder!.SizeDelta.Y);
         // The rows are stacked, each a row lower than the one before.
         Assert.True(rows[0].CanvasRect.Center.Y > rows[1].CanvasRect.Center.Y && rows[1].CanvasRect.Center.Y > rows[2].CanvasRect.Center.Y);
 
@@ -105,7 +105,7 @@ public class NewMatchTests
         Assert.True(Shown(f, "Players Popup"));
         f.Tap("2 Players Button");
         Assert.Equal(2, f.Menu.NameRows.Count);
-        Assert.Equal(300, f.Menu.nameHolder!.SizeDelta.Y);
+        Assert.Equal(300, f.Menu.NameHolder!.SizeDelta.Y);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class NewMatchTests
         f.Host.RunFor(2f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
 
-        UIManager.instance!._showPauseMenu();
+        UIManager.Instance!.ShowPauseMenu();
         f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
         Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));

@@ -30,7 +30,7 @@ public class RatingTests
         Assert.Equal(asks, f.Node("Rate Popup").ActiveSelf);
         Assert.Equal(asks ? 3 : -1, f.Menu.Current);
         Assert.Equal(1, f.Host.Prefs.GetInt("NotFirstGame"));
-        if (asks) Assert.Equal(1f, f.Menu.holder[3].Progress);
+        if (asks) Assert.Equal(1f, f.Menu.Holder[3].Progress);
         // Asked or not, the match is answered for: the next showing of the menu does not ask again.
         Assert.False(f.Data.FinishedMatchSinceMenu);
     }

@@ -25,10 +25,10 @@ public class SideMenuTests
         Assert.Equal(panel, f.Menu.ShownPanel);
         for (var i = 0; i < 4; i++)
         {
-            var group = f.Menu.centerGamePanels[i];
+            var group = f.Menu.CenterGamePanels[i];
             Assert.Equal(i == panel ? 1f : 0f, group.Alpha);
             Assert.Equal(i == panel, group.BlocksRaycasts);
-            Assert.Equal(i == panel, f.Menu.arrows[i].ActiveSelf);
+            Assert.Equal(i == panel, f.Menu.Arrows[i].ActiveSelf);
         }
         // The side menu has slid back out of sight.
         f.Host.RunFor(0.3f);
@@ -91,17 +91,17 @@ public class SideMenuTests
         // The options panel writes its rules back when it first loads them, and with them a 0 under "Saved".
         if (stored) f.Host.Prefs.SetInt("Saved", saved);
         f.OpenEntry("Options Entry");
-        Assert.Equal(saved == 1, f.Menu.warningPanel.ActiveSelf);
+        Assert.Equal(saved == 1, f.Menu.WarningPanel.ActiveSelf);
         if (saved != 1) return;
 
         f.Tap("Warning No Button");
         Assert.Equal(0, f.Menu.ShownPanel);
-        Assert.True(f.Menu.arrows[0].ActiveSelf);
-        Assert.False(f.Menu.arrows[2].ActiveSelf);
+        Assert.True(f.Menu.Arrows[0].ActiveSelf);
+        Assert.False(f.Menu.Arrows[2].ActiveSelf);
 
         f.OpenEntry("Options Entry");
         f.Tap("Warning Yes Button");
-        Assert.False(f.Menu.warningPanel.ActiveSelf);
+        Assert.False(f.Menu.WarningPanel.ActiveSelf);
         Assert.Equal(2, f.Menu.ShownPanel);
     }
 
@@ -113,9 +113,9 @@ public class SideMenuTests
             p.SetInt("pointsPerGame", 350);
             p.SetInt("oneJoker", 0);
         });
-        Assert.False(f.Menu.rulesBox.ActiveSelf);
+        Assert.False(f.Menu.RulesBox.ActiveSelf);
         f.Tap("Rules Box Button");
-        Assert.True(f.Menu.rulesBox.ActiveSelf);
+        Assert.True(f.Menu.RulesBox.ActiveSelf);
         string Value(int row) => f.Node("Rule Row " + row).Find("Value")!.GetComponent<Text>()!.Value;
         Assert.Equal("350", Value(0));
         Assert.Equal("14", Value(1));
@@ -123,9 +123,9 @@ public class SideMenuTests
         Assert.Equal("Yes", Value(9));
 
         f.Tap("Rules Box Close");
-        Assert.False(f.Menu.rulesBox.ActiveSelf);
+        Assert.False(f.Menu.RulesBox.ActiveSelf);
         f.Tap("Rules Box Button");
         f.Host.Click(new System.Numerics.Vector2(0, -900));
-        Assert.False(f.Menu.rulesBox.ActiveSelf);
+        Assert.False(f.Menu.RulesBox.ActiveSelf);
     }
 }

@@ -13,9 +13,9 @@ public class SplashTests
         host.Boot(GameBoot.SplashScene);
         var splash = Engine.Scenes.FindObjectOfType<Splash>();
         Assert.NotNull(splash);
-        Assert.InRange(splash.delay, 1.5f, 2.5f);
+        Assert.InRange(splash.Delay, 1.5f, 2.5f);
 
-        host.RunFor(splash.delay - 0.1f);
+        host.RunFor(splash.Delay - 0.1f);
         Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
         host.RunFor(0.2f);
         Assert.Equal("Menu", Engine.Scenes.ActiveScene);

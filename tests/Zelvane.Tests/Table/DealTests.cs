@@ -19,7 +19,7 @@ public class DealTests
         Assert.Equal(2 * 52 + 4 - seats * 14 - 1, f.Table.DeckCards.Count);
         f.AssertConserved();
         Assert.Equal(1, f.Table.Turn);
-        Assert.Equal("Round 1 · Turn 1", f.Ui.turnAmountText.Value);
+        Assert.Equal("Round 1 · Turn 1", f.Ui.TurnAmountText.Value);
     }
 
     [Fact]
@@ -29,9 +29,9 @@ public class DealTests
         Assert.Equal("Zoé", f.Seat(0).Name);
         Assert.Equal("North", f.Seat(1).Name);
         Assert.Equal("North East", f.Seat(2).Name);
-        Assert.Equal("Zoé", f.Ui.playerCards[0].Value);
-        Assert.Equal("14", f.Ui.playerCardCount[0].Value);
-        Assert.False(f.Ui.playerCards[3].Node.ActiveSelf);
+        Assert.Equal("Zoé", f.Ui.PlayerCards[0].Value);
+        Assert.Equal("14", f.Ui.PlayerCardCount[0].Value);
+        Assert.False(f.Ui.PlayerCards[3].Node.ActiveSelf);
     }
 
     [Fact]
@@ -39,13 +39,13 @@ public class DealTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         Assert.True(f.Table.AwaitingTap);
-        Assert.True(f.Ui.turnScreen.ActiveSelf);
-        Assert.Contains(f.Data.PlayerNames[0], f.Ui.turnText.Value);
+        Assert.True(f.Ui.TurnScreen.ActiveSelf);
+        Assert.Contains(f.Data.PlayerNames[0], f.Ui.TurnText.Value);
         f.DrawFromDeck();
         // The first tap only begins the turn.
         Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.False(f.Table.AwaitingTap);
-        Assert.False(f.Ui.turnScreen.ActiveSelf);
+        Assert.False(f.Ui.TurnScreen.ActiveSelf);
         f.DrawFromDeck();
         Assert.Equal(15, f.Seat(0).Cards.Count);
         f.AssertConserved();

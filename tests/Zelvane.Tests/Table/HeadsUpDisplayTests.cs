@@ -17,18 +17,18 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(language: language);
         f.Ui.SetTurnAmount(12);
-        Assert.Equal(expected, f.Ui.turnAmountText.Value);
+        Assert.Equal(expected, f.Ui.TurnAmountText.Value);
     }
 
     [Fact]
     public void Labels_of_missing_seats_are_off_and_the_seat_to_play_is_highlighted()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        Assert.False(f.Ui.playerCards[2].Node.ActiveSelf);
-        Assert.False(f.Ui.playerCardsIcon[3].Node.ActiveSelf);
-        Assert.Equal(f.Ui.playerTextColor[1], f.Ui.playerCards[0].Color);
-        Assert.Equal(f.Ui.playerTextColor[0], f.Ui.playerCards[1].Color);
-        Assert.NotEqual(Vector2.Zero, f.Ui.playerCards[0].ShadowOffset);
+        Assert.False(f.Ui.PlayerCards[2].Node.ActiveSelf);
+        Assert.False(f.Ui.PlayerCardsIcon[3].Node.ActiveSelf);
+        Assert.Equal(f.Ui.PlayerTextColor[1], f.Ui.PlayerCards[0].Color);
+        Assert.Equal(f.Ui.PlayerTextColor[0], f.Ui.PlayerCards[1].Color);
+        Assert.NotEqual(Vector2.Zero, f.Ui.PlayerCards[0].ShadowOffset);
     }
 
     [Fact]
@@ -37,12 +37,12 @@ public class HeadsUpDisplayTests
         var f = new TableFixture(solo: true, seats: 4);
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(f.Seat(i).Name, f.Ui.playerCards[i].Value);
-            Assert.Equal("14", f.Ui.playerCardCount[i].Value);
-            var pill = f.Ui.playerPills[i].Node.CanvasRect;
-            var name = f.Ui.playerCards[i].Node.CanvasRect;
-            var icon = f.Ui.playerCardsIcon[i].Node.CanvasRect;
-            var count = f.Ui.playerCardCount[i].Node.CanvasRect;
+            Assert.Equal(f.Seat(i).Name, f.Ui.PlayerCards[i].Value);
+            Assert.Equal("14", f.Ui.PlayerCardCount[i].Value);
+            var pill = f.Ui.PlayerPills[i].Node.CanvasRect;
+            var name = f.Ui.PlayerCards[i].Node.CanvasRect;
+            var icon = f.Ui.PlayerCardsIcon[i].Node.CanvasRect;
+            var count = f.Ui.PlayerCardCount[i].Node.CanvasRect;
             foreach (var r in new[] { name, icon, count }) Assert.Equal(r, r.Intersect(pill));
             Assert.True(icon.XMax <= count.X, $"seat {i}: the icon runs into the count");
             Assert.True(name.Y >= icon.YMax && name.Y >= count.YMax, $"seat {i}: the name line covers the count line");
@@ -53,7 +53,7 @@ public class HeadsUpDisplayTests
     public void A_seat_name_holding_the_placeholder_is_shown_as_it_is()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetString("playerName0", "XXL"));
-        Assert.Equal("It's XXL's turn to play", f.Ui.turnText.Value);
+        Assert.Equal("It's XXL's turn to play", f.Ui.TurnText.Value);
     }
 
     [Fact]
@@ -61,35 +61,36 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("turnsToMeld", 3));
         f.Table.Rig(r => r.GiveTurn(r.Seat, turn: 2));
-        f.Ui.ShowError(true, "turnsToWait", UIManager.hintMidPosX);
-        Assert.Contains("2", f.Ui.errorText.Value);
-        Assert.DoesNotContain("(xy)", f.Ui.errorText.Value);
+        f.Ui.ShowError(true, "turnsToWait", UIManager.HintMidPosX);
+        Assert.Contains("2", f.Ui.ErrorText.Value);
+        Assert.DoesNotContain("(xy)", f.Ui.ErrorText.Value);
     }
 
     [Fact]
     public void Points_message_shows_only_to_a_human_seat()
     {
-        var pass = new TableFixture(solo: false, seats: 2);
-        Assert.Contains("51", pass.Ui.MessageFor("meldAmount"));
-        var solo = new TableFixture(solo: true, seats: 2, opening: 1);
-        Assert.Equal("", solo.Ui.MessageFor("meldAmount"));
-        Assert.Equal("", solo.Ui.MessageFor("no such code"));
+        // The message reads the table on show: first a pass-and-play one, then a solo one.
+        _ = new TableFixture(solo: false, seats: 2);
+        Assert.Contains("51", UIManager.MessageFor("meldAmount"));
+        _ = new TableFixture(solo: true, seats: 2, opening: 1);
+        Assert.Equal("", UIManager.MessageFor("meldAmount"));
+        Assert.Equal("", UIManager.MessageFor("no such code"));
     }
 
     [Fact]
     public void An_error_shown_while_paused_stays_until_a_second_of_play_has_passed()
     {
         var f = new TableFixture(solo: false, seats: 2);
-        f.Ui._showPauseMenu();
+        f.Ui.ShowPauseMenu();
         Assert.Equal(0f, Engine.Clock.TimeScale);
-        f.Ui.ShowError(true, "invalid", UIManager.hintMidPosX);
+        f.Ui.ShowError(true, "invalid", UIManager.HintMidPosX);
         f.Host.RunFor(3f);
-        Assert.True(f.Ui.showingHint);
-        f.Ui._hidePauseMenu();
+        Assert.True(f.Ui.ShowingHint);
+        f.Ui.HidePauseMenu();
         f.Host.RunFor(0.8f);
-        Assert.True(f.Ui.showingHint);
+        Assert.True(f.Ui.ShowingHint);
         f.Host.RunFor(0.4f);
-        Assert.False(f.Ui.showingHint);
+        Assert.False(f.Ui.ShowingHint);
     }
 
     [Fact]
@@ -97,10 +98,10 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.Table.InputBlocked = true;
-        f.Ui.ShowError(true, "", UIManager.hintMidPosX);
-        Assert.True(f.Ui.showingHint);
+        f.Ui.ShowError(true, "", UIManager.HintMidPosX);
+        Assert.True(f.Ui.ShowingHint);
         Assert.False(f.Table.InputBlocked);
-        Assert.Equal("", f.Ui.errorText.Value);
+        Assert.Equal("", f.Ui.ErrorText.Value);
     }
 
     [Theory]
@@ -117,7 +118,7 @@ public class HeadsUpDisplayTests
         f.Tap(card);
         f.Host.RunFor(0.5f);
         Assert.Equal(new[] { card }, f.Table.Selection);
-        var drawn = f.Ui.hintButton.CanvasRect;
+        var drawn = f.Ui.HintButton.CanvasRect;
         Assert.True(drawn.X >= Engine.CanvasRect.X && drawn.XMax <= Engine.CanvasRect.XMax,
             $"button drawn from {drawn.X} to {drawn.XMax}");
     }
@@ -133,7 +134,7 @@ public class HeadsUpDisplayTests
         host.RunFor(0.7f);
         var t = TableController.Instance!;
         Assert.Equal(-750, t.HandRowY);
-        Assert.Equal(new Vector3(80, 170, 0), UIManager.instance!.hintButton.AnchoredPosition);
+        Assert.Equal(new Vector3(80, 170, 0), UIManager.Instance!.HintButton.AnchoredPosition);
     }
 
     [Fact]
@@ -142,7 +143,7 @@ public class HeadsUpDisplayTests
         var f = new TableFixture(solo: false, seats: 3);
         var before = f.Table;
         var question = Engine.Scenes.FindAny("Restart Popup")!;
-        f.Ui._showPauseMenu();
+        f.Ui.ShowPauseMenu();
 
         // No, by button or by Esc, leaves the round as it was and the game paused.
         f.Host.Click("Restart Button");
@@ -154,7 +155,7 @@ public class HeadsUpDisplayTests
         f.Host.Click("Restart Button");
         f.Host.PressKey(Key.Escape);
         Assert.False(question.ActiveSelf);
-        Assert.True(f.Ui.pausePanel.ActiveSelf);
+        Assert.True(f.Ui.PausePanel.ActiveSelf);
         f.Host.RunFor(0.7f);
         Assert.Same(before, f.Table);
         Assert.Equal(0f, Engine.Clock.TimeScale);
@@ -170,14 +171,14 @@ public class HeadsUpDisplayTests
 
         // Enter answers yes as well.
         var second = f.Table;
-        f.Ui._showPauseMenu();
+        f.Ui.ShowPauseMenu();
         f.Host.Click("Restart Button");
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.7f);
         Assert.NotSame(second, f.Table);
         Assert.False(Engine.Scenes.FindAny("Restart Popup")!.ActiveSelf);
 
-        f.Ui._showPauseMenu();
+        f.Ui.ShowPauseMenu();
         var loads = Engine.Scenes.LoadCount;
         // The menu clears the mark once it starts; it is there when the menu is built.
         var fromGame = -1;
@@ -196,11 +197,11 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture();
         ScoreManager.TwoStepScreenshotPath = "";
-        f.Ui._share();
+        f.Ui.Share();
         Assert.Contains("Please save a screenshot first.", f.Host.Log.Lines);
         Assert.Empty(f.Host.Share.Shared);
         ScoreManager.TwoStepScreenshotPath = "/tmp/result.png";
-        f.Ui._share();
+        f.Ui.Share();
         Assert.Equal(("/tmp/result.png", Language.RateMessage, ""), f.Host.Share.Shared.Single());
         ScoreManager.TwoStepScreenshotPath = "";
     }
@@ -227,7 +228,7 @@ public class PauseAfterTheRoundTests
         f.DiscardByDrag(hand[0]);
         Assert.False(f.Data.PlayingTheGame);
         f.Host.PressKey(Key.Escape);
-        Assert.False(f.Ui.pausePanel.ActiveSelf);
+        Assert.False(f.Ui.PausePanel.ActiveSelf);
         Assert.Equal(1f, Engine.Clock.TimeScale);
     }
 }
@@ -271,7 +272,7 @@ public class TableKeyTests
         f.LayMeld(hand[0], hand[1], hand[2]);
         f.Tap(f.Seat(0).Cards[0]);
         f.Host.PressKey(Key.Escape);
-        Assert.True(f.Ui.pausePanel.ActiveSelf);
+        Assert.True(f.Ui.PausePanel.ActiveSelf);
         f.Host.PressKey(Key.Z, control: true);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);

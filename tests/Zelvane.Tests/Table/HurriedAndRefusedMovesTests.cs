@@ -43,12 +43,12 @@ public class HurriedAndRefusedMovesTests
         f.Host.Click("Deck Pile");
         f.AssertConserved();
         // The pile shows the card when it lands there, not before.
-        Assert.Null(f.Ui.discardCard.Sprite);
+        Assert.Null(f.Ui.DiscardCard.Sprite);
         f.Host.RunFor(1.2f);
 
         Assert.Equal(pileCount + 1, f.Table.PileCards.Count);
         Assert.Equal(pileId, f.Table.PileCards[^1]);
-        Assert.Equal(f.Table.PilePicture(pileId), f.Ui.discardCard.Sprite);
+        Assert.Equal(f.Table.PilePicture(pileId), f.Ui.DiscardCard.Sprite);
         Assert.Equal(15, f.Seat(0).Cards.Count);
         Assert.DoesNotContain(pileCard, f.Seat(0).Cards);
         Assert.True(pileCard.Node.IsDestroyed);
@@ -104,7 +104,7 @@ public class HurriedAndRefusedMovesTests
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
         var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
 
         Assert.False(f.Table.CanUndo);
         f.Host.PressKey(Key.Z, control: true);
@@ -135,7 +135,7 @@ public class HurriedAndRefusedMovesTests
 
         f.DropOnMeld(joker, 0);
 
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
         Assert.Same(joker, f.Seat(0).Cards.Single());
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(3, f.Table.Melds[0].Cards.Count);

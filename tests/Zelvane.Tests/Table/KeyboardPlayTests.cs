@@ -122,7 +122,7 @@ public class KeyboardPlayTests
         Press(f, Key.Enter);
         f.Host.RunFor(0.6f);
         Assert.Contains(f.Seat(0).Cards, c => c.Id == 11 + D);
-        Assert.True(f.Ui.showingHint);
+        Assert.True(f.Ui.ShowingHint);
         f.AssertConserved();
     }
 

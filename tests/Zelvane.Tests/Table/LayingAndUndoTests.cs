@@ -53,7 +53,7 @@ public class LayingAndUndoTests
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).Cards);
-        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
         Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
     }
@@ -133,7 +133,7 @@ public class LayingAndUndoTests
         Assert.False(f.Table.HasDrawn);
         Assert.False(f.Table.TookFromPile);
         Assert.Equal(0, f.Table.Seat);
-        Assert.Equal(Language.Draw.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Draw.ToUpperInvariant(), f.Ui.HintText.Value);
         Assert.Empty(f.Table.Steps);
         f.AssertConserved();
     }
@@ -150,13 +150,13 @@ public class LayingAndUndoTests
         var spare = Find(f, 2 + D);
         f.DiscardByDrag(spare);
         Assert.Equal(0, f.Table.Seat);
-        Assert.Contains("51", f.Ui.errorText.Value);
+        Assert.Contains("51", f.Ui.ErrorText.Value);
 
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1f);
         Assert.Equal(0, f.Table.TurnPoints);
         f.DiscardByDrag(Find(f, 2 + D));
-        Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.errorText.Value} hand {string.Join(",", f.Seat(0).Cards)} grabbed {f.Table.HeldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.InputBlocked}");
+        Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.ErrorText.Value} hand {string.Join(",", f.Seat(0).Cards)} grabbed {f.Table.HeldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.InputBlocked}");
         f.AssertConserved();
     }
 
@@ -185,7 +185,7 @@ public class LayingAndUndoTests
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
+        Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
@@ -207,7 +207,7 @@ public class LayingAndUndoTests
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.Sequence, f.Ui.errorText.Value);
+        Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
@@ -225,7 +225,7 @@ public class LayingAndUndoTests
         f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Contains("3", f.Ui.errorText.Value);
+        Assert.Contains("3", f.Ui.ErrorText.Value);
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
         Assert.Equal(4, f.Seat(0).Cards.Count);
         Assert.All(f.Table.Melds, m => Assert.Empty(m.Cards));
-        Assert.Equal(Language.InvalidCombo, f.Ui.errorText.Value);
+        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
     }
 
     [Theory]
@@ -267,7 +267,7 @@ public class LayingAndUndoTests
         f.Tap(chosen);
         Assert.Equal(new[] { chosen }, f.Table.Selection);
         Assert.True(chosen.Node.AnchoredPosition.Y > f.Table.HandRowY + 50, $"card at {chosen.Node.AnchoredPosition.Y}");
-        Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.hintButton.AnchoredPosition.X, 1);
+        Assert.Equal(chosen.Node.AnchoredPosition.X + 108, f.Ui.HintButton.AnchoredPosition.X, 1);
         var turnsEnded = 0;
         f.Table.TurnEnded += () => turnsEnded++;
         if (byButton)
@@ -301,8 +301,8 @@ public class LayingAndUndoTests
         f.LayMeld(hand.ToArray());
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(4, f.Seat(0).Cards.Count);
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
-        Assert.NotEqual(Language.InvalidCombo, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
+        Assert.NotEqual(Language.InvalidCombo, f.Ui.ErrorText.Value);
 
         // Three of them make a meld; the last card cannot follow them onto the table.
         f.Host.RunFor(1.2f);
@@ -312,6 +312,6 @@ public class LayingAndUndoTests
         f.Host.RunFor(1.2f);
         f.DropOnMeld(hand[3], 0);
         Assert.Equal(new[] { hand[3] }, f.Seat(0).Cards);
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.errorText.Value);
+        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
     }
 }

@@ -24,7 +24,7 @@ public class MeldTableTests
             var set = new[] { H, S, D, C }.Select(suit => v + suit).Where(free.Contains).Take(3).ToArray();
             var hand = f.RigHand(0, set.Append(set[0] == 12 + H ? 12 + S : 12 + H).ToArray());
             f.LayMeld(set.Select(id => hand.First(c => c.Id == id)).ToArray());
-            Assert.True(f.Table.Melds[v].InUse, $"meld {v} was not laid: {f.Ui.errorText.Value}");
+            Assert.True(f.Table.Melds[v].InUse, $"meld {v} was not laid: {f.Ui.ErrorText.Value}");
         }
         f.Host.RunFor(0.6f);
         return f;
@@ -58,7 +58,7 @@ public class MeldTableTests
         var hand = f.Seat(0).Cards;
         f.Tap(hand[0]);
         Assert.True(hand[0].Node.CanvasRect.YMax <= view.Y, $"raised card top {hand[0].Node.CanvasRect.YMax}, table bottom {view.Y}");
-        Assert.True(f.Ui.hintButton.CanvasRect.YMax <= view.Y + 0.5f, $"hint top {f.Ui.hintButton.CanvasRect.YMax}, table bottom {view.Y}");
+        Assert.True(f.Ui.HintButton.CanvasRect.YMax <= view.Y + 0.5f, $"hint top {f.Ui.HintButton.CanvasRect.YMax}, table bottom {view.Y}");
     }
 
     [Theory]

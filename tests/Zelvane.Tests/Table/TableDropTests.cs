@@ -87,7 +87,7 @@ public class TableDropTests
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).Cards);
         Assert.Equal(Rank.Joker, joker.Rank);
-        Assert.Equal(Language.OneJoker, f.Ui.errorText.Value);
+        Assert.Equal(Language.OneJoker, f.Ui.ErrorText.Value);
         f.AssertConserved();
     }
 
@@ -104,7 +104,7 @@ public class TableDropTests
         f.RigHand(0, 5 + H, J, 7 + H, 2 + C);
         f.LayMeld(Find(f, 5 + H), Joker(f), Find(f, 7 + H));
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.NoJoker, f.Ui.errorText.Value);
+        Assert.Equal(Language.NoJoker, f.Ui.ErrorText.Value);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class TableDropTests
         var nine = f.Seat(1).Cards.First(c => c.Id == 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(1).Cards);
-        Assert.Contains("51", f.Ui.errorText.Value);
+        Assert.Contains("51", f.Ui.ErrorText.Value);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class TableFixture
 {
     public HeadlessHost Host { get; }
     public TableController Table => TableController.Instance!;
-    public UIManager Ui => UIManager.instance!;
+    public UIManager Ui => UIManager.Instance!;
     public Data Data => Data.Instance!;
 
     /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>

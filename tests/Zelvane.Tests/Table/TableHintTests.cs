@@ -79,7 +79,7 @@ public class TableHintTests
         Assert.Equal(before, Round(f));
         var raised = Assert.Single(f.Table.Selection);
         Assert.DoesNotContain(raised.Id, new[] { 7 + H, 8 + H });
-        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         f.PressHint();
         f.Host.RunFor(1.5f);
         Assert.Equal(raised.Id, f.Table.PileCards[^1]);

@@ -21,15 +21,15 @@ public class TurnFlowTests
         Assert.Equal(deckBefore - 1, f.Table.DeckCards.Count);
         Assert.Equal(DrawSource.Deck, f.Table.Round!.LastDraw);
         Assert.True(f.Table.HasDrawn);
-        Assert.Equal("South", f.Ui.playerCards[0].Value);
-        Assert.Equal("15", f.Ui.playerCardCount[0].Value);
+        Assert.Equal("South", f.Ui.PlayerCards[0].Value);
+        Assert.Equal("15", f.Ui.PlayerCardCount[0].Value);
 
         var last = f.Seat(0).Cards[^1];
         f.DiscardByDrag(last);
         Assert.Equal(last.Id, f.Table.PileCards[^1]);
         Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.Equal(1, f.Table.Seat);
-        Assert.True(f.Ui.turnScreen.ActiveSelf);
+        Assert.True(f.Ui.TurnScreen.ActiveSelf);
         Assert.Contains(f.Host.Log.Lines, l => l == "discarded cID=" + last.Id);
         f.AssertConserved();
     }
@@ -43,11 +43,11 @@ public class TurnFlowTests
         f.Host.Click("Discard Pile");
         f.Host.Step();
         Assert.Equal(15, f.Seat(0).Cards.Count);
-        Assert.True(f.Ui.showingHint);
-        Assert.Equal(Language.AlreadyDrewCard, f.Ui.errorText.Value);
+        Assert.True(f.Ui.ShowingHint);
+        Assert.Equal(Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
         // The message goes by itself a second of game time later.
         f.Host.RunFor(1.2f);
-        Assert.False(f.Ui.showingHint);
+        Assert.False(f.Ui.ShowingHint);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class TurnFlowTests
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
         Assert.Empty(f.Table.PileCards);
-        Assert.Equal(0f, f.Ui.discardCard.Color.A);
+        Assert.Equal(0f, f.Ui.DiscardCard.Color.A);
         Assert.Equal(top, f.Seat(0).Cards[0].Id);
         Assert.True(f.Table.TookFromPile);
         Assert.Single(f.Table.Steps);
@@ -78,7 +78,7 @@ public class TurnFlowTests
         f.DiscardByDrag(other);
         Assert.Equal(0, f.Table.Seat);
         Assert.Contains(other, f.Seat(0).Cards);
-        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.errorText.Value);
+        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
         // Throwing back the very card taken is allowed.
         f.DiscardByDrag(fromPile);
         Assert.Equal(1, f.Table.Seat);
@@ -137,7 +137,7 @@ public class TurnFlowTests
         }
         // 2 -> 0 -> 1 -> 2 (back at the opener) -> 0
         Assert.Equal(new[] { 1, 1, 2, 2 }, seen);
-        Assert.Equal("Round 1 · Turn 2", f.Ui.turnAmountText.Value);
+        Assert.Equal("Round 1 · Turn 2", f.Ui.TurnAmountText.Value);
     }
 
     [Fact]
@@ -213,12 +213,12 @@ public class TurnFlowTests
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
         f.Tap(hand[2]);
         Assert.Equal(-540, hand[2].Node.AnchoredPosition.Y, 1);
-        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.hintText.Value);
-        Assert.True(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
+        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.True(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[5]);
-        Assert.False(f.Ui.hintButton.GetComponent<Button>()!.Interactable);
+        Assert.False(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[8]);
-        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.hintText.Value);
+        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
         f.Tap(hand[2]);
         Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
         Assert.Equal(2, f.Table.Selection.Count);
@@ -252,7 +252,7 @@ public class TurnFlowTests
     {
         var f = new TableFixture(solo: true, seats: 2, opening: 1);
         Assert.Equal(1, f.Table.Seat);
-        Assert.True(f.Ui.aiBlockScreen.ActiveSelf);
+        Assert.True(f.Ui.AiBlockScreen.ActiveSelf);
         f.Host.Click(f.CanvasOf(f.Seat(0).Cards[0]));
         Assert.Empty(f.Table.Selection);
         Assert.Null(f.Table.HeldCard);

@@ -204,7 +204,7 @@ internal static class DesktopApp
             if (input.FullScreenKey)
             {
                 // F11: the display settings of the open scene if it has them, else the window's own.
-                (Engine.Scenes.FindObjectOfType<Settings>() ?? fallbackSettings)._changeFullScreen();
+                (Engine.Scenes.FindObjectOfType<Settings>() ?? fallbackSettings).ChangeFullScreen();
             }
             var dt = fixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             Engine.Frame(dt);

@@ -32,7 +32,7 @@ public static class GameBoot
     /// <summary>
     /// Set by the window: closes the application. The menu's Quit calls it once the player has confirmed.
     /// </summary>
-    public static Action? QuitRequested;
+    public static Action? QuitRequested { get; set; }
 
     /// <summary>Raised when the application is ending (the window closes); the menu notes it.</summary>
     public static event Action? Quitting;

@@ -52,7 +52,7 @@ public static class GameCommandLine
 
     private sealed class Box
     {
-        public WindowOptions Options = new();
+        public WindowOptions Options { get; set; } = new();
     }
 
     private static OptionParser WindowParser(Box b) =>

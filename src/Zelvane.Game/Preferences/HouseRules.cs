@@ -112,32 +112,19 @@ public static class HouseRules
     /// <summary>Every house rule as it stands in the store, for the rules of a deal.</summary>
     public static RuleSet Current => new()
     {
-        PointsPerGame = pointsPerGame,
-        CardsPerPlayer = cardsPerPlayer,
-        Jokers = jokers,
-        SequenceRequired = sequenceRequired,
-        TurnsToMeld = turnsToMeld,
-        PointsToMeld = pointsToMeld,
-        OneJoker = oneJoker,
-        MeldFromDiscard = meldFromDiscard,
-        DoublePoints = doublePoints,
-        HundredPoints = hundredPoints,
-        JokerIsZero = jokerIsZero,
-        NoJokersInTheFirstMeld = noJokersInTheFirstMeld,
+        PointsPerGame = Get(PointsPerGameRule),
+        CardsPerPlayer = Get(CardsPerPlayerRule),
+        Jokers = Get(JokersRule),
+        SequenceRequired = Get(SequenceRequiredRule) == 1,
+        TurnsToMeld = Get(TurnsToMeldRule),
+        PointsToMeld = Get(PointsToMeldRule),
+        OneJoker = Get(OneJokerRule) == 1,
+        MeldFromDiscard = Get(MeldFromDiscardRule) == 1,
+        DoublePoints = Get(DoublePointsRule) == 1,
+        HundredPoints = Get(HundredPointsRule) == 1,
+        JokerIsZero = Get(JokerIsZeroRule) == 1,
+        NoJokersInTheFirstMeld = Get(NoJokersInTheFirstMeldRule) == 1,
     };
-
-    public static int pointsPerGame => Get(PointsPerGameRule);
-    public static int cardsPerPlayer => Get(CardsPerPlayerRule);
-    public static int jokers => Get(JokersRule);
-    public static bool sequenceRequired => Get(SequenceRequiredRule) == 1;
-    public static int turnsToMeld => Get(TurnsToMeldRule);
-    public static int pointsToMeld => Get(PointsToMeldRule);
-    public static bool oneJoker => Get(OneJokerRule) == 1;
-    public static bool meldFromDiscard => Get(MeldFromDiscardRule) == 1;
-    public static bool doublePoints => Get(DoublePointsRule) == 1;
-    public static bool hundredPoints => Get(HundredPointsRule) == 1;
-    public static bool jokerIsZero => Get(JokerIsZeroRule) == 1;
-    public static bool noJokersInTheFirstMeld => Get(NoJokersInTheFirstMeldRule) == 1;
 
     /// <summary>The key of a seat's name: "playerName" followed by the seat number.</summary>
     public static string PlayerNameKey(int seat) => PlayerNamePrefix + seat.ToString(System.Globalization.CultureInfo.InvariantCulture);

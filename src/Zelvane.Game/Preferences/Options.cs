@@ -15,52 +15,55 @@ namespace Zelvane.Game.Preferences;
 /// </summary>
 public sealed class Options : Behaviour
 {
-    public static Options? instance;
+    private static Options? instance;
+
+    /// <summary>The options panel of the menu, while there is one.</summary>
+    public static Options? Instance => instance;
 
     // The tab buttons: the shown tab's button stands at x 75, the two others at x 100.
-    public Node buttonGeneral = null!;
-    public Node buttonGame = null!;
-    public Node buttonPoints = null!;
+    public Node ButtonGeneral { get; set; } = null!;
+    public Node ButtonGame { get; set; } = null!;
+    public Node ButtonPoints { get; set; } = null!;
 
-    public CanvasGroup groupGeneral = null!;
-    public CanvasGroup groupGame = null!;
-    public CanvasGroup groupPoints = null!;
+    public CanvasGroup GroupGeneral { get; set; } = null!;
+    public CanvasGroup GroupGame { get; set; } = null!;
+    public CanvasGroup GroupPoints { get; set; } = null!;
 
-    public Slider slider_numberOfPointsPerGame = null!;
-    public Text text_numberOfPointsPerGame = null!;
-    public Slider slider_sequenceRequiredForTheFirstMeld = null!;
-    public Slider slider_numberOfCardsPerPlayer = null!;
-    public Text text_numberOfCardsPerPlayer = null!;
-    public Slider slider_numberOfJokers = null!;
-    public Text text_numberOfJokers = null!;
-    public Slider slider_numberOfTurnsBeforeMelding = null!;
-    public Text text_numberOfTurnsBeforeMelding = null!;
-    public Slider slider_numberOfPointsToMeld = null!;
-    public Text text_numberOfPointsToMeld = null!;
-    public Slider slider_oneJoker = null!;
-    public Slider slider_meldFromDiscard = null!;
+    public Slider PointsPerGameSlider { get; set; } = null!;
+    public Text PointsPerGameText { get; set; } = null!;
+    public Slider SequenceRequiredSlider { get; set; } = null!;
+    public Slider CardsPerPlayerSlider { get; set; } = null!;
+    public Text CardsPerPlayerText { get; set; } = null!;
+    public Slider JokersSlider { get; set; } = null!;
+    public Text JokersText { get; set; } = null!;
+    public Slider TurnsToMeldSlider { get; set; } = null!;
+    public Text TurnsToMeldText { get; set; } = null!;
+    public Slider PointsToMeldSlider { get; set; } = null!;
+    public Text PointsToMeldText { get; set; } = null!;
+    public Slider OneJokerSlider { get; set; } = null!;
+    public Slider MeldFromDiscardSlider { get; set; } = null!;
 
     // Seat 1, seat 0, seat 2 and seat 3.
-    public InputField northName = null!;
-    public InputField southName = null!;
-    public InputField northEastName = null!;
-    public InputField eastName = null!;
+    public InputField NorthName { get; set; } = null!;
+    public InputField SouthName { get; set; } = null!;
+    public InputField NorthEastName { get; set; } = null!;
+    public InputField EastName { get; set; } = null!;
 
     /// <summary>The computer seats' pace: normal or fast (a preference of play, not a house rule).</summary>
-    public Button speedNormal = null!;
-    public Button speedFast = null!;
+    public Button SpeedNormal { get; set; } = null!;
+    public Button SpeedFast { get; set; } = null!;
 
     /// <summary>The level pills, Beginner to Advanced.</summary>
-    public Button[] levelChoices = Array.Empty<Button>();
+    public Button[] LevelChoices { get; set; } = Array.Empty<Button>();
 
     /// <summary>The four-colour deck and the interface size: preferences of display, not house rules.</summary>
-    public Slider? fourColourDeck;
-    public Button[] interfaceSizes = Array.Empty<Button>();
+    public Slider? FourColourDeck { get; set; }
+    public Button[] InterfaceSizes { get; set; } = Array.Empty<Button>();
 
-    public Slider slider_doublePoints = null!;
-    public Slider slider_hundredPoints = null!;
-    public Slider slider_jokerIsZero = null!;
-    public Slider slider_noJokersInTheFirstMeld = null!;
+    public Slider DoublePointsSlider { get; set; } = null!;
+    public Slider HundredPointsSlider { get; set; } = null!;
+    public Slider JokerIsZeroSlider { get; set; } = null!;
+    public Slider NoJokersInTheFirstMeldSlider { get; set; } = null!;
 
     /// <summary>Horizontal place of the shown tab's button, and of the others.</summary>
     public const float SelectedX = 75;
@@ -78,10 +81,10 @@ public sealed class Options : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        setDelegatesGeneral();
-        setDelegatesGame();
-        setDelegatesPoints();
-        setDataGeneral();
+        SetDelegatesGeneral();
+        SetDelegatesGame();
+        SetDelegatesPoints();
+        SetDataGeneral();
     }
 
     protected override void OnDestroy()
@@ -91,28 +94,28 @@ public sealed class Options : Behaviour
 
     // ---- tabs ----------------------------------------------------------------------------------
 
-    public void showGeneral()
+    public void ShowGeneral()
     {
-        if (!IsUnselected(buttonGeneral)) return;
-        setDataGeneral();
-        ShowGroup(groupGeneral);
-        PlaceTabs(buttonGeneral);
+        if (!IsUnselected(ButtonGeneral)) return;
+        SetDataGeneral();
+        ShowGroup(GroupGeneral);
+        PlaceTabs(ButtonGeneral);
     }
 
-    public void showGame()
+    public void ShowGame()
     {
-        if (!IsUnselected(buttonGame)) return;
-        setDataGame();
-        ShowGroup(groupGame);
-        PlaceTabs(buttonGame);
+        if (!IsUnselected(ButtonGame)) return;
+        SetDataGame();
+        ShowGroup(GroupGame);
+        PlaceTabs(ButtonGame);
     }
 
-    public void showPoints()
+    public void ShowPoints()
     {
-        if (!IsUnselected(buttonPoints)) return;
-        setDataPoints();
-        ShowGroup(groupPoints);
-        PlaceTabs(buttonPoints);
+        if (!IsUnselected(ButtonPoints)) return;
+        SetDataPoints();
+        ShowGroup(GroupPoints);
+        PlaceTabs(ButtonPoints);
     }
 
     /// <summary>A tab acts only while its button stands at x 100 (to a millionth of the larger of 100 and |x|).</summary>
@@ -124,7 +127,7 @@ public sealed class Options : Behaviour
 
     private void ShowGroup(CanvasGroup shown)
     {
-        foreach (var g in new[] { groupGeneral, groupGame, groupPoints })
+        foreach (var g in new[] { GroupGeneral, GroupGame, GroupPoints })
         {
             var on = g == shown;
             g.Alpha = on ? 1 : 0;
@@ -134,9 +137,9 @@ public sealed class Options : Behaviour
 
     private void PlaceTabs(Node shown)
     {
-        Put(buttonGeneral, shown == buttonGeneral, GeneralY);
-        Put(buttonGame, shown == buttonGame, GameY);
-        Put(buttonPoints, shown == buttonPoints, PointsY);
+        Put(ButtonGeneral, shown == ButtonGeneral, GeneralY);
+        Put(ButtonGame, shown == ButtonGame, GameY);
+        Put(ButtonPoints, shown == ButtonPoints, PointsY);
     }
 
     private static void Put(Node tab, bool shown, float y) =>
@@ -144,38 +147,38 @@ public sealed class Options : Behaviour
 
     // ---- loading -------------------------------------------------------------------------------
 
-    public void setDataGeneral()
+    public void SetDataGeneral()
     {
         // Each slider set here runs its change handler when its value changes, which writes it back.
-        slider_numberOfPointsPerGame.Value = HouseRules.Get(HouseRules.PointsPerGameRule) / 10;
-        text_numberOfPointsPerGame.Value = Number((int)slider_numberOfPointsPerGame.Value * 10);
-        slider_sequenceRequiredForTheFirstMeld.Value = HouseRules.Get(HouseRules.SequenceRequiredRule);
-        slider_numberOfCardsPerPlayer.Value = HouseRules.Get(HouseRules.CardsPerPlayerRule);
-        text_numberOfCardsPerPlayer.Value = Number((int)slider_numberOfCardsPerPlayer.Value);
+        PointsPerGameSlider.Value = HouseRules.Get(HouseRules.PointsPerGameRule) / 10;
+        PointsPerGameText.Value = Number((int)PointsPerGameSlider.Value * 10);
+        SequenceRequiredSlider.Value = HouseRules.Get(HouseRules.SequenceRequiredRule);
+        CardsPerPlayerSlider.Value = HouseRules.Get(HouseRules.CardsPerPlayerRule);
+        CardsPerPlayerText.Value = Number((int)CardsPerPlayerSlider.Value);
         LimitPointsToMeld();
-        slider_numberOfJokers.Value = HouseRules.Get(HouseRules.JokersRule);
-        text_numberOfJokers.Value = Number((int)slider_numberOfJokers.Value);
-        slider_numberOfTurnsBeforeMelding.Value = HouseRules.Get(HouseRules.TurnsToMeldRule);
-        text_numberOfTurnsBeforeMelding.Value = Number((int)slider_numberOfTurnsBeforeMelding.Value);
-        slider_numberOfPointsToMeld.Value = HouseRules.Get(HouseRules.PointsToMeldRule);
-        text_numberOfPointsToMeld.Value = Number((int)slider_numberOfPointsToMeld.Value);
-        slider_oneJoker.Value = HouseRules.Get(HouseRules.OneJokerRule);
-        slider_meldFromDiscard.Value = HouseRules.Get(HouseRules.MeldFromDiscardRule);
+        JokersSlider.Value = HouseRules.Get(HouseRules.JokersRule);
+        JokersText.Value = Number((int)JokersSlider.Value);
+        TurnsToMeldSlider.Value = HouseRules.Get(HouseRules.TurnsToMeldRule);
+        TurnsToMeldText.Value = Number((int)TurnsToMeldSlider.Value);
+        PointsToMeldSlider.Value = HouseRules.Get(HouseRules.PointsToMeldRule);
+        PointsToMeldText.Value = Number((int)PointsToMeldSlider.Value);
+        OneJokerSlider.Value = HouseRules.Get(HouseRules.OneJokerRule);
+        MeldFromDiscardSlider.Value = HouseRules.Get(HouseRules.MeldFromDiscardRule);
     }
 
-    public void setDataPoints()
+    public void SetDataPoints()
     {
-        slider_doublePoints.Value = HouseRules.Get(HouseRules.DoublePointsRule);
-        slider_hundredPoints.Value = HouseRules.Get(HouseRules.HundredPointsRule);
-        slider_jokerIsZero.Value = HouseRules.Get(HouseRules.JokerIsZeroRule);
-        slider_noJokersInTheFirstMeld.Value = HouseRules.Get(HouseRules.NoJokersInTheFirstMeldRule);
+        DoublePointsSlider.Value = HouseRules.Get(HouseRules.DoublePointsRule);
+        HundredPointsSlider.Value = HouseRules.Get(HouseRules.HundredPointsRule);
+        JokerIsZeroSlider.Value = HouseRules.Get(HouseRules.JokerIsZeroRule);
+        NoJokersInTheFirstMeldSlider.Value = HouseRules.Get(HouseRules.NoJokersInTheFirstMeldRule);
     }
 
     /// <summary>
     /// Shows each seat's stored name, or its direction name in the current language; the match record
     /// takes the same names. A field whose text changes reports the edit, so the names shown are stored.
     /// </summary>
-    public void setDataGame()
+    public void SetDataGame()
     {
         var fields = SeatFields;
         for (var seat = 0; seat < fields.Length; seat++)
@@ -188,7 +191,7 @@ public sealed class Options : Behaviour
         Array.Clear(beforeEdit);
         ShowComputerSpeed();
         ShowAiLevel();
-        fourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
+        FourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
         ShowInterfaceScale();
     }
 
@@ -202,14 +205,14 @@ public sealed class Options : Behaviour
     private void ShowInterfaceScale()
     {
         var chosen = InterfaceScale.Percent;
-        for (var i = 0; i < interfaceSizes.Length && i < InterfaceScale.Percents.Length; i++) Mark(interfaceSizes[i], InterfaceScale.Percents[i] == chosen);
+        for (var i = 0; i < InterfaceSizes.Length && i < InterfaceScale.Percents.Length; i++) Mark(InterfaceSizes[i], InterfaceScale.Percents[i] == chosen);
     }
 
     /// <summary>A tap on the four-colour row: the cards change at once; saved games stay, since no rule of play changes.</summary>
     public void TapDisplaySwitch(Slider toggle)
     {
         toggle.SetValueWithoutNotify(toggle.Value == 1 ? 0 : 1);
-        if (toggle == fourColourDeck) CardColours.Set(toggle.Value == 1);
+        if (toggle == FourColourDeck) CardColours.Set(toggle.Value == 1);
     }
 
     /// <summary>Stores the computer's pace; saved games stay, since no rule of play changes.</summary>
@@ -229,15 +232,15 @@ public sealed class Options : Behaviour
     private void ShowAiLevel()
     {
         var level = (int)OpponentLevel.Current;
-        for (var i = 0; i < levelChoices.Length; i++) Mark(levelChoices[i], i == level);
+        for (var i = 0; i < LevelChoices.Length; i++) Mark(LevelChoices[i], i == level);
     }
 
     private void ShowComputerSpeed()
     {
-        if (speedNormal == null || speedFast == null) return;
+        if (SpeedNormal == null || SpeedFast == null) return;
         var fast = ComputerPace.IsFast;
-        Mark(speedNormal, !fast);
-        Mark(speedFast, fast);
+        Mark(SpeedNormal, !fast);
+        Mark(SpeedFast, fast);
     }
 
     private static void Mark(Button pill, bool chosen)
@@ -249,30 +252,30 @@ public sealed class Options : Behaviour
     }
 
     /// <summary>The name fields by seat number.</summary>
-    public InputField[] SeatFields => new[] { southName, northName, northEastName, eastName };
+    public InputField[] SeatFields => new[] { SouthName, NorthName, NorthEastName, EastName };
 
     // ---- handlers ------------------------------------------------------------------------------
 
-    public void setDelegatesGeneral()
+    public void SetDelegatesGeneral()
     {
-        slider_numberOfPointsPerGame.ValueChanged += v => Changed(HouseRules.PointsPerGame, (int)v * 10, text_numberOfPointsPerGame);
-        slider_sequenceRequiredForTheFirstMeld.ValueChanged += v => Changed(HouseRules.SequenceRequired, (int)v, null);
-        slider_numberOfCardsPerPlayer.ValueChanged += v =>
+        PointsPerGameSlider.ValueChanged += v => Changed(HouseRules.PointsPerGame, (int)v * 10, PointsPerGameText);
+        SequenceRequiredSlider.ValueChanged += v => Changed(HouseRules.SequenceRequired, (int)v, null);
+        CardsPerPlayerSlider.ValueChanged += v =>
         {
-            Changed(HouseRules.CardsPerPlayer, (int)v, text_numberOfCardsPerPlayer);
+            Changed(HouseRules.CardsPerPlayer, (int)v, CardsPerPlayerText);
             LimitPointsToMeld();
         };
-        slider_numberOfJokers.ValueChanged += v => Changed(HouseRules.Jokers, (int)v, text_numberOfJokers);
-        slider_numberOfTurnsBeforeMelding.ValueChanged += v => Changed(HouseRules.TurnsToMeld, (int)v, text_numberOfTurnsBeforeMelding);
-        slider_numberOfPointsToMeld.ValueChanged += v => Changed(HouseRules.PointsToMeld, (int)v, text_numberOfPointsToMeld);
-        slider_oneJoker.ValueChanged += v => Changed(HouseRules.OneJoker, (int)v, null);
-        slider_meldFromDiscard.ValueChanged += v => Changed(HouseRules.MeldFromDiscard, (int)v, null);
+        JokersSlider.ValueChanged += v => Changed(HouseRules.Jokers, (int)v, JokersText);
+        TurnsToMeldSlider.ValueChanged += v => Changed(HouseRules.TurnsToMeld, (int)v, TurnsToMeldText);
+        PointsToMeldSlider.ValueChanged += v => Changed(HouseRules.PointsToMeld, (int)v, PointsToMeldText);
+        OneJokerSlider.ValueChanged += v => Changed(HouseRules.OneJoker, (int)v, null);
+        MeldFromDiscardSlider.ValueChanged += v => Changed(HouseRules.MeldFromDiscard, (int)v, null);
     }
 
-    public void setDelegatesGame()
+    public void SetDelegatesGame()
     {
         var fields = SeatFields;
-        var store = new Action[] { setSouthName, setNorthName, setNorthEastName, setEastName };
+        var store = new Action[] { SetSouthName, SetNorthName, SetNorthEastName, SetEastName };
         for (var i = 0; i < fields.Length; i++)
         {
             var seat = i;
@@ -307,12 +310,12 @@ public sealed class Options : Behaviour
         field.SetValueWithoutNotify(HouseRules.PlayerName(seat, fallback));
     }
 
-    public void setDelegatesPoints()
+    public void SetDelegatesPoints()
     {
-        slider_doublePoints.ValueChanged += v => Changed(HouseRules.DoublePoints, (int)v, null);
-        slider_hundredPoints.ValueChanged += v => Changed(HouseRules.HundredPoints, (int)v, null);
-        slider_jokerIsZero.ValueChanged += v => Changed(HouseRules.JokerIsZero, (int)v, null);
-        slider_noJokersInTheFirstMeld.ValueChanged += v => Changed(HouseRules.NoJokersInTheFirstMeld, (int)v, null);
+        DoublePointsSlider.ValueChanged += v => Changed(HouseRules.DoublePoints, (int)v, null);
+        HundredPointsSlider.ValueChanged += v => Changed(HouseRules.HundredPoints, (int)v, null);
+        JokerIsZeroSlider.ValueChanged += v => Changed(HouseRules.JokerIsZero, (int)v, null);
+        NoJokersInTheFirstMeldSlider.ValueChanged += v => Changed(HouseRules.NoJokersInTheFirstMeld, (int)v, null);
     }
 
     /// <summary>
@@ -321,8 +324,8 @@ public sealed class Options : Behaviour
     /// </summary>
     private void LimitPointsToMeld()
     {
-        var points = slider_numberOfPointsToMeld;
-        points.MaxValue = HouseRules.MostPointsToMeld((int)slider_numberOfCardsPerPlayer.Value);
+        var points = PointsToMeldSlider;
+        points.MaxValue = HouseRules.MostPointsToMeld((int)CardsPerPlayerSlider.Value);
         if (points.Value > points.MaxValue) points.Value = points.MaxValue;
     }
 
@@ -333,21 +336,21 @@ public sealed class Options : Behaviour
         if (number != null) number.Value = Number(stored);
     }
 
-    public void setSouthName() => HouseRules.SetPlayerName(0, southName.Value);
-    public void setNorthName() => HouseRules.SetPlayerName(1, northName.Value);
-    public void setNorthEastName() => HouseRules.SetPlayerName(2, northEastName.Value);
-    public void setEastName() => HouseRules.SetPlayerName(3, eastName.Value);
+    public void SetSouthName() => HouseRules.SetPlayerName(0, SouthName.Value);
+    public void SetNorthName() => HouseRules.SetPlayerName(1, NorthName.Value);
+    public void SetNorthEastName() => HouseRules.SetPlayerName(2, NorthEastName.Value);
+    public void SetEastName() => HouseRules.SetPlayerName(3, EastName.Value);
 
     /// <summary>A tap on a switch's row flips the switch: 1 becomes 0, anything else 1.</summary>
     public void TapSwitchRow(Slider toggle)
     {
         toggle.Value = toggle.Value == 1 ? 0 : 1;
         // These two rows mark the change themselves as well.
-        if (toggle == slider_jokerIsZero || toggle == slider_noJokersInTheFirstMeld) Engine.Prefs.SetInt(HouseRules.Saved, 0);
+        if (toggle == JokerIsZeroSlider || toggle == NoJokersInTheFirstMeldSlider) Engine.Prefs.SetInt(HouseRules.Saved, 0);
     }
 
     /// <summary>The minus and plus buttons beside a numeric slider move it one step, as a drag would.</summary>
-    public void StepSlider(Slider slider, int steps) => slider.Value += steps;
+    public static void StepSlider(Slider slider, int steps) => slider.Value += steps;
 
     private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

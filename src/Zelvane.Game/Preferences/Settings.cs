@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Preferences;
@@ -20,13 +21,16 @@ public sealed class Settings : Behaviour
 
     public bool IsFullscreen => isFullscreen;
 
-    public void _resolution1() => Apply(Sizes[0].Width, Sizes[0].Height, 10);
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void Resolution1() => Apply(Sizes[0].Width, Sizes[0].Height, 10);
 
-    public void _resolution2() => Apply(Sizes[1].Width, Sizes[1].Height, 20);
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void Resolution2() => Apply(Sizes[1].Width, Sizes[1].Height, 20);
 
-    public void _resolution3() => Apply(Sizes[2].Width, Sizes[2].Height, 30);
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void Resolution3() => Apply(Sizes[2].Width, Sizes[2].Height, 30);
 
-    public void _changeFullScreen()
+    public void ChangeFullScreen()
     {
         isFullscreen = !isFullscreen;
         var device = Engine.Device;
@@ -45,9 +49,9 @@ public sealed class Settings : Behaviour
         }
 
         var resized = false;
-        if (prefs.GetInt(Key, 0) is >= 10 and <= 19) { _resolution1(); resized = true; }
-        if (prefs.GetInt(Key, 10) is >= 20 and <= 29) { _resolution2(); resized = true; }
-        if (prefs.GetInt(Key, 10) is >= 30 and <= 39) { _resolution3(); resized = true; }
+        if (prefs.GetInt(Key, 0) is >= 10 and <= 19) { Resolution1(); resized = true; }
+        if (prefs.GetInt(Key, 10) is >= 20 and <= 29) { Resolution2(); resized = true; }
+        if (prefs.GetInt(Key, 10) is >= 30 and <= 39) { Resolution3(); resized = true; }
         if (!resized && device.FullScreen)
         {
             // No size stored: leave full screen at the size the window had before.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using Zelvane.Toolkit;
 
@@ -23,7 +24,8 @@ public sealed partial class AppstoreHandler : Singleton<AppstoreHandler>
     /// <summary>The store page of a package, or null when the text is not a package identifier.</summary>
     public static string? StorePage(string appID, PromoConfig config) => IsPackageId(appID) ? config.StorePage + appID : null;
 
-    public void openAppInStore(string appID)
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The store is reached through its one object, which is gone once the game ends.")]
+    public void OpenAppInStore(string appID)
     {
         var page = StorePage(appID, PromoConfig.Current);
         if (page == null)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -10,7 +11,7 @@ namespace Zelvane.Game.Promo;
 /// <summary>
 /// The menu's panel of three other games of the maker, each with its icon, its name and a "free"
 /// badge that, like the icon, opens the game's store page. Until a ranking file has been loaded the
-/// slots show the three built-in games; every <see cref="timeToRefresh"/> seconds, while the network
+/// slots show the three built-in games; every <see cref="TimeToRefresh"/> seconds, while the network
 /// is reachable, the ranking is fetched again and three of its games not installed here are drawn,
 /// weighted by rank, and their icons downloaded. Two more buttons open the maker's social pages.
 /// Children 0, 1 and 2 of the panel are the left, centre and right slots: a button whose image is the
@@ -19,42 +20,42 @@ namespace Zelvane.Game.Promo;
 public sealed partial class CrossPromotion : Behaviour
 {
     /// <summary>Seconds between two fetches of the ranking file.</summary>
-    public float timeToRefresh = 180;
+    public float TimeToRefresh { get; set; } = 180;
 
     /// <summary>The address of the ranking file.</summary>
-    public string myLink = PromoConfig.Current.Ranking;
+    public string RankingAddress { get; set; } = PromoConfig.Current.Ranking;
 
     /// <summary>The section of the ranking file to use: "FR" on a French device, "EN" otherwise.</summary>
-    public string language = "EN";
+    public string Section { get; private set; } = "EN";
 
-    /// <summary>The weighted draw list: each entry is an index into <see cref="links"/>.</summary>
-    public List<int> ranks = new();
+    /// <summary>The weighted draw list: each entry is an index into <see cref="Links"/>.</summary>
+    public List<int> Ranks { get; private set; } = new();
 
-    /// <summary>Indices into <see cref="links"/> of the games in the left, centre and right slot.</summary>
-    public int app1 = 0;
-    public int app2 = 1;
-    public int app3 = 2;
+    /// <summary>Indices into <see cref="Links"/> of the games in the left, centre and right slot.</summary>
+    public int App1 { get; private set; }
+    public int App2 { get; private set; } = 1;
+    public int App3 { get; private set; } = 2;
 
     /// <summary>The panel's title (the child named "txt_otherApps").</summary>
-    public Text txtQuorbitOtherApps = null!;
+    public Text Title { get; set; } = null!;
 
     /// <summary>The text of the last ranking file fetched.</summary>
-    public string values = "";
+    public string RankingText { get; set; } = "";
 
     /// <summary>The candidate games of the last ranking file.</summary>
-    public List<Link> links = new();
+    public List<Link> Links { get; private set; } = new();
 
     /// <summary>The folder of the icons the ranking names.</summary>
-    public string iconsFolder = PromoConfig.Current.Icons;
+    public string IconsFolder { get; set; } = PromoConfig.Current.Icons;
 
     /// <summary>The games the slots open until a ranking has been loaded, left to right.</summary>
-    public IReadOnlyList<PromoConfig.BuiltInGame> builtInGames = PromoConfig.Current.Games;
+    private IReadOnlyList<PromoConfig.BuiltInGame> builtInGames = PromoConfig.Current.Games;
 
     /// <summary>Longest wait for the ranking file or an icon, in seconds.</summary>
-    public float downloadSeconds = 10;
+    public float DownloadSeconds { get; set; } = 10;
 
     /// <summary>Largest ranking file or icon taken, in bytes.</summary>
-    public long maxDownloadBytes = 1 << 20;
+    private long maxDownloadBytes = 1 << 20;
 
     /// <summary>Longest game name shown under an icon.</summary>
     public const int MaxNameLength = 40;
@@ -69,16 +70,16 @@ public sealed partial class CrossPromotion : Behaviour
     protected override void Start()
     {
         var french = IsFrench;
-        Action[] defaults = [pressLeftDefault, pressCenterDefault, pressRightDefault];
+        Action[] defaults = [PressLeftDefault, PressCenterDefault, PressRightDefault];
         for (var i = 0; i < 3; i++)
         {
             SlotButton(i).AddListener(defaults[i]);
             BadgeButton(i).AddListener(defaults[i]);
         }
-        txtQuorbitOtherApps.Value = french ? "LES APPS QUORBIT" : "QUORBIT'S OTHER APPS";
+        Title.Value = french ? "LES APPS QUORBIT" : "QUORBIT'S OTHER APPS";
         for (var i = 0; i < 3; i++) BadgeText(i).Value = french ? "GRATUIT" : "FREE";
-        language = french ? "FR" : "EN";
-        ranks = new List<int>();
+        Section = french ? "FR" : "EN";
+        Ranks = new List<int>();
         StartSequence(Refresh());
     }
 
@@ -89,8 +90,8 @@ public sealed partial class CrossPromotion : Behaviour
         {
             if (Data.Instance != null) return Data.Instance.CurrentLanguage == 1;
             var s = Engine.Device.SystemLanguage;
-            const StringComparison ic = StringComparison.OrdinalIgnoreCase;
-            return s.StartsWith("French", ic) || s.Equals("fr", ic) || s.StartsWith("fr-", ic) || s.StartsWith("fr_", ic);
+            const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
+            return s.StartsWith("French", IgnoreCase) || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase);
         }
     }
 
@@ -107,34 +108,34 @@ public sealed partial class CrossPromotion : Behaviour
     private IEnumerator Refresh()
     {
         if (Engine.Device.NetworkReachable) StartSequence(Fetch());
-        yield return Wait.Seconds(timeToRefresh);
+        yield return Wait.Seconds(TimeToRefresh);
         StartSequence(Refresh());
     }
 
     private IEnumerator Fetch()
     {
-        var request = Engine.Http.Get(myLink, TimeSpan.FromSeconds(downloadSeconds), maxDownloadBytes);
+        var request = Engine.Http.Get(RankingAddress, TimeSpan.FromSeconds(DownloadSeconds), maxDownloadBytes);
         yield return Wait.Until(() => request.IsDone);
         if (!request.Succeeded)
         {
-            Engine.Log.Write($"Other apps: the ranking {myLink} could not be downloaded ({request.Error}); the panel stays as it is.");
+            Engine.Log.Write($"Other apps: the ranking {RankingAddress} could not be downloaded ({request.Error}); the panel stays as it is.");
             yield break;
         }
-        values = request.Text;
-        dataFromJSon();
+        RankingText = request.Text;
+        ReadRanking();
     }
 
     /// <summary>
-    /// Reads <see cref="values"/>: the candidates of the current language, not installed here, then the
+    /// Reads <see cref="RankingText"/>: the candidates of the current language, not installed here, then the
     /// draw and the icons, or a hidden panel when too few games are left. A ranking that cannot be read
     /// leaves everything as it was, with one line in the log.
     /// </summary>
-    public void dataFromJSon()
+    public void ReadRanking()
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(values.TrimStart('\uFEFF'));
+            doc = JsonDocument.Parse(RankingText.TrimStart('\uFEFF'));
         }
         catch (JsonException e)
         {
@@ -145,28 +146,28 @@ public sealed partial class CrossPromotion : Behaviour
         {
             if (!Engine.Device.NetworkReachable)
             {
-                links = new List<Link>();
-                ranks.Clear();
+                Links = new List<Link>();
+                Ranks.Clear();
                 Slot(0).SetActive(false);
                 return;
             }
-            if (!TryReadSection(doc.RootElement, language, out var games, out var problem))
+            if (!TryReadSection(doc.RootElement, Section, out var games, out var problem))
             {
                 Engine.Log.Write($"Other apps: the ranking cannot be read ({problem}); the panel stays as it is.");
                 return;
             }
-            links = new List<Link>();
-            ranks.Clear();
+            Links = new List<Link>();
+            Ranks.Clear();
             foreach (var game in games)
             {
-                if (_CheckIfAppInstalled(game.bundelIdA)) continue;
-                if (game.bundelIdA.Length == 0 || game.bundelIdA == "null") continue;
-                links.Add(game);
+                if (IsAppInstalled(game.BundleIdA)) continue;
+                if (game.BundleIdA.Length == 0 || game.BundleIdA == "null") continue;
+                Links.Add(game);
             }
         }
-        if (links.Count < 4)
+        if (Links.Count < 4)
         {
-            HidePanel($"{links.Count} games to show, four are needed");
+            HidePanel($"{Links.Count} games to show, four are needed");
             return;
         }
         if (!ChooseRate())
@@ -175,7 +176,7 @@ public sealed partial class CrossPromotion : Behaviour
             return;
         }
         StopSequence(iconDownloads);
-        iconDownloads = StartSequence(DownloadIcons([links[app1], links[app2], links[app3]]));
+        iconDownloads = StartSequence(DownloadIcons([Links[App1], Links[App2], Links[App3]]));
     }
 
     /// <summary>The games of one language of a ranking file; false, with the reason, when it cannot be read.</summary>
@@ -212,11 +213,12 @@ public sealed partial class CrossPromotion : Behaviour
                 return false;
             }
             if (!int.TryParse(TextOf(r), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
-                    CultureInfo.InvariantCulture, out link.rank))
+                    CultureInfo.InvariantCulture, out var rank))
             {
                 problem = $"the rank of game {index} of \"{language}\" is not a decimal integer";
                 return false;
             }
+            link.Rank = rank;
             games.Add(link);
             index++;
         }
@@ -240,21 +242,21 @@ public sealed partial class CrossPromotion : Behaviour
     private const int MaxDraws = 1000;
 
     /// <summary>
-    /// Fills <see cref="ranks"/> (rank 1 weighs 5, rank 5 weighs 1, any other rank nothing) and draws
+    /// Fills <see cref="Ranks"/> (rank 1 weighs 5, rank 5 weighs 1, any other rank nothing) and draws
     /// three different games from it; false when it holds fewer than three different games.
     /// </summary>
     private bool ChooseRate()
     {
-        for (var i = 0; i < links.Count; i++)
+        for (var i = 0; i < Links.Count; i++)
         {
-            var rank = links[i].rank;
+            var rank = Links[i].Rank;
             if (rank < 1 || rank > 5) continue;
-            for (var k = 0; k < 6 - rank; k++) ranks.Add(i);
+            for (var k = 0; k < 6 - rank; k++) Ranks.Add(i);
         }
-        if (ranks.Distinct().Count() < 3) return false;
-        app1 = ranks[Engine.Rng.Range(0, ranks.Count)];
-        app2 = DrawOther(app1, app1);
-        app3 = DrawOther(app1, app2);
+        if (Ranks.Distinct().Count() < 3) return false;
+        App1 = Ranks[Engine.Rng.Range(0, Ranks.Count)];
+        App2 = DrawOther(App1, App1);
+        App3 = DrawOther(App1, App2);
         return true;
     }
 
@@ -262,10 +264,10 @@ public sealed partial class CrossPromotion : Behaviour
     {
         for (var tries = 0; tries < MaxDraws; tries++)
         {
-            var drawn = ranks[Engine.Rng.Range(0, ranks.Count)];
+            var drawn = Ranks[Engine.Rng.Range(0, Ranks.Count)];
             if (drawn != a && drawn != b) return drawn;
         }
-        return ranks.First(i => i != a && i != b);
+        return Ranks.First(i => i != a && i != b);
     }
 
     // ---- icons -----------------------------------------------------------------------------------
@@ -287,14 +289,14 @@ public sealed partial class CrossPromotion : Behaviour
         {
             var game = games[slot];
             PngDecoder.Picture? picture = null;
-            var address = IconAddress(iconsFolder, game.iconAndroid);
+            var address = IconAddress(IconsFolder, game.IconAndroid);
             if (address == null)
             {
-                Engine.Log.Write($"Other apps: \"{AppstoreHandler.Printable(game.iconAndroid)}\" is not an icon file name; the picture of slot {slot} stays.");
+                Engine.Log.Write($"Other apps: \"{AppstoreHandler.Printable(game.IconAndroid)}\" is not an icon file name; the picture of slot {slot} stays.");
             }
             else
             {
-                var request = Engine.Http.Get(address, TimeSpan.FromSeconds(downloadSeconds), maxDownloadBytes);
+                var request = Engine.Http.Get(address, TimeSpan.FromSeconds(DownloadSeconds), maxDownloadBytes);
                 yield return Wait.Until(() => request.IsDone);
                 if (request.Succeeded)
                 {
@@ -316,10 +318,10 @@ public sealed partial class CrossPromotion : Behaviour
             }
             if (picture != null)
                 Slot(slot).GetRequired<Image>().Sprite = Sprite.FromPixels(SlotSprite(slot), picture.Width, picture.Height, picture.Rgba);
-            NameText(slot).Value = ShownName(game.name);
+            NameText(slot).Value = ShownName(game.Name);
         }
 
-        Action[] actions = [pressLeft, pressCenter, pressRight];
+        Action[] actions = [PressLeft, PressCenter, PressRight];
         for (var i = 0; i < 3; i++)
         {
             SlotButton(i).RemoveAllListeners();
@@ -341,29 +343,29 @@ public sealed partial class CrossPromotion : Behaviour
 
     // ---- the slots' actions ------------------------------------------------------------------
 
-    public void pressLeft() => OpenRanked(app1);
-    public void pressCenter() => OpenRanked(app2);
-    public void pressRight() => OpenRanked(app3);
+    public void PressLeft() => OpenRanked(App1);
+    public void PressCenter() => OpenRanked(App2);
+    public void PressRight() => OpenRanked(App3);
 
-    public void pressLeftDefault() => OpenBuiltIn(0);
-    public void pressCenterDefault() => OpenBuiltIn(1);
-    public void pressRightDefault() => OpenBuiltIn(2);
+    public void PressLeftDefault() => OpenBuiltIn(0);
+    public void PressCenterDefault() => OpenBuiltIn(1);
+    public void PressRightDefault() => OpenBuiltIn(2);
 
     private void OpenRanked(int index)
     {
         // A later ranking may have emptied the list under a slot.
-        if (index < 0 || index >= links.Count)
+        if (index < 0 || index >= Links.Count)
         {
             Engine.Log.Write($"Other apps: no game {index} in the ranking now; nothing is opened.");
             return;
         }
-        AppstoreHandler.Instance?.openAppInStore(links[index].bundelIdA);
+        AppstoreHandler.Instance?.OpenAppInStore(Links[index].BundleIdA);
     }
 
-    private void OpenBuiltIn(int i) => AppstoreHandler.Instance?.openAppInStore(builtInGames[i].BundleIdA);
+    private void OpenBuiltIn(int i) => AppstoreHandler.Instance?.OpenAppInStore(builtInGames[i].BundleIdA);
 
     /// <summary>Whether the platform says the package is installed; no for anything that is not a package, or when asking fails.</summary>
-    public bool _CheckIfAppInstalled(string appId)
+    private static bool IsAppInstalled(string appId)
     {
         if (!AppstoreHandler.IsPackageId(appId)) return false;
         try
@@ -380,14 +382,16 @@ public sealed partial class CrossPromotion : Behaviour
     // ---- social pages ----------------------------------------------------------------------------
 
     /// <summary>The maker's page: in the network's app when it is installed, else in the browser.</summary>
-    public void _likeButton()
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void PressLike()
     {
         var page = PromoConfig.Current.LikePage;
-        Engine.Links.Open(_CheckIfAppInstalled(page.Package) ? page.App : page.Web);
+        Engine.Links.Open(IsAppInstalled(page.Package) ? page.App : page.Web);
     }
 
     /// <summary>The maker's profile: through the network's app address, then its web page.</summary>
-    public void _tweetButton()
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void PressFollow()
     {
         var page = PromoConfig.Current.FollowPage;
         Engine.Links.Open(page.App);

@@ -4,69 +4,52 @@ namespace Zelvane.Game.Promo;
 public sealed class Link
 {
     /// <summary>Shown under the icon.</summary>
-    public string name = "";
+    public string Name { get; private set; } = "";
 
     /// <summary>Weight of the draw: rank 1 weighs 5, rank 5 weighs 1, anything else nothing.</summary>
-    public int rank;
+    public int Rank { get; set; }
 
-    public string description = "";
+    public string Description { get; private set; } = "";
 
     /// <summary>The Android package: the installed check and the store page.</summary>
-    public string bundelIdA = "";
+    public string BundleIdA { get; private set; } = "";
 
-    public string bundleIdI = "";
-    public string productId = "";
-    public string iconiOS = "";
+    public string BundleIdI { get; private set; } = "";
+    public string ProductId { get; private set; } = "";
+    public string IconiOS { get; private set; } = "";
 
     /// <summary>File name of the icon in the icons folder.</summary>
-    public string iconAndroid = "";
+    public string IconAndroid { get; private set; } = "";
 
-    public string downloadiOS = "";
+    public string DownloadiOS { get; private set; } = "";
 
     /// <summary>No key of the ranking file fills it.</summary>
-    public string downloadAndroid = "";
+    public string DownloadAndroid { get; private set; } = "";
 
-    public string downloadMac = "";
-    public string downloadWindows = "";
-    public string downloadSteam = "";
-    public string downloadGamesroom = "";
-    public string downloadPlayOnline = "";
-    public string points = "";
-
-    public string Name { get => name; set => name = value; }
-    public int Rank { get => rank; set => rank = value; }
-    public string Description { get => description; set => description = value; }
-    public string BundelIdA { get => bundelIdA; set => bundelIdA = value; }
-    public string BundleIdI { get => bundleIdI; set => bundleIdI = value; }
-    public string ProductId { get => productId; set => productId = value; }
-    public string IconiOS { get => iconiOS; set => iconiOS = value; }
-    public string IconAndroid { get => iconAndroid; set => iconAndroid = value; }
-    public string DownloadiOS { get => downloadiOS; set => downloadiOS = value; }
-    public string DownloadAndroid { get => downloadAndroid; set => downloadAndroid = value; }
-    public string Points { get => points; set => points = value; }
-    public string DownloadMac { get => downloadMac; set => downloadMac = value; }
-    public string DownloadWindows { get => downloadWindows; set => downloadWindows = value; }
-    public string DownloadSteam { get => downloadSteam; set => downloadSteam = value; }
-    public string DownloadGamesroom { get => downloadGamesroom; set => downloadGamesroom = value; }
-    public string DownloadPlayOnline { get => downloadPlayOnline; set => downloadPlayOnline = value; }
+    public string DownloadMac { get; private set; } = "";
+    public string DownloadWindows { get; private set; } = "";
+    public string DownloadSteam { get; private set; } = "";
+    public string DownloadGamesroom { get; private set; } = "";
+    public string DownloadPlayOnline { get; private set; } = "";
+    public string Points { get; private set; } = "";
 
     /// <summary>The keys of a game in the ranking file, each with the field it fills (rank is read apart).</summary>
     internal static readonly (string Key, Action<Link, string> Set)[] StringKeys =
     [
-        ("name", (l, v) => l.name = v),
-        ("description", (l, v) => l.description = v),
-        ("bundleIdA", (l, v) => l.bundelIdA = v),
-        ("bundleIdI", (l, v) => l.bundleIdI = v),
-        ("productId", (l, v) => l.productId = v),
-        ("iconiOS", (l, v) => l.iconiOS = v),
-        ("iconAndroid", (l, v) => l.iconAndroid = v),
-        ("downloadiOS", (l, v) => l.downloadiOS = v),
-        ("mac", (l, v) => l.downloadMac = v),
-        ("windows", (l, v) => l.downloadWindows = v),
-        ("steam", (l, v) => l.downloadSteam = v),
-        ("gamesroom", (l, v) => l.downloadGamesroom = v),
-        ("playonline", (l, v) => l.downloadPlayOnline = v),
-        ("points", (l, v) => l.points = v),
+        ("name", (l, v) => l.Name = v),
+        ("description", (l, v) => l.Description = v),
+        ("bundleIdA", (l, v) => l.BundleIdA = v),
+        ("bundleIdI", (l, v) => l.BundleIdI = v),
+        ("productId", (l, v) => l.ProductId = v),
+        ("iconiOS", (l, v) => l.IconiOS = v),
+        ("iconAndroid", (l, v) => l.IconAndroid = v),
+        ("downloadiOS", (l, v) => l.DownloadiOS = v),
+        ("mac", (l, v) => l.DownloadMac = v),
+        ("windows", (l, v) => l.DownloadWindows = v),
+        ("steam", (l, v) => l.DownloadSteam = v),
+        ("gamesroom", (l, v) => l.DownloadGamesroom = v),
+        ("playonline", (l, v) => l.DownloadPlayOnline = v),
+        ("points", (l, v) => l.Points = v),
     ];
 
     public const string RankKey = "rank";

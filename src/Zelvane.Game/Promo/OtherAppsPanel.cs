@@ -42,12 +42,12 @@ public static class OtherAppsPanel
         var title = UiKit.Label(node, CrossPromotion.TitleName, 0, TitleY, 660, 56, "", 32, UiKit.Gold, bold: true);
         title.Wrap = false;
         title.ShadowOffset = new Vector2(0, -2);
-        promo.txtQuorbitOtherApps = title;
+        promo.Title = title;
         var rule = UiKit.Panel(node, "Title Rule", 0, TitleY - 32, 860, 2, new ColorF(1, 1, 1, 0.09f), 1);
         rule.RaycastTarget = false;
 
-        SocialButton(node, "Like Button", -Width / 2 + 62, IconArt.LikeSprite, promo._likeButton);
-        SocialButton(node, "Follow Button", Width / 2 - 62, IconArt.FollowSprite, promo._tweetButton);
+        SocialButton(node, "Like Button", -Width / 2 + 62, IconArt.LikeSprite, promo.PressLike);
+        SocialButton(node, "Follow Button", Width / 2 - 62, IconArt.FollowSprite, promo.PressFollow);
         return promo;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;
@@ -8,20 +9,21 @@ namespace Zelvane.Game.Promo;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
+    private static T? instance;
+    private static readonly object Gate = new();
     private static bool applicationIsQuitting;
 
     static Singleton() => Singletons.NewRunStarted += () =>
     {
-        lock (_lock)
+        lock (Gate)
         {
-            _instance = null;
+            instance = null;
             applicationIsQuitting = false;
         }
     };
 
     /// <summary>The instance; null once it has been destroyed.</summary>
+    [SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "Each kind of object is reached as its own type's Instance: that is what the base is for.")]
     public static T? Instance
     {
         get
@@ -31,29 +33,29 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
                 Engine.Log.Write($"Singleton: the {typeof(T).Name} was destroyed as the game ends; it is not made again.");
                 return null;
             }
-            lock (_lock)
+            lock (Gate)
             {
-                if (_instance == null)
+                if (instance == null)
                 {
                     var found = Engine.Scenes.FindObjectsOfType<T>().ToList();
                     if (found.Count > 1)
                     {
                         Engine.Log.Write($"Singleton: error: {found.Count} objects of type {typeof(T).Name} exist; there should be only one. Using the first.");
-                        _instance = found[0];
+                        instance = found[0];
                     }
                     else if (found.Count == 0)
                     {
                         var node = Engine.Scenes.CreateRoot("~" + typeof(T).Name);
-                        _instance = node.AddComponent<T>();
+                        instance = node.AddComponent<T>();
                         Engine.Scenes.KeepAcrossLoads(node);
                         Engine.Log.Write($"Singleton: made \"{node.Name}\" for the {typeof(T).Name} the game needs; it is kept across scenes.");
                     }
                     else
                     {
-                        _instance = found[0];
+                        instance = found[0];
                     }
                 }
-                return _instance;
+                return instance;
             }
         }
     }

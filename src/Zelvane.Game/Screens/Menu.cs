@@ -212,7 +212,7 @@ public sealed partial class Menu : Behaviour
     public void MenuOptions()
     {
         if (blockInput) return;
-        Options.instance?.showGeneral();
+        Options.Instance?.ShowGeneral();
         if (Engine.Prefs.GetInt(HouseRules.Saved, 0) == 1) WarningPanel.SetActive(true);
         ShowArrow(2);
         MenuButtonInGame();

@@ -217,67 +217,67 @@ public static partial class MenuScene
         var options = card.AddComponent<Options>();
 
         var tabs = Tabs(card);
-        options.buttonGeneral = TabButton(tabs, "General Tab", Options.SelectedX, Options.GeneralY, "general", options.showGeneral);
-        options.buttonGame = TabButton(tabs, "Game Tab", Options.UnselectedX, Options.GameY, "game", options.showGame);
-        options.buttonPoints = TabButton(tabs, "Points Tab", Options.UnselectedX, Options.PointsY, "points_calculation", options.showPoints);
-        Heading(card, (options.buttonGeneral, "general"), (options.buttonGame, "game"), (options.buttonPoints, "points_calculation"));
+        options.ButtonGeneral = TabButton(tabs, "General Tab", Options.SelectedX, Options.GeneralY, "general", options.ShowGeneral);
+        options.ButtonGame = TabButton(tabs, "Game Tab", Options.UnselectedX, Options.GameY, "game", options.ShowGame);
+        options.ButtonPoints = TabButton(tabs, "Points Tab", Options.UnselectedX, Options.PointsY, "points_calculation", options.ShowPoints);
+        Heading(card, (options.ButtonGeneral, "general"), (options.ButtonGame, "game"), (options.ButtonPoints, "points_calculation"));
 
         // General: the rules of play.
         var general = Page(card, "General Page", out var generalGroup);
-        options.groupGeneral = generalGroup;
+        options.GroupGeneral = generalGroup;
         var y = 0f;
-        (options.slider_numberOfPointsPerGame, options.text_numberOfPointsPerGame) =
+        (options.PointsPerGameSlider, options.PointsPerGameText) =
             NumberRow(general, "Points Per Game", "points_per_game", null, HouseRules.PointsPerGameRule, options, ref y);
-        options.slider_sequenceRequiredForTheFirstMeld =
+        options.SequenceRequiredSlider =
             SwitchRow(general, "Sequence Required", "combo_first_meld", "sequence_for_fist_meld", options.TapSwitchRow, ref y);
-        (options.slider_numberOfCardsPerPlayer, options.text_numberOfCardsPerPlayer) =
+        (options.CardsPerPlayerSlider, options.CardsPerPlayerText) =
             NumberRow(general, "Cards Per Player", "cards_dealt", null, HouseRules.CardsPerPlayerRule, options, ref y);
-        (options.slider_numberOfJokers, options.text_numberOfJokers) =
+        (options.JokersSlider, options.JokersText) =
             NumberRow(general, "Jokers", "numberOfJokers", LabelFromSummary("numberOfJokers"), HouseRules.JokersRule, options, ref y);
-        (options.slider_numberOfTurnsBeforeMelding, options.text_numberOfTurnsBeforeMelding) =
+        (options.TurnsToMeldSlider, options.TurnsToMeldText) =
             NumberRow(general, "Turns Before Melding", "turns_before_meld", null, HouseRules.TurnsToMeldRule, options, ref y);
-        (options.slider_numberOfPointsToMeld, options.text_numberOfPointsToMeld) =
+        (options.PointsToMeldSlider, options.PointsToMeldText) =
             NumberRow(general, "Points To Meld", "points_required_first_meld", null, HouseRules.PointsToMeldRule, options, ref y);
-        options.slider_oneJoker = SwitchRow(general, "One Joker", "max_joker_combo", null, options.TapSwitchRow, ref y);
-        options.slider_meldFromDiscard = SwitchRow(general, "Meld From Discard", "meld_card_discard", "meld_card_discard_hint", options.TapSwitchRow, ref y);
+        options.OneJokerSlider = SwitchRow(general, "One Joker", "max_joker_combo", null, options.TapSwitchRow, ref y);
+        options.MeldFromDiscardSlider = SwitchRow(general, "Meld From Discard", "meld_card_discard", "meld_card_discard_hint", options.TapSwitchRow, ref y);
         FinishPage(general, y);
 
         // Game: the computer speed, the seat names, the four-colour deck and the interface size.
         var game = Page(card, "Game Page", out var gameGroup);
-        options.groupGame = gameGroup;
+        options.GroupGame = gameGroup;
         y = 0;
         var speeds = ChoiceRow(game, "Computer Speed", "computer_speed", new (string, Action)[]
         {
             ("speed_normal", () => options.SetComputerSpeed(ComputerPace.Normal)),
             ("speed_fast", () => options.SetComputerSpeed(ComputerPace.Fast)),
         }, ref y);
-        (options.speedNormal, options.speedFast) = (speeds[0], speeds[1]);
-        options.levelChoices = ChoiceRow(game, "AI Level", "ai_level", new (string, Action)[]
+        (options.SpeedNormal, options.SpeedFast) = (speeds[0], speeds[1]);
+        options.LevelChoices = ChoiceRow(game, "AI Level", "ai_level", new (string, Action)[]
         {
             ("beginner", () => options.SetAiLevel(Level.Beginner)),
             ("normal", () => options.SetAiLevel(Level.Normal)),
             ("advanced", () => options.SetAiLevel(Level.Advanced)),
         }, ref y);
-        options.southName = NameField(game, 0, data, ref y);
-        options.northName = NameField(game, 1, data, ref y);
-        options.northEastName = NameField(game, 2, data, ref y);
-        options.eastName = NameField(game, 3, data, ref y);
-        options.fourColourDeck = SwitchRow(game, "Four Colour Deck", "four_colour_deck", "four_colour_deck_hint", options.TapDisplaySwitch, ref y);
-        options.interfaceSizes = ChoiceRow(game, "Interface Size", "interface_scale",
+        options.SouthName = NameField(game, 0, data, ref y);
+        options.NorthName = NameField(game, 1, data, ref y);
+        options.NorthEastName = NameField(game, 2, data, ref y);
+        options.EastName = NameField(game, 3, data, ref y);
+        options.FourColourDeck = SwitchRow(game, "Four Colour Deck", "four_colour_deck", "four_colour_deck_hint", options.TapDisplaySwitch, ref y);
+        options.InterfaceSizes = ChoiceRow(game, "Interface Size", "interface_scale",
             InterfaceScale.Percents.Select(p => ("", (Action)(() => options.SetInterfaceScale(p)))).ToArray(), ref y);
         // The sizes are numbers, the same in both languages.
-        for (var i = 0; i < options.interfaceSizes.Length; i++)
-            options.interfaceSizes[i].Node.Find("Label")!.GetRequired<Text>().Value = InterfaceScale.Label(InterfaceScale.Percents[i]);
+        for (var i = 0; i < options.InterfaceSizes.Length; i++)
+            options.InterfaceSizes[i].Node.Find("Label")!.GetRequired<Text>().Value = InterfaceScale.Label(InterfaceScale.Percents[i]);
         FinishPage(game, y);
 
         // Points: the scoring rules.
         var points = Page(card, "Points Page", out var pointsGroup);
-        options.groupPoints = pointsGroup;
+        options.GroupPoints = pointsGroup;
         y = 0;
-        options.slider_doublePoints = SwitchRow(points, "Double Points", "double_gin", "double_gin_hint", options.TapSwitchRow, ref y);
-        options.slider_hundredPoints = SwitchRow(points, "Hundred Points", "no_meld_score", "no_meld_score_hint", options.TapSwitchRow, ref y);
-        options.slider_jokerIsZero = SwitchRow(points, "Joker Is Zero", "joker_counts_zero", "joker_same_value", options.TapSwitchRow, ref y);
-        options.slider_noJokersInTheFirstMeld = SwitchRow(points, "No Jokers In The First Meld", "noJoker", null, options.TapSwitchRow, ref y);
+        options.DoublePointsSlider = SwitchRow(points, "Double Points", "double_gin", "double_gin_hint", options.TapSwitchRow, ref y);
+        options.HundredPointsSlider = SwitchRow(points, "Hundred Points", "no_meld_score", "no_meld_score_hint", options.TapSwitchRow, ref y);
+        options.JokerIsZeroSlider = SwitchRow(points, "Joker Is Zero", "joker_counts_zero", "joker_same_value", options.TapSwitchRow, ref y);
+        options.NoJokersInTheFirstMeldSlider = SwitchRow(points, "No Jokers In The First Meld", "noJoker", null, options.TapSwitchRow, ref y);
         FinishPage(points, y);
 
         gameGroup.Alpha = pointsGroup.Alpha = 0;
@@ -466,8 +466,8 @@ public static partial class MenuScene
         slider.MinValue = rule.Min / rule.Step;
         slider.MaxValue = rule.Max / rule.Step;
         slider.SetValueWithoutNotify(slider.MinValue);
-        UiKit.IconButton(line, "Minus Button", -PageWidth / 2 + Pad + 36, 0, 72, "icon/minus", () => options.StepSlider(slider, -1));
-        UiKit.IconButton(line, "Plus Button", 250, 0, 72, "icon/plus", () => options.StepSlider(slider, 1));
+        UiKit.IconButton(line, "Minus Button", -PageWidth / 2 + Pad + 36, 0, 72, "icon/minus", () => Options.StepSlider(slider, -1));
+        UiKit.IconButton(line, "Plus Button", 250, 0, 72, "icon/plus", () => Options.StepSlider(slider, 1));
         var chip = UiKit.Panel(line, "Value Chip", PageWidth / 2 - Pad - 75, 0, 150, 72, new ColorF(0, 0, 0, 0.3f), 20);
         chip.RaycastTarget = false;
         var number = UiKit.Label(chip.Node, "Value", 0, 0, 140, 64, "", 42, UiKit.Gold, bold: true);
@@ -632,14 +632,14 @@ public static partial class MenuScene
         Localize.Attach(windowLabel.Node, "").Word = Own("Window size", "Taille de la fenêtre");
         var chips = node.AddComponent<DisplayChips>();
         chips.RowX = Cx;
-        var clicks = new Action[] { display._resolution1, display._resolution2, display._resolution3 };
+        var clicks = new Action[] { display.Resolution1, display.Resolution2, display.Resolution3 };
         for (var i = 0; i < clicks.Length; i++)
         {
             var (w, h) = Settings.Sizes[i];
             var chip = Chip(node, "Window Size " + (i + 1), Cx + (i - 1) * chips.Step, -170, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), clicks[i], out var label);
             chips.Sizes.Add((chip, label, w, h));
         }
-        chips.FullScreen = Chip(node, "Full Screen Button", Cx, -280, 630, 84, "", display._changeFullScreen, out var fsLabel);
+        chips.FullScreen = Chip(node, "Full Screen Button", Cx, -280, 630, 84, "", display.ChangeFullScreen, out var fsLabel);
         Localize.Attach(fsLabel.Node, "").Word = Own("Full screen", "Plein écran");
         chips.FullScreenLabel = fsLabel;
 

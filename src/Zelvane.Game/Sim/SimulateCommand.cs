@@ -20,15 +20,15 @@ public static class SimulateCommand
     // What the options say, filled in as they are read.
     private sealed class Reading
     {
-        public int? Rounds;
-        public int? Seed;
-        public List<int>? Seats;
-        public bool Json;
-        public bool Help;
-        public bool Table;
-        public int Jobs = 1;
-        public List<Level>? Levels;
-        public readonly Dictionary<string, int> Rules = new(StringComparer.Ordinal);
+        public int? Rounds { get; set; }
+        public int? Seed { get; set; }
+        public List<int>? Seats { get; set; }
+        public bool Json { get; set; }
+        public bool Help { get; set; }
+        public bool Table { get; set; }
+        public int Jobs { get; set; } = 1;
+        public List<Level>? Levels { get; set; }
+        public Dictionary<string, int> Rules { get; } = new(StringComparer.Ordinal);
     }
 
     private static OptionParser Parser(Reading r) =>
@@ -252,11 +252,11 @@ public static class SimulateCommand
     public static (double Low, double High) Wilson(int wins, int n)
     {
         if (n == 0) return (0, 1);
-        const double z = 1.959964;
+        const double Z = 1.959964;
         var p = (double)wins / n;
-        var denominator = 1 + z * z / n;
-        var centre = (p + z * z / (2 * n)) / denominator;
-        var half = z * Math.Sqrt(p * (1 - p) / n + z * z / (4.0 * n * n)) / denominator;
+        var denominator = 1 + Z * Z / n;
+        var centre = (p + Z * Z / (2 * n)) / denominator;
+        var half = Z * Math.Sqrt(p * (1 - p) / n + Z * Z / (4.0 * n * n)) / denominator;
         return (Math.Max(0, centre - half), Math.Min(1, centre + half));
     }
 

@@ -161,7 +161,7 @@ public sealed partial class TableController : Behaviour
         };
         if (TurnPointsPanel != null)
         {
-            var to = HouseRules.pointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);
+            var to = HouseRules.Current.PointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);
             Tween.Move(TurnPointsPanel, to, moveDuration);
         }
         StartSequence(Setup());

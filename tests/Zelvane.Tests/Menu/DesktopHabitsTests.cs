@@ -176,7 +176,7 @@ public class DesktopHabitsTests
         f.Host.Device.DisplayHeight = displayHeight;
         var settings = f.Node("Display Settings").GetRequired<Settings>();
         var expected = new[] { (w1, h1), (w2, h2), (w3, h3) };
-        var press = new Action[] { settings._resolution1, settings._resolution2, settings._resolution3 };
+        var press = new Action[] { settings.Resolution1, settings.Resolution2, settings.Resolution3 };
         for (var i = 0; i < 3; i++)
         {
             press[i]();
@@ -187,8 +187,8 @@ public class DesktopHabitsTests
         }
 
         // Leaving full screen brings the chosen size back, fitted again.
-        settings._changeFullScreen();
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
+        settings.ChangeFullScreen();
         Assert.Equal(expected[2], (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
 
         // The chips: one per distinct window, labelled with it, side by side; the current one is marked.

@@ -47,8 +47,8 @@ public class ImpossibleRulesTests
         Engine.Prefs = new MemoryPrefs();
         Engine.Prefs.SetInt(HouseRules.CardsPerPlayer, cards);
         Engine.Prefs.SetInt(HouseRules.PointsToMeld, points);
-        Assert.Equal(played, HouseRules.pointsToMeld);
-        Assert.Equal(played, HouseRules.pointsToMeld);
+        Assert.Equal(played, HouseRules.Current.PointsToMeld);
+        Assert.Equal(played, HouseRules.Current.PointsToMeld);
         Assert.Equal(played == points ? 0 : 1, log.Lines.Count(l => l.Contains("pointsToMeld")));
     }
 }

@@ -17,7 +17,7 @@ public class InterfaceScaleTests
         f.OpenEntry("Options Entry");
         f.Host.Prefs.SetInt("Saved", 1);
         f.Tap("Game Tab");
-        var sizes = f.Options.interfaceSizes;
+        var sizes = f.Options.InterfaceSizes;
         Assert.Equal(new[] { "100 %", "125 %", "150 %" }, sizes.Select(b => b.Node.Find("Label")!.GetRequired<Text>().Value.Replace('\u00A0', ' ')));
         Assert.Equal(UiKit.Gold, sizes[0].Node.GetRequired<Image>().Color);
 

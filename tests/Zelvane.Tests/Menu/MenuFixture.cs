@@ -13,7 +13,7 @@ internal sealed class MenuFixture
     public HeadlessHost Host { get; }
     public Game.Screens.Menu Menu => Game.Screens.Menu.Instance!;
     public Data Data => Data.Instance!;
-    public Options Options => Options.instance!;
+    public Options Options => Options.Instance!;
     public Game.Screens.Rules Rules => Game.Screens.Rules.Instance!;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>

@@ -22,15 +22,15 @@ public class OptionsTests
     {
         var f = Open();
         var o = f.Options;
-        Assert.Equal(50, o.slider_numberOfPointsPerGame.Value);
+        Assert.Equal(50, o.PointsPerGameSlider.Value);
         Assert.Equal("500", Number(f, "Points Per Game"));
         Assert.Equal("14", Number(f, "Cards Per Player"));
         Assert.Equal("4", Number(f, "Jokers"));
         Assert.Equal("0", Number(f, "Turns Before Melding"));
         Assert.Equal("51", Number(f, "Points To Meld"));
-        Assert.Equal(0, o.slider_sequenceRequiredForTheFirstMeld.Value);
-        Assert.Equal(1, o.slider_oneJoker.Value);
-        Assert.Equal(0, o.slider_meldFromDiscard.Value);
+        Assert.Equal(0, o.SequenceRequiredSlider.Value);
+        Assert.Equal(1, o.OneJokerSlider.Value);
+        Assert.Equal(0, o.MeldFromDiscardSlider.Value);
 
         f.Tap("Points Tab");
         foreach (var rule in new[] { HouseRules.DoublePointsRule, HouseRules.HundredPointsRule, HouseRules.JokerIsZeroRule, HouseRules.NoJokersInTheFirstMeldRule })
@@ -46,20 +46,20 @@ public class OptionsTests
 
     private static Slider SwitchOf(Options o, string key) => key switch
     {
-        "sequenceRequired" => o.slider_sequenceRequiredForTheFirstMeld,
-        "oneJoker" => o.slider_oneJoker,
-        "meldFromDiscard" => o.slider_meldFromDiscard,
-        "doublePoints" => o.slider_doublePoints,
-        "hundredPoints" => o.slider_hundredPoints,
-        "jokerIsZero" => o.slider_jokerIsZero,
-        _ => o.slider_noJokersInTheFirstMeld,
+        "sequenceRequired" => o.SequenceRequiredSlider,
+        "oneJoker" => o.OneJokerSlider,
+        "meldFromDiscard" => o.MeldFromDiscardSlider,
+        "doublePoints" => o.DoublePointsSlider,
+        "hundredPoints" => o.HundredPointsSlider,
+        "jokerIsZero" => o.JokerIsZeroSlider,
+        _ => o.NoJokersInTheFirstMeldSlider,
     };
 
     [Fact]
     public void Dragging_the_points_slider_to_position_37_stores_and_shows_370()
     {
         var f = Open();
-        var slider = f.Options.slider_numberOfPointsPerGame;
+        var slider = f.Options.PointsPerGameSlider;
         var at = MenuFixture.AlongSlider(slider, (37 - slider.MinValue) / (slider.MaxValue - slider.MinValue));
         f.Host.Drag(MenuFixture.AlongSlider(slider, 0.9f), at, 0.3f);
         Assert.Equal(37, slider.Value);
@@ -139,11 +139,11 @@ public class OptionsTests
         Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.PlayerNames);
         Assert.Equal("Sud", f.Host.Prefs.GetString("playerName0"));
         Assert.Equal("Est", f.Host.Prefs.GetString("playerName3"));
-        Assert.Equal(1, o.groupGame.Alpha);
-        Assert.Equal(0, o.groupGeneral.Alpha);
-        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), o.buttonGame.AnchoredPosition);
-        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), o.buttonGeneral.AnchoredPosition);
-        Assert.Equal(new System.Numerics.Vector3(100, -116, 0), o.buttonPoints.AnchoredPosition);
+        Assert.Equal(1, o.GroupGame.Alpha);
+        Assert.Equal(0, o.GroupGeneral.Alpha);
+        Assert.Equal(new System.Numerics.Vector3(75, -30, 0), o.ButtonGame.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(100, 56, 0), o.ButtonGeneral.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector3(100, -116, 0), o.ButtonPoints.AnchoredPosition);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class OptionsTests
         f.Host.Prefs.DeleteKey("playerName3");
         f.TypeInto(f.Node("Seat Name 3").Find("Field")!, "");
         Assert.False(f.Host.Prefs.HasKey("playerName3"));
-        Assert.Equal("East", f.Options.eastName.Value);
+        Assert.Equal("East", f.Options.EastName.Value);
         f.TypeInto(f.Node("Seat Name 0").Find("Field")!, "Anastasia-Beatrix");
         Assert.Equal("Anastasia-Be", f.Host.Prefs.GetString("playerName0"));
     }
@@ -180,9 +180,9 @@ public class OptionsTests
         f.Tap("Points Tab");
         f.Tap("General Tab");
         Assert.Equal("9", Number(f, "Cards Per Player"));
-        Assert.Equal(1, f.Options.groupGeneral.Alpha);
-        Assert.True(f.Options.groupGeneral.BlocksRaycasts);
-        Assert.False(f.Options.groupPoints.BlocksRaycasts);
+        Assert.Equal(1, f.Options.GroupGeneral.Alpha);
+        Assert.True(f.Options.GroupGeneral.BlocksRaycasts);
+        Assert.False(f.Options.GroupPoints.BlocksRaycasts);
     }
 
     [Fact]
@@ -208,13 +208,13 @@ public class OptionsTests
             var g = new MenuFixture(store: log => second = new JsonFilePrefs(file, log));
             g.OpenEntry("Options Entry");
             Assert.Equal("5", Number(g, "Jokers"));
-            Assert.Equal(0, g.Options.slider_oneJoker.Value);
+            Assert.Equal(0, g.Options.OneJokerSlider.Value);
             g.Tap("Game Tab");
-            Assert.Equal("Ada", g.Options.southName.Value);
+            Assert.Equal("Ada", g.Options.SouthName.Value);
             g.Tap("Points Tab");
-            Assert.Equal(1, g.Options.slider_doublePoints.Value);
-            Assert.Equal(5, HouseRules.jokers);
-            Assert.True(HouseRules.doublePoints);
+            Assert.Equal(1, g.Options.DoublePointsSlider.Value);
+            Assert.Equal(5, HouseRules.Current.Jokers);
+            Assert.True(HouseRules.Current.DoublePoints);
         }
         finally
         {
@@ -288,12 +288,12 @@ public class OptionsTests
             f.Host.Step();
         }
         Assert.True(page.CanvasRect.Contains(row.CanvasRect.Center), $"row at {row.CanvasRect}, page {page.CanvasRect}");
-        Assert.Equal(0, (int)f.Options.fourColourDeck!.Value);
+        Assert.Equal(0, (int)f.Options.FourColourDeck!.Value);
 
         f.Tap(row);
         Assert.Equal(1, f.Host.Prefs.GetInt(CardColours.Key));
         Assert.True(CardColours.FourColour);
-        Assert.Equal(1, (int)f.Options.fourColourDeck.Value);
+        Assert.Equal(1, (int)f.Options.FourColourDeck.Value);
         Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
         f.Tap(row);
         Assert.Equal(0, f.Host.Prefs.GetInt(CardColours.Key, -1));

@@ -64,8 +64,8 @@ public class SettingsNoticeTests
                 "{\"jokers\": {\"type\": \"int\", \"value\": 2}, \"pointsPerGame\": {\"type\": \"int\", \"value\": 1e12}}");
             var f = new MenuFixture(store: log => store = new JsonFilePrefs(Path.Combine(dir, "prefs.json"), log));
             Assert.StartsWith("Some settings could not be read", Notice().text.Value);
-            Assert.Equal(2, HouseRules.jokers);
-            Assert.Equal(500, HouseRules.pointsPerGame);
+            Assert.Equal(2, HouseRules.Current.Jokers);
+            Assert.Equal(500, HouseRules.Current.PointsPerGame);
         }
         finally
         {

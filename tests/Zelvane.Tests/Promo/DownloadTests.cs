@@ -63,7 +63,7 @@ public class DownloadTests
             case "too large, length untold": f.Server.Serve("/ranking.json", new LoopbackServer.Answer(big, SendLength: false)); break;
             case "not found": break;
             case "too slow":
-                f.Promo.downloadSeconds = 0.3f;
+                f.Promo.DownloadSeconds = 0.3f;
                 f.Server.Serve("/ranking.json", new LoopbackServer.Answer(Encoding.UTF8.GetBytes(Ranking.Of(Ranking.Five())), DelayMs: 3000));
                 break;
         }
@@ -79,8 +79,8 @@ public class DownloadTests
             "too slow" => "(no answer within 0.3 s)",
             _ => $"(larger than {OneMiB} bytes)",
         }, line);
-        Assert.Empty(f.Promo.links);
-        Assert.Equal("", f.Promo.values);
+        Assert.Empty(f.Promo.Links);
+        Assert.Equal("", f.Promo.RankingText);
         Assert.Equal(PromoConfig.Current.Games.Select(g => g.Name), Enumerable.Range(0, 3).Select(f.SlotName));
         Assert.Equal(["/ranking.json"], f.Server.Asked);
         f.Host.Click(f.Badge(2));
@@ -91,7 +91,7 @@ public class DownloadTests
     public void A_slow_icon_is_given_up_after_the_limit_and_the_other_icons_still_come()
     {
         using var f = new PromoFixture(rng: new ScriptedRng(0, 5, 9));
-        f.Promo.downloadSeconds = 0.3f;
+        f.Promo.DownloadSeconds = 0.3f;
         f.Server.Serve("/ranking.json", Ranking.Of(Ranking.Five()));
         f.Server.Serve("/icons/gameone.png", new LoopbackServer.Answer(TestPng.Plain(8, 1, 2, 3), DelayMs: 3000));
         f.Server.Serve("/icons/gametwo.png", TestPng.Plain(8, 4, 5, 6));
@@ -110,7 +110,7 @@ public class DownloadTests
     public void The_ranking_is_fetched_again_every_refresh_while_the_network_is_reachable_and_not_while_it_is_not()
     {
         using var f = new PromoFixture(reachable: false);
-        f.Promo.timeToRefresh = 0.5f;
+        f.Promo.TimeToRefresh = 0.5f;
         f.Server.Serve("/ranking.json", Ranking.Of(Ranking.Five()));
         f.Start();
         f.Host.RunFor(2.6f);
@@ -126,7 +126,7 @@ public class DownloadTests
     public void A_hidden_panel_fetches_no_more()
     {
         using var f = new PromoFixture();
-        f.Promo.timeToRefresh = 0.5f;
+        f.Promo.TimeToRefresh = 0.5f;
         f.Server.Serve("/ranking.json", Ranking.Of(Ranking.Five().Take(3).ToArray()));
         f.Start();
         f.WaitFor(() => !f.Promo.Node.ActiveSelf, "the panel to hide");

@@ -38,11 +38,11 @@ internal sealed class PromoFixture : IDisposable
             Promo = OtherAppsPanel.Build(canvas);
         });
         Host.Boot(Scene);
-        Promo.myLink = Server.Url("/ranking.json");
-        Promo.iconsFolder = Server.Url("/icons/");
+        Promo.RankingAddress = Server.Url("/ranking.json");
+        Promo.IconsFolder = Server.Url("/icons/");
         // Long enough that no second fetch comes during a test, unless the test asks for one.
-        Promo.timeToRefresh = 100_000;
-        Promo.downloadSeconds = 5;
+        Promo.TimeToRefresh = 100_000;
+        Promo.DownloadSeconds = 5;
     }
 
     /// <summary>The panel's first frame: it starts, and fetches when the network is reachable.</summary>

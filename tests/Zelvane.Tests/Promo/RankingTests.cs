@@ -18,8 +18,8 @@ public class RankingTests
 
     private static void Load(PromoFixture f, string json)
     {
-        f.Promo.values = json;
-        f.Promo.dataFromJSon();
+        f.Promo.RankingText = json;
+        f.Promo.ReadRanking();
     }
 
     [Theory]
@@ -34,8 +34,8 @@ public class RankingTests
 
         Load(f, Ranking.Of(Ranking.Five()));
 
-        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 3, 3, 4], f.Promo.ranks);
-        Assert.Equal((app1, app2, app3), (f.Promo.app1, f.Promo.app2, f.Promo.app3));
+        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 3, 3, 4], f.Promo.Ranks);
+        Assert.Equal((app1, app2, app3), (f.Promo.App1, f.Promo.App2, f.Promo.App3));
         Assert.Equal(draws.Length, rng.Asked.Count);
         Assert.All(rng.Asked, r => Assert.Equal((0, 15), r));
     }
@@ -49,7 +49,7 @@ public class RankingTests
         using var f = Started();
         Load(f, Ranking.Of(ranks.Select((r, i) => new Ranking.Game("Game " + i, r)).ToArray()));
 
-        Assert.Equal(weights, Enumerable.Range(0, ranks.Length).Select(i => f.Promo.ranks.Count(r => r == i)).ToArray());
+        Assert.Equal(weights, Enumerable.Range(0, ranks.Length).Select(i => f.Promo.Ranks.Count(r => r == i)).ToArray());
         Assert.True(f.Promo.Node.ActiveSelf);
     }
 
@@ -66,9 +66,9 @@ public class RankingTests
             new Ranking.Game("Json null", 1, "json null"),
             new Ranking.Game("East", 2), new Ranking.Game("West", 3), new Ranking.Game("North", 4), new Ranking.Game("South", 5)));
 
-        Assert.Equal(["East", "West", "North", "South"], f.Promo.links.Select(l => l.name));
-        Assert.Equal("com.quorbit.test.east", f.Promo.links[0].BundelIdA);
-        Assert.Equal(3, new[] { f.Promo.app1, f.Promo.app2, f.Promo.app3 }.Distinct().Count(l => l >= 0 && l < 4));
+        Assert.Equal(["East", "West", "North", "South"], f.Promo.Links.Select(l => l.Name));
+        Assert.Equal("com.quorbit.test.east", f.Promo.Links[0].BundleIdA);
+        Assert.Equal(3, new[] { f.Promo.App1, f.Promo.App2, f.Promo.App3 }.Distinct().Count(l => l >= 0 && l < 4));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class RankingTests
         using var f = Started();
         Engine.Links = new FailingLinks();
         Load(f, Ranking.Of(Ranking.Five()));
-        Assert.Equal(5, f.Promo.links.Count);
+        Assert.Equal(5, f.Promo.Links.Count);
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class RankingTests
         Assert.Equal(shown, f.Promo.Node.ActiveSelf);
         if (shown)
         {
-            var apps = new[] { f.Promo.app1, f.Promo.app2, f.Promo.app3 };
+            var apps = new[] { f.Promo.App1, f.Promo.App2, f.Promo.App3 };
             Assert.Equal(3, apps.Distinct().Count());
             Assert.All(apps, a => Assert.InRange(a, 0, candidates - 1));
         }
@@ -133,8 +133,8 @@ public class RankingTests
         using var f = Started(new ScriptedRng(0, 5, 9));
         Load(f, Ranking.Of(Ranking.Five()));
         f.WaitFor(() => f.SlotName(2) == "Game Three", "the icons of the first ranking");
-        var links = f.Promo.links;
-        var ranks = f.Promo.ranks.ToList();
+        var links = f.Promo.Links;
+        var ranks = f.Promo.Ranks.ToList();
         var names = Enumerable.Range(0, 3).Select(f.SlotName).ToList();
         var lines = f.Host.Log.Lines.Count;
 
@@ -150,9 +150,9 @@ public class RankingTests
         Load(f, bad);
         f.Host.Step(5);
 
-        Assert.Same(links, f.Promo.links);
-        Assert.Equal(ranks, f.Promo.ranks);
-        Assert.Equal((0, 1, 2), (f.Promo.app1, f.Promo.app2, f.Promo.app3));
+        Assert.Same(links, f.Promo.Links);
+        Assert.Equal(ranks, f.Promo.Ranks);
+        Assert.Equal((0, 1, 2), (f.Promo.App1, f.Promo.App2, f.Promo.App3));
         Assert.Equal(names, Enumerable.Range(0, 3).Select(f.SlotName));
         Assert.True(f.Promo.Node.ActiveSelf);
         var added = f.Host.Log.Lines.Skip(lines).ToList();
@@ -166,12 +166,12 @@ public class RankingTests
     public void A_french_device_reads_the_french_section_and_titles_the_panel_in_french(string device, string section, string title, string badge, string name)
     {
         using var f = Started(new ScriptedRng(0, 5, 9), device);
-        Assert.Equal(section, f.Promo.language);
-        Assert.Equal(title, f.Promo.txtQuorbitOtherApps.Value);
+        Assert.Equal(section, f.Promo.Section);
+        Assert.Equal(title, f.Promo.Title.Value);
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(badge, f.Badge(i).GetChild(0).GetRequired<Text>().Value));
 
         Load(f, Ranking.Of(Ranking.Five()));
-        Assert.Equal(name, f.Promo.links[0].name);
+        Assert.Equal(name, f.Promo.Links[0].Name);
     }
 
     [Fact]
@@ -186,8 +186,8 @@ public class RankingTests
 
         Assert.False(f.Promo.Slot(0).ActiveSelf);
         Assert.True(f.Promo.Slot(1).ActiveSelf);
-        Assert.Empty(f.Promo.links);
-        Assert.Empty(f.Promo.ranks);
+        Assert.Empty(f.Promo.Links);
+        Assert.Empty(f.Promo.Ranks);
         // The other slots still point into the list that was emptied: a tap opens nothing, and nothing breaks.
         f.ClickSlotAndBadge(1);
         f.ClickSlotAndBadge(2);

@@ -50,8 +50,8 @@ public class StoreAndSingletonTests
         var host = Host();
         host.Boot(GameBoot.GalleryScene);
 
-        AppstoreHandler.Instance!.openAppInStore("com.quorbit.pipwhistle");
-        AppstoreHandler.Instance!.openAppInStore("com.quorbit.pipwhistle&then=evil");
+        AppstoreHandler.Instance!.OpenAppInStore("com.quorbit.pipwhistle");
+        AppstoreHandler.Instance!.OpenAppInStore("com.quorbit.pipwhistle&then=evil");
 
         var page = Assert.Single(host.Links.Opened);
         Assert.Equal(PromoConfig.Current.StorePage + "com.quorbit.pipwhistle", page);

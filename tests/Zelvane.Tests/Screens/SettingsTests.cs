@@ -25,7 +25,7 @@ public class SettingsTests
     {
         var (host, settings) = Panel();
         host.Device.SetFullScreen(1920, 1080);
-        (which switch { 1 => (Action)settings._resolution1, 2 => settings._resolution2, _ => settings._resolution3 })();
+        (which switch { 1 => (Action)settings.Resolution1, 2 => settings.Resolution2, _ => settings.Resolution3 })();
         Assert.False(host.Device.FullScreen);
         Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
         Assert.Equal(code, host.Prefs.GetInt("Resolution"));
@@ -38,12 +38,12 @@ public class SettingsTests
         host.Device.DisplayWidth = 2560;
         host.Device.DisplayHeight = 1440;
 
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
         Assert.True(host.Device.FullScreen);
         Assert.Equal((2560, 1440), (host.Device.WindowWidth, host.Device.WindowHeight));
         Assert.False(host.Prefs.HasKey("Resolution"));
 
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
         Assert.False(host.Device.FullScreen);
         Assert.Equal((576, 1024), (host.Device.WindowWidth, host.Device.WindowHeight));
         Assert.False(host.Prefs.HasKey("Resolution"));
@@ -53,11 +53,11 @@ public class SettingsTests
     public void Second_size_survives_a_trip_to_full_screen()
     {
         var (host, settings) = Panel();
-        settings._resolution2();
-        settings._changeFullScreen();
+        settings.Resolution2();
+        settings.ChangeFullScreen();
         Assert.True(host.Device.FullScreen);
         Assert.Equal(21, host.Prefs.GetInt("Resolution"));
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
         Assert.False(host.Device.FullScreen);
         Assert.Equal((648, 1152), (host.Device.WindowWidth, host.Device.WindowHeight));
         Assert.Equal(20, host.Prefs.GetInt("Resolution"));
@@ -79,9 +79,9 @@ public class SettingsTests
         var (host, settings) = Panel(before < 0 ? null : before);
         host.Device.SetWindowed(800, 600);
 
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
         Assert.Equal(during, host.Prefs.HasKey("Resolution") ? host.Prefs.GetInt("Resolution") : -1);
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
 
         Assert.False(host.Device.FullScreen);
         Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
@@ -95,7 +95,7 @@ public class SettingsTests
         host.RunFor(1);
         Assert.Equal((576, 1024), (host.Device.WindowWidth, host.Device.WindowHeight));
         Assert.False(settings.IsFullscreen);
-        settings._changeFullScreen();
+        settings.ChangeFullScreen();
         Assert.True(host.Device.FullScreen);
         Assert.Equal(31, host.Prefs.GetInt("Resolution"));
     }

@@ -44,7 +44,7 @@ public class DeckRanOutTests
             Assert.Equal("NO WINNER: THE DECK RAN OUT", what.Title);
             Assert.False(what.MarkerShown);
             Assert.False(what.MatchOver);
-            Assert.All(what.Totals, t => Assert.True(t < HouseRules.pointsPerGame));
+            Assert.All(what.Totals, t => Assert.True(t < HouseRules.Current.PointsPerGame));
         }
         foreach (var (_, what) in seen.Where(s => s.Outcome.Won))
         {

@@ -138,26 +138,26 @@ public class PureRuleTests
     public void House_rules_read_one_default_and_come_into_range()
     {
         var host = new HeadlessHost(_ => { });
-        Assert.Equal(500, HouseRules.pointsPerGame);
-        Assert.Equal(14, HouseRules.cardsPerPlayer);
-        Assert.Equal(4, HouseRules.jokers);
-        Assert.False(HouseRules.sequenceRequired);
-        Assert.Equal(0, HouseRules.turnsToMeld);
-        Assert.Equal(51, HouseRules.pointsToMeld);
-        Assert.True(HouseRules.oneJoker);
-        Assert.False(HouseRules.doublePoints);
-        Assert.True(HouseRules.hundredPoints);
-        Assert.True(HouseRules.jokerIsZero);
-        Assert.False(HouseRules.noJokersInTheFirstMeld);
-        Assert.False(HouseRules.meldFromDiscard);
+        Assert.Equal(500, HouseRules.Current.PointsPerGame);
+        Assert.Equal(14, HouseRules.Current.CardsPerPlayer);
+        Assert.Equal(4, HouseRules.Current.Jokers);
+        Assert.False(HouseRules.Current.SequenceRequired);
+        Assert.Equal(0, HouseRules.Current.TurnsToMeld);
+        Assert.Equal(51, HouseRules.Current.PointsToMeld);
+        Assert.True(HouseRules.Current.OneJoker);
+        Assert.False(HouseRules.Current.DoublePoints);
+        Assert.True(HouseRules.Current.HundredPoints);
+        Assert.True(HouseRules.Current.JokerIsZero);
+        Assert.False(HouseRules.Current.NoJokersInTheFirstMeld);
+        Assert.False(HouseRules.Current.MeldFromDiscard);
 
         host.Prefs.SetInt("cardsPerPlayer", 60);
         host.Prefs.SetInt("jokers", -5);
         host.Prefs.SetInt("pointsPerGame", 333);
-        Assert.Equal(21, HouseRules.cardsPerPlayer);
-        Assert.Equal(21, HouseRules.cardsPerPlayer);
-        Assert.Equal(0, HouseRules.jokers);
-        Assert.Equal(330, HouseRules.pointsPerGame);
+        Assert.Equal(21, HouseRules.Current.CardsPerPlayer);
+        Assert.Equal(21, HouseRules.Current.CardsPerPlayer);
+        Assert.Equal(0, HouseRules.Current.Jokers);
+        Assert.Equal(330, HouseRules.Current.PointsPerGame);
         Assert.Equal(3, host.Log.Lines.Count(l => l.StartsWith("House rule", StringComparison.Ordinal)));
 
         Assert.False(HouseRules.SetPlayerName(1, "   "));

@@ -3,7 +3,7 @@ namespace Zelvane.WindowBench;
 public static class Program
 {
     private const string Usage =
-        "usage: window-bench compare [--runs N] [--frames N] [--game PATH/zelvane.dll]\n" +
+        "usage: window-bench compare [--runs N] [--frames N] [--game PATH/zelvane or PATH/zelvane.dll]\n" +
         "       window-bench bare frame|startup [--frames N]";
 
     public static int Main(string[] args)
@@ -20,13 +20,16 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "compare")
         {
-            var game = OptionText(args, "--game") ?? DefaultGame();
+            var root = RepositoryRoot();
+            var game = OptionText(args, "--game") ?? Path.Combine(root, "src", "Zelvane.Desktop", "bin", "Release", "native", "zelvane");
             if (!File.Exists(game))
             {
                 Console.Error.WriteLine($"window-bench: no game at {game}; build it first: dotnet build src/Zelvane.Desktop -c Release");
                 return 2;
             }
-            return Compare.Run(game, Option(args, "--runs", 5), Option(args, "--frames", 300));
+            var bench = Path.Combine(root, "bench", "Zelvane.WindowBench", "bin", "Release");
+            return Compare.Run(game, Path.Combine(bench, "native", "window-bench"), Path.Combine(bench, "net10.0", "window-bench.dll"),
+                Option(args, "--runs", 5), Option(args, "--frames", 300));
         }
         return Fail();
     }
@@ -49,12 +52,11 @@ public static class Program
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    /// <summary>The game's Release build beside this project in the repository.</summary>
-    private static string DefaultGame()
+    /// <summary>The repository this program was built in (the folder of Zelvane.sln above it).</summary>
+    private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zelvane.sln"))) dir = dir.Parent;
-        var root = dir?.FullName ?? Directory.GetCurrentDirectory();
-        return Path.Combine(root, "src", "Zelvane.Desktop", "bin", "Release", "net10.0", "zelvane.dll");
+        return dir?.FullName ?? Directory.GetCurrentDirectory();
     }
 }

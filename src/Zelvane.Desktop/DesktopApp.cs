@@ -42,9 +42,8 @@ internal static class DesktopApp
 
         var log = new ConsoleLog();
         var prefsFolder = Path.GetFullPath(o.PrefsFolder ?? JsonFilePrefs.DefaultFolder());
-        // The preference file is read, and the code of the first frame compiled, while the window opens.
+        // The preference file is read while the window opens.
         var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
-        var warmUp = Task.Run(StartupWarmUp.Compile);
         // The engine and its scenes are set up on a worker while the window opens (nothing else touches them meanwhile).
         var engine = Task.Run(() =>
         {
@@ -97,7 +96,6 @@ internal static class DesktopApp
             return 2;
         }
         Engine.Prefs = prefs.Result;
-        warmUp.Wait();
         // The sounds are synthesised once the first frame is on screen.
         var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
         void StartSounds()

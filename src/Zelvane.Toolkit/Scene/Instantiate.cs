@@ -65,6 +65,8 @@ public static class NodeCopy
         return n;
     }
 
+    // The natively compiled game keeps every member of its own assemblies, so a component's fields are there to read.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole by the native build.")]
     private static void Remap(Component c, Dictionary<object, object> map)
     {
         for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)

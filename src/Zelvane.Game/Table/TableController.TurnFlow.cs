@@ -42,11 +42,11 @@ public sealed partial class TableController
                 ShowDraw(d);
                 break;
             case DeckRefilled r:
-                Engine.Log.Write($"the deck was refilled with {r.Cards} cards from the discard pile");
+                Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"the deck was refilled with {r.Cards} cards from the discard pile"));
                 if (Round!.RefillWatch.RanOut) Engine.Log.Write("The deck was refilled twice with no card laid on the table in between.");
                 break;
             case CardDiscarded c:
-                Engine.Log.Write("discarded cID=" + c.PileId);
+                Engine.Log.Write("discarded cID=" + c.PileId.ToString(CultureInfo.InvariantCulture));
                 SendToPile(c.Card, c.Seat, DiscardFlight);
                 break;
             case PileDrawUndone u:
@@ -194,7 +194,7 @@ public sealed partial class TableController
         if (target != null && position < 0)
         {
             // Only a card of the seat's own hand can be discarded; a stale reference must not end the turn.
-            Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + Seat);
+            Engine.Log.Write("discard refused: " + target.Node.Name + " is not in the hand of seat " + Seat.ToString(CultureInfo.InvariantCulture));
             if (HeldCard == target.Node) HeldCard = null;
             Selection.Remove(target);
             return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
@@ -315,24 +316,24 @@ public sealed partial class TableController : Behaviour
         }
         for (var s = 0; s < r.Seats && s < Seats.Length; s++)
         {
-            if (Compare("hand " + s, r.Hand(s), Seats[s].Cards) is string problem) return problem;
+            if (Compare("hand " + s.ToString(CultureInfo.InvariantCulture), r.Hand(s), Seats[s].Cards) is string problem) return problem;
         }
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
-            if (Compare("meld " + m, r.Melds[m].Cards, Melds[m].Cards) is string problem) return problem;
+            if (Compare("meld " + m.ToString(CultureInfo.InvariantCulture), r.Melds[m].Cards, Melds[m].Cards) is string problem) return problem;
         }
         foreach (var id in r.DeckCards) Count(CardId.IsJoker(id), id);
         foreach (var id in r.PileCards) Count(CardId.IsJoker(id), id);
         if (r.WentOutWith is PlayingCard last) Count(last.IsJoker, last.Id);
-        if (jokers != jokersExpected) return $"{jokers} jokers in play, {jokersExpected} built";
+        if (jokers != jokersExpected) return string.Create(CultureInfo.InvariantCulture, $"{jokers} jokers in play, {jokersExpected} built");
         foreach (var (id, n) in expected)
         {
             var have = seen.GetValueOrDefault(id);
-            if (have != n) return $"{CardId.Label(id)}: {have} in play, {n} built";
+            if (have != n) return string.Create(CultureInfo.InvariantCulture, $"{CardId.Label(id)}: {have} in play, {n} built");
         }
         foreach (var id in seen.Keys)
         {
-            if (!expected.ContainsKey(id)) return $"unexpected identifier {id}";
+            if (!expected.ContainsKey(id)) return string.Create(CultureInfo.InvariantCulture, $"unexpected identifier {id}");
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Round;
 
@@ -57,7 +58,7 @@ public sealed class SavedMatch
         {
             if (!ok) throw new InvalidDataException("The saved match " + what + ".");
         }
-        Require(Version == CurrentVersion, $"is of version {Version}, this game reads version {CurrentVersion}");
+        Require(Version == CurrentVersion, string.Create(CultureInfo.InvariantCulture, $"is of version {Version}, this game reads version {CurrentVersion}"));
         Require(Seats is >= 2 and <= 4, "has no table of two to four seats");
         Require(Names is { } n && n.Length == Seats && n.All(s => s != null), "has no name for every seat");
         Require(Results is { } res && res.Count == Seats && res.All(r => r?.Cards != null), "has no result for every seat");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Preferences;
@@ -79,7 +80,7 @@ public static class HouseRules
             reportedTo = Engine.Log;
         }
         if (value != stored && Reported.Add((rule.Key, stored)))
-            Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}.");
+            Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}."));
         if (rule == PointsToMeldRule)
         {
             // A first meld no hand can reach would leave a round that never ends.
@@ -88,7 +89,7 @@ public static class HouseRules
             if (value > most)
             {
                 if (Reported.Add((rule.Key + "/" + cards, stored)))
-                    Engine.Log.Write($"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}.");
+                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}."));
                 value = most;
             }
         }
@@ -127,7 +128,7 @@ public static class HouseRules
     };
 
     /// <summary>The key of a seat's name: "playerName" followed by the seat number.</summary>
-    public static string PlayerNameKey(int seat) => PlayerNamePrefix + seat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string PlayerNameKey(int seat) => PlayerNamePrefix + seat.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The text key of a seat's default (direction) name.</summary>
     public static string DefaultNameKey(int seat) => seat switch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Game.Preferences;
 using Zelvane.Toolkit;
 
@@ -50,5 +51,28 @@ public class ImpossibleRulesTests
         Assert.Equal(played, HouseRules.Current.PointsToMeld);
         Assert.Equal(played, HouseRules.Current.PointsToMeld);
         Assert.Equal(played == points ? 0 : 1, log.Lines.Count(l => l.Contains("pointsToMeld")));
+    }
+
+    [Theory]
+    [InlineData("fr-FR")]
+    [InlineData("sv-SE")]
+    public void A_hand_edited_value_out_of_range_is_logged_in_plain_digits_whatever_the_machine_speaks(string culture)
+    {
+        var log = new MemoryLog();
+        Engine.Reset();
+        Engine.Log = log;
+        Engine.Prefs = new MemoryPrefs();
+        Engine.Prefs.SetInt(HouseRules.Jokers, -5);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(0, HouseRules.Current.Jokers);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        Assert.Contains("House rule \"jokers\" holds -5, outside 0..8; playing it as 0.", log.Lines);
     }
 }

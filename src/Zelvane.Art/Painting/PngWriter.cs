@@ -10,12 +10,31 @@ namespace Zelvane.Art.Painting;
 /// </summary>
 public static class PngWriter
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
+    /// <summary>The CRC-32 table, eight bytes at a step: entry k*256+b is byte b followed by k zero bytes.</summary>
+    private static readonly uint[] CrcTables = BuildCrcTables();
 
     /// <summary>Rows per band compressed on its own.</summary>
     private const int BandRows = 64;
 
+    private const uint AdlerBase = 65521;
+
     public static byte[] Encode(byte[] rgba, int width, int height)
+    {
+        Check(rgba, width, height);
+        using var file = new MemoryStream();
+        Write(file, rgba, width, height);
+        return file.ToArray();
+    }
+
+    /// <summary>Writes the PNG straight into the file, chunk by chunk.</summary>
+    public static void Save(string path, byte[] rgba, int width, int height)
+    {
+        Check(rgba, width, height);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        Write(file, rgba, width, height);
+    }
+
+    private static void Check(byte[] rgba, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -23,8 +42,10 @@ public static class PngWriter
         {
             throw new ArgumentException("Pixel buffer is smaller than width * height * 4.", nameof(rgba));
         }
+    }
 
-        using var file = new MemoryStream();
+    private static void Write(Stream file, byte[] rgba, int width, int height)
+    {
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
 
         byte[] header = new byte[13];
@@ -34,10 +55,12 @@ public static class PngWriter
         header[9] = 6;  // RGBA
         WriteChunk(file, "IHDR", header);
 
+        // Each band is filtered, summed (its own Adler-32) and compressed on a worker.
         int stride = width * 4 + 1;
         int bands = (height + BandRows - 1) / BandRows;
-        var filtered = new byte[bands][];
         var packed = new byte[bands][];
+        var sums = new uint[bands];
+        var lengths = new long[bands];
         Workers.Run(bands, () => 0, (band, _) =>
         {
             int y0 = band * BandRows, rows = Math.Min(BandRows, height - y0);
@@ -46,34 +69,37 @@ public static class PngWriter
             {
                 Filter(rgba, (y0 + r) * width * 4, width * 4, raw.AsSpan(r * stride, stride));
             }
-            filtered[band] = raw;
+            sums[band] = Adler32(1, raw);
+            lengths[band] = raw.Length;
             packed[band] = Deflate(raw, last: band == bands - 1);
         });
 
         // The zlib wrapping: a header for deflate with a 32K window, the bands, the Adler-32 of all the rows.
         uint adler = 1;
-        foreach (byte[] raw in filtered)
+        for (int band = 0; band < bands; band++)
         {
-            adler = Adler32(adler, raw);
+            adler = band == 0 ? sums[0] : CombineAdler32(adler, sums[band], lengths[band]);
         }
-        long length = 2 + 4 + packed.Sum(p => (long)p.Length);
-        var data = new byte[length];
-        data[0] = 0x78;
-        data[1] = 0x01;
-        int at = 2;
+        Span<byte> word = stackalloc byte[4];
+        ReadOnlySpan<byte> type = "IDAT"u8;
+        ReadOnlySpan<byte> zlibHeader = [0x78, 0x01];
+        BinaryPrimitives.WriteInt32BigEndian(word, checked((int)(2 + 4 + packed.Sum(p => (long)p.Length))));
+        file.Write(word);
+        file.Write(type);
+        file.Write(zlibHeader);
+        uint crc = Crc(Crc(0xFFFFFFFFu, type), zlibHeader);
         foreach (byte[] p in packed)
         {
-            p.CopyTo(data, at);
-            at += p.Length;
+            file.Write(p);
+            crc = Crc(crc, p);
         }
-        BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(at), adler);
-        WriteChunk(file, "IDAT", data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, adler);
+        file.Write(word);
+        crc = Crc(crc, word) ^ 0xFFFFFFFFu;
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        file.Write(word);
         WriteChunk(file, "IEND", []);
-        return file.ToArray();
     }
-
-    public static void Save(string path, byte[] rgba, int width, int height) =>
-        File.WriteAllBytes(path, Encode(rgba, width, height));
 
     /// <summary>Filter "Sub": each byte minus the one a pixel to its left.</summary>
     private static void Filter(byte[] rgba, int row, int bytes, Span<byte> line)
@@ -127,6 +153,21 @@ public static class PngWriter
         return b << 16 | a;
     }
 
+    /// <summary>The Adler-32 of two pieces one after the other, from the sums of each and the length of the second.</summary>
+    private static uint CombineAdler32(uint first, uint second, long secondLength)
+    {
+        uint rem = (uint)(secondLength % AdlerBase);
+        ulong sum1 = first & 0xFFFF;
+        ulong sum2 = rem * sum1 % AdlerBase;
+        sum1 += (second & 0xFFFF) + AdlerBase - 1;
+        sum2 += (first >> 16) + (second >> 16) + AdlerBase - rem;
+        if (sum1 >= AdlerBase) sum1 -= AdlerBase;
+        if (sum1 >= AdlerBase) sum1 -= AdlerBase;
+        if (sum2 >= AdlerBase << 1) sum2 -= AdlerBase << 1;
+        if (sum2 >= AdlerBase) sum2 -= AdlerBase;
+        return (uint)(sum1 | sum2 << 16);
+    }
+
     private static void WriteChunk(Stream s, string type, byte[] data)
     {
         Span<byte> word = stackalloc byte[4];
@@ -140,18 +181,27 @@ public static class PngWriter
         s.Write(word);
     }
 
-    private static uint Crc(uint crc, byte[] data)
+    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
+        uint[] t = CrcTables;
+        while (data.Length >= 8)
+        {
+            uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
+            uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
+            crc = t[7 * 256 + (one & 0xFF)] ^ t[6 * 256 + ((one >> 8) & 0xFF)] ^ t[5 * 256 + ((one >> 16) & 0xFF)] ^ t[4 * 256 + (one >> 24)]
+                ^ t[3 * 256 + (two & 0xFF)] ^ t[2 * 256 + ((two >> 8) & 0xFF)] ^ t[256 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
+            data = data[8..];
+        }
         foreach (byte b in data)
         {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
         }
         return crc;
     }
 
-    private static uint[] BuildCrcTable()
+    private static uint[] BuildCrcTables()
     {
-        var table = new uint[256];
+        var table = new uint[8 * 256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
@@ -160,6 +210,14 @@ public static class PngWriter
                 c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             }
             table[n] = c;
+        }
+        for (int n = 0; n < 256; n++)
+        {
+            for (int k = 1; k < 8; k++)
+            {
+                uint previous = table[(k - 1) * 256 + n];
+                table[k * 256 + n] = (previous >> 8) ^ table[previous & 0xFF];
+            }
         }
         return table;
     }

@@ -39,6 +39,22 @@ public class PngWriterTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PngWriter.Encode(rgba, 4, 0));
     }
 
+    [Fact]
+    public void A_picture_saved_to_a_file_is_the_picture_encoded()
+    {
+        var rgba = Picture(301, 200, "noise", seed: 3);
+        var path = Path.Combine(Path.GetTempPath(), "zelvane-png-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            PngWriter.Save(path, rgba, 301, 200);
+            Assert.Equal(PngWriter.Encode(rgba, 301, 200), File.ReadAllBytes(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static byte[] Picture(int width, int height, string kind, int seed)
     {
         var bytes = new byte[width * height * 4];

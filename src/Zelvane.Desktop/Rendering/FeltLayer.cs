@@ -146,6 +146,8 @@ internal sealed unsafe class FeltLayer : IDisposable
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        // Uploaded: the pixels go (whoever still holds the prepared felt holds nothing large).
+        p.Chain = [];
         texture = t;
         return t;
     }

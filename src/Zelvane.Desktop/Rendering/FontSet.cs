@@ -260,8 +260,8 @@ internal sealed unsafe class FontSet : IDisposable
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        // The stored glyphs belong to this very file: its name and contents pick the entry.
-        var name = "glyphs-" + PictureCache.Fingerprint([.. System.Text.Encoding.UTF8.GetBytes(path), .. file]);
+        // The stored glyphs belong to this very face: its contents pick the entry.
+        var name = "glyphs-" + PictureCache.Fingerprint(file);
         var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
         if (cache.Read(name, SmallSize, Codepoints.Length) is byte[] stored && Unpack(stored) is (Atlas a, float[] adv))
         {

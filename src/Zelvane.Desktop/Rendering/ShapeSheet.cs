@@ -43,10 +43,15 @@ internal sealed unsafe class ShapeSheet : IDisposable
         get
         {
             if (texture is Texture2D t) return t;
-            var blank = new byte[Size * Size * 2];
-            fixed (byte* data = blank)
+            // A cleared sheet from raylib's allocator (zeroed by the system as it is read, none of it written here).
+            var blank = Raylib.MemAlloc(Size * Size * 2);
+            try
             {
-                t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+                t = Raylib.LoadTextureFromImage(new Image { Data = blank, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            }
+            finally
+            {
+                Raylib.MemFree(blank);
             }
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);

@@ -198,6 +198,8 @@ internal sealed class SpriteBook : IDisposable
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
+        // Uploaded: the pixels go (whoever still holds the prepared sheet holds nothing large).
+        p.Chain = [];
         cards = t;
         return t;
     }

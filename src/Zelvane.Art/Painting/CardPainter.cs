@@ -79,12 +79,17 @@ public static class CardPainter
         }
     }
 
-    /// <summary>Adds the rank label centred on the index column; wide labels are kept clear of the edge.</summary>
+    /// <summary>
+    /// Adds the rank label centred on the index column; a label too wide for it (the "10") starts near the
+    /// card's edge instead, so that it ends no further right than the widest single letter.
+    /// </summary>
     public static void AddRank(Shape into, string label, Matrix3x2 corner)
     {
         float h = CardStyle.IndexRankHeight;
         float width = RankGlyphs.Measure(label) * h;
-        float left = MathF.Max(CardStyle.IndexCentreX - width / 2, 0.04f * W);
+        float widestLetter = RankGlyphs.Measure("A") * h;
+        float left = MathF.Min(CardStyle.IndexCentreX - width / 2, CardStyle.IndexCentreX + widestLetter / 2 - width);
+        left = MathF.Max(left, 0.027f * W);
         RankGlyphs.AddText(into, label,
             Matrix3x2.CreateScale(h) * Matrix3x2.CreateTranslation(left, CardStyle.IndexTop) * corner);
     }

@@ -43,7 +43,13 @@ public static class RankGlyphs
 
     private static bool IsNumber(string text) => text.Length > 1 && char.IsAsciiDigit(text[0]);
 
-    private static float Gap(bool tight) => tight ? 0.035f : Spacing;
+    private static float Gap(bool tight) => tight ? 0.03f : Spacing;
+
+    /// <summary>
+    /// The ring of a narrow figure "0" is drawn a little lighter, so that its counter stays open: the
+    /// "10" then fits the corner strip a fanned hand leaves of each card, as the one-glyph ranks do.
+    /// </summary>
+    private const float TightRingWeight = 0.15f;
 
     /// <summary>
     /// Adds <paramref name="text"/> to <paramref name="target"/>. <paramref name="placement"/> maps glyph
@@ -59,11 +65,12 @@ public static class RankGlyphs
             Matrix3x2 m = Matrix3x2.CreateTranslation(x, 0) * placement;
             var fill = new Shape(m);
             var line = new Shape(m);
-            Build(ch, w, fill, line);
+            float weight = tight && ch == '0' ? TightRingWeight : Weight;
+            Build(ch, w, fill, line, weight);
             target.Append(fill);
             if (!line.IsEmpty)
             {
-                target.Append(line.Stroked(Weight));
+                target.Append(line.Stroked(weight));
             }
             x += w + Gap(tight);
         }
@@ -72,8 +79,8 @@ public static class RankGlyphs
     /// <summary>Ink width of one glyph. Multi-digit numbers use narrower figures so "10" stays compact.</summary>
     public static float Advance(char ch, bool tight = false) => ch switch
     {
-        '1' => tight ? 0.31f : 0.36f,
-        '0' => tight ? 0.44f : 0.53f,
+        '1' => tight ? 0.25f : 0.36f,
+        '0' => tight ? 0.42f : 0.53f,
         >= '2' and <= '9' => 0.53f,
         'A' => 0.64f,
         'J' => 0.48f,
@@ -85,19 +92,19 @@ public static class RankGlyphs
         _ => throw new ArgumentOutOfRangeException(nameof(ch), ch, "No glyph for this character."),
     };
 
-    private static void Build(char ch, float w, Shape fill, Shape line)
+    private static void Build(char ch, float w, Shape fill, Shape line, float weight)
     {
         const float Pi = MathF.PI;
         switch (ch)
         {
             case '0':
             case 'O':
-                Stadium(line, w);
+                Stadium(line, w, weight / 2);
                 break;
 
             case 'Q':
             {
-                Stadium(line, w);
+                Stadium(line, w, T);
                 float hh = SlabHalf(0.52f * w, 0.64f, w, 1);
                 Slab(fill, 0.52f * w, 0.64f, w - hh, 1, hh);
                 break;
@@ -262,10 +269,10 @@ public static class RankGlyphs
     }
 
     /// <summary>A closed pen stroke round a pill shape filling the ink box.</summary>
-    private static void Stadium(Shape line, float w)
+    private static void Stadium(Shape line, float w, float halfWeight)
     {
-        float r = w / 2 - T;
-        float top = T + r, bottom = 1 - T - r;
+        float r = w / 2 - halfWeight;
+        float top = halfWeight + r, bottom = 1 - halfWeight - r;
         line.ArcTo(w / 2, top, r, r, MathF.PI, 2 * MathF.PI);
         line.ArcTo(w / 2, bottom, r, r, 0, MathF.PI);
         line.Close();

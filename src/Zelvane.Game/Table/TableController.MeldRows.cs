@@ -3,7 +3,8 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;
 
-// The meld table: slots in rows of three from the top down, every meld the same width. When the rows
+// The meld table: slots in rows of three from the top down, every meld the same width but for long runs,
+// which take the room their cards need to show their corners. When the rows
 // outgrow the visible table its content grows and scrolls, and a meld that changes is brought into view,
 // so no card laid by any seat goes unseen.
 public sealed partial class TableController
@@ -11,7 +12,7 @@ public sealed partial class TableController
     /// <summary>Scale of a card lying on the table.</summary>
     public const float TableCardScale = 0.75f;
 
-    /// <summary>Every meld spans this width, from its first card's centre to its last.</summary>
+    /// <summary>A meld spans this width, from its first card's centre to its last, unless its cards would then hide their corners.</summary>
     public const float MeldSpan = 170;
 
     private const float ScrollDuration = 0.35f;
@@ -35,27 +36,55 @@ public sealed partial class TableController
         TableScrollBar.AnchoredPosition = new Vector3(-3, -inset - along, 0);
     }
 
-    /// <summary>Places a slot's cards on the table: every meld spans the same width, three slots a row.</summary>
+    /// <summary>
+    /// Places a slot's cards on the table, with the other melds of its row: three slots a row, every meld
+    /// the same width unless it is too long for it to show each card's corner (<see cref="MeldRow"/>).
+    /// </summary>
     public void PlaceMeld(int s)
     {
-        var cards = Melds[s].Cards;
-        var n = cards.Count;
-        var spacing = n >= 2 ? MeldSpan / (n - 1) : 0f;
-        var y = MeldOrigin.Y + MeldStep.Y * (s / 3);
-        for (var i = 0; i < n; i++)
+        var row = s / 3;
+        var y = MeldOrigin.Y + MeldStep.Y * row;
+        var slots = LayMeldRow(row);
+        for (var k = 0; k < slots.Length; k++)
         {
-            var node = cards[i].Node;
-            if (node.Parent != MeldContent) node.SetParent(MeldContent, keepCanvasPosition: true);
-            node.SetAsLastSibling();
-            var x = MeldOrigin.X + MeldStep.X * (s % 3) + spacing * i;
-            Tween.Move(node, new Vector3(x, y, -i), moveDuration);
-            Tween.ScaleTo(node, TableCardScale, moveDuration);
-            var area = cards[i].HitArea;
-            if (area != null) area.Enabled = false;
+            var slot = slots[k];
+            var cards = Melds[row * 3 + k].Cards;
+            for (var i = 0; i < cards.Count; i++)
+            {
+                var node = cards[i].Node;
+                if (node.Parent != MeldContent) node.SetParent(MeldContent, keepCanvasPosition: true);
+                node.SetAsLastSibling();
+                Tween.Move(node, new Vector3(slot.CardX(i, GameScene.CardSize.X * TableCardScale), y, -i), moveDuration);
+                Tween.ScaleTo(node, TableCardScale * slot.Scale, moveDuration);
+                var area = cards[i].HitArea;
+                if (area != null) area.Enabled = false;
+            }
+            // The drop target covers what is drawn: the meld and half the gaps beside it.
+            var target = MeldTarget(row * 3 + k);
+            if (target != null)
+            {
+                target.AnchoredPosition = new Vector3(slot.Centre, y, 0);
+                target.SizeDelta = new Vector2(slot.Width + MeldGap - 2, target.SizeDelta.Y);
+            }
         }
         FitMeldContent();
-        if (n > 0) ShowMeldRow(s);
+        if (Melds[s].Cards.Count > 0) ShowMeldRow(s);
     }
+
+    /// <summary>The room between two melds of a row.</summary>
+    private float MeldGap => MeldStep.X - (MeldSpan + GameScene.CardSize.X * TableCardScale);
+
+    /// <summary>Where the slots of a meld row lie, from what they hold now.</summary>
+    public MeldRow.Slot[] LayMeldRow(int row)
+    {
+        var cardWidth = GameScene.CardSize.X * TableCardScale;
+        var counts = Enumerable.Range(row * 3, 3).Select(s => s < Melds.Length ? Melds[s].Cards.Count : 0).ToArray();
+        var left = MeldOrigin.X - cardWidth / 2;
+        var width = 3 * MeldStep.X - MeldGap;
+        return MeldRow.Lay(counts, left, width, MeldGap, cardWidth, MeldSpan, HandRow.ReadableStep * TableCardScale);
+    }
+
+    private Node? MeldTarget(int s) => s < Melds.Length ? Engine.Scenes.FindAny("Melding Area " + s) : null;
 
     /// <summary>
     /// The scrolling content holds every row in use, and at least fills the visible table; scrolled to its

@@ -61,6 +61,9 @@ public sealed partial class TableController
                 list.Add(v);
             }
         }
+        // Every meld takes its cards first; then the rows that changed are laid out again, each meld of a
+        // row placed beside the others as they now stand.
+        var movedSlots = new List<int>();
         for (var m = 0; m < RoundState.SlotCount; m++)
         {
             var slot = r.Melds[m];
@@ -78,8 +81,9 @@ public sealed partial class TableController
             shown.InUse = slot.InUse;
             shown.Kind = slot.InUse || slot.Cards.Count > 0 ? slot.Kind : null;
             if (slot.InUse != wasInUse) ShowDropTarget(m, slot.InUse);
-            if (moved && slot.Cards.Count > 0) PlaceMeld(m);
+            if (moved) movedSlots.Add(m);
         }
+        foreach (var m in movedSlots) PlaceMeld(m);
         if (Melds.Any(m => m.Cards.Count == 0)) FitMeldContent();
     }
 

@@ -127,4 +127,18 @@ public class MeldTableTests
         Assert.Equal(table.CardsDealt + 1, table.Seats[0].Cards.Count);
         Assert.Null(table.CheckCards());
     }
+
+    [Fact]
+    public void The_long_runs_developer_scene_lays_runs_of_up_to_a_whole_suit()
+    {
+        Data.Forget();
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        host.Boot(TablePreviewScene.RunsScene);
+        host.RunFor(6);
+        var table = TableController.Instance!;
+        var lengths = table.Melds.Where(m => m.InUse).Select(m => m.Cards.Count).ToList();
+        Assert.Contains(13, lengths);
+        Assert.True(lengths.Count >= 4, string.Join(", ", lengths));
+        Assert.Null(table.CheckCards());
+    }
 }

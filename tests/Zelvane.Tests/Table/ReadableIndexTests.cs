@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zelvane.Art.Painting;
+using Zelvane.Game.Table;
 using Zelvane.Rules.Cards;
 using Zelvane.Tests.Art;
 using Zelvane.Toolkit;
@@ -81,5 +83,78 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
         // The row stays on the canvas.
         Assert.InRange(hand[0].Node.CanvasRect.X, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
         Assert.InRange(hand[^1].Node.CanvasRect.XMax, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
+    }
+    /// <summary>Seat 0 lays runs of these lengths from the two up, each in the first suit whose cards are all to be had.</summary>
+    private static TableFixture WithRuns(params int[] lengths)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        for (var m = 0; m < lengths.Length; m++)
+        {
+            var free = f.Table.DeckCards.Concat(f.Seat(0).Cards.Select(c => c.Id)).ToList();
+            var run = Enumerable.Range(0, 4)
+                .Select(k => Enumerable.Range(0, lengths[m]).Select(v => (m + k) % 4 * 13 + v).ToArray())
+                .First(r => r.All(free.Contains));
+            var spare = free.First(id => !CardId.IsJoker(id) && !run.Contains(id));
+            var hand = f.RigHand(0, run.Append(spare).ToArray());
+            f.LayMeld(run.Select(id => hand.First(c => c.Id == id)).ToArray());
+            Assert.True(f.Table.Melds[m].InUse, $"run {m} was not laid: {f.Ui.ErrorText.Value}");
+        }
+        f.Host.RunFor(0.6f);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(3, 3, 3)]
+    [InlineData(7)]
+    [InlineData(7, 7)]
+    [InlineData(13, 7, 3)]
+    [InlineData(13, 13, 13)]
+    public void A_row_of_long_runs_shows_every_index_and_takes_drops_where_it_is_drawn(params int[] lengths)
+    {
+        var f = WithRuns(lengths);
+        var view = f.TableView;
+        for (var m = 0; m < lengths.Length; m++)
+        {
+            var cards = f.Table.Melds[m].Cards;
+            Assert.Equal(lengths[m], cards.Count);
+            AssertIndicesShow(cards, $"meld {m} of {lengths[m]}");
+            Assert.All(cards, c => Assert.True(f.WhollyInView(c), $"meld {m}: {c.Node.Name} at {c.Node.CanvasRect}, table {view}"));
+            // Each card's visible strip lies on this meld's drop target, not on a neighbour's.
+            foreach (var c in cards)
+            {
+                var p = new Vector2(c.Node.CanvasRect.X + 6, c.Node.CanvasRect.Center.Y);
+                var hit = HitTest.At(p);
+                Assert.True(hit?.Node.Name == "Melding Area " + m, $"meld {m}, card {c.Id} at {p}: {hit?.Node.Name}");
+            }
+        }
+        // Melds of a row do not overlap, and the row keeps its place under the table's top.
+        for (var m = 0; m + 1 < lengths.Length; m++)
+            Assert.True(f.Table.Melds[m].Cards[^1].Node.CanvasRect.XMax < f.Table.Melds[m + 1].Cards[0].Node.CanvasRect.X);
+        Assert.InRange(view.YMax - f.Table.Melds[0].Cards.Max(c => c.Node.CanvasRect.YMax), 0, 20 + GameScene.CardSize.Y * TableController.TableCardScale * 0.25f);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void Melds_that_fit_keep_the_same_width_and_a_long_run_widens_its_row_only_as_far_as_it_must()
+    {
+        // Sets of three (and runs up to five) span the same width from first card to last, as ever.
+        var f = WithRuns(3, 5, 4);
+        float Span(int m) => f.Table.Melds[m].Cards[^1].Node.CanvasRect.Center.X - f.Table.Melds[m].Cards[0].Node.CanvasRect.Center.X;
+        var scale = f.Table.MeldScroll.Node.CanvasRect.Width / f.Table.MeldScroll.Node.Rect.Width;
+        for (var m = 0; m < 3; m++) Assert.Equal(TableController.MeldSpan * scale, Span(m), 1);
+        // A card added to the five-card run makes it a six: it takes more room and its neighbour moves over.
+        var thirdAt = f.Table.Melds[2].Cards[0].Node.CanvasRect.X;
+        var six = f.Table.Melds[1].Cards[^1].Id + 1;
+        f.RigHand(0, six, 51);
+        f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == six), 1);
+        Assert.Equal(6, f.Table.Melds[1].Cards.Count);
+        Assert.True(Span(1) > TableController.MeldSpan * scale + 1);
+        Assert.True(f.Table.Melds[2].Cards[0].Node.CanvasRect.X > thirdAt + 1);
+        // The row is now wider than the table: the short melds close up a little, their corners still whole.
+        for (var m = 0; m < 3; m++) AssertIndicesShow(f.Table.Melds[m].Cards, $"meld {m}");
+        Assert.InRange(Span(0), TableController.MeldSpan * scale * 0.8f, TableController.MeldSpan * scale);
+        f.AssertConserved();
     }
 }

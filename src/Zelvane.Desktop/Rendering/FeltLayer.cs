@@ -37,14 +37,20 @@ internal sealed unsafe class FeltLayer : IDisposable
     public static (int W, int H) SizeFor(Rectangle canvas) =>
         (Math.Max(1, (int)MathF.Round(canvas.Width)), Math.Max(1, (int)MathF.Round(canvas.Height)));
 
-    /// <summary>The felt at this pixel size: from the cache, else painted (and stored).</summary>
+    /// <summary>
+    /// The felt at this pixel size, its rows bottom first as the framebuffer has them: from the cache, else
+    /// painted, turned over and stored so.
+    /// </summary>
     public static SpriteBook.Prepared Prepare(PictureCache cache, int width, int height)
     {
         var stored = cache.Read("felt", width, height);
         if (stored == null || stored.Length != width * height * 4)
         {
-            stored = UiArt.PaintFelt(width, height);
-            cache.Write("felt", width, height, stored);
+            stored?.Dispose();
+            var painted = UiArt.PaintFelt(width, height);
+            TurnOver(painted, width, height);
+            cache.Write("felt", width, height, painted);
+            stored = new PictureBytes(painted);
         }
         return new SpriteBook.Prepared { Chain = stored, Width = width, Height = height, Levels = 1 };
     }
@@ -139,15 +145,14 @@ internal sealed unsafe class FeltLayer : IDisposable
         if (job.Status != TaskStatus.RanToCompletion && texture is Texture2D keep) return keep;
         var p = job.Result;
         Unload();
-        TurnOver(p.Chain, p.Width, p.Height);
-        fixed (byte* data = p.Chain)
+        fixed (byte* data = p.Chain.Span)
         {
             t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         // Uploaded: the pixels go (whoever still holds the prepared felt holds nothing large).
-        p.Chain = [];
+        p.Chain.Dispose();
         texture = t;
         return t;
     }

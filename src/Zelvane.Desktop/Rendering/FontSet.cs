@@ -49,7 +49,7 @@ internal sealed unsafe class FontSet : IDisposable
         public required IntPtr Glyphs;
         public required IntPtr Recs;
         public required int Count;
-        public byte[]? Chain;
+        public PictureBytes? Chain;
         /// <summary>Where the pixels start in <see cref="Chain"/>.</summary>
         public int ChainOffset;
         public required int Width;
@@ -67,11 +67,12 @@ internal sealed unsafe class FontSet : IDisposable
             {
                 if (font is Font f) return f;
                 Texture2D texture;
-                fixed (byte* data = Chain)
+                fixed (byte* data = Chain!.Span)
                 {
                     var image = new Image { Data = data + ChainOffset, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
                     texture = Raylib.LoadTextureFromImage(image);
                 }
+                Chain.Dispose();
                 Chain = null;
                 // With mipmaps, bilinear samples the nearest level only: smooth, at half the cost of blending two.
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -90,6 +91,8 @@ internal sealed unsafe class FontSet : IDisposable
                 Raylib.MemFree(RecPtr);
             }
             font = null;
+            Chain?.Dispose();
+            Chain = null;
         }
     }
 
@@ -263,11 +266,13 @@ internal sealed unsafe class FontSet : IDisposable
         // The stored glyphs belong to this very face: its contents pick the entry.
         var name = "glyphs-" + PictureCache.Fingerprint(file);
         var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
-        if (cache.Read(name, SmallSize, Codepoints.Length) is byte[] stored && Unpack(stored) is (Atlas a, float[] adv))
+        var stored = cache.Read(name, SmallSize, Codepoints.Length);
+        if (stored != null && Unpack(stored) is (Atlas a, float[] adv))
         {
             fromCache = true;
             return new PreparedFace { Small = a, Titles = titles, Advances = adv, File = file };
         }
+        stored?.Dispose();
         var small = Rasterise(file, SmallSize, Codepoints);
         var large = Rasterise(file, LargeSize, Codepoints, metricsOnly: true);
         if (small == null || large == null) return null;
@@ -288,7 +293,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static byte[] Pack(Atlas a, float[] advances)
     {
-        var chain = a.Chain!;
+        var chain = a.Chain!.Span[a.ChainOffset..];
         var data = new byte[16 + a.Count * GlyphBytes + chain.Length];
         var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(0, 16 + a.Count * GlyphBytes));
         ints[0] = a.Count;
@@ -310,20 +315,21 @@ internal sealed unsafe class FontSet : IDisposable
             ints[at + 7] = BitConverter.SingleToInt32Bits(r.Height);
             ints[at + 8] = BitConverter.SingleToInt32Bits(advances[i]);
         }
-        chain.CopyTo(data, 16 + a.Count * GlyphBytes);
+        chain.CopyTo(data.AsSpan(16 + a.Count * GlyphBytes));
         return data;
     }
 
-    private static (Atlas, float[])? Unpack(byte[] data)
+    private static (Atlas, float[])? Unpack(PictureBytes stored)
     {
+        var data = stored.Span;
         if (data.Length < 16) return null;
-        var head = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(0, 16));
+        var head = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data[..16]);
         int count = head[0], width = head[1], height = head[2], levels = head[3];
         if (count != Codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
         var chainBytes = 0L;
         for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h * 2;
         if (data.Length != 16 + (long)count * GlyphBytes + chainBytes) return null;
-        var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.AsSpan(16, count * GlyphBytes));
+        var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.Slice(16, count * GlyphBytes));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         var advances = new float[count];
@@ -341,7 +347,7 @@ internal sealed unsafe class FontSet : IDisposable
             Glyphs = (IntPtr)glyphs,
             Recs = (IntPtr)recs,
             Count = count,
-            Chain = data,
+            Chain = stored,
             ChainOffset = 16 + count * GlyphBytes,
             Width = width,
             Height = height,
@@ -389,7 +395,7 @@ internal sealed unsafe class FontSet : IDisposable
                 Glyphs = (IntPtr)glyphs,
                 Recs = (IntPtr)recs,
                 Count = codepoints.Length,
-                Chain = chain,
+                Chain = chain == null ? null : new PictureBytes(chain),
                 Width = width,
                 Height = height,
                 Levels = levels,

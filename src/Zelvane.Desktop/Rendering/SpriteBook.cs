@@ -36,7 +36,8 @@ internal sealed class SpriteBook : IDisposable
     /// <summary>Pixels of a mipmap chain from one level down, ready to upload.</summary>
     public sealed class Prepared
     {
-        public required byte[] Chain;
+        /// <summary>The chain's bytes (read from the cache, or painted); let go once uploaded.</summary>
+        public required PictureBytes Chain;
         /// <summary>Where the first level uploaded starts in <see cref="Chain"/>.</summary>
         public int Offset;
         /// <summary>Size of the first level uploaded.</summary>
@@ -95,7 +96,7 @@ internal sealed class SpriteBook : IDisposable
         var chain = PaintCards(CardAtlas.Paint(fourColour));
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up: card sheet ({(fourColour ? "four" : "two")} suit colours) painted in {sw.Elapsed.TotalMilliseconds:0} ms (stored for the next start)."));
         cache.Write(name, SheetWidth, SheetHeight, chain);
-        return new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
+        return new Prepared { Chain = new PictureBytes(chain), Offset = (int)offset, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
     }
 
     /// <summary>Where level <paramref name="level"/> starts in the chain of a picture this size, its size, and how many levels follow.</summary>
@@ -199,7 +200,7 @@ internal sealed class SpriteBook : IDisposable
             h = Math.Max(1, h / 2);
         }
         // Uploaded: the pixels go (whoever still holds the prepared sheet holds nothing large).
-        p.Chain = [];
+        p.Chain.Dispose();
         cards = t;
         return t;
     }
@@ -247,7 +248,7 @@ internal sealed class SpriteBook : IDisposable
     private static unsafe Texture2D Upload(Prepared p, TextureFilter filter)
     {
         Texture2D texture;
-        fixed (byte* data = p.Chain)
+        fixed (byte* data = p.Chain.Span)
         {
             var image = new Image
             {
@@ -275,7 +276,7 @@ internal sealed class SpriteBook : IDisposable
             Raylib.UnloadTexture(known.Texture);
         }
         var chain = MipChain.Build(pixels.Rgba.Span, pixels.Width, pixels.Height, 4, out var levels);
-        var texture = Upload(new Prepared { Chain = chain, Width = pixels.Width, Height = pixels.Height, Levels = levels }, TextureFilter.Bilinear);
+        var texture = Upload(new Prepared { Chain = new PictureBytes(chain), Width = pixels.Width, Height = pixels.Height, Levels = levels }, TextureFilter.Bilinear);
         runtime[sprite] = (pixels, texture);
         return texture;
     }

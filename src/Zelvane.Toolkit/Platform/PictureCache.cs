@@ -40,38 +40,30 @@ public sealed class PictureCache
 
     /// <summary>
     /// The stored bytes of picture <paramref name="name"/> at this size from byte <paramref name="offset"/> on
-    /// (the levels a window needs of a mipmap chain), or null when there is no sound copy.
+    /// (the levels a window needs of a mipmap chain), mapped from the file, or null when there is no sound copy.
     /// The whole file is checked before any of it is used.
     /// </summary>
-    public byte[]? Read(string name, int width, int height, long offset = 0)
+    public PictureBytes? Read(string name, int width, int height, long offset = 0)
     {
         var path = PathOf(name, width, height);
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
             Span<byte> header = stackalloc byte[HeaderSize];
             if (file.Length < HeaderSize || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return Damaged(path);
             var length = BinaryPrimitives.ReadInt64LittleEndian(header[24..]);
             if (BinaryPrimitives.ReadUInt64LittleEndian(header) != Magic ||
                 BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width ||
                 BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
-                length != file.Length - HeaderSize || offset < 0 || offset > length)
+                length != file.Length - HeaderSize || offset < 0 || offset > length || length - offset > int.MaxValue)
                 return Damaged(path);
             var expected = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
-            // The part before the offset is read in pieces for the checksum only; the rest is kept.
+            var picture = PictureBytes.Map(file, HeaderSize + offset, (int)(length - offset));
             var hash = new Checksum();
-            var skip = new byte[Math.Min(offset, 1 << 20)];
-            for (var left = offset; left > 0;)
-            {
-                var n = file.Read(skip, 0, (int)Math.Min(left, skip.Length));
-                if (n <= 0) return Damaged(path);
-                hash.Add(skip.AsSpan(0, n));
-                left -= n;
-            }
-            var data = GC.AllocateUninitializedArray<byte>((int)(length - offset));
-            if (file.ReadAtLeast(data, data.Length, throwOnEndOfStream: false) < data.Length) return Damaged(path);
-            hash.Add(data);
-            return hash.Value == expected ? data : Damaged(path);
+            hash.Add(picture.WholeFile[HeaderSize..]);
+            if (hash.Value == expected) return picture;
+            picture.Dispose();
+            return Damaged(path);
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
@@ -149,7 +141,7 @@ public sealed class PictureCache
         return hash.Value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private byte[]? Damaged(string path)
+    private PictureBytes? Damaged(string path)
     {
         log.Write($"Picture cache: {path} is damaged; painting it again.");
         return null;

@@ -12,6 +12,13 @@ public sealed class PictureCacheTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>A stored picture's bytes as a copy, its file let go at once (null when there is no sound copy).</summary>
+    private static byte[]? ReadBack(PictureCache cache, string name, int width, int height, long offset = 0)
+    {
+        using var stored = cache.Read(name, width, height, offset);
+        return stored?.Span.ToArray();
+    }
+
     private static byte[] Picture(int length)
     {
         var bytes = new byte[length];
@@ -29,7 +36,7 @@ public sealed class PictureCacheTests : IDisposable
         var cache = new PictureCache(folder, "1.0+abc", log);
         var pixels = Picture(2_000_003);
         Assert.True(cache.Write("cards", 640, 480, pixels));
-        Assert.Equal(pixels.AsSpan((int)offset).ToArray(), cache.Read("cards", 640, 480, offset));
+        Assert.Equal(pixels.AsSpan((int)offset).ToArray(), ReadBack(cache, "cards", 640, 480, offset));
         Assert.Empty(log.Lines);
     }
 
@@ -51,10 +58,10 @@ public sealed class PictureCacheTests : IDisposable
         cache.Write("felt", 100, 25, pixels);
         damage(cache.PathOf("felt", 100, 25));
 
-        Assert.Null(cache.Read("felt", 100, 25, 40));
+        Assert.Null(ReadBack(cache, "felt", 100, 25, 40));
         Assert.Contains(log.Lines, l => l.Contains("damaged"));
         Assert.True(cache.Write("felt", 100, 25, pixels), what);
-        Assert.Equal(pixels, cache.Read("felt", 100, 25));
+        Assert.Equal(pixels, ReadBack(cache, "felt", 100, 25));
     }
 
     [Fact]
@@ -65,13 +72,13 @@ public sealed class PictureCacheTests : IDisposable
         old.Write("cards", 100, 25, Picture(100));
         var current = new PictureCache(folder, "1.0+new", log);
 
-        Assert.Null(current.Read("felt", 100, 25));
-        Assert.Null(old.Read("felt", 101, 25));
+        Assert.Null(ReadBack(current, "felt", 100, 25));
+        Assert.Null(ReadBack(old, "felt", 101, 25));
         Assert.Empty(log.Lines);
 
         current.Write("felt", 100, 25, Picture(100));
-        Assert.Null(old.Read("felt", 100, 25));
-        Assert.Null(old.Read("cards", 100, 25));
+        Assert.Null(ReadBack(old, "felt", 100, 25));
+        Assert.Null(ReadBack(old, "cards", 100, 25));
         Assert.Single(Directory.GetFiles(folder));
     }
 
@@ -88,10 +95,10 @@ public sealed class PictureCacheTests : IDisposable
         }
         cache.Write("felt", 2, 10, Picture(40));
 
-        var kept = Enumerable.Range(1, PictureCache.SizesKept + 2).Where(w => cache.Read("felt", w, 10) != null).ToArray();
+        var kept = Enumerable.Range(1, PictureCache.SizesKept + 2).Where(w => ReadBack(cache, "felt", w, 10) != null).ToArray();
         Assert.Equal([2, 4, 5, 6], kept);
-        Assert.NotNull(cache.Read("cards", 8, 8));
-        Assert.NotNull(cache.Read("felt-dark", 8, 8));
+        Assert.NotNull(ReadBack(cache, "cards", 8, 8));
+        Assert.NotNull(ReadBack(cache, "felt-dark", 8, 8));
     }
 
     [Fact]
@@ -117,7 +124,7 @@ public sealed class PictureCacheTests : IDisposable
 
         Assert.False(cache.Write("felt", 10, 10, Picture(400)));
         Assert.False(cache.Write("cards", 10, 10, Picture(400)));
-        Assert.Null(cache.Read("felt", 10, 10));
+        Assert.Null(ReadBack(cache, "felt", 10, 10));
         Assert.Single(log.Lines, l => l.Contains("could not write"));
     }
 }

@@ -41,14 +41,15 @@ internal static unsafe class MouseButtonEvents
     private static string? TryInstall()
     {
         if (!OperatingSystem.IsLinux()) return "the window library is not reachable on this system";
-        var (path, loadBase) = LoadedLibrary("libraylib.so");
-        if (path == null) return "raylib's library was not found among the loaded ones";
+        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib) ||
+            !NativeLibrary.TryGetExport(lib, "InitWindow", out var initWindow))
+            return "raylib's library was not found among the loaded ones";
+        var (path, loadBase) = LibraryOf(initWindow);
+        if (path == null) return "raylib's library file was not found";
         var symbols = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "InitWindow");
         if (symbols.Count < 3) return "raylib's library does not list the window library's functions";
         // The file's addresses must match the loaded library's: checked on a function raylib exports.
-        if (!NativeLibrary.TryLoad(path, out var lib) || !NativeLibrary.TryGetExport(lib, "InitWindow", out var initWindow) ||
-            initWindow != loadBase + (nint)symbols["InitWindow"])
-            return "raylib's library is not laid out as its file says";
+        if (initWindow != loadBase + (nint)symbols["InitWindow"]) return "raylib's library is not laid out as its file says";
         var current = (delegate* unmanaged[Cdecl]<nint>)(loadBase + (nint)symbols["glfwGetCurrentContext"]);
         var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
             (loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
@@ -67,24 +68,26 @@ internal static unsafe class MouseButtonEvents
         if (raylibHandler != null) raylibHandler(window, button, action, mods);
     }
 
-    /// <summary>The file and the load address of a library mapped into this process.</summary>
-    private static (string? Path, nint Base) LoadedLibrary(string name)
+    /// <summary>The file and the load address of the library a function of this process lies in (the C library's dladdr).</summary>
+    private static (string? Path, nint Base) LibraryOf(nint function)
     {
-        try
+        foreach (var name in new[] { "libc.so.6", "libdl.so.2" })
         {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                // start-end perms offset dev inode path; the mapping at offset 0 starts the library.
-                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length < 6 || !parts[5].EndsWith("/" + name, StringComparison.Ordinal) || parts[2] != "00000000") continue;
-                var start = parts[0][..parts[0].IndexOf('-')];
-                return (parts[5], (nint)Convert.ToInt64(start, 16));
-            }
-        }
-        catch (IOException)
-        {
-            // No process map to read: the hook stays off.
+            if (!NativeLibrary.TryLoad(name, out var libc) || !NativeLibrary.TryGetExport(libc, "dladdr", out var dladdr)) continue;
+            LoadedObject info;
+            if (((delegate* unmanaged[Cdecl]<nint, LoadedObject*, int>)dladdr)(function, &info) == 0 || info.File == 0) return (null, 0);
+            return (Marshal.PtrToStringUTF8(info.File), info.Base);
         }
         return (null, 0);
+    }
+
+    /// <summary>What dladdr says of an address: the library's file and load address, the nearest symbol and its address.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct LoadedObject
+    {
+        public nint File;
+        public nint Base;
+        public nint Symbol;
+        public nint SymbolAddress;
     }
 }

@@ -52,7 +52,7 @@ public static class GameScene
         BuildHands(canvas, gm, data);
         BuildBottomBar(canvas, gm, ui);
         BuildHintAndMessages(canvas, ui);
-        TipBanner.Build(canvas);
+        TipBanner.Build(canvas).KeepInSight = gm.MeldCardsInSight;
         gm.FlyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         BuildTurnScreens(canvas, ui);
         ResultScreens.Build(canvas);

@@ -71,6 +71,22 @@ public sealed partial class TableController
         if (Melds[s].Cards.Count > 0) ShowMeldRow(s);
     }
 
+    /// <summary>The drawn rectangles of the meld cards the table shows, each cut to the visible table.</summary>
+    public IEnumerable<RectF> MeldCardsInSight()
+    {
+        if (MeldScroll == null) yield break;
+        var view = MeldScroll.Node.CanvasRect;
+        foreach (var meld in Melds)
+        {
+            foreach (var c in meld.Cards)
+            {
+                if (c.Node.IsDestroyed) continue;
+                var r = c.Node.CanvasRect.Intersect(view);
+                if (r.Width > 0 && r.Height > 0) yield return r;
+            }
+        }
+    }
+
     /// <summary>The room between two melds of a row.</summary>
     private float MeldGap => MeldStep.X - (MeldSpan + GameScene.CardSize.X * TableCardScale);
 

@@ -4,17 +4,24 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Table;
 
 /// <summary>
-/// The hint's words: a calm blue banner over the lower edge of the table, clear of the raised cards and
-/// of the button that plays them. It lets taps through to the table and goes by itself after a few seconds.
+/// The hint's words: a calm blue banner clear of every card the player may be looking at. It stands over
+/// the lower edge of the meld table while that part is empty, over its upper edge while that one is, and
+/// otherwise over the seats' labels, above the piles; should a meld come under it while it shows (the
+/// table scrolled to a ringed meld), it moves. It lets taps through to the table and goes by itself after
+/// a few seconds, or as soon as a move is played.
 /// </summary>
 public sealed class TipBanner : Behaviour
 {
     public const float ShownFor = 4.5f;
 
+    /// <summary>Where the banner may stand, in order of preference: the meld table's foot, its head, the seats' row.</summary>
+    public static readonly float[] Spots = [-190, GameScene.TableTop - 76, 780];
+
     public static TipBanner? Instance { get; private set; }
 
     private Text text = null!;
     private PreparedAnimation pop = null!;
+    private Node layer = null!;
     private double hideAt = double.NegativeInfinity;
     private bool up;
 
@@ -23,15 +30,19 @@ public sealed class TipBanner : Behaviour
 
     public bool IsShowing => Engine.Clock.Time < hideAt;
 
+    /// <summary>The drawn rectangles on the canvas that the banner must leave in sight (the melds in view).</summary>
+    public Func<IEnumerable<RectF>>? KeepInSight { get; set; }
+
     public static TipBanner Build(Node canvas)
     {
-        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, -190, 0, 0);
+        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, Spots[0], 0, 0);
         var panel = UiKit.Panel(layer, "Tip Message", 0, 0, 900, 130, new ColorF(0.05f, 0.2f, 0.3f, 0.95f), 30);
         panel.Shadow = 16;
         panel.OutlineWidth = 3;
         panel.OutlineColor = TableController.FocusColour.WithAlpha(0.8f);
         panel.RaycastTarget = false;
         var banner = panel.Node.AddComponent<TipBanner>();
+        banner.layer = layer;
         banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, 860, 120, "", 36, ColorF.White, TextAlign.Center, bold: true);
         banner.text.RaycastTarget = false;
         banner.pop = UiKit.PopIn(panel.Node, 0.2f);
@@ -49,6 +60,7 @@ public sealed class TipBanner : Behaviour
     {
         text.Value = words;
         hideAt = Engine.Clock.Time + ShownFor;
+        StandClear();
         if (!up) pop.Restart();
         up = true;
     }
@@ -61,8 +73,40 @@ public sealed class TipBanner : Behaviour
 
     protected override void Update()
     {
+        if (up && IsShowing && Hides())
+        {
+            var was = layer.AnchoredPosition.Y;
+            StandClear();
+            if (layer.AnchoredPosition.Y != was) pop.Restart();
+        }
         if (!up || IsShowing) return;
         up = false;
         pop.PlayBackward();
+    }
+
+    /// <summary>The banner's drawn rectangle when it stands at its spot (the size it pops in to).</summary>
+    public RectF Area => new(-Node.SizeDelta.X / 2, layer.AnchoredPosition.Y - Node.SizeDelta.Y / 2, Node.SizeDelta.X, Node.SizeDelta.Y);
+
+    /// <summary>Whether the banner at its spot would cover any of what must stay in sight.</summary>
+    private bool Hides()
+    {
+        if (KeepInSight == null) return false;
+        var area = Area;
+        foreach (var r in KeepInSight())
+        {
+            var o = area.Intersect(r);
+            if (o.Width > 0.5f && o.Height > 0.5f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the banner to the first spot where it covers nothing that must stay in sight (the last one else).</summary>
+    private void StandClear()
+    {
+        foreach (var y in Spots)
+        {
+            layer.AnchoredPosition = layer.AnchoredPosition with { Y = y };
+            if (!Hides()) return;
+        }
     }
 }

@@ -141,4 +141,51 @@ public class MeldTableTests
         Assert.True(lengths.Count >= 4, string.Join(", ", lengths));
         Assert.Null(table.CheckCards());
     }
+
+    /// <summary>Whether the hint's banner, as drawn, covers a meld card in view or a pile.</summary>
+    private static string? BannerCovers(TableFixture f)
+    {
+        var banner = TipBanner.Instance!;
+        Assert.True(banner.IsShowing);
+        var area = banner.Node.CanvasRect;
+        Assert.Equal(banner.Area.Center.Y, area.Center.Y, 1);
+        var piles = new[] { "Deck Pile", "Discard Pile" }.Select(n => Engine.Scenes.FindAny(n)!.CanvasRect);
+        foreach (var r in f.Table.MeldCardsInSight().Concat(piles).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
+        {
+            var o = area.Intersect(r);
+            if (o.Width > 0.5f && o.Height > 0.5f) return $"the banner {area} covers {r}";
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(9)]
+    [InlineData(12)]
+    public void The_hint_banner_covers_no_meld_in_view_nor_the_piles_nor_the_hand(int melds)
+    {
+        var f = melds == 0 ? new TableFixture(solo: false, seats: 2) : WithSets(melds);
+        if (melds == 0) f.BeginTurn();
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(0.5f);
+        var covers = BannerCovers(f);
+        Assert.True(covers == null, covers);
+    }
+
+    [Fact]
+    public void The_hint_banner_moves_out_of_the_way_of_a_meld_the_table_scrolls_to()
+    {
+        // Twelve melds: the newest rows are in view; the hint rings a card for the first meld and scrolls up to it.
+        var f = WithSets(12);
+        f.RigHand(0, 0 + C, 5 + C);
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(1);
+        Assert.Equal(0, f.Table.MeldFocus);
+        Assert.All(f.Table.Melds[0].Cards, c => Assert.True(f.WhollyInView(c)));
+        var covers = BannerCovers(f);
+        Assert.True(covers == null, covers);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game.Screens;
+using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;
@@ -43,12 +44,15 @@ public sealed partial class TableController
         if (Ui.IsPaused || Round == null || !InPlay) return;
         if (AwaitingTap)
         {
-            if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.Enter))
-            {
-                keys.Consume(Key.Enter);
-                keysInUse = true;
-                BeginHumanTurn();
-            }
+            // Space or Enter begins the turn; D or P begins it with that draw, as they would a moment later.
+            var draw = keys.WasPressed(Key.D) ? Key.D : keys.WasPressed(Key.P) ? Key.P : (Key?)null;
+            if (draw == null && !keys.WasPressed(Key.Space) && !keys.WasPressed(Key.Enter)) return;
+            keys.Consume(Key.Enter);
+            keysInUse = true;
+            BeginHumanTurn();
+            if (AwaitingTap || Round.Phase != TurnPhase.Drawing) return;
+            if (draw == Key.D) PressDeck();
+            else if (draw == Key.P) PressPile();
             return;
         }
         var used = true;

@@ -41,6 +41,25 @@ public class KeyboardPlayTests
         return f;
     }
 
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.P)]
+    public void D_or_P_on_the_turn_screen_begins_the_turn_with_that_draw(Key key)
+    {
+        var f = NewTable();
+        Assert.True(f.Table.AwaitingTap);
+        var pileTop = f.Table.PileCards[^1];
+        var deck = f.Table.DeckCards.Count;
+        Press(f, key);
+        f.Host.RunFor(0.6f);
+        Assert.False(f.Table.AwaitingTap);
+        Assert.True(f.Table.HasDrawn);
+        Assert.Equal(f.Table.CardsDealt + 1, f.Seat(0).Cards.Count);
+        if (key == Key.P) Assert.Equal(pileTop, f.Seat(0).Cards[0].Id);
+        Assert.Equal(key == Key.D ? deck - 1 : deck, f.Table.DeckCards.Count);
+        f.AssertConserved();
+    }
+
     [Fact]
     public void A_whole_turn_is_drawn_laid_and_discarded_from_the_keys()
     {

@@ -362,7 +362,8 @@ public sealed partial class ScoreManager : Behaviour
         RefreshChart();
         RoundFinished = true;
         ShowDeal();
-        PlayAgainButton?.SetActive(!MatchDecided && CurrentTable?.Round?.DealNumber > 0);
+        PlayAgainButton?.SetActive(CurrentTable?.Round?.DealNumber > 0);
+        LabelPlayAgain();
     }
 
     private IEnumerator TakeScreenshot()
@@ -427,16 +428,9 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The match is over: counted once, then the win or the lose screen.</summary>
     public void FinishGame()
     {
-        var first = !AddedTheStats;
-        if (first) MatchStore.Current?.Remove();
+        var first = CountFinishedMatch();
         var winners = Winners();
         var seat0Won = winners.Contains(0);
-        if (first)
-        {
-            Statistics.RecordMatchEnd(Record, seat0Won);
-            AddedTheStats = true;
-            Record.FinishedMatchSinceMenu = true;
-        }
 
         if (CurrentTable != null) CurrentTable.InputBlocked = true;
         isActive = false;
@@ -472,6 +466,17 @@ public sealed partial class ScoreManager : Behaviour
         newGame.AddListener(StartNewGame);
         screen.SetActive(true);
         screen.GetComponent<PreparedAnimation>()?.Restart();
+    }
+
+    /// <summary>Counts the finished match in the statistics and forgets its saved file, once; true the first time.</summary>
+    private bool CountFinishedMatch()
+    {
+        if (AddedTheStats) return false;
+        MatchStore.Current?.Remove();
+        Statistics.RecordMatchEnd(Record, Winners().Contains(0));
+        AddedTheStats = true;
+        Record.FinishedMatchSinceMenu = true;
+        return true;
     }
 
     /// <summary>The seats with the lowest total, in seat order.</summary>

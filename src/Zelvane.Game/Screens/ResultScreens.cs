@@ -251,7 +251,7 @@ public static class ResultScreens
         var lines = view.AddChild("Score Lines");
         lines.AnchorMin = lines.AnchorMax = new Vector2(0.5f, 1);
         lines.Pivot = new Vector2(0.5f, 1);
-        lines.AnchoredPosition = new Vector3(ScoreShiftX, 0, 0);
+        // The lines' content stays at x = 0 (the scroll view keeps it there); each line shifts its own columns.
         lines.SizeDelta = new Vector2(ScoreWidth, 0);
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = lines;
@@ -332,7 +332,7 @@ public static class ResultScreens
         var line = templates.AddChild("Score Line");
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
         line.SizeDelta = new Vector2(ScoreWidth, ScoreManager.LineHeight);
-        var stripe = UiKit.Panel(line, "Round", -ScoreShiftX, 0, 770, ScoreManager.LineHeight - 6, new ColorF(1, 1, 1, 0.06f), 14);
+        var stripe = UiKit.Panel(line, "Round", 0, 0, 770, ScoreManager.LineHeight - 6, new ColorF(1, 1, 1, 0.06f), 14);
         stripe.RaycastTarget = false;
         var number = UiKit.Label(stripe.Node, "Number", RoundNumberX + ScoreShiftX, 0, 60, 48, "", 26, new ColorF(0.96f, 0.91f, 0.76f, 0.45f), TextAlign.Center, bold: true);
         number.Wrap = false;
@@ -342,7 +342,7 @@ public static class ResultScreens
         marker.RaycastTarget = false;
         for (var i = 0; i < 4; i++)
         {
-            var t = UiKit.Label(line, "Score " + i, ColumnX(i, seats), 0, ColumnWidth(seats), 50, "", 34, sm.ScoreTextColor, TextAlign.Center, bold: true);
+            var t = UiKit.Label(line, "Score " + i, ScoreShiftX + ColumnX(i, seats), 0, ColumnWidth(seats), 50, "", 34, sm.ScoreTextColor, TextAlign.Center, bold: true);
             t.Wrap = false;
         }
         sm.ScoreLine = line;

@@ -184,6 +184,7 @@ public static class Language
     public static string NewOverSaved { get; private set; } = "";
     public static string DealNumber { get; private set; } = "";
     public static string PlayDealAgain { get; private set; } = "";
+    public static string NewMatchOnDeal { get; private set; } = "";
 
     // Every lookup key and the entry it reads. like_last_round, hand, points, congrats and hasWon have
     // no key: the result line reads hasWon directly, and no screen shows the other four.
@@ -327,6 +328,7 @@ public static class Language
         ["new_over_saved"] = () => NewOverSaved,
         ["deal_number"] = () => DealNumber,
         ["play_deal_again"] = () => PlayDealAgain,
+        ["new_match_on_deal"] = () => NewMatchOnDeal,
     };
 
     // Until the match record picks the device's language, the texts are the English ones.
@@ -500,6 +502,7 @@ public static class Language
         NewOverSaved = "Start a new match? The saved match will be lost.";
         DealNumber = "Deal";
         PlayDealAgain = "Play this deal again";
+        NewMatchOnDeal = "New match on this deal";
     }
 
     private static void French()
@@ -647,5 +650,6 @@ public static class Language
         NewOverSaved = "Commencer une nouvelle partie\u00A0? La partie sauvegardée sera perdue.";
         DealNumber = "Donne";
         PlayDealAgain = "Rejouer cette donne";
+        NewMatchOnDeal = "Nouvelle partie sur cette donne";
     }
 }

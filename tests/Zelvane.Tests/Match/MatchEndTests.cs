@@ -222,4 +222,71 @@ public class MatchEndTests
         Assert.True(m.Prefs.HasKey("IsFromGame"));
         Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void After_the_deciding_round_the_deal_is_offered_again_as_a_new_match_counted_after_the_old_one()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 100);
+        var dealt = m.Table.Round!.Hand(0).Select(c => c.Id).ToList();
+        var deal = m.Table.Round.DealNumber;
+        // North keeps a full hand of 100 points: the match is decided in its first round.
+        m.HumanGoesOut();
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Totals.Max() >= 100);
+        var again = Engine.Scenes.FindAny("Play Again Button")!;
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal("NEW MATCH ON THIS DEAL", again.FindDeep("Label")!.GetRequired<Text>().Value);
+
+        m.Host.Click(again.CanvasRect.Center);
+        m.Host.RunFor(1f);
+        // The old match was counted once, a new one begun on the same deal with clean totals.
+        Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
+        Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: false));
+        Assert.Empty(m.Data.RoundList);
+        Assert.All(m.Totals, t => Assert.Equal(0, t));
+        Assert.Equal(deal, m.Table.Round!.DealNumber);
+        Assert.Equal(dealt, m.Table.Round.Hand(0).Select(c => c.Id));
+        Assert.False(m.Scores.WinScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pointer_on_a_past_line_of_the_score_tab_names_that_rounds_deal()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.Continue();
+        m.HumanGoesOut((0, new[] { 11 + D, 10 + D, 8 + D }));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        m.Host.Click("Score Tab");
+        m.Host.RunFor(0.3f);
+        var first = m.Data.RoundList[0].Deal;
+        var second = m.Data.RoundList[1].Deal;
+        Assert.NotEqual(first, second);
+        var lines = m.Scores.ScoreHolder;
+        // Off the lines the header names the deal just played; on the first line, that line's deal.
+        Assert.Equal(ScoreManager.DealLabel(second), m.Scores.DealNumberText!.Value);
+        m.Host.Move(lines.GetChild(0).GetChild(0).CanvasRect.Center);
+        m.Host.RunFor(0.1f);
+        Assert.Equal(0, m.Scores.PointedLine);
+        Assert.Equal("Round 1 · Deal " + first.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Scores.DealNumberText.Value);
+        m.Host.Move(m.Host.PointOf("Continue Button"));
+        m.Host.RunFor(0.1f);
+        Assert.Equal(ScoreManager.DealLabel(second), m.Scores.DealNumberText.Value);
+    }
+
+    [Fact]
+    public void The_score_lines_stand_under_their_seats_names_and_totals()
+    {
+        var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 1000);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        m.Host.Click("Score Tab");
+        m.Host.RunFor(0.3f);
+        var line = m.Scores.ScoreHolder.GetChild(0);
+        for (var i = 0; i < 3; i++)
+        {
+            var score = line.GetChild(i + 2).CanvasRect.Center.X;
+            Assert.Equal(m.Scores.PlayerNameUp[i].Node.CanvasRect.Center.X, score, 1);
+        }
+    }
 }

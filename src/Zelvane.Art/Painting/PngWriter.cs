@@ -55,23 +55,28 @@ public static class PngWriter
         header[9] = 6;  // RGBA
         WriteChunk(file, "IHDR", header);
 
-        // Each band is filtered, summed (its own Adler-32) and compressed on a worker.
+        // Each band is filtered a row at a time into the worker's one row buffer, summed (its own Adler-32)
+        // and compressed on the way.
         int stride = width * 4 + 1;
         int bands = (height + BandRows - 1) / BandRows;
         var packed = new byte[bands][];
         var sums = new uint[bands];
         var lengths = new long[bands];
-        Workers.Run(bands, () => 0, (band, _) =>
+        Workers.Run(bands, () => new byte[stride], (band, line) =>
         {
             int y0 = band * BandRows, rows = Math.Min(BandRows, height - y0);
-            var raw = new byte[rows * stride];
+            using var output = new MemoryStream(rows * stride / 2 + 64);
+            var z = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true);
+            uint adler = 1;
             for (int r = 0; r < rows; r++)
             {
-                Filter(rgba, (y0 + r) * width * 4, width * 4, raw.AsSpan(r * stride, stride));
+                Filter(rgba, (y0 + r) * width * 4, width * 4, line);
+                adler = Adler32(adler, line);
+                z.Write(line);
             }
-            sums[band] = Adler32(1, raw);
-            lengths[band] = raw.Length;
-            packed[band] = Deflate(raw, last: band == bands - 1);
+            sums[band] = adler;
+            lengths[band] = (long)rows * stride;
+            packed[band] = Finish(z, output, last: band == bands - 1);
         });
 
         // The zlib wrapping: a header for deflate with a 32K window, the bands, the Adler-32 of all the rows.
@@ -114,14 +119,11 @@ public static class PngWriter
     }
 
     /// <summary>
-    /// Raw deflate blocks of <paramref name="raw"/>: a band that is not the last ends with a flush onto a byte
-    /// boundary (so the next band's blocks can follow it), the last one with the closing block.
+    /// The raw deflate blocks of a band: a band that is not the last ends with a flush onto a byte boundary
+    /// (so the next band's blocks can follow it), the last one with the closing block.
     /// </summary>
-    private static byte[] Deflate(byte[] raw, bool last)
+    private static byte[] Finish(DeflateStream z, MemoryStream output, bool last)
     {
-        using var output = new MemoryStream(raw.Length / 2 + 64);
-        var z = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true);
-        z.Write(raw);
         if (last)
         {
             z.Dispose();

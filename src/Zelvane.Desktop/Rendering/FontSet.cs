@@ -264,10 +264,11 @@ internal sealed unsafe class FontSet : IDisposable
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // The stored glyphs belong to this very face: its contents pick the entry.
-        var name = "glyphs-" + PictureCache.Fingerprint(file);
-        var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
+        var fingerprint = PictureCache.Fingerprint(file);
+        var name = "glyphs-" + fingerprint;
+        var titles = Titles(cache, "titles-" + fingerprint, file);
         var stored = cache.Read(name, SmallSize, Codepoints.Length);
-        if (stored != null && Unpack(stored) is (Atlas a, float[] adv))
+        if (stored != null && Unpack(stored, SmallSize, Codepoints) is (Atlas a, float[] adv))
         {
             fromCache = true;
             return new PreparedFace { Small = a, Titles = titles, Advances = adv, File = file };
@@ -319,13 +320,24 @@ internal sealed unsafe class FontSet : IDisposable
         return data;
     }
 
-    private static (Atlas, float[])? Unpack(PictureBytes stored)
+    /// <summary>The title atlas of the usual letters and digits: from the cache, else rasterised (and stored).</summary>
+    private static Atlas? Titles(PictureCache cache, string name, byte[] file)
+    {
+        var stored = cache.Read(name, LargeSize, TitleAtlas.Usual.Length);
+        if (stored != null && Unpack(stored, LargeSize, TitleAtlas.Usual) is (Atlas read, _)) return read;
+        stored?.Dispose();
+        var titles = Rasterise(file, LargeSize, TitleAtlas.Usual);
+        if (titles != null) cache.Write(name, LargeSize, TitleAtlas.Usual.Length, Pack(titles, new float[titles.Count]));
+        return titles;
+    }
+
+    private static (Atlas, float[])? Unpack(PictureBytes stored, int size, int[] codepoints)
     {
         var data = stored.Span;
         if (data.Length < 16) return null;
         var head = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data[..16]);
         int count = head[0], width = head[1], height = head[2], levels = head[3];
-        if (count != Codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
+        if (count != codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
         var chainBytes = 0L;
         for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h * 2;
         if (data.Length != 16 + (long)count * GlyphBytes + chainBytes) return null;
@@ -343,7 +355,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
         var atlas = new Atlas
         {
-            Size = SmallSize,
+            Size = size,
             Glyphs = (IntPtr)glyphs,
             Recs = (IntPtr)recs,
             Count = count,

@@ -14,9 +14,9 @@ public sealed partial class TableController
     private Image? pileGlow;
     private Image?[]? meldGlows;
 
-    /// <summary>A dragged card of the hand, once the press has lasted long enough to be a drag; else null.</summary>
+    /// <summary>A dragged card of the hand, once the press has become a drag; else null.</summary>
     private Card? DraggedCard =>
-        HeldCard != null && !HeldCard.IsDestroyed && pressDuration > longestTap && HasDrawn && HeldCard.GetComponent<Card>() is Card c
+        HeldCard != null && !HeldCard.IsDestroyed && dragging && HasDrawn && HeldCard.GetComponent<Card>() is Card c
         && HandPosition(c) >= 0 ? c : null;
 
     private void UpdateDropHighlights()

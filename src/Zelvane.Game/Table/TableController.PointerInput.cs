@@ -11,6 +11,15 @@ public sealed partial class TableController
 {
     private Sequence? touchTimer;
 
+    /// <summary>Where the press that holds a card went down, in canvas units.</summary>
+    private Vector2 pressPoint;
+
+    /// <summary>
+    /// The held card is being dragged: the press has lasted longer than a tap and the pointer has travelled.
+    /// A press that stays put is a tap however long the button is down, so a slow click never goes astray.
+    /// </summary>
+    private bool dragging;
+
     /// <summary>The pointer's position in scene units (canvas units over the pointer factor).</summary>
     private static Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
 
@@ -83,6 +92,8 @@ public sealed partial class TableController
             else ReturnCard();
         }
         var p = Engine.Pointer.Position;
+        pressPoint = p;
+        dragging = false;
         var hit = HitTest.At(p);
         if (hit?.Parent != null && hit.Parent.Name.Contains("Melding", StringComparison.Ordinal))
         {
@@ -109,7 +120,8 @@ public sealed partial class TableController
     {
         Ui.ShowError(false, "", UIManager.HintMidPosX);
         var g = HeldCard!;
-        if (pressDuration > longestTap)
+        if (!dragging && pressDuration > longestTap && Vector2.Distance(Engine.Pointer.Position, pressPoint) > UiInput.DragThreshold) dragging = true;
+        if (dragging)
         {
             var target = PointerScene * PointerFactor - cardHalfSize + grabOffset;
             Tween.KillAll(g, TweenProperty.AnchoredPosition);
@@ -176,7 +188,7 @@ public sealed partial class TableController
             HeldCard = null;
             return;
         }
-        if (pressDuration < longestTap)
+        if (!dragging)
         {
             Tap(c);
         }

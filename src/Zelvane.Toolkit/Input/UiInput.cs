@@ -8,7 +8,8 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public sealed class UiInput
 {
-    private const float DragThreshold = 14f;
+    /// <summary>How far (canvas units) a press must travel before it is a drag rather than a click or a tap.</summary>
+    public const float DragThreshold = 14f;
 
     private Button? hoveredButton;
     private Button? pressedButton;

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Zelvane.Game.Table;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>
+/// A tap on a hand card raises it or lowers it, every time: however long the button stays down when the
+/// pointer does not travel, whatever the frame rate, on whichever card, however fast the taps follow.
+/// </summary>
+public class HandTapTests
+{
+    private const float RestY = -640, RaisedY = -540;
+
+    private static TableFixture DrawnTable()
+    {
+        var f = new TableFixture(solo: true, seats: 3);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        Assert.True(f.Table.HasDrawn);
+        Assert.False(f.Table.InputBlocked);
+        return f;
+    }
+
+    /// <summary>
+    /// A press and a release where the player sees the card, the button held for about <paramref name="hold"/>
+    /// seconds of frames of the host's length; a frame of <paramref name="hitch"/> seconds (a stall of the
+    /// machine) falls in the middle of the hold when given, and the hand may tremble a little meanwhile.
+    /// </summary>
+    private static void PressAndRelease(TableFixture f, Card c, float hold, float hitch = 0, float tremble = 0)
+    {
+        var at = f.CanvasOf(c);
+        var host = f.Host;
+        host.Press(at);
+        var frames = Math.Max(1, (int)MathF.Round(hold / host.FrameDelta));
+        for (var i = 1; i < frames; i++)
+        {
+            var normal = host.FrameDelta;
+            if (hitch > 0 && i == frames / 2) host.FrameDelta = hitch;
+            host.Move(at + new Vector2(i % 2 == 0 ? tremble : -tremble, tremble / 2));
+            host.FrameDelta = normal;
+        }
+        host.Release(at);
+    }
+
+    private static bool Raised(TableFixture f, Card c) => f.Table.Selection.Contains(c);
+
+    private static void AssertAtRest(TableFixture f, Card c, bool raised, string when)
+    {
+        Assert.True(Raised(f, c) == raised, $"{when}: {c.Node.Name} {(raised ? "should" : "should not")} be selected");
+        Assert.True(MathF.Abs(c.Node.AnchoredPosition.Y - (raised ? RaisedY : RestY)) < 0.5f,
+            $"{when}: {c.Node.Name} stands at {c.Node.AnchoredPosition.Y}, not {(raised ? RaisedY : RestY)}");
+    }
+
+    [Theory]
+    [InlineData(0.05f, 60, 0f, 0f)]
+    [InlineData(0.08f, 60, 0f, 0f)]
+    [InlineData(0.11f, 60, 0f, 0f)] // an ordinary mouse click
+    [InlineData(0.15f, 60, 0f, 0f)]
+    [InlineData(0.6f, 60, 0f, 0f)] // a slow, deliberate press
+    [InlineData(0.08f, 60, 0.07f, 0f)] // the machine stalls while the button is down
+    [InlineData(0.08f, 30, 0f, 0f)]
+    [InlineData(0.12f, 30, 0f, 0f)]
+    [InlineData(0.08f, 144, 0f, 0f)]
+    [InlineData(0.3f, 60, 0f, 6f)] // a hand that trembles a few units is not dragging
+    public void Every_tap_on_the_same_card_raises_or_lowers_it(float hold, int framesPerSecond, float hitch, float tremble)
+    {
+        var f = DrawnTable();
+        f.Host.FrameDelta = 1f / framesPerSecond;
+        var card = f.Seat(0).Cards[4];
+        var x = card.Node.AnchoredPosition.X;
+        for (var tap = 1; tap <= 6; tap++)
+        {
+            PressAndRelease(f, card, hold, hitch, tremble);
+            f.Host.RunFor(1.2f - hold);
+            AssertAtRest(f, card, raised: tap % 2 == 1, $"after tap {tap}");
+            Assert.Equal(x, card.Node.AnchoredPosition.X, 1);
+        }
+        Assert.Null(f.Table.HeldCard);
+        f.AssertConserved();
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)] // taps faster than the card's rise
+    [InlineData(0.3f, true)] // instant clicks: the press and the release reach the window between two frames
+    [InlineData(1.2f, false)]
+    public void Taps_on_different_cards_each_move_their_own_card_once(float gap, bool instant)
+    {
+        var f = DrawnTable();
+        var hand = f.Seat(0).Cards;
+        var order = new[] { 2, 5, 8, 5, 2, 8, 11, 3 }.Select(i => hand[i]).ToList();
+        var expected = new HashSet<Card>();
+        foreach (var c in order)
+        {
+            // The player aims at what is drawn: the card must be the one on top where they press.
+            var hit = HitTest.At(f.CanvasOf(c));
+            Assert.True(hit?.Node == c.Node, $"the press meant for {c.Node.Name} lands on {hit?.Node.Name}");
+            if (instant) f.Host.QuickClick(f.CanvasOf(c));
+            else PressAndRelease(f, c, 0.12f);
+            if (!expected.Remove(c)) expected.Add(c);
+            f.Host.RunFor(gap);
+            Assert.Equal(expected.OrderBy(e => e.Id), f.Table.Selection.OrderBy(e => e.Id));
+        }
+        f.Host.RunFor(0.6f);
+        foreach (var c in hand) AssertAtRest(f, c, expected.Contains(c), "at the end");
+    }
+
+    [Fact]
+    public void A_press_that_travels_is_a_drag_and_leaves_the_card_lowered_in_its_place()
+    {
+        var f = DrawnTable();
+        var card = f.Seat(0).Cards[4];
+        f.Tap(card);
+        Assert.True(Raised(f, card));
+        // Held long enough and carried upwards, then let go over the felt above the hand.
+        var at = f.CanvasOf(card);
+        f.Host.Press(at);
+        f.Host.RunFor(0.2f);
+        f.Host.Move(at + new Vector2(0, 60));
+        Assert.Equal(at.Y + 60, f.CanvasOf(card).Y, 1);
+        f.Host.Move(at + new Vector2(0, 120));
+        f.Host.Release();
+        f.Host.RunFor(0.6f);
+        AssertAtRest(f, card, raised: false, "after the drag");
+    }
+}

@@ -7,19 +7,23 @@ namespace Zelvane.Game.Preferences;
 /// Display settings: three window sizes and full screen. The chosen size is stored under "Resolution"
 /// (10, 20 or 30; 11, 21 or 31 while full screen) and brought back when full screen ends. The stored
 /// value is not applied at start. A size larger than the display is shrunk to fit it, as the first
-/// window is.
+/// window is. Choosing a size while in full screen leaves full screen for a window of that size.
 /// </summary>
 public sealed class Settings : Behaviour
 {
     private const string Key = "Resolution";
 
-    private bool isFullscreen;
-
     // The window size just before full screen, for leaving it when no size is stored.
     private int windowedWidth;
     private int windowedHeight;
 
-    public bool IsFullscreen => isFullscreen;
+    /// <summary>
+    /// Whether the window is in full screen, asked of the window itself: a size chosen meanwhile, the
+    /// table's F11 or the menu's button (each scene has its own panel) all leave it telling the truth.
+    /// The game always opens windowed, so this starts false in every run.
+    /// </summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the panel, like its buttons beside it.")]
+    public bool IsFullscreen => Engine.Device.FullScreen;
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
     public void Resolution1() => Apply(Sizes[0].Width, Sizes[0].Height, 10);
@@ -32,10 +36,9 @@ public sealed class Settings : Behaviour
 
     public void ChangeFullScreen()
     {
-        isFullscreen = !isFullscreen;
         var device = Engine.Device;
         var prefs = Engine.Prefs;
-        if (isFullscreen)
+        if (!device.FullScreen)
         {
             windowedWidth = device.WindowWidth;
             windowedHeight = device.WindowHeight;
@@ -52,11 +55,11 @@ public sealed class Settings : Behaviour
         if (prefs.GetInt(Key, 0) is >= 10 and <= 19) { Resolution1(); resized = true; }
         if (prefs.GetInt(Key, 10) is >= 20 and <= 29) { Resolution2(); resized = true; }
         if (prefs.GetInt(Key, 10) is >= 30 and <= 39) { Resolution3(); resized = true; }
-        if (!resized && device.FullScreen)
+        if (!resized)
         {
-            // No size stored: leave full screen at the size the window had before.
-            var w = windowedWidth > 0 ? windowedWidth : device.WindowWidth;
-            var h = windowedHeight > 0 ? windowedHeight : device.WindowHeight;
+            // No size stored: leave full screen at the size the window had before, or, when another
+            // panel went to full screen, at the size the game opens with.
+            var (w, h) = windowedWidth > 0 ? (windowedWidth, windowedHeight) : OnDisplay(Sizes[0]);
             device.SetWindowed(w, h);
         }
     }

@@ -88,6 +88,55 @@ public class SettingsTests
         Assert.Equal(after, host.Prefs.HasKey("Resolution") ? host.Prefs.GetInt("Resolution") : -1);
     }
 
+    // A size chosen while in full screen leaves it for that window: the next press of the full-screen
+    // button (or F11) goes back to full screen, and leaving it again brings the chosen size back.
+    [Theory]
+    [InlineData(1, 576, 1024, 10)]
+    [InlineData(2, 648, 1152, 20)]
+    [InlineData(3, 720, 1280, 30)]
+    public void A_size_chosen_in_full_screen_leaves_it_and_the_next_switch_goes_back_to_full_screen(int which, int width, int height, int code)
+    {
+        var (host, settings) = Panel(stored: 10);
+        settings.ChangeFullScreen();
+        Assert.True(settings.IsFullscreen);
+
+        (which switch { 1 => (Action)settings.Resolution1, 2 => settings.Resolution2, _ => settings.Resolution3 })();
+        Assert.False(host.Device.FullScreen);
+        Assert.False(settings.IsFullscreen);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code, host.Prefs.GetInt("Resolution"));
+
+        settings.ChangeFullScreen();
+        Assert.True(host.Device.FullScreen);
+        Assert.True(settings.IsFullscreen);
+        Assert.Equal((2560, 1440), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code + 1, host.Prefs.GetInt("Resolution"));
+
+        settings.ChangeFullScreen();
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code, host.Prefs.GetInt("Resolution"));
+    }
+
+    // Each scene has its own panel (the menu's, the window's own for F11 at the table): whichever one went
+    // to full screen, the next switch on another leaves it, at the stored size or else the opening size.
+    [Theory]
+    [InlineData(20, 648, 1152)]
+    [InlineData(-1, 576, 1024)]
+    public void A_panel_of_another_scene_leaves_the_full_screen_this_one_entered(int stored, int width, int height)
+    {
+        var (host, table) = Panel(stored < 0 ? null : stored);
+        host.Device.SetWindowed(640, 1000);
+        table.ChangeFullScreen();
+        Assert.True(host.Device.FullScreen);
+
+        var menu = new Settings();
+        Assert.True(menu.IsFullscreen);
+        menu.ChangeFullScreen();
+        Assert.False(host.Device.FullScreen);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+    }
+
     [Fact]
     public void Stored_size_is_not_applied_at_start_and_every_panel_starts_windowed()
     {

@@ -50,11 +50,18 @@ public sealed partial class TableController
         {
             var c = player.Cards[i];
             c.Node.SetAsLastSibling();
-            var y = settle ? RowHeight(seat) : c.Node.AnchoredPosition.Y;
+            // The height it rests at, not the one it has now: a card still rising from a tap gets there.
+            var y = settle ? RowHeight(seat) : RestingY(seat, c);
             Tween.Move(c.Node, new Vector3(RowXOf(seat, i, n), y, -i), moveDuration);
             Tween.ScaleTo(c.Node, RowScale(n), moveDuration);
         }
     }
+
+    /// <summary>The height a card of a seat's row rests at: raised while it is selected.</summary>
+    private float RestingY(int seat, Card c) => seat == Seat && Selection.Contains(c) ? RaisedY : RowHeight(seat);
+
+    /// <summary>The height of a raised (selected) card.</summary>
+    private float RaisedY => IsTablet ? -650 : raisedRowY;
 
     /// <summary>Orders cards by a key, keeping the relative order of equal keys.</summary>
     public static List<Card> StableSort(List<Card> hand, Func<Card, int> key)

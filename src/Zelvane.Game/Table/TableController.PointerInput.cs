@@ -257,7 +257,7 @@ public sealed partial class TableController
         else
         {
             Selection.Add(c);
-            Tween.Move(node, new Vector3(heldCardHomeX, IsTablet ? -650 : raisedRowY, node.AnchoredPosition.Z), moveDuration);
+            Tween.Move(node, new Vector3(heldCardHomeX, RaisedY, node.AnchoredPosition.Z), moveDuration);
         }
         if (Selection.Count == 1)
             Ui.ShowHint(true, 1, Selection[0].Node.AnchoredPosition.X + 108);

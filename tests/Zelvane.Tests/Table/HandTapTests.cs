@@ -105,6 +105,26 @@ public class HandTapTests
         foreach (var c in hand) AssertAtRest(f, c, expected.Contains(c), "at the end");
     }
 
+    // The hand is laid out again (sorted) while a tapped card is still on its way up or down.
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, false)]
+    [InlineData(1, true, true)]
+    public void A_sort_during_a_tapped_card_s_rise_or_fall_leaves_it_where_the_tap_sent_it(int taps, bool raised, bool byKey)
+    {
+        var f = DrawnTable();
+        var card = f.Seat(0).Cards[4];
+        for (var tap = 0; tap < taps; tap++)
+        {
+            PressAndRelease(f, card, 0.08f);
+            f.Host.RunFor(0.15f);
+        }
+        if (byKey) f.Host.PressKey(Key.S);
+        else f.Host.Click("Sort Button");
+        f.Host.RunFor(1f);
+        AssertAtRest(f, card, raised, "after the sort");
+    }
+
     [Fact]
     public void A_press_that_travels_is_a_drag_and_leaves_the_card_lowered_in_its_place()
     {

@@ -246,18 +246,22 @@ public sealed partial class TableController
         return words.Length >= 3 && int.TryParse(words[2], out var slot) ? slot : 0;
     }
 
-    /// <summary>A short tap raises a card into the selection, or lowers it out of it.</summary>
+    /// <summary>
+    /// A short tap raises a card into the selection, or lowers it out of it, above its place in the row
+    /// (where the card is still sliding to after a sort or a draw, not where the tap caught it).
+    /// </summary>
     private void Tap(Card c)
     {
         var node = c.Node;
+        var x = Tween.Destination(node).X;
         if (Selection.Remove(c))
         {
-            Tween.Move(node, new Vector3(heldCardHomeX, rowStart.Y, node.AnchoredPosition.Z), moveDuration);
+            Tween.Move(node, new Vector3(x, rowStart.Y, node.AnchoredPosition.Z), moveDuration);
         }
         else
         {
             Selection.Add(c);
-            Tween.Move(node, new Vector3(heldCardHomeX, RaisedY, node.AnchoredPosition.Z), moveDuration);
+            Tween.Move(node, new Vector3(x, RaisedY, node.AnchoredPosition.Z), moveDuration);
         }
         if (Selection.Count == 1)
             Ui.ShowHint(true, 1, Selection[0].Node.AnchoredPosition.X + 108);

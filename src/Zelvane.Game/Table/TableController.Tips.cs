@@ -27,7 +27,7 @@ public sealed partial class TableController
         {
             case HintKind.Lay:
                 LowerSelection();
-                foreach (var p in tip.Positions) ToggleRaised(hand[p]);
+                foreach (var p in tip.Positions) Tap(hand[p]);
                 focusedCard = hand[tip.Positions[0]];
                 words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
                     ? Language.HintLay
@@ -43,7 +43,7 @@ public sealed partial class TableController
                 break;
             case HintKind.Discard:
                 LowerSelection();
-                ToggleRaised(hand[tip.Positions[0]]);
+                Tap(hand[tip.Positions[0]]);
                 focusedCard = hand[tip.Positions[0]];
                 words = Language.HintDiscard;
                 break;
@@ -63,14 +63,6 @@ public sealed partial class TableController
     /// <summary>Every raised card comes back down, as taps on them would bring them.</summary>
     private void LowerSelection()
     {
-        foreach (var c in Selection.ToList()) ToggleRaised(c);
-    }
-
-    /// <summary>A card of the hand goes up into the selection, or back down out of it, as a tap on it does.</summary>
-    private void ToggleRaised(Card c)
-    {
-        var hand = CurrentSeat.Cards;
-        heldCardHomeX = RowX(hand.IndexOf(c), hand.Count);
-        Tap(c);
+        foreach (var c in Selection.ToList()) Tap(c);
     }
 }

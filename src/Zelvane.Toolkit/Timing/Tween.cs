@@ -37,6 +37,9 @@ public sealed class Tween
     public bool IsDone { get; private set; }
     internal double EndTime => StartTime + Duration;
 
+    /// <summary>Where a move takes its node (its anchored position at the end); null for other tweens.</summary>
+    public Vector3? MoveTarget { get; private init; }
+
     public Tween OnComplete(Action action)
     {
         onComplete += action;
@@ -73,8 +76,11 @@ public sealed class Tween
     {
         var from = node.AnchoredPosition;
         return Engine.Tweens.Start(new Tween(node, TweenProperty.AnchoredPosition, duration, ease,
-            t => node.AnchoredPosition = Vector3.Lerp(from, to, t)));
+            t => node.AnchoredPosition = Vector3.Lerp(from, to, t)) { MoveTarget = to });
     }
+
+    /// <summary>The anchored position a node is on its way to: a running move's end, else where it is.</summary>
+    public static Vector3 Destination(Node node) => Engine.Tweens.MoveTarget(node) ?? node.AnchoredPosition;
 
     public static Tween Move(Node node, Vector2 to, float duration, Ease ease = Ease.OutCubic) =>
         Move(node, new Vector3(to, node.AnchoredPosition.Z), duration, ease);
@@ -148,6 +154,15 @@ internal sealed class TweenRunner
         {
             if (t.Node == node && (property == null || t.Property == property)) t.Kill();
         }
+    }
+
+    public Vector3? MoveTarget(Node node)
+    {
+        foreach (var t in tweens)
+        {
+            if (!t.IsDone && t.Node == node && t.MoveTarget is Vector3 to) return to;
+        }
+        return null;
     }
 
     public bool Any(Node node)

@@ -126,6 +126,27 @@ public class HandTapTests
     }
 
     [Fact]
+    public void A_tap_while_the_hand_slides_into_its_sorted_order_raises_the_card_above_its_new_place()
+    {
+        var f = DrawnTable();
+        var hand = f.Seat(0).Cards;
+        var before = hand.ToDictionary(c => c, c => c.Node.AnchoredPosition.X);
+        f.Host.Click("Sort Button");
+        f.Host.RunFor(0.1f);
+        // A card the player sees sliding, pressed where it is drawn at that moment.
+        var card = hand.Where(c => HitTest.At(f.CanvasOf(c))?.Node == c.Node)
+            .OrderByDescending(c => MathF.Abs(c.Node.AnchoredPosition.X - before[c])).First();
+        Assert.True(MathF.Abs(card.Node.AnchoredPosition.X - before[card]) > 20, "no card is sliding");
+        PressAndRelease(f, card, 0.08f);
+        f.Host.RunFor(1f);
+        AssertAtRest(f, card, raised: true, "after the tap");
+        // Every card at its place in an evenly spread row, the raised one included.
+        var row = hand.Select(c => c.Node.AnchoredPosition.X).ToList();
+        var gaps = row.Zip(row.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, g => Assert.Equal(gaps[0], g, 1));
+    }
+
+    [Fact]
     public void A_press_that_travels_is_a_drag_and_leaves_the_card_lowered_in_its_place()
     {
         var f = DrawnTable();

@@ -75,8 +75,10 @@ public sealed class Tween
     public static Tween Move(Node node, Vector3 to, float duration, Ease ease = Ease.OutCubic)
     {
         var from = node.AnchoredPosition;
-        return Engine.Tweens.Start(new Tween(node, TweenProperty.AnchoredPosition, duration, ease,
-            t => node.AnchoredPosition = Vector3.Lerp(from, to, t)) { MoveTarget = to });
+        var move = new Tween(node, TweenProperty.AnchoredPosition, duration, ease,
+            t => node.AnchoredPosition = Vector3.Lerp(from, to, t))
+        { MoveTarget = to };
+        return Engine.Tweens.Start(move);
     }
 
     /// <summary>The anchored position a node is on its way to: a running move's end, else where it is.</summary>

@@ -128,6 +128,9 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The panel is open.</summary>
     public bool IsOpen => isActive;
 
+    /// <summary>Enter continues from the panel of a round that is over (to the next round, or the match's end).</summary>
+    public bool ContinuesOnEnter => RoundFinished && isActive && !Pausing;
+
     /// <summary>Lines in the score table.</summary>
     public int RoundAmount => roundAmount;
 

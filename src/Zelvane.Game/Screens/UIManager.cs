@@ -88,6 +88,7 @@ public sealed class UIManager : Behaviour
         {
             if (RestartPanel.ActiveSelf) RestartYes();
             else if (HintAnswersKeys) PressHint();
+            else if (!IsPaused && ScoreManager.Instance is { ContinuesOnEnter: true } scores) scores.Continue();
         }
     }
 

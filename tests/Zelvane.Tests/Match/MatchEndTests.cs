@@ -289,4 +289,22 @@ public class MatchEndTests
             Assert.Equal(m.Scores.PlayerNameUp[i].Node.CanvasRect.Center.X, score, 1);
         }
     }
+
+    [Fact]
+    public void Enter_on_the_result_of_a_round_continues_to_the_next_one()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        var played = m.Table.Round;
+        // Enter during the panel's opening pause is ignored, as a tap would be.
+        m.Host.PressKey(Key.Enter);
+        m.Host.RunFor(0.1f);
+        Assert.Same(played, m.Table.Round);
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        m.Host.PressKey(Key.Enter);
+        m.Host.RunFor(0.5f);
+        Assert.NotSame(played, m.Table.Round);
+        Assert.Single(m.Data.RoundList);
+        Assert.False(m.Scores.RoundFinished);
+    }
 }

@@ -525,7 +525,7 @@ public static class Language
         Back = "RETOUR";
         Home = "Accueil";
         Restart = "Recommencer";
-        Quit = "Êtes-vous sûr(e) de vouloir quitter ?";
+        Quit = "Êtes-vous sûr(e) de vouloir quitter\u00A0?";
         Yes = "Oui";
         No = "Non";
         ChangeOptions = "Modifier les options supprimera vos parties actuellement sauvegardées";
@@ -641,7 +641,7 @@ public static class Language
         HasWon = " a gagné\u00A0!";
         HaveWon = "ont gagné\u00A0!";
         RateMessage = "Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + StoreLinks.Ios + " ou " + StoreLinks.Android;
-        DeckRanOut = "Pas de gagnant : la pioche est épuisée";
+        DeckRanOut = "Pas de gagnant\u00A0: la pioche est épuisée";
         PrefsRepaired = "Certains réglages étaient illisibles et reprennent leur valeur par défaut\u00A0; tout le reste est conservé. L’ancien fichier est gardé à côté du nouveau.";
         PrefsReset = "Le fichier des réglages est illisible\u00A0: le jeu démarre avec les réglages par défaut. L’ancien fichier est gardé à côté du nouveau.";
         PrefsUnreadable = "Le fichier des réglages ne peut pas être lu\u00A0: vos changements dureront jusqu’à la fermeture du jeu, et le fichier reste tel quel.";

@@ -45,7 +45,7 @@ public class LanguageSwitchTests
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
-        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
         Assert.Equal("Nord-Est", Language.GetChangedText("northeast"));
 
         Engine.Scenes.LoadScene("U");
@@ -84,7 +84,7 @@ public class LanguageSwitchTests
         Assert.Equal("New Game", TextOf("New Game").Value);
         Data.Instance.CurrentLanguage = 1;
         host.Step();
-        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter ?", TextOf("Quit").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
     }
 
     [Fact]

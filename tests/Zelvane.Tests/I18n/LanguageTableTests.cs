@@ -100,7 +100,7 @@ public class LanguageTableTests
     [InlineData("hasWon", " has won!", " a gagné\u00A0!")]
     [InlineData("haveWon", "have won!", "ont gagné\u00A0!")]
     [InlineData("maximumOneJokerPerCombination", "Maximum one joker allowed per combination.", "Maximum d’un joker par combinaison.")]
-    [InlineData("quit", "Are you sure you want to quit?", "Êtes-vous sûr(e) de vouloir quitter ?")]
+    [InlineData("quit", "Are you sure you want to quit?", "Êtes-vous sûr(e) de vouloir quitter\u00A0?")]
     [InlineData("turn_to_play", "It's XX's turn to play", "Au tour de XX de jouer")]
     [InlineData("meldAmount", "You need to meld at least (xy) points for the first meld.", "Vous devez poser au moins (xy) points lors de la première pose.")]
     [InlineData("waitTurns", "You have to wait (xy) turn(s) before you can meld.", "Vous devez attendre (xy) tour(s) avant de pouvoir poser une combinaison.")]
@@ -111,7 +111,7 @@ public class LanguageTableTests
     [InlineData("doublePoints", "Double the points when a player goes Gin (whole hand laid in one go).", "Doubler les points quand un joueur pose toutes ses cartes d’un coup (Zelvane sec).")]
     [InlineData("home", "Home", "Accueil")]
     [InlineData("northeast", "North East", "Nord-Est")]
-    [InlineData("deck_ran_out", "No winner: the deck ran out", "Pas de gagnant : la pioche est épuisée")]
+    [InlineData("deck_ran_out", "No winner: the deck ran out", "Pas de gagnant\u00A0: la pioche est épuisée")]
     [InlineData("sequence_for_fist_meld", "When that option is on, a player has to choose a sequence combo for the first meld. Otherwise, a player is free to choose any other combo.", "Lorsque cette option est activée, les joueurs sont obligés de poser une tierce lorsqu'ils posent pour la première fois. Sinon, ce n'est pas obligatoire.")]
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
     {

@@ -73,7 +73,10 @@ public sealed partial class Menu
         }
     }
 
-    /// <summary>Esc closes what is on top; with nothing open it asks whether to quit.</summary>
+    /// <summary>
+    /// Esc closes what is on top, and from the statistics, options or rules page goes back to the game panel;
+    /// with nothing open it asks whether to quit.
+    /// </summary>
     private void EscapePressed()
     {
         if (QuitPanel.ActiveSelf) QuitNo();
@@ -86,6 +89,7 @@ public sealed partial class Menu
         }
         else if (RulesBox.ActiveSelf) ShowRulesBox(0);
         else if (optionActive) MenuButtonInGame();
+        else if (ShownPanel > 0) BackToGamePanel();
         else Quit();
     }
 

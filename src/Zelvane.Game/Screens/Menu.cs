@@ -232,8 +232,12 @@ public sealed partial class Menu : Behaviour
     public void OptionPanelYes() => WarningPanel.SetActive(false);
 
     /// <summary>The player keeps the options closed: back to the game panel, the side menu as it is.</summary>
-    public void OptionPanelNo()
+    public void OptionPanelNo() => BackToGamePanel();
+
+    /// <summary>The game panel in the centre again, from statistics, options or rules; the options' warning put away.</summary>
+    private void BackToGamePanel()
     {
+        WarningPanel.SetActive(false);
         // The marker follows the panel shown, so the side menu never points at a hidden panel.
         ShowArrow(0);
         ShowPanel(0);

@@ -89,6 +89,30 @@ public class DesktopHabitsTests
         Assert.False(f.Node("Quit Popup").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Statistics Entry")]
+    [InlineData("Options Entry")]
+    [InlineData("Rules Entry")]
+    public void Esc_from_a_side_menu_page_goes_back_to_the_game_panel_before_asking_to_quit(string entry)
+    {
+        // A saved match puts the options' warning up; Esc answers it as its No button would.
+        var f = new MenuFixture();
+        f.Host.Prefs.SetInt("Saved", 1);
+        f.OpenEntry(entry);
+        f.Host.RunFor(1.2f);
+        Assert.NotEqual(0, f.Menu.ShownPanel);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0, f.Menu.ShownPanel);
+        Assert.True(f.Menu.Arrows[0].ActiveSelf);
+        Assert.False(f.Menu.WarningPanel.ActiveSelf);
+        Assert.False(f.Node("Quit Popup").ActiveSelf);
+
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Node("Quit Popup").ActiveSelf);
+    }
+
     [Fact]
     public void Enter_answers_yes_to_the_quit_and_reset_questions()
     {

@@ -22,6 +22,8 @@ public sealed partial class TableController
         LastTip = tip;
         var hand = CurrentSeat.Cards;
         Ui.ShowError(false, "", UIManager.HintMidPosX);
+        // Only a card that fits a meld rings one; any other hint leaves no meld ringed from before.
+        MeldFocus = -1;
         string words;
         switch (tip.Kind)
         {

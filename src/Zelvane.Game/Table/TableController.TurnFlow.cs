@@ -253,6 +253,8 @@ public sealed partial class TableController
         Ui.SetPlayerAllText(from, false);
         if (Seat == Round!.OpeningSeat) Ui.SetTurnAmount(Turn);
         Ui.SetPlayerAllText(Seat, true);
+        // The meld the keys or a hint pointed at belonged to the turn that is over.
+        MeldFocus = -1;
         AwaitingTap = true;
         Ui.SetTurn(Seat, true);
         TurnEnded?.Invoke();

@@ -70,6 +70,38 @@ public class TableHintTests
     }
 
     [Fact]
+    public void The_meld_a_hint_rang_is_let_go_when_the_turn_passes_or_another_hint_shows()
+    {
+        var f = Drawn(0, 5 + H, 6 + H, 7 + H, 8 + H, 2 + C, 11 + D);
+        Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
+        bool MeldRinged() => Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus") is { ActiveInHierarchy: true };
+        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(0.3f);
+        Assert.Equal(HintKind.Add, f.Table.LastTip.Kind);
+        Assert.True(MeldRinged());
+
+        // The player discards the card the hint would have laid: the next seat's turn rings no meld.
+        f.Host.PressKey(Key.X);
+        f.Host.RunFor(1.5f);
+        Assert.Equal(1, f.Table.Seat);
+        Assert.Equal(-1, f.Table.MeldFocus);
+        Assert.False(MeldRinged());
+
+        // A meld ringed with Tab goes when a hint points elsewhere.
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(1, 2 + C, 9 + S, 12 + D);
+        f.Host.PressKey(Key.Tab);
+        Assert.Equal(0, f.Table.MeldFocus);
+        f.Host.PressKey(Key.H);
+        f.Host.RunFor(0.3f);
+        Assert.NotEqual(HintKind.Add, f.Table.LastTip.Kind);
+        Assert.Equal(-1, f.Table.MeldFocus);
+        Assert.False(MeldRinged());
+    }
+
+    [Fact]
     public void With_no_meld_the_hint_raises_the_discard_and_the_discard_button_offers_it()
     {
         var f = Drawn(0, 2 + C, 7 + H, 8 + H, 10 + S, 12 + D);

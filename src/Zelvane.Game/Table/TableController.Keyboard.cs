@@ -133,9 +133,31 @@ public sealed partial class TableController
         var human = Round != null && InPlay && IsHumanSeat(Seat) && !AwaitingTap;
         var card = human && keysInUse ? FocusedCard : null;
         handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
+        if (card != null && handRing != null) handRing.Node.OffsetMax = new Vector2(8 - HiddenWidth(card), 8);
         if (MeldFocus >= 0 && (MeldFocus >= Melds.Length || !Melds[MeldFocus].InUse)) MeldFocus = -1;
         var meld = human && keysInUse && MeldFocus >= 0 ? Engine.Scenes.FindAny("Melding Area " + MeldFocus) : null;
         meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
+    }
+
+    /// <summary>
+    /// How much of a hand card (in its own units) lies under the next card of the fan: the focus ring goes
+    /// round the strip that shows, so that it marks one card and not the two or three it would span.
+    /// A card raised above the next one, or the last card, keeps the whole ring.
+    /// </summary>
+    private float HiddenWidth(Card card)
+    {
+        var hand = CurrentSeat.Cards;
+        var at = hand.IndexOf(card);
+        if (at < 0 || at + 1 >= hand.Count) return 0;
+        var own = card.Node.CanvasRect;
+        var next = hand[at + 1].Node.CanvasRect;
+        var shown = next.X - own.X;
+        if (own.Width <= 0 || shown <= 0 || shown >= own.Width) return 0;
+        // A raised card stands clear of the next one: its whole outline shows above the row.
+        if (MathF.Abs(next.Y - own.Y) > own.Height * 0.2f) return 0;
+        // Room for the ring's own width beside the corner it frames.
+        var ring = 14 * own.Width / card.Node.Size.X;
+        return MathF.Max(0, own.Width - shown - ring) * card.Node.Size.X / own.Width;
     }
 
     /// <summary>A ring drawn over a node (as its last child), or hidden when there is none.</summary>

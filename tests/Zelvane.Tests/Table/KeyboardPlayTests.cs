@@ -185,10 +185,36 @@ public class KeyboardPlayTests
         var ring = nine.Node.Find("Key Focus");
         Assert.NotNull(ring);
         Assert.True(ring!.ActiveInHierarchy);
-        // The ring frames the card it is on.
-        Assert.True(ring.CanvasRect.Width > nine.Node.CanvasRect.Width);
+        // The ring frames the card it is on (the strip of it that shows: the fan's next card hides the rest).
+        Assert.True(ring.CanvasRect.Height > nine.Node.CanvasRect.Height);
+        Assert.True(ring.CanvasRect.X < nine.Node.CanvasRect.X);
         f.Host.Click(f.CanvasOf(f.Seat(0).Cards[0]));
         f.Host.RunFor(0.1f);
         Assert.False(ring.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_a_fanned_hand_the_ring_frames_the_strip_of_the_card_that_shows()
+    {
+        var f = DrawnWith(2 + H, 3 + H, 4 + H, 5 + S, 6 + S, 7 + S, 8 + D, 9 + D, 10 + D, 11 + C, 12 + C, 2 + C, 3 + C, 4 + D, 5 + D);
+        f.Host.RunFor(0.6f);
+        var hand = f.Seat(0).Cards;
+        var card = FocusOn(f, 8 + D);
+        f.Host.RunFor(0.05f);
+        var next = hand[hand.IndexOf(card) + 1].Node.CanvasRect;
+        Assert.True(next.X < card.Node.CanvasRect.XMax, "the hand is fanned");
+        var ring = card.Node.Find("Key Focus")!.CanvasRect;
+        Assert.True(ring.XMax < card.Node.CanvasRect.XMax, "the ring stops short of the card's hidden part");
+        Assert.True(ring.XMax > next.X, "the ring goes round the whole strip that shows");
+
+        // Raised, the card's whole outline stands above the row, and the ring goes round all of it.
+        Press(f, Key.Space);
+        f.Host.RunFor(0.5f);
+        Assert.True(card.Node.Find("Key Focus")!.CanvasRect.XMax > card.Node.CanvasRect.XMax);
+
+        // The last card of the hand shows whole.
+        var last = FocusOn(f, hand[^1].Id);
+        f.Host.RunFor(0.05f);
+        Assert.True(last.Node.Find("Key Focus")!.CanvasRect.XMax > last.Node.CanvasRect.XMax);
     }
 }

@@ -131,7 +131,7 @@ public sealed partial class TableController
         Reorder(g);
     }
 
-    /// <summary>Dragging a card sideways past a neighbour swaps them, at most once a frame.</summary>
+    /// <summary>Dragging a card sideways past a neighbour swaps them, at most once a frame; a raised neighbour stays raised.</summary>
     private void Reorder(Node g)
     {
         var hand = CurrentSeat.Cards;
@@ -144,7 +144,7 @@ public sealed partial class TableController
             var neighbour = hand[at + 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, HandRowY, g.AnchoredPosition.Z);
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, RestingY(Seat, hand[at + 1]), g.AnchoredPosition.Z);
             heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z - 1 };
             Swap(at, at + 1);
@@ -154,7 +154,7 @@ public sealed partial class TableController
             var neighbour = hand[at - 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, HandRowY, g.AnchoredPosition.Z);
+            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, RestingY(Seat, hand[at - 1]), g.AnchoredPosition.Z);
             heldCardHomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z + 1 };
             Swap(at, at - 1);
@@ -223,11 +223,15 @@ public sealed partial class TableController
         }
     }
 
+    /// <summary>
+    /// A card dropped where nothing takes it goes back to the row, out of the selection; the button then offers
+    /// what the cards still raised make (one to discard stays on offer, as after a tap).
+    /// </summary>
     private void DropNowhere(Card c)
     {
         Selection.Remove(c);
-        if (Selection.Count <= 2) Ui.ShowHint(false, 0, UIManager.HintMidPosX);
         ReturnCard();
+        OfferSelectionButton();
     }
 
     /// <summary>What a drop lands on, by the tag of the scene's node under the pointer.</summary>
@@ -263,14 +267,20 @@ public sealed partial class TableController
             Selection.Add(c);
             Tween.Move(node, new Vector3(x, RaisedY, node.AnchoredPosition.Z), moveDuration);
         }
-        if (Selection.Count == 1)
-            Ui.ShowHint(true, 1, Selection[0].Node.AnchoredPosition.X + 108);
-        else if (Selection.Count >= 3)
-            Ui.ShowHint(true, 2, Selection.Average(s => s.Node.AnchoredPosition.X) + 108);
-        else
-            Ui.ShowHint(false, 1, UIManager.HintMidPosX);
+        OfferSelectionButton();
         var area = c.HitArea;
         if (area != null) area.Enabled = true;
+    }
+
+    /// <summary>The button over the raised cards: DISCARD over one, MELD over three or more, none for none or two.</summary>
+    private void OfferSelectionButton()
+    {
+        if (Selection.Count == 1)
+            Ui.ShowHint(true, 1, Tween.Destination(Selection[0].Node).X + 108);
+        else if (Selection.Count >= 3)
+            Ui.ShowHint(true, 2, Selection.Average(s => Tween.Destination(s.Node).X) + 108);
+        else
+            Ui.ShowHint(false, 1, UIManager.HintMidPosX);
     }
 
     /// <summary>Counts how long the pointer has been down.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game.Table;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;
@@ -163,5 +164,37 @@ public class HandTapTests
         f.Host.Release();
         f.Host.RunFor(0.6f);
         AssertAtRest(f, card, raised: false, "after the drag");
+    }
+
+    [Fact]
+    public void A_card_dragged_along_the_hand_past_raised_cards_leaves_them_raised_and_chosen()
+    {
+        var f = DrawnTable();
+        var hand = f.Seat(0).Cards;
+        var raised = new[] { hand[2], hand[3] };
+        foreach (var c in raised) f.Tap(c);
+        var dragged = hand[0];
+        f.DragTo(dragged, f.CanvasOf(hand[6]));
+        Assert.True(hand.IndexOf(dragged) > hand.IndexOf(raised[1]), "the dragged card went past both");
+        Assert.Equal(raised, f.Table.Selection);
+        Assert.All(raised, c => Assert.Equal(RaisedY, c.Node.AnchoredPosition.Y, 1));
+        // And back to the front of the hand, past them again.
+        f.DragTo(dragged, f.CanvasOf(hand[0]));
+        Assert.Equal(raised, f.Table.Selection);
+        Assert.All(raised, c => Assert.Equal(RaisedY, c.Node.AnchoredPosition.Y, 1));
+    }
+
+    [Fact]
+    public void After_a_card_is_dragged_along_the_hand_the_one_raised_card_is_still_offered_to_discard()
+    {
+        var f = DrawnTable();
+        var hand = f.Seat(0).Cards;
+        var raised = hand[4];
+        f.Tap(raised);
+        f.DragTo(hand[0], f.CanvasOf(hand[8]));
+        Assert.Equal([raised], f.Table.Selection);
+        Assert.True(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
+        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(Tween.Destination(raised.Node).X + 108, f.Ui.HintButton.AnchoredPosition.X, 1);
     }
 }

@@ -137,6 +137,17 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Turns a round icon button on or off, its icon faded while off: the disc alone takes the button's
+    /// dimmed tint, and an icon at full strength would look pressable.
+    /// </summary>
+    public static void SetIconButtonEnabled(Button button, bool enabled)
+    {
+        button.Interactable = enabled;
+        var icon = button.Node.Find("Icon")?.GetComponent<Image>();
+        if (icon != null) icon.Color = enabled ? Cream : Cream with { A = 0.35f };
+    }
+
     /// <summary>An animation that pops an element in (scale and fade) when played forwards.</summary>
     public static PreparedAnimation PopIn(Node node, float duration = 0.25f)
     {

@@ -157,9 +157,9 @@ public sealed partial class TableController
 
     private void UpdateTableControls()
     {
-        if (UndoButton != null) UndoButton.Interactable = CanUndo;
-        if (SortButton != null) SortButton.Interactable = Round != null && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd;
-        if (TipButton != null) TipButton.Interactable = InPlay && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd;
+        if (UndoButton != null) UiKit.SetIconButtonEnabled(UndoButton, CanUndo);
+        if (SortButton != null) UiKit.SetIconButtonEnabled(SortButton, Round != null && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd);
+        if (TipButton != null) UiKit.SetIconButtonEnabled(TipButton, InPlay && IsHumanSeat(Seat) && !AwaitingTap && !ShowingTurnEnd);
     }
 
     /// <summary>The undo control: takes the last step of the turn back (also Ctrl+Z).</summary>

@@ -107,6 +107,30 @@ public class LayingAndUndoTests
     }
 
     [Fact]
+    public void The_undo_button_looks_pressable_only_while_there_is_a_step_to_take_back()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
+        var undo = f.Table.UndoButton!;
+        var icon = undo.Node.Find("Icon")!.GetComponent<Image>()!;
+        f.Host.RunFor(0.1f);
+        // A draw from the deck is not taken back.
+        Assert.False(undo.IsInteractableInHierarchy);
+        Assert.True(icon.Color.A < 0.5f);
+
+        f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
+        f.Host.RunFor(0.1f);
+        Assert.True(undo.IsInteractableInHierarchy);
+        Assert.Equal(1f, icon.Color.A);
+
+        f.Host.Click(f.Host.PointOf("Undo Button"));
+        f.Host.RunFor(1f);
+        Assert.False(f.Table.Melds[0].InUse);
+        Assert.False(undo.IsInteractableInHierarchy);
+        Assert.True(icon.Color.A < 0.5f);
+    }
+
+    [Fact]
     public void Undoing_a_meld_and_the_draw_from_the_pile_restores_the_turn_start()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));

@@ -37,6 +37,10 @@ internal sealed class InputAdapter
         [KeyboardKey.P] = Key.P,
         [KeyboardKey.S] = Key.S,
         [KeyboardKey.X] = Key.X,
+        [KeyboardKey.PageUp] = Key.PageUp,
+        [KeyboardKey.PageDown] = Key.PageDown,
+        [KeyboardKey.Home] = Key.Home,
+        [KeyboardKey.End] = Key.End,
     };
 
     public void Feed(Letterbox box)

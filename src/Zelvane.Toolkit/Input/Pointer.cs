@@ -102,6 +102,10 @@ public enum Key
     P,
     S,
     X,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }
 
 /// <summary>Keys pressed this frame and text typed this frame.</summary>

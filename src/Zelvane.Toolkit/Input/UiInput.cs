@@ -60,6 +60,7 @@ public sealed class UiInput
             var wheelScroll = ScrollAt(p);
             wheelScroll?.ScrollBy(new Vector2(0, -pointer.Wheel * wheelScroll.WheelStep));
         }
+        if (Focused == null) ScrollByKeys(p, keyboard);
 
         if (pointer.Pressed) OnPress(p, hit);
         else if (pointer.Held) OnHold(p, pointer.Delta);
@@ -228,6 +229,52 @@ public sealed class UiInput
             }
         }
         return best;
+    }
+
+    // Page Up and Page Down move a long page by what it shows less a wheel step, so a line of the last view
+    // stays in sight; Home and End go to its top and its foot. The page is the one under the pointer, else
+    // the tallest one on show that can scroll (a popup over it keeps it from the keys as from the pointer).
+    private static void ScrollByKeys(Vector2 p, KeyboardState keys)
+    {
+        var page = keys.WasPressed(Key.PageDown) ? 1 : keys.WasPressed(Key.PageUp) ? -1 : 0;
+        var end = keys.WasPressed(Key.End) ? 1 : keys.WasPressed(Key.Home) ? -1 : 0;
+        if (page == 0 && end == 0) return;
+        var scroll = ScrollAt(p) is ScrollView under && under.Vertical && under.ScrollRange.Y > 0 ? under : TallestScroll();
+        if (scroll == null) return;
+        if (end != 0) scroll.VerticalNormalizedPosition = end > 0 ? 0 : 1;
+        else scroll.ScrollBy(new Vector2(0, page * MathF.Max(scroll.WheelStep, scroll.Node.Rect.Height - scroll.WheelStep)));
+    }
+
+    private static ScrollView? TallestScroll()
+    {
+        ScrollView? best = null;
+        foreach (var root in Engine.Scenes.RootList)
+        {
+            foreach (var n in root.SelfAndDescendants())
+            {
+                var s = n.GetComponent<ScrollView>();
+                if (s == null || !s.Enabled || s.Content == null || !s.Vertical || !n.ActiveInHierarchy || Blocked(n)) continue;
+                if (s.ScrollRange.Y <= 0 || !Uncovered(n)) continue;
+                if (best == null || n.CanvasRect.Height > best.Node.CanvasRect.Height) best = s;
+            }
+        }
+        return best;
+    }
+
+    // What a press at the node's centre would land on is the node, something in it, or what it lies on.
+    private static bool Uncovered(Node node)
+    {
+        var hit = Raycast(node.CanvasRect.Center);
+        if (hit == null) return true;
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (n == node) return true;
+        }
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (n == hit) return true;
+        }
+        return false;
     }
 
     private static bool Blocked(Node node)

@@ -88,4 +88,36 @@ public class KeyNavigationTests
         f.Host.RunFor(0.5f);
         Assert.True(f.Menu.RulesBox.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("English", "Page Up")]
+    [InlineData("French", "Page préc.")]
+    public void The_rules_pages_are_read_to_their_foot_with_Page_Down_and_End_and_back_with_Page_Up_and_Home(string language, string named)
+    {
+        var f = new MenuFixture(language: language);
+        f.OpenEntry("Rules Entry");
+        var scroll = f.Rules.Scroll;
+        // The pointer rests on a page tab, off the text: the keys still scroll the page on show.
+        f.Host.Move(f.Host.PointOf(f.Rules.ScoreButton));
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+        var steps = new List<float>();
+        for (var i = 0; i < 30 && scroll.VerticalNormalizedPosition > 0; i++)
+        {
+            f.Host.PressKey(Key.PageDown);
+            steps.Add(scroll.VerticalNormalizedPosition);
+        }
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+        Assert.True(steps.Count >= 2, "the rules page is longer than two views");
+        Assert.Equal(steps.OrderByDescending(v => v).Distinct(), steps);
+        f.Host.PressKey(Key.PageUp);
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0.01f, steps[0]);
+        f.Host.PressKey(Key.Home);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+
+        // The Keys page scrolls to its last line with End, and names the keys that did it.
+        f.Tap(f.Rules.KeysButton);
+        f.Host.PressKey(Key.End);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+        Assert.Contains(named, f.Rules.KeysPage);
+    }
 }

@@ -266,14 +266,19 @@ public sealed class UIManager : Behaviour
         _ => "",
     };
 
-    public void ShowError(bool show, string message, float x)
+    /// <summary>
+    /// Shows (a non-empty text) or hides the message of a refused move. It rests above the hand, by the MELD and
+    /// DISCARD buttons; <paramref name="y"/> raises it (in its layer's units) beside a move made higher up the
+    /// table, so that it appears where the player's eye already is.
+    /// </summary>
+    public void ShowError(bool show, string message, float x, float y = 0)
     {
         var anim = ErrorButton.GetComponent<PreparedAnimation>();
         if (show)
         {
             ShowingHint = true;
             Table.InputBlocked = false;
-            ErrorButton.AnchoredPosition = new Vector3(x, ErrorButton.AnchoredPosition.Y, ErrorButton.AnchoredPosition.Z);
+            ErrorButton.AnchoredPosition = new Vector3(x, y, ErrorButton.AnchoredPosition.Z);
             var text = MessageFor(message);
             if (text.Length > 0)
             {

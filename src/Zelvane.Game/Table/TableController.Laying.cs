@@ -10,11 +10,25 @@ namespace Zelvane.Game.Table;
 // changes nothing and says why.
 public sealed partial class TableController
 {
-    /// <summary>A refused laying's banner, for a human seat: the refusal's own, or "invalid".</summary>
-    private void TellRefusal(Refusal why)
+    /// <summary>A refused laying's banner, for a human seat: the refusal's own, or "invalid"; beside the meld it was aimed at.</summary>
+    private void TellRefusal(Refusal why, Node? near = null)
     {
         if (!IsHumanSeat(Seat)) return;
-        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.HintMidPosX);
+        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.HintMidPosX, MessageHeightBelow(near));
+    }
+
+    /// <summary>Room between a refusal's message and the deck, pile or meld that the refused move was aimed at.</summary>
+    private const float MessageGap = 24;
+
+    /// <summary>
+    /// The height of a refusal's message about a move aimed at this node (the deck, the pile, a meld): just below
+    /// it, where the eye already is; never lower than its place above the hand.
+    /// </summary>
+    private static float MessageHeightBelow(Node? near)
+    {
+        if (near == null || Ui.ErrorButton.Parent is not Node layer) return 0;
+        var centre = near.CanvasRect.Y - MessageGap - Ui.ErrorButton.Size.Y / 2;
+        return MathF.Max(0, centre - layer.CanvasPosition.Y);
     }
 
     /// <summary>Lays the selection, in the order it was chosen, as a new meld; false (with a banner) when refused.</summary>
@@ -49,7 +63,7 @@ public sealed partial class TableController
             : PlayMove(Move.Add(position, slot, end));
         if (!result.Allowed)
         {
-            TellRefusal(result.Refusal);
+            TellRefusal(result.Refusal, MeldTarget(slot));
             ReturnCard();
             return;
         }

@@ -154,7 +154,7 @@ public sealed partial class TableController
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
         {
-            Ui.ShowError(true, "draw", UIManager.HintMidPosX);
+            Ui.ShowError(true, "draw", UIManager.HintMidPosX, MessageHeightBelow(DeckNode));
             return;
         }
         Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
@@ -205,7 +205,7 @@ public sealed partial class TableController
         {
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
-                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.HintMidPosX);
+                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.HintMidPosX, MessageHeightBelow(fromDrag ? PileNode : null));
             if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
             return;
         }

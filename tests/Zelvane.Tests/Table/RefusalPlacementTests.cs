@@ -1,0 +1,66 @@
+using Zelvane.Game.Table;
+using Zelvane.Game.Texts;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Table;
+
+/// <summary>A refused move's message shows where the player acted: under the deck, under the meld aimed at, over the hand.</summary>
+public class RefusalPlacementTests
+{
+    private const int H = 0, C = 39, D = 26;
+
+    private static TableFixture Drawn()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        return f;
+    }
+
+    private static RectF Message(TableFixture f)
+    {
+        Assert.True(f.Ui.ShowingHint);
+        return f.Ui.ErrorButton.CanvasRect;
+    }
+
+    /// <summary>The message lies close under the thing aimed at, clear of it.</summary>
+    private static void AssertJustBelow(RectF message, RectF aimedAt, string what)
+    {
+        Assert.True(message.YMax <= aimedAt.Y, $"the message {message} covers the {what} {aimedAt}");
+        Assert.True(aimedAt.Y - message.YMax < 60, $"the message {message} lies far below the {what} {aimedAt}");
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_deck_is_answered_under_the_deck()
+    {
+        var f = Drawn();
+        f.Host.Click(f.Host.PointOf("Deck Pile"));
+        f.Host.RunFor(0.3f);
+        Assert.Equal(Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
+        AssertJustBelow(Message(f), f.Table.DeckNode.CanvasRect, "deck");
+    }
+
+    [Fact]
+    public void A_card_refused_by_a_meld_is_answered_under_that_meld_and_a_refused_selection_over_the_hand()
+    {
+        var f = Drawn();
+        f.RigHand(0, 5 + H, 6 + H, 7 + H, 2 + C, 9 + C, 11 + D, 12 + C);
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 5 + H), f.Seat(0).Cards.First(c => c.Id == 6 + H), f.Seat(0).Cards.First(c => c.Id == 7 + H));
+        Assert.True(f.Table.Melds[0].InUse);
+
+        var aim = f.MeldPoint(0);
+        f.Host.Drag(f.CanvasOf(f.Seat(0).Cards.First(c => c.Id == 2 + C)), aim, 0.4f);
+        f.Host.RunFor(0.3f);
+        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        var meld = f.Table.Melds[0].Cards.Select(c => c.Node.CanvasRect).ToList();
+        AssertJustBelow(Message(f), new RectF(meld.Min(r => r.X), meld.Min(r => r.Y), meld.Max(r => r.XMax) - meld.Min(r => r.X), meld.Max(r => r.YMax) - meld.Min(r => r.Y)), "meld");
+
+        // The MELD button's refusal goes back over the hand, by the button.
+        f.Host.RunFor(1.5f);
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 2 + C), f.Seat(0).Cards.First(c => c.Id == 9 + C), f.Seat(0).Cards.First(c => c.Id == 11 + D));
+        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        var message = Message(f);
+        Assert.True(message.Y > f.Seat(0).Cards.Max(c => c.Node.CanvasRect.YMax) - 20, $"the message {message} is not over the hand");
+        Assert.True(message.YMax < f.TableView.YMax - 200, $"the message {message} went up the table");
+    }
+}

@@ -226,13 +226,14 @@ public sealed partial class TableController
         pileButton.Interactable = false;
         var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;
         yield return Wait.Seconds(flight);
+        // The hand closes up and its seat tab counts what is left, none for a seat that went out.
+        LayOutHand(seat);
         if (Round!.Winner >= 0)
         {
             ShowingTurnEnd = false;
             EndWithWinner();
             yield break;
         }
-        LayOutHand(seat);
         yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard : 0.4f);
         ShowingTurnEnd = false;
         if (Round.Phase == TurnPhase.Over)

@@ -291,6 +291,15 @@ public class MatchEndTests
     }
 
     [Fact]
+    public void The_seat_that_went_out_shows_no_card_left_on_its_tab()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        Assert.True(m.Scores.RoundFinished);
+        Assert.Equal("0", UIManager.Instance!.PlayerCardCount[0].Value);
+    }
+
+    [Fact]
     public void Enter_on_the_result_of_a_round_continues_to_the_next_one()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);

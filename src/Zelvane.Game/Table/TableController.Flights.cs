@@ -6,7 +6,7 @@ namespace Zelvane.Game.Table;
 
 // A computer's hand is never seen, so its cards would appear and vanish without a trace. These flights
 // show the table what happened: a face-down card from the deck (or the face from the pile) to the seat's
-// label when it draws, and its discards leaving from that label.
+// label when it draws, and its melds, the cards it adds to the table and its discards leaving from that label.
 public sealed partial class TableController
 {
     /// <summary>The seat's hand is kept out of view (a computer seat).</summary>
@@ -51,5 +51,22 @@ public sealed partial class TableController
         card.Scale = new Vector3(0.3f, 0.3f, 1);
         var image = card.GetComponent<Image>();
         if (image != null) image.Enabled = true;
+    }
+
+    /// <summary>The seat whose hand, kept out of view, holds the card object; -1 for any other card.</summary>
+    private int UnseenHandOf(Node card)
+    {
+        for (var s = 0; s < Seats.Length; s++)
+        {
+            if (card.Parent == Seats[s].HandNode && HandUnseen(s)) return s;
+        }
+        return -1;
+    }
+
+    /// <summary>A card laid from an unseen hand starts at the seat's label, small, and grows on its way to the meld.</summary>
+    private static void StartLayingAtSeat(int seat, Node card)
+    {
+        card.CanvasPosition = SeatPoint(seat);
+        card.Scale = new Vector3(0.3f, 0.3f, 1);
     }
 }

@@ -52,7 +52,12 @@ public sealed partial class TableController
             for (var i = 0; i < cards.Count; i++)
             {
                 var node = cards[i].Node;
-                if (node.Parent != MeldContent) node.SetParent(MeldContent, keepCanvasPosition: true);
+                if (node.Parent != MeldContent)
+                {
+                    var unseen = UnseenHandOf(node);
+                    node.SetParent(MeldContent, keepCanvasPosition: true);
+                    if (unseen >= 0) StartLayingAtSeat(unseen, node);
+                }
                 node.SetAsLastSibling();
                 Tween.Move(node, new Vector3(slot.CardX(i, GameScene.CardSize.X * TableCardScale), y, -i), moveDuration);
                 Tween.ScaleTo(node, TableCardScale * slot.Scale, moveDuration);

@@ -291,4 +291,47 @@ public class SoloTurnTests
         Assert.Null(flights.Find("Drawn Card"));
         f.AssertConserved();
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_melds_a_computer_seat_lays_come_onto_the_table_from_its_label_growing_on_the_way(int seat)
+    {
+        var f = new TableFixture(solo: true, seats: 4, seed: 4);
+        // Three kings and three queens: sixty points, a first meld the seat lays at once.
+        f.RigHand(seat, 11, 24, 37, 10, 23, 36, 0, 15, 30, 45, 5, 20, 48, 2);
+        var label = f.Ui.PlayerPills[seat].Node.CanvasPosition;
+        f.DrawFromDeck();
+        f.DiscardByDrag(f.Seat(0).Cards[^1]);
+        var seen = new Dictionary<Node, (Vector2 First, float Scale)>();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (f.Table.Seat != seat) return seen.Count > 0;
+            foreach (var meld in f.Table.Melds)
+            {
+                foreach (var c in meld.Cards)
+                {
+                    // What the player sees of a card on the table: the part inside the visible table.
+                    var r = c.Node.CanvasRect;
+                    var v = f.TableView;
+                    if (seen.ContainsKey(c.Node) || c.Node.Parent != f.Table.MeldContent) continue;
+                    if (r.XMax <= v.X || r.X >= v.XMax || r.YMax <= v.Y || r.Y >= v.YMax) continue;
+                    var shown = new Vector2((MathF.Max(r.X, v.X) + MathF.Min(r.XMax, v.XMax)) / 2, (MathF.Max(r.Y, v.Y) + MathF.Min(r.YMax, v.YMax)) / 2);
+                    seen[c.Node] = (shown, c.Node.Scale.X);
+                }
+            }
+            return false;
+        }, 30));
+        Assert.True(seen.Count >= 6, $"{seen.Count} cards laid");
+        foreach (var (node, (first, scale)) in seen)
+        {
+            var end = node.CanvasRect.Center;
+            // Each card comes in between the seat's label and its place, never from an edge of the screen.
+            Assert.InRange(first.X, MathF.Min(label.X, end.X) - GameScene.CardSize.X / 2, MathF.Max(label.X, end.X) + GameScene.CardSize.X / 2);
+            Assert.True(first.Y > end.Y, $"{node.Name} came in at {first}, below its place {end}");
+            Assert.True(scale < node.Scale.X, $"{node.Name} came in at scale {scale}, as large as its place's {node.Scale.X}");
+        }
+        f.AssertConserved();
+    }
 }

@@ -95,7 +95,7 @@ public class LanguageTableTests
     // The texts as the game writes them; these are the ones that were once misspelt, doubled or in the wrong register.
     [Theory]
     [InlineData("reset_statistics", "Reset statistics", "Réinitialiser les statistiques")]
-    [InlineData("turns_before_meld", "Number of turns before you can meld:", "Nombre de tours avant de pouvoir poser:")]
+    [InlineData("turns_before_meld", "Number of turns before you can meld:", "Nombre de tours avant de pouvoir poser\u00A0:")]
     [InlineData("invalid_combo", "The selected cards don't make for a valid combo.", "Les cartes sélectionnées ne forment pas une combinaison valide.")]
     [InlineData("hasWon", " has won!", " a gagné\u00A0!")]
     [InlineData("haveWon", "have won!", "ont gagné\u00A0!")]
@@ -120,6 +120,22 @@ public class LanguageTableTests
         Assert.Equal(english, field.GetValue(null));
         Language.ChangeLanguage(1);
         Assert.Equal(french, field.GetValue(null));
+    }
+
+    // French sets a high sign (: ! ? ;) apart from its word with a space that never breaks; a web address keeps its colon.
+    [Fact]
+    public void Every_French_text_spaces_its_high_signs_without_a_break()
+    {
+        Language.ChangeLanguage(1);
+        var faults = new List<string>();
+        foreach (var p in Entries())
+        {
+            var text = ((string)p.GetValue(null)!).Replace("https://", "");
+            for (var i = 0; i < text.Length; i++)
+                if (":!?;".Contains(text[i]) && (i == 0 || (text[i - 1] != '\u00A0' && text[i - 1] != '\u202F')))
+                    faults.Add($"{p.Name}: \"{text[Math.Max(0, i - 20)..(i + 1)]}\"");
+        }
+        Assert.Empty(faults);
     }
 
     [Fact]

@@ -247,7 +247,7 @@ public class OptionsTests
 
     [Theory]
     [InlineData("English", "AI intelligence level:", "BEGINNER", "NORMAL", "ADVANCED")]
-    [InlineData("French", "Niveau de l'IA:", "DÉBUTANT", "INTERMÉDIAIRE", "AVANCÉ")]
+    [InlineData("French", "Niveau de l'IA\u00A0:", "DÉBUTANT", "INTERMÉDIAIRE", "AVANCÉ")]
     public void The_computer_level_is_chosen_on_the_game_tab_normal_by_default_and_keeps_the_saved_games(string language, string title,
         string beginner, string normal, string advanced)
     {

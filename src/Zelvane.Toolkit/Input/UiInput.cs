@@ -76,6 +76,18 @@ public sealed class UiInput
             {
                 if (keyboard.TypedText.Length > 0) Focused.Type(keyboard.TypedText);
                 if (keyboard.WasPressed(Key.Backspace)) Focused.Backspace();
+                if (keyboard.WasPressed(Key.Tab))
+                {
+                    // Tab goes on to the next field of the form, Shift+Tab back to the one before, as on a desktop form.
+                    keyboard.Consume(Key.Tab);
+                    var from = Focused;
+                    var next = NextField(from, keyboard.Shift ? -1 : 1);
+                    if (next != from)
+                    {
+                        Focused = next;
+                        from.Submit();
+                    }
+                }
                 if (keyboard.WasPressed(Key.Enter))
                 {
                     // The press ends the editing and is no one else's: it does not also confirm the popup.
@@ -161,6 +173,33 @@ public sealed class UiInput
             trigger.RaiseUp();
             if (Find<ClickTrigger>(hit) == trigger && trigger.IsActiveAndEnabled) trigger.RaiseClick();
         }
+    }
+
+    /// <summary>The field after (step 1) or before (step -1) this one, in reading order, among those a press could reach now.</summary>
+    private static InputField NextField(InputField from, int step)
+    {
+        var fields = new List<InputField>();
+        foreach (var root in Engine.Scenes.RootList)
+        {
+            foreach (var n in root.SelfAndDescendants())
+            {
+                var f = n.GetComponent<InputField>();
+                if (f != null && (f == from || Reachable(f))) fields.Add(f);
+            }
+        }
+        fields = fields
+            .OrderByDescending(f => MathF.Round(f.Node.CanvasRect.Center.Y / 20))
+            .ThenBy(f => f.Node.CanvasRect.Center.X)
+            .ToList();
+        var at = fields.IndexOf(from);
+        return fields[(at + step + fields.Count) % fields.Count];
+    }
+
+    private static bool Reachable(InputField f)
+    {
+        if (!f.IsActiveAndEnabled || !f.Interactable || f.Node.IsDestroyed) return false;
+        var r = f.Node.CanvasRect;
+        return r.Width >= 1 && r.Height >= 1 && Find<InputField>(Raycast(r.Center)) == f;
     }
 
     private static void SetSlider(Slider slider, Vector2 p)

@@ -166,6 +166,38 @@ public class DesktopHabitsTests
         Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == GameScene.Name, 2));
     }
 
+    [Fact]
+    public void In_the_names_popup_Tab_goes_on_to_the_next_name_and_Shift_Tab_back()
+    {
+        var f = new MenuFixture();
+        f.Tap("New Game Button");
+        f.Tap("Pass Play Button");
+        f.Tap("3 Players Button");
+        var rows = f.Menu.NameRows;
+        var fields = rows.Select(r => r.GetComponent<InputField>()!).ToArray();
+
+        f.Host.Click(rows[0]);
+        while (fields[0].Value.Length > 0) f.Host.PressKey(Key.Backspace);
+        f.Host.Type("Zoé");
+        f.Host.PressKey(Key.Tab);
+        Assert.Equal("Zoé", f.Data.PlayerNames[0]);
+        while (fields[1].Value.Length > 0) f.Host.PressKey(Key.Backspace);
+        f.Host.Type("Bob");
+        f.Host.PressKey(Key.Tab, shift: true);
+        f.Host.Type("!");
+        // From the last name Tab comes round to the first.
+        f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.Tab);
+        f.Host.Type("x");
+        f.Host.PressKey(Key.Tab);
+        f.Host.Type("y");
+        f.Host.PressKey(Key.Enter);
+
+        Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, fields.Select(t => t.Value));
+        Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, f.Data.PlayerNames.Take(3));
+        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+    }
+
     [Theory]
     [InlineData("Window Size 1", 576, 1024, 10)]
     [InlineData("Window Size 2", 648, 1152, 20)]

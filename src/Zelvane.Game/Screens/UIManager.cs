@@ -263,6 +263,7 @@ public sealed class UIManager : Behaviour
         "noJoker" => Language.NoJoker,
         "meldFromDiscard" => Language.PlayCardDiscardFirst,
         "keepCard" => Language.KeepCardToDiscard,
+        "noFit" => Language.CardDoesNotFit,
         _ => "",
     };
 

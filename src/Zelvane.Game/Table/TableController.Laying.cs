@@ -10,11 +10,14 @@ namespace Zelvane.Game.Table;
 // changes nothing and says why.
 public sealed partial class TableController
 {
-    /// <summary>A refused laying's banner, for a human seat: the refusal's own, or "invalid"; beside the meld it was aimed at.</summary>
-    private void TellRefusal(Refusal why, Node? near = null)
+    /// <summary>
+    /// A refused laying's banner, for a human seat: the refusal's own, or else the given one ("invalid" for a
+    /// selection, "noFit" for a card aimed at a meld); beside the meld it was aimed at.
+    /// </summary>
+    private void TellRefusal(Refusal why, string otherwise = "invalid", Node? near = null)
     {
         if (!IsHumanSeat(Seat)) return;
-        Ui.ShowError(true, RefusalMessage.Code(why) ?? "invalid", UIManager.HintMidPosX, MessageHeightBelow(near));
+        Ui.ShowError(true, RefusalMessage.Code(why) ?? otherwise, UIManager.HintMidPosX, MessageHeightBelow(near));
     }
 
     /// <summary>Room between a refusal's message and the deck, pile or meld that the refused move was aimed at.</summary>
@@ -63,7 +66,7 @@ public sealed partial class TableController
             : PlayMove(Move.Add(position, slot, end));
         if (!result.Allowed)
         {
-            TellRefusal(result.Refusal, MeldTarget(slot));
+            TellRefusal(result.Refusal, "noFit", MeldTarget(slot));
             ReturnCard();
             return;
         }

@@ -74,6 +74,7 @@ public static class Language
 
     // Laying the whole hand: one card has to stay for the discard.
     public static string KeepCardToDiscard { get; private set; } = "";
+    public static string CardDoesNotFit { get; private set; } = "";
 
     // Messages shown when a move is refused. sequence is also the one-line summary of the sequence rule.
     public static string InvalidCombo { get; private set; } = "";
@@ -243,6 +244,7 @@ public static class Language
         ["heading_round"] = () => HeadingRound,
         ["heading_turn"] = () => HeadingTurn,
         ["keep_card_to_discard"] = () => KeepCardToDiscard,
+        ["card_does_not_fit"] = () => CardDoesNotFit,
         ["computer_speed"] = () => ComputerSpeed,
         ["speed_normal"] = () => SpeedNormal,
         ["speed_fast"] = () => SpeedFast,
@@ -413,6 +415,7 @@ public static class Language
         HeadingRound = "Round";
         HeadingTurn = "Turn";
         KeepCardToDiscard = "Keep one card in your hand: every turn ends with a discard.";
+        CardDoesNotFit = "This card doesn't fit on that combo.";
         ComputerSpeed = "Computer speed";
         SpeedNormal = "Normal";
         SpeedFast = "Fast";
@@ -561,6 +564,7 @@ public static class Language
         HeadingRound = "Donne";
         HeadingTurn = "Tour";
         KeepCardToDiscard = "Gardez une carte en main\u00A0: chaque tour se termine par une défausse.";
+        CardDoesNotFit = "Cette carte ne va pas sur cette combinaison.";
         ComputerSpeed = "Vitesse de l'ordinateur";
         SpeedNormal = "Normale";
         SpeedFast = "Rapide";

@@ -53,7 +53,7 @@ public class LayingAndUndoTests
         var nine = Find(f, 9 + H);
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).Cards);
-        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
         Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
     }

@@ -51,7 +51,7 @@ public class RefusalPlacementTests
         var aim = f.MeldPoint(0);
         f.Host.Drag(f.CanvasOf(f.Seat(0).Cards.First(c => c.Id == 2 + C)), aim, 0.4f);
         f.Host.RunFor(0.3f);
-        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
         var meld = f.Table.Melds[0].Cards.Select(c => c.Node.CanvasRect).ToList();
         AssertJustBelow(Message(f), new RectF(meld.Min(r => r.X), meld.Min(r => r.Y), meld.Max(r => r.XMax) - meld.Min(r => r.X), meld.Max(r => r.YMax) - meld.Min(r => r.Y)), "meld");
 

@@ -81,8 +81,9 @@ public sealed partial class NormalOpponent
                     if (slot.Cards.Count < 2) continue;
                 }
 
-                // Laying off at a free place of the meld (the Beginner sees no such place).
-                if (value == (int)Rank.Joker || beginner) continue;
+                // Laying off at a free place of the meld. The Beginner sees such a place only when the card
+                // is one of its last two: laid off, the other is its discard and it goes out.
+                if (value == (int)Rank.Joker || (beginner && Hand.Count > 2)) continue;
                 var cards = slot.Cards;
                 if (slot.Kind == MeldKind.Set)
                 {

@@ -32,7 +32,8 @@ public sealed partial class NormalOpponent : IOpponent
     private SeatTurn turn = null!;
 
     // The Beginner plays the same way with less sight: it never takes the pile, never places a joker in its
-    // hand (jokers only go onto table melds), and throws a loose card at random.
+    // hand (jokers only go onto table melds), adds a card to the table's melds only when that takes it out,
+    // and throws a loose card at random.
     private readonly bool beginner;
     private readonly IRandom? random;
 

@@ -71,7 +71,9 @@ public sealed partial class TableController
             return;
         }
         HeldCard = null;
-        AfterLaying(closeUpNow: false);
+        // A joker won back flies straight to the hand's end, the hand closing up round it, instead of
+        // landing in the middle of the hand to be laid out a moment later.
+        AfterLaying(closeUpNow: result.Events.Any(e => e is JokerWonBack));
         StartSequence(RelayoutSoon());
     }
 

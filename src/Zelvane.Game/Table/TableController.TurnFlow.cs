@@ -55,7 +55,8 @@ public sealed partial class TableController
             case JokerWonBack j when views.TryGetValue(j.Joker.Serial, out var joker):
                 joker.Node.SetParent(Seats[j.Seat].HandNode, keepCanvasPosition: true);
                 Tween.KillAll(joker.Node);
-                joker.Node.Scale = Vector3.One;
+                // It grows to the hand's size on its way; a human seat's hand closes up round it at once (AddToMeld).
+                Tween.ScaleTo(joker.Node, RowScale(Round!.Hand(j.Seat).Count), moveDuration);
                 Tween.Move(joker.Node, ReclaimPosition(j.Seat), moveDuration);
                 var area = joker.HitArea;
                 if (area != null) area.Enabled = true;

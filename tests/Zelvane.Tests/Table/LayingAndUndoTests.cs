@@ -107,6 +107,30 @@ public class LayingAndUndoTests
     }
 
     [Fact]
+    public void A_joker_won_back_flies_in_one_movement_to_the_end_of_the_hand_growing_on_its_way()
+    {
+        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S, 11 + D);
+        var joker = f.Seat(0).Cards.First(c => c.IsJoker);
+        f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
+        f.Host.RunFor(1f);
+
+        f.Host.Drag(f.CanvasOf(Find(f, 6 + H)), f.MeldPoint(0, 1), 0.4f);
+        f.Host.Step();
+        Assert.Contains(joker, f.Seat(0).Cards);
+        Assert.True(joker.Node.Scale.X < 0.8f, $"the joker jumped to the hand's size at once ({joker.Node.Scale.X})");
+        // One flight's time later it rests at the right end of the closed-up hand, where it stays.
+        f.Host.RunFor(0.55f);
+        var landed = joker.Node.CanvasRect;
+        f.Host.RunFor(1f);
+        Assert.Same(joker, f.Seat(0).Cards[^1]);
+        var rest = joker.Node.CanvasRect;
+        Assert.True(MathF.Abs(landed.X - rest.X) < 2 && MathF.Abs(landed.Y - rest.Y) < 2, $"the joker was at {landed} after its flight, then moved on to {rest}");
+        Assert.Equal(1f, joker.Node.Scale.X, 2);
+        f.AssertConserved();
+    }
+
+    [Fact]
     public void The_undo_button_looks_pressable_only_while_there_is_a_step_to_take_back()
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));

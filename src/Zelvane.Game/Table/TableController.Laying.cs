@@ -77,13 +77,16 @@ public sealed partial class TableController
         StartSequence(RelayoutSoon());
     }
 
-    /// <summary>A joker dropped on a run goes to the end nearer the drop point.</summary>
+    /// <summary>
+    /// A joker dropped on a run goes to the end nearer the drop point: right of the middle of the run as it is
+    /// drawn (its cards overlap, the last one shows whole), to its high end.
+    /// </summary>
     private RunEnd DropEnd(int slot)
     {
         var m = Melds[slot].Cards;
         if (m.Count < 2) return RunEnd.High;
-        var middle = m[(m.Count + 1) / 2].Node.CanvasPosition.X;
-        return Engine.Pointer.Position.X - 65 > middle ? RunEnd.High : RunEnd.Low;
+        var middle = (m[0].Node.CanvasRect.X + m[^1].Node.CanvasRect.XMax) / 2;
+        return Engine.Pointer.Position.X > middle ? RunEnd.High : RunEnd.Low;
     }
 
     /// <summary>

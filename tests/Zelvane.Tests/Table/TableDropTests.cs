@@ -55,6 +55,29 @@ public class TableDropTests
         f.AssertConserved();
     }
 
+    /// <summary>The middle of the last card a run shows in whole, and of the first card's strip: where a player drops at either end.</summary>
+    [Theory]
+    [InlineData(new[] { 5 + H, 6 + H, 7 + H }, 8 + H, true)]
+    [InlineData(new[] { 5 + H, 6 + H, 7 + H }, 4 + H, false)]
+    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, 8 + H, true)]
+    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, 2 + H, false)]
+    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H }, 7 + H, true)]
+    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H }, 2 + H, false)]
+    public void A_joker_dropped_on_either_end_card_of_a_run_goes_to_that_end(int[] meld, int becomes, bool high)
+    {
+        var f = WithMeld(meld, new[] { J });
+        var joker = Joker(f);
+        var cards = f.Table.Melds[0].Cards;
+        f.MeldPoint(0);
+        var aim = high
+            ? cards[^1].Node.CanvasRect.Center
+            : new Vector2((cards[0].Node.CanvasRect.X + cards[1].Node.CanvasRect.X) / 2, cards[0].Node.CanvasRect.Center.Y);
+        f.DragTo(joker, aim);
+        Assert.Contains(joker, f.Table.Melds[0].Cards);
+        Assert.Equal(becomes, joker.Id);
+        f.AssertConserved();
+    }
+
     [Theory]
     [InlineData(new[] { 0 + H, 1 + H, 2 + H, 3 + H, 4 + H, 5 + H, 6 + H, 7 + H, 8 + H, 9 + H, 10 + H, 11 + H, 12 + H })]
     [InlineData(new[] { 7 + H, 7 + D, 7 + C, 7 + S })]

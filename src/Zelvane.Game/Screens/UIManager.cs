@@ -82,6 +82,11 @@ public sealed class UIManager : Behaviour
         {
             if (RestartPanel.ActiveSelf) RestartNo();
             else if (PausePanel.ActiveSelf) HidePauseMenu();
+            else if (ScoreManager.Instance is { IsOpen: true, RoundFinished: false } scores)
+            {
+                // The scores looked at during a round are put away, as their continue button does.
+                if (!scores.Pausing) scores.ShowScreen(false);
+            }
             else ShowPauseMenu();
         }
         else if (Engine.Keyboard.WasPressed(Key.Enter))
@@ -101,7 +106,7 @@ public sealed class UIManager : Behaviour
         get
         {
             var button = HintButton?.GetComponent<Button>();
-            return button != null && button.IsInteractableInHierarchy && !IsPaused && Data.PlayingTheGame
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && !TableController.UnderScores && Data.PlayingTheGame
                 && TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && Table.HeldCard == null;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
@@ -36,12 +37,15 @@ public sealed partial class TableController
         }
     }
 
+    /// <summary>The score panel covers the table (open, or on its way in or out): the keys are not the table's.</summary>
+    public static bool UnderScores => ScoreManager.Instance is { IsOpen: true } or { Pausing: true };
+
     /// <summary>The table's keys, for a human seat whose turn it is (nothing flying, no pause).</summary>
     private void OnKeys()
     {
         var keys = Engine.Keyboard;
         if (Engine.Pointer.Pressed) keysInUse = false;
-        if (Ui.IsPaused || Round == null || !InPlay) return;
+        if (Ui.IsPaused || UnderScores || Round == null || !InPlay) return;
         if (AwaitingTap)
         {
             // Space or Enter begins the turn; D or P begins it with that draw, as they would a moment later.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
@@ -243,6 +244,42 @@ public class ResultPanelTests
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
         Assert.Equal(new[] { card }, m.Table.Selection);
+    }
+
+    [Fact]
+    public void During_a_round_the_keys_do_not_play_under_the_panel_and_Esc_puts_it_away()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 500);
+        m.Host.Click(new Vector2(0, 0));
+        m.Host.RunFor(0.6f);
+        var s = m.Scores;
+        var hand = m.Table.Seats[0].Cards.ToList();
+
+        m.Host.Click("Scores Button");
+        m.Host.RunFor(1.1f);
+        Assert.True(s.IsOpen);
+        // Draw, the draw button's Enter, raise and discard: none of them plays behind the scores.
+        foreach (var key in new[] { Key.D, Key.Enter, Key.Space, Key.X, Key.P })
+        {
+            m.Host.PressKey(key);
+            m.Host.RunFor(0.6f);
+        }
+        Assert.False(m.Table.HasDrawn);
+        Assert.Equal(hand, m.Table.Seats[0].Cards);
+        Assert.Equal(0, m.Table.Seat);
+
+        m.Host.PressKey(Key.Escape);
+        Assert.False(UIManager.Instance!.IsPaused);
+        m.Host.RunFor(1.1f);
+        Assert.False(s.IsOpen);
+        Assert.False(s.DarkBackground.ActiveSelf);
+
+        // The panel away, the keys play again.
+        m.Host.PressKey(Key.D);
+        m.Host.RunFor(0.6f);
+        Assert.True(m.Table.HasDrawn);
+        m.Host.PressKey(Key.Escape);
+        Assert.True(UIManager.Instance!.IsPaused);
     }
 
     [Fact]

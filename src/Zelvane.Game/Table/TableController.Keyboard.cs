@@ -65,7 +65,7 @@ public sealed partial class TableController
         else if (keys.WasPressed(Key.Space)) RaiseOrLowerFocused();
         else if (keys.WasPressed(Key.D)) PressDeck();
         else if (keys.WasPressed(Key.P)) PressPile();
-        else if (keys.WasPressed(Key.M)) { if (HasDrawn) LaySelection(); }
+        else if (keys.WasPressed(Key.M)) { if (HasDrawn) LayRaisedCards(); }
         else if (keys.WasPressed(Key.X)) { if (FocusedCard is Card c) DiscardCard(c, fromDrag: false); }
         else if (keys.WasPressed(Key.S)) { if (SortButton == null || SortButton.Interactable) SortOrLayOutHand(true); }
         else if (keys.WasPressed(Key.Tab)) MoveMeldFocus(keys.Shift ? -1 : 1);
@@ -97,6 +97,13 @@ public sealed partial class TableController
         }
         focusedCard = hand[to];
         FocusIndex = to;
+    }
+
+    /// <summary>M: the raised cards are laid, as the MELD button that three or more of them bring up; fewer make no meld.</summary>
+    private void LayRaisedCards()
+    {
+        if (Selection.Count >= SmallestMeld) LaySelection();
+        else TellRefusal(Refusal.Invalid);
     }
 
     /// <summary>Space: the focused card goes up into the selection or back down, as a tap on it does.</summary>

@@ -272,12 +272,15 @@ public sealed partial class TableController
         if (area != null) area.Enabled = true;
     }
 
+    /// <summary>The fewest raised cards that the MELD button (and the M key) offers to lay.</summary>
+    private const int SmallestMeld = 3;
+
     /// <summary>The button over the raised cards: DISCARD over one, MELD over three or more, none for none or two.</summary>
     private void OfferSelectionButton()
     {
         if (Selection.Count == 1)
             Ui.ShowHint(true, 1, Tween.Destination(Selection[0].Node).X + 108);
-        else if (Selection.Count >= 3)
+        else if (Selection.Count >= SmallestMeld)
             Ui.ShowHint(true, 2, Selection.Average(s => Tween.Destination(s.Node).X) + 108);
         else
             Ui.ShowHint(false, 1, UIManager.HintMidPosX);

@@ -61,6 +61,24 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_meld_key_lays_no_meld_of_two_cards_as_the_meld_button_offers_none_and_says_why()
+    {
+        var f = DrawnWith(4 + H, 4 + S, 9 + C, 11 + D);
+        foreach (var id in new[] { 4 + H, 4 + S })
+        {
+            FocusOn(f, id);
+            Press(f, Key.Space);
+        }
+        Assert.Equal(2, f.Table.Selection.Count);
+        Press(f, Key.M);
+        f.Host.RunFor(0.3f);
+        Assert.All(f.Table.Melds, m => Assert.False(m.InUse));
+        Assert.Equal(4, f.Seat(0).Cards.Count);
+        Assert.Equal(Zelvane.Game.Texts.Language.InvalidCombo, f.Ui.ErrorText.Value);
+        f.AssertConserved();
+    }
+
+    [Fact]
     public void A_whole_turn_is_drawn_laid_and_discarded_from_the_keys()
     {
         var f = DrawnWith(4 + H, 4 + S, 4 + D, 9 + C, 11 + D);

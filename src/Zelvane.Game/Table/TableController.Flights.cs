@@ -6,7 +6,8 @@ namespace Zelvane.Game.Table;
 
 // A computer's hand is never seen, so its cards would appear and vanish without a trace. These flights
 // show the table what happened: a face-down card from the deck (or the face from the pile) to the seat's
-// label when it draws, and its melds, the cards it adds to the table and its discards leaving from that label.
+// label when it draws or wins a joker back, and its melds, the cards it adds to the table and its discards
+// leaving from that label.
 public sealed partial class TableController
 {
     /// <summary>The seat's hand is kept out of view (a computer seat).</summary>
@@ -26,15 +27,25 @@ public sealed partial class TableController
     /// <summary>A card drawn by an unseen hand flies to the seat's label: face down from the deck, face up from the pile.</summary>
     private void FlyDrawToSeat(int seat, Card c, DrawSource source)
     {
-        if (FlyingLayer == null || !HandUnseen(seat)) return;
         var from = source == DrawSource.Pile ? PileNode : DeckNode;
         if (from == null) return;
-        var ghost = FlyingLayer.AddChild("Drawn Card");
+        FlyToSeat(seat, "Drawn Card", from.CanvasPosition, source == DrawSource.Pile ? c.CurrentPicture(pictures) : pictures[0].Back, 0.8f);
+    }
+
+    /// <summary>A joker that an unseen hand wins back leaves its meld for the seat's label, face up.</summary>
+    private void FlyWonJokerToSeat(int seat, Card joker) =>
+        FlyToSeat(seat, "Won Joker", joker.Node.CanvasPosition, joker.CurrentPicture(pictures), joker.Node.Scale.X);
+
+    // A picture of the card flies from where it was to the seat's label, shrinking and fading as it goes.
+    private void FlyToSeat(int seat, string name, Vector2 from, Sprite? picture, float scale)
+    {
+        if (FlyingLayer == null || !HandUnseen(seat)) return;
+        var ghost = FlyingLayer.AddChild(name);
         ghost.SizeDelta = GameScene.CardSize;
-        ghost.Scale = new Vector3(0.8f, 0.8f, 1);
-        ghost.CanvasPosition = from.CanvasPosition;
+        ghost.Scale = new Vector3(scale, scale, 1);
+        ghost.CanvasPosition = from;
         var image = ghost.AddComponent<Image>();
-        image.Sprite = source == DrawSource.Pile ? c.CurrentPicture(pictures) : pictures[0].Back;
+        image.Sprite = picture;
         image.Shadow = 10;
         image.RaycastTarget = false;
         ghost.AddComponent<CanvasGroup>();

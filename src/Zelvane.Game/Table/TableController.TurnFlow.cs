@@ -53,6 +53,7 @@ public sealed partial class TableController
                 SendToPile(u.Card, u.Seat, moveDuration);
                 break;
             case JokerWonBack j when views.TryGetValue(j.Joker.Serial, out var joker):
+                FlyWonJokerToSeat(j.Seat, joker);
                 joker.Node.SetParent(Seats[j.Seat].HandNode, keepCanvasPosition: true);
                 Tween.KillAll(joker.Node);
                 // It grows to the hand's size on its way; a human seat's hand closes up round it at once (AddToMeld).

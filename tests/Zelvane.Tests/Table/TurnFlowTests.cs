@@ -334,4 +334,51 @@ public class SoloTurnTests
         }
         f.AssertConserved();
     }
+
+    [Fact]
+    public void A_joker_a_computer_seat_wins_back_flies_from_its_meld_to_the_seat_label()
+    {
+        var f = new TableFixture(solo: true, seats: 4, seed: 4);
+        // North opens with three jacks and three tens; South lays 5♥ joker 7♥ and two sets of its own.
+        f.RigHand(1, 22, 35, 48, 21, 34, 47, 39, 16, 30, 41, 19, 0, 27, 44);
+        var south = f.RigHand(0, 3, 52, 5, 11, 24, 37, 10, 23, 36, 39, 16, 30, 41, 19);
+        f.DrawFromDeck();
+        foreach (var meld in new[] { new[] { 3, 52, 5 }, new[] { 11, 24, 37 }, new[] { 10, 23, 36 } })
+        {
+            foreach (var id in meld) f.Tap(f.Seat(0).Cards.First(c => id == 52 ? c.IsJoker : c.Id == id && !c.IsJoker));
+            f.Host.PressKey(Key.M);
+            f.Host.RunFor(0.8f);
+        }
+        var run = f.Table.Melds.First(m => m.Cards.Any(c => c.IsJoker));
+        var joker = run.Cards.First(c => c.IsJoker);
+        f.DiscardByDrag(f.Seat(0).Cards[^1]);
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat != 0, 5));
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && f.Table.InPlay, 30));
+        Assert.Contains(run.Cards, c => c.IsJoker);
+        var from = joker.Node.CanvasRect.Center;
+        // North comes back with the 6♥ the joker stands for (and lays the joker again at the run's end).
+        f.RigHand(1, 4, 39, 20, 28);
+        f.DrawFromDeck();
+        f.DiscardByDrag(f.Seat(0).Cards[^1]);
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 1, 5));
+        var flights = Engine.Scenes.Find("Flying Cards")!;
+        var label = f.Ui.PlayerPills[1].Node.CanvasPosition;
+        var picture = joker.Node.GetComponent<Image>()!.Sprite;
+        var path = new List<Vector2>();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            foreach (var n in flights.Children)
+            {
+                if (n.GetComponent<Image>() is Image image && image.Sprite == picture && !n.IsDestroyPending) path.Add(n.CanvasPosition);
+            }
+            return f.Table.Seat != 1;
+        }, 30));
+        Assert.Contains(run.Cards, c => c.Id == 4 && !c.IsJoker);
+        Assert.NotEmpty(path);
+        // The joker leaves from where it lay and heads for North's label, nearer to it at every step.
+        Assert.True(Vector2.Distance(path[0], from) < 60, $"the flight starts at {path[0]}, the joker lay at {from}");
+        for (var i = 1; i < path.Count; i++) Assert.True(Vector2.Distance(path[i], label) <= Vector2.Distance(path[i - 1], label) + 0.5f);
+        Assert.True(Vector2.Distance(path[^1], label) < Vector2.Distance(from, label) / 3);
+        f.AssertConserved();
+    }
 }

@@ -14,7 +14,36 @@ public static class JokerBadge
 {
     public const string Name = "Joker Badge";
 
+    /// <summary>The badge at its widest, where its card shows room enough.</summary>
     public static readonly Vector2 Size = new(62, 104);
+
+    /// <summary>How far in from the card's top left corner the badge sits.</summary>
+    private const float Inset = 5;
+
+    /// <summary>Room left for the badge's outline before the edge of the next card.</summary>
+    private const float Clearance = 3;
+
+    /// <summary>
+    /// The badge at its narrowest: it fits (with its inset and outline) the strip of a card that the tightest
+    /// meld row shows, the step that keeps a corner index readable.
+    /// </summary>
+    public const float NarrowestWidth = HandRow.ReadableStep - Inset - Clearance;
+
+    /// <summary>
+    /// Fits a card's badge to the strip of the card that shows in its meld (in the card's own units): as wide
+    /// as the strip allows, so that the next card's edge never cuts the rank.
+    /// </summary>
+    public static void FitStrip(Node card, float strip)
+    {
+        if (card.Find(Name) is not Node badge) return;
+        var width = Math.Clamp(strip - Inset - Clearance, NarrowestWidth, Size.X);
+        badge.SizeDelta = new Vector2(width, Size.Y);
+        foreach (var label in new[] { "Rank", "Suit" })
+        {
+            var n = badge.Find(label);
+            if (n != null) n.SizeDelta = new Vector2(width, n.SizeDelta.Y);
+        }
+    }
 
     /// <summary>Shows, updates or hides the badge of a card object after what its card is now.</summary>
     public static void Follow(Node card, PlayingCard value)
@@ -57,7 +86,7 @@ public static class JokerBadge
     {
         var tab = UiKit.Panel(card, Name, 0, 0, Size.X, Size.Y, new ColorF(1f, 0.98f, 0.92f), 16);
         tab.Node.AnchorMin = tab.Node.AnchorMax = tab.Node.Pivot = new Vector2(0, 1);
-        tab.Node.AnchoredPosition = new Vector3(6, -6, 0);
+        tab.Node.AnchoredPosition = new Vector3(Inset, -6, 0);
         tab.OutlineWidth = 3;
         tab.OutlineColor = new ColorF(0.85f, 0.62f, 0.15f);
         tab.Shadow = 6;

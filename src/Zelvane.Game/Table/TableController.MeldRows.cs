@@ -61,6 +61,7 @@ public sealed partial class TableController
                 node.SetAsLastSibling();
                 Tween.Move(node, new Vector3(slot.CardX(i, GameScene.CardSize.X * TableCardScale), y, -i), moveDuration);
                 Tween.ScaleTo(node, TableCardScale * slot.Scale, moveDuration);
+                JokerBadge.FitStrip(node, i + 1 < cards.Count ? slot.Step / (TableCardScale * slot.Scale) : float.MaxValue);
                 var area = cards[i].HitArea;
                 if (area != null) area.Enabled = false;
             }

@@ -84,6 +84,52 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
         Assert.InRange(hand[0].Node.CanvasRect.X, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
         Assert.InRange(hand[^1].Node.CanvasRect.XMax, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
     }
+    /// <summary>
+    /// A joker inside a long run that shares its row with two other melds: its badge (the card it stands for)
+    /// lies wholly on the strip of the joker that shows, clear of the next card's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(13, 5)]
+    [InlineData(13, 0)]
+    [InlineData(10, 8)]
+    public void A_jokers_badge_in_a_crowded_run_reads_whole(int length, int jokerAt)
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p =>
+        {
+            p.SetInt("pointsToMeld", 0);
+            p.SetInt("cardsPerPlayer", 21);
+        });
+        f.BeginTurn();
+        f.DrawFromDeck();
+        int[] run = Enumerable.Range(0, length).Select(v => v == jokerAt ? 53 : v).ToArray(), seven = [13, 14, 15, 16, 17, 18, 19], three = [31, 32, 33];
+        var hand = f.RigHand(0, run.Concat(seven).Concat(three).Append(50).ToArray());
+        f.LayMeld(run.Select(id => id == 53 ? hand.First(c => c.IsJoker) : hand.First(c => c.Id == id && !c.IsJoker)).ToArray());
+        foreach (var meld in new[] { seven, three }) f.LayMeld(meld.Select(id => f.Seat(0).Cards.First(c => c.Id == id)).ToArray());
+        f.Host.RunFor(0.6f);
+        Assert.Equal(3, f.Table.Melds.Count(m => m.InUse));
+        var cards = f.Table.Melds[0].Cards;
+        var j = cards.FindIndex(c => c.IsJoker);
+        Assert.Equal(jokerAt, j);
+        var badge = cards[j].Node.Find(JokerBadge.Name)!.CanvasRect;
+        Assert.True(badge.XMax <= cards[j + 1].Node.CanvasRect.X, $"the badge {badge.X:0.0}..{badge.XMax:0.0} runs under the next card at {cards[j + 1].Node.CanvasRect.X:0.0}");
+        Assert.True(badge.X >= cards[j].Node.CanvasRect.X, "the badge leaves its card");
+    }
+
+    [Fact]
+    public void A_jokers_badge_in_a_short_meld_keeps_its_full_width()
+    {
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.RigHand(0, 5, 53, 7, 20, 30);
+        f.LayMeld(hand.First(c => c.Id == 5), hand.First(c => c.IsJoker), hand.First(c => c.Id == 7));
+        f.Host.RunFor(0.6f);
+        var joker = f.Table.Melds[0].Cards[1];
+        Assert.True(joker.IsJoker);
+        Assert.Equal(JokerBadge.Size.X, joker.Node.Find(JokerBadge.Name)!.SizeDelta.X, 1);
+        Assert.True(joker.Node.Find(JokerBadge.Name)!.CanvasRect.XMax <= f.Table.Melds[0].Cards[2].Node.CanvasRect.X);
+    }
+
     /// <summary>Seat 0 lays runs of these lengths from the two up, each in the first suit whose cards are all to be had.</summary>
     private static TableFixture WithRuns(params int[] lengths)
     {

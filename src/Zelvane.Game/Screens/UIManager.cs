@@ -180,8 +180,16 @@ public sealed class UIManager : Behaviour
         if (isOn) TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[id]);
     }
 
-    /// <summary>Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is).</summary>
-    private static string Replace(string template, string name) => template.Replace("XX", name);
+    /// <summary>
+    /// Puts a seat name in place of every "XX" of the turn line, once (a name holding "XX" stays as it is). French
+    /// elides "de" before a name that opens on a vowel ("d’Émile"); an h is left alone, as so many are aspirated.
+    /// </summary>
+    private static string Replace(string template, string name)
+    {
+        if (name.Length > 0 && "aeiouyàâäéèêëîïôöùûüœæ".Contains(char.ToLowerInvariant(name[0])))
+            template = template.Replace("de XX", "d’XX");
+        return template.Replace("XX", name);
+    }
 
     public void SetTurnAmount(int amount)
     {

@@ -56,6 +56,21 @@ public class HeadsUpDisplayTests
         Assert.Equal("It's XXL's turn to play", f.Ui.TurnText.Value);
     }
 
+    // French elides "de" before a name that opens on a vowel sound; a name on an h keeps it, as many of them are aspirated.
+    [Theory]
+    [InlineData("English", "Émile", "It's Émile's turn to play")]
+    [InlineData("French", "Zoé", "Au tour de Zoé de jouer")]
+    [InlineData("French", "Émile", "Au tour d’Émile de jouer")]
+    [InlineData("French", "anne", "Au tour d’anne de jouer")]
+    [InlineData("French", "Yves", "Au tour d’Yves de jouer")]
+    [InlineData("French", "Hugo", "Au tour de Hugo de jouer")]
+    public void The_turn_screen_names_the_seat_to_play(string language, string name, string expected)
+    {
+        var f = new TableFixture(solo: false, seats: 2, language: language, before: d => d.PlayerNames[0] = name);
+        Assert.True(f.Ui.TurnScreen.ActiveSelf);
+        Assert.Equal(expected, f.Ui.TurnText.Value);
+    }
+
     [Fact]
     public void Waiting_turns_message_counts_the_turns_left()
     {

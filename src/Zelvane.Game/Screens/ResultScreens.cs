@@ -317,6 +317,8 @@ public static class ResultScreens
         // Under the card: the round just played dealt once more, the same cards to the same seats.
         var again = UiKit.PillButton(panel, "Play Again Button", 0, -PanelH / 2 - 62, 520, 84, "play_deal_again", sm.PlayDealAgain, UiKit.Cream, size: 32);
         again.Node.Tag = "Control";
+        // One line: a longer label ("Nouvelle partie sur cette donne") shrinks rather than breaks against the pill's edges.
+        again.Node.Find("Label")!.GetRequired<Text>().Wrap = false;
         again.Node.SetActive(false);
         sm.PlayAgainButton = again.Node;
     }

@@ -1,3 +1,4 @@
+using Zelvane.Art.Typesetting;
 using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
@@ -247,6 +248,30 @@ public class MatchEndTests
         Assert.Equal(deal, m.Table.Round!.DealNumber);
         Assert.Equal(dealt, m.Table.Round.Hand(0).Select(c => c.Id));
         Assert.False(m.Scores.WinScreen.ActiveSelf);
+    }
+
+    /// <summary>Bold capitals about as wide as the game's font draws them: six tenths of the size.</summary>
+    private sealed class BoldCapitals : IGlyphAdvances
+    {
+        public float Advance(int codepoint) => codepoint == ' ' ? 0.32f : 0.6f;
+    }
+
+    [Theory]
+    [InlineData("English", "NEW MATCH ON THIS DEAL")]
+    [InlineData("French", "NOUVELLE PARTIE SUR CETTE DONNE")]
+    public void The_new_match_on_this_deal_label_stays_on_one_line_of_its_button(string language, string label)
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 100, language: language);
+        m.HumanGoesOut();
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        var text = Engine.Scenes.FindAny("Play Again Button")!.FindDeep("Label")!.GetRequired<Text>();
+        Assert.Equal(label, text.Value);
+
+        // Laid out as the window lays it out: a word pushed to a second line would touch the pill's edges.
+        var box = text.Node.Size;
+        var laid = TextLayout.Fit(new BoldCapitals(), new TextStyle(text.Value, text.FontSize, text.Wrap, text.BestFit, text.LineSpacing), box.X, box.Y);
+        Assert.Single(laid.Lines);
+        Assert.True(laid.Size >= 24, $"the label shrinks to {laid.Size}");
     }
 
     [Fact]

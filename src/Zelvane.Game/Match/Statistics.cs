@@ -120,8 +120,17 @@ public sealed class Statistics : Behaviour
             + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A percentage with one decimal: "66.7 %".</summary>
-    public static string FormatPercent(float value) => value.ToString("0.0", CultureInfo.InvariantCulture) + " %";
+    /// <summary>A figure with one decimal as the language writes it: "66.7" in English, "66,7" in French.</summary>
+    public static string FormatDecimal(float value)
+    {
+        var text = value.ToString("0.0", CultureInfo.InvariantCulture);
+        return InFrench ? text.Replace('.', ',') : text;
+    }
+
+    /// <summary>A percentage with one decimal: "66.7 %", in French "66,7 %" with a space that does not break.</summary>
+    public static string FormatPercent(float value) => FormatDecimal(value) + (InFrench ? "\u00A0%" : " %");
+
+    private static bool InFrench => Data.Instance?.CurrentLanguage == 1;
 
     // ---- the screen ----------------------------------------------------------------------------------
 
@@ -216,7 +225,7 @@ public sealed class Statistics : Behaviour
         var points = prefs.GetInt(Key("points", seats, true), 0);
         var averageKey = Key("averageScorePerWin", seats, true);
         prefs.SetInt(averageKey, rounds != 0 ? points / rounds : 0);
-        AverageScorePerWin.Value = prefs.GetInt(averageKey, 0).ToString("0.0", CultureInfo.InvariantCulture);
+        AverageScorePerWin.Value = FormatDecimal(prefs.GetInt(averageKey, 0));
 
         WinStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
         RoundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);

@@ -147,6 +147,26 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void In_French_the_figures_take_a_decimal_comma_and_a_no_break_space_before_the_percent()
+    {
+        var (host, s) = Screen(p =>
+        {
+            p.SetInt("noOfGamesPlayed2Solo", 3);
+            p.SetInt("noOfGamesWon2Solo", 2);
+            p.SetInt("points2Solo", 250);
+            p.SetInt("rounds2Solo", 7);
+        });
+        host.Device.SystemLanguage = "French";
+        Data.Instance!.CurrentLanguage = 1;
+        host.Step();
+        s.ShowSolo2Players();
+        Assert.Equal("66,7\u00A0%", s.PerOfGamesWon.Value);
+        Assert.Equal("35,0", s.AverageScorePerWin.Value);
+        host.Click(s.ButtonMulti.Node);
+        Assert.Equal("0,0\u00A0%", s.PerOfGamesWon.Value);
+    }
+
+    [Fact]
     public void Each_table_size_shows_its_own_figures_and_stores_only_its_own_average()
     {
         var (host, s) = Screen(p =>

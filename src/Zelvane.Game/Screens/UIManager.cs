@@ -271,7 +271,8 @@ public sealed class UIManager : Behaviour
         "turnsToWait" => Language.WaitTurns.Replace("(xy)", (Table.Rules.TurnsToMeld - Table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
         "meldAmount" => Data.IsSolo && Table.Seat != 0 || Data.AllSeatsComputer
             ? ""
-            : Language.MeldAmount.Replace("(xy)", Table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture)),
+            : Language.MeldAmount.Replace("(xy)", Table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))
+              + (Table.TurnPoints > 0 ? " " + Language.MeldAmountWayOut : ""),
         "oneJoker" => Language.OneJoker,
         "noJoker" => Language.NoJoker,
         "meldFromDiscard" => Language.PlayCardDiscardFirst,

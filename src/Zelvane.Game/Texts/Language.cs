@@ -82,6 +82,8 @@ public static class Language
     public static string AlreadyDrewCard { get; private set; } = "";
     public static string WaitTurns { get; private set; } = "";
     public static string MeldAmount { get; private set; } = "";
+    public static string MeldAmountWayOut { get; private set; } = "";
+    public static string FirstMeldCaption { get; private set; } = "";
     public static string OneJoker { get; private set; } = "";
     public static string NoJoker { get; private set; } = "";
     public static string PlayCardDiscardFirst { get; private set; } = "";
@@ -271,6 +273,8 @@ public static class Language
         ["already_drew_card"] = () => AlreadyDrewCard,
         ["turnsToWait"] = () => WaitTurns,
         ["meldAmount"] = () => MeldAmount,
+        ["meld_amount_way_out"] = () => MeldAmountWayOut,
+        ["first_meld_caption"] = () => FirstMeldCaption,
         ["oneJoker"] = () => OneJoker,
         ["noJoker"] = () => NoJoker,
         ["play_card_discard_first"] = () => PlayCardDiscardFirst,
@@ -442,6 +446,8 @@ public static class Language
         AlreadyDrewCard = "You already drew a card.";
         WaitTurns = "You have to wait (xy) turn(s) before you can meld.";
         MeldAmount = "You need to meld at least (xy) points for the first meld.";
+        MeldAmountWayOut = "Lay more, or take your cards back with the undo button.";
+        FirstMeldCaption = "First meld";
         OneJoker = "Only one joker is allowed per combination.";
         NoJoker = "No jokers are allowed in the first meld.";
         PlayCardDiscardFirst = "You have to play the card drawn from the discard pile first.";
@@ -591,6 +597,8 @@ public static class Language
         AlreadyDrewCard = "Vous avez déjà pioché une carte.";
         WaitTurns = "Vous devez attendre (xy) tour(s) avant de pouvoir poser une combinaison.";
         MeldAmount = "Vous devez poser au moins (xy) points lors de la première pose.";
+        MeldAmountWayOut = "Posez davantage, ou reprenez vos cartes avec le bouton d’annulation.";
+        FirstMeldCaption = "Première pose";
         OneJoker = "Un seul joker est autorisé par combinaison.";
         NoJoker = "Les jokers ne sont pas autorisés dans la première pose (tierce franche).";
         PlayCardDiscardFirst = "Vous devez d'abord poser la carte piochée depuis la défausse.";

@@ -163,6 +163,8 @@ public class TableDropTests
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(1).Cards);
         Assert.Contains("51", f.Ui.ErrorText.Value);
+        // Nothing laid this turn: there is nothing for the undo button to take back.
+        Assert.DoesNotContain(Language.MeldAmountWayOut, f.Ui.ErrorText.Value);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class TextLayout
     public List<int[]> Lines { get; } = new();
     public List<float> Widths { get; } = new();
 
+    /// <summary>A word too long for its line was broken between letters.</summary>
+    public bool BreaksAWord { get; private set; }
+
     public float BlockHeight(float lineSpacing) =>
         Lines.Count == 0 ? 0 : Size + (Lines.Count - 1) * Size * lineSpacing;
 
@@ -63,6 +66,7 @@ public sealed class TextLayout
                     else if (LastBreakBetweenLetters(cps, start, i) is var at && at > start)
                     {
                         layout.Add(face, cps, start, at);
+                        layout.BreaksAWord = true;
                         start = at;
                         lineWidth = Width(face, cps, start, i) * size;
                     }
@@ -86,17 +90,24 @@ public sealed class TextLayout
         var own = MathF.Max(0.01f, text.FontSize);
         var size = text.BestFit ? own * MathF.Max(1, scale) : own;
         var layout = Lay(face, text.Value, size, width, text.Wrap);
-        if (!text.BestFit || width <= 0 || height <= 0 || Fits(layout, width, height, text.LineSpacing)) return layout;
+        if (!text.BestFit || width <= 0 || height <= 0) return layout;
+        // A smaller size that keeps every word whole is better than a word broken between letters: a long
+        // name is shrunk onto its line rather than cut in two. Only if even the half size breaks one does
+        // breaking a word count as fitting.
+        bool Whole(TextLayout l) => Fits(l, width, height, text.LineSpacing) && !l.BreaksAWord;
+        if (Whole(layout)) return layout;
         var min = own / 2;
-        // Largest size that fits, by halving the interval; the half size if none does.
-        float lo = min, hi = size;
         var best = Lay(face, text.Value, min, width, text.Wrap);
         if (!Fits(best, width, height, text.LineSpacing)) return best;
+        Func<TextLayout, bool> good = Whole(best) ? Whole : l => Fits(l, width, height, text.LineSpacing);
+        if (good(layout)) return layout;
+        // Largest size that fits, by halving the interval; the half size if none does.
+        float lo = min, hi = size;
         for (var k = 0; k < 12 && hi - lo > 0.25f; k++)
         {
             var mid = (lo + hi) / 2;
             var trial = Lay(face, text.Value, mid, width, text.Wrap);
-            if (Fits(trial, width, height, text.LineSpacing)) { lo = mid; best = trial; }
+            if (good(trial)) { lo = mid; best = trial; }
             else hi = mid;
         }
         return best;

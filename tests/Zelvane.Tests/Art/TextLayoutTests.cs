@@ -85,6 +85,8 @@ public class TextLayoutTests
     [InlineData("Hello world", 60, 12, 10, true, "Hello world")]
     [InlineData("Hello world", 30, 12, 10, true, "Hello|world")]
     [InlineData("Hello world", 8, 2, 20, true, "H|e|l|l|o|w|o|r|l|d")]
+    // A long name shrinks onto its line rather than being cut between letters.
+    [InlineData("It's WWWWWWWWWWWW's turn", 60, 40, 10, true, "It's|WWWWWWWWWWWW's|turn")]
     public void Best_fit_shrinks_a_text_to_the_largest_size_that_fits_and_never_below_half(string text, float width, float height, float size, bool bestFit, string expected)
     {
         var layout = TextLayout.Fit(Face, new TextStyle(text, size, Wrap: true, bestFit, LineSpacing: 1), width, height);
@@ -99,7 +101,8 @@ public class TextLayoutTests
             {
                 // A quarter of a unit larger would not fit.
                 var larger = TextLayout.Lay(Face, text, layout.Size + 0.3f, width, true);
-                Assert.False(larger.MaxWidth <= width + 0.5f && larger.BlockHeight(1) <= height + 0.5f, $"{layout.Size + 0.3f} would have fitted too");
+                var largerFits = larger.MaxWidth <= width + 0.5f && larger.BlockHeight(1) <= height + 0.5f;
+                Assert.False(largerFits && (layout.BreaksAWord || !larger.BreaksAWord), $"{layout.Size + 0.3f} would have fitted too");
             }
         }
     }

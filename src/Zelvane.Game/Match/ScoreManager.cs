@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zelvane.Game.Preferences;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
@@ -307,6 +308,8 @@ public sealed partial class ScoreManager : Behaviour
             }
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
             block.Find("Went Out")?.SetActive(result.Cards.Count == 0 && i == lastWinner);
+            if (block.Find("Reason")?.GetComponent<Text>() is { } reason)
+                reason.Value = PenaltyReason.Of(result.Cards, result.ScoreLastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current);
         }
     }
 

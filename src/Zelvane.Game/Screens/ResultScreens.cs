@@ -155,8 +155,8 @@ public static class ResultScreens
             Text name, points;
             if (seats == 4)
             {
-                name = UiKit.Label(node, "Name", -265, 36, 250, 64, "", 38, UiKit.Cream, TextAlign.Left, bold: true);
-                points = UiKit.Label(node, "Points", -265, -36, 250, 64, "", 40, UiKit.Gold, TextAlign.Left, bold: true);
+                name = UiKit.Label(node, "Name", -265, 60, 250, 64, "", 38, UiKit.Cream, TextAlign.Left, bold: true);
+                points = UiKit.Label(node, "Points", -265, 0, 250, 64, "", 40, UiKit.Gold, TextAlign.Left, bold: true);
             }
             else
             {
@@ -174,9 +174,17 @@ public static class ResultScreens
             tick.Color = UiKit.Gold;
             tick.RaycastTarget = false;
             tick.Node.SetActive(false);
+            // Where the seat's points came from, in a few words: beside the cards under the points, or under the cards.
+            var reason = seats == 4
+                ? UiKit.Label(node, "Reason", -265, -62, 250, 56, "", 26, UiKit.Cream, TextAlign.Left)
+                : UiKit.Label(node, "Reason", 0, -height / 2 + ReasonRoom / 2 + 8, TableW - 40, ReasonRoom, "", 30, UiKit.Cream, TextAlign.Left);
+            reason.Wrap = seats == 4;
             sm.PlayerHolder[i] = node;
         }
     }
+
+    /// <summary>The line under the cards that says where a seat's points came from, with fewer than four seats.</summary>
+    private const float ReasonRoom = 44;
 
     /// <summary>
     /// Where the row of result cards goes in a block, and how large: the cards keep their own units
@@ -195,7 +203,7 @@ public static class ResultScreens
         else
         {
             left = -TableW / 2 + 20; right = TableW / 2 - 20;
-            top = height / 2 - 80; bottom = -height / 2 + 16;
+            top = height / 2 - 80; bottom = -height / 2 + 16 + ReasonRoom;
         }
         var scale = MathF.Min((right - left) / rowWidth, (top - bottom) / ScoreManager.ResultCardSize.Y);
         scale = MathF.Min(scale, 2.1f);

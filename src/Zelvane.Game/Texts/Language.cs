@@ -84,6 +84,11 @@ public static class Language
     public static string MeldAmount { get; private set; } = "";
     public static string MeldAmountWayOut { get; private set; } = "";
     public static string FirstMeldCaption { get; private set; } = "";
+    public static string PenaltyWentOut { get; private set; } = "";
+    public static string PenaltyMeldedNothing { get; private set; } = "";
+    public static string PenaltyCardsInHand { get; private set; } = "";
+    public static string PenaltyCapped { get; private set; } = "";
+    public static string PenaltyDoubled { get; private set; } = "";
     public static string OneJoker { get; private set; } = "";
     public static string NoJoker { get; private set; } = "";
     public static string PlayCardDiscardFirst { get; private set; } = "";
@@ -275,6 +280,11 @@ public static class Language
         ["meldAmount"] = () => MeldAmount,
         ["meld_amount_way_out"] = () => MeldAmountWayOut,
         ["first_meld_caption"] = () => FirstMeldCaption,
+        ["penalty_went_out"] = () => PenaltyWentOut,
+        ["penalty_melded_nothing"] = () => PenaltyMeldedNothing,
+        ["penalty_cards_in_hand"] = () => PenaltyCardsInHand,
+        ["penalty_capped"] = () => PenaltyCapped,
+        ["penalty_doubled"] = () => PenaltyDoubled,
         ["oneJoker"] = () => OneJoker,
         ["noJoker"] = () => NoJoker,
         ["play_card_discard_first"] = () => PlayCardDiscardFirst,
@@ -448,6 +458,11 @@ public static class Language
         MeldAmount = "You need to meld at least (xy) points for the first meld.";
         MeldAmountWayOut = "Lay more, or take your cards back with the undo button.";
         FirstMeldCaption = "First meld";
+        PenaltyWentOut = "Went out";
+        PenaltyMeldedNothing = "Melded nothing: 100";
+        PenaltyCardsInHand = "Cards left in hand";
+        PenaltyCapped = "Cards left in hand, 100 at most";
+        PenaltyDoubled = ", doubled";
         OneJoker = "Only one joker is allowed per combination.";
         NoJoker = "No jokers are allowed in the first meld.";
         PlayCardDiscardFirst = "You have to play the card drawn from the discard pile first.";
@@ -599,6 +614,11 @@ public static class Language
         MeldAmount = "Vous devez poser au moins (xy) points lors de la première pose.";
         MeldAmountWayOut = "Posez davantage, ou reprenez vos cartes avec le bouton d’annulation.";
         FirstMeldCaption = "Première pose";
+        PenaltyWentOut = "A fini";
+        PenaltyMeldedNothing = "Rien posé\u00A0: 100";
+        PenaltyCardsInHand = "Cartes restées en main";
+        PenaltyCapped = "Cartes restées en main, 100 au plus";
+        PenaltyDoubled = ", doublés";
         OneJoker = "Un seul joker est autorisé par combinaison.";
         NoJoker = "Les jokers ne sont pas autorisés dans la première pose (tierce franche).";
         PlayCardDiscardFirst = "Vous devez d'abord poser la carte piochée depuis la défausse.";

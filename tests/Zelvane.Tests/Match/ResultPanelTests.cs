@@ -205,6 +205,45 @@ public class ResultPanelTests
         Assert.False(s.PlayerHolder[3].ActiveSelf);
     }
 
+    // Seat 1 melded nothing (fourteen cards), seat 2 holds more than 100 points, seat 3 two small cards.
+    [Theory]
+    [InlineData("English", "Went out", "Melded nothing: 100", "Cards left in hand, 100 at most", "Cards left in hand")]
+    [InlineData("French", "A fini", "Rien posé\u00A0: 100", "Cartes restées en main, 100 au plus", "Cartes restées en main")]
+    public void The_result_tab_says_where_each_seats_points_came_from(string language, params string[] reasons)
+    {
+        var m = new MatchFixture(solo: false, seats: 4, pointsPerGame: 500, language: language);
+        var low = new[] { 0, 1, 2, 3, 4, 5, 6 };
+        var high = new[] { 8, 9, 10, 11, 12 };
+        m.HumanGoesOut(
+            (1, low.Select(v => v + H).Concat(low.Select(v => v + S)).ToArray()),
+            (2, high.Select(v => v + H).Concat(high.Select(v => v + S)).Concat(new[] { 8 + D, 9 + D, 10 + D }).ToArray()),
+            (3, new[] { 3 + C, 4 + C }));
+        var s = m.Scores;
+        Assert.True(m.Host.RunUntil(() => !s.Pausing, 3));
+        m.Host.Click(At(m, s.ButtonResult.Node));
+        Assert.True(s.TableResult.ActiveSelf);
+        Assert.Equal(new[] { "+0 (0)", "+100 (100)", "+100 (100)" }, s.PlayerHolder.Take(3).Select(b => b.GetChild(1).GetRequired<Text>().Value));
+        Assert.Equal(reasons, s.PlayerHolder.Select(b => b.Find("Reason")!.GetRequired<Text>().Value));
+        foreach (var block in s.PlayerHolder)
+        {
+            var reason = block.Find("Reason")!.CanvasRect;
+            Assert.Equal(reason, reason.Intersect(block.CanvasRect));
+            Assert.True(reason.Intersect(block.GetChild(1).CanvasRect).Height < 0.5f, "the reason covers the points");
+        }
+    }
+
+    [Fact]
+    public void A_round_won_in_one_go_says_the_points_were_doubled()
+    {
+        Language.ChangeLanguage(0);
+        var rules = new Zelvane.Rules.Round.RuleSet { DoublePoints = true };
+        var cards = new[] { 3 + C, 4 + C };
+        var counted = cards.Sum(id => Zelvane.Rules.Cards.PlayingCard.FromId(id).Penalty);
+        Assert.Equal("Cards left in hand, doubled", PenaltyReason.Of(cards, 2 * counted, rules));
+        Assert.Equal("Cards left in hand", PenaltyReason.Of(cards, counted, rules));
+        Assert.Equal("Melded nothing: 100, doubled", PenaltyReason.Of(Enumerable.Repeat(2 + H, 14).ToList(), 200, rules));
+    }
+
     [Fact]
     public void During_a_round_the_panel_opens_and_closes_and_keeps_the_cards_under_it_out_of_reach()
     {

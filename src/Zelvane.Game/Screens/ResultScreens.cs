@@ -65,7 +65,8 @@ public static class ResultScreens
     public static float ColumnX(int seat, int seats) =>
         seat < seats ? -ColumnsWidth / 2 + (seat + 0.5f) * ColumnsWidth / seats : ColumnsWidth;
 
-    private static float ColumnWidth(int seats) => ColumnsWidth / seats - 10;
+    // A name shrinks to fill its box, so the boxes keep a clear gap: two long names never read as one.
+    private static float ColumnWidth(int seats) => ColumnsWidth / seats - 28;
 
     // ---- the scores button of the top bar -----------------------------------------------------------
 

@@ -321,6 +321,28 @@ public class ResultPanelTests
         Assert.True(UIManager.Instance!.IsPaused);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_seat_names_over_and_under_the_scores_keep_a_clear_gap_between_them(int seats)
+    {
+        var m = new MatchFixture(solo: false, seats: seats, pointsPerGame: 500);
+        m.Host.Click(new Vector2(0, 0));
+        m.Host.Click("Scores Button");
+        m.Host.RunFor(1.1f);
+        var panel = m.Scores.Holder.Node.CanvasRect;
+        foreach (var names in new[] { m.Scores.PlayerNameUp, m.Scores.PlayerNameDown })
+        {
+            for (var i = 0; i < seats; i++)
+            {
+                var box = names[i].Node.CanvasRect;
+                Assert.True(box == box.Intersect(panel), $"seat {i}'s name leaves the panel");
+                if (i > 0) Assert.True(box.X - names[i - 1].Node.CanvasRect.XMax >= 24, $"seats {i - 1} and {i} are {box.X - names[i - 1].Node.CanvasRect.XMax} apart");
+            }
+        }
+    }
+
     [Fact]
     public void Share_sends_the_saved_picture_and_says_where_it_is()
     {

@@ -47,7 +47,9 @@ public sealed partial class TableController
                 LowerSelection();
                 Tap(hand[tip.Positions[0]]);
                 focusedCard = hand[tip.Positions[0]];
-                words = Language.HintDiscard;
+                words = tip.Points > 0
+                    ? Language.HintDiscardShort.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))
+                    : Language.HintDiscard;
                 break;
             case HintKind.DrawFromDeck:
                 words = Language.HintDeck;

@@ -145,6 +145,7 @@ public static class Language
     public static string HintLay { get; private set; } = "";
     public static string HintAdd { get; private set; } = "";
     public static string HintDiscard { get; private set; } = "";
+    public static string HintDiscardShort { get; private set; } = "";
     public static string HintDeck { get; private set; } = "";
     public static string HintPile { get; private set; } = "";
     public static string HintNone { get; private set; } = "";
@@ -269,6 +270,7 @@ public static class Language
         ["hint_lay"] = () => HintLay,
         ["hint_add"] = () => HintAdd,
         ["hint_discard"] = () => HintDiscard,
+        ["hint_discard_short"] = () => HintDiscardShort,
         ["hint_deck"] = () => HintDeck,
         ["hint_pile"] = () => HintPile,
         ["hint_none"] = () => HintNone,
@@ -446,6 +448,7 @@ public static class Language
         HintLay = "Raised: a meld you can lay now (M lays it).";
         HintAdd = "The card in the blue ring goes on the meld in the blue ring (Enter adds it).";
         HintDiscard = "A good discard: the raised card (X discards it).";
+        HintDiscardShort = "Your melds make only (xy) of the (zz) points the first meld needs. A good discard: the raised card (X discards it).";
         HintDeck = "Draw from the deck (D).";
         HintPile = "Take the card of the discard pile (P).";
         HintNone = "No move to suggest right now.";
@@ -602,6 +605,7 @@ public static class Language
         HintLay = "Cartes levées\u00A0: une combinaison à poser maintenant (M la pose).";
         HintAdd = "La carte entourée de bleu va sur la combinaison entourée de bleu (Entrée l’ajoute).";
         HintDiscard = "Une bonne défausse\u00A0: la carte levée (X la défausse).";
+        HintDiscardShort = "Vos combinaisons ne font que (xy) des (zz) points de la première pose. Une bonne défausse\u00A0: la carte levée (X la défausse).";
         HintDeck = "Prenez la carte du dessus de la pioche (D).";
         HintPile = "Prenez la carte de la défausse (P).";
         HintNone = "Aucun coup à suggérer pour l’instant.";

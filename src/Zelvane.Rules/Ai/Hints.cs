@@ -10,7 +10,8 @@ public enum HintKind { None, DrawFromDeck, DrawFromPile, Lay, Add, Discard }
 /// <summary>
 /// One useful move for the seat to play. <see cref="Positions"/> are places in its hand: a meld's cards in
 /// the order that, raised one by one and laid, makes the meld; else the one card to add or to discard.
-/// <see cref="Points"/> is what a meld counts toward the first meld.
+/// <see cref="Points"/> is what a meld counts toward the first meld; on a discard, what the hand's melds would count
+/// when they fall short of it (0 otherwise).
 /// </summary>
 public sealed record Hint(HintKind Kind, IReadOnlyList<int> Positions, int Slot = -1, int Points = 0)
 {
@@ -28,7 +29,11 @@ public static class Hints
     {
         if (round.Phase == TurnPhase.Over) return Hint.None;
         if (round.Phase == TurnPhase.Drawing) return OpponentsChoice(round);
-        return MeldToLay(round) ?? CardToAdd(round) ?? OpponentsChoice(round);
+        var meld = MeldToLay(round, out var shortOf);
+        if (meld != null) return meld;
+        var move = CardToAdd(round) ?? OpponentsChoice(round);
+        // A discard while the hand's melds fall short of the first meld says how far they come.
+        return move.Kind == HintKind.Discard && shortOf > 0 ? move with { Points = shortOf } : move;
     }
 
     /// <summary>
@@ -36,8 +41,10 @@ public static class Hints
     /// first meld, only when the melds it can lay this turn reach the points it needs: a meld short of them
     /// would leave the turn unable to end with a discard.
     /// </summary>
-    private static Hint? MeldToLay(RoundState round)
+    /// <param name="shortOf">The most the hand's melds would count this turn when they fall short of the first meld's points, else 0.</param>
+    private static Hint? MeldToLay(RoundState round, out int shortOf)
     {
+        shortOf = 0;
         var hand = round.Hand(round.Seat);
         var finder = new MeldFinder();
         foreach (var jokers in new[] { true, false })
@@ -61,6 +68,7 @@ public static class Hints
             if (first == null) continue;
             var enough = round.FirstMeldDone(round.Seat) || round.Rules.PointsToMeld <= 0 || trial.TurnPoints >= round.Rules.PointsToMeld;
             if (enough) return first;
+            shortOf = Math.Max(shortOf, trial.TurnPoints);
         }
         return null;
     }

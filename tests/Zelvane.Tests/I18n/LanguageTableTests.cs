@@ -33,10 +33,10 @@ public class LanguageTableTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Each_language_fills_all_152_entries(int language)
+    public void Each_language_fills_all_153_entries(int language)
     {
         var entries = Entries();
-        Assert.Equal(152, entries.Length);
+        Assert.Equal(153, entries.Length);
         // Whatever the other language left behind must be overwritten, entry by entry.
         Language.ChangeLanguage(1 - language);
         foreach (var p in entries) p.SetValue(null, "\u0001stale");
@@ -47,10 +47,10 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void The_lookup_knows_exactly_the_147_keys_and_each_reads_its_own_entry()
+    public void The_lookup_knows_exactly_the_148_keys_and_each_reads_its_own_entry()
     {
         var keys = Language.Keys.ToList();
-        Assert.Equal(147, keys.Count);
+        Assert.Equal(148, keys.Count);
         // Every entry but the unkeyed ones has exactly one key.
         Assert.Equal(Entries().Select(p => p.Name).Except(Unkeyed).OrderBy(n => n, StringComparer.Ordinal),
             keys.Select(EntryOf).OrderBy(n => n, StringComparer.Ordinal));

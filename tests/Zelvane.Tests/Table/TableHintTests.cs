@@ -50,6 +50,22 @@ public class TableHintTests
         Assert.Equal("", TipBanner.Instance!.Shown);
     }
 
+    // Three aces make 33 points: short of the first meld, the hint says so as it raises a discard.
+    [Theory]
+    [InlineData("English", "Your melds make only 33 of the 51 points the first meld needs. A good discard: the raised card (X discards it).")]
+    [InlineData("French", "Vos combinaisons ne font que 33 des 51 points de la première pose. Une bonne défausse\u00A0: la carte levée (X la défausse).")]
+    public void A_discard_hint_under_the_first_meld_says_how_far_the_melds_come(string language, string words)
+    {
+        var f = new TableFixture(solo: false, seats: 2, language: language);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, 12 + H, 12 + S, 12 + C, 2 + D, 5 + H, 8 + S, 3 + C);
+        PressTipButton(f);
+        Assert.Equal(HintKind.Discard, f.Table.LastTip.Kind);
+        Assert.Single(f.Table.Selection);
+        Assert.Equal(words, TipBanner.Instance!.Shown);
+    }
+
     [Fact]
     public void H_rings_a_card_that_fits_a_meld_and_the_meld_and_Enter_adds_it()
     {

@@ -47,6 +47,12 @@ public class PagesAndLinksTests
         }
     }
 
+    // The result panel can say No winner: the deck ran out; the scoring page says when that happens.
+    [Theory]
+    [InlineData("Score/score_en", "A round can also end with no winner")]
+    [InlineData("Score/score_fr", "Une donne peut aussi finir sans gagnant")]
+    public void The_scoring_pages_say_when_a_round_ends_with_no_winner(string path, string words) => Assert.Contains(words, Page(path));
+
     [Fact]
     public void The_shipped_addresses_are_web_addresses_of_the_reserved_domain()
     {

@@ -173,9 +173,12 @@ public sealed partial class TableController
 
     // ---- undo ---------------------------------------------------------------------------------------
 
-    /// <summary>The undo control works during a human seat's own turn, outside the discard, the pause and a refusal's banner.</summary>
+    /// <summary>
+    /// The undo control works during a human seat's own turn, outside the discard and the pause; a refusal's
+    /// banner does not stop it (the banner names it as the way out, and an undo puts the banner away).
+    /// </summary>
     public bool CanUndo =>
-        InPlay && IsHumanSeat(Seat) && !AwaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !Ui.IsPaused && !Ui.ShowingHint;
+        InPlay && IsHumanSeat(Seat) && !AwaitingTap && Steps.Count > 0 && !ShowingTurnEnd && !Ui.IsPaused;
 
     private void UpdateTableControls()
     {

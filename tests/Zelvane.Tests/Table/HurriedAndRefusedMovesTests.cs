@@ -99,23 +99,19 @@ public class HurriedAndRefusedMovesTests
     }
 
     [Fact]
-    public void Undo_does_nothing_while_a_refused_move_is_shown()
+    public void Undo_during_a_refused_moves_banner_puts_the_banner_away_and_takes_the_step_back()
     {
+        // The refusal of a discard under the first meld's points names the undo button as the way out.
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
         var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
         Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.True(f.Ui.ShowingHint);
 
-        Assert.False(f.Table.CanUndo);
-        f.Host.PressKey(Key.Z, control: true);
+        Assert.True(f.Table.CanUndo);
         f.Host.Click("Undo Button");
-        Assert.Single(f.Table.Steps);
-        Assert.Equal(5, f.Seat(0).Cards.Count);
-
-        // Once the banner has gone the step can be taken back.
-        Assert.True(f.Host.RunUntil(() => f.Table.CanUndo, 3));
-        f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(0.6f);
+        Assert.False(f.Ui.ShowingHint);
         Assert.Empty(f.Table.Steps);
         Assert.Equal(4, f.Seat(0).Cards.Count);
         f.AssertConserved();

@@ -41,6 +41,7 @@ public sealed class UIManager : Behaviour
     public bool ShowingHint { get; private set; }
     public const float HintMidPosX = 80;
     private float timeToHideError;
+    private float errorShownFor = 1;
 
     /// <summary>The pill behind each seat label (highlighted for the seat to play).</summary>
     public Image[] PlayerPills { get; } = new Image[4];
@@ -77,7 +78,7 @@ public sealed class UIManager : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Clock.Time > timeToHideError + 1) ShowError(false, "", HintMidPosX);
+        if (Engine.Clock.Time > timeToHideError + errorShownFor) ShowError(false, "", HintMidPosX);
         if (Engine.Keyboard.WasPressed(Key.Escape))
         {
             if (RestartPanel.ActiveSelf) RestartNo();
@@ -300,6 +301,7 @@ public sealed class UIManager : Behaviour
                 ErrorText.Value = text;
                 anim?.Restart();
                 timeToHideError = (float)Engine.Clock.Time;
+                errorShownFor = ReadingTime(text);
             }
         }
         else
@@ -310,6 +312,12 @@ public sealed class UIManager : Behaviour
     }
 
     public void DismissError() => ShowError(false, "invalid", HintMidPosX);
+
+    /// <summary>
+    /// How long a refusal's message stays: a second for a few words, and long enough to read a longer one
+    /// (a second more for every 25 letters past the first 30, four seconds at the most).
+    /// </summary>
+    public static float ReadingTime(string text) => Math.Clamp(1 + (text.Length - 30) / 25f, 1, 4);
 
     // ---- pause, restart, home, share --------------------------------------------------------------------
 

@@ -93,19 +93,29 @@ public class HeadsUpDisplayTests
     }
 
     [Fact]
-    public void An_error_shown_while_paused_stays_until_a_second_of_play_has_passed()
+    public void An_error_shown_while_paused_stays_until_its_reading_time_of_play_has_passed()
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.Ui.ShowPauseMenu();
         Assert.Equal(0f, Engine.Clock.TimeScale);
         f.Ui.ShowError(true, "invalid", UIManager.HintMidPosX);
-        f.Host.RunFor(3f);
+        var reading = UIManager.ReadingTime(f.Ui.ErrorText.Value);
+        f.Host.RunFor(5f);
         Assert.True(f.Ui.ShowingHint);
         f.Ui.HidePauseMenu();
-        f.Host.RunFor(0.8f);
+        f.Host.RunFor(reading - 0.2f);
         Assert.True(f.Ui.ShowingHint);
         f.Host.RunFor(0.4f);
         Assert.False(f.Ui.ShowingHint);
+    }
+
+    [Theory]
+    [InlineData("You already drew a card.", 1f)]
+    [InlineData("The selected cards don't make for a valid combo.", 1.72f)]
+    [InlineData("You need to meld at least 51 points for the first meld. Lay more, or take your cards back with the undo button.", 4f)]
+    public void A_refusal_stays_a_second_for_a_few_words_and_long_enough_to_read_a_longer_one(string text, float seconds)
+    {
+        Assert.Equal(seconds, UIManager.ReadingTime(text), 2);
     }
 
     [Fact]

@@ -14,13 +14,16 @@ public static class PenaltyReason
 {
     public static string Of(IReadOnlyList<int> cards, int penalty, RuleSet rules)
     {
-        if (cards.Count == 0) return Language.PenaltyWentOut;
-        var inHand = cards.Sum(id => PlayingCard.FromId(id).Penalty);
-        var flat = rules.HundredPoints && cards.Count >= rules.CardsPerPlayer;
-        var counted = flat ? RoundScore.Cap : Math.Min(inHand, RoundScore.Cap);
-        var reason = flat ? Language.PenaltyMeldedNothing
-            : inHand > RoundScore.Cap ? Language.PenaltyCapped
-            : Language.PenaltyCardsInHand;
+        var hand = cards.Select(id => PlayingCard.FromId(id)).ToList();
+        var (counted, basis) = RoundScore.BasePenalty(hand, rules.CardsPerPlayer, rules);
+        var reason = basis switch
+        {
+            RoundScore.Basis.WentOut => Language.PenaltyWentOut,
+            RoundScore.Basis.MeldedNothing => Language.PenaltyMeldedNothing,
+            RoundScore.Basis.CardsCapped => Language.PenaltyCapped,
+            _ => Language.PenaltyCardsInHand,
+        };
+        // The record keeps the penalty, not whether the round was won in one go: twice the count says so.
         return penalty == 2 * counted && counted > 0 ? reason + Language.PenaltyDoubled : reason;
     }
 }

@@ -15,6 +15,18 @@ public static class RoundScore
 
     public readonly record struct Outcome(int[] Penalties, int Winner, bool WonInOneGo);
 
+    /// <summary>What a seat's penalty, before any doubling, was counted from.</summary>
+    public enum Basis { WentOut, MeldedNothing, CardsCapped, CardsInHand }
+
+    /// <summary>A seat's penalty before any doubling, and what it was counted from.</summary>
+    public static (int Points, Basis Basis) BasePenalty(IReadOnlyList<PlayingCard> hand, int cardsDealt, RuleSet rules)
+    {
+        if (hand.Count == 0) return (0, Basis.WentOut);
+        if (rules.HundredPoints && hand.Count >= cardsDealt) return (Cap, Basis.MeldedNothing);
+        var sum = hand.Sum(c => c.Penalty);
+        return sum > Cap ? (Cap, Basis.CardsCapped) : (sum, Basis.CardsInHand);
+    }
+
     /// <param name="hands">Each seat's hand in hand order.</param>
     /// <param name="layingActions">Each seat's laying actions this round.</param>
     /// <param name="cardsDealt">Cards dealt to each seat.</param>
@@ -31,13 +43,7 @@ public static class RoundScore
         var winner = 0;
         for (var i = 0; i < seats; i++)
         {
-            var sum = 0;
-            foreach (var c in hands[i])
-            {
-                sum += c.Penalty;
-                if (sum > Cap) sum = Cap;
-            }
-            if (rules.HundredPoints && hands[i].Count >= cardsDealt) sum = Cap;
+            var sum = BasePenalty(hands[i], cardsDealt, rules).Points;
             if (oneGo && rules.DoublePoints) sum *= 2;
             penalties[i] = sum;
             if (sum < lowest)

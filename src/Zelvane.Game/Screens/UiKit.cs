@@ -143,6 +143,8 @@ public static class UiKit
     /// </summary>
     public static void SetIconButtonEnabled(Button button, bool enabled)
     {
+        // Asked every frame: only a change touches the icon (a new button is on, its icon at full strength).
+        if (button.Interactable == enabled) return;
         button.Interactable = enabled;
         var icon = button.Node.Find("Icon")?.GetComponent<Image>();
         if (icon != null) icon.Color = enabled ? Cream : Cream with { A = 0.35f };

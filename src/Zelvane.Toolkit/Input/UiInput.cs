@@ -304,16 +304,7 @@ public sealed class UiInput
     private static bool Uncovered(Node node)
     {
         var hit = Raycast(node.CanvasRect.Center);
-        if (hit == null) return true;
-        for (var n = hit; n != null; n = n.Parent)
-        {
-            if (n == node) return true;
-        }
-        for (var n = node.Parent; n != null; n = n.Parent)
-        {
-            if (n == hit) return true;
-        }
-        return false;
+        return hit == null || hit == node || hit.IsDescendantOf(node) || node.IsDescendantOf(hit);
     }
 
     private static bool Blocked(Node node)

@@ -65,7 +65,7 @@ internal static class DesktopApp
         // stored there the first time) while the window opens, the felt at the size the canvas takes in the
         // first window and the cards at the level it needs; the audio device gets ready meanwhile too.
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
-        var firstBox = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
+        var firstBox = CanvasFit.Fit(o.WindowWidth, o.WindowHeight, Engine.CanvasWidthFor(o.WindowWidth, o.WindowHeight));
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
         var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
@@ -112,6 +112,8 @@ internal static class DesktopApp
         if (o.BenchDraw == null && o.Frames == null) Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
         if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
+        // The first scene is laid out for the window's shape; the loop follows every resize after that.
+        Engine.FitCanvasTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         Lazy<FontSet>? fonts = null;
         SpriteBook? sprites = null;
@@ -197,7 +199,7 @@ internal static class DesktopApp
         GameBoot.QuitRequested = () => quit = true;
         while (!quit && !Raylib.WindowShouldClose())
         {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
             if (input.FullScreenKey)
             {
@@ -207,7 +209,7 @@ internal static class DesktopApp
             var dt = fixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             Engine.Frame(dt);
 
-            box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             renderer.Draw(box);
             drawn++;
@@ -237,7 +239,7 @@ internal static class DesktopApp
     /// Saves the canvas part of the frame just drawn, at window resolution, as a PNG: the pixels are read
     /// now, then compressed and written on workers (the caller waits for the result when it needs it).
     /// </summary>
-    private static unsafe Task<bool> Capture(string path, Letterbox box, ConsoleLog log)
+    private static unsafe Task<bool> Capture(string path, CanvasFit box, ConsoleLog log)
     {
         // What is still in the draw batch goes to the frame first.
         Rlgl.DrawRenderBatchActive();
@@ -292,7 +294,7 @@ internal static class DesktopApp
         {
             if (i == WarmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             sw.Restart();
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
             Engine.Frame(1f / 60f);
             Raylib.BeginDrawing();

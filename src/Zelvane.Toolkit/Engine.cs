@@ -8,10 +8,36 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public static class Engine
 {
-    /// <summary>The portrait reference canvas, 1080 x 1920 units, origin at its centre, y up.</summary>
-    public const float CanvasWidth = 1080f;
+    /// <summary>The canvas is always this many units high, origin at its centre, y up.</summary>
     public const float CanvasHeight = 1920f;
-    public static readonly RectF CanvasRect = new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
+
+    /// <summary>The canvas's width in a portrait 9:16 window, the narrowest shape laid out without bars.</summary>
+    public const float PortraitWidth = 1080f;
+
+    /// <summary>The canvas's width in an ultra-wide 21:9 window, the widest shape laid out without bars.</summary>
+    public const float WidestWidth = CanvasHeight * 21f / 9f;
+
+    /// <summary>
+    /// The canvas's width: it follows the window's shape (1080 at 9:16, 3413 at 16:9) between
+    /// <see cref="PortraitWidth"/> and <see cref="WidestWidth"/>. Every screen lays itself out from it.
+    /// </summary>
+    public static float CanvasWidth { get; private set; } = PortraitWidth;
+
+    /// <summary>The whole canvas, centred on the origin.</summary>
+    public static RectF CanvasRect => new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
+
+    /// <summary>True while the canvas is wider than it is high: the screens then lay themselves out side by side.</summary>
+    public static bool Landscape => CanvasWidth > CanvasHeight;
+
+    /// <summary>Sets the canvas's width for a window of this shape (see <see cref="CanvasWidthFor"/>).</summary>
+    public static void FitCanvasTo(float windowWidth, float windowHeight) => CanvasWidth = CanvasWidthFor(windowWidth, windowHeight);
+
+    /// <summary>The canvas's width for a window: its shape times the reference height, kept within 9:16 and 21:9.</summary>
+    public static float CanvasWidthFor(float windowWidth, float windowHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0) return PortraitWidth;
+        return Math.Clamp(MathF.Round(CanvasHeight * windowWidth / windowHeight), PortraitWidth, MathF.Floor(WidestWidth));
+    }
 
     public static GameClock Clock { get; } = new();
     [SuppressMessage("Naming", "CA1720", Justification = "The pointer is the game's word for the mouse or the finger.")]
@@ -47,6 +73,7 @@ public static class Engine
     public static void Reset()
     {
         Scenes.Clear();
+        CanvasWidth = PortraitWidth;
         Tweens.Clear();
         Animations.Clear();
         Sequences.Clear();

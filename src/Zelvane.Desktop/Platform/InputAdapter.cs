@@ -43,7 +43,7 @@ internal sealed class InputAdapter
         [KeyboardKey.End] = Key.End,
     };
 
-    public void Feed(Letterbox box)
+    public void Feed(CanvasFit box)
     {
         var mouse = Raylib.GetMousePosition();
         Engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());

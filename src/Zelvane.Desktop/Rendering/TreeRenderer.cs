@@ -21,7 +21,7 @@ internal sealed class TreeRenderer
     private readonly TextLayoutCache layouts = new();
     private static readonly Color Bars = new(6, 14, 10, 255);
 
-    private Letterbox box;
+    private CanvasFit box;
     private float pixel;
     private bool clearPending;
     private Rectangle? scissor;
@@ -43,14 +43,14 @@ internal sealed class TreeRenderer
 
     public int LayoutMisses => layouts.Misses;
 
-    public void Draw(Letterbox letterbox)
+    public void Draw(CanvasFit fit)
     {
-        box = letterbox;
-        pixel = letterbox.Scale;
+        box = fit;
+        pixel = fit.Scale;
         sprites.UseScale(pixel);
         sprites.UseFourColour(Zelvane.Game.Preferences.CardColours.FourColour);
         layouts.Scale = Zelvane.Game.Preferences.InterfaceScale.Factor;
-        sprites.Felt.UseCanvas(letterbox.Canvas);
+        sprites.Felt.UseCanvas(fit.Canvas);
         shapes.UseForPlainShapes();
         DrawnLastFrame = 0;
         clearPending = true;

@@ -21,11 +21,13 @@ public static class UiKit
         ColorF.Hex("#F2C14E"), ColorF.Hex("#5DADE2"), ColorF.Hex("#EF7F72"), ColorF.Hex("#7DD3A0"),
     };
 
-    /// <summary>The root of a screen: the 1080 x 1920 portrait canvas, nothing drawn outside it.</summary>
+    /// <summary>
+    /// The root of a screen: the whole canvas, 1920 units high and as wide as the window's shape makes it
+    /// (it follows a resize), nothing drawn outside it.
+    /// </summary>
     public static Node Canvas()
     {
-        var canvas = Engine.Scenes.CreateRoot("Canvas");
-        canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        var canvas = Stretch(Engine.Scenes.CreateRoot("Canvas"));
         canvas.ClipChildren = true;
         return canvas;
     }

@@ -58,6 +58,17 @@ public sealed class HeadlessHost
     private Vector2 pointer;
     private bool down;
 
+    /// <summary>
+    /// Gives the game a window of this size: the device reports it and the canvas takes its shape (1080 x
+    /// 1920 units for the default portrait window, 3413 x 1920 for a 16:9 one). Set it before a scene is
+    /// booted, or between frames as a resize would.
+    /// </summary>
+    public void SetWindow(int width, int height)
+    {
+        Device.SetWindowed(width, height);
+        Engine.FitCanvasTo(width, height);
+    }
+
     /// <summary>Loads a scene at once.</summary>
     public void Boot(string scene) => Engine.Scenes.LoadNow(scene);
 

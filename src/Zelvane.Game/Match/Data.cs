@@ -48,6 +48,11 @@ public sealed partial class Data : Behaviour
     public List<Result> ResultList { get; set; } = new();
     public List<Round> RoundList { get; set; } = new();
 
+    /// <summary>Names the match in play, in its saves and once it is counted (a new one for every match begun).</summary>
+    public string MatchId { get; set; } = NewMatchId();
+
+    public static string NewMatchId() => Guid.NewGuid().ToString("N");
+
     /// <summary>A match has been played to its end since the menu last showed: the menu may then ask for a rating.</summary>
     public bool FinishedMatchSinceMenu { get; set; }
 
@@ -112,6 +117,7 @@ public sealed partial class Data : Behaviour
         // A match begun from the menu never lists an earlier match's rounds.
         RoundList = new List<Round>();
         MatchLevel = null;
+        MatchId = NewMatchId();
     }
 
     /// <summary>A new match with the same seats.</summary>
@@ -120,6 +126,7 @@ public sealed partial class Data : Behaviour
         ResultList = new List<Result>();
         for (var i = 0; i < NumPlayers; i++) ResultList.Add(new Result());
         RoundList = new List<Round>();
+        MatchId = NewMatchId();
     }
 
     /// <summary>The opening seat of the next round, always a seat of the current match.</summary>

@@ -63,6 +63,16 @@ public sealed class MatchStore : IDisposable
         writer.Remove();
     }
 
+    /// <summary>
+    /// The match is over and counted in <paramref name="settings"/>: the file goes once the settings holding the
+    /// count are on disk. A game killed before then keeps the save at the move before the last, so the match
+    /// ends, and is counted, when that move is played again; a match counted already is known by its id.
+    /// </summary>
+    public void RemoveOnceCounted(IPrefs settings)
+    {
+        writer.Remove(() => settings.Flush(TimeSpan.FromSeconds(5)));
+    }
+
     public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
 
     /// <summary>Reads the file (after any write still on its way) and checks the match whole; a file that fails is moved aside.</summary>

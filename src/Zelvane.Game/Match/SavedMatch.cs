@@ -15,6 +15,9 @@ public sealed class SavedMatch
     public const int CurrentVersion = 1;
 
     public int Version { get; set; }
+
+    /// <summary>Names the match (the same in every save of it), so that a match is counted in the statistics once; empty in older files.</summary>
+    public string Id { get; set; } = "";
     public DateTime SavedAt { get; set; }
     public bool Solo { get; set; }
     public int Seats { get; set; }
@@ -35,6 +38,7 @@ public sealed class SavedMatch
     public static SavedMatch Of(Data data, RoundState? round, Level level) => new()
     {
         Version = CurrentVersion,
+        Id = data.MatchId,
         SavedAt = DateTime.UtcNow,
         Solo = data.IsSolo,
         Seats = data.NumPlayers,
@@ -76,6 +80,7 @@ public sealed class SavedMatch
     public void Restore(Data data, RoundState? round)
     {
         data.ResumeRound = round;
+        data.MatchId = Id.Length > 0 ? Id : Data.NewMatchId();
         data.MatchLevel = Opponents.TryParse(Level, out var level) ? level : null;
         data.IsSolo = Solo;
         data.NumPlayers = Seats;

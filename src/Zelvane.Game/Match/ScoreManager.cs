@@ -25,8 +25,11 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>File name of the screenshots of the result panel.</summary>
     public string TwoStepScreenshotName { get; set; } = "zelvane-scores.png";
 
-    /// <summary>The end of this match has been counted (statistics, end sounds).</summary>
+    /// <summary>The end of this match has been counted in the statistics.</summary>
     public bool AddedTheStats { get; private set; }
+
+    // The win or lose screen has been shown once (its sound plays the first time only).
+    private bool endShown;
 
     public Node WinScreen { get; set; } = null!;
     public Node LoseScreen { get; set; } = null!;
@@ -367,6 +370,7 @@ public sealed partial class ScoreManager : Behaviour
         SetTotalScore();
         RefreshChart();
         RoundFinished = true;
+        if (MatchDecided) CountFinishedMatch();
         ShowDeal();
         PlayAgainButton?.SetActive(CurrentTable?.Round?.DealNumber > 0);
         LabelPlayAgain();
@@ -434,7 +438,9 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The match is over: counted once, then the win or the lose screen.</summary>
     public void FinishGame()
     {
-        var first = CountFinishedMatch();
+        CountFinishedMatch();
+        var first = !endShown;
+        endShown = true;
         var winners = Winners();
         var seat0Won = winners.Contains(0);
 
@@ -474,15 +480,17 @@ public sealed partial class ScoreManager : Behaviour
         screen.GetComponent<PreparedAnimation>()?.Restart();
     }
 
-    /// <summary>Counts the finished match in the statistics and forgets its saved file, once; true the first time.</summary>
-    private bool CountFinishedMatch()
+    /// <summary>
+    /// Counts the finished match in the statistics, once, as soon as its deciding round is scored (a game closed
+    /// or killed on the result panel has counted it), then lets its saved file go once the count is on disk.
+    /// </summary>
+    private void CountFinishedMatch()
     {
-        if (AddedTheStats) return false;
-        MatchStore.Current?.Remove();
-        Statistics.RecordMatchEnd(Record, Winners().Contains(0));
+        if (AddedTheStats) return;
         AddedTheStats = true;
+        Statistics.RecordMatchEnd(Record, Winners().Contains(0));
         Record.FinishedMatchSinceMenu = true;
-        return true;
+        MatchStore.Current?.RemoveOnceCounted(Engine.Prefs);
     }
 
     /// <summary>The seats with the lowest total, in seat order.</summary>

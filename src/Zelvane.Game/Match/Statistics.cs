@@ -63,6 +63,9 @@ public sealed class Statistics : Behaviour
     public static void Add(string key, int amount) =>
         Engine.Prefs.SetInt(key, (int)Math.Clamp((long)Engine.Prefs.GetInt(key, 0) + amount, int.MinValue, int.MaxValue));
 
+    /// <summary>The id of the last match counted: a match continued from a save made just before its count is not counted twice.</summary>
+    public const string CountedMatchKey = "lastCountedMatch";
+
     /// <summary>A match begins: one more game played at this table size and mode.</summary>
     public static void RecordMatchStarted(int seats, bool solo) => Add(Key("noOfGamesPlayed", seats, solo), 1);
 
@@ -72,12 +75,15 @@ public sealed class Statistics : Behaviour
     /// so the win rate means something. Solo matches also add the player's total for the match and its
     /// number of rounds (the average per round is the one over the other), and move the winning streak.
     /// </summary>
-    public static void RecordMatchEnd(Data data, bool seat0AmongWinners)
+    /// <returns>False when the match was counted already (by its id): it is then not counted again.</returns>
+    public static bool RecordMatchEnd(Data data, bool seat0AmongWinners)
     {
+        if (Engine.Prefs.GetString(CountedMatchKey) == data.MatchId) return false;
+        Engine.Prefs.SetString(CountedMatchKey, data.MatchId);
         var seats = data.NumPlayers;
         var solo = data.IsSolo;
         if (!solo || seat0AmongWinners) Add(Key("noOfGamesWon", seats, solo), 1);
-        if (!solo) return;
+        if (!solo) return true;
         var total = data.ResultList.Count > 0 ? data.ResultList[0].ScoreTotal : 0;
         Add(Key("points", seats, true), total);
         Add(Key("rounds", seats, true), data.RoundList.Count);
@@ -98,6 +104,7 @@ public sealed class Statistics : Behaviour
         {
             Engine.Prefs.SetInt(runKey, 0);
         }
+        return true;
     }
 
     /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>

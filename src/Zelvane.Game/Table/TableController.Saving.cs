@@ -25,13 +25,15 @@ public sealed partial class TableController
         MatchStore.Current!.Save(SavedMatch.Of(Data, r, Level));
     }
 
-    /// <summary>The round was scored: the match is saved between rounds, or removed once a seat has reached the limit.</summary>
+    /// <summary>
+    /// The round was scored: the match is saved between rounds. The round that decides the match leaves the save
+    /// as it was (at the move before) for the result panel, which counts the match and then removes it.
+    /// </summary>
     private void SaveAfterRound()
     {
         if (!Saving || Data.AllSeatsComputer) return;
         var decided = Data.ResultList.Take(Data.NumPlayers).Any(r => r.ScoreTotal >= Data.MaxScore);
-        if (decided) MatchStore.Current!.Remove();
-        else MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
+        if (!decided) MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
     }
 
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>

@@ -13,6 +13,7 @@ public sealed class BackgroundFileWriter : IDisposable
     private readonly object gate = new();
     private Func<byte[]>? pending;
     private bool removePending;
+    private Action? beforeRemove;
     private long asked;
     private long done;
     private bool stopping;
@@ -32,16 +33,21 @@ public sealed class BackgroundFileWriter : IDisposable
     /// <summary>Writes (soon) what <paramref name="content"/> makes; it is called on the writer's thread.</summary>
     public void Write(Func<byte[]> content) => Ask(content, remove: false);
 
-    /// <summary>Removes the file (soon), and with it any write still waiting.</summary>
-    public void Remove() => Ask(null, remove: true);
+    /// <summary>
+    /// Removes the file (soon), and with it any write still waiting. <paramref name="first"/>, when given, runs
+    /// on the writer's thread just before: the file stays until it has returned (what must reach the disk before
+    /// the file may go).
+    /// </summary>
+    public void Remove(Action? first = null) => Ask(null, remove: true, first);
 
-    private void Ask(Func<byte[]>? content, bool remove)
+    private void Ask(Func<byte[]>? content, bool remove, Action? first = null)
     {
         lock (gate)
         {
             if (stopping) return;
             pending = content;
             removePending = remove;
+            beforeRemove = first;
             asked++;
             if (thread == null)
             {
@@ -75,6 +81,7 @@ public sealed class BackgroundFileWriter : IDisposable
         {
             Func<byte[]>? content;
             bool remove;
+            Action? first;
             long target;
             lock (gate)
             {
@@ -84,6 +91,8 @@ public sealed class BackgroundFileWriter : IDisposable
                 remove = removePending;
                 pending = null;
                 removePending = false;
+                first = beforeRemove;
+                beforeRemove = null;
                 target = asked;
             }
             string? error = null;
@@ -91,6 +100,7 @@ public sealed class BackgroundFileWriter : IDisposable
             {
                 if (remove)
                 {
+                    first?.Invoke();
                     if (File.Exists(FilePath)) File.Delete(FilePath);
                 }
                 else if (content != null)

@@ -139,7 +139,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
     }
 
     /// <summary>Writes what is pending now and waits for it; false when the write failed or took longer.</summary>
-    public bool Flush(TimeSpan timeout)
+    public override bool Flush(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         lock (signal)

@@ -13,6 +13,9 @@ public interface IPrefs
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Puts what has changed on disk now and waits for it (a store in memory has nothing to wait for); false when that failed or took longer.</summary>
+    bool Flush(TimeSpan timeout);
+
     /// <summary>How the store came up: whether it keeps what it is given, and what it had to do to the file.</summary>
     PrefsStatus Status { get; }
 }
@@ -75,6 +78,8 @@ public class MemoryPrefs : IPrefs
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
     public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public virtual bool Flush(TimeSpan timeout) => true;
 
     public void DeleteKey(string key)
     {

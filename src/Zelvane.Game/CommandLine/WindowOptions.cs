@@ -2,6 +2,7 @@ using System.Globalization;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Sim;
 using Zelvane.Game.Table;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.CommandLine;
@@ -17,7 +18,7 @@ public sealed record WindowOptions
 
     public string? Scene { get; init; }
 
-    /// <summary>"English" or "French" when pinned, else the system's.</summary>
+    /// <summary>The English name of a language of the game ("French") when pinned, else the system's.</summary>
     public string? Language { get; init; }
 
     public ulong? Seed { get; init; }
@@ -61,7 +62,8 @@ public static class GameCommandLine
             .Text("--screenshot", "FILE", "save a PNG of the canvas after the frames below, then exit", v => b.Options = b.Options with { Screenshot = v })
             .Number("--frames", "N", "draw N frames at a fixed 60 frames a second, then exit (default 30 with --screenshot)", 1, 1_000_000,
                 n => b.Options = b.Options with { Frames = n })
-            .Choice("--lang", "play in this language whatever the system's", v => b.Options = b.Options with { Language = v == "fr" ? "French" : "English" }, "en", "fr")
+            .Choice("--lang", "play in this language whatever the system's",
+                v => b.Options = b.Options with { Language = TextTable.All.First(t => t.Code == v).EnglishName }, TextTable.All.Select(t => t.Code).ToArray())
             .Custom("--seed", "N", "fix the random source (a whole number from 0)", v =>
             {
                 if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return $"--seed takes a whole number from 0, not \"{v}\"";

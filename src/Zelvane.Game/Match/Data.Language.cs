@@ -9,21 +9,32 @@ public sealed partial class Data
     // French again and re-fills every shown text on the first frame.
     private int lastLang;
 
-    /// <summary>French on a device set to French, English on any other. Nothing is stored: every start asks again.</summary>
+    /// <summary>
+    /// The device's language when the game has a table for it (French on a device set to French), English on
+    /// any other. Nothing is stored: every start asks again.
+    /// </summary>
     private void DetectLanguage()
     {
         Engine.Log.Write("Detect language");
-        CurrentLanguage = IsFrench(Engine.Device.SystemLanguage) ? 1 : 0;
+        CurrentLanguage = LanguageOf(Engine.Device.SystemLanguage);
+    }
+
+    private static int LanguageOf(string? language)
+    {
+        var s = (language ?? "").Trim();
+        for (var i = 1; i < TextTable.All.Count; i++)
+            if (Names(s, TextTable.All[i])) return i;
+        return 0;
     }
 
     // The device gives an English language name ("French"); a platform that gives a culture code
     // ("fr", "fr-CA", "fr_FR.UTF-8") is understood too. "Frisian" or "Friulian" are not French.
-    private static bool IsFrench(string? language)
+    private static bool Names(string s, TextTable table)
     {
-        var s = (language ?? "").Trim();
         const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
-        return s.Equals("French", IgnoreCase) || s.StartsWith("French (", IgnoreCase)
-            || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase) || s.StartsWith("fr.", IgnoreCase);
+        var (name, code) = (table.EnglishName, table.Code);
+        return s.Equals(name, IgnoreCase) || s.StartsWith(name + " (", IgnoreCase)
+            || s.Equals(code, IgnoreCase) || s.StartsWith(code + "-", IgnoreCase) || s.StartsWith(code + "_", IgnoreCase) || s.StartsWith(code + ".", IgnoreCase);
     }
 
     partial void LanguageAwake()

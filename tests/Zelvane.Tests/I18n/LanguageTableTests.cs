@@ -30,32 +30,60 @@ public class LanguageTableTests
             .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(Language.Text))
             .ToArray();
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Each_language_fills_all_153_entries(int language)
+    private static IEnumerable<int> Languages() => Enumerable.Range(0, TextTable.All.Count);
+
+    // "XX" a seat's name, "(xy)" and "(zz)" numbers, "(ios)" and "(android)" the store pages.
+    private static readonly System.Text.RegularExpressions.Regex Placeholder = new(@"XX|\((?:xy|zz|ios|android)\)");
+
+    private static string Placeholders(string text) =>
+        string.Join(" ", Placeholder.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+
+    [Fact]
+    public void Every_table_has_every_key_of_the_English_one_with_the_same_placeholders()
     {
-        var entries = Entries();
-        Assert.Equal(153, entries.Length);
-        // Whatever the other language left behind must be overwritten, entry by entry.
-        Language.ChangeLanguage(1 - language);
-        foreach (var p in entries) p.SetValue(null, "\u0001stale");
-        Language.ChangeLanguage(language);
-        var notFilled = entries.Where(p => p.GetValue(null) is not string s || s.Length == 0 || s.Contains('\u0001'))
-            .Select(p => p.Name).ToList();
-        Assert.Empty(notFilled);
+        var english = TextTable.All[0];
+        Assert.Equal(new[] { "en", "fr" }, TextTable.All.Take(2).Select(t => t.Code));
+        var faults = new List<string>();
+        foreach (var table in TextTable.All.Skip(1))
+        {
+            faults.AddRange(english.Keys.Except(table.Keys).Select(k => $"{table.Code} lacks {k}"));
+            faults.AddRange(table.Keys.Except(english.Keys).Select(k => $"{table.Code} has {k}, which English has not"));
+            foreach (var key in english.Keys.Intersect(table.Keys))
+            {
+                var (wanted, found) = (Placeholders(english.Find(key)!), Placeholders(table.Find(key)!));
+                if (wanted != found) faults.Add($"{table.Code} {key}: placeholders \"{found}\" where English has \"{wanted}\"");
+                if (table.Find(key)!.Trim().Length == 0) faults.Add($"{table.Code} {key} is empty");
+            }
+            if (table.Name == table.Code || table.EnglishName == table.Code) faults.Add($"{table.Code} does not name its language");
+        }
+        Assert.Empty(faults);
     }
 
     [Fact]
-    public void The_lookup_knows_exactly_the_148_keys_and_each_reads_its_own_entry()
+    public void Each_language_gives_every_entry_a_text_of_its_own_table()
+    {
+        var entries = Entries();
+        foreach (var language in Languages())
+        {
+            Language.ChangeLanguage(language);
+            Assert.Equal(language, Language.Current);
+            var empty = entries.Where(p => p.GetValue(null) is not string s || s.Length == 0).Select(p => p.Name).ToList();
+            Assert.Empty(empty);
+        }
+        // Every table key is read by exactly one entry, the unkeyed ones included.
+        Assert.Equal(TextTable.All[0].Keys.Select(EntryOf).Order(StringComparer.Ordinal),
+            entries.Select(p => p.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void The_lookup_knows_every_key_but_the_unkeyed_ones_and_each_reads_its_own_entry()
     {
         var keys = Language.Keys.ToList();
-        Assert.Equal(148, keys.Count);
         // Every entry but the unkeyed ones has exactly one key.
         Assert.Equal(Entries().Select(p => p.Name).Except(Unkeyed).OrderBy(n => n, StringComparer.Ordinal),
             keys.Select(EntryOf).OrderBy(n => n, StringComparer.Ordinal));
 
-        foreach (var language in new[] { 0, 1 })
+        foreach (var language in Languages())
         {
             Language.ChangeLanguage(language);
             foreach (var key in keys)
@@ -64,6 +92,31 @@ public class LanguageTableTests
                 Assert.True((string)Entry(key).GetValue(null)! == Language.Text, $"key {key} in language {language} read \"{Language.Text}\"");
             }
         }
+    }
+
+    [Fact]
+    public void A_table_is_read_from_its_compiled_form_and_refuses_an_entry_that_is_not_a_text()
+    {
+        static MemoryStream Compiled(Action<System.Resources.ResourceWriter> fill)
+        {
+            var stream = new MemoryStream();
+            var writer = new System.Resources.ResourceWriter(stream);
+            fill(writer);
+            writer.Generate();
+            return new MemoryStream(stream.ToArray());
+        }
+        var table = TextTable.Read("de", Compiled(w =>
+        {
+            w.AddResource("@name", "Deutsch");
+            w.AddResource("@english_name", "German");
+            w.AddResource("new_game", "Neues Spiel");
+        }));
+        Assert.Equal(("de", "Deutsch", "German"), (table.Code, table.Name, table.EnglishName));
+        Assert.Equal(new[] { "new_game" }, table.Keys);
+        Assert.Equal("Neues Spiel", table.Find("new_game"));
+        Assert.Null(table.Find("New_game"));
+
+        Assert.Throws<InvalidDataException>(() => TextTable.Read("de", Compiled(w => w.AddResource("new_game", new byte[] { 1 }))));
     }
 
     [Theory]
@@ -150,10 +203,11 @@ public class LanguageTableTests
     }
 
     [Theory]
-    [InlineData(2)]
+    [InlineData(0)]
     [InlineData(-1)]
-    public void A_language_other_than_0_or_1_leaves_the_texts_in_place(int other)
+    public void A_number_no_language_has_leaves_the_texts_in_place(int past)
     {
+        var other = past < 0 ? past : TextTable.All.Count + past;
         Language.ChangeLanguage(1);
         Language.ChangeLanguage(other);
         Assert.Equal("Nouveau Jeu", Language.NewGame);

@@ -129,6 +129,12 @@ public sealed partial class ScoreManager : Behaviour
 
     private Sequence? shareMessageHide;
 
+    /// <summary>The panel's share button and its label: a picture to share exists only once the round is over.</summary>
+    public List<Node> ShareControls { get; } = new();
+
+    /// <summary>The line each table shows while no round of the match has ended.</summary>
+    public List<Node> NoRoundNotes { get; } = new();
+
     /// <summary>The panel is open.</summary>
     public bool IsOpen => isActive;
 
@@ -165,6 +171,17 @@ public sealed partial class ScoreManager : Behaviour
         SetResult();
         SetTotalScore();
         ShowScoreView(Record.ScoreChartChosen);
+        ShowWhatThereIs();
+    }
+
+    /// <summary>
+    /// Before the round is over the panel shows the match so far: no share (there is no result to share
+    /// yet) and, while no round has ended, a line that says so where the seats and the lines would be.
+    /// </summary>
+    private void ShowWhatThereIs()
+    {
+        foreach (var n in ShareControls) n.SetActive(RoundFinished);
+        foreach (var n in NoRoundNotes) n.SetActive(roundAmount == 0);
     }
 
     // ---- filling the tables --------------------------------------------------------------------
@@ -278,7 +295,8 @@ public sealed partial class ScoreManager : Behaviour
         for (var i = 0; i < 4; i++)
         {
             var block = PlayerHolder[i];
-            if (i >= Record.NumPlayers || i >= Record.ResultList.Count)
+            // Before the first round has ended there is no result to show.
+            if (i >= Record.NumPlayers || i >= Record.ResultList.Count || roundAmount == 0)
             {
                 block.SetActive(false);
                 continue;
@@ -338,6 +356,9 @@ public sealed partial class ScoreManager : Behaviour
         if (isActive)
         {
             SetPlayerNames();
+            // Opened during a round: the match so far.
+            if (!showResult) ScoreButton();
+            ShowWhatThereIs();
             RefreshChart();
             ShowDeal();
             DarkBackground.SetActive(true);
@@ -371,6 +392,7 @@ public sealed partial class ScoreManager : Behaviour
         RefreshChart();
         RoundFinished = true;
         if (MatchDecided) CountFinishedMatch();
+        ShowWhatThereIs();
         ShowDeal();
         PlayAgainButton?.SetActive(CurrentTable?.Round?.DealNumber > 0);
         LabelPlayAgain();

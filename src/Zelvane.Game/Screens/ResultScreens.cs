@@ -140,6 +140,7 @@ public static class ResultScreens
         var table = UiKit.Place(panel.AddChild("Table Result"), 0, TableY, TableW, TableH);
         sm.TableResult = table;
         Title(table, "result");
+        sm.NoRoundNotes.Add(NoRoundNote(table, 0));
 
         var blockH = TableH / seats;
         var height = blockH - 16;
@@ -182,6 +183,15 @@ public static class ResultScreens
             reason.Wrap = seats == 4;
             sm.PlayerHolder[i] = node;
         }
+    }
+
+    /// <summary>What a table says before any round of the match has ended.</summary>
+    private static Node NoRoundNote(Node table, float y)
+    {
+        var note = UiKit.Localized(table, "No Round Note", 0, y, TableW - 80, 200, "no_round_yet", 40, Muted);
+        note.LineSpacing = 1.15f;
+        note.Node.SetActive(false);
+        return note.Node;
     }
 
     /// <summary>The line under the cards that says where a seat's points came from, with fewer than four seats.</summary>
@@ -267,6 +277,7 @@ public static class ResultScreens
         scroll.WheelStep = ScoreManager.LineHeight * 2;
         sm.ScoreHolder = lines;
         sm.ScoreScroll = scroll;
+        sm.NoRoundNotes.Add(NoRoundNote(grid, 200));
 
         var chart = MatchChart.Build(table, 0, (RoomTop + RoomBottom) / 2, TableW, RoomTop - RoomBottom, seats);
         chart.Node.SetActive(false);
@@ -321,7 +332,9 @@ public static class ResultScreens
         go.Node.Tag = "Control";
         var share = UiKit.IconButton(bar, "Scores Share Button", 320, 12, 112, "icon/share", sm.ShareButton);
         share.Node.Tag = "Control";
-        UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 28, Muted, bold: true, uppercase: true);
+        var shareLabel = UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 28, Muted, bold: true, uppercase: true);
+        sm.ShareControls.Add(share.Node);
+        sm.ShareControls.Add(shareLabel.Node);
 
         // Under the card: the round just played dealt once more, the same cards to the same seats.
         var again = UiKit.PillButton(panel, "Play Again Button", 0, -PanelH / 2 - 62, 520, 84, "play_deal_again", sm.PlayDealAgain, UiKit.Cream, size: 32);

@@ -198,6 +198,12 @@ public static class Language
     public static string PlayDealAgain => Entry("play_deal_again");
     public static string NewMatchOnDeal => Entry("new_match_on_deal");
 
+    // What a newcomer is told: the score panel before any round has ended, the opponents' level with
+    // a line on each, and a link that could not be opened.
+    public static string NoRoundYet => Entry("no_round_yet");
+    public static string Opponents => Entry("opponents");
+    public static string LinkFailed => Entry("link_failed");
+
     // The entries that no key reaches: the result line reads hasWon directly, and no screen shows the other four.
     private static readonly HashSet<string> Unkeyed = new(StringComparer.Ordinal) { "like_last_round", "hand", "points", "congrats", "hasWon" };
 

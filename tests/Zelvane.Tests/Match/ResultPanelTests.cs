@@ -259,7 +259,7 @@ public class ResultPanelTests
         Assert.True(s.IsOpen);
         Assert.True(s.Pausing);
         Assert.True(m.Table.InputBlocked);
-        Assert.True(s.TableResult.ActiveSelf);
+        Assert.True(s.TableScore.ActiveSelf);
         m.Host.RunFor(0.5f);
         m.Host.Click("Continue Button");
         Assert.True(s.IsOpen);
@@ -283,6 +283,58 @@ public class ResultPanelTests
         m.Host.Click(onCard);
         m.Host.RunFor(0.6f);
         Assert.Equal(new[] { card }, m.Table.Selection);
+    }
+
+    /// <summary>The texts of the open panel that a player can see: active, inside the canvas, not faded out.</summary>
+    private static List<string> VisibleTexts(ScoreManager s) =>
+        s.Holder.Node.SelfAndDescendants()
+            .Where(n => n.ActiveInHierarchy && n.GetComponent<Text>() is { Value.Length: > 0 })
+            .Select(n => n.GetRequired<Text>().Value).ToList();
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    public void Opened_during_a_round_the_panel_shows_the_match_so_far_and_offers_no_share(string language)
+    {
+        var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500, language: language);
+        m.Host.Click(new Vector2(0, 0));
+        m.Host.RunFor(0.3f);
+        var s = m.Scores;
+
+        // No round has ended: the panel says so instead of listing every seat as gone out for nothing.
+        m.Host.Click("Scores Button");
+        m.Host.RunFor(1.1f);
+        Assert.True(s.IsOpen);
+        Assert.True(s.TableScore.ActiveSelf);
+        Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
+        var note = s.TableScore.FindDeep("No Round Note")!;
+        Assert.True(Engine.CanvasRect.Contains(note.CanvasRect.Center));
+        Assert.False(s.ShareControls[0].ActiveInHierarchy);
+        Assert.False(Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
+        m.Host.Click(At(m, s.ButtonResult.Node));
+        Assert.True(s.TableResult.ActiveSelf);
+        Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
+        Assert.DoesNotContain(Language.PenaltyWentOut, VisibleTexts(s));
+        Assert.DoesNotContain("+0 (0)", VisibleTexts(s));
+        m.Host.Click("Continue Button");
+        m.Host.RunFor(1.1f);
+
+        // After a round the panel opened mid-round shows its line and totals, still with nothing to share.
+        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        Assert.True(Engine.Scenes.Find("Scores Share Button")!.ActiveInHierarchy);
+        m.Continue();
+        Assert.True(m.Host.RunUntil(() => m.Table.Round != null && !m.Table.InputBlocked, 3));
+        s = m.Scores;
+        Assert.False(s.IsOpen);
+        m.Host.Click(new Vector2(0, 0));
+        m.Host.RunFor(0.3f);
+        m.Host.Click("Scores Button");
+        m.Host.RunFor(1.1f);
+        Assert.True(s.IsOpen);
+        Assert.True(s.TableScore.ActiveSelf);
+        Assert.Single(Lines(s));
+        Assert.DoesNotContain(Language.NoRoundYet, VisibleTexts(s));
+        Assert.False(Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Preferences;
@@ -142,8 +143,16 @@ public static class HouseRules
     /// <summary>The longest seat name: what the name field on the options screen takes.</summary>
     public const int NameLength = 12;
 
-    /// <summary>A seat's stored name, else the fallback; a longer name (a hand-edited file) is cut to <see cref="NameLength"/>.</summary>
-    public static string PlayerName(int seat, string fallback) => Capped(Engine.Prefs.GetString(PlayerNameKey(seat), fallback));
+    /// <summary>
+    /// A seat's stored name, else the fallback; a longer name (a hand-edited file) is cut to <see cref="NameLength"/>.
+    /// A stored direction name ("South", "Sud") was never typed by the player (the options once stored the names
+    /// they showed): the fallback, in the language of the moment, stands for it.
+    /// </summary>
+    public static string PlayerName(int seat, string fallback)
+    {
+        var stored = Capped(Engine.Prefs.GetString(PlayerNameKey(seat), fallback));
+        return Language.IsDefaultSeatName(seat, stored) ? fallback : stored;
+    }
 
     /// <summary>Stores a seat name, cut to <see cref="NameLength"/>; an empty or blank name leaves the stored one unchanged.</summary>
     public static bool SetPlayerName(int seat, string name)

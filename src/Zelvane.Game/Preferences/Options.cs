@@ -92,6 +92,31 @@ public sealed class Options : Behaviour
         if (instance == this) instance = null;
     }
 
+    // The language the name fields were last filled in.
+    private int namesLanguage = -1;
+
+    protected override void Update()
+    {
+        // A change of language renames the seats the player has not named, in the fields as in the match.
+        var language = Data.Instance?.CurrentLanguage ?? 0;
+        if (namesLanguage >= 0 && language != namesLanguage) ShowNames();
+    }
+
+    /// <summary>Each seat's field shows its stored name, or its direction in the language of the moment (shown, not stored).</summary>
+    private void ShowNames()
+    {
+        var fields = SeatFields;
+        for (var seat = 0; seat < fields.Length; seat++)
+        {
+            if (fields[seat] == null || fields[seat].IsFocused) continue;
+            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
+            var name = HouseRules.PlayerName(seat, fallback);
+            fields[seat].SetValueWithoutNotify(name);
+            if (Data.Instance != null) Data.Instance.PlayerNames[seat] = name;
+        }
+        namesLanguage = Data.Instance?.CurrentLanguage ?? 0;
+    }
+
     // ---- tabs ----------------------------------------------------------------------------------
 
     public void ShowGeneral()
@@ -176,18 +201,11 @@ public sealed class Options : Behaviour
 
     /// <summary>
     /// Shows each seat's stored name, or its direction name in the current language; the match record
-    /// takes the same names. A field whose text changes reports the edit, so the names shown are stored.
+    /// takes the same names. Only a name the player types is stored, so the others follow the language.
     /// </summary>
     public void SetDataGame()
     {
-        var fields = SeatFields;
-        for (var seat = 0; seat < fields.Length; seat++)
-        {
-            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
-            var name = HouseRules.PlayerName(seat, fallback);
-            fields[seat].Value = name;
-            if (Data.Instance != null) Data.Instance.PlayerNames[seat] = name;
-        }
+        ShowNames();
         Array.Clear(beforeEdit);
         ShowComputerSpeed();
         ShowAiLevel();

@@ -313,7 +313,9 @@ public sealed partial class Menu : Behaviour
             label.Suffix = " " + (i + 1).ToString(CultureInfo.InvariantCulture);
             var field = row.GetComponent<InputField>()!;
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
-            var name = string.IsNullOrWhiteSpace(Data.PlayerNames[i]) ? StoredName(i) : Data.PlayerNames[i];
+            // A direction name follows the language of the moment, as it does in solo play.
+            var given = Data.PlayerNames[i];
+            var name = string.IsNullOrWhiteSpace(given) || Language.IsDefaultSeatName(i, given) ? StoredName(i) : given;
             Data.PlayerNames[i] = name;
             field.Placeholder = name;
             field.Value = name;

@@ -228,6 +228,16 @@ public static class Language
         Text = txt != null && !Unkeyed.Contains(txt) && TextTable.All[0].Find(txt) != null ? Entry(txt) : "";
     }
 
+    /// <summary>
+    /// The name is the seat's direction ("south" for seat 0, ...) in one of the languages: a name the player
+    /// never typed, which follows the language of the moment.
+    /// </summary>
+    public static bool IsDefaultSeatName(int seat, string name)
+    {
+        var key = seat switch { 0 => "south", 1 => "north", 2 => "northeast", 3 => "east", _ => "" };
+        return key.Length > 0 && TextTable.All.Any(t => t.Find(key) == name);
+    }
+
     /// <summary>Looks up a key and returns the text (the default seat names are read this way).</summary>
     public static string GetChangedText(string txt)
     {

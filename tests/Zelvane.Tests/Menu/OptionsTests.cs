@@ -129,7 +129,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void The_game_tab_stores_the_names_it_shows_in_the_language_of_the_moment()
+    public void The_game_tab_shows_the_direction_names_in_the_language_of_the_moment_and_stores_only_typed_ones()
     {
         var f = Open(language: "French", prefs: p => p.SetString("playerName2", "Inès"));
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
@@ -137,8 +137,8 @@ public class OptionsTests
         var o = f.Options;
         Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, o.SeatFields.Select(x => x.Value));
         Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.PlayerNames);
-        Assert.Equal("Sud", f.Host.Prefs.GetString("playerName0"));
-        Assert.Equal("Est", f.Host.Prefs.GetString("playerName3"));
+        Assert.False(f.Host.Prefs.HasKey("playerName0"));
+        Assert.False(f.Host.Prefs.HasKey("playerName3"));
         Assert.Equal(1, o.GroupGame.Alpha);
         Assert.Equal(0, o.GroupGeneral.Alpha);
         Assert.Equal(new System.Numerics.Vector3(75, -30, 0), o.ButtonGame.AnchoredPosition);

@@ -151,8 +151,11 @@ public static class HouseRules
     public static string PlayerName(int seat, string fallback)
     {
         var stored = Capped(Engine.Prefs.GetString(PlayerNameKey(seat), fallback));
-        return Language.IsDefaultSeatName(seat, stored) ? fallback : stored;
+        return IsDirectionName(seat, stored) ? fallback : stored;
     }
+
+    /// <summary>The name is the seat's direction in one of the languages ("South", "Sud"): not a name the player gave it.</summary>
+    public static bool IsDirectionName(int seat, string name) => Language.IsEntryInAnyLanguage(DefaultNameKey(seat), name);
 
     /// <summary>Stores a seat name, cut to <see cref="NameLength"/>; an empty or blank name leaves the stored one unchanged.</summary>
     public static bool SetPlayerName(int seat, string name)

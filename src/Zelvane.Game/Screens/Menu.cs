@@ -315,7 +315,7 @@ public sealed partial class Menu : Behaviour
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
             // A direction name follows the language of the moment, as it does in solo play.
             var given = Data.PlayerNames[i];
-            var name = string.IsNullOrWhiteSpace(given) || Language.IsDefaultSeatName(i, given) ? StoredName(i) : given;
+            var name = string.IsNullOrWhiteSpace(given) || HouseRules.IsDirectionName(i, given) ? StoredName(i) : given;
             Data.PlayerNames[i] = name;
             field.Placeholder = name;
             field.Value = name;

@@ -202,6 +202,9 @@ public static class Language
     // a line on each, and a link that could not be opened.
     public static string NoRoundYet => Entry("no_round_yet");
     public static string Opponents => Entry("opponents");
+    public static string LevelHintBeginner => Entry("level_hint_beginner");
+    public static string LevelHintNormal => Entry("level_hint_normal");
+    public static string LevelHintAdvanced => Entry("level_hint_advanced");
     public static string LinkFailed => Entry("link_failed");
 
     // The entries that no key reaches: the result line reads hasWon directly, and no screen shows the other four.
@@ -228,15 +231,8 @@ public static class Language
         Text = txt != null && !Unkeyed.Contains(txt) && TextTable.All[0].Find(txt) != null ? Entry(txt) : "";
     }
 
-    /// <summary>
-    /// The name is the seat's direction ("south" for seat 0, ...) in one of the languages: a name the player
-    /// never typed, which follows the language of the moment.
-    /// </summary>
-    public static bool IsDefaultSeatName(int seat, string name)
-    {
-        var key = seat switch { 0 => "south", 1 => "north", 2 => "northeast", 3 => "east", _ => "" };
-        return key.Length > 0 && TextTable.All.Any(t => t.Find(key) == name);
-    }
+    /// <summary>The text is this key's entry in one of the languages (a seat's direction name, whichever language stored it).</summary>
+    public static bool IsEntryInAnyLanguage(string key, string text) => TextTable.All.Any(t => t.Find(key) == text);
 
     /// <summary>Looks up a key and returns the text (the default seat names are read this way).</summary>
     public static string GetChangedText(string txt)

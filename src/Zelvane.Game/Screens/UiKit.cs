@@ -63,6 +63,29 @@ public static class UiKit
         return n;
     }
 
+    /// <summary>A band across the whole width of its parent, centred at height y.</summary>
+    public static Node StretchAcross(Node n, float y, float h)
+    {
+        n.AnchorMin = new Vector2(0, 0.5f);
+        n.AnchorMax = new Vector2(1, 0.5f);
+        n.SizeDelta = new Vector2(0, h);
+        n.AnchoredPosition = new Vector3(0, y, 0);
+        return n;
+    }
+
+    /// <summary>
+    /// Pins a node to the left edge of its parent (its centre <paramref name="inset"/> in from it), or to the
+    /// right edge for a negative inset: a corner control stays in its corner however wide the screen is.
+    /// </summary>
+    public static Node PinToEdge(Node n, float inset)
+    {
+        var right = inset < 0;
+        n.AnchorMin = new Vector2(right ? 1 : 0, n.AnchorMin.Y);
+        n.AnchorMax = new Vector2(right ? 1 : 0, n.AnchorMax.Y);
+        n.AnchoredPosition = new Vector3(inset, n.AnchoredPosition.Y, n.AnchoredPosition.Z);
+        return n;
+    }
+
     public static Node Place(Node n, float x, float y, float w, float h)
     {
         n.AnchoredPosition = new Vector3(x, y, 0);

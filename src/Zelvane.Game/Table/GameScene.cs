@@ -63,7 +63,7 @@ public static class GameScene
 
     private static void BuildTable(Node canvas, TableController gm)
     {
-        // The meld table: a scroll view over rows of three melds laid from the top down. Its content grows
+        // The meld table: a scroll view over rows of melds (three, more on a wide table) laid from the top down. Its content grows
         // with the rows, and the wheel or a drag over it scrolls; "Table" holds the meld cards and
         // "Melding Table" the drop target over each meld, both measured from the top of the content.
         var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, (TableTop + TableBottom) / 2, TableWidth, TableTop - TableBottom);
@@ -99,9 +99,8 @@ public static class GameScene
         var targets = TopOf(content, "Melding Table");
         for (var s = 0; s < gm.Melds.Length; s++)
         {
-            var x = gm.MeldOrigin.X + gm.MeldStep.X * (s % 3) + TableController.MeldSpan / 2;
-            var y = gm.MeldOrigin.Y + gm.MeldStep.Y * (s / 3);
-            var target = UiKit.Place(targets.AddChild("Melding Area " + s), x, y, gm.MeldStep.X - 2, MeldRowStep - 2);
+            // Placed with the rest of the table's layout, in as many columns as the table's width holds.
+            var target = UiKit.Place(targets.AddChild("Melding Area " + s), 0, 0, gm.MeldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
             target.AddComponent<HitArea>().Enabled = false;
             // Its outline lights up while a dragged card would be taken (an outline only, taking no taps).
@@ -162,19 +161,15 @@ public static class GameScene
 
     private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
     {
-        var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 1080, 110);
-        var n = Math.Clamp(data.NumPlayers, 2, 4);
-        const float Width = 256, Gap = 10;
-        var total = n * Width + (n - 1) * Gap;
+        var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 0, 110);
         for (var i = 0; i < 4; i++)
         {
-            var x = -total / 2 + Width / 2 + Math.Min(i, n - 1) * (Width + Gap);
-            var pill = UiKit.Panel(row, "Seat " + i, x, 0, Width, 96, UiKit.PanelColor, 30);
+            var pill = UiKit.Panel(row, "Seat " + i, 0, 0, SeatTabWidth, SeatTabHeight, UiKit.PanelColor, 30);
             pill.OutlineWidth = 2;
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
             ui.PlayerPills[i] = pill;
             // Two lines: the name over the card icon and the number of cards, so neither covers the other.
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, Width - 28, 42, "", 30, ui.PlayerTextColor[0], TextAlign.Center, bold: true);
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, SeatTabWidth - 28, 42, "", 30, ui.PlayerTextColor[0], TextAlign.Center, bold: true);
             label.Wrap = false;
             ui.PlayerCards[i] = label;
             var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.PlayerTextColor[0], TextAlign.Left, bold: true);
@@ -186,12 +181,34 @@ public static class GameScene
             icon.RaycastTarget = false;
             ui.PlayerCardsIcon[i] = icon;
         }
+        PlaceSeatTabs(row, data.NumPlayers, TableLayout.For(Engine.CanvasWidth));
 
-        var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 900, 1080, 120);
+        var top = UiKit.StretchAcross(canvas.AddChild("Top Bar"), 900, 120);
         ui.TurnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);
         ui.TurnAmountText.ShadowOffset = new Vector2(0, -3);
-        var pause = UiKit.IconButton(top, "Pause Button", -460, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
+        var pause = UiKit.IconButton(top, "Pause Button", 0, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
+        UiKit.PinToEdge(pause.Node, 80);
         pause.Node.Tag = "Control";
+    }
+
+    private const float SeatTabWidth = 256, SeatTabHeight = 96, SeatTabGap = 10;
+
+    /// <summary>
+    /// The seat tabs of <paramref name="seats"/> seats: a row centred over the piles on a narrow table, a
+    /// column from the top of the left side on a wide one.
+    /// </summary>
+    public static void PlaceSeatTabs(Node row, int seats, TableLayout layout)
+    {
+        var n = Math.Clamp(seats, 2, 4);
+        row.AnchoredPosition = new Vector3(layout.Seats, 0);
+        var total = n * SeatTabWidth + (n - 1) * SeatTabGap;
+        for (var i = 0; i < 4 && i < row.ChildCount; i++)
+        {
+            var k = Math.Min(i, n - 1);
+            row.GetChild(i).AnchoredPosition = layout.SideBySide
+                ? new Vector3(0, -k * (SeatTabHeight + SeatTabGap), 0)
+                : new Vector3(-total / 2 + SeatTabWidth / 2 + k * (SeatTabWidth + SeatTabGap), 0, 0);
+        }
     }
 
     private static void BuildHands(Node canvas, TableController gm, Data data)
@@ -237,7 +254,7 @@ public static class GameScene
 
     private static void BuildBottomBar(Node canvas, TableController gm, UIManager ui)
     {
-        var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 1080, 130);
+        var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 0, 130);
         gm.UndoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm.PressUndo());
         gm.UndoButton.Node.Tag = "Control";
         gm.SortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));

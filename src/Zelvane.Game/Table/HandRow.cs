@@ -13,8 +13,11 @@ public static class HandRow
     /// <summary>The step of a full deal (fourteen cards over the full width): a corner index reads whole.</summary>
     public const float ReadableStep = 50;
 
-    /// <summary>The widest a row may be on the canvas, its outer card edges included.</summary>
+    /// <summary>The widest a row of the portrait table may be, its outer card edges included.</summary>
     public const float WidestRow = 1064;
+
+    /// <summary>How much wider than its full space (first card's centre to last) a long row may grow.</summary>
+    private const float LongRowReach = WidestRow - 650;
 
     public static float Spacing(int n, float fullSpace, float cardWidthHalf) => n switch
     {
@@ -31,7 +34,7 @@ public static class HandRow
     {
         if (!IsLong(n, fullSpace, cardWidthHalf)) return 1;
         var width = (n - 1) * ReadableStep + 2 * cardWidthHalf;
-        return MathF.Min(1, WidestRow / width);
+        return MathF.Min(1, (fullSpace + LongRowReach) / width);
     }
 
     /// <summary>x of the card at index i of a row of n cards starting at x0.</summary>

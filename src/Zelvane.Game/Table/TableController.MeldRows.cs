@@ -3,7 +3,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;
 
-// The meld table: slots in rows of three from the top down, every meld the same width but for long runs,
+// The meld table: slots in rows of three (more on a wide table) from the top down, every meld the same width but for long runs,
 // which take the room their cards need to show their corners. When the rows
 // outgrow the visible table its content grows and scrolls, and a meld that changes is brought into view,
 // so no card laid by any seat goes unseen.
@@ -42,13 +42,13 @@ public sealed partial class TableController
     /// </summary>
     public void PlaceMeld(int s)
     {
-        var row = s / 3;
+        var row = s / MeldColumns;
         var y = MeldOrigin.Y + MeldStep.Y * row;
         var slots = LayMeldRow(row);
         for (var k = 0; k < slots.Length; k++)
         {
             var slot = slots[k];
-            var cards = Melds[row * 3 + k].Cards;
+            var cards = Melds[row * MeldColumns + k].Cards;
             for (var i = 0; i < cards.Count; i++)
             {
                 var node = cards[i].Node;
@@ -66,7 +66,7 @@ public sealed partial class TableController
                 if (area != null) area.Enabled = false;
             }
             // The drop target covers what is drawn: the meld and half the gaps beside it.
-            var target = MeldTarget(row * 3 + k);
+            var target = MeldTarget(row * MeldColumns + k);
             if (target != null)
             {
                 target.AnchoredPosition = new Vector3(slot.Centre, y, 0);
@@ -100,9 +100,9 @@ public sealed partial class TableController
     public MeldRow.Slot[] LayMeldRow(int row)
     {
         var cardWidth = GameScene.CardSize.X * TableCardScale;
-        var counts = Enumerable.Range(row * 3, 3).Select(s => s < Melds.Length ? Melds[s].Cards.Count : 0).ToArray();
+        var counts = Enumerable.Range(row * MeldColumns, MeldColumns).Select(s => s < Melds.Length ? Melds[s].Cards.Count : 0).ToArray();
         var left = MeldOrigin.X - cardWidth / 2;
-        var width = 3 * MeldStep.X - MeldGap;
+        var width = MeldColumns * MeldStep.X - MeldGap;
         return MeldRow.Lay(counts, left, width, MeldGap, cardWidth, MeldSpan, HandRow.ReadableStep * TableCardScale);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class TableController
         {
             if (Melds[i].InUse || Melds[i].Cards.Count > 0) last = i;
         }
-        var rows = last / 3 + 1;
+        var rows = last / MeldColumns + 1;
         var view = MeldScroll.Node.Rect.Height;
         var needed = last < 0 ? 0 : Math.Max(RowBottom(rows - 1) + RowTopGap, view + ScrollToRow(rows - RowsInView));
         content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(view, needed));
@@ -156,7 +156,7 @@ public sealed partial class TableController
     {
         if (MeldScroll == null) return;
         var content = MeldScroll.Content;
-        var row = s / 3;
+        var row = s / MeldColumns;
         // The content's y is how far its top has been pushed above the view's top.
         var scrolled = content.AnchoredPosition.Y;
         var view = MeldScroll.Node.Rect.Height;

@@ -28,6 +28,7 @@ public sealed partial class TableController
     {
         // While the round is played the keys are the table's; the pause panel and the results take Tab and the arrows.
         Engine.Input.Navigation.Suspended = Round == null || (InPlay && !Ui.IsPaused);
+        FollowCanvas();
         // Nothing is dealt before the table's second frame: a tap then has no round to act on.
         if (Round == null) return;
         if (Data.PlayingTheGame && !Data.AllSeatsComputer)

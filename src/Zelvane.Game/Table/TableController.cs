@@ -160,6 +160,7 @@ public sealed partial class TableController : Behaviour
         {
             new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
         };
+        Arrange(TableLayout.For(Engine.CanvasWidth));
         if (TurnPointsPanel != null)
         {
             var to = HouseRules.Current.PointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);

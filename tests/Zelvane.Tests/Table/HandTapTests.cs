@@ -13,9 +13,10 @@ public class HandTapTests
 {
     private const float RestY = -640, RaisedY = -540;
 
-    private static TableFixture DrawnTable()
+    private static TableFixture DrawnTable(int width = 576, int height = 1024)
     {
-        var f = new TableFixture(solo: true, seats: 3);
+        var f = new TableFixture(solo: true, seats: 3, window: (width, height));
+        Assert.Equal(width > height, f.Table.Layout.SideBySide);
         f.BeginTurn();
         f.DrawFromDeck();
         Assert.True(f.Table.HasDrawn);
@@ -166,10 +167,12 @@ public class HandTapTests
         AssertAtRest(f, card, raised: false, "after the drag");
     }
 
-    [Fact]
-    public void A_card_dragged_along_the_hand_past_raised_cards_leaves_them_raised_and_chosen()
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1920, 1080)]
+    public void A_card_dragged_along_the_hand_past_raised_cards_leaves_them_raised_and_chosen(int width, int height)
     {
-        var f = DrawnTable();
+        var f = DrawnTable(width, height);
         var hand = f.Seat(0).Cards;
         var raised = new[] { hand[2], hand[3] };
         foreach (var c in raised) f.Tap(c);
@@ -184,10 +187,12 @@ public class HandTapTests
         Assert.All(raised, c => Assert.Equal(RaisedY, c.Node.AnchoredPosition.Y, 1));
     }
 
-    [Fact]
-    public void After_a_card_is_dragged_along_the_hand_the_one_raised_card_is_still_offered_to_discard()
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1920, 1080)]
+    public void After_a_card_is_dragged_along_the_hand_the_one_raised_card_is_still_offered_to_discard(int width, int height)
     {
-        var f = DrawnTable();
+        var f = DrawnTable(width, height);
         var hand = f.Seat(0).Cards;
         var raised = hand[4];
         f.Tap(raised);

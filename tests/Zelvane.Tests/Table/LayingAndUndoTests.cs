@@ -11,9 +11,10 @@ public class LayingAndUndoTests
 {
     private const int H = 0, S = 13, D = 26, C = 39, J = 53;
 
-    private static TableFixture Started(Action<MemoryPrefs>? prefs = null)
+    private static TableFixture Started(Action<MemoryPrefs>? prefs = null, int width = 576, int height = 1024)
     {
-        var f = new TableFixture(solo: false, seats: 2, prefs: prefs);
+        var f = new TableFixture(solo: false, seats: 2, prefs: prefs, window: (width, height));
+        Assert.Equal(width > height, f.Table.Layout.SideBySide);
         f.BeginTurn();
         f.DrawFromDeck();
         return f;
@@ -41,10 +42,13 @@ public class LayingAndUndoTests
         f.AssertConserved();
     }
 
-    [Fact]
-    public void Cards_dropped_on_a_table_meld_join_it_at_either_end_or_are_refused()
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Cards_dropped_on_a_table_meld_join_it_at_either_end_or_are_refused(int width, int height)
     {
-        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
         f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H, 3 + H, 9 + H, 2 + D, 11 + S);
         f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
         f.DropOnMeld(Find(f, 7 + H), 0);
@@ -72,10 +76,13 @@ public class LayingAndUndoTests
         f.AssertConserved();
     }
 
-    [Fact]
-    public void The_real_card_wins_back_the_joker_and_undo_puts_it_back_in_its_place()
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_real_card_wins_back_the_joker_and_undo_puts_it_back_in_its_place(int width, int height)
     {
-        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
         f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
@@ -106,10 +113,13 @@ public class LayingAndUndoTests
         f.AssertConserved();
     }
 
-    [Fact]
-    public void A_joker_won_back_flies_in_one_movement_to_the_end_of_the_hand_growing_on_its_way()
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_joker_won_back_flies_in_one_movement_to_the_end_of_the_hand_growing_on_its_way(int width, int height)
     {
-        var f = Started(p => p.SetInt("pointsToMeld", 0));
+        var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
         f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S, 11 + D);
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Game.Table;
+
+// The table follows the canvas's shape: laid out for it when the scene starts, and again, cards
+// included, whenever a resize gives the canvas another width.
+public sealed partial class TableController
+{
+    /// <summary>The layout the table has now (see <see cref="TableLayout"/>).</summary>
+    public TableLayout Layout { get; private set; } = TableLayout.For(Engine.PortraitWidth);
+
+    /// <summary>Melds a row of the meld table holds: three on a narrow table, more on a wide one.</summary>
+    public int MeldColumns => Layout.MeldColumns;
+
+    private float laidOutFor = -1;
+
+    /// <summary>Lays the table out again when the canvas's width has changed (not while a card is held).</summary>
+    private void FollowCanvas()
+    {
+        if (laidOutFor == Engine.CanvasWidth || HeldCard != null) return;
+        Arrange(TableLayout.For(Engine.CanvasWidth));
+    }
+
+    private void Arrange(TableLayout l)
+    {
+        laidOutFor = Engine.CanvasWidth;
+        var changed = l != Layout;
+        Layout = l;
+        if (DeckNode != null) DeckNode.AnchoredPosition = new Vector3(l.DeckX, l.PileY, 0);
+        if (PileNode != null) PileNode.AnchoredPosition = new Vector3(l.DiscardX, l.PileY, 0);
+        if (Engine.Scenes.FindAny("Seats") is Node tabs) GameScene.PlaceSeatTabs(tabs, Data.NumPlayers, l);
+
+        if (MeldScroll != null)
+        {
+            var view = MeldScroll.Node;
+            view.AnchoredPosition = new Vector3(l.TableX, l.TableY, 0);
+            view.SizeDelta = new Vector2(l.TableWidth, l.TableHeight);
+            MeldScroll.Content.SizeDelta = new Vector2(l.TableWidth, MeldScroll.Content.SizeDelta.Y);
+        }
+        MeldOrigin = new Vector2(l.MeldOriginX, MeldOrigin.Y);
+        for (var s = 0; s < Melds.Length; s++)
+        {
+            if (MeldTarget(s) is not Node target) continue;
+            var x = MeldOrigin.X + MeldStep.X * (s % l.MeldColumns) + MeldSpan / 2;
+            target.AnchoredPosition = new Vector3(x, MeldOrigin.Y + MeldStep.Y * (s / l.MeldColumns), 0);
+        }
+
+        rowWidth = l.RowWidth;
+        rowStart = new Vector2(-GameScene.HandShiftX - rowWidth / 2, rowStart.Y);
+        if (seatRowStarts.Length > 0) seatRowStarts[0] = new Vector2(rowStart.X, seatRowStarts[0].Y);
+
+        // The controls under the hand keep beside its ends.
+        void Spread(Node? n, float portraitX)
+        {
+            if (n != null) n.AnchoredPosition = n.AnchoredPosition with { X = portraitX + MathF.Sign(portraitX) * l.ControlsSpread };
+        }
+        Spread(UndoButton?.Node, -450);
+        Spread(SortButton?.Node, 450);
+        Spread(TipButton?.Node, 320);
+        Spread(TurnPointsPanel?.Parent, -200);
+
+        if (!changed || Round == null) return;
+        for (var row = 0; row * l.MeldColumns < Melds.Length; row++) PlaceMeld(row * l.MeldColumns);
+        for (var seat = 0; seat < Seats.Length; seat++) LayOutHand(seat);
+        if (Selection.Count > 0) OfferSelectionButton();
+    }
+}

@@ -20,26 +20,36 @@ public static class CoreSelfPlay
 
     public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
     {
-        if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
-        if (options.Levels.Count == 0) throw new ArgumentException("No opponent level to seat.", nameof(options));
-        var rules = RulesOf(options.Rules);
         var outcomes = new RoundOutcome[options.Rounds];
-        var jobs = Math.Clamp(options.Jobs, 1, Math.Max(1, options.Rounds));
-        if (jobs == 1)
-        {
-            for (var r = 0; r < options.Rounds; r++)
-            {
-                outcomes[r] = PlayRound(options, rules, r);
-                afterRound?.Invoke(outcomes[r]);
-            }
-            return outcomes.ToList();
-        }
-        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r => outcomes[r] = PlayRound(options, rules, r));
+        Play(options, o => outcomes[o.Index] = o);
         if (afterRound != null)
         {
             foreach (var o in outcomes) afterRound(o);
         }
         return outcomes.ToList();
+    }
+
+    /// <summary>
+    /// Plays the rounds and hands each outcome to <paramref name="afterRound"/> as it ends, keeping none: in
+    /// order on one job, one at a time in the order they end on several.
+    /// </summary>
+    public static void Play(SelfPlayOptions options, Action<RoundOutcome> afterRound)
+    {
+        if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
+        if (options.Levels.Count == 0) throw new ArgumentException("No opponent level to seat.", nameof(options));
+        var rules = RulesOf(options.Rules);
+        var jobs = Math.Clamp(options.Jobs, 1, Math.Max(1, options.Rounds));
+        if (jobs == 1)
+        {
+            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(options, rules, r));
+            return;
+        }
+        var ended = new Lock();
+        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r =>
+        {
+            var outcome = PlayRound(options, rules, r);
+            lock (ended) afterRound(outcome);
+        });
     }
 
     /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>

@@ -93,33 +93,40 @@ public static class SelfPlay
 {
     public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
     {
+        var outcomes = new List<RoundOutcome>(options.Rounds);
+        Play(options, o =>
+        {
+            outcomes.Add(o);
+            afterRound?.Invoke(o);
+        });
+        return outcomes;
+    }
+
+    /// <summary>Plays the rounds in order and hands each outcome to <paramref name="afterRound"/> as it ends, keeping none.</summary>
+    public static void Play(SelfPlayOptions options, Action<RoundOutcome> afterRound)
+    {
         if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
         Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
-        var outcomes = new List<RoundOutcome>(options.Rounds);
         try
         {
             Engine.RethrowErrors = false;
-            for (var r = 0; r < options.Rounds; r++)
-            {
-                var outcome = PlayRound(host, r, options.Seats[r % options.Seats.Count], options);
-                outcomes.Add(outcome);
-                afterRound?.Invoke(outcome);
-            }
+            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(host, r, options.Seats[r % options.Seats.Count], options));
         }
         finally
         {
             Engine.RethrowErrors = true;
         }
-        return outcomes;
     }
 
     private static RoundOutcome PlayRound(HeadlessHost host, int index, int seats, SelfPlayOptions options)
     {
         var outcome = new RoundOutcome { Index = index, Seats = seats, Levels = Enumerable.Repeat(Level.Normal, seats).ToArray() };
+        // A round's log and sounds are its own: kept across rounds they would grow with every round played.
         host.Log.Clear();
+        host.Audio.Clear();
         Engine.Errors.Clear();
         var turnsEnded = 0;
         var lastProgress = host.Time;

@@ -27,6 +27,7 @@ public static class SimulateCommand
         public bool Help { get; set; }
         public bool Table { get; set; }
         public int Jobs { get; set; } = 1;
+        public int ResidentEvery { get; set; }
         public List<Level>? Levels { get; set; }
         public Dictionary<string, int> Rules { get; } = new(StringComparer.Ordinal);
     }
@@ -47,6 +48,7 @@ public static class SimulateCommand
                 return r.Levels == null ? $"--levels wants beginner, normal or advanced, separated by commas, not \"{v}\"" : null;
             })
             .Number("--jobs", "N", "rounds played at once on as many cores (the results do not depend on it)", 1, 256, n => r.Jobs = n)
+            .Number("--resident-every", "N", "print the process's resident memory after every N rounds (to standard error with --json)", 1, 1_000_000, n => r.ResidentEvery = n)
             .Flag("--table", "play on the real table scene, as the window does (the Normal opponent only)", () => r.Table = true)
             .Flag("--json", "print one JSON object instead of lines", () => r.Json = true)
             .Flag("--help", "print this and stop", () => r.Help = true);
@@ -68,7 +70,7 @@ public static class SimulateCommand
     /// <summary>Runs the command; 0 when every round was clean, 1 after an exception, a lost card or a hung turn, 2 for bad options.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var (options, json, problem) = Parse(args);
+        var (options, json, problem) = Parse(args, out var residentEvery);
         if (problem == "help")
         {
             output.WriteLine(Usage);
@@ -81,19 +83,30 @@ public static class SimulateCommand
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var outcomes = options.OnTheTable ? SelfPlay.Run(options) : CoreSelfPlay.Run(options);
+        var tally = new RoundTally(options);
+        var memory = json ? error : output;
+        void Add(RoundOutcome o)
+        {
+            tally.Add(o);
+            if (residentEvery > 0 && tally.Rounds % residentEvery == 0) memory.WriteLine(ResidentLine(tally.Rounds));
+        }
+        if (options.OnTheTable) SelfPlay.Play(options, Add);
+        else CoreSelfPlay.Play(options, Add);
         clock.Stop();
-        var summary = Summarise(options, outcomes, clock.Elapsed.TotalSeconds);
+        var summary = tally.Summary(clock.Elapsed.TotalSeconds);
         if (json) output.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Default.Summary));
-        else WriteLines(output, summary, outcomes);
+        else WriteLines(output, summary, tally.FirstFailed);
         return summary.Exceptions > 0 || summary.ConservationViolations > 0 || summary.RoundsStalled > 0 ? 1 : 0;
     }
 
     /// <summary>Reads the options; on a mistake, the options are null and the problem says what is wrong ("help" for --help).</summary>
-    public static (SelfPlayOptions? options, bool json, string? problem) Parse(string[] args)
+    public static (SelfPlayOptions? options, bool json, string? problem) Parse(string[] args) => Parse(args, out _);
+
+    private static (SelfPlayOptions? options, bool json, string? problem) Parse(string[] args, out int residentEvery)
     {
         var r = new Reading();
         var problem = Parser(r).Parse(args);
+        residentEvery = r.ResidentEvery;
         // A mistake is refused even beside --help, as the window and the other tools do.
         if (problem != null) return (null, r.Json, problem);
         if (r.Help) return (null, r.Json, "help");
@@ -192,61 +205,19 @@ public static class SimulateCommand
     }
 
 
-    public static Summary Summarise(SelfPlayOptions options, IReadOnlyList<RoundOutcome> outcomes, double wallSeconds)
+    /// <summary>
+    /// What the process holds after <paramref name="rounds"/> rounds: its resident memory as the system counts
+    /// it, and the managed objects still reachable once a full collection has run.
+    /// </summary>
+    private static string ResidentLine(int rounds)
     {
-        var maxSeats = options.Seats.Max();
-        var wins = new int[maxSeats];
-        var penaltySum = new double[maxSeats];
-        var penaltyCount = new int[maxSeats];
-        foreach (var o in outcomes)
-        {
-            if (!o.Won) continue;
-            if (o.Winner >= 0 && o.Winner < maxSeats) wins[o.Winner]++;
-            for (var s = 0; s < o.Penalties.Length && s < maxSeats; s++)
-            {
-                penaltySum[s] += o.Penalties[s];
-                penaltyCount[s]++;
-            }
-        }
-        return new Summary
-        {
-            Rounds = outcomes.Count,
-            Seats = options.Seats,
-            Seed = options.Seed,
-            Rules = options.Rules,
-            Played = options.OnTheTable ? "table" : "core",
-            Levels = options.Levels.Select(LevelName).ToArray(),
-            Jobs = options.OnTheTable ? 1 : options.Jobs,
-            RoundsWon = outcomes.Count(o => o.Won),
-            RoundsDecided = outcomes.Count(o => o.Won),
-            RoundsNoWinner = outcomes.Count(o => !o.Won),
-            WinsByLevel = options.Levels.Distinct().ToDictionary(LevelName, l => WinsOf(l, outcomes)),
-            Turns = outcomes.Sum(o => o.Turns),
-            SlowestTurnMs = outcomes.Count == 0 ? 0 : Math.Round(outcomes.Max(o => o.SlowestTurnMs), 3),
-            SlowestWarmTurnMs = Math.Round(outcomes.Where(o => o.Index >= options.Jobs).Select(o => o.SlowestTurnMs).DefaultIfEmpty(0).Max(), 3),
-            RoundsDeckRanOut = outcomes.Count(o => o.DeckRanOut),
-            RoundsCapped = outcomes.Count(o => o.Capped),
-            RoundsStalled = outcomes.Count(o => o.Stalled),
-            TurnsPerRound = SpreadOf(outcomes.Select(o => o.Turns)),
-            TurnsPerWonRound = SpreadOf(outcomes.Where(o => o.Won).Select(o => o.Turns)),
-            WinsBySeat = wins,
-            MeanPenaltyBySeat = penaltySum.Select((sum, s) => penaltyCount[s] == 0 ? 0 : Math.Round(sum / penaltyCount[s], 2)).ToArray(),
-            Exceptions = outcomes.Sum(o => o.Exceptions.Count),
-            ConservationViolations = outcomes.Sum(o => o.Violations.Count),
-            WallSeconds = Math.Round(wallSeconds, 3),
-            RoundsPerSecond = wallSeconds > 0 ? Math.Round(outcomes.Count / wallSeconds, 2) : 0,
-        };
+        var reachable = GC.GetTotalMemory(forceFullCollection: true);
+        using var process = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"after {rounds,7} rounds: resident {process.WorkingSet64 / 1048576.0:0.0} MB, reachable managed objects {reachable / 1048576.0:0.00} MB");
     }
 
     public static string LevelName(Level level) => level.ToString().ToLowerInvariant();
-
-    private static LevelWins WinsOf(Level level, IReadOnlyList<RoundOutcome> outcomes)
-    {
-        var decided = outcomes.Where(o => o.Won && o.Levels.Contains(level)).ToList();
-        var wins = decided.Count(o => o.Winner >= 0 && o.Winner < o.Levels.Length && o.Levels[o.Winner] == level);
-        var (low, high) = Wilson(wins, decided.Count);
-        return new LevelWins(decided.Count, wins, decided.Count == 0 ? 0 : Math.Round((double)wins / decided.Count, 4), Math.Round(low, 4), Math.Round(high, 4));
-    }
 
     /// <summary>The 95 % score interval of a share of <paramref name="wins"/> in <paramref name="n"/>.</summary>
     public static (double Low, double High) Wilson(int wins, int n)
@@ -260,16 +231,7 @@ public static class SimulateCommand
         return (Math.Max(0, centre - half), Math.Min(1, centre + half));
     }
 
-    private static Spread SpreadOf(IEnumerable<int> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        if (sorted.Count == 0) return new Spread(0, 0, 0);
-        var mid = sorted.Count / 2;
-        var median = sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
-        return new Spread(median, sorted[^1], Math.Round(sorted.Average(), 2));
-    }
-
-    private static void WriteLines(TextWriter o, Summary s, IReadOnlyList<RoundOutcome> outcomes)
+    private static void WriteLines(TextWriter o, Summary s, RoundOutcome? failed)
     {
         string F(double d) => d.ToString("0.##", CultureInfo.InvariantCulture);
         var rules = s.Rules.Count == 0 ? "defaults" : string.Join(", ", s.Rules.Select(kv => kv.Key + "=" + kv.Value));
@@ -290,7 +252,6 @@ public static class SimulateCommand
         o.WriteLine($"slowest turn             {F(s.SlowestTurnMs)} ms ({F(s.SlowestWarmTurnMs)} ms once warmed up)");
         o.WriteLine($"wall seconds             {F(s.WallSeconds)}");
         o.WriteLine($"rounds per second        {F(s.RoundsPerSecond)}");
-        var failed = outcomes.FirstOrDefault(r => r.Failed);
         if (failed == null) return;
         o.WriteLine();
         o.WriteLine($"first round with a problem: round {failed.Index} ({failed.Seats} seats, {failed.Turns} turns)");

@@ -49,6 +49,27 @@ public sealed partial class RoundState
         };
     }
 
+    /// <summary>Bounds of what a saved round may hold: no deal gives more cards or jokers, no counter gets near this.</summary>
+    private const int MostCardsDealt = 64, MostJokers = 64, MostCount = 10_000_000;
+
+    /// <summary>The highest identifier a joker of these rules goes by (53 up, and 54 or 55 once it has been on the pile).</summary>
+    private static int MostJokerId(RuleSet rules) => Math.Max(CardId.PlainJoker(1), CardId.FirstJoker - 1 + rules.Jokers);
+
+    /// <summary>
+    /// A card as the game makes it: an ordinary card shows its own rank, suit and points; a joker is either plain
+    /// (a joker identifier) or stands for an ordinary card, with that card's rank and suit.
+    /// </summary>
+    private static bool IsWhole(PlayingCard c, int mostJokerId)
+    {
+        if (!Enum.IsDefined(c.Suit) || !Enum.IsDefined(c.JokerSuit) || !Enum.IsDefined(c.Rank)) return false;
+        var ordinary = c.Id is >= 0 and < 52;
+        if (!c.IsJoker) return ordinary && c.Rank == CardId.RankOf(c.Id) && c.Suit == CardId.SuitOf(c.Id) && c.Points == Cards.Points.Of(c.Rank) && c.OwnId == 0;
+        if (c.OwnId != 0 && (c.OwnId <= 52 || c.OwnId > mostJokerId)) return false;
+        if (c.Points is < 0 or > 11) return false;
+        if (c.Rank == Rank.Joker) return c.Id > 52 && c.Id <= mostJokerId;
+        return ordinary && c.Rank == CardId.RankOf(c.Id) && c.Suit == CardId.SuitOf(c.Id);
+    }
+
     /// <summary>The round a record holds, or <see cref="InvalidDataException"/> saying what does not add up.</summary>
     public static RoundState FromRecord(RoundRecord record)
     {
@@ -69,6 +90,31 @@ public sealed partial class RoundState
         Require(record.Deck != null && record.Pile != null && record.Steps != null && record.Seen != null && record.RiggedSeats != null, "is missing a pile");
         Require(record.Hands!.All(h => h != null), "is missing a hand");
         Require(record.Steps!.All(s => s?.Cards != null), "has an undo step without its cards");
+        Require(record.Phase == TurnPhase.Over || record.Hands!.All(h => h.Count > 0), "has a seat without a card in a round still played");
+
+        // Every number within what a round can reach, so that nothing read can overflow or index out of range later.
+        var rules = record.Rules!;
+        Require(rules.CardsPerPlayer is >= 1 and <= MostCardsDealt && rules.Jokers is >= 0 and <= MostJokers &&
+                rules.PointsPerGame is >= 1 and <= MostCount && rules.PointsToMeld is >= 0 and <= MostCount &&
+                rules.TurnsToMeld is >= 0 and <= MostCount, "has house rules out of range");
+        Require(record.Turn <= MostCount && record.TurnPoints is >= 0 and <= MostCount && record.Refills is >= 0 and <= MostCount,
+            "has a turn counter out of range");
+        Require(record.NextSerial is > 0 and <= MostCount && (record.PileCard == 0 || (record.PileCard > 0 && record.PileCard < record.NextSerial)),
+            "has a card number out of range");
+        Require(record.RefillWatch.Refills is >= 0 and <= MostCount && record.RefillWatch.TableAtLastRefill is >= -1 and <= MostCount &&
+                record.DrawWatch.Draws is >= 0 and <= MostCount && record.DrawWatch.TableAtLastDraw is >= -1 and <= MostCount,
+            "has a count of draws or refills out of range");
+        Require(record.RunMark!.All(t => t >= 0 && t <= record.Turn) && record.RunStep!.All(t => t is >= 0 and <= MostCount) &&
+                record.LayingActions!.All(t => t is >= 0 and <= MostCount), "has seat marks out of range");
+        Require(record.RiggedSeats!.All(s => s >= 0 && s < seats), "names a seat that is not at the table");
+        var jokerIds = MostJokerId(rules);
+        bool Whole(PlayingCard c) => IsWhole(c, jokerIds);
+        Require(record.Hands!.All(h => h.All(Whole)) && record.Melds!.All(m => m.Cards.All(Whole)) &&
+                (record.WentOutWith is not PlayingCard w || Whole(w)), "has a card that does not exist");
+        Require(record.Deck!.Concat(record.Pile!).All(id => id is >= 0 and < 52 || (id > 52 && id <= jokerIds)), "has a card that does not exist in a pile");
+        Require(record.Steps!.All(s => Enum.IsDefined(s.Kind) && s.Slot is >= -1 and < SlotCount && s.Cards.All(Whole) && (s.Joker is not PlayingCard j || Whole(j))),
+            "has an undo step that does not add up");
+        Require(record.Seen!.All(c => c.Seat >= -1 && c.Seat < seats && (c.Id is >= 0 and < 52 || (c.Id > 52 && c.Id <= jokerIds))), "has a seen card that does not exist");
 
         var cards = record.Hands!.SelectMany(h => h).Concat(record.Melds!.SelectMany(m => m.Cards)).ToList();
         if (record.WentOutWith is PlayingCard last) cards.Add(last);

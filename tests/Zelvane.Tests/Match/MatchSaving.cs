@@ -13,27 +13,31 @@ internal static class MatchSaving
     public const string Saver = "match-saver";
     public const string Cost = "save-cost";
 
-    /// <summary>A match as the table saves it, its first seat's total counting the moves played so far.</summary>
+    /// <summary>A match as the table saves it, stamped one second later for every move played so far.</summary>
     public static SavedMatch Match(RoundState round, int moves) => new()
     {
         Version = SavedMatch.CurrentVersion,
-        SavedAt = DateTime.UtcNow,
-        Solo = true,
+        Id = "kill-test",
+        SavedAt = DateTime.UnixEpoch.AddSeconds(moves),
+        Solo = !round.IsHuman(1),
         Seats = round.Seats,
         Names = Enumerable.Range(0, round.Seats).Select(s => "Seat " + s).ToArray(),
         Level = "normal",
         Decks = round.Decks,
         MaxScore = 500,
-        Results = Enumerable.Range(0, round.Seats).Select(s => new SavedMatch.SavedResult(new List<int>(), 0, s == 0 ? moves : 0)).ToList(),
+        Results = Enumerable.Range(0, round.Seats).Select(s => new SavedMatch.SavedResult(new List<int>(), 0, 0)).ToList(),
         Rounds = new List<SavedMatch.SavedRound>(),
         Round = round.ToRecord(),
     };
+
+    /// <summary>The moves played before a match of <see cref="Match"/> was saved.</summary>
+    public static int MovesOf(SavedMatch match) => (int)(match.SavedAt - DateTime.UnixEpoch).TotalSeconds;
 
     public static int Run(string folder)
     {
         using var store = new MatchStore(folder, new MemoryLog());
         var look = store.Look();
-        var moves = look.Match?.Results[0].ScoreTotal ?? 0;
+        var moves = look.Match is { } saved ? MovesOf(saved) : 0;
         var round = look.Round ?? NewRound(moves);
         var pick = new Random(moves);
         for (var saves = 1; ;)

@@ -190,7 +190,8 @@ public sealed class SaveAndResumeTests : IDisposable
         var round = RoundState.Deal(RuleSet.Standard with { PointsToMeld = 0 }, 4, 2, 1, new DealRandom(31), [true, false, false, false]);
         for (var i = 0; i < 120 && round.Phase != TurnPhase.Over; i++) round.Apply(Core.RandomMovesTests.RandomMove(round, pick));
         var match = MatchSaving.Match(round, 120);
-        match.Rounds.Add(new SavedMatch.SavedRound([3, 0, 25, 40], 1, 4_000_000_123));
+        match.Rounds.Add(new SavedMatch.SavedRound([3, 0, 25, 40], 1, 99_999_999));
+        match.Results = match.Rounds[0].Score.Select(p => new SavedMatch.SavedResult([8, 54], p, p)).ToList();
         // The form saved matches have had so far: indented, members by their names, kinds and phases by name.
         var earlier = new System.Text.Json.JsonSerializerOptions { WriteIndented = true, Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() } };
 

@@ -53,7 +53,7 @@ public class SaveKillTests
             var look = store.Look();
             Assert.True(look.Found == SaveFound.Match, $"lane {lane} kill {kill}: {look.Found} {look.Why}");
             Assert.NotNull(look.Round);
-            var moves = look.Match!.Results[0].ScoreTotal;
+            var moves = MatchSaving.MovesOf(look.Match!);
             Assert.True(moves >= last, $"lane {lane} kill {kill}: {moves} moves saved after {last}");
             last = moves;
         }

@@ -19,6 +19,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
     private readonly Dictionary<string, string> kept;
     private readonly FileStream? lockFile;
     private readonly bool writes;
+    private readonly int maxBytes;
 
     // The writer: counts of changes made and written, under 'signal'.
     private readonly object signal = new();
@@ -32,9 +33,11 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
 
     /// <param name="gather">How long the writer lets a burst of changes gather before it writes them as one.</param>
     /// <param name="firstRetry">How long after a failed write it tries again (doubling each time, up to half a minute).</param>
-    public JsonFilePrefs(string filePath, ILog log, TimeSpan? gather = null, TimeSpan? firstRetry = null)
+    /// <param name="maxBytes">The largest file read (a larger one cannot be salvaged: it is moved aside).</param>
+    public JsonFilePrefs(string filePath, ILog log, TimeSpan? gather = null, TimeSpan? firstRetry = null, int maxBytes = PrefsFiles.MaxBytes)
     {
         FilePath = filePath;
+        this.maxBytes = maxBytes;
         this.log = log;
         this.gather = gather ?? TimeSpan.FromMilliseconds(200);
         this.firstRetry = firstRetry ?? TimeSpan.FromSeconds(1);
@@ -70,7 +73,7 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
 
     private (PrefsStatus, PrefsFileContent?) Load(bool inUse)
     {
-        var (outcome, bytes, why) = PrefsFiles.Read(FilePath);
+        var (outcome, bytes, why) = PrefsFiles.Read(FilePath, maxBytes);
         var memoryOnly = inUse ? PrefsStatus.InUse : PrefsStatus.Unreadable;
         if (inUse) log.Write($"Preferences: another game is using {FilePath}; this one keeps its settings in memory and leaves the file alone.");
         switch (outcome)

@@ -28,13 +28,16 @@ public enum PrefsRead
 /// </summary>
 public static class PrefsFiles
 {
-    /// <summary>The largest file read: a real one, statistics included, is a few kilobytes.</summary>
-    public const int MaxBytes = 1 << 20;
+    /// <summary>
+    /// The largest file read. A real settings file, statistics included, is a few kilobytes, and one that kept
+    /// entries of a newer game or long names may be far larger: anything below this is read and used as it is.
+    /// </summary>
+    public const int MaxBytes = 64 << 20;
 
     /// <summary>How many dated backups are kept; older ones are removed.</summary>
     public const int BackupsKept = 5;
 
-    public static (PrefsRead Outcome, byte[]? Bytes, string Why) Read(string path)
+    public static (PrefsRead Outcome, byte[]? Bytes, string Why) Read(string path, int maxBytes = MaxBytes)
     {
         if (Directory.Exists(path)) return (PrefsRead.NotAFile, null, "it is a folder");
         if (!File.Exists(path)) return (PrefsRead.Missing, null, "");
@@ -42,13 +45,19 @@ public static class PrefsFiles
         {
             using var stream = OpenForReading(path);
             if (!stream.CanSeek) return (PrefsRead.NotAFile, null, "it is not a regular file");
-            if (stream.Length > MaxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"{stream.Length} bytes, more than {MaxBytes}"));
-            // Read one byte past the cap: a file that grows, or a device without a length, stops there.
-            var buffer = new byte[MaxBytes + 1];
+            var length = stream.Length;
+            if (length > maxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"{length} bytes, more than {maxBytes}"));
+            // Read one byte past the size: a file that grows stops at the cap, never beyond.
+            var buffer = new byte[Math.Min(length, maxBytes) + 1];
             var total = 0;
             int n;
-            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"more than {MaxBytes} bytes"));
+            while ((n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += n;
+                if (total < buffer.Length) continue;
+                if (total > maxBytes) return (PrefsRead.TooLarge, null, string.Create(CultureInfo.InvariantCulture, $"more than {maxBytes} bytes"));
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+            }
             return (PrefsRead.Read, buffer[..total], "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

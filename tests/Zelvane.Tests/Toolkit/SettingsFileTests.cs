@@ -206,13 +206,43 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_larger_than_any_settings_file_is_moved_aside_and_the_game_starts_fresh()
+    public void A_valid_file_of_several_megabytes_is_read_whole_and_left_as_it_is()
     {
-        File.WriteAllText(File_, "{\"s\": {\"type\": \"string\", \"value\": \"" + new string('x', PrefsFiles.MaxBytes) + "\"}}");
+        // Long names and entries of a newer game: over two megabytes that read as settings.
+        var big = new string('x', 3 << 19);
+        var content = "{\n  " + Good + ",\n  \"note\": {\"type\": \"string\", \"value\": \"" + big + "\"},\n  \"newer\": {\"shape\": \"" + big + "\"}\n}\n";
+        File.WriteAllText(File_, content);
         var prefs = Open();
+        Assert.Equal(PrefsStatus.Saved, prefs.Status);
+        Assert.True(prefs.IsPersisting);
+        Assert.Equal(2, prefs.GetInt("jokers"));
+        Assert.Equal(4180, prefs.GetInt("points2Solo"));
+        Assert.Equal(big, prefs.GetString("note"));
+        Reopen(prefs).Dispose();
+        Assert.Equal(content, File.ReadAllText(File_));
+        Assert.Empty(Backups());
+
+        // A change writes every entry back, the newer game's included.
+        prefs = Open();
+        prefs.SetInt("jokers", 3);
+        prefs = Reopen(prefs);
+        Assert.Equal(3, prefs.GetInt("jokers"));
+        Assert.Equal(big, prefs.GetString("note"));
+        Assert.Contains(big, File.ReadAllText(File_), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_larger_than_anything_read_is_moved_aside_whole_and_the_game_starts_fresh()
+    {
+        const int Cap = 1 << 16;
+        File.WriteAllText(File_, "{\"s\": {\"type\": \"string\", \"value\": \"" + new string('x', Cap) + "\"}}");
+        var size = new FileInfo(File_).Length;
+        var prefs = new JsonFilePrefs(File_, log, TimeSpan.Zero, maxBytes: Cap);
+        opened.Add(prefs);
         Assert.Equal(PrefsStatus.Reset, prefs.Status);
+        Assert.Equal("prefs_reset", Zelvane.Game.Screens.SettingsNotice.KeyFor(prefs.Status));
         Assert.False(prefs.HasKey("s"));
-        Assert.True(new FileInfo(Assert.Single(Backups())).Length > PrefsFiles.MaxBytes);
+        Assert.Equal(size, new FileInfo(Assert.Single(Backups())).Length);
         prefs.SetInt("jokers", 1);
         Assert.True(prefs.Flush(TimeSpan.FromSeconds(5)));
         Assert.True(new FileInfo(File_).Length < 200);

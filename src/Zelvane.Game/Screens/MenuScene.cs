@@ -34,9 +34,9 @@ public static partial class MenuScene
 
     public const float TabWidth = 200, TabHeight = 78;
 
-    /// <summary>Where the side menu rests when open and when closed.</summary>
-    public static readonly Vector3 SideMenuOpen = new(-210, 0, 0);
-    public static readonly Vector3 SideMenuClosed = new(-1010, 0, 0);
+    /// <summary>Where the side menu rests when open and when closed, from the canvas's left edge.</summary>
+    public static readonly Vector3 SideMenuOpen = new(330, 0, 0);
+    public static readonly Vector3 SideMenuClosed = new(-470, 0, 0);
 
     private static readonly ColorF Faint = new(1, 1, 1, 0.045f);
     private static readonly ColorF Hint = new(0.96f, 0.91f, 0.76f, 0.72f);
@@ -65,8 +65,8 @@ public static partial class MenuScene
             menu.CenterGamePanels[i].BlocksRaycasts = false;
         }
 
-        var top = UiKit.Place(canvas.AddChild("Top Bar"), 0, 880, 1080, 140);
-        UiKit.IconButton(top, "Menu Button", -450, 0, 112, "icon/menu", menu.MenuButtonInGame);
+        var top = UiKit.StretchAcross(canvas.AddChild("Top Bar"), 880, 140);
+        UiKit.PinLeft(UiKit.IconButton(top, "Menu Button", 0, 0, 112, "icon/menu", menu.MenuButtonInGame).Node, 90);
 
         BuildSideMenu(canvas, menu, display);
         BuildPopups(canvas, menu, data);
@@ -132,7 +132,8 @@ public static partial class MenuScene
         menu.SaveNotice = UiKit.Localized(root, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
         menu.SaveNotice.SetActive(false);
         OtherAppsPanel.Build(root);
-        var info = UiKit.IconButton(root, "Rules Box Button", 450, 880, 112, "icon/info", () => menu.ShowRulesBox(1));
+        var info = UiKit.IconButton(root, "Rules Box Button", 0, 880, 112, "icon/info", () => menu.ShowRulesBox(1));
+        UiKit.PinRight(info.Node, -90);
         info.Node.GetComponent<Image>()!.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.5f);
 
         BuildRulesBox(root, menu);
@@ -359,7 +360,8 @@ public static partial class MenuScene
         var tabs = card.AddChild("Tabs");
         tabs.AnchorMin = tabs.AnchorMax = new Vector2(0, 1);
         tabs.SizeDelta = Vector2.Zero;
-        tabs.AnchoredPosition = new Vector3(0, -136, 0);
+        // The chosen tab slides out to the left: far enough in that it stays whole on the narrowest canvas.
+        tabs.AnchoredPosition = new Vector3(6, -136, 0);
         return tabs;
     }
 
@@ -594,7 +596,7 @@ public static partial class MenuScene
         side.Shadow = 28;
         side.OutlineWidth = 3;
         side.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.35f);
-        var node = side.Node;
+        var node = UiKit.PinLeft(side.Node, SideMenuClosed.X);
         var slide = node.AddComponent<PreparedAnimation>();
         slide.Duration = SideMenuSeconds;
         slide.Ease = Ease.OutCubic;

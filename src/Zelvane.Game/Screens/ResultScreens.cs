@@ -75,7 +75,7 @@ public static class ResultScreens
         var top = canvas.Find("Top Bar");
         if (top == null) return;
         var button = UiKit.IconButton(top, "Scores Button", 0, 0, 104, "icon/menu", () => sm.ShowScreen(false));
-        UiKit.PinToEdge(button.Node, -80);
+        UiKit.PinRight(button.Node, -80);
         button.Node.Tag = "Control";
     }
 

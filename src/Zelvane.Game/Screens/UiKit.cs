@@ -74,15 +74,19 @@ public static class UiKit
     }
 
     /// <summary>
-    /// Pins a node to the left edge of its parent (its centre <paramref name="inset"/> in from it), or to the
-    /// right edge for a negative inset: a corner control stays in its corner however wide the screen is.
+    /// Pins a node to the left edge of its parent, its anchored x then counted from that edge: a corner
+    /// control stays in its corner however wide the screen is.
     /// </summary>
-    public static Node PinToEdge(Node n, float inset)
+    public static Node PinLeft(Node n, float x) => Pin(n, 0, x);
+
+    /// <summary>Pins a node to the right edge of its parent, its anchored x counted from that edge (negative: inside).</summary>
+    public static Node PinRight(Node n, float x) => Pin(n, 1, x);
+
+    private static Node Pin(Node n, float edge, float x)
     {
-        var right = inset < 0;
-        n.AnchorMin = new Vector2(right ? 1 : 0, n.AnchorMin.Y);
-        n.AnchorMax = new Vector2(right ? 1 : 0, n.AnchorMax.Y);
-        n.AnchoredPosition = new Vector3(inset, n.AnchoredPosition.Y, n.AnchoredPosition.Z);
+        n.AnchorMin = new Vector2(edge, n.AnchorMin.Y);
+        n.AnchorMax = new Vector2(edge, n.AnchorMax.Y);
+        n.AnchoredPosition = new Vector3(x, n.AnchoredPosition.Y, n.AnchoredPosition.Z);
         return n;
     }
 

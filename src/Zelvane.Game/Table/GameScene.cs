@@ -187,7 +187,7 @@ public static class GameScene
         ui.TurnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);
         ui.TurnAmountText.ShadowOffset = new Vector2(0, -3);
         var pause = UiKit.IconButton(top, "Pause Button", 0, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
-        UiKit.PinToEdge(pause.Node, 80);
+        UiKit.PinLeft(pause.Node, 80);
         pause.Node.Tag = "Control";
     }
 

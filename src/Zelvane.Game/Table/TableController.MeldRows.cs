@@ -45,7 +45,8 @@ public sealed partial class TableController
         var row = s / MeldColumns;
         var y = MeldOrigin.Y + MeldStep.Y * row;
         var slots = LayMeldRow(row);
-        for (var k = 0; k < slots.Length; k++)
+        // The last row of a wide table may have more places than slots are left.
+        for (var k = 0; k < slots.Length && row * MeldColumns + k < Melds.Length; k++)
         {
             var slot = slots[k];
             var cards = Melds[row * MeldColumns + k].Cards;

@@ -1,0 +1,196 @@
+using Zelvane.Game;
+using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Table;
+using Zelvane.Tests.Menu;
+using Zelvane.Tests.Table;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Screens;
+
+/// <summary>
+/// Every screen lays itself out for the window's shape, from the portrait first window to an ultra-wide
+/// monitor: what must be seen lies inside the window, nothing is cut by its edge, and the table uses a
+/// wide window's width (tabs and piles beside the meld table, more melds a row, the hand as large).
+/// </summary>
+public class WindowShapeTests
+{
+    public static readonly TheoryData<int, int> Windows = new()
+    {
+        { 576, 1024 }, { 1366, 768 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
+    private static readonly string[] TableControls = ["Pause Button", "Scores Button", "Undo Button", "Sort Button", "Tip Button"];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_table_shows_every_part_inside_the_window_and_the_hand_clear_of_the_rest(int width, int height)
+    {
+        var f = new TableFixture(solo: true, seats: 4, prefs: p => p.SetInt("pointsToMeld", 0), window: (width, height));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.Seat(0).Cards;
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        f.Host.RunFor(1f);
+
+        Sight.AssertNothingCut("the table");
+        var table = Sight.AssertInSight("Table Scroll");
+        var piles = new[] { Sight.AssertInSight("Deck Pile"), Sight.AssertInSight("Discard Pile") };
+        var tabs = Enumerable.Range(0, 4).Select(i => Sight.AssertInSight("Seat " + i)).ToList();
+        var controls = TableControls.Select(Sight.AssertInSight).ToList();
+        foreach (var c in hand)
+        {
+            var r = Sight.AssertInSight(c.Node);
+            // A card of the hand is as high as on the portrait table: the canvas is 1920 high in every window.
+            Assert.Equal(GameScene.CardSize.Y, r.Height, 1);
+            Assert.DoesNotContain(controls, b => Sight.Overlap(b, r));
+            Assert.DoesNotContain(piles, p => Sight.Overlap(p, r));
+            Assert.False(Sight.Overlap(table, r), $"hand card {c.Node.Name} {r} lies on the meld table {table}");
+        }
+        foreach (var part in piles.Concat(tabs))
+            Assert.False(Sight.Overlap(table, part), $"{part} lies on the meld table {table}");
+        foreach (var c in f.Table.Melds.SelectMany(m => m.Cards))
+            Assert.True(Sight.Inside(c.Node.CanvasRect, table), $"meld card {c.Node.Name} {c.Node.CanvasRect} outside the table {table}");
+
+        var wide = width > height;
+        Assert.Equal(wide, f.Table.Layout.SideBySide);
+        if (wide)
+        {
+            // Beside the meld table, not above it, and the table holds more melds a row.
+            Assert.All(piles.Concat(tabs), r => Assert.True(r.X >= table.XMax || r.XMax <= table.X, $"{r} is not beside the table {table}"));
+            Assert.True(f.Table.MeldColumns >= 6, $"{f.Table.MeldColumns} melds a row");
+            Assert.True(table.Height > GameScene.TableTop - GameScene.TableBottom);
+        }
+        else
+        {
+            Assert.Equal(3, f.Table.MeldColumns);
+            Assert.All(piles.Concat(tabs), r => Assert.True(r.Y >= table.YMax, $"{r} is not above the table {table}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_turn_screen_and_the_pause_panel_fit_the_window(int width, int height)
+    {
+        var f = new TableFixture(solo: false, seats: 3, window: (width, height));
+        Assert.True(f.Ui.TurnScreen.ActiveInHierarchy);
+        Sight.AssertInSight("Turn Text");
+        Sight.AssertNothingCut("the turn screen");
+
+        f.BeginTurn();
+        f.Host.Click("Pause Button");
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Ui.IsPaused);
+        var pause = Engine.Scenes.FindAny("Pause Panel")!;
+        foreach (var name in new[] { "Resume Button", "Restart Button", "Home Button" }) Sight.AssertInSight(pause.FindDeep(name)!);
+        Sight.AssertNothingCut("the pause panel");
+    }
+
+    [Fact]
+    public void A_resize_lays_the_table_out_again_with_its_cards()
+    {
+        var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.Seat(0).Cards;
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        Assert.False(f.Table.Layout.SideBySide);
+
+        f.Host.SetWindow(1920, 1080);
+        f.Host.RunFor(1f);
+        Assert.True(f.Table.Layout.SideBySide);
+        Sight.AssertNothingCut("the table after a resize");
+        var table = Sight.AssertInSight("Table Scroll");
+        Assert.All(f.Table.Melds[0].Cards, c => Assert.True(Sight.Inside(c.Node.CanvasRect, table)));
+        // The hand spreads along the wider row: its ends lie further apart than on the portrait table.
+        var spread = hand[^1].Node.CanvasRect.Center.X - hand[0].Node.CanvasRect.Center.X;
+        Assert.True(spread > TableLayout.PortraitRowWidth + 1, $"the hand spans {spread}");
+        f.AssertConserved();
+
+        f.Host.SetWindow(576, 1024);
+        f.Host.RunFor(1f);
+        Assert.False(f.Table.Layout.SideBySide);
+        Sight.AssertNothingCut("the table back in portrait");
+        Assert.All(hand, c => Sight.AssertInSight(c.Node));
+    }
+
+    public static readonly TheoryData<string, int, int> ResultScenes = Scenes(
+        "ResultsPreview-Scores-3", "ResultsPreview-Hands-4", "ResultsPreview-Win", "ResultsPreview-Lose", "ResultsPreview-Chart-4");
+
+    private static TheoryData<string, int, int> Scenes(params string[] names)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var n in names)
+            foreach (var (w, h) in new[] { (576, 1024), (1366, 768), (1280, 720), (1920, 1080), (2560, 1080) }) data.Add(n, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResultScenes))]
+    public void The_result_panel_the_score_tab_and_the_end_screens_fit_the_window(string scene, int width, int height)
+    {
+        Data.Forget();
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        host.SetWindow(width, height);
+        host.Boot(scene);
+        Assert.True(host.RunUntil(() => ScoreManager.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
+        host.RunFor(1.5f);
+        Sight.AssertNothingCut(scene);
+    }
+
+    public static readonly TheoryData<string, int, int> OtherScenes = Scenes("Splash", "Gallery", "StatisticsPreview", "TablePreview-Melds-12", "TablePreview-Runs");
+
+    [Theory]
+    [MemberData(nameof(OtherScenes))]
+    public void The_splash_the_gallery_and_the_preview_scenes_fit_the_window(string scene, int width, int height)
+    {
+        Data.Forget();
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        host.SetWindow(width, height);
+        host.Boot(scene);
+        host.RunFor(scene.StartsWith("TablePreview", StringComparison.Ordinal) ? 8f : 1.5f);
+        Sight.AssertNothingCut(scene);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_menu_its_side_menu_panels_and_popups_fit_the_window(int width, int height)
+    {
+        var m = new MenuFixture(window: (width, height));
+        foreach (var name in new[] { "Menu Button", "Rules Box Button", "New Game Button", "Game Title" }) Sight.AssertInSight(name);
+        Sight.AssertNothingCut("the menu");
+        // The side menu waits out of the window until it is opened, however wide the window.
+        Sight.AssertOutOfSight("Side Menu");
+
+        m.Tap("Rules Box Button");
+        Sight.AssertInSight("Rules Box Close");
+        Sight.AssertNothingCut("the rules box");
+        m.Tap("Rules Box Close");
+
+        m.Tap("Menu Button");
+        foreach (var name in new[] { "Game Entry", "Statistics Entry", "Options Entry", "Rules Entry", "Quit Entry", "Side Close Button" })
+            Sight.AssertInSight(name);
+        Sight.AssertNothingCut("the side menu");
+        Assert.True(Sight.AssertInSight("Game Entry").X < Sight.Canvas.X + 400, "the side menu opens along the window's left edge");
+        foreach (var entry in new[] { "Statistics Entry", "Options Entry", "Rules Entry" })
+        {
+            m.Tap(entry);
+            Sight.AssertNothingCut("the page of " + entry);
+            m.Tap("Menu Button");
+        }
+        m.Tap("Quit Entry");
+        Sight.AssertNothingCut("the quit question");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_new_match_popups_fit_the_window(int width, int height)
+    {
+        var m = new MenuFixture(window: (width, height));
+        m.Tap("New Game Button");
+        Sight.AssertInSight("Solo Button");
+        Sight.AssertNothingCut("the mode popup");
+        m.Tap("Solo Button");
+        Sight.AssertNothingCut("the seats popup");
+    }
+}

@@ -236,6 +236,9 @@ public sealed partial class TableController
             EndWithWinner();
             yield break;
         }
+        // In pass-and-play the next seat's turn screen covers the hand as the card lands, so the next player
+        // never sees the cards of the one before.
+        if (!Data.IsSolo && Round.Phase != TurnPhase.Over && IsHumanSeat(Round.Seat)) Ui.SetTurn(Round.Seat, true);
         yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard : 0.4f);
         ShowingTurnEnd = false;
         if (Round.Phase == TurnPhase.Over)

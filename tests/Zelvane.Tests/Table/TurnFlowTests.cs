@@ -34,6 +34,46 @@ public class TurnFlowTests
         f.AssertConserved();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_pass_and_play_the_next_turn_screen_covers_the_hand_as_the_discard_lands(bool byDrag)
+    {
+        var f = new TableFixture(solo: false, seats: 3);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var card = f.Seat(0).Cards[3];
+        var handPoint = f.CanvasOf(f.Seat(0).Cards[8]);
+        if (byDrag)
+        {
+            f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.4f);
+        }
+        else
+        {
+            f.Tap(card);
+            f.Host.Click(f.Host.PointOf("Hint Button"));
+        }
+        Assert.Equal(1, f.Table.Seat);
+        var waited = 0f;
+        while (!f.Ui.TurnScreen.ActiveInHierarchy && waited < 3)
+        {
+            f.Host.Step();
+            waited += f.Host.FrameDelta;
+        }
+        // The card flies for half a second; the cover comes with its landing, not a moment after.
+        Assert.InRange(waited, 0.4f, 0.5f + 2 * f.Host.FrameDelta);
+        var hit = UiInput.Raycast(handPoint);
+        Assert.True(hit == f.Ui.TurnScreen || hit!.IsDescendantOf(f.Ui.TurnScreen), $"{hit?.Name} shows at the hand");
+        Assert.Equal("North", f.Ui.TurnText.Value[5..10]);
+        // A tap on it before the turn has passed does not begin the next turn early, nor play anything.
+        f.Host.Click(new Vector2(0, 0));
+        f.Host.RunFor(0.6f);
+        Assert.True(f.Table.AwaitingTap);
+        f.BeginTurn();
+        Assert.False(f.Table.AwaitingTap);
+        f.AssertConserved();
+    }
+
     [Fact]
     public void A_second_draw_is_refused_with_a_message()
     {

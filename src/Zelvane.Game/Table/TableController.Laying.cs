@@ -67,7 +67,7 @@ public sealed partial class TableController
         if (!result.Allowed)
         {
             TellRefusal(result.Refusal, "noFit", MeldTarget(slot));
-            ReturnCard();
+            ReturnRefusedCard();
             return;
         }
         HeldCard = null;

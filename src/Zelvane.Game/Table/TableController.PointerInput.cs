@@ -110,6 +110,8 @@ public sealed partial class TableController
         {
             HeldCard = hit.Node;
             heldCardHomeX = HeldCard.AnchoredPosition.X;
+            var grabbed = HeldCard.GetComponent<Card>();
+            grabbedFrom = grabbed == null ? -1 : CurrentSeat.Cards.IndexOf(grabbed);
             var anchored = new Vector2(HeldCard.AnchoredPosition.X, HeldCard.AnchoredPosition.Y);
             grabOffset = anchored - (PointerScene * PointerFactor - cardHalfSize);
         }
@@ -302,6 +304,36 @@ public sealed partial class TableController
     {
         if (touchTimer != null) StopSequence(touchTimer);
         touchTimer = null;
+    }
+
+    /// <summary>Where in the hand the held card was when the press took it.</summary>
+    private int grabbedFrom = -1;
+
+    /// <summary>
+    /// A dragged card that the pile or a meld refused goes back to the place it was taken from, not to the
+    /// place the drag passed on its way (the cards it passed move back beside it).
+    /// </summary>
+    private void ReturnRefusedCard()
+    {
+        var held = HeldCard?.GetComponent<Card>();
+        var hand = CurrentSeat.Cards;
+        var at = held == null ? -1 : hand.IndexOf(held);
+        if (at >= 0 && grabbedFrom >= 0 && grabbedFrom < hand.Count && at != grabbedFrom)
+        {
+            var order = Enumerable.Range(0, hand.Count).ToList();
+            order.RemoveAt(at);
+            order.Insert(grabbedFrom, at);
+            Round!.ArrangeHand(Seat, order.ToArray());
+            FollowRound();
+            SaveMatch();
+            ReorderSiblings(hand);
+            for (var i = 0; i < hand.Count; i++)
+            {
+                if (hand[i] == held) continue;
+                Tween.Move(hand[i].Node, new Vector3(RowXOf(Seat, i, hand.Count), RestingY(Seat, hand[i]), -i), moveDuration);
+            }
+        }
+        ReturnCard();
     }
 
     /// <summary>Puts the grabbed card back in its place in the hand row.</summary>

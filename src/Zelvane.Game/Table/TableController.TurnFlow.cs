@@ -208,7 +208,7 @@ public sealed partial class TableController
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
                 Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.HintMidPosX, MessageHeightBelow(fromDrag ? PileNode : null));
-            if (fromDrag || check == Refusal.NotDrawn) ReturnCard();
+            if (fromDrag || check == Refusal.NotDrawn) ReturnRefusedCard();
             return;
         }
         if (!fromDrag) Selection.Clear();

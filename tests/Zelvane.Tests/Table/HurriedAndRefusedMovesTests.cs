@@ -25,6 +25,31 @@ public class HurriedAndRefusedMovesTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    public void A_discard_the_pile_refuses_goes_back_to_the_place_it_was_taken_from(int index)
+    {
+        // The card taken from the pile must be laid first: any other card dropped on the pile is refused.
+        var f = AfterPileDraw(p => p.SetInt("meldFromDiscard", 1));
+        var hand = f.Seat(0).Cards;
+        var order = f.Table.Round!.Hand(0).Select(c => c.Serial).ToList();
+        var card = hand[index];
+        var home = card.Node.CanvasRect;
+        f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.5f);
+        f.Host.RunFor(0.7f);
+        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
+        Assert.Equal(order, f.Table.Round!.Hand(0).Select(c => c.Serial).ToList());
+        Assert.Same(card, f.Seat(0).Cards[index]);
+        // (The row closes up by a few units after a draw; the card is back at its place in it.)
+        Assert.Equal(home.X, card.Node.CanvasRect.X, 12f);
+        Assert.Equal(home.Y, card.Node.CanvasRect.Y, 1f);
+        // Every card is back where it was drawn, one after another along the row.
+        var xs = f.Seat(0).Cards.Select(c => c.Node.CanvasRect.X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        f.AssertConserved();
+    }
+
+    [Theory]
     [InlineData(0.05f)]
     [InlineData(0.2f)]
     [InlineData(0.35f)]

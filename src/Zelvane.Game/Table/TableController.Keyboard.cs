@@ -23,6 +23,13 @@ public sealed partial class TableController
     private Image? handRing;
     private Image? meldRing;
 
+    /// <summary>
+    /// The focus rests on a place of the hand rather than on a card: the focused card was discarded, and the
+    /// ring stays where the player put it (a draw at the hand's left end does not carry it along) until the
+    /// arrows move it.
+    /// </summary>
+    private bool focusOnPlace;
+
     /// <summary>The card the keyboard's focus rests on, or null when the hand is empty.</summary>
     public Card? FocusedCard
     {
@@ -30,53 +37,114 @@ public sealed partial class TableController
         {
             var hand = CurrentSeat.Cards;
             if (hand.Count == 0) return null;
-            if (focusedCard != null && hand.Contains(focusedCard)) FocusIndex = hand.IndexOf(focusedCard);
+            if (!focusOnPlace && focusedCard != null && hand.Contains(focusedCard)) FocusIndex = hand.IndexOf(focusedCard);
             FocusIndex = Math.Clamp(FocusIndex, 0, hand.Count - 1);
+            if (focusOnPlace) return hand[FocusIndex];
             focusedCard = hand[FocusIndex];
             return focusedCard;
         }
     }
 
+    /// <summary>A card leaves the hand by a discard: when the focus was on it, the focus keeps its place.</summary>
+    private void KeepFocusPlace(Card discarded)
+    {
+        if (discarded != focusedCard) return;
+        focusOnPlace = true;
+        focusedCard = null;
+    }
+
+    /// <summary>Keys pressed while a card flies for this seat's turn, played in order once it has landed.</summary>
+    private readonly List<(Key Key, bool Shift)> keptKeys = new();
+
+    /// <summary>Most keys kept over one flight; a key held down longer than that is not a plan.</summary>
+    private const int MostKeptKeys = 6;
+
+    /// <summary>The keys the table plays, in the order a frame looks at them.</summary>
+    private static readonly Key[] TableKeys =
+    {
+        Key.Left, Key.Right, Key.Space, Key.D, Key.P, Key.M, Key.X, Key.S, Key.Tab, Key.H,
+    };
+
     /// <summary>The score panel covers the table (open, or on its way in or out): the keys are not the table's.</summary>
     public static bool UnderScores => ScoreManager.Instance is { IsOpen: true } or { Pausing: true };
 
-    /// <summary>The table's keys, for a human seat whose turn it is (nothing flying, no pause).</summary>
-    private void OnKeys()
+    /// <summary>
+    /// The table's keys, for a human seat whose turn it is. While a card flies into that turn (its own draw,
+    /// or the discard that hands it the turn in a solo game or behind a turn screen) the keys are kept and
+    /// played, in order, once it has landed.
+    /// </summary>
+    private void OnKeys(bool busy)
     {
         var keys = Engine.Keyboard;
         if (Engine.Pointer.Pressed) keysInUse = false;
-        if (Ui.IsPaused || UnderScores || Round == null || !InPlay) return;
+        if (Ui.IsPaused || UnderScores || Round == null || !InPlay)
+        {
+            keptKeys.Clear();
+            return;
+        }
+        var pressed = TableKeys.Where(keys.WasPressed).Select(k => (k, keys.Shift)).ToList();
+        // Enter is the table's only where it begins a turn or adds to a meld; elsewhere it presses the
+        // overlay's button, and it is not kept over a flight.
+        if (!busy && keys.WasPressed(Key.Enter) && (AwaitingTap || (MeldFocus >= 0 && HasDrawn)))
+        {
+            keys.Consume(Key.Enter);
+            pressed.Add((Key.Enter, keys.Shift));
+        }
+        if (busy)
+        {
+            if (KeysWaitForLanding) keptKeys.AddRange(pressed.Take(MostKeptKeys - keptKeys.Count));
+            else keptKeys.Clear();
+            return;
+        }
+        keptKeys.AddRange(pressed);
+        while (keptKeys.Count > 0 && !KeysHeld)
+        {
+            var (key, shift) = keptKeys[0];
+            keptKeys.RemoveAt(0);
+            if (OnKey(key, shift)) keysInUse = true;
+        }
+    }
+
+    /// <summary>The table is busy with a flight (or a computer's turn): keys wait, or go.</summary>
+    private bool KeysHeld => InputBlocked || ShowingTurnEnd || IsComputerSeat(Seat);
+
+    /// <summary>
+    /// A key pressed now belongs to the turn of the human seat the flight lands in: its own draw, a solo
+    /// game's human turn after a computer's discard, or the next seat once its turn screen covers the table.
+    /// </summary>
+    private bool KeysWaitForLanding =>
+        Round != null && IsHumanSeat(Seat) && (!ShowingTurnEnd || Data.IsSolo || Ui.TurnScreen.ActiveSelf);
+
+    /// <summary>One key of the table's; true when it did something a key does.</summary>
+    private bool OnKey(Key key, bool shift)
+    {
+        if (Round == null) return false;
         if (AwaitingTap)
         {
             // Space or Enter begins the turn; D or P begins it with that draw, as they would a moment later.
-            var draw = keys.WasPressed(Key.D) ? Key.D : keys.WasPressed(Key.P) ? Key.P : (Key?)null;
-            if (draw == null && !keys.WasPressed(Key.Space) && !keys.WasPressed(Key.Enter)) return;
-            keys.Consume(Key.Enter);
-            keysInUse = true;
+            if (key is not (Key.D or Key.P or Key.Space or Key.Enter)) return false;
             BeginHumanTurn();
-            if (AwaitingTap || Round.Phase != TurnPhase.Drawing) return;
-            if (draw == Key.D) PressDeck();
-            else if (draw == Key.P) PressPile();
-            return;
+            if (AwaitingTap || Round.Phase != TurnPhase.Drawing) return true;
+            if (key == Key.D) PressDeck();
+            else if (key == Key.P) PressPile();
+            return true;
         }
-        var used = true;
-        if (keys.WasPressed(Key.Left)) MoveFocus(-1, keys.Shift);
-        else if (keys.WasPressed(Key.Right)) MoveFocus(1, keys.Shift);
-        else if (keys.WasPressed(Key.Space)) RaiseOrLowerFocused();
-        else if (keys.WasPressed(Key.D)) PressDeck();
-        else if (keys.WasPressed(Key.P)) PressPile();
-        else if (keys.WasPressed(Key.M)) { if (HasDrawn) LayRaisedCards(); }
-        else if (keys.WasPressed(Key.X)) { if (FocusedCard is Card c) DiscardCard(c, fromDrag: false); }
-        else if (keys.WasPressed(Key.S)) { if (SortButton == null || SortButton.Interactable) SortOrLayOutHand(true); }
-        else if (keys.WasPressed(Key.Tab)) MoveMeldFocus(keys.Shift ? -1 : 1);
-        else if (keys.WasPressed(Key.H)) ShowTip();
-        else if (keys.WasPressed(Key.Enter) && MeldFocus >= 0 && HasDrawn)
+        switch (key)
         {
-            keys.Consume(Key.Enter);
-            AddFocusedToMeld();
+            case Key.Left: MoveFocus(-1, shift); break;
+            case Key.Right: MoveFocus(1, shift); break;
+            case Key.Space: RaiseOrLowerFocused(); break;
+            case Key.D: PressDeck(); break;
+            case Key.P: PressPile(); break;
+            case Key.M: if (HasDrawn) LayRaisedCards(); break;
+            case Key.X: if (FocusedCard is Card c) DiscardCard(c, fromDrag: false); break;
+            case Key.S: if (SortButton == null || SortButton.Interactable) SortOrLayOutHand(true); break;
+            case Key.Tab: MoveMeldFocus(shift ? -1 : 1); break;
+            case Key.H: ShowTip(); break;
+            case Key.Enter when MeldFocus >= 0 && HasDrawn: AddFocusedToMeld(); break;
+            default: return false;
         }
-        else used = false;
-        if (used) keysInUse = true;
+        return true;
     }
 
     /// <summary>Left / Right walk the focus along the hand; with Shift the focused card moves along with it.</summary>
@@ -87,9 +155,11 @@ public sealed partial class TableController
         var at = hand.IndexOf(c);
         var to = at + step;
         if (to < 0 || to >= hand.Count) return;
+        focusOnPlace = false;
         if (carry)
         {
             // The mouse reorders only once the seat has drawn; so do the keys.
+            focusedCard = c;
             if (!HasDrawn) return;
             Swap(at, to);
             LayOutHand(Seat);

@@ -46,8 +46,8 @@ public sealed partial class TableController
         UpdateTableControls();
         UpdateScrollBar();
 
-        var busy = InputBlocked || ShowingTurnEnd || IsComputerSeat(Seat);
-        if (!busy) OnKeys();
+        var busy = KeysHeld;
+        OnKeys(busy);
         UpdateFocusRings();
         UpdateDropHighlights();
         if (busy) return;

@@ -212,6 +212,7 @@ public sealed partial class TableController
             return;
         }
         if (!fromDrag) Selection.Clear();
+        if (target != null) KeepFocusPlace(target);
         var seat = Seat;
         PlayMove(Move.Discard(position));
         if (sortAllowed) StartSequence(LowerRaisedCards(seat));

@@ -41,15 +41,19 @@ public static class CoreSelfPlay
         var jobs = Math.Clamp(options.Jobs, 1, Math.Max(1, options.Rounds));
         if (jobs == 1)
         {
-            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(options, rules, r));
+            var memory = new MeldMemory();
+            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(options, rules, r, memory));
             return;
         }
         var ended = new Lock();
-        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r =>
-        {
-            var outcome = PlayRound(options, rules, r);
-            lock (ended) afterRound(outcome);
-        });
+        // Each job keeps its own memory of split hands: nothing that changes is shared between them.
+        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, () => new MeldMemory(),
+            (r, _, memory) =>
+            {
+                var outcome = PlayRound(options, rules, r, memory);
+                lock (ended) afterRound(outcome);
+                return memory;
+            }, _ => { });
     }
 
     /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>
@@ -69,8 +73,11 @@ public static class CoreSelfPlay
         }
     }
 
-    /// <summary>One opponent for each level at the table; the seats of one level share it, as the table's seats do.</summary>
-    public static IOpponent[] SeatOpponents(IReadOnlyList<Level> levels, ulong seed)
+    /// <summary>
+    /// One opponent for each level at the table; the seats of one level share it, as the table's seats do.
+    /// <paramref name="memory"/> is the playing thread's memory of split hands (it changes no move).
+    /// </summary>
+    public static IOpponent[] SeatOpponents(IReadOnlyList<Level> levels, ulong seed, MeldMemory? memory = null)
     {
         var byLevel = new Dictionary<Level, IOpponent>();
         var seats = new IOpponent[levels.Count];
@@ -78,7 +85,7 @@ public static class CoreSelfPlay
         {
             if (!byLevel.TryGetValue(levels[s], out var op))
             {
-                op = Opponents.Create(levels[s], new RulesRandom(new SeededRng(seed ^ (0xA5A5_0000UL + (ulong)levels[s]))));
+                op = Opponents.Create(levels[s], new RulesRandom(new SeededRng(seed ^ (0xA5A5_0000UL + (ulong)levels[s]))), memory);
                 byLevel[levels[s]] = op;
             }
             seats[s] = op;
@@ -86,7 +93,7 @@ public static class CoreSelfPlay
         return seats;
     }
 
-    public static RoundOutcome PlayRound(SelfPlayOptions options, RuleSet rules, int index)
+    public static RoundOutcome PlayRound(SelfPlayOptions options, RuleSet rules, int index, MeldMemory? memory = null)
     {
         var seats = options.Seats[index % options.Seats.Count];
         var levels = Enumerable.Range(0, seats).Select(s => options.LevelAt(index, s)).ToArray();
@@ -96,7 +103,7 @@ public static class CoreSelfPlay
         try
         {
             var round = RoundState.Deal(rules, seats, Decks, 0, new DealRandom(DealRandom.NumberFor(seed)), new bool[seats]);
-            var opponents = SeatOpponents(levels, seed);
+            var opponents = SeatOpponents(levels, seed, memory);
             while (round.Phase != TurnPhase.Over)
             {
                 var seat = round.Seat;

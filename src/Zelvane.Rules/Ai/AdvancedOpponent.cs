@@ -12,8 +12,10 @@ namespace Zelvane.Rules.Ai;
 /// </summary>
 public sealed class AdvancedOpponent : IOpponent
 {
-    private readonly MeldFinder finder = new();
+    private readonly MeldFinder finder;
     private SeatTurn turn = null!;
+
+    public AdvancedOpponent(MeldMemory memory) => finder = memory.Finder;
 
     private SeatView View => turn.View;
 
@@ -44,7 +46,7 @@ public sealed class AdvancedOpponent : IOpponent
 
     private IEnumerable<int> HandIds() => View.Hand.Select(c => c.PileId);
 
-    private int Score(IEnumerable<int> ids) => finder.Best(ids, Rules, JokersAllowed).Score;
+    private int Score(IEnumerable<int> ids) => finder.Score(ids, Rules, JokersAllowed);
 
     private bool TakePile()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Melds;
 using Zelvane.Rules.Round;
@@ -11,14 +12,17 @@ internal sealed record FoundMeld(MeldKind Kind, IReadOnlyList<int> Reals, IReadO
 /// The best way to split a hand into melds: as many cards laid as can be, then as many points. Cards are
 /// counted by kind (two decks give two of each), jokers as a number; the search remembers every part of
 /// a hand it has solved, across questions, so a hand of twenty cards is split in well under a millisecond.
+/// What it remembers is plain numbers (the part of a hand, its worth, and the meld chosen for its first
+/// card, packed into one number), so that remembering costs no more than the numbers themselves.
 /// </summary>
 internal sealed class MeldFinder
 {
-    private readonly int[] count = new int[52];
-    private int jokers;
+    // The part of the hand being solved: two bits for each kind of card, kinds 0 to 31 in the low word,
+    // 32 to 51 in the high one (the jokers go above them in a key).
+    private ulong low, high;
     private int jokersPerMeld = -1;
     private bool jokerIsZero;
-    private readonly Dictionary<(ulong, ulong, int), (int Score, FoundMeld? Choice, int Skip)> memo = new();
+    private readonly Memo memo = new();
 
     /// <summary>Parts of hands remembered before the memory starts afresh.</summary>
     private const int MemoLimit = 400_000;
@@ -26,15 +30,45 @@ internal sealed class MeldFinder
     /// <summary>Cards laid weigh more than any sum of points.</summary>
     public const int CardWeight = 1000;
 
+    private static readonly int[] CardPoints = Enumerable.Range(0, 52).Select(id => Points.Of(CardId.RankOf(id))).ToArray();
+
+
     /// <summary>Splits the cards (identifiers, jokers as any joker identifier) into melds.</summary>
     public (int Score, List<FoundMeld> Melds) Best(IEnumerable<int> ids, RuleSet rules, bool jokersAllowed)
     {
-        Array.Clear(count);
-        jokers = 0;
+        var jokers = Load(ids, rules, jokersAllowed);
+        var score = Solve(jokers);
+        var melds = new List<FoundMeld>();
+        var j = jokers;
+        while (true)
+        {
+            if (!memo.TryGet(low, high | (ulong)j << 48, out _, out var choice)) break;
+            var first = First();
+            if (first < 0) break;
+            if (choice == 0)
+            {
+                Take(first);
+                continue;
+            }
+            var m = Decode(choice, first);
+            melds.Add(m);
+            foreach (var r in m.Reals) Take(r);
+            j -= m.JokerFaces.Count;
+        }
+        return (score, melds);
+    }
+
+    /// <summary>What the best split of the cards is worth (cards laid times <see cref="CardWeight"/>, plus points).</summary>
+    public int Score(IEnumerable<int> ids, RuleSet rules, bool jokersAllowed) => Solve(Load(ids, rules, jokersAllowed));
+
+    private int Load(IEnumerable<int> ids, RuleSet rules, bool jokersAllowed)
+    {
+        low = high = 0;
+        var jokers = 0;
         foreach (var id in ids)
         {
             if (CardId.IsJoker(id)) jokers++;
-            else count[id]++;
+            else if (Count(id) < 3) Give(id);
         }
         if (!jokersAllowed) jokers = 0;
         // What a part of a hand is worth depends only on its cards and these two rules: it is remembered
@@ -43,129 +77,270 @@ internal sealed class MeldFinder
         if (perMeld != jokersPerMeld || rules.JokerIsZero != jokerIsZero || memo.Count > MemoLimit) memo.Clear();
         jokersPerMeld = perMeld;
         jokerIsZero = rules.JokerIsZero;
-        var score = Solve(jokers);
-        var melds = new List<FoundMeld>();
-        var j = jokers;
-        while (true)
-        {
-            var key = Key(j);
-            if (!memo.TryGetValue(key, out var step)) break;
-            if (step.Choice is FoundMeld m)
-            {
-                melds.Add(m);
-                foreach (var r in m.Reals) count[r]--;
-                j -= m.JokerFaces.Count;
-            }
-            else if (step.Skip >= 0)
-            {
-                count[step.Skip]--;
-            }
-            else
-            {
-                break;
-            }
-        }
-        return (score, melds);
+        return jokers;
     }
 
-    private (ulong, ulong, int) Key(int j)
+    private int Count(int k) => (int)((k < 32 ? low >> (2 * k) : high >> (2 * (k - 32))) & 3);
+
+    private void Take(int k)
     {
-        ulong lo = 0, hi = 0;
-        for (var k = 0; k < 32; k++) lo |= (ulong)count[k] << (2 * k);
-        for (var k = 32; k < 52; k++) hi |= (ulong)count[k] << (2 * (k - 32));
-        return (lo, hi, j);
+        if (k < 32) low -= 1UL << (2 * k);
+        else high -= 1UL << (2 * (k - 32));
+    }
+
+    private void Give(int k)
+    {
+        if (k < 32) low += 1UL << (2 * k);
+        else high += 1UL << (2 * (k - 32));
+    }
+
+    /// <summary>The lowest kind of card left, or -1.</summary>
+    private int First()
+    {
+        if (low != 0) return BitOperations.TrailingZeroCount(low) / 2;
+        if (high != 0) return 32 + BitOperations.TrailingZeroCount(high) / 2;
+        return -1;
     }
 
     private int Solve(int j)
     {
-        var first = -1;
-        for (var k = 0; k < 52; k++)
-        {
-            if (count[k] > 0)
-            {
-                first = k;
-                break;
-            }
-        }
+        var first = First();
         if (first < 0) return 0;
-        var key = Key(j);
-        if (memo.TryGetValue(key, out var known)) return known.Score;
+        var keyLow = low;
+        var keyHigh = high | (ulong)j << 48;
+        if (memo.TryGet(keyLow, keyHigh, out var known, out _)) return known;
 
         // The first card left out of every meld.
-        count[first]--;
+        Take(first);
         var best = Solve(j);
-        count[first]++;
-        FoundMeld? choice = null;
-        foreach (var meld in MeldsWith(first, j))
-        {
-            foreach (var r in meld.Reals) count[r]--;
-            var score = (meld.Reals.Count + meld.JokerFaces.Count) * CardWeight + meld.Points + Solve(j - meld.JokerFaces.Count);
-            foreach (var r in meld.Reals) count[r]++;
-            if (score > best)
-            {
-                best = score;
-                choice = meld;
-            }
-        }
-        memo[key] = (best, choice, choice == null ? first : -1);
-        return best;
-    }
-
-    private int PointsOf(int id) => Points.Of(CardId.RankOf(id));
-
-    private int JokerPoints(int face) => jokerIsZero ? 0 : PointsOf(face);
-
-    /// <summary>The melds that hold the card of kind <paramref name="k"/> and can be made of what is left.</summary>
-    private IEnumerable<FoundMeld> MeldsWith(int k, int j)
-    {
-        var suit = k / 13;
-        var rank = k % 13;
+        Give(first);
+        var choice = 0;
+        var suit = first / 13;
+        var rank = first % 13;
         var maxJokers = Math.Min(j, jokersPerMeld);
 
         // Sets of this rank: this suit with others held, jokers for the suits missing.
-        var others = new List<int>();
+        var othersMask = 0;
         for (var s = 0; s < 4; s++)
         {
-            if (s != suit && count[s * 13 + rank] > 0) others.Add(s);
+            if (s != suit && Count(s * 13 + rank) > 0) othersMask |= 1 << s;
         }
-        for (var mask = 0; mask < 1 << others.Count; mask++)
+        var others = BitOperations.PopCount((uint)othersMask);
+        for (var mask = 0; mask < 1 << others; mask++)
         {
-            var reals = new List<int> { k };
-            for (var b = 0; b < others.Count; b++)
+            var reals = 1 << suit;
+            var b = 0;
+            for (var s = 0; s < 4; s++)
             {
-                if ((mask & (1 << b)) != 0) reals.Add(others[b] * 13 + rank);
+                if ((othersMask & (1 << s)) == 0) continue;
+                if ((mask & (1 << b)) != 0) reals |= 1 << s;
+                b++;
             }
-            if (reals.Count < 2) continue;
+            var realCount = BitOperations.PopCount((uint)reals);
+            if (realCount < 2) continue;
             for (var used = 0; used <= maxJokers; used++)
             {
-                var size = reals.Count + used;
+                var size = realCount + used;
                 if (size is < 3 or > 4) continue;
-                var faces = new List<int>();
-                for (var s = 0; s < 4 && faces.Count < used; s++)
+                var faces = 0;
+                var placed = 0;
+                for (var s = 0; s < 4 && placed < used; s++)
                 {
-                    if (!reals.Contains(s * 13 + rank)) faces.Add(s * 13 + rank);
+                    if ((reals & (1 << s)) != 0) continue;
+                    faces |= 1 << s;
+                    placed++;
                 }
-                var points = reals.Sum(PointsOf) + faces.Sum(JokerPoints);
-                yield return new FoundMeld(MeldKind.Set, reals, faces, points);
+                var points = realCount * CardPoints[rank] + (jokerIsZero ? 0 : used * CardPoints[rank]);
+                for (var s = 0; s < 4; s++)
+                {
+                    if ((reals & (1 << s)) != 0) Take(s * 13 + rank);
+                }
+                var score = size * CardWeight + points + Solve(j - used);
+                for (var s = 0; s < 4; s++)
+                {
+                    if ((reals & (1 << s)) != 0) Give(s * 13 + rank);
+                }
+                if (score > best)
+                {
+                    best = score;
+                    choice = SetCode(rank, reals, faces);
+                }
             }
         }
 
         // Runs of this suit through this rank, jokers in the gaps.
-        for (var low = Math.Max(0, rank - 12); low <= rank; low++)
+        for (var start = Math.Max(0, rank - 12); start <= rank; start++)
         {
-            var reals = new List<int>();
-            var faces = new List<int>();
-            var ok = true;
-            for (var r = low; r <= 12 && ok; r++)
+            var faces = 0;
+            var faceCount = 0;
+            var realCount = 0;
+            var points = 0;
+            for (var r = start; r <= 12; r++)
             {
                 var id = suit * 13 + r;
-                if (r == rank || count[id] > 0) reals.Add(id);
-                else if (faces.Count < maxJokers) faces.Add(id);
-                else ok = false;
-                if (!ok) break;
-                if (r < rank || r - low + 1 < 3 || reals.Count < 2) continue;
-                var points = reals.Sum(PointsOf) + faces.Sum(JokerPoints);
-                yield return new FoundMeld(MeldKind.Run, reals.ToArray(), faces.ToArray(), points);
+                if (r == rank || Count(id) > 0)
+                {
+                    realCount++;
+                    points += CardPoints[id];
+                }
+                else if (faceCount < maxJokers)
+                {
+                    faces |= 1 << (r - start);
+                    faceCount++;
+                    if (!jokerIsZero) points += CardPoints[id];
+                }
+                else
+                {
+                    break;
+                }
+                var length = r - start + 1;
+                if (r < rank || length < 3 || realCount < 2) continue;
+                for (var x = start; x <= r; x++)
+                {
+                    if ((faces & (1 << (x - start))) == 0) Take(suit * 13 + x);
+                }
+                var score = length * CardWeight + points + Solve(j - faceCount);
+                for (var x = start; x <= r; x++)
+                {
+                    if ((faces & (1 << (x - start))) == 0) Give(suit * 13 + x);
+                }
+                if (score > best)
+                {
+                    best = score;
+                    choice = RunCode(suit, start, length, faces);
+                }
+            }
+        }
+        memo.Put(keyLow, keyHigh, best, choice);
+        return best;
+    }
+
+    // A set: bit 30, its rank, the suits of its real cards and the suits its jokers stand for.
+    private static int SetCode(int rank, int reals, int faces) => 1 << 30 | rank << 8 | reals << 4 | faces;
+
+    // A run: bit 29, its suit, lowest rank and length, and which of its places jokers take (from the lowest).
+    private static int RunCode(int suit, int start, int length, int faces) => 1 << 29 | suit << 25 | start << 21 | length << 17 | faces;
+
+    private FoundMeld Decode(int code, int first)
+    {
+        var reals = new List<int>();
+        var faces = new List<int>();
+        if ((code & 1 << 30) != 0)
+        {
+            var rank = (code >> 8) & 0xF;
+            // The first card of the part comes first, then the others by suit.
+            reals.Add(first);
+            for (var s = 0; s < 4; s++)
+            {
+                if ((code & (1 << (4 + s))) != 0 && s * 13 + rank != first) reals.Add(s * 13 + rank);
+            }
+            for (var s = 0; s < 4; s++)
+            {
+                if ((code & (1 << s)) != 0) faces.Add(s * 13 + rank);
+            }
+            var points = reals.Count * CardPoints[rank] + (jokerIsZero ? 0 : faces.Count * CardPoints[rank]);
+            return new FoundMeld(MeldKind.Set, reals, faces, points);
+        }
+        var suit = (code >> 25) & 0x3;
+        var start = (code >> 21) & 0xF;
+        var length = (code >> 17) & 0xF;
+        var sum = 0;
+        for (var x = 0; x < length; x++)
+        {
+            var id = suit * 13 + start + x;
+            if ((code & (1 << x)) != 0)
+            {
+                faces.Add(id);
+                if (!jokerIsZero) sum += CardPoints[id];
+            }
+            else
+            {
+                reals.Add(id);
+                sum += CardPoints[id];
+            }
+        }
+        return new FoundMeld(MeldKind.Run, reals.ToArray(), faces.ToArray(), sum);
+    }
+
+    /// <summary>
+    /// The parts of hands solved so far, in open addressing over plain arrays: a key is the two words of a
+    /// part (the jokers in the high one), the value its worth and its choice (0 when its first card stays
+    /// out of every meld, else the meld that holds it, packed by <see cref="SetCode"/> or <see cref="RunCode"/>).
+    /// </summary>
+    private sealed class Memo
+    {
+        private ulong[] lows = new ulong[1 << 12];
+        private ulong[] highs = new ulong[1 << 12];
+        private int[] scores = new int[1 << 12];
+        private int[] choices = new int[1 << 12];
+
+        // Slots in use are marked by a high word with this bit, which no part of a hand sets.
+        private const ulong Used = 1UL << 63;
+
+        public int Count { get; private set; }
+
+        public void Clear()
+        {
+            Array.Clear(highs);
+            Count = 0;
+        }
+
+        private static int Hash(ulong lo, ulong hi)
+        {
+            var h = (lo * 0x9E3779B97F4A7C15UL) ^ ((hi + 0x632BE59BD9B4E019UL) * 0xC2B2AE3D27D4EB4FUL);
+            return (int)(h >> 33);
+        }
+
+        public bool TryGet(ulong lo, ulong hi, out int score, out int choice)
+        {
+            hi |= Used;
+            var mask = highs.Length - 1;
+            for (var i = Hash(lo, hi) & mask; ; i = (i + 1) & mask)
+            {
+                if (highs[i] == 0) break;
+                if (highs[i] == hi && lows[i] == lo)
+                {
+                    score = scores[i];
+                    choice = choices[i];
+                    return true;
+                }
+            }
+            score = choice = 0;
+            return false;
+        }
+
+        public void Put(ulong lo, ulong hi, int score, int choice)
+        {
+            if (2 * (Count + 1) > highs.Length) Grow();
+            hi |= Used;
+            var mask = highs.Length - 1;
+            var i = Hash(lo, hi) & mask;
+            while (highs[i] != 0 && (highs[i] != hi || lows[i] != lo)) i = (i + 1) & mask;
+            if (highs[i] == 0) Count++;
+            highs[i] = hi;
+            lows[i] = lo;
+            scores[i] = score;
+            choices[i] = choice;
+        }
+
+        private void Grow()
+        {
+            var (ol, oh, os, oc) = (lows, highs, scores, choices);
+            var size = oh.Length * 2;
+            lows = new ulong[size];
+            highs = new ulong[size];
+            scores = new int[size];
+            choices = new int[size];
+            var mask = size - 1;
+            for (var k = 0; k < oh.Length; k++)
+            {
+                if (oh[k] == 0) continue;
+                var i = Hash(ol[k], oh[k]) & mask;
+                while (highs[i] != 0) i = (i + 1) & mask;
+                highs[i] = oh[k];
+                lows[i] = ol[k];
+                scores[i] = os[k];
+                choices[i] = oc[k];
             }
         }
     }

@@ -5,11 +5,14 @@ namespace Zelvane.Rules.Ai;
 /// <summary>The opponent of each level.</summary>
 public static class Opponents
 {
-    /// <summary>A new opponent of that level; <paramref name="random"/> is the only chance it may take.</summary>
-    public static IOpponent Create(Level level, IRandom random) => level switch
+    /// <summary>
+    /// A new opponent of that level; <paramref name="random"/> is the only chance it may take. Opponents
+    /// played on one thread may share a <paramref name="memory"/> of the hands they split (it changes no move).
+    /// </summary>
+    public static IOpponent Create(Level level, IRandom random, MeldMemory? memory = null) => level switch
     {
         Level.Beginner => NormalOpponent.Beginner(random),
-        Level.Advanced => new AdvancedOpponent(),
+        Level.Advanced => new AdvancedOpponent(memory ?? new MeldMemory()),
         _ => new NormalOpponent(),
     };
 

@@ -7,7 +7,7 @@ namespace Zelvane.Tests.Ai;
 /// <summary>The Advanced opponent's choices on the rules core, with plain values.</summary>
 public class AdvancedOpponentTests
 {
-    private static List<string> PlayAdvanced(RoundState round) => Play(round, new AdvancedOpponent());
+    private static List<string> PlayAdvanced(RoundState round) => Play(round, new AdvancedOpponent(new MeldMemory()));
 
     [Fact]
     public void The_card_drawn_joins_the_melds_of_the_turn_and_the_split_that_lays_most_is_laid()

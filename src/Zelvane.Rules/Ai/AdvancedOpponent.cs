@@ -7,8 +7,10 @@ namespace Zelvane.Rules.Ai;
 /// <summary>
 /// The Advanced opponent: it splits its hand into the melds that lay the most cards, after its draw as well
 /// as before; takes the pile's top card whenever it lays more with it or can put it straight on the table;
-/// lays everything it may, wins jokers back and adds every card that fits; and throws the card that the
-/// hand, counting what is still to be seen, needs least.
+/// lays what it may (holding its melds back while laying them would only open the table to the others),
+/// wins jokers back and adds every card that fits; and throws the card that the hand, counting what is
+/// still to be seen and the points its first meld still needs, misses least, keeping back a card that the
+/// next seat could put on the table or join to the cards it has taken from the pile.
 /// </summary>
 public sealed class AdvancedOpponent : IOpponent
 {
@@ -16,6 +18,12 @@ public sealed class AdvancedOpponent : IOpponent
     private SeatTurn turn = null!;
 
     public AdvancedOpponent(MeldMemory memory) => finder = memory.Finder;
+
+    /// <summary>
+    /// The rest of the turn as another player wants it played (the Expert's search): lay the melds or hold
+    /// them, and throw the card with this serial (0: the card Advanced would throw).
+    /// </summary>
+    internal TurnPlan? Plan { get; set; }
 
     private SeatView View => turn.View;
 
@@ -28,14 +36,21 @@ public sealed class AdvancedOpponent : IOpponent
     public IEnumerable<Move> Turn(SeatTurn turn)
     {
         this.turn = turn;
-        yield return TakePile() ? Move.DrawFromPile() : Move.DrawFromDeck();
-        if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+        if (View.Phase == TurnPhase.Drawing)
+        {
+            yield return TakePile() ? Move.DrawFromPile() : Move.DrawFromDeck();
+            if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+        }
 
         // Lay, play on the table, and lay again with the jokers won back, until nothing more goes.
+        var hold = Plan?.Hold ?? HoldsBack();
         for (var pass = 0; pass < 4; pass++)
         {
             var laid = 0;
-            foreach (var m in LayMelds()) { yield return m; if (turn.Last.Allowed) laid++; }
+            if (!hold)
+            {
+                foreach (var m in LayMelds()) { yield return m; if (turn.Last.Allowed) laid++; }
+            }
             foreach (var m in PlayOnTable()) { yield return m; if (turn.Last.Allowed) laid++; }
             if (laid == 0) break;
         }
@@ -44,18 +59,23 @@ public sealed class AdvancedOpponent : IOpponent
 
     // ---- the draw ---------------------------------------------------------------------------------
 
-    private IEnumerable<int> HandIds() => View.Hand.Select(c => c.PileId);
-
-    private int Score(IEnumerable<int> ids) => finder.Score(ids, Rules, JokersAllowed);
+    private List<int> HandIds()
+    {
+        var hand = View.Hand;
+        var ids = new List<int>(hand.Count + 1);
+        for (var i = 0; i < hand.Count; i++) ids.Add(hand[i].PileId);
+        return ids;
+    }
 
     private bool TakePile()
     {
         var top = View.PileTop;
         if (top < 0 || View.Phase != TurnPhase.Drawing) return false;
         if (Rules.TurnsToMeld >= View.Turn) return false;
-        var hand = HandIds().ToList();
-        var (before, _) = finder.Best(hand, Rules, JokersAllowed);
-        var (after, melds) = finder.Best(hand.Append(top), Rules, JokersAllowed);
+        var hand = HandIds();
+        var before = finder.Score(hand, Rules, JokersAllowed);
+        hand.Add(top);
+        var (after, melds) = finder.Best(hand, Rules, JokersAllowed);
         var usesIt = melds.Any(m => CardId.IsJoker(top) ? m.JokerFaces.Count > 0 : m.Reals.Contains(top));
         var laysMore = after / MeldFinder.CardWeight > before / MeldFinder.CardWeight && usesIt;
         var canLay = Opened || melds.Sum(m => m.Points) >= Rules.PointsToMeld;
@@ -65,6 +85,25 @@ public sealed class AdvancedOpponent : IOpponent
     }
 
     // ---- laying -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Holds the hand's melds back before its first meld: laid, they would give the others a table to add to
+    /// and show what the hand is making, while held they can still change with the cards to come. The
+    /// hand lays them once they take it out at once, or once another hand is down to a few cards.
+    /// </summary>
+    private bool HoldsBack()
+    {
+        if (Opened || Rules.TurnsToMeld >= View.Turn) return false;
+        for (var s = 0; s < View.Seats; s++)
+        {
+            if (s != View.Seat && View.HandCount(s) < HoldWhileOthersHold) return false;
+        }
+        var laid = finder.Score(HandIds(), Rules, JokersAllowed) / MeldFinder.CardWeight;
+        return View.Hand.Count - laid >= 2;
+    }
+
+    /// <summary>Melds are held while every other hand keeps at least this many cards.</summary>
+    private const int HoldWhileOthersHold = 4;
 
     private IEnumerable<Move> LayMelds()
     {
@@ -106,7 +145,7 @@ public sealed class AdvancedOpponent : IOpponent
     private Move? LayMove(FoundMeld meld)
     {
         var hand = View.Hand;
-        var used = new HashSet<int>();
+        var used = new bool[hand.Count];
         var positions = new List<int>();
         var faces = new List<int>();
         foreach (var id in meld.Reals)
@@ -114,14 +153,14 @@ public sealed class AdvancedOpponent : IOpponent
             var at = -1;
             for (var i = 0; i < hand.Count; i++)
             {
-                if (!used.Contains(i) && !hand[i].IsJoker && hand[i].Id == id)
+                if (!used[i] && !hand[i].IsJoker && hand[i].Id == id)
                 {
                     at = i;
                     break;
                 }
             }
             if (at < 0) return null;
-            used.Add(at);
+            used[at] = true;
             positions.Add(at);
             faces.Add(-1);
         }
@@ -130,14 +169,14 @@ public sealed class AdvancedOpponent : IOpponent
             var at = -1;
             for (var i = 0; i < hand.Count; i++)
             {
-                if (!used.Contains(i) && hand[i].IsJoker)
+                if (!used[i] && hand[i].IsJoker)
                 {
                     at = i;
                     break;
                 }
             }
             if (at < 0) return null;
-            used.Add(at);
+            used[at] = true;
             positions.Add(at);
             faces.Add(face);
         }
@@ -153,7 +192,8 @@ public sealed class AdvancedOpponent : IOpponent
         {
             progress = false;
             var (_, melds) = finder.Best(HandIds(), Rules, JokersAllowed);
-            var planned = new List<int>(melds.SelectMany(m => m.Reals));
+            var planned = new List<int>();
+            foreach (var m in melds) planned.AddRange(m.Reals);
             var hand = View.Hand;
             for (var i = 0; i < hand.Count && !progress; i++)
             {
@@ -239,29 +279,71 @@ public sealed class AdvancedOpponent : IOpponent
                 if (hand[i].Serial == View.PileCard) return Move.Discard(i);
             }
         }
-        var unseen = Unseen();
-        var ids = HandIds().ToList();
-        var best = -1;
-        var bestValue = double.MinValue;
-        for (var i = 0; i < hand.Count; i++)
+        if (Plan is { Discard: > 0 } plan)
         {
-            if (hand[i].IsJoker && hand.Any(c => !c.IsJoker)) continue;
-            var rest = ids.Where((_, k) => k != i).ToList();
-            var value = Score(rest) + Promise(rest, unseen) + hand[i].Penalty * 2.0 - Helps(hand[i]) * 40;
-            if (value > bestValue)
+            for (var i = 0; i < hand.Count; i++)
             {
-                bestValue = value;
-                best = i;
+                if (hand[i].Serial == plan.Discard) return Move.Discard(i);
             }
         }
-        return Move.Discard(best >= 0 ? best : hand.Count - 1);
+        var ranked = RankDiscards();
+        return Move.Discard(ranked.Count > 0 ? ranked[0].Position : hand.Count - 1);
     }
 
-    /// <summary>How many of each card the seat has not seen: two decks, less its hand, the table and the pile.</summary>
+    /// <summary>
+    /// The hand's cards as discards, the best first: each card's worth is what the hand keeps without it
+    /// (its melds, what its loose cards promise, the first meld's points) less what throwing it gives away.
+    /// Jokers only when nothing else is left; two cards of one kind are weighed once (the first stands for both).
+    /// </summary>
+    internal List<(int Position, double Value)> RankDiscards()
+    {
+        var hand = View.Hand;
+        var unseen = Unseen();
+        var ids = HandIds();
+        var next = (View.Seat + 1) % View.Seats;
+        var watched = PileWatch.Held(View);
+        var nextHeld = next == View.Seat ? new int[53] : watched[next];
+        var anyPlain = hand.Any(c => !c.IsJoker);
+        var ranked = new List<(int, double)>();
+        var seenKinds = new HashSet<int>();
+        var rest = new List<int>(ids.Count);
+        for (var i = 0; i < hand.Count; i++)
+        {
+            if (hand[i].IsJoker && anyPlain) continue;
+            if (!seenKinds.Add(hand[i].PileId)) continue;
+            rest.Clear();
+            for (var k = 0; k < ids.Count; k++)
+            {
+                if (k != i) rest.Add(ids[k]);
+            }
+            var (score, melds) = finder.Best(rest, Rules, JokersAllowed);
+            var value = score + Promise(rest, melds, unseen) + hand[i].Penalty * 2.0 - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
+            ranked.Add((i, value));
+        }
+        ranked.Sort((a, b) => b.Item2.CompareTo(a.Item2));
+        return ranked;
+    }
+
+    /// <summary>
+    /// Before its first meld the hand must reach the first meld's points: a hand whose melds fall short keeps
+    /// its high cards (a loose ace is more of a first meld than a loose two), and a hand that reaches them
+    /// keeps what reaches them.
+    /// </summary>
+    private double Threshold(List<FoundMeld> melds, PlayingCard thrown)
+    {
+        if (Opened || Rules.PointsToMeld <= 0) return 0;
+        var points = 0;
+        foreach (var m in melds) points += m.Points;
+        if (points >= Rules.PointsToMeld) return 300;
+        // Short of it: every point the melds still lack counts, and a high card thrown counts against.
+        return -4.0 * (Rules.PointsToMeld - points) - 3.0 * thrown.Points;
+    }
+
+    /// <summary>How many of each card the seat has not seen: the decks, less its hand, the table and the pile.</summary>
     private int[] Unseen()
     {
         var left = new int[52];
-        Array.Fill(left, 2);
+        Array.Fill(left, View.Decks);
         foreach (var c in View.Hand) if (!c.IsJoker) left[c.Id]--;
         foreach (var m in View.Melds) foreach (var c in m.Cards) if (!c.IsJoker) left[c.Id]--;
         foreach (var id in View.Pile) if (!CardId.IsJoker(id)) left[id]--;
@@ -269,10 +351,10 @@ public sealed class AdvancedOpponent : IOpponent
     }
 
     /// <summary>What the cards left outside melds promise: pairs and near runs, by the cards still to come that complete them.</summary>
-    private double Promise(List<int> ids, int[] unseen)
+    private static double Promise(List<int> ids, List<FoundMeld> melds, int[] unseen)
     {
-        var (_, melds) = finder.Best(ids, Rules, JokersAllowed);
-        var loose = new List<int>(ids.Where(id => !CardId.IsJoker(id)));
+        var loose = new List<int>(ids.Count);
+        foreach (var id in ids) if (!CardId.IsJoker(id)) loose.Add(id);
         foreach (var m in melds) foreach (var r in m.Reals) loose.Remove(r);
         double promise = 0;
         for (var a = 0; a < loose.Count; a++)
@@ -314,4 +396,26 @@ public sealed class AdvancedOpponent : IOpponent
 
     /// <summary>Whether the card, thrown, would fit a table meld (the next seat could take it straight onto the table).</summary>
     private int Helps(PlayingCard c) => FitsTable(c) >= 0 ? 1 : 0;
+
+    /// <summary>
+    /// Whether the card, thrown, would make a meld with cards the next seat is known to hold from the pile
+    /// (two of its rank in other suits, or two of its suit around it), so that seat would take it.
+    /// </summary>
+    private static double Feeds(PlayingCard c, int[] held)
+    {
+        if (c.IsJoker) return 0;
+        var rank = (int)c.Rank;
+        var suit = (int)c.Suit;
+        var sameRank = 0;
+        for (var s = 0; s < 4; s++)
+        {
+            if (s != suit && held[s * 13 + rank] > 0) sameRank++;
+        }
+        bool Held(int r) => r is >= 0 and <= 12 && held[suit * 13 + r] > 0;
+        var run = (Held(rank - 1) && Held(rank + 1)) || (Held(rank - 1) && Held(rank - 2)) || (Held(rank + 1) && Held(rank + 2));
+        return sameRank >= 2 || run ? 150 : 0;
+    }
 }
+
+/// <summary>How the rest of a turn is to be played: lay the melds or hold them, and which card goes (by serial; 0: the player's own choice).</summary>
+internal sealed record TurnPlan(bool Hold, int Discard);

@@ -28,6 +28,9 @@ public sealed class SeatView
 
     public RuleSet Rules => round.Rules;
 
+    /// <summary>Decks the round was built from (two of each card with two).</summary>
+    public int Decks => round.Decks;
+
     public IReadOnlyList<PlayingCard> Hand => round.Hand(Seat);
 
     public IReadOnlyList<MeldSlot> Melds => round.Melds;

@@ -40,29 +40,67 @@ public class AdvancedOpponentTests
         var round = Round(new[] { 0 + H, 1 + H, 2 + H, 11 + C, 6 + S });
         var turn = PlayAdvanced(round);
         Assert.Equal("", Layings(turn));
-        Assert.Equal("K♣", Discarded(turn));
+        // The run counts 9 of the 51 points: the high cards are worth keeping for the first meld, the 2♣ drawn goes.
+        Assert.Equal("2♣", Discarded(turn));
     }
 
     [Fact]
-    public void Once_open_it_wins_a_joker_back_adds_what_fits_and_keeps_a_card_to_go_out_with()
+    public void Before_the_first_meld_it_keeps_the_high_card_the_points_need()
     {
-        var round = Round(new[] { 7 + D, 6 + H, 2 + C }, opened: true, drawn: true,
-            melds: new[] { new[] { 7 + S, JokerFor(7 + D), 7 + C }, new[] { 3 + H, 4 + H, 5 + H } });
-        var turn = PlayAdvanced(round);
-        // The 9♦ wins the joker, the 8♥ ends the run, and the joker, with nothing of the hand to make, goes on the table.
-        Assert.Equal("add 9♦ to 0 | add 8♥ to 1 | add Joker(9♥) to 0", Layings(turn));
-        Assert.Equal("Joker(9♥) 9♠ 9♦ 9♣", Meld(round, 0));
-        Assert.Equal("5♥ 6♥ 7♥ 8♥", Meld(round, 1));
-        Assert.Single(turn, t => t.StartsWith("discard", StringComparison.Ordinal));
-        Assert.DoesNotContain(round.Hand(0), c => c.IsJoker);
+        // A♣ 2♣ 2♦ 3♥ Jk 5♠ 3♦ 4♥ Jk 5♣ 3♠ 6♦ 5♦ 6♥ 3♦, not open: low sets and runs, far from 51 points.
+        var hand = new[] { 12 + C, 0 + C, 0 + D, 1 + H, Joker, 3 + S, 1 + D, 2 + H, Joker + 1, 3 + C, 1 + S, 4 + D, 3 + D, 4 + H, 1 + D };
+        var turn = PlayAdvanced(Round(hand, drawn: true));
+        Assert.NotEqual("A♣", Discarded(turn));
+    }
+
+    // 9♦ 5♣ Jk 5♠ 6♣ 7♦ 8♣ 5♥ 4♦ 7♦ 4♥ 3♥ 8♦ 6♠ 4♣: melds of 13 cards and more than 51 points, two cards over.
+    private static readonly int[] HoldingHand = { 7 + D, 3 + C, Joker, 3 + S, 4 + C, 5 + D, 6 + C, 3 + H, 2 + D, 5 + D, 2 + H, 1 + H, 6 + D, 4 + S, 2 + C };
+
+    [Theory]
+    // The other hand is far from going out: laying would only open the table to it.
+    [InlineData(14, false)]
+    // The other hand is down to three cards: the melds go down before they are caught in the hand.
+    [InlineData(3, true)]
+    public void Before_its_first_meld_it_holds_its_melds_while_the_others_are_far_from_going_out(int otherCards, bool lays)
+    {
+        var other = Enumerable.Range(0, otherCards).Select(k => 8 + (k % 4) * 13 + k / 4 % 2).ToArray();
+        var turn = PlayAdvanced(Round(HoldingHand, drawn: true, otherHand: other));
+        if (lays) Assert.NotEqual("", Layings(turn));
+        else Assert.Equal("", Layings(turn));
+    }
+
+    [Fact]
+    public void Held_melds_go_down_all_at_once_when_they_take_the_hand_out()
+    {
+        // 7♥ 8♥ 9♥ 10♥, Q♠ Q♦ Q♣ and the 3♣ to throw: out in one turn, though the other hand is full.
+        var hand = new[] { 5 + H, 6 + H, 7 + H, 8 + H, 10 + S, 10 + D, 10 + C, 1 + C };
+        var other = Enumerable.Range(0, 14).Select(k => 0 + (k % 4) * 13 + k / 4).ToArray();
+        var round = Round(hand, drawn: true, otherHand: other);
+        PlayAdvanced(round);
         Assert.Equal(0, round.Winner);
     }
 
-    [Fact]
-    public void A_thrown_card_that_would_fit_a_table_meld_is_kept_back_when_another_can_go()
+    [Theory]
+    // The next seat took Q♥ and K♥ from the pile: the A♥ would make its run, the 5♣ goes instead.
+    [InlineData(H, "5♣")]
+    // It took Q♣ and K♣: the ace of hearts, the loose card that costs most, goes.
+    [InlineData(C, "A♥")]
+    public void It_keeps_back_a_card_that_fits_what_the_next_seat_took_from_the_pile(int suit, string thrown)
     {
-        // Not open: the 9♦ cannot go on the run yet, and thrown it would only feed the next seat.
-        var round = Round(new[] { 7 + D, 5 + S, 11 + C }, drawn: true, melds: new[] { new[] { 4 + D, 5 + D, 6 + D } });
-        Assert.NotEqual("9♦", Discarded(PlayAdvanced(round)));
+        // Seat 1 plays first and takes the queen from the pile; seat 0 draws and throws the king, which seat
+        // 1 takes too. Seat 0 then holds A♥, 5♣ and the spades 2 to 6.
+        var round = RoundState.Arranged(RuleSet.Standard with { PointsToMeld = 0 },
+            new IReadOnlyList<int>[] { new[] { 12 + H, 3 + C, 0 + S, 1 + S, 2 + S, 11 + suit }, new[] { 6 + D, 7 + C, 9 + D, 4 + C } },
+            new[] { 8 + D, 4 + S, 3 + S }, new[] { 10 + suit }, 1, new NoShuffle(), decks: 2,
+            humanSeats: new[] { false, false }, firstMeldDone: new[] { true, true }, runMarks: new[] { 1, 1 });
+        int At(int id) => round.CurrentHand.ToList().FindIndex(c => c.Id == id);
+        Assert.True(round.Apply(Move.DrawFromPile()).Allowed);
+        Assert.True(round.Apply(Move.Discard(round.CurrentHand.Count - 1)).Allowed);
+        Assert.True(round.Apply(Move.DrawFromDeck()).Allowed);
+        Assert.True(round.Apply(Move.Discard(At(11 + suit))).Allowed);
+        Assert.True(round.Apply(Move.DrawFromPile()).Allowed);
+        Assert.True(round.Apply(Move.Discard(round.CurrentHand.Count - 1)).Allowed);
+        Assert.Equal(0, round.Seat);
+        Assert.Equal(thrown, Discarded(PlayAdvanced(round)));
     }
 }

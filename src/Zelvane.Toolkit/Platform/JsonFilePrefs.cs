@@ -6,7 +6,8 @@ namespace Zelvane.Toolkit;
 /// The desktop store: one JSON file. Changes are gathered and written by a thread of the store's own, so no
 /// frame ever waits for the disk; each write replaces the file atomically. Reading keeps every entry it can
 /// use and drops the others alone; a damaged file is backed up first. A file that exists but cannot be read,
-/// or a folder that another game holds, is never written: the game then runs on settings in memory, and
+/// a link to a file that does not read as settings, or a folder that another game holds, is never written: the
+/// game then runs on settings in memory, and
 /// <see cref="Status"/> says why. A write that fails is logged once and tried again.
 /// </summary>
 public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
@@ -76,8 +77,12 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
         var (outcome, bytes, why) = PrefsFiles.Read(FilePath, maxBytes);
         var memoryOnly = inUse ? PrefsStatus.InUse : PrefsStatus.Unreadable;
         if (inUse) log.Write($"Preferences: another game is using {FilePath}; this one keeps its settings in memory and leaves the file alone.");
+        var link = PrefsFiles.IsLink(FilePath);
         switch (outcome)
         {
+            case PrefsRead.Missing when link:
+                log.Write($"Preferences: {FilePath} is a link to nothing; the game keeps its settings in memory and leaves the link as it is.");
+                return (memoryOnly, null);
             case PrefsRead.Missing:
                 return (inUse ? PrefsStatus.InUse : PrefsStatus.Saved, null);
             case PrefsRead.NotAFile:
@@ -85,10 +90,17 @@ public sealed class JsonFilePrefs : MemoryPrefs, IDisposable
                 log.Write($"Preferences: cannot read {FilePath} ({why}); the game keeps its settings in memory and leaves the file as it is.");
                 return (memoryOnly, null);
             case PrefsRead.TooLarge:
-                if (inUse) return (PrefsStatus.InUse, null);
+                if (inUse || link) return (memoryOnly, null);
                 return (Reset($"it is too large ({why})", null), null);
         }
         var content = PrefsFileFormat.Read(bytes);
+        if (link && !content.IsSettings)
+        {
+            // The link may lead to any file of the player's: it is written through only when it holds settings.
+            log.Write($"Preferences: {FilePath} is a link to {PrefsFiles.WriteTarget(FilePath)}, which does not read as settings; " +
+                      "the game keeps its settings in memory and leaves both as they are.");
+            return (memoryOnly, content);
+        }
         foreach (var key in content.Kept.Keys) log.Write($"Preferences: entry \"{key}\" is of a form this game does not use; kept in the file as it was.");
         foreach (var d in content.Dropped) log.Write($"Preferences: dropped entry {d}; the game uses its default there.");
         if (inUse || (!content.Broken && content.Dropped.Count == 0)) return (inUse ? PrefsStatus.InUse : PrefsStatus.Saved, content);

@@ -20,6 +20,9 @@ public sealed class PrefsFileContent
     public bool Broken { get; set; }
 
     public bool IsEmpty => Values.Count == 0 && Kept.Count == 0;
+
+    /// <summary>The file reads whole as settings: a JSON object, every entry usable, at least one of them a setting (or none at all).</summary>
+    public bool IsSettings => !Broken && Dropped.Count == 0 && (Values.Count > 0 || Kept.Count == 0);
 }
 
 /// <summary>

@@ -166,6 +166,38 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    public static TheoryData<string, string?> NotSettings => new()
+    {
+        { "notes", "Call the bank on Monday.\nBuy bread.\n" },
+        { "another program's JSON", "{\n  \"name\": \"tool\",\n  \"version\": \"1.2\"\n}\n" },
+        { "settings with a damaged entry", "{\n  " + Good + ",\n  \"odd\": {\"type\": \"int\", \"value\": 2.5}\n}\n" },
+        { "an empty file", "" },
+        { "nothing", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotSettings))]
+    public void A_link_to_a_file_that_does_not_read_as_settings_is_left_alone_and_the_game_runs_in_memory(string what, string? content)
+    {
+        var target = Path.Combine(dir, "notes.txt");
+        if (content != null) File.WriteAllText(target, content);
+        File.CreateSymbolicLink(File_, target);
+        var prefs = Open();
+        Assert.True(prefs.Status == PrefsStatus.Unreadable, what + ": " + prefs.Status);
+        Assert.Equal("prefs_unreadable", Zelvane.Game.Screens.SettingsNotice.KeyFor(prefs.Status));
+        prefs.SetInt("jokers", 3);
+        Assert.Equal(3, prefs.GetInt("jokers"));
+        Assert.True(prefs.Flush(TimeSpan.FromSeconds(1)));
+        Assert.False(prefs.IsPersisting);
+        Reopen(prefs);
+
+        Assert.Equal(content, File.Exists(target) ? File.ReadAllText(target) : null);
+        Assert.Equal(target, new FileInfo(File_).LinkTarget);
+        Assert.Empty(Backups());
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        Assert.Contains(log.Lines, l => l.Contains("settings in memory", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_temporary_file_is_made_fresh_never_written_through_a_planted_link()
     {

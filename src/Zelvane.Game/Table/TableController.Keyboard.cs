@@ -45,6 +45,16 @@ public sealed partial class TableController
         }
     }
 
+    /// <summary>The focus goes to this card of the hand (a tap raised or lowered it, or a hint named it).</summary>
+    private void FocusOn(Card c)
+    {
+        var at = CurrentSeat.Cards.IndexOf(c);
+        if (at < 0) return;
+        focusOnPlace = false;
+        focusedCard = c;
+        FocusIndex = at;
+    }
+
     /// <summary>A card leaves the hand by a discard: when the focus was on it, the focus keeps its place.</summary>
     private void KeepFocusPlace(Card discarded)
     {

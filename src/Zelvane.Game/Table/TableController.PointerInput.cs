@@ -271,6 +271,9 @@ public sealed partial class TableController
             Tween.Move(node, new Vector3(x, RaisedY, node.AnchoredPosition.Z), moveDuration);
         }
         OfferSelectionButton();
+        // One current card: the ring goes to the card the player raised or lowered, so that X and the
+        // DISCARD button over a card raised alone both mean that card.
+        FocusOn(c);
         var area = c.HitArea;
         if (area != null) area.Enabled = true;
     }

@@ -30,14 +30,14 @@ public sealed partial class TableController
             case HintKind.Lay:
                 LowerSelection();
                 foreach (var p in tip.Positions) Tap(hand[p]);
-                focusedCard = hand[tip.Positions[0]];
+                FocusOn(hand[tip.Positions[0]]);
                 words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
                     ? Language.HintLay
                     : Language.HintLayOpen.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture));
                 break;
             case HintKind.Add:
                 LowerSelection();
-                focusedCard = hand[tip.Positions[0]];
+                FocusOn(hand[tip.Positions[0]]);
                 MeldFocus = tip.Slot;
                 keysInUse = true;
                 ShowMeldRow(tip.Slot);
@@ -46,7 +46,7 @@ public sealed partial class TableController
             case HintKind.Discard:
                 LowerSelection();
                 Tap(hand[tip.Positions[0]]);
-                focusedCard = hand[tip.Positions[0]];
+                FocusOn(hand[tip.Positions[0]]);
                 words = tip.Points > 0
                     ? Language.HintDiscardShort.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))
                     : Language.HintDiscard;

@@ -196,6 +196,45 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_card_raised_with_the_mouse_takes_the_ring_so_X_discards_the_card_under_DISCARD()
+    {
+        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C, 5 + H);
+        FocusOn(f, 7 + S);
+        var king = f.Seat(0).Cards.First(c => c.Id == 12 + C);
+        f.Tap(king);
+        Assert.Equal(new[] { king }, f.Table.Selection);
+        Assert.Equal(Zelvane.Game.Texts.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Press(f, Key.X);
+        f.Host.RunFor(1.2f);
+        Assert.Equal(12 + C, f.Table.PileCards[^1]);
+        Assert.Contains(f.Seat(0).Cards, c => c.Id == 7 + S);
+        f.AssertConserved();
+    }
+
+    [Fact]
+    public void The_card_a_hint_raises_to_discard_is_the_card_X_discards_even_after_a_discard()
+    {
+        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C, 5 + H);
+        FocusOn(f, 9 + D);
+        Press(f, Key.X);
+        f.Host.RunFor(1.5f);
+        // Seat 1's turn, played from the keys as well: begin, draw, and a hint.
+        Press(f, Key.Space);
+        Press(f, Key.D);
+        f.Host.RunFor(0.6f);
+        f.RigHand(1, 2 + S, 6 + D, 10 + C, 4 + H, 8 + S);
+        Press(f, Key.H);
+        Assert.Equal(Zelvane.Rules.Ai.HintKind.Discard, f.Table.LastTip.Kind);
+        var raised = Assert.Single(f.Table.Selection);
+        Assert.Same(raised, f.Table.FocusedCard);
+        Assert.True(raised.Node.Find("Key Focus") is { ActiveInHierarchy: true });
+        Press(f, Key.X);
+        f.Host.RunFor(1.2f);
+        Assert.Equal(raised.Id, f.Table.PileCards[^1]);
+        f.AssertConserved();
+    }
+
+    [Fact]
     public void The_focus_ring_shows_on_the_focused_card_after_a_key_and_goes_with_the_mouse()
     {
         var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C);

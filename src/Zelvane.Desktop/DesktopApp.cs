@@ -77,6 +77,7 @@ internal static class DesktopApp
         // A capture or a benchmark, which nobody listens to, opens no audio device and synthesises no sounds.
         var silent = o.Frames != null || o.BenchDraw != null;
         var audioDevice = silent ? Task.FromResult(false) : Task.Run(AudioProbe.Open);
+        var icon = WindowIcon.Prepare();
         var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
@@ -87,6 +88,7 @@ internal static class DesktopApp
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
             return 1;
         }
+        WindowIcon.Apply(icon);
         engine.Wait();
         if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
         {

@@ -6,8 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The tools need no window: "zelvane simulate ...", "zelvane bench-table", "zelvane bench-prefs".
+        // The tools need no window: "zelvane simulate ...", "zelvane bench-table", "zelvane bench-prefs", "zelvane icons DIR".
         if (GameCommandLine.RunTool(args, Console.Out, Console.Error) is int code) return code;
+        if (args is ["icons", .. var rest]) return IconTool.Run(rest, Console.Out, Console.Error);
         var (options, error) = GameCommandLine.ParseWindow(args);
         if (error != null)
         {

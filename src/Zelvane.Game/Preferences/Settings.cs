@@ -4,10 +4,11 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Preferences;
 
 /// <summary>
-/// Display settings: three window sizes and full screen. The chosen size is stored under "Resolution"
-/// (10, 20 or 30; 11, 21 or 31 while full screen) and brought back when full screen ends. The stored
-/// value is not applied at start. A size larger than the display is shrunk to fit it, as the first
-/// window is. Choosing a size while in full screen leaves full screen for a window of that size.
+/// Display settings: six window sizes, three portrait and three landscape, and full screen. The chosen
+/// size is stored under "Resolution" (10, 20 or 30 for the portrait sizes, 40, 50 or 60 for the landscape
+/// ones; one more while full screen) and brought back when full screen ends. The stored value is not
+/// applied at start. A size larger than the display is shrunk to fit it, as the first window is.
+/// Choosing a size while in full screen leaves full screen for a window of that size.
 /// </summary>
 public sealed class Settings : Behaviour
 {
@@ -26,13 +27,23 @@ public sealed class Settings : Behaviour
     public bool IsFullscreen => Engine.Device.FullScreen;
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
-    public void Resolution1() => Apply(Sizes[0].Width, Sizes[0].Height, 10);
+    public void Resolution1() => Resolution(0);
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
-    public void Resolution2() => Apply(Sizes[1].Width, Sizes[1].Height, 20);
+    public void Resolution2() => Resolution(1);
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
-    public void Resolution3() => Apply(Sizes[2].Width, Sizes[2].Height, 30);
+    public void Resolution3() => Resolution(2);
+
+    /// <summary>The window of <see cref="Sizes"/>[index], its code stored.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
+    public void Resolution(int index) => Apply(Sizes[index].Width, Sizes[index].Height, CodeOf(index));
+
+    /// <summary>The stored code of a size: 10 for the first, 20 for the second, and so on.</summary>
+    public static int CodeOf(int index) => (index + 1) * 10;
+
+    /// <summary>The size a stored code stands for (any code of its ten: 15 is the first size), else -1.</summary>
+    private static int SizeOf(int code) => code / 10 - 1 is var i && i >= 0 && i < Sizes.Length ? i : -1;
 
     public void ChangeFullScreen()
     {
@@ -46,26 +57,28 @@ public sealed class Settings : Behaviour
             if (prefs.HasKey(Key))
             {
                 var stored = prefs.GetInt(Key, 0);
-                if (stored is 10 or 20 or 30) prefs.SetInt(Key, stored + 1);
+                if (stored % 10 == 0 && SizeOf(stored) >= 0) prefs.SetInt(Key, stored + 1);
             }
             return;
         }
 
-        var resized = false;
-        if (prefs.GetInt(Key, 0) is >= 10 and <= 19) { Resolution1(); resized = true; }
-        if (prefs.GetInt(Key, 10) is >= 20 and <= 29) { Resolution2(); resized = true; }
-        if (prefs.GetInt(Key, 10) is >= 30 and <= 39) { Resolution3(); resized = true; }
-        if (!resized)
+        var size = prefs.HasKey(Key) ? SizeOf(prefs.GetInt(Key, 0)) : -1;
+        if (size >= 0)
         {
-            // No size stored: leave full screen at the size the window had before, or, when another
-            // panel went to full screen, at the size the game opens with.
-            var (w, h) = windowedWidth > 0 ? (windowedWidth, windowedHeight) : OnDisplay(Sizes[0]);
-            device.SetWindowed(w, h);
+            Resolution(size);
+            return;
         }
+        // No size stored: leave full screen at the size the window had before, or, when another
+        // panel went to full screen, at the size the game opens with.
+        var (w, h) = windowedWidth > 0 ? (windowedWidth, windowedHeight) : OnDisplay(Sizes[0]);
+        device.SetWindowed(w, h);
     }
 
-    /// <summary>The three window sizes, as chosen (before any fitting to the display).</summary>
-    public static readonly (int Width, int Height)[] Sizes = { (576, 1024), (648, 1152), (720, 1280) };
+    /// <summary>The window sizes, as chosen (before any fitting to the display): three portrait, then three landscape.</summary>
+    public static readonly (int Width, int Height)[] Sizes =
+    {
+        (576, 1024), (648, 1152), (720, 1280), (1280, 720), (1600, 900), (1920, 1080),
+    };
 
     /// <summary>The window a size gives on the display the game is on.</summary>
     public static (int Width, int Height) OnDisplay((int Width, int Height) size) =>

@@ -634,14 +634,16 @@ public static partial class MenuScene
         Localize.Attach(windowLabel.Node, "").Word = Own("Window size", "Taille de la fenêtre");
         var chips = node.AddComponent<DisplayChips>();
         chips.RowX = Cx;
-        var clicks = new Action[] { display.Resolution1, display.Resolution2, display.Resolution3 };
-        for (var i = 0; i < clicks.Length; i++)
+        // A row of portrait sizes over a row of landscape ones.
+        for (var i = 0; i < Settings.Sizes.Length; i++)
         {
             var (w, h) = Settings.Sizes[i];
-            var chip = Chip(node, "Window Size " + (i + 1), Cx + (i - 1) * chips.Step, -170, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), clicks[i], out var label);
+            var index = i;
+            var y = w > h ? DisplayChips.LandscapeRowY : DisplayChips.PortraitRowY;
+            var chip = Chip(node, "Window Size " + (i + 1), Cx, y, 200, 84, string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"), () => display.Resolution(index), out var label);
             chips.Sizes.Add((chip, label, w, h));
         }
-        chips.FullScreen = Chip(node, "Full Screen Button", Cx, -280, 630, 84, "", display.ChangeFullScreen, out var fsLabel);
+        chips.FullScreen = Chip(node, "Full Screen Button", Cx, -390, 630, 84, "", display.ChangeFullScreen, out var fsLabel);
         Localize.Attach(fsLabel.Node, "").Word = Own("Full screen", "Plein écran");
         chips.FullScreenLabel = fsLabel;
 

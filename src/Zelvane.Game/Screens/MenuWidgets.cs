@@ -62,9 +62,12 @@ public sealed class DisplayChips : Behaviour
     public Image? FullScreen { get; set; }
     public Text? FullScreenLabel { get; set; }
 
-    /// <summary>Centre and step of the row of chips.</summary>
+    /// <summary>Centre and step of a row of chips.</summary>
     public float RowX { get; set; }
     public float Step { get; } = 215;
+
+    /// <summary>Heights of the row of portrait sizes and of the row of landscape sizes.</summary>
+    public const float PortraitRowY = -170, LandscapeRowY = -280;
 
     protected override void Start() => Update();
 
@@ -90,16 +93,27 @@ public sealed class DisplayChips : Behaviour
                 Sizes[k].Label.Value = size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
             }
         }
-        for (var i = 0; i < shown.Count; i++)
+        // Each row (portrait sizes, landscape sizes) centres the chips it shows.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var (chip, label, _, _) = Sizes[shown[i]];
-            var x = RowX + (i - (shown.Count - 1) / 2f) * Step;
-            if (chip.Node.AnchoredPosition.X != x) chip.Node.AnchoredPosition = chip.Node.AnchoredPosition with { X = x };
-            var (w, h) = labelled[shown[i]];
-            Mark(chip, label, !device.FullScreen && device.WindowWidth == w && device.WindowHeight == h);
+            var landscape = pass == 1;
+            var count = 0;
+            foreach (var k in shown) count += IsLandscape(k) == landscape ? 1 : 0;
+            var i = 0;
+            foreach (var k in shown)
+            {
+                if (IsLandscape(k) != landscape) continue;
+                var (chip, label, _, _) = Sizes[k];
+                var x = RowX + (i++ - (count - 1) / 2f) * Step;
+                if (chip.Node.AnchoredPosition.X != x) chip.Node.AnchoredPosition = chip.Node.AnchoredPosition with { X = x };
+                var (w, h) = labelled[k];
+                Mark(chip, label, !device.FullScreen && device.WindowWidth == w && device.WindowHeight == h);
+            }
         }
         if (FullScreen != null && FullScreenLabel != null) Mark(FullScreen, FullScreenLabel, device.FullScreen);
     }
+
+    private bool IsLandscape(int k) => Sizes[k].Width > Sizes[k].Height;
 
     private static void Mark(Image chip, Text label, bool on)
     {

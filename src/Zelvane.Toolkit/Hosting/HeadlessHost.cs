@@ -60,8 +60,8 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Gives the game a window of this size: the device reports it and the canvas takes its shape (1080 x
-    /// 1920 units for the default portrait window, 3413 x 1920 for a 16:9 one). Set it before a scene is
-    /// booted, or between frames as a resize would.
+    /// 1920 units for the default portrait window, 3413 x 1920 for a 16:9 one), at once and at every
+    /// frame after. Set it before a scene is booted, or between frames as a resize would.
     /// </summary>
     public void SetWindow(int width, int height)
     {
@@ -91,8 +91,13 @@ public sealed class HeadlessHost
                 dt = Math.Clamp(wanted, FrameDelta, MaxCompressedStep);
             }
         }
+        // As the window's loop does: the canvas takes the shape the window has now, before the frame and
+        // after it (a size chosen in the game's settings, full screen), so what is drawn, and aimed at
+        // between frames, is laid out for it.
+        Engine.FitCanvasTo(Device.WindowWidth, Device.WindowHeight);
         Engine.Pointer.Feed(pointer, down);
         Engine.Frame(dt);
+        Engine.FitCanvasTo(Device.WindowWidth, Device.WindowHeight);
         return dt;
     }
 

@@ -202,6 +202,9 @@ public class DesktopHabitsTests
     [InlineData("Window Size 1", 576, 1024, 10)]
     [InlineData("Window Size 2", 648, 1152, 20)]
     [InlineData("Window Size 3", 720, 1280, 30)]
+    [InlineData("Window Size 4", 1280, 720, 40)]
+    [InlineData("Window Size 5", 1600, 900, 50)]
+    [InlineData("Window Size 6", 1920, 1080, 60)]
     public void The_side_menu_sets_the_window_size(string chip, int width, int height, int stored)
     {
         var f = new MenuFixture();
@@ -258,5 +261,31 @@ public class DesktopHabitsTests
         Assert.Equal(expected[0], (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
         f.Host.Step();
         Assert.Equal(UiKit.Gold, shown[0].GetRequired<Image>().Color);
+    }
+
+    [Theory]
+    // display, the windows the three landscape sizes give on it, fitted to 90 % of it like the others
+    [InlineData(1366, 768, 1228, 691, 1228, 691, 1228, 691)]
+    [InlineData(1920, 1080, 1280, 720, 1600, 900, 1728, 972)]
+    [InlineData(2560, 1440, 1280, 720, 1600, 900, 1920, 1080)]
+    public void The_landscape_sizes_sit_in_a_row_of_their_own_under_the_portrait_ones(
+        int displayWidth, int displayHeight, int w1, int h1, int w2, int h2, int w3, int h3)
+    {
+        var f = new MenuFixture();
+        f.Host.Device.DisplayWidth = displayWidth;
+        f.Host.Device.DisplayHeight = displayHeight;
+        f.Tap("Menu Button");
+        var portrait = Enumerable.Range(1, 3).Select(i => f.Node("Window Size " + i)).Where(c => c.ActiveSelf).ToList();
+        var landscape = Enumerable.Range(4, 3).Select(i => f.Node("Window Size " + i)).Where(c => c.ActiveSelf).ToList();
+        var expected = new[] { (w1, h1), (w2, h2), (w3, h3) }.Distinct().ToList();
+        Assert.Equal(expected.Select(s => $"{s.Item1} × {s.Item2}"), landscape.Select(c => c.Find("Label")!.GetRequired<Text>().Value));
+        Assert.All(landscape, c => Assert.True(c.CanvasRect.YMax < portrait.Min(p => p.CanvasRect.Y), "the landscape row lies under the portrait one"));
+        Assert.Equal(landscape.Count, landscape.Select(c => c.CanvasRect.X).Distinct().Count());
+        Assert.True(f.Node("Full Screen Button").CanvasRect.YMax < landscape.Min(c => c.CanvasRect.Y));
+
+        f.Host.Click(landscape[^1]);
+        Assert.Equal(expected[^1], (f.Host.Device.WindowWidth, f.Host.Device.WindowHeight));
+        f.Host.Step();
+        Assert.Equal(UiKit.Gold, landscape[^1].GetRequired<Image>().Color);
     }
 }

@@ -31,6 +31,23 @@ public class SettingsTests
         Assert.Equal(code, host.Prefs.GetInt("Resolution"));
     }
 
+    [Theory]
+    [InlineData(3, 1280, 720, 40)]
+    [InlineData(4, 1600, 900, 50)]
+    [InlineData(5, 1920, 1080, 60)]
+    public void A_landscape_size_sets_a_wide_window_stores_its_own_code_and_comes_back_after_full_screen(int index, int width, int height, int code)
+    {
+        var (host, settings) = Panel();
+        settings.Resolution(index);
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code, host.Prefs.GetInt("Resolution"));
+        settings.ChangeFullScreen();
+        Assert.Equal(code + 1, host.Prefs.GetInt("Resolution"));
+        settings.ChangeFullScreen();
+        Assert.Equal((width, height), (host.Device.WindowWidth, host.Device.WindowHeight));
+        Assert.Equal(code, host.Prefs.GetInt("Resolution"));
+    }
+
     [Fact]
     public void With_nothing_stored_full_screen_and_back_store_nothing_and_keep_the_window_size()
     {
@@ -72,7 +89,9 @@ public class SettingsTests
     [InlineData(25, 25, 648, 1152, 20)]
     [InlineData(39, 39, 720, 1280, 30)]
     [InlineData(5, 5, 800, 600, 5)]
-    [InlineData(40, 40, 800, 600, 40)]
+    [InlineData(40, 41, 1280, 720, 40)]
+    [InlineData(61, 61, 1920, 1080, 60)]
+    [InlineData(70, 70, 800, 600, 70)]
     [InlineData(-1, -1, 800, 600, -1)]
     public void A_trip_to_full_screen_and_back_follows_the_stored_code(int before, int during, int width, int height, int after)
     {

@@ -4,7 +4,8 @@ public static class Program
 {
     private const string Usage =
         "usage: window-bench compare [--runs N] [--frames N] [--game PATH/zelvane or PATH/zelvane.dll]\n" +
-        "       window-bench bare frame|startup [--frames N]";
+        "       window-bench bare frame|startup [--frames N]\n" +
+        "       window-bench idle [--runs N] [--seconds S] [--settle S] [--game PATH/zelvane or PATH/zelvane.dll]";
 
     public static int Main(string[] args)
     {
@@ -17,6 +18,16 @@ public static class Program
                 "startup" => BareTable.RunStartup(),
                 _ => Fail(),
             };
+        }
+        if (args.Length >= 1 && args[0] == "idle")
+        {
+            var game = OptionText(args, "--game") ?? Path.Combine(RepositoryRoot(), "src", "Zelvane.Desktop", "bin", "Release", "native", "zelvane");
+            if (!File.Exists(game))
+            {
+                Console.Error.WriteLine($"window-bench: no game at {game}; build it first: dotnet build src/Zelvane.Desktop -c Release");
+                return 2;
+            }
+            return Idle.Run(game, Option(args, "--runs", 5), Option(args, "--seconds", 10), Option(args, "--settle", 6));
         }
         if (args.Length >= 1 && args[0] == "compare")
         {

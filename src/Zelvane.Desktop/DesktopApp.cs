@@ -160,7 +160,7 @@ internal static class DesktopApp
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
             if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log, EachFrame);
-            return Loop(o, renderer, share, log, clock, StartSounds, EachFrame);
+            return Loop(o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -190,17 +190,27 @@ internal static class DesktopApp
     }
 
     private static int Loop(WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
-        Action afterFirstFrame, Action eachFrame)
+        Action afterFirstFrame, Action eachFrame, Func<bool> settling)
     {
         var input = new InputAdapter();
+        using var sleeper = new EventWait(log);
+        var pacer = new FramePacer();
         var fallbackSettings = new Settings();
         var fixedStep = o.Frames != null;
         var drawn = 0;
+        var moving = true;
+        var lastFrame = clock.Elapsed;
         // The menu's Quit, once confirmed, ends the loop as closing the window does.
         var quit = false;
         GameBoot.QuitRequested = () => quit = true;
         while (!quit && !Raylib.WindowShouldClose())
         {
+            // Nothing moves and no input waits: sleep until some comes, or until a moment the game asked for.
+            if (!fixedStep && !moving && !input.HasPending)
+            {
+                sleeper.Sleep(FramePacer.SleepFor());
+                input.Collect();
+            }
             var box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
             if (input.FullScreenKey)
@@ -208,33 +218,65 @@ internal static class DesktopApp
                 // F11: the display settings of the open scene if it has them, else the window's own.
                 (Engine.Scenes.FindObjectOfType<Settings>() ?? fallbackSettings).ChangeFullScreen();
             }
-            var dt = fixedStep ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            // A frame after a sleep covers the whole sleep (the timed waits are due by then); one that
+            // follows another at play is kept short, so a hitch never makes things jump.
+            var now = clock.Elapsed;
+            var real = (float)(now - lastFrame).TotalSeconds;
+            lastFrame = now;
+            var dt = fixedStep ? 1f / 60f : moving ? Math.Min(real, 0.1f) : real;
             Engine.Frame(dt);
 
             box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.BeginDrawing();
-            renderer.Draw(box);
-            drawn++;
-            if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {Engine.Scenes.Roots.Count} roots)."));
-
-            if (pendingCapture != null)
+            if (EventWait.TakeDamage()) pacer.Forget();
+            var picture = PictureOf(box);
+            var changed = pacer.Changed(picture);
+            var draw = fixedStep || changed || pendingCapture != null || drawn == 0;
+            if (draw)
             {
-                var path = pendingCapture;
-                pendingCapture = null;
-                if (Capture(path, box, log).Result) share.Captured(path);
+                Raylib.BeginDrawing();
+                renderer.Draw(box);
+                drawn++;
+                if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {Engine.Scenes.Roots.Count} roots)."));
+
+                if (pendingCapture != null)
+                {
+                    var path = pendingCapture;
+                    pendingCapture = null;
+                    if (Capture(path, box, log).Result) share.Captured(path);
+                }
+                var last = o.Frames is int n && drawn >= n;
+                // The run's own picture is written while the window closes.
+                if (last && o.Screenshot != null) finalCapture = Capture(Path.GetFullPath(o.Screenshot), box, log);
+                Raylib.EndDrawing();
+                input.Collect();
+                // A run that ends here has nothing left to paint for.
+                if (drawn == 1 && !last) afterFirstFrame();
+                eachFrame();
+                if (last) break;
             }
-            var last = o.Frames is int n && drawn >= n;
-            // The run's own picture is written while the window closes.
-            if (last && o.Screenshot != null) finalCapture = Capture(Path.GetFullPath(o.Screenshot), box, log);
-            Raylib.EndDrawing();
-            // A run that ends here has nothing left to paint for.
-            if (drawn == 1 && !last) afterFirstFrame();
-            eachFrame();
-            if (last) break;
+            else
+            {
+                // The same picture again: nothing is drawn, the events are polled at the frame's pace.
+                var spare = 1 / 60.0 - (clock.Elapsed - now).TotalSeconds;
+                if (spare > 0.001) Thread.Sleep(TimeSpan.FromSeconds(spare));
+                Raylib.PollInputEvents();
+                input.Collect();
+                eachFrame();
+            }
+            // Pictures still being painted (at start, after a resize) are drawn in as they come.
+            moving = FramePacer.Moving(changed) || settling() || renderer.Preparing;
         }
         GameBoot.ApplicationQuit();
         if (Engine.Errors.Count > 0 && fixedStep) return 1;
         return 0;
+    }
+
+    /// <summary>What the next frame would show: the scene's picture, and what the window adds from outside the tree.</summary>
+    private static ulong PictureOf(CanvasFit box)
+    {
+        var tree = SceneFingerprint.Of(Engine.Scenes.Roots);
+        var outside = HashCode.Combine(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), TreeRenderer.Settings);
+        return tree ^ ((ulong)(uint)outside << 32 | (uint)outside) * 0x9E3779B97F4A7C15UL;
     }
 
     /// <summary>

@@ -106,15 +106,21 @@ public static class Engine
         }
     }
 
-    /// <summary>The next game time at which a timed wait or a tween ends, if any.</summary>
-    public static double? NextWakeTime()
+    /// <summary>The next game time at which a timed wait or a tween ends, or a behaviour asked to look again, if any.</summary>
+    public static double? NextWakeTime() => Earliest(Earliest(Sequences.NextWakeTime(), Tweens.NextEndTime()), Clock.NextWake);
+
+    /// <summary>The next real time at which something asked to look again (a caret's blink), if any.</summary>
+    public static double? NextRealWakeTime() => Clock.NextRealWake;
+
+    private static double? Earliest(double? a, double? b)
     {
-        var a = Sequences.NextWakeTime();
-        var b = Tweens.NextEndTime();
         if (a == null) return b;
         if (b == null) return a;
         return Math.Min(a.Value, b.Value);
     }
+
+    /// <summary>True while a tween or a prepared animation moves something on screen.</summary>
+    public static bool Animating => Tweens.Count > 0 || Animations.Count > 0;
 
     /// <summary>True when something must look at every frame (frame waits, conditions, prepared animations).</summary>
     public static bool NeedsEveryFrame => Sequences.NeedsEveryFrame || Animations.Count > 0;

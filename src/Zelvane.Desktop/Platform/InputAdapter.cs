@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Zelvane.Desktop.Rendering;
@@ -5,10 +6,19 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Desktop.Platform;
 
-/// <summary>Reads the mouse and the keyboard once a frame and hands them to the engine in canvas units.</summary>
+/// <summary>
+/// Reads the mouse and the keyboard and hands them to the engine once a frame, in canvas units. Raylib keeps
+/// the keys pressed, the characters typed and the wheel's turn only until it next polls the window's events,
+/// so they are taken after every poll (<see cref="Collect"/>) and handed over at the next frame.
+/// </summary>
 internal sealed class InputAdapter
 {
     private readonly StringBuilder typed = new();
+    private readonly List<KeyboardKey> pressed = new();
+    private readonly List<KeyboardKey> repeated = new();
+    private float wheel;
+    private Vector2 fedMouse = new(float.NaN, float.NaN);
+    private bool fedControl, fedShift;
 
     /// <summary>Made once the window is open: the button events are hooked in then.</summary>
     public InputAdapter() => MouseButtonEvents.Install(Engine.Log);
@@ -43,37 +53,70 @@ internal sealed class InputAdapter
         [KeyboardKey.End] = Key.End,
     };
 
-    public void Feed(CanvasFit box)
-    {
-        var mouse = Raylib.GetMousePosition();
-        Engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        // Every press and release since the last frame, so that a click within one frame counts.
-        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(Engine.Pointer.FeedButton);
+    /// <summary>Held keys that repeat where repeating means something: rubbing out, and walking along the hand.</summary>
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right];
 
-        typed.Clear();
+    /// <summary>Takes what the last poll of the window's events brought, before raylib's next poll forgets it.</summary>
+    public void Collect()
+    {
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
         {
             if (cp is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) && cp != 0x7F) typed.Append(char.ConvertFromUtf32(cp));
         }
-        if (typed.Length > 0) Engine.Keyboard.FeedText(typed.ToString());
-
-        // Every key that went down since the last frame, in order, from raylib's press queue: a tap shorter
+        // Every key that went down since the last poll, in order, from raylib's press queue: a tap shorter
         // than a frame counts as well as a held key.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) pressed.Add(k);
+        foreach (var k in Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(k)) repeated.Add(k);
+        }
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Input came that the next frame has not seen yet: a key, a character, the wheel, a button, the mouse moved.</summary>
+    public bool HasPending =>
+        typed.Length > 0 || pressed.Count > 0 || repeated.Count > 0 || wheel != 0 || MouseButtonEvents.HasPending
+        || Raylib.GetMousePosition() != fedMouse || Control() != fedControl || Shift() != fedShift;
+
+    /// <summary>Hands the engine what was collected since the last frame, and the mouse and the modifier keys as they are.</summary>
+    public void Feed(CanvasFit box)
+    {
+        var mouse = Raylib.GetMousePosition();
+        fedMouse = mouse;
+        Engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
+        wheel = 0;
+        // Every press and release since the last frame, so that a click within one frame counts.
+        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(Engine.Pointer.FeedButton);
+
+        if (typed.Length > 0) Engine.Keyboard.FeedText(typed.ToString());
+        typed.Clear();
+
         var keys = Engine.Keyboard;
         FullScreenKey = false;
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var k in pressed)
         {
             if (!GameKeys.TryGetValue(k, out var key)) continue;
             keys.FeedKey(key);
             if (key == Key.F11) FullScreenKey = true;
         }
-        // Held keys repeat where repeating means something: rubbing out, and walking along the hand.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) keys.FeedKey(Key.Backspace);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) keys.FeedKey(Key.Left);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) keys.FeedKey(Key.Right);
+        pressed.Clear();
+        foreach (var k in repeated)
+        {
+            if (GameKeys.TryGetValue(k, out var key)) keys.FeedKey(key);
+        }
+        repeated.Clear();
+        fedControl = Control();
+        fedShift = Shift();
+        keys.FeedControl(fedControl);
+        keys.FeedShift(fedShift);
+    }
+
+    private static bool Control()
+    {
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (OperatingSystem.IsMacOS()) control |= Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        keys.FeedControl(control);
-        keys.FeedShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        return control;
     }
+
+    private static bool Shift() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 }

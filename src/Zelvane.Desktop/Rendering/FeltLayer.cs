@@ -61,6 +61,9 @@ internal sealed unsafe class FeltLayer : IDisposable
     /// <summary>The felt can be drawn this frame without waiting for its painting.</summary>
     public bool Ready => texture != null || pending is { IsCompleted: true };
 
+    /// <summary>A felt of another size is being painted: it replaces the one shown when it is ready.</summary>
+    public bool Preparing => pending != null;
+
     /// <summary>
     /// Felts drawn before the first framebuffer copy: setting the copy up costs tens of milliseconds once
     /// (on a software renderer), which start-up need not pay; until then the felt is drawn as a texture.

@@ -236,6 +236,9 @@ internal sealed class SpriteBook : IDisposable
     /// </summary>
     public bool Blocking { get; set; } = true;
 
+    /// <summary>A sheet is being painted again (another size, other colours): it replaces the one shown when ready.</summary>
+    public bool Preparing => cardsPending != null || Felt.Preparing;
+
     /// <summary>The sheet can be used this frame without waiting for its painting.</summary>
     public bool Ready(Sheet sheet) => Blocking || sheet switch
     {

@@ -43,6 +43,12 @@ internal sealed class TreeRenderer
 
     public int LayoutMisses => layouts.Misses;
 
+    /// <summary>A sheet or the felt is being painted again: the frames go on until it shows.</summary>
+    public bool Preparing => sprites.Preparing || !FontsReady();
+
+    /// <summary>The settings the drawing reads besides the scene tree (card colours, the interface size).</summary>
+    public static (bool FourColour, float Scale) Settings => (Zelvane.Game.Preferences.CardColours.FourColour, Zelvane.Game.Preferences.InterfaceScale.Factor);
+
     public void Draw(CanvasFit fit)
     {
         box = fit;
@@ -353,7 +359,7 @@ internal sealed class TreeRenderer
             DrawText(text, rect, alpha, 0.45f);
             text.Value = saved;
         }
-        if (!field.IsFocused || (Raylib.GetTime() % 1.06) > 0.53) return;
+        if (!field.CaretShown) return;
 
         var face = text.Bold ? Fonts.Bold : Fonts.Regular;
         float x, top, size;

@@ -79,6 +79,8 @@ public sealed class UIManager : Behaviour
     protected override void Update()
     {
         if (Engine.Clock.Time > timeToHideError + errorShownFor) ShowError(false, "", HintMidPosX);
+        // The message goes by itself: a window that sleeps while nothing moves wakes to put it away.
+        else if (ShowingHint) Engine.Clock.WakeAfter(timeToHideError + errorShownFor);
         if (Engine.Keyboard.WasPressed(Key.Escape))
         {
             if (RestartPanel.ActiveSelf) RestartNo();

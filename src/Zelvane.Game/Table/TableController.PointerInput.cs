@@ -36,8 +36,11 @@ public sealed partial class TableController
             var t = (int)Engine.Clock.Time;
             if (t > lastCountedSecond)
             {
+                // Every second passed counts, also when one frame came several seconds after the last (a window
+                // asleep while the player thinks); the table's first second counts one.
+                var seconds = lastCountedSecond < 0 ? 1 : t - lastCountedSecond;
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.NumPlayers, Data.IsSolo), 1);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.NumPlayers, Data.IsSolo), seconds);
             }
         }
         if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);

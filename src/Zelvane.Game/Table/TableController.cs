@@ -50,7 +50,7 @@ public sealed partial class TableController : Behaviour
     public bool AwaitingTap { get; private set; } = true;
     private bool sortAllowed = true;
     public ScrollView MeldScroll { get; set; } = null!;
-    private int lastCountedSecond;
+    private int lastCountedSecond = -1;
     public int HandRowY { get; private set; } = -600;
     private int raisedRowY = -500;
 

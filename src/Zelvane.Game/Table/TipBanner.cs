@@ -73,6 +73,8 @@ public sealed class TipBanner : Behaviour
 
     protected override void Update()
     {
+        // The banner goes by itself: a window that sleeps while nothing moves wakes to put it away.
+        if (up && IsShowing) Engine.Clock.WakeAfter(hideAt);
         if (up && IsShowing && Hides())
         {
             var was = layer.AnchoredPosition.Y;

@@ -12,6 +12,15 @@ public sealed class InputField : Component
     public string Placeholder { get; set; } = "";
     public bool IsFocused => Engine.Input.Focused == this;
 
+    /// <summary>Seconds of real time of one blink of the caret: shown for the first half, hidden for the second.</summary>
+    public const double BlinkPeriod = 1.06;
+
+    /// <summary>The caret shows at this moment of its blink (only in the focused field).</summary>
+    public bool CaretShown => IsFocused && Engine.Clock.RealTime % BlinkPeriod < BlinkPeriod / 2;
+
+    /// <summary>The real time of the caret's next change of state after this one.</summary>
+    public static double NextBlink(double realTime) => (Math.Floor(realTime / (BlinkPeriod / 2)) + 1) * (BlinkPeriod / 2);
+
     /// <summary>The text element that shows the value (set by the scene).</summary>
     public Text? TextComponent { get; set; }
 

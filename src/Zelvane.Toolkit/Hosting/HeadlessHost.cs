@@ -52,6 +52,19 @@ public sealed class HeadlessHost
     /// <summary>Longest jump of one compressed frame, in real seconds.</summary>
     public float MaxCompressedStep { get; set; } = 5f;
 
+    /// <summary>
+    /// Frames as the window spends them: while nothing moves, a wait for input (<see cref="RunFor"/>,
+    /// <see cref="RunUntil"/>) jumps straight to the next moment something asked for, and only the frames
+    /// whose picture changed count as drawn (<see cref="FramesDrawn"/>). Input injected always gets its frame at once.
+    /// </summary>
+    public bool Paced { get; set; }
+
+    /// <summary>Frames whose picture differed from the one drawn before (counted while <see cref="Paced"/>).</summary>
+    public int FramesDrawn { get; private set; }
+
+    private readonly FramePacer pacer = new();
+    private bool moving = true;
+
     public long Frames => Engine.Clock.FrameCount;
     public double Time => Engine.Clock.Time;
 
@@ -74,13 +87,19 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) StepOnce();
+        for (var i = 0; i < frames; i++) StepOnce(waiting: false);
     }
 
-    private float StepOnce()
+    /// <param name="waiting">No input comes before this frame: a paced host may sleep until it is due.</param>
+    private float StepOnce(bool waiting = true)
     {
         var dt = FrameDelta;
-        if (Compress && !down && !Engine.NeedsEveryFrame && Engine.Scenes.PendingLoad == null)
+        if (Paced && waiting && !moving && !down)
+        {
+            var sleep = FramePacer.SleepFor();
+            dt = (float)Math.Clamp(sleep ?? MaxCompressedStep, 0.001, MaxCompressedStep);
+        }
+        else if (Compress && !down && !Engine.NeedsEveryFrame && Engine.Scenes.PendingLoad == null)
         {
             var next = Engine.NextWakeTime();
             var scale = Engine.Clock.TimeScale;
@@ -98,6 +117,12 @@ public sealed class HeadlessHost
         Engine.Pointer.Feed(pointer, down);
         Engine.Frame(dt);
         Engine.FitCanvasTo(Device.WindowWidth, Device.WindowHeight);
+        if (Paced)
+        {
+            var changed = pacer.Changed(SceneFingerprint.Of(Engine.Scenes.Roots));
+            if (changed) FramesDrawn++;
+            moving = FramePacer.Moving(changed);
+        }
         return dt;
     }
 
@@ -204,6 +229,7 @@ public sealed class HeadlessHost
         pointer = at;
         Engine.Pointer.Feed(pointer, down, notches);
         Engine.Frame(FrameDelta);
+        moving = true;
     }
 
     // ---- keyboard ----------------------------------------------------------------------------------

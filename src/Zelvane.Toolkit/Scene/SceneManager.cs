@@ -25,6 +25,9 @@ public sealed class SceneManager
 
     public string? PendingLoad => pendingLoad;
 
+    /// <summary>Behaviours made (or switched on) this frame whose Start runs at the beginning of the next.</summary>
+    public bool HasPendingStarts => pendingStart.Exists(b => !b.WasDestroyed && b.IsActiveAndEnabled);
+
     public event Action<string>? SceneLoaded;
 
     public void Register(string name, Action build) => builders[name] = build;

@@ -3,6 +3,11 @@ namespace Zelvane.Toolkit;
 /// <summary>Game time, real time, the frame delta and the time scale.</summary>
 public sealed class GameClock
 {
+    // Moments something on screen will change by itself (a message put away, a caret blinking): a host that
+    // sleeps while nothing moves wakes for them.
+    private readonly SortedSet<double> wakes = new();
+    private readonly SortedSet<double> realWakes = new();
+
     /// <summary>Seconds of game time since start; stops while <see cref="TimeScale"/> is 0.</summary>
     public double Time { get; private set; }
 
@@ -19,6 +24,27 @@ public sealed class GameClock
     /// <summary>Speed of game time: 0 pauses every timed wait and every tween.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Asks for a frame once game time has passed this moment, for a change that a behaviour's Update makes
+    /// when it sees the time (timed waits and tweens ask for theirs by themselves). Asking again is harmless.
+    /// </summary>
+    public void WakeAfter(double time)
+    {
+        if (time >= Time) wakes.Add(time);
+    }
+
+    /// <summary>The same, in real time (a change that goes on while the game is paused).</summary>
+    public void WakeAfterReal(double realTime)
+    {
+        if (realTime >= RealTime) realWakes.Add(realTime);
+    }
+
+    /// <summary>The earliest game time a frame was asked for, if any.</summary>
+    internal double? NextWake => wakes.Count > 0 ? wakes.Min : null;
+
+    /// <summary>The earliest real time a frame was asked for, if any.</summary>
+    internal double? NextRealWake => realWakes.Count > 0 ? realWakes.Min : null;
+
     internal void Advance(float realDelta)
     {
         FrameCount++;
@@ -26,6 +52,9 @@ public sealed class GameClock
         RealTime += realDelta;
         DeltaTime = realDelta * TimeScale;
         Time += DeltaTime;
+        // A moment counts as passed on the frame after it: a check written "later than" sees it then.
+        while (wakes.Count > 0 && wakes.Min < Time) wakes.Remove(wakes.Min);
+        while (realWakes.Count > 0 && realWakes.Min < RealTime) realWakes.Remove(realWakes.Min);
     }
 
     internal void Reset()
@@ -34,5 +63,7 @@ public sealed class GameClock
         DeltaTime = RealDeltaTime = 0;
         FrameCount = 0;
         TimeScale = 1f;
+        wakes.Clear();
+        realWakes.Clear();
     }
 }

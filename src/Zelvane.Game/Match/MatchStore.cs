@@ -12,6 +12,9 @@ public enum SaveFound
 
     /// <summary>A file that cannot be read as a match of this version: it has been moved aside.</summary>
     Unusable,
+
+    /// <summary>Another open game keeps its match in this folder: this one neither continues it nor saves one.</summary>
+    InUse,
 }
 
 /// <summary>A look at the save file: the match it holds (checked whole, with its round), or why there is none.</summary>
@@ -39,14 +42,22 @@ public sealed class MatchStore : IDisposable
 
     private readonly BackgroundFileWriter writer;
     private readonly ILog log;
+    private readonly FileStream? lockFile;
 
     public MatchStore(string folder, ILog log)
     {
         this.log = log;
         writer = new BackgroundFileWriter(Path.Combine(folder, FileName), "Saved match", log);
+        // One game at a time keeps its match here; the system lets the lock go when a game dies.
+        lockFile = PrefsFiles.Lock(FilePath, out var inUse);
+        InUse = inUse;
+        if (inUse) log.Write($"Saved match: another game is using {FilePath}; this one saves no match and leaves the file alone.");
     }
 
     public string FilePath => writer.FilePath;
+
+    /// <summary>Another open game saves its match in this folder: this store writes nothing and offers nothing to continue.</summary>
+    public bool InUse { get; }
 
     /// <summary>$XDG_DATA_HOME/zelvane, or ~/.local/share/zelvane.</summary>
     public static string DefaultFolder() => UserFolders.Data();
@@ -54,12 +65,14 @@ public sealed class MatchStore : IDisposable
     /// <summary>Writes the match soon, off the frame: only the copy of the match is made here.</summary>
     public void Save(SavedMatch match)
     {
+        if (InUse) return;
         writer.Write(() => SavedMatchJson.Write(match));
     }
 
     /// <summary>The match is over or given up: the file goes.</summary>
     public void Remove()
     {
+        if (InUse) return;
         writer.Remove();
     }
 
@@ -70,6 +83,7 @@ public sealed class MatchStore : IDisposable
     /// </summary>
     public void RemoveOnceCounted(IPrefs settings)
     {
+        if (InUse) return;
         writer.Remove(() => settings.Flush(TimeSpan.FromSeconds(5)));
     }
 
@@ -78,6 +92,7 @@ public sealed class MatchStore : IDisposable
     /// <summary>Reads the file (after any write still on its way) and checks the match whole; a file that fails is moved aside.</summary>
     public SaveLook Look()
     {
+        if (InUse) return new SaveLook(SaveFound.InUse, null, null, "", "another game is using it");
         writer.Flush(TimeSpan.FromSeconds(2));
         var (outcome, bytes, why) = PrefsFiles.Read(FilePath);
         if (outcome == PrefsRead.Missing) return new SaveLook(SaveFound.None, null, null, "", "");
@@ -110,5 +125,9 @@ public sealed class MatchStore : IDisposable
         return new SaveLook(SaveFound.Unusable, null, null, kept, why);
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        writer.Dispose();
+        lockFile?.Dispose();
+    }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Zelvane.Game.Match;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The saved match in the menu: Continue above New Game while one exists, a question before a new match
-/// replaces it, and one line when the file could not be read (it has been put aside) so a new match it is.
+/// replaces it, and one line when the file could not be read (it has been put aside) so a new match it is, or
+/// when another open game keeps its match there (this one then saves none).
 /// </summary>
 public sealed partial class Menu
 {
@@ -31,7 +33,12 @@ public sealed partial class Menu
         Data.HasSave = Saved?.Found == SaveFound.Match;
         newGameAlone = ButtonNew.AnchoredPosition;
         ShowSave();
-        SaveNotice.SetActive(Saved?.Found == SaveFound.Unusable);
+        SaveNotice.SetActive(Saved?.Found is SaveFound.Unusable or SaveFound.InUse);
+        if (SaveNotice.GetComponent<Localize>() is { } words)
+        {
+            words.Key = Saved?.Found == SaveFound.InUse ? "save_in_use" : "save_unreadable";
+            words.Translate();
+        }
     }
 
     private void ShowSave()

@@ -190,9 +190,10 @@ public static class Language
     public static string PrefsUnreadable => Entry("prefs_unreadable");
     public static string PrefsInUse => Entry("prefs_in_use");
 
-    // The saved match: what the menu says of one it cannot continue, the question before a new match
+    // The saved match: what the menu says of one it cannot continue (or that another open game keeps), the question before a new match
     // replaces one, and the deal numbers of the rounds.
     public static string SaveUnreadable => Entry("save_unreadable");
+    public static string SaveInUse => Entry("save_in_use");
     public static string NewOverSaved => Entry("new_over_saved");
     public static string DealNumber => Entry("deal_number");
     public static string PlayDealAgain => Entry("play_deal_again");

@@ -203,6 +203,51 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(match, earlier), System.Text.Json.JsonSerializer.Serialize(back, earlier));
     }
 
+    [Fact]
+    public void A_second_game_on_the_same_folder_leaves_the_first_games_match_alone_and_says_so()
+    {
+        // The first game (this class's store) has saved its match; a second one opens on the same folder.
+        var round = RoundState.Deal(RuleSet.Standard, 2, 2, 0, new DealRandom(5), [true, false]);
+        Store.Save(MatchSaving.Match(round, 7));
+        Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
+        var first = File.ReadAllBytes(SavePath);
+        var log = new MemoryLog();
+        var second = new MatchStore(folder, log);
+        var firstGame = MatchStore.Current;
+        MatchStore.Current = second;
+        try
+        {
+            Assert.True(second.InUse);
+            Assert.Contains(log.Lines, l => l.Contains("another game is using", StringComparison.Ordinal));
+
+            // Its menu offers nothing to continue and says why; its table plays without saving.
+            var m = new MenuFixture();
+            Assert.Equal(SaveFound.InUse, m.Menu.Saved!.Found);
+            Assert.False(m.Node("Continue Button").ActiveSelf);
+            Assert.True(m.Node("Save Notice").ActiveInHierarchy);
+            Assert.Equal("Zelvane is already open: this window does not save its match.", m.Node("Save Notice").GetRequired<Text>().Value);
+            var f = new TableFixture(solo: true, seats: 2);
+            f.DrawFromDeck();
+            f.Host.RunFor(0.5f);
+            f.DiscardByDrag(f.Seat(0).Cards[0]);
+            f.Host.RunFor(1f);
+            Assert.True(second.Flush(TimeSpan.FromSeconds(5)));
+            Assert.Equal(first, File.ReadAllBytes(SavePath));
+            Assert.Empty(Directory.GetFiles(folder, MatchStore.FileName + ".bak-*"));
+        }
+        finally
+        {
+            second.Dispose();
+            MatchStore.Current = firstGame;
+        }
+
+        // Once the first game is gone, the next one continues its match.
+        Store.Dispose();
+        MatchStore.Current = new MatchStore(folder, new MemoryLog());
+        Assert.False(Store.InUse);
+        Assert.Equal(SaveFound.Match, Store.Look().Found);
+    }
+
     public static TheoryData<string, string> Unusable => new()
     {
         { "not JSON at all", "{ \"Version\": 1, \"Seats\": 2, \"Names\": [" },

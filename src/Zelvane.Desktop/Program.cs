@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(GameCommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("zelvane " + GameCommandLine.Version);
+            return 0;
+        }
         return DesktopApp.Run(options);
     }
 }

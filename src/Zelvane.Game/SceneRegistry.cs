@@ -16,4 +16,15 @@ internal static class SceneRegistry
         TablePreviewScene.Register(scenes);
         scenes.Register(MenuScene.Name, MenuScene.Build);
     }
+
+    /// <summary>The names of the scenes, in the order they are registered (the player's three first).</summary>
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            var scenes = new SceneManager();
+            Register(scenes);
+            return scenes.SceneNames.ToList();
+        }
+    }
 }

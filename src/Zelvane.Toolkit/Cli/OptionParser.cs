@@ -10,11 +10,16 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public sealed class OptionParser
 {
-    private sealed record Option(string Name, string? Value, string Help, Func<string, string?> Take, string? WhenBare);
+    private sealed record Option(string Name, string? Value, string Help, Func<string, string?> Take, string? WhenBare)
+    {
+        /// <summary>The heading of the group the option is listed under; null for the first group.</summary>
+        public string? Section { get; init; }
+    }
 
     private readonly string usageLine;
     private readonly List<Option> options = new();
     private readonly List<string> notes = new();
+    private string? section;
 
     /// <param name="usageLine">What follows "usage: ", e.g. "zelvane simulate [options]".</param>
     public OptionParser(string usageLine) => this.usageLine = usageLine;
@@ -66,6 +71,13 @@ public sealed class OptionParser
     public OptionParser Custom(string name, string value, string help, Func<string, string?> take) =>
         Add(new Option(name, value, help, take, null));
 
+    /// <summary>Lists the options added after this under a heading of their own, apart from the ones before.</summary>
+    public OptionParser Section(string heading)
+    {
+        section = heading;
+        return this;
+    }
+
     /// <summary>A line under the options in the usage.</summary>
     public OptionParser Note(string line)
     {
@@ -77,7 +89,7 @@ public sealed class OptionParser
     {
         if (!o.Name.StartsWith("--", StringComparison.Ordinal) || options.Any(x => x.Name == o.Name))
             throw new ArgumentException($"option {o.Name} is not a new --name");
-        options.Add(o);
+        options.Add(o with { Section = section });
         return this;
     }
 
@@ -126,17 +138,28 @@ public sealed class OptionParser
         return null;
     }
 
-    /// <summary>The usage: its line, then one line an option.</summary>
+    /// <summary>
+    /// The usage: its line, then one line an option (a help of several lines goes on under it, indented),
+    /// each group under its heading.
+    /// </summary>
     public string Usage
     {
         get
         {
             var b = new StringBuilder("usage: ").Append(usageLine).Append('\n');
             var width = options.Max(o => o.Name.Length + (o.Value == null ? 0 : o.Value.Length + 1)) + 2;
+            string? heading = null;
             foreach (var o in options)
             {
+                if (o.Section != heading)
+                {
+                    heading = o.Section;
+                    b.Append('\n').Append(heading).Append('\n');
+                }
                 var left = o.Value == null ? o.Name : o.Name + " " + (o.WhenBare != null ? "[" + o.Value + "]" : o.Value);
-                b.Append("  ").Append(left.PadRight(width + 2)).Append(o.Help).Append('\n');
+                var lines = o.Help.Split('\n');
+                b.Append("  ").Append(left.PadRight(width + 2)).Append(lines[0]).Append('\n');
+                foreach (var more in lines.Skip(1)) b.Append(' ', width + 4).Append(more).Append('\n');
             }
             foreach (var n in notes) b.Append('\n').Append(n);
             return b.ToString().TrimEnd('\n');

@@ -16,7 +16,7 @@ public static class OpponentLevel
         get
         {
             var stored = Engine.Prefs.GetInt(Key, (int)Level.Normal);
-            return stored is >= (int)Level.Beginner and <= (int)Level.Advanced ? (Level)stored : Level.Normal;
+            return Enum.IsDefined((Level)stored) ? (Level)stored : Level.Normal;
         }
     }
 

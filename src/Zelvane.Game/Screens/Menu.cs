@@ -284,8 +284,12 @@ public sealed partial class Menu : Behaviour
     {
         if (blockInput) return;
         Data.IsSolo = isSolo;
+        LayoutPlayersPopup?.Invoke(isSolo);
         ChangePopup(1);
     }
+
+    /// <summary>Set by the scene description: fits the seats popup to the mode (a solo match offers the opponents' level).</summary>
+    public Action<bool>? LayoutPlayersPopup { get; set; }
 
     public void SetPlayerAmount(int amount)
     {

@@ -704,16 +704,32 @@ public static partial class MenuScene
         UiKit.PillButton(mode, "Pass Play Button", 0, -80, 640, 140, "pass_play", () => menu.SoloButton(false), size: 50);
         BackButton(mode, "Mode Back Button", -270, menu);
 
-        // 1: the number of seats.
+        // 1: the number of seats, and in a solo match the opponents' level over it.
         popups[1] = Popup(canvas, "Players Popup", 880, 900, out var seats, out anims[1]);
-        UiKit.Localized(seats, "Title", 0, 340, 800, 100, "number_players", 54, UiKit.Gold, bold: true, uppercase: true);
+        var seatsTitle = UiKit.Localized(seats, "Title", 0, 340, 800, 100, "number_players", 54, UiKit.Gold, bold: true, uppercase: true).Node;
+        var seatButtons = new List<Node>();
         for (var n = 2; n <= 4; n++)
         {
             var amount = n;
             var b = UiKit.PillButton(seats, n + " Players Button", 0, 330 - 150 * (n - 1), 600, 124, "", () => menu.SetPlayerAmount(amount), size: 46);
             Localize.Attach(b.Node.Find("Label")!, "players", prefix: n + " ", uppercase: true);
+            seatButtons.Add(b.Node);
         }
-        BackButton(seats, "Players Back Button", -340, menu);
+        var seatsBack = BackButton(seats, "Players Back Button", -340, menu);
+        var levels = LevelChoice.Build(seats, -60, 800);
+        menu.LayoutPlayersPopup = solo =>
+        {
+            // A solo match asks the opponents' level first, over the seat buttons (a seat button opens the table).
+            var h = solo ? levels.Node.SizeDelta.Y : 0;
+            var down = solo ? 20 + h / 2 : 0;
+            seats.SizeDelta = new Vector2(seats.SizeDelta.X, 900 + h);
+            seatsTitle.AnchoredPosition = new Vector3(0, 340 - down, 0);
+            for (var i = 0; i < seatButtons.Count; i++) seatButtons[i].AnchoredPosition = new Vector3(0, 180 - 150 * i - down, 0);
+            seatsBack.AnchoredPosition = new Vector3(0, -340 - h / 2, 0);
+            levels.Node.AnchoredPosition = new Vector3(0, 400, 0);
+            levels.Node.SetActive(solo);
+            if (solo) levels.Show();
+        };
 
         // 2: the seat names of a pass-and-play match.
         popups[2] = Popup(canvas, "Names Popup", 880, NamesCardHeight(2), out var names, out anims[2]);

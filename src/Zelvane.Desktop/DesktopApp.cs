@@ -112,8 +112,11 @@ internal static class DesktopApp
         // Vertical sync paces the frames where the display offers it; without it (a virtual display, some
         // drivers) the loop still never runs faster than the screen needs.
         if (o.BenchDraw == null && o.Frames == null) Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        // Play keeps the window's place and size, and opens where the last window was unless a size is asked for.
+        var keeper = o.Frames == null && o.BenchDraw == null ? new WindowKeeper(Engine.Prefs) : null;
         if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
+        if (!o.WindowGiven) keeper?.Restore();
         // The first scene is laid out for the window's shape; the loop follows every resize after that.
         Engine.FitCanvasTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -140,6 +143,7 @@ internal static class DesktopApp
                     if (DesktopAudio.DeviceReady && sounds.Status == TaskStatus.RanToCompletion) player.Load(sounds.Result.Wavs);
                 }
                 // Two frames after everything prepared for start-up is in use, what it left behind goes back.
+                keeper?.Follow();
                 if (settledFrames < 2 && cards.IsCompleted && felt.IsCompleted && glyphs.IsCompleted && (silent || soundsLoaded)
                     && ++settledFrames == 2) StartupGarbage.Return(log);
             }

@@ -33,6 +33,9 @@ public sealed record WindowOptions
     public int WindowWidth { get; init; } = 576;
     public int WindowHeight { get; init; } = 1024;
 
+    /// <summary>The size above was asked for on the command line (else the last window's place and size come back).</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Frames of the drawing benchmark, when asked for.</summary>
     public int? BenchDraw { get; init; }
 
@@ -128,13 +131,13 @@ public static class GameCommandLine
             .Choice("--mode", "how that table is seated: solo against the computer (the default), or pass-and-play",
                 v => b.Options = b.Options with { Solo = v == "solo" }, "solo", "pass")
             .Number("--seats", "N", "how many seats that table has: 2 (the default), 3 or 4", 2, 4, n => b.Options = b.Options with { Seats = n })
-            .Custom("--window", "WxH", "first window size, each side 160 to 16384 (default 576x1024)", v =>
+            .Custom("--window", "WxH", "first window size, each side 160 to 16384 (default: the last window's, else 576x1024)", v =>
             {
                 var size = v.Split('x', 'X');
                 if (size.Length != 2 || !OptionParser.TryInt(size[0], out var w) || !OptionParser.TryInt(size[1], out var h) ||
                     w is < 160 or > 16384 || h is < 160 or > 16384)
                     return $"--window takes WIDTHxHEIGHT from 160 to 16384, for example 576x1024, not \"{v}\"";
-                b.Options = b.Options with { WindowWidth = w, WindowHeight = h };
+                b.Options = b.Options with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                 return null;
             })
             .Flag("--version", "print the game's version and exit", () => b.Options = b.Options with { ShowVersion = true })

@@ -79,6 +79,7 @@ public static class Engine
         Sequences.Clear();
         Clock.Reset();
         Pointer.Reset();
+        Keyboard.Reset();
         Input.Reset();
         Errors.Clear();
     }

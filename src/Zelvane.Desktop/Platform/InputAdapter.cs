@@ -21,19 +21,26 @@ internal sealed class InputAdapter
     private bool fedControl, fedShift;
 
     /// <summary>Made once the window is open: the button events are hooked in then.</summary>
-    public InputAdapter() => MouseButtonEvents.Install(Engine.Log);
+    public InputAdapter()
+    {
+        MouseButtonEvents.Install(Engine.Log);
+        if (!KeyNames.Available) Engine.Log.Write("Input: the keyboard's layout cannot be read (" + WindowLibrary.WhyNot + "); letter keys are taken where a US keyboard has them.");
+    }
 
     /// <summary>F11 went down this frame (the window's full-screen key).</summary>
     public bool FullScreenKey { get; private set; }
 
-    /// <summary>The window's keys the game listens to, and what it calls them.</summary>
+    /// <summary>
+    /// The window's keys the game listens to besides the keys that type a character, and what it calls them.
+    /// A key that types a character counts as the letter it types under the keyboard's layout.
+    /// </summary>
     private static readonly Dictionary<KeyboardKey, Key> GameKeys = new()
     {
         [KeyboardKey.Escape] = Key.Escape,
         [KeyboardKey.Enter] = Key.Enter,
         [KeyboardKey.KpEnter] = Key.Enter,
         [KeyboardKey.Backspace] = Key.Backspace,
-        [KeyboardKey.Z] = Key.Z,
+        [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.Left] = Key.Left,
         [KeyboardKey.Right] = Key.Right,
@@ -41,12 +48,6 @@ internal sealed class InputAdapter
         [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.Space] = Key.Space,
         [KeyboardKey.Tab] = Key.Tab,
-        [KeyboardKey.D] = Key.D,
-        [KeyboardKey.H] = Key.H,
-        [KeyboardKey.M] = Key.M,
-        [KeyboardKey.P] = Key.P,
-        [KeyboardKey.S] = Key.S,
-        [KeyboardKey.X] = Key.X,
         [KeyboardKey.PageUp] = Key.PageUp,
         [KeyboardKey.PageDown] = Key.PageDown,
         [KeyboardKey.Home] = Key.Home,
@@ -93,8 +94,14 @@ internal sealed class InputAdapter
 
         var keys = Engine.Keyboard;
         FullScreenKey = false;
+        if (pressed.Exists(IsPrintable)) keys.Layout = KeyNames.Current();
         foreach (var k in pressed)
         {
+            if (IsPrintable(k))
+            {
+                keys.FeedKeyAt((char)k);
+                continue;
+            }
             if (!GameKeys.TryGetValue(k, out var key)) continue;
             keys.FeedKey(key);
             if (key == Key.F11) FullScreenKey = true;
@@ -110,6 +117,9 @@ internal sealed class InputAdapter
         keys.FeedControl(fedControl);
         keys.FeedShift(fedShift);
     }
+
+    /// <summary>A key that types a character: its code is what a US keyboard types there.</summary>
+    private static bool IsPrintable(KeyboardKey k) => (int)k < 128 && KeyLayout.Positions.Contains((char)k, StringComparison.Ordinal);
 
     private static bool Control()
     {

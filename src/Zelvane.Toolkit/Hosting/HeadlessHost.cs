@@ -240,6 +240,20 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>
+    /// Presses the key at a place of the keyboard (named by what a US keyboard types there), which counts as
+    /// the letter it types under <see cref="KeyboardState.Layout"/>, as the window's keys do.
+    /// </summary>
+    public void PressKeyAt(char place, bool control = false, bool shift = false)
+    {
+        Engine.Keyboard.FeedKeyAt(place);
+        Engine.Keyboard.FeedControl(control);
+        Engine.Keyboard.FeedShift(shift);
+        Step();
+        Engine.Keyboard.FeedControl(false);
+        Engine.Keyboard.FeedShift(false);
+    }
+
     public void PressKey(Key key, bool control = false, bool shift = false)
     {
         Engine.Keyboard.FeedKey(key);

@@ -106,6 +106,28 @@ public enum Key
     PageDown,
     Home,
     End,
+
+    // The other letters, for shortcuts; a letter key is the letter it types under the keyboard's layout.
+    A,
+    B,
+    C,
+    E,
+    F,
+    G,
+    I,
+    J,
+    K,
+    L,
+    N,
+    O,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    W,
+    Y,
+    F1,
 }
 
 /// <summary>Keys pressed this frame and text typed this frame.</summary>
@@ -130,11 +152,32 @@ public sealed class KeyboardState
 
     public void FeedKey(Key key) => fedKeys.Add(key);
 
+    /// <summary>The keyboard's layout: which letter each key types.</summary>
+    public KeyLayout Layout { get; set; } = KeyLayout.Us;
+
+    /// <summary>
+    /// The key at this place of the keyboard went down, the place named by what a US keyboard types there: it
+    /// counts as the letter the layout types there (nothing when that is no letter).
+    /// </summary>
+    public void FeedKeyAt(char position)
+    {
+        if (Layout.At(position) is Key key) FeedKey(key);
+    }
+
     public void FeedText(string text) => fedText += text;
 
     public void FeedControl(bool down) => fedControl = down;
 
     public void FeedShift(bool down) => fedShift = down;
+
+    internal void Reset()
+    {
+        fedKeys.Clear();
+        pressed.Clear();
+        fedText = TypedText = "";
+        fedControl = Control = fedShift = Shift = false;
+        Layout = KeyLayout.Us;
+    }
 
     internal void BeginFrame()
     {

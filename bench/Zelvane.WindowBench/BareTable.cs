@@ -12,8 +12,9 @@ namespace Zelvane.WindowBench;
 /// </summary>
 internal static class BareTable
 {
-    public const int Width = 576, Height = 1024;
+    public const int DefaultWidth = 576, DefaultHeight = 1024;
     private const float CanvasW = 1080, CanvasH = 1920;
+    private static int width = DefaultWidth, height = DefaultHeight;
 
     // The size of the card sheet the game uploads for a window of this size (55 pictures of 120 x 168 texels).
     private const int SheetW = 1342, SheetH = 868;
@@ -24,14 +25,14 @@ internal static class BareTable
 
     private readonly record struct Label(string Value, float X, float Y, float Size);
 
-    private static readonly float Scale = MathF.Min(Width / CanvasW, Height / CanvasH);
+    private static float Scale => MathF.Min(width / CanvasW, height / CanvasH);
 
     /// <summary>Opens the window, draws one frame and closes it: what every raylib program pays to start.</summary>
     public static int RunStartup()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "bare raylib");
+        Raylib.InitWindow(width, height, "bare raylib");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(20, 80, 48, 255));
         Raylib.EndDrawing();
@@ -39,12 +40,14 @@ internal static class BareTable
         return 0;
     }
 
-    /// <summary>Draws the table for 120 warm-up frames and then <paramref name="frames"/> measured ones.</summary>
-    public static int RunFrames(int frames)
+    /// <summary>Draws the table for 120 warm-up frames and then <paramref name="frames"/> measured ones, in a window of this size.</summary>
+    public static int RunFrames(int frames, int windowWidth, int windowHeight)
     {
+        width = windowWidth;
+        height = windowHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "bare raylib");
+        Raylib.InitWindow(width, height, "bare raylib");
         var sheetImage = Raylib.GenImageChecked(SheetW, SheetH, CardW / 4, CardH / 4, new Color(250, 248, 240, 255), new Color(200, 40, 40, 255));
         var sheet = Raylib.LoadTextureFromImage(sheetImage);
         Raylib.UnloadImage(sheetImage);
@@ -87,7 +90,7 @@ internal static class BareTable
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, frames);
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare raylib: {frames} frames of {cards.Count} card images and {labels.Count} texts at {Width}x{Height}: " +
+            $"bare raylib: {frames} frames of {cards.Count} card images and {labels.Count} texts at {width}x{height}: " +
             $"whole process CPU {cpu:0.000} ms a frame; resident {resident:0.0} MB."));
         Raylib.UnloadFont(font);
         Raylib.UnloadTexture(sheet);
@@ -108,7 +111,7 @@ internal static class BareTable
     }
 
     private static Vector2 ToScreen(float x, float y) =>
-        new((Width - CanvasW * Scale) / 2 + (x + CanvasW / 2) * Scale, (Height - CanvasH * Scale) / 2 + (CanvasH / 2 - y) * Scale);
+        new((width - CanvasW * Scale) / 2 + (x + CanvasW / 2) * Scale, (height - CanvasH * Scale) / 2 + (CanvasH / 2 - y) * Scale);
 
     /// <summary>The benchmark table's cards and texts, in canvas units (origin at the centre, y up).</summary>
     private static (List<Card> Cards, List<Label> Labels) Layout()

@@ -4,7 +4,7 @@ public static class Program
 {
     private const string Usage =
         "usage: window-bench compare [--runs N] [--frames N] [--game PATH/zelvane or PATH/zelvane.dll]\n" +
-        "       window-bench bare frame|startup [--frames N]\n" +
+        "       window-bench bare frame|startup [--frames N] [--window WxH]\n" +
         "       window-bench idle [--runs N] [--seconds S] [--settle S] [--game PATH/zelvane or PATH/zelvane.dll]";
 
     public static int Main(string[] args)
@@ -14,7 +14,7 @@ public static class Program
             var frames = Option(args, "--frames", 300);
             return args[1] switch
             {
-                "frame" => BareTable.RunFrames(frames),
+                "frame" => Window(args) is (int w, int h) ? BareTable.RunFrames(frames, w, h) : Fail(),
                 "startup" => BareTable.RunStartup(),
                 _ => Fail(),
             };
@@ -49,6 +49,15 @@ public static class Program
     {
         Console.Error.WriteLine(Usage);
         return 2;
+    }
+
+    /// <summary>The window size asked for (576 x 1024 when none is), or null when it cannot be read.</summary>
+    private static (int W, int H)? Window(string[] args)
+    {
+        var text = OptionText(args, "--window");
+        if (text == null) return (BareTable.DefaultWidth, BareTable.DefaultHeight);
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0 ? (w, h) : null;
     }
 
     private static int Option(string[] args, string name, int fallback)

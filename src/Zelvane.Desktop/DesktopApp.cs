@@ -57,7 +57,8 @@ internal static class DesktopApp
             GameBoot.RegisterScenes(Engine.Scenes);
             BenchTable.Register(Engine.Scenes);
         });
-        var firstScene = o.BenchDraw != null ? BenchTable.Scene : o.Scene ?? (o.Deal != null ? GameScene.Name : null);
+        // The drawing benchmark draws its full table unless a scene is named (a busy table preview, the menu).
+        var firstScene = o.Scene ?? (o.BenchDraw != null ? BenchTable.Scene : o.Deal != null ? GameScene.Name : null);
         // The match in progress is kept beside the settings when their folder is given, else in the user's data folder.
         if (o.BenchDraw == null) MatchStore.Current = new MatchStore(o.PrefsFolder != null ? prefsFolder : MatchStore.DefaultFolder(), log);
 
@@ -107,7 +108,8 @@ internal static class DesktopApp
             sounds.ContinueWith(t => log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up: sounds synthesised in {t.Result.Ms:0} ms.")),
                 TaskContinuationOptions.OnlyOnRanToCompletion);
         }
-        var waitsForPictures = o.Screenshot != null || o.BenchDraw != null;
+        // A run of a fixed number of frames (a capture, a start-up timing) draws each frame whole.
+        var waitsForPictures = o.Frames != null || o.BenchDraw != null;
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vertical sync paces the frames where the display offers it; without it (a virtual display, some
         // drivers) the loop still never runs faster than the screen needs.
@@ -163,7 +165,7 @@ internal static class DesktopApp
             };
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
-            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, log, EachFrame);
+            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, o.Scene, log, EachFrame);
             return Loop(o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -330,7 +332,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
-    private static int Bench(TreeRenderer renderer, int frames, ConsoleLog log, Action eachFrame)
+    private static int Bench(TreeRenderer renderer, int frames, string? scene, ConsoleLog log, Action eachFrame)
     {
         var input = new InputAdapter();
         const int WarmUp = 120;
@@ -362,7 +364,7 @@ internal static class DesktopApp
         times.Sort();
         present.Sort();
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"bench-draw: {times.Count} frames of a table with {BenchTable.Cards} cards and {BenchTable.Texts} texts " +
+            $"bench-draw: {times.Count} frames of {(scene != null ? "the scene " + scene : $"a table with {BenchTable.Cards} cards and {BenchTable.Texts} texts")} " +
             $"({renderer.DrawnLastFrame} graphics drawn a frame) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
             $"update + tree walk + draw calls mean {times.Average():0.000} ms, median {times[times.Count / 2]:0.000} ms, " +
             $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +

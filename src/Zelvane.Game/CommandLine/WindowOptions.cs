@@ -156,7 +156,7 @@ public static class GameCommandLine
             .Number("--frames", "N", "draw N frames, 1 to 1000000, at a fixed 60 a second, then exit (30 with --screenshot)", 1, 1_000_000,
                 n => b.Options = b.Options with { Frames = n })
             .Section("benchmarks and tools:")
-            .OptionalNumber("--bench-draw", "FRAMES", "time the drawing of a full table over FRAMES frames, 10 to 1000000 (600 when left out), then exit", 10, 1_000_000, 600,
+            .OptionalNumber("--bench-draw", "FRAMES", "time the drawing of a full table (or of the --scene named) over FRAMES frames, 10 to 1000000 (600 when left out), then exit", 10, 1_000_000, 600,
                 n => b.Options = b.Options with { BenchDraw = n })
             .Note(Tools + "\n\n" + Files() + "\n\n" + Keys);
 

@@ -105,20 +105,27 @@ internal sealed unsafe class FontSet : IDisposable
         private readonly byte[] file;
         private readonly SortedSet<int> wanted = new();
         private Atlas? atlas;
+        private Func<Atlas?>? ahead;
 
-        /// <summary>Letters and digits: what titles are made of, rasterised ahead, off the main thread.</summary>
+        /// <summary>Letters and digits: what titles are made of, kept ready in the picture cache.</summary>
         public static readonly int[] Usual = [.. Enumerable.Range('A', 26), .. Enumerable.Range('a', 26), .. Enumerable.Range('0', 10)];
 
-        /// <param name="ahead">The atlas of <see cref="Usual"/>, rasterised while the window opened (null: on first use).</param>
-        public TitleAtlas(byte[] file, Atlas? ahead)
+        /// <param name="ahead">Gives the atlas of <see cref="Usual"/> (read from the cache) when the first title
+        /// line is drawn: a face that draws no title never reads it. Null: rasterised on first use.</param>
+        public TitleAtlas(byte[] file, Func<Atlas?>? ahead)
         {
             this.file = file;
-            atlas = ahead;
-            if (ahead != null) wanted.UnionWith(Usual);
+            this.ahead = ahead;
         }
 
         public Font For(ReadOnlySpan<int> line, Func<int, bool> has)
         {
+            if (ahead != null)
+            {
+                atlas = ahead();
+                ahead = null;
+                if (atlas != null) wanted.UnionWith(Usual);
+            }
             var grown = false;
             foreach (var cp in line)
             {
@@ -220,7 +227,8 @@ internal sealed unsafe class FontSet : IDisposable
     public sealed class PreparedFace
     {
         public required Atlas Small;
-        public Atlas? Titles;
+        /// <summary>Reads (or rasterises and stores) the title atlas of the usual letters, when a title first needs it.</summary>
+        public Func<Atlas?>? Titles;
         public required float[] Advances;
         public required byte[] File;
     }
@@ -266,7 +274,15 @@ internal sealed unsafe class FontSet : IDisposable
         // The stored glyphs belong to this very face: its contents pick the entry.
         var fingerprint = PictureCache.Fingerprint(file);
         var name = "glyphs-" + fingerprint;
-        var titles = Titles(cache, "titles-" + fingerprint, file);
+        // The title atlas is read when a title is first drawn; missing from the cache, it is rasterised (and
+        // stored) on a worker from now on, and the first title waits for it.
+        var titlesName = "titles-" + fingerprint;
+        Func<Atlas?> titles = () => Titles(cache, titlesName, file);
+        if (!File.Exists(cache.PathOf(titlesName, LargeSize, TitleAtlas.Usual.Length)))
+        {
+            var rasterising = Task.Run(titles);
+            titles = () => rasterising.Result;
+        }
         var stored = cache.Read(name, SmallSize, Codepoints.Length);
         if (stored != null && Unpack(stored, SmallSize, Codepoints) is (Atlas a, float[] adv))
         {

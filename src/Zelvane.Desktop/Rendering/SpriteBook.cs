@@ -16,7 +16,8 @@ namespace Zelvane.Desktop.Rendering;
 /// <item>"ui/shadow" — the soft shadow tile (black, fading to its border);</item>
 /// <item>"icon/…" — vector icons painted crisp at the size they are drawn, in the image colour: see <see cref="VectorIcons.Names"/>;</item>
 /// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
-/// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels.</item>
+/// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels; one still being
+/// painted on a worker (<see cref="Sprite.Painted"/>) is left out of the frame until it is ready.</item>
 /// </list>
 /// The cards and the shadow tile share one texture, so a table of cards and their shadows draws in
 /// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>, the felt from the
@@ -29,7 +30,7 @@ internal sealed class SpriteBook : IDisposable
 {
     public enum Kind { Texture, Icon, Pixels }
 
-    public enum Sheet { Cards, Felt, Runtime }
+    public enum Sheet { Cards, Felt, Runtime, Painting }
 
     public readonly record struct Entry(Kind Kind, Sheet Sheet, Rectangle Source, string Icon);
 
@@ -243,6 +244,7 @@ internal sealed class SpriteBook : IDisposable
     public bool Ready(Sheet sheet) => Blocking || sheet switch
     {
         Sheet.Runtime => true,
+        Sheet.Painting => false,
         Sheet.Felt => Felt.Ready,
         _ => cards != null || cardsPending is { IsCompleted: true },
     };
@@ -287,6 +289,12 @@ internal sealed class SpriteBook : IDisposable
     /// <summary>The picture of a sprite; null (reported once) for a name nobody paints.</summary>
     public Entry? Resolve(Sprite sprite)
     {
+        if (sprite.Pixels == null && sprite.Painting is { IsCompleted: false } painting)
+        {
+            // Still being painted: play leaves it out of the frame, a capture waits for it.
+            if (!Blocking) return new Entry(Kind.Pixels, Sheet.Painting, default, "");
+            painting.Wait();
+        }
         if (sprite.Pixels is SpritePixels p) return new Entry(Kind.Pixels, Sheet.Runtime, new Rectangle(0, 0, p.Width, p.Height), "");
         if (cache.TryGetValue(sprite, out var e)) return e;
         if (named.TryGetValue(sprite.Name, out var found)) e = found;

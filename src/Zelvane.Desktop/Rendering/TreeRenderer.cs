@@ -165,7 +165,7 @@ internal sealed class TreeRenderer
         var radius = image.CornerRadius * pixel;
 
         var entry = image.Sprite is Sprite sprite ? sprites.Resolve(sprite) : null;
-        if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards))
+        if (image.Shadow > 0 && a > 0 && sprites.Ready(SpriteBook.Sheet.Cards) && (entry is not { } shown || sprites.Ready(shown.Sheet)))
         {
             // Under an opaque card only the rim of the shadow can be seen.
             var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };

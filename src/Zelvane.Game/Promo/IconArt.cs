@@ -28,16 +28,36 @@ public static class IconArt
 
     public static string BuiltInSprite(string art) => "promo/builtin/" + art;
 
-    private static readonly Lazy<bool> Registered = new(() =>
-    {
-        foreach (var art in Arts) Sprite.FromPixels(BuiltInSprite(art), IconSize, IconSize, PaintIcon(art));
-        Sprite.FromPixels(LikeSprite, GlyphSize, GlyphSize, PaintLike());
-        Sprite.FromPixels(FollowSprite, GlyphSize, GlyphSize, PaintFollow());
-        return true;
-    });
+    // The pictures' colours, read once (a shape's colour is asked for at every pixel it covers).
+    private static readonly ColorF DiceTop = ColorF.Hex("#0D5C63");
+    private static readonly ColorF SkyTop = ColorF.Hex("#141A4D");
+    private static readonly ColorF DiePip = ColorF.Hex("#163A5F");
+    private static readonly ColorF LanternIron = ColorF.Hex("#3B1A16");
+    private static readonly ColorF DiceBottom = ColorF.Hex("#3FB8A9");
+    private static readonly ColorF SkyBottom = ColorF.Hex("#5A3A9C");
+    private static readonly ColorF LanternTop = ColorF.Hex("#7A1E2C");
+    private static readonly ColorF PlanetSpot = ColorF.Hex("#C9543A");
+    private static readonly ColorF PaperRib = ColorF.Hex("#D9782F");
+    private static readonly ColorF DieShade = ColorF.Hex("#DCEBEA");
+    private static readonly ColorF PlanetDark = ColorF.Hex("#E0613F");
+    private static readonly ColorF LanternBottom = ColorF.Hex("#E58A3A");
+    private static readonly ColorF PaperEdge = ColorF.Hex("#F4A641");
+    private static readonly ColorF RingCream = ColorF.Hex("#F6E7C1");
+    private static readonly ColorF LanternGlow = ColorF.Hex("#FFD27A");
+    private static readonly ColorF PlanetLight = ColorF.Hex("#FFD36E");
+    private static readonly ColorF PaperLit = ColorF.Hex("#FFF1C2");
 
-    /// <summary>Paints the built-in pictures once, the first time a panel is built.</summary>
-    public static void EnsureRegistered() => _ = Registered.Value;
+    private static readonly Lazy<Task> Registered = new(() => Task.WhenAll(
+        Arts.Select(art => Sprite.Painted(BuiltInSprite(art), IconSize, IconSize, () => PaintIcon(art)))
+            .Append(Sprite.Painted(LikeSprite, GlyphSize, GlyphSize, PaintLike))
+            .Append(Sprite.Painted(FollowSprite, GlyphSize, GlyphSize, PaintFollow))
+            .Select(sprite => sprite.Painting ?? Task.CompletedTask)));
+
+    /// <summary>
+    /// Starts painting the built-in pictures, each on a worker, the first time a panel is built; the panel
+    /// shows each picture once it is painted. The task ends when all of them are.
+    /// </summary>
+    public static Task EnsureRegistered() => Registered.Value;
 
     // ---- icons ----------------------------------------------------------------------------------
 
@@ -60,46 +80,46 @@ public static class IconArt
 
     private static void Lantern(PixelCanvas c)
     {
-        c.Gradient(ColorF.Hex("#7A1E2C"), ColorF.Hex("#E58A3A"));
+        c.Gradient(LanternTop, LanternBottom);
         // A warm glow behind the lantern.
-        c.Fill(p => Sdf.Circle(p - new Vector2(0, -0.02f), 0.36f), _ => ColorF.Hex("#FFD27A").WithAlpha(0.35f), soft: 0.16f);
-        var dark = ColorF.Hex("#3B1A16");
+        c.Fill(p => Sdf.Circle(p - new Vector2(0, -0.02f), 0.36f), _ => LanternGlow.WithAlpha(0.35f), soft: 0.16f);
+        var dark = LanternIron;
         c.Fill(p => Sdf.Ring(p - new Vector2(0, 0.33f), 0.055f, 0.018f), _ => dark);
         c.Fill(p => Sdf.Box(p - new Vector2(0, 0.255f), new Vector2(0.13f, 0.035f), 0.02f), _ => dark);
         c.Fill(p => Sdf.Box(p - new Vector2(0, -0.255f), new Vector2(0.15f, 0.035f), 0.02f), _ => dark);
         // The paper body, lit from within, with its ribs.
         c.Fill(p => Sdf.Box(p - new Vector2(0, 0), new Vector2(0.17f, 0.22f), 0.13f),
-            p => ColorF.Hex("#FFF1C2").Mix(ColorF.Hex("#F4A641"), Math.Clamp(p.Length() / 0.25f, 0, 1)));
+            p => PaperLit.Mix(PaperEdge, Math.Clamp(p.Length() / 0.25f, 0, 1)));
         foreach (var y in new[] { -0.11f, 0f, 0.11f })
-            c.Fill(p => Sdf.Box(p - new Vector2(0, y), new Vector2(0.16f - MathF.Abs(y) * 0.45f, 0.006f), 0.006f), _ => ColorF.Hex("#D9782F").WithAlpha(0.8f));
-        c.Fill(p => Sdf.Box(p, new Vector2(0.006f, 0.2f), 0.006f), _ => ColorF.Hex("#D9782F").WithAlpha(0.55f));
+            c.Fill(p => Sdf.Box(p - new Vector2(0, y), new Vector2(0.16f - MathF.Abs(y) * 0.45f, 0.006f), 0.006f), _ => PaperRib.WithAlpha(0.8f));
+        c.Fill(p => Sdf.Box(p, new Vector2(0.006f, 0.2f), 0.006f), _ => PaperRib.WithAlpha(0.55f));
     }
 
     private static void Dice(PixelCanvas c)
     {
-        c.Gradient(ColorF.Hex("#0D5C63"), ColorF.Hex("#3FB8A9"));
+        c.Gradient(DiceTop, DiceBottom);
         var turn = Rotation(-0.21f);
         Vector2 Die(Vector2 p) => Vector2.Transform(p, turn);
         c.Fill(p => Sdf.Box(Die(p - new Vector2(0.02f, -0.05f)), new Vector2(0.25f, 0.25f), 0.07f), _ => new ColorF(0, 0.1f, 0.12f, 0.45f), soft: 0.05f);
         c.Fill(p => Sdf.Box(Die(p), new Vector2(0.25f, 0.25f), 0.07f),
-            p => ColorF.White.Mix(ColorF.Hex("#DCEBEA"), Math.Clamp(0.5f - p.Y * 1.6f, 0, 1)));
-        var ink = ColorF.Hex("#163A5F");
+            p => ColorF.White.Mix(DieShade, Math.Clamp(0.5f - p.Y * 1.6f, 0, 1)));
+        var ink = DiePip;
         foreach (var (x, y) in new[] { (-0.13f, 0.13f), (0.13f, 0.13f), (0f, 0f), (-0.13f, -0.13f), (0.13f, -0.13f) })
             c.Fill(p => Sdf.Circle(Die(p) - new Vector2(x, y), 0.045f), _ => ink);
     }
 
     private static void Orbit(PixelCanvas c)
     {
-        c.Gradient(ColorF.Hex("#141A4D"), ColorF.Hex("#5A3A9C"));
+        c.Gradient(SkyTop, SkyBottom);
         foreach (var (x, y, r) in new[] { (-0.33f, 0.31f, 0.012f), (0.3f, 0.36f, 0.009f), (0.36f, -0.2f, 0.011f), (-0.28f, -0.34f, 0.008f), (0.12f, 0.4f, 0.007f), (-0.4f, 0.02f, 0.007f) })
             c.Fill(p => Sdf.Circle(p - new Vector2(x, y), r), _ => ColorF.White.WithAlpha(0.9f));
         var tilt = Rotation(0.38f);
         Vector2 Ring(Vector2 p) => Vector2.Transform(p, tilt);
-        var ring = ColorF.Hex("#F6E7C1");
+        var ring = RingCream;
         // The far half of the ring, the planet, then the near half over it.
         c.Fill(p => Ring(p).Y > 0 ? Sdf.EllipseRing(Ring(p), new Vector2(0.37f, 0.1f), 0.022f) : 1f, _ => ring.WithAlpha(0.85f));
-        c.Fill(p => Sdf.Circle(p, 0.2f), p => ColorF.Hex("#FFD36E").Mix(ColorF.Hex("#E0613F"), Math.Clamp(0.5f - (p.X + p.Y) * 1.6f, 0, 1)));
-        c.Fill(p => Sdf.Circle(p - new Vector2(0.05f, -0.03f), 0.045f), _ => ColorF.Hex("#C9543A").WithAlpha(0.45f));
+        c.Fill(p => Sdf.Circle(p, 0.2f), p => PlanetLight.Mix(PlanetDark, Math.Clamp(0.5f - (p.X + p.Y) * 1.6f, 0, 1)));
+        c.Fill(p => Sdf.Circle(p - new Vector2(0.05f, -0.03f), 0.045f), _ => PlanetSpot.WithAlpha(0.45f));
         c.Fill(p => Ring(p).Y <= 0 ? Sdf.EllipseRing(Ring(p), new Vector2(0.37f, 0.1f), 0.022f) : 1f, _ => ring);
     }
 

@@ -48,6 +48,26 @@ public sealed class Sprite
         return s;
     }
 
+    /// <summary>
+    /// The painting of this sprite's pixels on a worker (<see cref="Painted"/>), or null: while it runs the
+    /// sprite has no pixels and shows nothing; the window's captures wait for it.
+    /// </summary>
+    public Task? Painting { get; private set; }
+
+    /// <summary>
+    /// The sprite of this name, its pixels painted by <paramref name="paint"/> on a worker unless they are
+    /// painted or being painted already (RGBA as <see cref="FromPixels"/> takes them): nothing waits for them.
+    /// </summary>
+    public static Sprite Painted(string name, int width, int height, Func<byte[]> paint)
+    {
+        var s = Named(name);
+        lock (s)
+        {
+            if (s.Painting == null && s.Pixels == null) s.Painting = Task.Run(() => { FromPixels(name, width, height, paint()); });
+        }
+        return s;
+    }
+
     public override string ToString() => Name;
 }
 

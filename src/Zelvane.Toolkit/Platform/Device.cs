@@ -60,7 +60,8 @@ public static class SystemLanguages
         }
         catch (System.Globalization.CultureNotFoundException)
         {
-            return code.StartsWith("fr", StringComparison.OrdinalIgnoreCase) ? "French" : "English";
+            // No culture data (the game's own build carries none): French is "fr" or "fr-" and a region.
+            return code.Equals("fr", StringComparison.OrdinalIgnoreCase) || code.StartsWith("fr-", StringComparison.OrdinalIgnoreCase) ? "French" : "English";
         }
     }
 

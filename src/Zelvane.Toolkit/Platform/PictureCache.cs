@@ -8,13 +8,15 @@ namespace Zelvane.Toolkit;
 /// Pictures painted by code, kept between runs in the user's cache folder so that start-up reads them
 /// instead of painting them again. One file a picture, named by the picture, its size and the build that
 /// painted it (a new build never reads an older build's pixels); a file that is missing, cut short or
-/// damaged reads as absent and is painted and written again. Writes go to a temporary file renamed into
+/// damaged reads as absent and is painted and written again. A read checks what start-up can afford: the
+/// header, the length, and a checksum of the picture's first and last bytes (where a write cut short or a
+/// file made over by something else shows); the pixels between are used as stored. Writes go to a temporary file renamed into
 /// place, so a run that stops half-way leaves no half-written picture. Nothing here is needed to play:
 /// when the folder cannot be written, the game paints every run and says so once in the log.
 /// </summary>
 public sealed class PictureCache
 {
-    private const ulong Magic = 0x3130434950564C5A; // "ZLVPIC01"
+    private const ulong Magic = 0x3230434950564C5A; // "ZLVPIC02"
     private const int HeaderSize = 40;
 
     private readonly string folder;
@@ -38,10 +40,14 @@ public sealed class PictureCache
 
     public string PathOf(string name, int width, int height) => Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{name}-{width}x{height}-{build}.bin"));
 
+    /// <summary>Bytes at each end of a picture that a read checks (a page of the file each).</summary>
+    public const int EdgeBytes = 4096;
+
     /// <summary>
     /// The stored bytes of picture <paramref name="name"/> at this size from byte <paramref name="offset"/> on
     /// (the levels a window needs of a mipmap chain), mapped from the file, or null when there is no sound copy.
-    /// The whole file is checked before any of it is used.
+    /// Only the header and the picture's two ends are read to check it: the rest of the file is touched only
+    /// where the caller uses it.
     /// </summary>
     public PictureBytes? Read(string name, int width, int height, long offset = 0)
     {
@@ -59,9 +65,7 @@ public sealed class PictureCache
                 return Damaged(path);
             var expected = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
             var picture = PictureBytes.Map(file, HeaderSize + offset, (int)(length - offset));
-            var hash = new Checksum();
-            hash.Add(picture.WholeFile[HeaderSize..]);
-            if (hash.Value == expected) return picture;
+            if (EdgeChecksum(picture.WholeFile[HeaderSize..]) == expected) return picture;
             picture.Dispose();
             return Damaged(path);
         }
@@ -90,9 +94,7 @@ public sealed class PictureCache
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
             BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(24), data.Length);
-            var hash = new Checksum();
-            hash.Add(data);
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(32), hash.Value);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(32), EdgeChecksum(data));
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(header);
@@ -139,6 +141,19 @@ public sealed class PictureCache
         var hash = new Checksum();
         hash.Add(data);
         return hash.Value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The checksum of a picture's first and last <see cref="EdgeBytes"/> bytes (all of a smaller one) and its length.</summary>
+    private static ulong EdgeChecksum(ReadOnlySpan<byte> data)
+    {
+        var hash = new Checksum();
+        if (data.Length <= 2 * EdgeBytes) hash.Add(data);
+        else
+        {
+            hash.Add(data[..EdgeBytes]);
+            hash.Add(data[^EdgeBytes..]);
+        }
+        return hash.Value ^ (ulong)data.Length;
     }
 
     private PictureBytes? Damaged(string path)

@@ -10,7 +10,7 @@ public class MenuPanelTests
     [Theory]
     [InlineData("English", "QUORBIT'S OTHER APPS", "FREE")]
     [InlineData("French", "LES APPS QUORBIT", "GRATUIT")]
-    public void The_game_panel_of_the_menu_shows_the_three_built_in_games_in_the_players_language(string language, string title, string badge)
+    public async Task The_game_panel_of_the_menu_shows_the_three_built_in_games_in_the_players_language(string language, string title, string badge)
     {
         var m = new MenuFixture(language);
         var panel = m.Node(OtherAppsPanel.Name);
@@ -19,6 +19,8 @@ public class MenuPanelTests
         Assert.Equal("Game Panel", panel.Parent!.Name);
         Assert.Equal(title, panel.Find(CrossPromotion.TitleName)!.GetRequired<Text>().Value);
         var games = PromoConfig.Current.Games;
+        // The built-in pictures are painted on workers while the menu goes on.
+        await IconArt.EnsureRegistered().WaitAsync(TimeSpan.FromSeconds(30));
         for (var i = 0; i < 3; i++)
         {
             var slot = promo.Slot(i);

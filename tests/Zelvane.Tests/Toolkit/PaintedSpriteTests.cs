@@ -1,0 +1,40 @@
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Toolkit;
+
+/// <summary>A picture painted on a worker: nothing until it is ready, then its pixels, painted once however often it is asked for.</summary>
+public class PaintedSpriteTests
+{
+    [Fact]
+    public async Task A_painted_sprite_has_no_pixels_until_its_painting_ends_and_is_painted_once()
+    {
+        var name = "test/painted/" + Guid.NewGuid().ToString("N");
+        using var go = new ManualResetEventSlim();
+        var paintings = 0;
+        byte[] Paint()
+        {
+            Interlocked.Increment(ref paintings);
+            go.Wait();
+            return [10, 20, 30, 255, 40, 50, 60, 255];
+        }
+
+        var sprite = Sprite.Painted(name, 2, 1, Paint);
+        Assert.Same(sprite, Sprite.Painted(name, 2, 1, Paint));
+        Assert.Null(sprite.Pixels);
+        Assert.False(sprite.Painting!.IsCompleted);
+
+        go.Set();
+        await sprite.Painting.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal([10, 20, 30, 255, 40, 50, 60, 255], sprite.Pixels!.Rgba.ToArray());
+        Assert.Same(sprite, Sprite.Painted(name, 2, 1, Paint));
+        Assert.Equal(1, paintings);
+    }
+
+    [Fact]
+    public async Task A_painting_that_fails_leaves_the_sprite_without_pixels_and_says_why()
+    {
+        var sprite = Sprite.Painted("test/painted/" + Guid.NewGuid().ToString("N"), 2, 2, () => new byte[3]);
+        await Assert.ThrowsAsync<ArgumentException>(() => sprite.Painting!.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Null(sprite.Pixels);
+    }
+}

@@ -237,8 +237,21 @@ internal sealed class SpriteBook : IDisposable
     /// </summary>
     public bool Blocking { get; set; } = true;
 
-    /// <summary>A sheet is being painted again (another size, other colours): it replaces the one shown when ready.</summary>
-    public bool Preparing => cardsPending != null || Felt.Preparing;
+    /// <summary>
+    /// A sheet is being painted again (another size, other colours) and replaces the one shown when ready, or a
+    /// picture left out of the last frame is still being painted.
+    /// </summary>
+    public bool Preparing
+    {
+        get
+        {
+            paintings.RemoveAll(t => t.IsCompleted);
+            return cardsPending != null || Felt.Preparing || paintings.Count > 0;
+        }
+    }
+
+    /// <summary>Pictures left out of a frame while they are painted on workers: frames go on until they show.</summary>
+    private readonly List<Task> paintings = new();
 
     /// <summary>The sheet can be used this frame without waiting for its painting.</summary>
     public bool Ready(Sheet sheet) => Blocking || sheet switch
@@ -292,7 +305,11 @@ internal sealed class SpriteBook : IDisposable
         if (sprite.Pixels == null && sprite.Painting is { IsCompleted: false } painting)
         {
             // Still being painted: play leaves it out of the frame, a capture waits for it.
-            if (!Blocking) return new Entry(Kind.Pixels, Sheet.Painting, default, "");
+            if (!Blocking)
+            {
+                if (!paintings.Contains(painting)) paintings.Add(painting);
+                return new Entry(Kind.Pixels, Sheet.Painting, default, "");
+            }
             painting.Wait();
         }
         if (sprite.Pixels is SpritePixels p) return new Entry(Kind.Pixels, Sheet.Runtime, new Rectangle(0, 0, p.Width, p.Height), "");

@@ -29,14 +29,14 @@ internal static class SystemOpener
 /// <summary>Opens web addresses in the system browser; nothing else is opened.</summary>
 internal sealed class DesktopLinks(ILog log) : ILinks
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             log.Write($"Links: not opening \"{url}\": only http and https addresses are opened.");
-            return;
+            return false;
         }
-        SystemOpener.Open(uri.AbsoluteUri, log);
+        return SystemOpener.Open(uri.AbsoluteUri, log);
     }
 
     // A desktop has no store applications to ask about.

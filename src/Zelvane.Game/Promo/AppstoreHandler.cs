@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;
@@ -33,7 +34,7 @@ public sealed partial class AppstoreHandler : Singleton<AppstoreHandler>
             Engine.Log.Write($"Store: \"{Printable(appID)}\" is not a package identifier; no store page is opened.");
             return;
         }
-        Engine.Links.Open(page);
+        LinkOpening.Open(page);
     }
 
     /// <summary>A text safe for a log line: no control characters, and not too long.</summary>

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;
@@ -386,7 +387,7 @@ public sealed partial class CrossPromotion : Behaviour
     public void PressLike()
     {
         var page = PromoConfig.Current.LikePage;
-        Engine.Links.Open(IsAppInstalled(page.Package) ? page.App : page.Web);
+        LinkOpening.Open(IsAppInstalled(page.Package) ? page.App : page.Web);
     }
 
     /// <summary>The maker's profile: through the network's app address, then its web page.</summary>
@@ -394,7 +395,6 @@ public sealed partial class CrossPromotion : Behaviour
     public void PressFollow()
     {
         var page = PromoConfig.Current.FollowPage;
-        Engine.Links.Open(page.App);
-        Engine.Links.Open(page.Web);
+        LinkOpening.OpenEach(page.App, page.Web);
     }
 }

@@ -178,15 +178,20 @@ public sealed partial class Menu : Behaviour
     public void MenuButtonInGame()
     {
         if (blockInput) return;
+        // A side menu on its way out lets the pointer through to the panel it uncovers: the first click
+        // on what shows beside it is taken, however soon it comes.
+        var side = MenuHolder.Node.GetComponent<CanvasGroup>() ?? MenuHolder.Node.AddComponent<CanvasGroup>();
         if (optionActive)
         {
             DarkBackground.SetActive(false);
             MenuHolder.PlayBackward();
+            side.BlocksRaycasts = false;
         }
         else
         {
             DarkBackground.SetActive(true);
             MenuHolder.Restart();
+            side.BlocksRaycasts = true;
         }
         optionActive = !optionActive;
         StartSequence(Tween(1.1f));
@@ -398,7 +403,7 @@ public sealed partial class Menu : Behaviour
     {
         Engine.Prefs.SetInt(RatedKey, 1);
         CloseRating();
-        Engine.Links.Open(GameLinks.Review);
+        LinkOpening.Open(GameLinks.Review);
     }
 
     public void RateNever()

@@ -6,8 +6,8 @@ namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Tells the player, once a run, when the settings file was repaired or reset, cannot be read, or belongs
-/// to another open game: a card over the foot of the menu that slides in, stays a while and goes, or goes
-/// at a tap.
+/// to another open game, and at once when a link could not be opened: a card over the foot of the menu
+/// that slides in, stays a while and goes, or goes at a tap.
 /// </summary>
 public sealed class SettingsNotice : Behaviour
 {
@@ -39,6 +39,7 @@ public sealed class SettingsNotice : Behaviour
         var text = UiKit.Label(card.Node, "Message", 0, 0, 920, 180, "", 36, UiKit.Cream);
         text.RaycastTarget = false;
         var notice = card.Node.AddComponent<SettingsNotice>();
+        current = notice;
         notice.words = Localize.Attach(text.Node, "");
         notice.pop = UiKit.PopIn(card.Node, 0.3f);
         card.Node.AddComponent<ClickTrigger>().Clicked += notice.Hide;
@@ -46,17 +47,45 @@ public sealed class SettingsNotice : Behaviour
         notice.StartSequence(notice.Tell());
     }
 
+    private Sequence? showing;
+
     private IEnumerator Tell()
     {
         var key = KeyFor(Engine.Prefs.Status);
         if (key == null || told == Engine.Prefs) yield break;
         told = Engine.Prefs;
-        words!.Key = key;
-        Node.SetActive(true);
         // The menu's cover fades first.
         yield return Wait.Seconds(0.6f);
+        Show(key, Shown);
+    }
+
+    /// <summary>Says something at once, for a few seconds (a link the system could not open).</summary>
+    public static void Say(string key) => current?.Show(key, SaidFor);
+
+    // The menu's notice while the menu is loaded.
+    private static SettingsNotice? current;
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    private const float SaidFor = 5f;
+
+    private void Show(string key, float seconds)
+    {
+        words!.Key = key;
+        words.Translate();
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
         pop!.PlayForward();
-        yield return Wait.Seconds(Shown);
+        StopSequence(showing);
+        showing = StartSequence(HideAfter(seconds));
+    }
+
+    private IEnumerator HideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
         Hide();
     }
 

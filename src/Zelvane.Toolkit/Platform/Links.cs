@@ -3,7 +3,8 @@ namespace Zelvane.Toolkit;
 /// <summary>Opening addresses and asking about installed applications.</summary>
 public interface ILinks
 {
-    void Open(string url);
+    /// <summary>Hands the address to the system; false when nothing could open it (no browser, an address refused).</summary>
+    bool Open(string url);
     bool IsAppInstalled(string packageId);
 }
 
@@ -15,7 +16,15 @@ public sealed class HeadlessLinks : ILinks
     public IReadOnlyList<string> Opened => opened;
     public HashSet<string> Installed { get; } = new();
 
-    public void Open(string url) => opened.Add(url);
+    /// <summary>The system has nothing to open addresses with: every address is refused.</summary>
+    public bool NoOpener { get; set; }
+
+    public bool Open(string url)
+    {
+        if (NoOpener) return false;
+        opened.Add(url);
+        return true;
+    }
 
     public bool IsAppInstalled(string packageId) => Installed.Contains(packageId);
 }

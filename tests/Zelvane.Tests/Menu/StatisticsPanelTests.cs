@@ -25,6 +25,25 @@ public class StatisticsPanelTests
         Assert.Equal("6", Figure(stats));
     }
 
+    [Theory]
+    [InlineData(0.0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void The_first_click_on_a_table_size_right_after_the_panel_opens_is_taken(float after)
+    {
+        var f = new MenuFixture(prefs: p => p.SetInt("noOfGamesPlayed3Solo", 4));
+        f.Tap("Menu Button");
+        f.Host.Click("Statistics Entry");
+        f.Host.RunFor(after);
+        // Aimed where the button is drawn, as the player sees it while the side menu slides away.
+        var button = f.Node("Button 3 Players");
+        var r = button.CanvasRect;
+        f.Host.Click(new System.Numerics.Vector2(r.X + 20, r.Center.Y));
+        Assert.Equal(3, Statistics.Instance!.NoOfPlayers);
+        Assert.Equal("4", Figure(Statistics.Instance!));
+    }
+
     [Fact]
     public void Reset_asks_first_then_clears_every_statistic_and_the_figures_on_show()
     {

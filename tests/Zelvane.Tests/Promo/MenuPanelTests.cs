@@ -54,6 +54,36 @@ public class MenuPanelTests
     }
 
     [Theory]
+    [InlineData("English", false)]
+    [InlineData("English", true)]
+    [InlineData("French", true)]
+    public void A_tile_whose_page_the_system_cannot_open_says_so_on_the_menu(string language, bool noOpener)
+    {
+        var m = new MenuFixture(language);
+        m.Host.RunFor(10);
+        var promo = m.Node(OtherAppsPanel.Name).GetRequired<CrossPromotion>();
+        m.Host.Links.NoOpener = noOpener;
+        var tile = promo.Slot(1).CanvasRect;
+        m.Host.Click(tile.Center);
+        m.Host.RunFor(0.4f);
+        var notice = m.Node(Game.Screens.SettingsNotice.NodeName);
+        Assert.Equal(noOpener, notice.ActiveInHierarchy && notice.GetComponent<CanvasGroup>()!.Alpha > 0.9f);
+        if (!noOpener)
+        {
+            Assert.Single(m.Host.Links.Opened);
+            return;
+        }
+        Assert.Empty(m.Host.Links.Opened);
+        Assert.Equal(Game.Texts.Language.LinkFailed, notice.Find("Message")!.GetRequired<Text>().Value);
+        // Over the foot of the menu, inside the window, where the player just looked.
+        Assert.True(Engine.CanvasRect.Contains(notice.CanvasRect.Center));
+        Assert.True(notice.CanvasRect.Y < tile.YMax + 400);
+        // It goes by itself.
+        m.Host.RunFor(6);
+        Assert.True(notice.GetComponent<CanvasGroup>()!.Alpha < 0.1f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_like_button_opens_the_networks_app_only_when_it_is_installed_and_the_follow_button_opens_app_then_web(bool installed)

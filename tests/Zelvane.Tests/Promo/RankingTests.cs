@@ -197,7 +197,7 @@ public class RankingTests
 
     private sealed class FailingLinks : ILinks
     {
-        public void Open(string url) { }
+        public bool Open(string url) => true;
         public bool IsAppInstalled(string packageId) => throw new InvalidOperationException("package manager gone");
     }
 }

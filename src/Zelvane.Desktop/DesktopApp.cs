@@ -61,6 +61,13 @@ internal static class DesktopApp
         var firstScene = o.Scene ?? (o.BenchDraw != null ? BenchTable.Scene : o.Deal != null ? GameScene.Name : null);
         // The match in progress is kept beside the settings when their folder is given, else in the user's data folder.
         if (o.BenchDraw == null) MatchStore.Current = new MatchStore(o.PrefsFolder != null ? prefsFolder : MatchStore.DefaultFolder(), log);
+        // A logout or a kill ends the game as closing its window does: the loop stops and the writes reach the disk.
+        using var ends = new EndSignals(log, () => wakeLoop?.Invoke(), () =>
+        {
+            if (prefs.IsCompletedSuccessfully) prefs.Result.Flush(TimeSpan.FromMilliseconds(300));
+            MatchStore.Current?.Flush(TimeSpan.FromMilliseconds(300));
+        });
+        endSignals = ends;
 
         // The felt, the card sheet and the glyphs are read from the cache of painted pictures (painted and
         // stored there the first time) while the window opens, the felt at the size the canvas takes in the
@@ -184,8 +191,15 @@ internal static class DesktopApp
             shapes.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
+            ends.Finished();
         }
     }
+
+    /// <summary>The system's request to end (logout, kill); the loop stops at it.</summary>
+    private static EndSignals? endSignals;
+
+    /// <summary>Ends the loop's sleep from another thread, while the loop runs.</summary>
+    private static Action? wakeLoop;
 
     private static string? pendingCapture;
 
@@ -209,7 +223,8 @@ internal static class DesktopApp
         // The menu's Quit, once confirmed, ends the loop as closing the window does.
         var quit = false;
         GameBoot.QuitRequested = () => quit = true;
-        while (!quit && !Raylib.WindowShouldClose())
+        wakeLoop = sleeper.Wake;
+        while (!quit && endSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
             // Nothing moves and no input waits: sleep until some comes, or until a moment the game asked for.
             if (!fixedStep && !moving && !input.HasPending)
@@ -272,6 +287,7 @@ internal static class DesktopApp
             // Pictures still being painted (at start, after a resize) are drawn in as they come.
             moving = FramePacer.Moving(changed) || settling() || renderer.Preparing;
         }
+        wakeLoop = null;
         GameBoot.ApplicationQuit();
         if (Engine.Errors.Count > 0 && fixedStep) return 1;
         return 0;

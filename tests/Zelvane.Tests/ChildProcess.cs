@@ -7,7 +7,8 @@ namespace Zelvane.Tests;
 /// The test assembly run as a program of its own, for tests that need a second process: "prefs-writer FILE"
 /// writes the settings file as fast as it can until it is killed; "match-saver FOLDER" plays random moves on
 /// the rules core and saves the match after every one (going on from the saved match it finds), until it is
-/// killed; "save-cost" prints what saving costs the thread that plays.
+/// killed; "save-cost" prints what saving costs the thread that plays; "end-signal FOLDER stops|stuck" waits for
+/// the system to end it.
 /// </summary>
 public static class ChildProcess
 {
@@ -20,6 +21,7 @@ public static class ChildProcess
     {
         if (args.Length == 2 && args[0] == MatchSaving.Saver) return MatchSaving.Run(args[1]);
         if (args.Length == 1 && args[0] == MatchSaving.Cost) return MatchSaving.MeasureCost();
+        if (args.Length == 3 && args[0] == Toolkit.EndSignalChild.Name) return Toolkit.EndSignalChild.Run(args[1], args[2] == "stuck");
         if (args.Length != 2 || args[0] != PrefsWriter) return 2;
         using var prefs = new JsonFilePrefs(args[1], new MemoryLog(), TimeSpan.Zero);
         var count = prefs.GetInt("count", 0);

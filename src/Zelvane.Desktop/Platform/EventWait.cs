@@ -56,7 +56,7 @@ internal sealed unsafe class EventWait : IDisposable
     }
 
     /// <summary>Ends a sleep from any thread (the window library allows this one call off its thread).</summary>
-    private void Wake()
+    public void Wake()
     {
         if (postEmpty != null) postEmpty();
     }

@@ -147,6 +147,9 @@ public sealed class KeyboardState
 
     public bool WasPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Some key went down this frame, or something was typed.</summary>
+    public bool AnyPressed => pressed.Count > 0 || TypedText.Length > 0;
+
     /// <summary>Takes a press out of this frame, once a control has acted on it (Enter that ends the editing of a field).</summary>
     public void Consume(Key key) => pressed.Remove(key);
 

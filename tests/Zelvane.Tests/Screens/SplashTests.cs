@@ -65,4 +65,28 @@ public class SplashTests
         foreach (var image in ScreensFixture.Images(canvas))
             Assert.Equal(image.Node.CanvasRect, image.Node.CanvasRect.Intersect(Engine.CanvasRect));
     }
+
+    public static TheoryData<string> Skips => new() { "click", "key", "typed" };
+
+    [Theory]
+    [MemberData(nameof(Skips))]
+    public void A_click_or_a_key_on_the_splash_opens_the_menu_at_once(string how)
+    {
+        var host = ScreensFixture.Game();
+        host.Boot(GameBoot.SplashScene);
+        host.RunFor(0.3f);
+        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        switch (how)
+        {
+            case "click": host.Click(new System.Numerics.Vector2(120, -300)); break;
+            case "key": host.PressKey(Key.Escape); break;
+            default: host.Type("a"); break;
+        }
+        host.Step();
+        Assert.True(host.Time < 0.5, "the splash's delay was not waited for");
+        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+        // The press that skipped it is spent: the menu opens once, and nothing else.
+        host.RunFor(SplashScene.Delay);
+        Assert.Equal(1, Engine.Scenes.LoadCount - 1);
+    }
 }

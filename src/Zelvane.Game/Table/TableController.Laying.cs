@@ -215,4 +215,34 @@ public sealed partial class TableController
         sortAllowed = false;
         StartSequence(SortRestsAMoment());
     }
+
+    // ---- redo ---------------------------------------------------------------------------------------
+
+    /// <summary>A step taken back this turn can be made again: while the undo would work, until another move.</summary>
+    public bool CanRedo =>
+        InPlay && IsHumanSeat(Seat) && !AwaitingTap && (Round?.RedoCount ?? 0) > 0 && !ShowingTurnEnd && !Ui.IsPaused;
+
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y: the last step taken back is made again, as it was first made.</summary>
+    public void PressRedo()
+    {
+        if (CanRedo) Redo();
+    }
+
+    private void Redo()
+    {
+        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        HeldCard = null;
+        if (Round!.NextRedo == StepKind.PileDraw)
+        {
+            // The pile's card is taken again, as a draw from the pile is.
+            Play("deal2");
+            Draw(Move.Redo());
+            return;
+        }
+        var result = PlayMove(Move.Redo());
+        if (!result.Allowed) return;
+        var added = result.Events.Any(e => e is CardAdded);
+        AfterLaying(closeUpNow: !added || result.Events.Any(e => e is JokerWonBack));
+        if (added) StartSequence(RelayoutSoon());
+    }
 }

@@ -46,6 +46,7 @@ public sealed partial class TableController
         if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);
 
         if (UndoShortcutPressed()) PressUndo();
+        else if (RedoShortcutPressed()) PressRedo();
         UpdateTableControls();
         UpdateScrollBar();
 
@@ -357,5 +358,9 @@ public sealed partial class TableController
         HeldCard = null;
     }
 
-    private static bool UndoShortcutPressed() => Engine.Keyboard.Control && Engine.Keyboard.WasPressed(Key.Z);
+    private static bool UndoShortcutPressed() => Engine.Keyboard.Control && !Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z);
+
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y: a step taken back this turn is made again.</summary>
+    private static bool RedoShortcutPressed() =>
+        Engine.Keyboard.Control && (Engine.Keyboard.WasPressed(Key.Y) || (Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z)));
 }

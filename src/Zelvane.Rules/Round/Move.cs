@@ -19,6 +19,9 @@ public enum MoveKind
 
     Discard,
     Undo,
+
+    /// <summary>Makes again the last step taken back this turn.</summary>
+    Redo,
 }
 
 /// <summary>
@@ -48,6 +51,8 @@ public readonly record struct Move(MoveKind Kind, int Position = -1, int Slot = 
     public static Move Discard(int position) => new(MoveKind.Discard, position);
 
     public static Move Undo() => new(MoveKind.Undo);
+
+    public static Move Redo() => new(MoveKind.Redo);
 
     public override string ToString() => Kind switch
     {

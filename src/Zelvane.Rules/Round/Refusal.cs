@@ -56,4 +56,7 @@ public enum Refusal
 
     /// <summary>The undo record of the turn is empty.</summary>
     NothingToUndo,
+
+    /// <summary>No step taken back this turn waits to be made again (or another move came since).</summary>
+    NothingToRedo,
 }

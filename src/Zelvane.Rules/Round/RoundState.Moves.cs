@@ -22,6 +22,7 @@ public sealed partial class RoundState
             MoveKind.WinJokerBack => PlanAdd(move.Position, move.Slot, RunEnd.High, winBack: true),
             MoveKind.Discard => PlanDiscard(move.Position),
             MoveKind.Undo => steps.Count == 0 ? No(Refusal.NothingToUndo) : default,
+            MoveKind.Redo => RedoMove() is Move again ? Plan(again) : No(Refusal.NothingToRedo),
             _ => No(Refusal.Invalid),
         };
     }
@@ -78,12 +79,12 @@ public sealed partial class RoundState
         events.Insert(0, new CardDrawn(Seat, card, DrawSource.Deck));
     }
 
-    private void ApplyPileDraw(List<RoundEvent> events)
+    private void ApplyPileDraw(List<RoundEvent> events, int serial)
     {
         var id = pile[^1];
         pile.RemoveAt(pile.Count - 1);
         seen.Add(new SeenCard(Seat, id, Taken: true));
-        var card = NewCard(id);
+        var card = PlayingCard.FromId(id, serial);
         hands[Seat].Insert(0, card);
         LastDraw = DrawSource.Pile;
         DrawWatch = DrawWatch.AfterDraw(CardsOnTable);
@@ -258,7 +259,7 @@ public sealed partial class RoundState
         var from = Seat;
         Seat = (Seat + 1) % Seats;
         if (Seat == OpeningSeat) Turn += 1;
-        steps.Clear();
+        ForgetSteps();
         PileCard = 0;
         Phase = TurnPhase.Drawing;
         events.Add(new TurnPassed(from, Seat, Turn));

@@ -151,6 +151,8 @@ public sealed partial class RoundState
             pile = new List<int>(record.Pile!),
             melds = record.Melds!.Select(m => new MeldSlot { InUse = m.InUse, Kind = m.Kind, Laid = new List<PlayingCard>(m.Cards) }).ToArray(),
             steps = new List<UndoStep>(record.Steps!),
+            // The save keeps what each step moved, not the move that made it: these steps can be taken back only.
+            stepMoves = record.Steps!.Select(_ => (StepMove?)null).ToList(),
             seen = new List<SeenCard>(record.Seen!),
             firstMeldDone = (bool[])record.FirstMeldDone!.Clone(),
             runMark = (int[])record.RunMark!.Clone(),

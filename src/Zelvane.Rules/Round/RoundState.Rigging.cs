@@ -134,7 +134,7 @@ public sealed partial class RoundState
         TurnPoints = 0;
         PileCard = 0;
         BuildingMeld = false;
-        steps.Clear();
+        ForgetSteps();
     }
 
     /// <summary>Every meld slot counts as holding a meld: no new meld finds a place.</summary>

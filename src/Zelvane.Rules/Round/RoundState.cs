@@ -196,6 +196,8 @@ public sealed partial class RoundState
         c.pile = new List<int>(pile);
         c.melds = melds.Select(m => m.Copy()).ToArray();
         c.steps = new List<UndoStep>(steps);
+        c.stepMoves = new List<StepMove?>(stepMoves);
+        c.redos = new List<StepMove>(redos);
         c.seen = new List<SeenCard>(seen);
         c.firstMeldDone = (bool[])firstMeldDone.Clone();
         c.runMark = (int[])runMark.Clone();
@@ -227,17 +229,23 @@ public sealed partial class RoundState
     {
         var plan = Plan(move);
         if (plan.Refusal != Refusal.None) return new MoveResult(plan.Refusal, Array.Empty<RoundEvent>());
+        var redone = move.Kind == MoveKind.Redo;
+        if (redone) move = RedoMove()!.Value;
+        var serials = SerialsOf(move);
+        var stepsBefore = steps.Count;
         var events = new List<RoundEvent>();
         switch (move.Kind)
         {
             case MoveKind.DrawFromDeck: ApplyDeckDraw(events); break;
-            case MoveKind.DrawFromPile: ApplyPileDraw(events); break;
+            case MoveKind.DrawFromPile: ApplyPileDraw(events, PileDrawSerial(redone)); break;
             case MoveKind.Lay: ApplyLay(move.Selection!, plan.Verdict, events); break;
             case MoveKind.Add:
             case MoveKind.WinJokerBack: ApplyAdd(move.Position, move.Slot, plan.Verdict, events); break;
             case MoveKind.Discard: ApplyDiscard(move.Position, events); break;
             case MoveKind.Undo: ApplyUndo(events); break;
         }
+        if (move.Kind == MoveKind.Undo) AfterUndo();
+        else AfterMove(move, serials, stepsBefore, redone);
         return new MoveResult(Refusal.None, events);
     }
 }

@@ -14,11 +14,14 @@ public static class Engine
     /// <summary>The canvas's width in a portrait 9:16 window, the narrowest shape laid out without bars.</summary>
     public const float PortraitWidth = 1080f;
 
-    /// <summary>The canvas's width in an ultra-wide 21:9 window, the widest shape laid out without bars.</summary>
-    public const float WidestWidth = CanvasHeight * 21f / 9f;
+    /// <summary>
+    /// The canvas's width in the widest window laid out without bars: 12:5, so that every ultra-wide
+    /// monitor sold as 21:9 (2560 x 1080 is 64:27, 3440 x 1440 is 43:18) is filled.
+    /// </summary>
+    public const float WidestWidth = CanvasHeight * 12f / 5f;
 
     /// <summary>
-    /// The canvas's width: it follows the window's shape (1080 at 9:16, 3413 at 16:9) between
+    /// The canvas's width: it follows the window's shape (1080 at 9:16, 3413 at 16:9, 4551 at 2560 x 1080) between
     /// <see cref="PortraitWidth"/> and <see cref="WidestWidth"/>. Every screen lays itself out from it.
     /// </summary>
     public static float CanvasWidth { get; private set; } = PortraitWidth;
@@ -32,7 +35,7 @@ public static class Engine
     /// <summary>Sets the canvas's width for a window of this shape (see <see cref="CanvasWidthFor"/>).</summary>
     public static void FitCanvasTo(float windowWidth, float windowHeight) => CanvasWidth = CanvasWidthFor(windowWidth, windowHeight);
 
-    /// <summary>The canvas's width for a window: its shape times the reference height, kept within 9:16 and 21:9.</summary>
+    /// <summary>The canvas's width for a window: its shape times the reference height, kept within 9:16 and 12:5.</summary>
     public static float CanvasWidthFor(float windowWidth, float windowHeight)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return PortraitWidth;

@@ -6,7 +6,7 @@ namespace Zelvane.Desktop.Rendering;
 
 /// <summary>
 /// Where the canvas (1920 units high, origin at its centre, y up) lies in the window: scaled to the
-/// window's height, its width that of the window for every shape from portrait 9:16 to ultra-wide 21:9,
+/// window's height, its width that of the window for every shape from portrait 9:16 to ultra-wide 21:9 monitors (up to 12:5),
 /// so that it fills the window. Only a window narrower or wider than that keeps bars beside the canvas.
 /// Window coordinates are raylib's screen units.
 /// </summary>

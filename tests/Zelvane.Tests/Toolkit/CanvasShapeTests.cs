@@ -10,11 +10,12 @@ public class CanvasShapeTests
     [InlineData(1280, 720, 3413)]   // 16:9
     [InlineData(1920, 1080, 3413)]
     [InlineData(1366, 768, 3415)]
-    [InlineData(2560, 1080, 4480)]  // 21:9 (64:27 rounds to the same widest canvas)
+    [InlineData(2560, 1080, 4551)]  // ultra-wide, sold as 21:9
+    [InlineData(3440, 1440, 4587)]
     [InlineData(1000, 1000, 1920)]
     [InlineData(400, 1000, 1080)]   // narrower than 9:16: kept at the portrait width, bars above and below
-    [InlineData(4000, 1000, 4480)]  // wider than 21:9: kept at the widest, bars beside
-    public void The_canvas_is_1920_high_and_as_wide_as_the_window_shape_within_9_16_and_21_9(int w, int h, float expected)
+    [InlineData(4000, 1000, 4608)]  // wider than 12:5: kept at the widest, bars beside
+    public void The_canvas_is_1920_high_and_as_wide_as_the_window_shape_from_9_16_to_the_widest_monitors(int w, int h, float expected)
     {
         Assert.Equal(expected, Engine.CanvasWidthFor(w, h), 0.5f);
     }

@@ -151,7 +151,12 @@ public static class GameCommandLine
                 b.Options = b.Options with { Seed = seed };
                 return null;
             })
-            .Text("--prefs", "DIR", "keep the settings in DIR/prefs.json and the saved match in DIR/match.json", v => b.Options = b.Options with { PrefsFolder = v })
+            .Custom("--prefs", "DIR", "keep the settings in DIR/prefs.json and the saved match in DIR/match.json", v =>
+            {
+                var problem = PrefsFolderProblem(v);
+                if (problem == null) b.Options = b.Options with { PrefsFolder = v };
+                return problem;
+            })
             .Text("--screenshot", "FILE", "save a PNG of the canvas after the frames below, then exit (needs a display)", v => b.Options = b.Options with { Screenshot = v })
             .Number("--frames", "N", "draw N frames, 1 to 1000000, at a fixed 60 a second, then exit (30 with --screenshot)", 1, 1_000_000,
                 n => b.Options = b.Options with { Frames = n })
@@ -161,6 +166,30 @@ public static class GameCommandLine
             .Note(Tools + "\n\n" + Files() + "\n\n" + Keys);
 
     /// <summary>Reads the window's options; the error says what is wrong.</summary>
+    /// <summary>
+    /// Why DIR cannot keep the settings, or null: the game makes the folder itself when it is missing, but only
+    /// that last folder, so that a mistyped path never grows a tree of folders.
+    /// </summary>
+    public static string? PrefsFolderProblem(string dir)
+    {
+        if (dir.Length == 0) return "--prefs needs DIR";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--prefs takes a folder, not \"{dir}\" ({e.Message})";
+        }
+        if (Directory.Exists(full)) return null;
+        if (File.Exists(full)) return $"--prefs takes a folder, and {full} is a file";
+        var parent = Path.GetDirectoryName(full);
+        if (parent != null && !Directory.Exists(parent))
+            return $"--prefs: {parent} does not exist (the game makes only the last folder of the path, {Path.GetFileName(full)})";
+        return null;
+    }
+
     public static (WindowOptions Options, string? Error) ParseWindow(IReadOnlyList<string> args)
     {
         var box = new Box();

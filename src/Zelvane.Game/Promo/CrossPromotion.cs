@@ -59,7 +59,7 @@ public sealed partial class CrossPromotion : Behaviour
     private long maxDownloadBytes = 1 << 20;
 
     /// <summary>Longest game name shown under an icon.</summary>
-    public const int MaxNameLength = 40;
+    public const int MaxNameLength = 20;
 
     public const string TitleName = "txt_otherApps";
 
@@ -335,8 +335,12 @@ public sealed partial class CrossPromotion : Behaviour
         }
     }
 
-    /// <summary>A name fit for the line under an icon: one line, not too long.</summary>
-    private static string ShownName(string name)
+    /// <summary>
+    /// A name fit for the line under an icon: one line, cut with an ellipsis past <see cref="MaxNameLength"/>
+    /// letters, which even in capitals as wide as a bold face has keep inside the tile at the smallest size its
+    /// text shrinks to.
+    /// </summary>
+    internal static string ShownName(string name)
     {
         var line = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
         return line.Length <= MaxNameLength ? line : line[..(MaxNameLength - 1)].TrimEnd() + "…";

@@ -60,7 +60,7 @@ public static class OtherAppsPanel
         var button = icon.Node.AddComponent<Button>();
         button.HoverTint = new ColorF(1.1f, 1.1f, 1.1f);
 
-        var name = UiKit.Label(icon.Node, "Name", 0, -96, 300, 40, game.Name, 28, UiKit.Cream, bold: true);
+        var name = UiKit.Label(icon.Node, "Name", 0, -96, 300, 40, CrossPromotion.ShownName(game.Name), 28, UiKit.Cream, bold: true);
         name.Wrap = false;
 
         var badge = UiKit.Panel(icon.Node, "Badge", 0, -142, 132, 40, UiKit.Gold, 20);

@@ -40,7 +40,7 @@ public static class SimulateCommand
                 r.Seats = ParseSeats(v);
                 return r.Seats == null ? $"--seats wants 2, 3 or 4, or a range such as 2..4, not \"{v}\"" : null;
             })
-            .Number("--seed", "S", "seed of the random source (a whole number)", int.MinValue, int.MaxValue, n => r.Seed = n)
+            .Number("--seed", "S", "seed of the random source (a whole number from 0, as the window takes)", 0, int.MaxValue, n => r.Seed = n)
             .Custom("--rule", "key=value", "a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)", v => ReadRule(v, r.Rules))
             .Custom("--levels", "L1,L2,...", "opponent levels (beginner, normal, advanced) seated in turn, the first seat moving on each round", v =>
             {

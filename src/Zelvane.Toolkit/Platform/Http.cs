@@ -69,6 +69,11 @@ public sealed class NetHttp : IHttp, IDisposable
             request.Fail("not an http or https address");
             return request;
         }
+        if (NeverResolves(uri.Host))
+        {
+            request.Fail($"{uri.Host} is a reserved name that never resolves; it is not looked up");
+            return request;
+        }
         var limit = string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds:0.#} s");
         _ = Task.Run(() => Fetch(uri, request, maxBytes, timeout, limit));
         // A name lookup does not always listen to cancelling: the request ends on time all the same.
@@ -81,8 +86,27 @@ public sealed class NetHttp : IHttp, IDisposable
     {
         if (!to.IsAbsoluteUri || !IsWeb(to)) return false;
         if (from.Scheme == Uri.UriSchemeHttps && to.Scheme != Uri.UriSchemeHttps) return false;
-        if (to.UserInfo.Length > 0) return false;
+        if (to.UserInfo.Length > 0 || NeverResolves(to.Host)) return false;
         return to.IsDefaultPort || (to.Port == from.Port && string.Equals(to.Host, from.Host, StringComparison.OrdinalIgnoreCase));
+    }
+
+    // The names set aside for tests, examples and addresses that must not work: no name server knows them.
+    private static readonly string[] Reserved = { "invalid", "test", "example", "localhost" };
+
+    /// <summary>
+    /// A name under a top-level domain reserved never to resolve (.invalid, .test, .example, and names below
+    /// .localhost): looking it up could only fail, after telling a name server what the game asked for.
+    /// "localhost" itself is left to the system, which answers it without the network.
+    /// </summary>
+    public static bool NeverResolves(string host)
+    {
+        var name = host.TrimEnd('.').ToLowerInvariant();
+        foreach (var tld in Reserved)
+        {
+            if (name.EndsWith("." + tld, StringComparison.Ordinal)) return true;
+            if (name == tld && tld != "localhost") return true;
+        }
+        return false;
     }
 
     private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;

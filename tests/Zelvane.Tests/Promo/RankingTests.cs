@@ -174,6 +174,37 @@ public class RankingTests
         Assert.Equal(name, f.Promo.Links[0].Name);
     }
 
+    /// <summary>Every letter as wide as the widest capital of a bold face: a name that fits so fits in any.</summary>
+    private sealed class WidestLetters : Zelvane.Art.Typesetting.IGlyphAdvances
+    {
+        public float Advance(int codepoint) => 1f;
+    }
+
+    [Fact]
+    public void A_game_name_of_forty_letters_stays_inside_its_tile_shortened_with_an_ellipsis()
+    {
+        using var f = Started(new ScriptedRng(0, 5, 9));
+        var names = new[] { "Wondrous Mighty Wizards of the Westmarch", "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM", "Game Three" };
+        Assert.All(names[..2], n => Assert.Equal(40, n.Length));
+        var games = Ranking.Five();
+        for (var i = 0; i < 3; i++) games[i] = games[i] with { Name = names[i], Icon = games[i].IconFile };
+        Load(f, Ranking.Of(games));
+        f.WaitFor(() => f.SlotName(2) == "Game Three", "the names");
+
+        for (var i = 0; i < 3; i++)
+        {
+            var text = f.Promo.Slot(i).GetChild(0).GetRequired<Text>();
+            var box = text.Node.Size;
+            var laid = Zelvane.Art.Typesetting.TextLayout.Fit(new WidestLetters(),
+                new Zelvane.Art.Typesetting.TextStyle(text.Value, text.FontSize, text.Wrap, text.BestFit, text.LineSpacing), box.X, box.Y);
+            Assert.Single(laid.Lines);
+            Assert.True(laid.MaxWidth <= box.X, $"\"{text.Value}\" is {laid.MaxWidth:0} wide in a tile of {box.X:0}");
+        }
+        Assert.StartsWith("Wondrous Mighty", f.SlotName(0), StringComparison.Ordinal);
+        Assert.EndsWith("…", f.SlotName(0), StringComparison.Ordinal);
+        Assert.Equal("Game Three", f.SlotName(2));
+    }
+
     [Fact]
     public void A_network_lost_while_the_ranking_came_hides_the_left_slot_and_empties_the_list_without_breaking_the_others()
     {

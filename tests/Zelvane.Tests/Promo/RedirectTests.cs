@@ -58,17 +58,47 @@ public class RedirectTests
     }
 
     [Theory]
-    [InlineData("https://a.example/x", "http://a.example/x", false)]
-    [InlineData("https://a.example/x", "https://b.example/x", true)]
-    [InlineData("http://a.example/x", "https://b.example/x", true)]
-    [InlineData("http://a.example/x", "http://b.example:8080/x", false)]
-    [InlineData("http://a.example:8080/x", "http://a.example:8080/y", true)]
-    [InlineData("http://a.example:8080/x", "http://b.example:8080/y", false)]
-    [InlineData("https://a.example/x", "https://a.example:443/y", true)]
-    [InlineData("http://a.example/x", "gopher://a.example/", false)]
+    [InlineData("https://a.example.org/x", "http://a.example.org/x", false)]
+    [InlineData("https://a.example.org/x", "https://b.example.org/x", true)]
+    [InlineData("http://a.example.org/x", "https://b.example.org/x", true)]
+    [InlineData("http://a.example.org/x", "http://b.example.org:8080/x", false)]
+    [InlineData("http://a.example.org:8080/x", "http://a.example.org:8080/y", true)]
+    [InlineData("http://a.example.org:8080/x", "http://b.example.org:8080/y", false)]
+    [InlineData("https://a.example.org/x", "https://a.example.org:443/y", true)]
+    [InlineData("http://a.example.org/x", "gopher://a.example.org/", false)]
+    [InlineData("https://a.example.org/x", "https://apps.quorbit.invalid/x", false)]
+    [InlineData("https://a.example.org/x", "https://mirror.test/x", false)]
     public void The_redirect_rule(string from, string to, bool allowed)
     {
         Assert.Equal(allowed, NetHttp.RedirectAllowed(new Uri(from), new Uri(to)));
+    }
+
+    [Theory]
+    [InlineData("https://apps.quorbit.invalid/promo/ranking.json")]
+    [InlineData("https://APPS.Quorbit.INVALID./promo/ranking.json")]
+    [InlineData("http://ranking.test/r.json")]
+    [InlineData("http://games.example:8080/r.json")]
+    [InlineData("http://shop.localhost/r.json")]
+    [InlineData("https://invalid/r.json")]
+    public void A_reserved_name_that_never_resolves_is_refused_at_once_without_a_lookup(string url)
+    {
+        using var http = new NetHttp();
+        var request = http.Get(url, TimeSpan.FromSeconds(5), 1000);
+        // Failed before Get returns: no lookup was started for it.
+        Assert.True(request.IsDone);
+        Assert.Contains("reserved name that never resolves", request.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("localhost", false)]
+    [InlineData("127.0.0.1", false)]
+    [InlineData("games.example.com", false)]
+    [InlineData("testing.org", false)]
+    [InlineData("a.invalid", true)]
+    [InlineData("example", true)]
+    public void Only_the_reserved_domains_count_as_never_resolving(string host, bool reserved)
+    {
+        Assert.Equal(reserved, NetHttp.NeverResolves(host));
     }
 
     [Fact]

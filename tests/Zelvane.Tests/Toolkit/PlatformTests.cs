@@ -5,6 +5,28 @@ namespace Zelvane.Tests.Toolkit;
 public class PlatformTests
 {
     [Fact]
+    public void The_windows_log_writes_its_diagnostic_lines_to_standard_error_and_leaves_standard_output_to_the_tools()
+    {
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            new ConsoleLog().Write("discarded cID=54");
+            new ConsoleLog().Write("Detect language");
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        Assert.Equal("", output.ToString());
+        Assert.Equal("discarded cID=54" + Environment.NewLine + "Detect language" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
     public void Prefs_read_defaults_and_zero_values_without_a_default()
     {
         var prefs = new MemoryPrefs();

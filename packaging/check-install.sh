@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the install end to end in a home of its own: lays out the game (stage.sh, or the folder given),
 # installs it, validates the launcher entry and the metainfo, starts the game from the entry's Exec line
-# (one picture under a virtual display), uninstalls, and finds nothing of the game left. Also checks that
+# under a virtual display (one picture; then its window's class and icon), uninstalls, and finds nothing of
+# the game left. Also checks that
 # prefixes a shell could misread are refused, and that the uninstall deletes nothing it did not install.
 #
 #   packaging/check-install.sh [STAGED-DIR]
@@ -44,6 +45,21 @@ xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}" --screenshot "$work/laun
 [[ -s "$work/launched.png" ]] || fail "the game started from the entry drew no picture"
 [[ -d "$XDG_CACHE_HOME/zelvane" ]] || fail "the game kept no painted pictures"
 
+# The window the entry opens carries the class the entry names (so a dock groups the two) and the game's icon.
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+  "$@" >/dev/null 2>&1 &
+  pid=$!
+  window=""
+  for _ in $(seq 1 100); do
+    window="$(xdotool search --pid "$pid" 2>/dev/null | head -n 1)" && [[ -n "$window" ]] && break
+    sleep 0.1
+  done
+  [[ -n "$window" ]] && sleep 0.5 && xprop -id "$window" WM_CLASS _NET_WM_ICON | head -n 3
+  kill -TERM "$pid"; wait "$pid" || true' _ "${command[@]}" >"$work/window.txt"
+class="$(sed -n 's/^WM_CLASS(STRING) = "[^"]*", "\([^"]*\)"$/\1/p' "$work/window.txt")"
+[[ "$class" == "$(sed -n 's/^StartupWMClass=//p' "$entry")" ]] || fail "the window's class is \"$class\", not the entry's StartupWMClass"
+grep -q '^_NET_WM_ICON(CARDINAL) = ' "$work/window.txt" || fail "the window has no icon"
+
 "$HOME/.local/lib/zelvane/install.sh" --uninstall --purge >/dev/null
 # What a graphics driver keeps for every program (its shader cache) is not the game's, nor are the desktop's
 # own folders the game's went into.
@@ -55,7 +71,7 @@ left="$(cd "$HOME" && find . -mindepth 1 ! -path './.cache/mesa_shader_cache*' \
 for bad in "$work/with space" "relative/prefix" "$work/../etc" "$work/a;b" "$work/\$(x)" "$work/a'b" "/"; do
   if "$staged/install.sh" --prefix "$bad" >/dev/null 2>&1; then fail "the prefix \"$bad\" was taken"; fi
 done
-[[ -z "$(cd "$work" && find . -mindepth 1 -maxdepth 1 ! -name staged ! -name home ! -name launched.png)" ]] || fail "a refused prefix made a folder"
+[[ -z "$(cd "$work" && find . -mindepth 1 -maxdepth 1 ! -name staged ! -name home ! -name launched.png ! -name window.txt)" ]] || fail "a refused prefix made a folder"
 
 # An uninstall refuses a list of files that reaches outside its prefix, and deletes nothing then.
 prefix="$work/prefix"

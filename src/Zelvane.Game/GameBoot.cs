@@ -62,12 +62,12 @@ public static class GameBoot
     }
 
     /// <summary>Fills the match record for a new match, as the menu does before it opens the table.</summary>
-    public static Data PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null)
+    /// <param name="openingSeat">The seat that opens the first round; by default the one that would have opened the next round.</param>
+    public static Data PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null, int? openingSeat = null)
     {
         var data = Data.Ensure();
         data.IsSolo = solo;
-        data.NumPlayers = Math.Clamp(seats, 2, 4);
-        data.CreateResultList(data.NumPlayers);
+        data.NewMatch(Math.Clamp(seats, 2, 4), openingSeat);
         for (var i = 0; i < 4; i++)
         {
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(i));

@@ -2,30 +2,10 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Match;
 
-/// <summary>One seat's running result in the match.</summary>
-public sealed class Result
-{
-    /// <summary>Identifiers left in the seat's hand at the end of the last round, in hand order.</summary>
-    public List<int> Cards { get; set; } = new();
-    public int ScoreLastRound { get; set; }
-    public int ScoreTotal { get; set; }
-}
-
-/// <summary>One finished round.</summary>
-public sealed class Round
-{
-    public int[] Score { get; set; }
-    public int Winner { get; set; }
-
-    /// <summary>The deal number the round was dealt from (0 when it had none).</summary>
-    public long Deal { get; set; }
-
-    public Round(int seats) => Score = new int[seats];
-}
-
 /// <summary>
-/// The match record: lives for the whole run, carries the match from the menu into the table and back,
-/// scores each finished round and owns the current language.
+/// Carries the match (<see cref="MatchRecord"/>) from the menu into the table and back, across every load
+/// of the table, with what the next load of the table needs (the mode, the seat names, a round to resume or
+/// a deal to play again); it also owns the current language. It lives for the whole run.
 /// </summary>
 public sealed partial class Data : Behaviour
 {
@@ -40,16 +20,13 @@ public sealed partial class Data : Behaviour
     public bool HasSave { get; set; }
     public bool IsSolo { get; set; } = true;
     public int NumDecks { get; set; } = 2;
-    public int NumJoker { get; set; } = 4;
-    public int NumPlayers { get; set; } = 2;
-    public int MaxScore { get; set; } = 500;
     public string[] PlayerNames { get; private set; } = { "", "", "", "" };
-    public int PlayerToStart { get; set; }
-    public List<Result> ResultList { get; set; } = new();
-    public List<Round> RoundList { get; set; } = new();
+
+    /// <summary>The match in play: its seats, results, rounds and the seat that opens the next round.</summary>
+    public MatchRecord Match { get; private set; } = new(2);
 
     /// <summary>Names the match in play, in its saves and once it is counted (a new one for every match begun).</summary>
-    public string MatchId { get; set; } = NewMatchId();
+    public string MatchId { get; private set; } = NewMatchId();
 
     public static string NewMatchId() => Guid.NewGuid().ToString("N");
 
@@ -66,7 +43,7 @@ public sealed partial class Data : Behaviour
     public bool AllSeatsComputer { get; set; }
 
     /// <summary>The opponent's level of a continued match; null plays the level of the options.</summary>
-    public Zelvane.Rules.Ai.Level? MatchLevel { get; set; }
+    public Zelvane.Rules.Ai.Level? MatchLevel { get; private set; }
 
     /// <summary>A saved round to be put back on the table by its next load, instead of a new deal.</summary>
     public RoundState? ResumeRound { get; set; }
@@ -91,8 +68,6 @@ public sealed partial class Data : Behaviour
         Instance = this;
         Engine.Scenes.KeepAcrossLoads(Node);
         LanguageAwake();
-        RoundList = new List<Round>();
-        CreateResultList(NumPlayers);
     }
 
     protected override void Update()
@@ -109,28 +84,32 @@ public sealed partial class Data : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Replaces the results with <paramref name="amount"/> new ones and starts a new list of rounds.</summary>
-    public void CreateResultList(int amount)
+    /// <summary>
+    /// A new match of <paramref name="seats"/> seats, begun from the menu: no rounds, no results, the options' level.
+    /// The seat that would have opened the next round opens it, unless <paramref name="openingSeat"/> says which.
+    /// </summary>
+    public void NewMatch(int seats, int? openingSeat = null)
     {
-        ResultList = new List<Result>();
-        for (var i = 0; i < amount; i++) ResultList.Add(new Result());
-        // A match begun from the menu never lists an earlier match's rounds.
-        RoundList = new List<Round>();
+        Match = openingSeat is int seat ? new MatchRecord(seats, seat, Match.Limit) : Match.NewMatch(seats);
         MatchLevel = null;
         MatchId = NewMatchId();
     }
 
-    /// <summary>A new match with the same seats.</summary>
+    /// <summary>A new match with the same seats (and the same level, as played from the result screens).</summary>
     public void ResetGame()
     {
-        ResultList = new List<Result>();
-        for (var i = 0; i < NumPlayers; i++) ResultList.Add(new Result());
-        RoundList = new List<Round>();
+        Match = Match.NewMatch(Match.Seats);
         MatchId = NewMatchId();
     }
 
-    /// <summary>The opening seat of the next round, always a seat of the current match.</summary>
-    public int OpeningSeat => NumPlayers > 0 ? ((PlayerToStart % NumPlayers) + NumPlayers) % NumPlayers : 0;
+    /// <summary>A match played before goes on: its record, its id and level, and the round it was in (null between rounds).</summary>
+    public void Resume(MatchRecord match, string id, Zelvane.Rules.Ai.Level? level, RoundState? round)
+    {
+        Match = match;
+        MatchId = string.IsNullOrEmpty(id) ? NewMatchId() : id;
+        MatchLevel = level;
+        ResumeRound = round;
+    }
 
     /// <summary>Finds the match record, creating the persistent object on first use.</summary>
     public static Data Ensure()

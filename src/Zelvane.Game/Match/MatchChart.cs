@@ -47,10 +47,10 @@ public sealed class MatchChart : Component
         new(Left + (Right - Left) * (rounds > 0 ? round / (float)rounds : 0), Bottom + (Top - Bottom) * total / (float)top);
 
     /// <summary>Draws the chart of these rounds for the seats named, with the match's limit.</summary>
-    public void Refresh(IReadOnlyList<Round> rounds, IReadOnlyList<string> names, int limit)
+    public void Refresh(IReadOnlyList<ScoredRound> rounds, IReadOnlyList<string> names, int limit)
     {
         var seats = names.Count;
-        var totals = Zelvane.Rules.Match.ScoreChart.Totals(rounds.Select(r => (IReadOnlyList<int>)r.Score).ToList(), seats);
+        var totals = Zelvane.Rules.Match.ScoreChart.Totals(rounds.Select(r => r.Penalties).ToList(), seats);
         var highest = totals.SelectMany(t => t).DefaultIfEmpty(0).Max();
         var (top, step) = Zelvane.Rules.Match.ScoreChart.Axis(limit, highest, MaxLines);
         AxisTop = top;

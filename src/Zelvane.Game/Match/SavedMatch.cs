@@ -44,14 +44,14 @@ public sealed class SavedMatch
         Id = data.MatchId,
         SavedAt = DateTime.UtcNow,
         Solo = data.IsSolo,
-        Seats = data.NumPlayers,
-        Names = data.PlayerNames.Take(data.NumPlayers).ToArray(),
+        Seats = data.Match.Seats,
+        Names = data.PlayerNames.Take(data.Match.Seats).ToArray(),
         Level = level.ToString().ToLowerInvariant(),
         Decks = data.NumDecks,
-        MaxScore = data.MaxScore,
-        PlayerToStart = data.PlayerToStart,
-        Results = data.ResultList.Select(r => new SavedResult(new List<int>(r.Cards), r.ScoreLastRound, r.ScoreTotal)).ToList(),
-        Rounds = data.RoundList.Select(r => new SavedRound((int[])r.Score.Clone(), r.Winner, r.Deal)).ToList(),
+        MaxScore = data.Match.Limit,
+        PlayerToStart = data.Match.OpeningSeat,
+        Results = data.Match.Results.Select(r => new SavedResult(r.CardsLeft.ToList(), r.LastRound, r.Total)).ToList(),
+        Rounds = data.Match.Rounds.Select(r => new SavedRound(r.Penalties.ToArray(), r.Winner, r.Deal)).ToList(),
         Round = round?.ToRecord(),
     };
 
@@ -107,16 +107,11 @@ public sealed class SavedMatch
     /// <summary>Puts the match back into the match record (after <see cref="Check"/>); the table's next load plays the round.</summary>
     public void Restore(Data data, RoundState? round)
     {
-        data.ResumeRound = round;
-        data.MatchId = string.IsNullOrEmpty(Id) ? Data.NewMatchId() : Id;
-        data.MatchLevel = Opponents.TryParse(Level, out var level) ? level : null;
+        // The totals and last penalties are the sums and the last of the rounds kept (Check says so).
+        var match = MatchRecord.Resume(Seats, PlayerToStart, MaxScore, Rounds.Select(r => new ScoredRound(r.Score, r.Winner, r.Deal)), Results.Select(r => r.Cards).ToList());
+        data.Resume(match, Id, Opponents.TryParse(Level, out var level) ? level : null, round);
         data.IsSolo = Solo;
-        data.NumPlayers = Seats;
         for (var i = 0; i < Seats; i++) data.PlayerNames[i] = Names[i];
         data.NumDecks = Decks;
-        data.MaxScore = MaxScore;
-        data.PlayerToStart = PlayerToStart;
-        data.ResultList = Results.Select(r => new Result { Cards = new List<int>(r.Cards), ScoreLastRound = r.ScoreLastRound, ScoreTotal = r.ScoreTotal }).ToList();
-        data.RoundList = Rounds.Select(r => new Round(Seats) { Score = (int[])r.Score.Clone(), Winner = r.Winner, Deal = r.Deal }).ToList();
     }
 }

@@ -11,9 +11,6 @@ namespace Zelvane.Game.Match;
 // as the first round of a new match.
 public sealed partial class ScoreManager
 {
-    /// <summary>Some seat's total has reached the match's limit.</summary>
-    private static bool MatchDecided => Record.ResultList.Take(Record.NumPlayers).Any(r => r.ScoreTotal >= Record.MaxScore);
-
     /// <summary>The line of the score table under the pointer (from 0), or -1.</summary>
     public int PointedLine { get; private set; } = -1;
 
@@ -69,11 +66,11 @@ public sealed partial class ScoreManager
     public void PlayDealAgain()
     {
         if (Pausing || !RoundFinished || CurrentTable?.Round is not RoundState played || played.DealNumber <= 0) return;
-        if (MatchDecided)
+        if (Record.Match.Decided)
         {
             CountFinishedMatch();
             Record.ResetGame();
-            Statistics.RecordMatchStarted(Record.NumPlayers, Record.IsSolo);
+            Statistics.RecordMatchStarted(Record.Match.Seats, Record.IsSolo);
         }
         Record.NextDeal = played.DealNumber;
         Record.ReplayOpeningSeat = played.OpeningSeat;
@@ -87,7 +84,7 @@ public sealed partial class ScoreManager
     {
         var label = PlayAgainButton?.FindDeep("Label")?.GetComponent<Localize>();
         if (label == null) return;
-        label.Key = MatchDecided ? "new_match_on_deal" : "play_deal_again";
+        label.Key = Record.Match.Decided ? "new_match_on_deal" : "play_deal_again";
         label.Translate();
     }
 }

@@ -37,9 +37,9 @@ public sealed partial class ScoreManager
     private void RefreshChart()
     {
         if (MatchChart == null || !MatchChart.Node.ActiveInHierarchy) return;
-        var seats = Math.Min(Record.NumPlayers, 4);
+        var seats = Math.Min(Record.Match.Seats, 4);
         var names = Enumerable.Range(0, seats).Select(i => Record.PlayerNames[i]).ToList();
-        MatchChart.Refresh(roundList.Take(roundAmount).ToList(), names, Record.MaxScore);
+        MatchChart.Refresh(roundList.Take(roundAmount).ToList(), names, Record.Match.Limit);
     }
 
     private static void StyleView(Button button, bool chosen)

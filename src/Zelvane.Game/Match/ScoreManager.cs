@@ -65,8 +65,8 @@ public sealed partial class ScoreManager : Behaviour
     public Text? DealNumberText { get; set; }
     public Node? PlayAgainButton { get; set; }
 
-    /// <summary>The match record's list of finished rounds (shared, not copied).</summary>
-    private List<Round> roundList = new();
+    /// <summary>The match's finished rounds (the record's own list, growing as rounds are scored).</summary>
+    private IReadOnlyList<ScoredRound> roundList = Array.Empty<ScoredRound>();
 
     private bool isActive;
     private int roundAmount;
@@ -158,7 +158,7 @@ public sealed partial class ScoreManager : Behaviour
     protected override void Start()
     {
         Instance = this;
-        roundList = Record.RoundList;
+        roundList = Record.Match.Rounds;
         SetPlayerNames();
         for (var i = 0; i < roundList.Count; i++) AddScore(false);
         StartSequence(Setup());
@@ -194,7 +194,7 @@ public sealed partial class ScoreManager : Behaviour
     {
         for (var i = 0; i < 4; i++)
         {
-            var plays = i < Record.NumPlayers;
+            var plays = i < Record.Match.Seats;
             var name = plays ? Record.PlayerNames[i] : "";
             if (PlayerNameDown[i] != null) PlayerNameDown[i].Value = name;
             if (PlayerNameUp[i] != null) PlayerNameUp[i].Value = name;
@@ -224,7 +224,7 @@ public sealed partial class ScoreManager : Behaviour
         for (var i = 0; i < 4; i++)
         {
             var text = line.GetChild(i + 2).GetRequired<Text>();
-            text.Value = i < Record.NumPlayers && i < round.Score.Length ? round.Score[i].ToString(CultureInfo.InvariantCulture) : "";
+            text.Value = i < Record.Match.Seats && i < round.Penalties.Count ? round.Penalties[i].ToString(CultureInfo.InvariantCulture) : "";
             text.Color = i == round.Winner ? ColorF.White : ScoreTextColor;
         }
 
@@ -238,12 +238,12 @@ public sealed partial class ScoreManager : Behaviour
     {
         var leader = 0;
         var lowest = int.MaxValue;
-        for (var i = 0; i < Record.NumPlayers && i < 4; i++)
+        for (var i = 0; i < Record.Match.Seats && i < 4; i++)
         {
             var total = 0;
             for (var r = 0; r < roundAmount && r < roundList.Count; r++)
             {
-                if (i < roundList[r].Score.Length) total += roundList[r].Score[i];
+                if (i < roundList[r].Penalties.Count) total += roundList[r].Penalties[i];
             }
             TotalScoreText[i].Value = total.ToString(CultureInfo.InvariantCulture);
             TotalScoreButton[i].Node.SizeDelta = BadgeSize;
@@ -296,17 +296,17 @@ public sealed partial class ScoreManager : Behaviour
         {
             var block = PlayerHolder[i];
             // Before the first round has ended there is no result to show.
-            if (i >= Record.NumPlayers || i >= Record.ResultList.Count || roundAmount == 0)
+            if (i >= Record.Match.Seats || roundAmount == 0)
             {
                 block.SetActive(false);
                 continue;
             }
             block.SetActive(true);
-            var result = Record.ResultList[i];
+            var result = Record.Match.Results[i];
             var cards = block.GetChild(2);
             for (var k = cards.ChildCount - 1; k >= 0; k--) cards.GetChild(k).Destroy();
-            var (step, fit) = ResultRowFit(result.Cards.Count);
-            for (var k = 0; k < result.Cards.Count; k++)
+            var (step, fit) = ResultRowFit(result.CardsLeft.Count);
+            for (var k = 0; k < result.CardsLeft.Count; k++)
             {
                 var card = Engine.Instantiate(ResultCard, cards);
                 card.SetActive(true);
@@ -315,10 +315,10 @@ public sealed partial class ScoreManager : Behaviour
                 // The row starts where the first card's left edge always is.
                 var x = -100 - ResultCardSize.X / 2 * (1 - fit) + step * fit * k;
                 card.AnchoredPosition = new Vector3(x, -60, 0);
-                card.GetRequired<Image>().Sprite = FaceOf(result.Cards[k]);
+                card.GetRequired<Image>().Sprite = FaceOf(result.CardsLeft[k]);
             }
             block.GetChild(1).GetRequired<Text>().Value =
-                "+" + result.ScoreLastRound.ToString(CultureInfo.InvariantCulture) + " (" + result.ScoreTotal.ToString(CultureInfo.InvariantCulture) + ")";
+                "+" + result.LastRound.ToString(CultureInfo.InvariantCulture) + " (" + result.Total.ToString(CultureInfo.InvariantCulture) + ")";
 
             // The seat that went out is outlined in gold.
             var frame = block.GetComponent<Image>();
@@ -328,9 +328,9 @@ public sealed partial class ScoreManager : Behaviour
                 frame.OutlineWidth = i == lastWinner ? 4 : 2;
             }
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
-            block.Find("Went Out")?.SetActive(result.Cards.Count == 0 && i == lastWinner);
+            block.Find("Went Out")?.SetActive(result.CardsLeft.Count == 0 && i == lastWinner);
             if (block.Find("Reason")?.GetComponent<Text>() is { } reason)
-                reason.Value = PenaltyReason.Of(result.Cards, result.ScoreLastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current);
+                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current);
         }
     }
 
@@ -391,7 +391,7 @@ public sealed partial class ScoreManager : Behaviour
         SetTotalScore();
         RefreshChart();
         RoundFinished = true;
-        if (MatchDecided) CountFinishedMatch();
+        if (Record.Match.Decided) CountFinishedMatch();
         ShowWhatThereIs();
         ShowDeal();
         PlayAgainButton?.SetActive(CurrentTable?.Round?.DealNumber > 0);
@@ -448,7 +448,7 @@ public sealed partial class ScoreManager : Behaviour
             ShowScreen(false);
             return;
         }
-        if (MatchDecided)
+        if (Record.Match.Decided)
         {
             FinishGame();
             return;
@@ -463,7 +463,7 @@ public sealed partial class ScoreManager : Behaviour
         CountFinishedMatch();
         var first = !endShown;
         endShown = true;
-        var winners = Winners();
+        var winners = Record.Match.Winners;
         var seat0Won = winners.Contains(0);
 
         if (CurrentTable != null) CurrentTable.InputBlocked = true;
@@ -471,7 +471,7 @@ public sealed partial class ScoreManager : Behaviour
         Holder.PlayBackward();
         DarkBackground.SetActive(false);
 
-        var lowest = winners.Count > 0 ? Record.ResultList[winners[0]].ScoreTotal : 0;
+        var lowest = Record.Match.Results[winners[0]].Total;
         var names = JoinNames(winners);
         var wonText = winners.Count == 1 ? Language.HasWon : Language.HaveWon;
         Node screen;
@@ -479,7 +479,7 @@ public sealed partial class ScoreManager : Behaviour
         {
             if (first) SoundManager.Instance?.PlaySound("win");
             screen = WinScreen;
-            TextOf(screen, "Score Text").Value = Record.ResultList[0].ScoreTotal.ToString(CultureInfo.InvariantCulture);
+            TextOf(screen, "Score Text").Value = Record.Match.Results[0].Total.ToString(CultureInfo.InvariantCulture);
         }
         else if (Record.IsSolo)
         {
@@ -510,28 +510,13 @@ public sealed partial class ScoreManager : Behaviour
     {
         if (AddedTheStats) return;
         AddedTheStats = true;
-        Statistics.RecordMatchEnd(Record, Winners().Contains(0));
+        Statistics.RecordMatchEnd(Record, Record.Match.Winners.Contains(0));
         Record.FinishedMatchSinceMenu = true;
         MatchStore.Current?.RemoveOnceCounted(Engine.Prefs);
     }
 
-    /// <summary>The seats with the lowest total, in seat order.</summary>
-    public static List<int> Winners()
-    {
-        var seats = Math.Min(Record.NumPlayers, Record.ResultList.Count);
-        var winners = new List<int>();
-        if (seats == 0) return winners;
-        var lowest = int.MaxValue;
-        for (var i = 0; i < seats; i++) lowest = Math.Min(lowest, Record.ResultList[i].ScoreTotal);
-        for (var i = 0; i < seats; i++)
-        {
-            if (Record.ResultList[i].ScoreTotal == lowest) winners.Add(i);
-        }
-        return winners;
-    }
-
     /// <summary>One winner: the name alone; several: every name followed by ", ".</summary>
-    private static string JoinNames(List<int> winners)
+    private static string JoinNames(IReadOnlyList<int> winners)
     {
         if (winners.Count == 1) return Record.PlayerNames[winners[0]];
         var joined = "";
@@ -558,7 +543,7 @@ public sealed partial class ScoreManager : Behaviour
     private void StartNewGame()
     {
         Record.ResetGame();
-        Statistics.RecordMatchStarted(Record.NumPlayers, Record.IsSolo);
+        Statistics.RecordMatchStarted(Record.Match.Seats, Record.IsSolo);
         Record.PlayingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
     }

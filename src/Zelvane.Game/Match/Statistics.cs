@@ -80,13 +80,13 @@ public sealed class Statistics : Behaviour
     {
         if (Engine.Prefs.GetString(CountedMatchKey) == data.MatchId) return false;
         Engine.Prefs.SetString(CountedMatchKey, data.MatchId);
-        var seats = data.NumPlayers;
+        var seats = data.Match.Seats;
         var solo = data.IsSolo;
         if (!solo || seat0AmongWinners) Add(Key("noOfGamesWon", seats, solo), 1);
         if (!solo) return true;
-        var total = data.ResultList.Count > 0 ? data.ResultList[0].ScoreTotal : 0;
+        var total = data.Match.Results[0].Total;
         Add(Key("points", seats, true), total);
-        Add(Key("rounds", seats, true), data.RoundList.Count);
+        Add(Key("rounds", seats, true), data.Match.Rounds.Count);
         // The fewest points is the best match; a size never finished has neither key.
         var bestKey = Key("bestMatch", seats, true);
         if (!Engine.Prefs.HasKey(bestKey) || total < Engine.Prefs.GetInt(bestKey, 0)) Engine.Prefs.SetInt(bestKey, total);
@@ -110,8 +110,8 @@ public sealed class Statistics : Behaviour
     /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>
     public static void RecordRoundEnd(Data data)
     {
-        if (!data.IsSolo || data.RoundList.Count == 0 || data.RoundList[^1].Winner != 0) return;
-        Add(Key("roundsWon", data.NumPlayers, true), 1);
+        if (!data.IsSolo || data.Match.Rounds.Count == 0 || data.Match.Rounds[^1].Winner != 0) return;
+        Add(Key("roundsWon", data.Match.Seats, true), 1);
     }
 
     // ---- formatting --------------------------------------------------------------------------------

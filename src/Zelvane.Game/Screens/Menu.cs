@@ -298,10 +298,13 @@ public sealed partial class Menu : Behaviour
 
     public void SetPlayerAmount(int amount)
     {
-        // The match's results are made new even while the menu is blocked.
-        Data.CreateResultList(amount);
-        if (blockInput) return;
-        Data.NumPlayers = amount;
+        // The match is made new even while the menu is blocked (at the table it has).
+        if (blockInput)
+        {
+            Data.NewMatch(Data.Match.Seats);
+            return;
+        }
+        Data.NewMatch(amount);
         Statistics.RecordMatchStarted(amount, Data.IsSolo);
         if (Data.IsSolo)
         {
@@ -361,7 +364,7 @@ public sealed partial class Menu : Behaviour
         if (blockInput) return;
         NameHolder ??= Engine.Scenes.FindAny("Name Holder");
         var rows = NameRows;
-        for (var index = 0; index < Data.NumPlayers && index < rows.Count; index++)
+        for (var index = 0; index < Data.Match.Seats && index < rows.Count; index++)
         {
             var text = rows[index].GetComponent<InputField>()?.Value ?? "";
             // A cleared field keeps the seat's name: a seat is never nameless on the table.

@@ -39,7 +39,7 @@ public static class ResultScreens
     public static ScoreManager Build(Node canvas)
     {
         var data = Data.Ensure();
-        var seats = Math.Clamp(data.NumPlayers, 2, 4);
+        var seats = Math.Clamp(data.Match.Seats, 2, 4);
         var root = UiKit.Stretch(canvas.AddChild("Result Screens"));
         var sm = root.AddComponent<ScoreManager>();
         sm.TwoStepScreenshotName = "zelvane-scores.png";

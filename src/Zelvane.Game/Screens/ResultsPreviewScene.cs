@@ -105,24 +105,12 @@ public static class ResultsPreviewScene
         Engine.Prefs = new MemoryPrefs();
         MatchStore.LeaveAlone();
         var story = StoryOf(view);
-        var data = GameBoot.PrepareMatch(story.Solo, seats);
-        data.PlayerToStart = 0;
-        foreach (var scores in story.History)
-        {
-            var round = new Round(seats);
-            var lowest = int.MaxValue;
-            for (var i = 0; i < seats; i++)
-            {
-                round.Score[i] = scores[i];
-                data.ResultList[i].ScoreTotal += scores[i];
-                if (scores[i] < lowest)
-                {
-                    lowest = scores[i];
-                    round.Winner = i;
-                }
-            }
-            data.RoundList.Add(round);
-        }
+        var data = GameBoot.PrepareMatch(story.Solo, seats, openingSeat: 0);
+        // The rounds of the story come before the one dealt now, each won by its lowest penalty.
+        var history = story.History.Select(scores => scores.Take(seats).ToArray())
+            .Select(scores => new ScoredRound(scores, Array.IndexOf(scores, scores.Min()), 0));
+        var match = MatchRecord.Resume(seats, 0, data.Match.Limit, history, Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
+        data.Resume(match, data.MatchId, null, null);
         GameScene.Build();
         var canvas = Engine.Scenes.Find("Canvas")!;
         var driver = canvas.AddChild("Results Preview").AddComponent<ResultsPreview>();

@@ -63,7 +63,7 @@ public sealed class UIManager : Behaviour
             Fade.Goto(0);
             Fade.PlayForward();
         }
-        for (var i = Data.NumPlayers; i < 4; i++)
+        for (var i = Data.Match.Seats; i < 4; i++)
         {
             if (PlayerCards[i] != null) PlayerCards[i].Node.SetActive(false);
             if (PlayerCardsIcon[i] != null) PlayerCardsIcon[i].Node.SetActive(false);
@@ -197,7 +197,7 @@ public sealed class UIManager : Behaviour
     public void SetTurnAmount(int amount)
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
-        var deal = (Data.Instance?.RoundList.Count ?? 0) + 1;
+        var deal = (Data.Instance?.Match.Rounds.Count ?? 0) + 1;
         TurnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -149,13 +149,13 @@ public static class SelfPlay
         {
             lastProgress = host.Time;
             var data = Data.Instance!;
-            var round = data.RoundList.Count > 0 ? data.RoundList[^1] : null;
+            var round = data.Match.Rounds.Count > 0 ? data.Match.Rounds[^1] : null;
             outcome.Won = round is { Winner: >= 0 };
             outcome.DeckRanOut = !outcome.Won;
             if (round != null)
             {
                 outcome.Winner = round.Winner;
-                outcome.Penalties = (int[])round.Score.Clone();
+                outcome.Penalties = round.Penalties.ToArray();
             }
             Check("at the end of the round");
         }
@@ -163,10 +163,9 @@ public static class SelfPlay
         try
         {
             // As the menu and the result screen do: a match record for the seats, then the table.
-            var match = GameBoot.PrepareMatch(solo: true, seats);
+            var match = GameBoot.PrepareMatch(solo: true, seats, openingSeat: 0);
             match.AllSeatsComputer = true;
             match.PlayingTheGame = true;
-            match.PlayerToStart = 0;
             Engine.Rng = new SeededRng(options.RoundSeed(index));
             match.NextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);

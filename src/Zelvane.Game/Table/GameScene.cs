@@ -181,7 +181,7 @@ public static class GameScene
             icon.RaycastTarget = false;
             ui.PlayerCardsIcon[i] = icon;
         }
-        PlaceSeatTabs(row, data.NumPlayers, TableLayout.For(Engine.CanvasWidth));
+        PlaceSeatTabs(row, data.Match.Seats, TableLayout.For(Engine.CanvasWidth));
 
         var top = UiKit.StretchAcross(canvas.AddChild("Top Bar"), 900, 120);
         ui.TurnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);

@@ -40,7 +40,7 @@ public sealed partial class TableController
                 // asleep while the player thinks); the table's first second counts one.
                 var seconds = lastCountedSecond < 0 ? 1 : t - lastCountedSecond;
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.NumPlayers, Data.IsSolo), seconds);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.Match.Seats, Data.IsSolo), seconds);
             }
         }
         if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);

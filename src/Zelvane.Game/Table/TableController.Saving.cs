@@ -32,8 +32,7 @@ public sealed partial class TableController
     private void SaveAfterRound()
     {
         if (!Saving || Data.AllSeatsComputer) return;
-        var decided = Data.ResultList.Take(Data.NumPlayers).Any(r => r.ScoreTotal >= Data.MaxScore);
-        if (!decided) MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
+        if (!Data.Match.Decided) MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
     }
 
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>
@@ -49,10 +48,10 @@ public sealed partial class TableController
         }
         var deal = Data.NextDeal > 0 ? Data.NextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
         Data.NextDeal = 0;
-        var opening = Data.ReplayOpeningSeat >= 0 && Data.ReplayOpeningSeat < Data.NumPlayers ? Data.ReplayOpeningSeat : Data.PlayerToStart;
+        var opening = Data.ReplayOpeningSeat >= 0 && Data.ReplayOpeningSeat < Data.Match.Seats ? Data.ReplayOpeningSeat : Data.Match.OpeningSeat;
         var dealRules = Data.ReplayRules ?? rules;
         Data.ReplayOpeningSeat = -1;
         Data.ReplayRules = null;
-        return RoundState.Deal(dealRules, Data.NumPlayers, Data.NumDecks, opening, new DealRandom(deal), humans);
+        return RoundState.Deal(dealRules, Data.Match.Seats, Data.NumDecks, opening, new DealRandom(deal), humans);
     }
 }

@@ -281,7 +281,7 @@ public sealed partial class TableController
     {
         Statistics.Add("NumberOfRounds", 1);
         Data.PlayingTheGame = false;
-        Data.AddRound(this, wentOut);
+        Data.Match.Score(Round!, wentOut);
         SaveAfterRound();
         ScoreManager.Instance?.ShowScreen(true);
         ScoreManager.Instance?.RoundFinish();

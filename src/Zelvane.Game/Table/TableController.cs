@@ -184,19 +184,18 @@ public sealed partial class TableController : Behaviour
         pileButton.Interactable = true;
         Selection = new List<Card>();
         var rules = HouseRules.Current;
-        Data.MaxScore = rules.PointsPerGame;
         CardsDealt = rules.CardsPerPlayer;
-        Data.NumJoker = rules.Jokers;
-        Seats = new SeatHand[Data.NumPlayers];
+        var seats = Data.Match.Seats;
+        Seats = new SeatHand[seats];
         if (Data.IsSolo)
         {
-            for (var j = 0; j < Data.NumPlayers; j++)
+            for (var j = 0; j < seats; j++)
             {
                 var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
                 Data.PlayerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }
-        for (var i = 0; i < Data.NumPlayers; i++)
+        for (var i = 0; i < seats; i++)
         {
             Seats[i] = new SeatHand
             {
@@ -205,18 +204,12 @@ public sealed partial class TableController : Behaviour
                 HandNode = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
         }
-        // A match with fewer seats than the last one may carry an opening seat that is not one of its seats.
-        Data.PlayerToStart = Data.OpeningSeat;
-        var humans = Enumerable.Range(0, Data.NumPlayers).Select(IsHumanSeat).ToList();
+        var humans = Enumerable.Range(0, seats).Select(IsHumanSeat).ToList();
         Round = DealOrResume(rules, humans);
-        if (Round.Rules != rules)
-        {
-            // A resumed round, or one played again, keeps the rules it was dealt under.
-            Data.MaxScore = Round.Rules.PointsPerGame;
-            CardsDealt = Round.Rules.CardsPerPlayer;
-            Data.NumJoker = Round.Rules.Jokers;
-        }
-        for (var i = 0; i < Data.NumPlayers; i++)
+        // A resumed round, or one played again, keeps the rules it was dealt under (its limit too).
+        CardsDealt = Round.Rules.CardsPerPlayer;
+        Data.Match.Dealt(Round);
+        for (var i = 0; i < seats; i++)
         {
             var player = Seats[i];
             foreach (var c in Round.Hand(i))

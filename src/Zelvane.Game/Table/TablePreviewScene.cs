@@ -39,7 +39,7 @@ public static class TablePreviewScene
         Engine.Prefs = new MemoryPrefs();
         MatchStore.LeaveAlone();
         Engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
-        GameBoot.PrepareMatch(solo: true, seats: 2).PlayerToStart = 0;
+        GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
         GameScene.Build();
         var canvas = Engine.Scenes.Find("Canvas")!;
         var preview = canvas.AddChild("Table Preview").AddComponent<TablePreview>();

@@ -14,18 +14,7 @@ public class MatchChartTests
     {
         var m = new MatchFixture(solo: true, seats: 3, pointsPerGame: pointsPerGame);
         int[][] history = { new[] { 0, 35, 100 }, new[] { 48, 0, 27 }, new[] { 12, 71, 0 }, new[] { 0, 35, 50 } };
-        foreach (var scores in history)
-        {
-            var round = new Round(3) { Winner = Array.IndexOf(scores, 0) };
-            for (var i = 0; i < 3; i++)
-            {
-                round.Score[i] = scores[i];
-                m.Data.ResultList[i].ScoreTotal += scores[i];
-            }
-            m.Data.RoundList.Add(round);
-        }
-        Engine.Scenes.LoadScene(GameScene.Name);
-        m.Host.RunFor(0.7f);
+        m.PlayedBefore(0, history.Select(scores => (scores, Array.IndexOf(scores, 0))).ToArray());
         return m;
     }
 

@@ -48,7 +48,7 @@ public class MatchEndTests
         m.Continue();
 
         Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
-        Assert.Equal(new List<int> { 0, 1 }, ScoreManager.Winners());
+        Assert.Equal(new List<int> { 0, 1 }, m.Data.Match.Winners);
         AssertEndScreen(m, win: true);
         Assert.Equal("South, North, have won!", m.EndText("Description Text"));
         Assert.Equal("30", m.EndText("Score Text"));
@@ -193,10 +193,10 @@ public class MatchEndTests
         m.ClickOnEndScreen("New Game");
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
         Assert.True(m.Data.PlayingTheGame);
-        Assert.Empty(m.Data.RoundList);
+        Assert.Empty(m.Data.Match.Rounds);
         Assert.Equal(new[] { 0, 0, 0 }, m.Totals);
         Assert.True(m.Data.IsSolo);
-        Assert.Equal(3, m.Data.NumPlayers);
+        Assert.Equal(3, m.Data.Match.Seats);
         Assert.Equal(names, m.Data.PlayerNames);
         Assert.Equal(0, m.Scores.RoundAmount);
         Assert.False(m.Scores.AddedTheStats);
@@ -243,7 +243,7 @@ public class MatchEndTests
         // The old match was counted once, a new one begun on the same deal with clean totals.
         Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
         Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: false));
-        Assert.Empty(m.Data.RoundList);
+        Assert.Empty(m.Data.Match.Rounds);
         Assert.All(m.Totals, t => Assert.Equal(0, t));
         Assert.Equal(deal, m.Table.Round!.DealNumber);
         Assert.Equal(dealt, m.Table.Round.Hand(0).Select(c => c.Id));
@@ -284,8 +284,8 @@ public class MatchEndTests
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
-        var first = m.Data.RoundList[0].Deal;
-        var second = m.Data.RoundList[1].Deal;
+        var first = m.Data.Match.Rounds[0].Deal;
+        var second = m.Data.Match.Rounds[1].Deal;
         Assert.NotEqual(first, second);
         var lines = m.Scores.ScoreHolder;
         // Off the lines the header names the deal just played; on the first line, that line's deal.
@@ -338,7 +338,7 @@ public class MatchEndTests
         m.Host.PressKey(Key.Enter);
         m.Host.RunFor(0.5f);
         Assert.NotSame(played, m.Table.Round);
-        Assert.Single(m.Data.RoundList);
+        Assert.Single(m.Data.Match.Rounds);
         Assert.False(m.Scores.RoundFinished);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Table;
+using Zelvane.Rules.Match;
 using Zelvane.Tests.Table;
 using Zelvane.Toolkit;
 
@@ -35,7 +36,7 @@ internal sealed class MatchFixture
     public ScoreManager Scores => ScoreManager.Instance!;
     public Data Data => Data.Instance!;
     public MemoryPrefs Prefs => Host.Prefs;
-    public int[] Totals => Data.ResultList.Select(r => r.ScoreTotal).ToArray();
+    public int[] Totals => Data.Match.Results.Select(r => r.Total).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
     private bool HumanTurnBegun => TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
@@ -75,7 +76,7 @@ internal sealed class MatchFixture
     {
         WaitForHumanTurn();
         var seat = Table.Seat;
-        var next = (seat + 1) % Data.NumPlayers;
+        var next = (seat + 1) % Data.Match.Seats;
         Assert.True(TableController.IsComputerSeat(next));
         table.DrawFromDeck();
         var all = left.Append((seat, humanKeeps)).ToArray();
@@ -107,8 +108,8 @@ internal sealed class MatchFixture
     /// </summary>
     private void Deal(int skip, (int Seat, int[] Cards)[] left)
     {
-        for (var s = 0; s < Data.NumPlayers; s++) SetHand(s);
-        var others = Enumerable.Range(0, Data.NumPlayers).Where(s => s != skip).ToArray();
+        for (var s = 0; s < Data.Match.Seats; s++) SetHand(s);
+        var others = Enumerable.Range(0, Data.Match.Seats).Where(s => s != skip).ToArray();
         var named = left.ToDictionary(l => l.Seat, l => l.Cards);
         foreach (var s in others)
         {
@@ -135,6 +136,20 @@ internal sealed class MatchFixture
         return Table.DeckCards.Last(id => !CardId.IsJoker(id) && !used.Contains(id));
     }
 
+    /// <summary>
+    /// The match has these rounds behind it (each seat's penalties and the winner), its totals their sums, and the
+    /// round on the table is dealt again on a fresh load, opened by <paramref name="openingSeat"/>.
+    /// </summary>
+    public void PlayedBefore(int openingSeat, params (int[] Penalties, int Winner)[] rounds)
+    {
+        var seats = Data.Match.Seats;
+        var match = MatchRecord.Resume(seats, openingSeat, Data.Match.Limit, rounds.Select(r => new ScoredRound(r.Penalties, r.Winner, 0)),
+            Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
+        Data.Resume(match, Data.MatchId, Data.MatchLevel, null);
+        Engine.Scenes.LoadScene(GameScene.Name);
+        Host.RunFor(0.7f);
+    }
+
     /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>
     public void Continue()
     {
@@ -158,5 +173,5 @@ internal sealed class MatchFixture
 
     public string EndText(string name) => ShownEndScreen.FindDeep(name)!.GetRequired<Text>().Value;
 
-    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.NumPlayers, solo));
+    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.Match.Seats, solo));
 }

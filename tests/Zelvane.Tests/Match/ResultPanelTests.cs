@@ -106,18 +106,8 @@ public class ResultPanelTests
     public void The_score_table_of_the_sixth_round_is_330_high_and_equal_totals_leave_the_lower_seat_leading()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
-        for (var r = 0; r < 5; r++)
-        {
-            var round = new Round(2) { Winner = r % 2 };
-            round.Score[0] = r % 2 == 0 ? 0 : 20;
-            round.Score[1] = r % 2 == 0 ? 20 : 0;
-            m.Data.RoundList.Add(round);
-            for (var i = 0; i < 2; i++) m.Data.ResultList[i].ScoreTotal += round.Score[i];
-        }
         // 40 and 60 after five rounds: a new deal rebuilds five lines.
-        m.Data.PlayerToStart = 1;
-        Engine.Scenes.LoadScene(GameScene.Name);
-        m.Host.RunFor(0.7f);
+        m.PlayedBefore(1, Enumerable.Range(0, 5).Select(r => (r % 2 == 0 ? new[] { 0, 20 } : new[] { 20, 0 }, r % 2)).ToArray());
         Assert.Equal(5, m.Scores.RoundAmount);
         Assert.Equal(5 * ScoreManager.LineHeight, m.Scores.ScoreHolder.SizeDelta.Y);
 
@@ -133,15 +123,7 @@ public class ResultPanelTests
     public void A_long_match_scrolls_the_score_table_to_its_newest_line()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
-        for (var r = 0; r < 24; r++)
-        {
-            var round = new Round(2) { Winner = 0 };
-            round.Score[1] = 10;
-            m.Data.RoundList.Add(round);
-            m.Data.ResultList[1].ScoreTotal += 10;
-        }
-        Engine.Scenes.LoadScene(GameScene.Name);
-        m.Host.RunFor(0.7f);
+        m.PlayedBefore(0, Enumerable.Repeat((new[] { 0, 10 }, 0), 24).ToArray());
         m.HumanGoesOut((1, new[] { 3 + H }));
         var s = m.Scores;
         var view = s.ScoreScroll!.Node.CanvasRect;
@@ -184,7 +166,7 @@ public class ResultPanelTests
         Assert.Equal(Vector3.One, two[0].Scale);
         Assert.True(two[1].AnchoredPosition.X - two[0].AnchoredPosition.X > 50);
 
-        var ids = m.Data.ResultList[1].Cards;
+        var ids = m.Data.Match.Results[1].CardsLeft.ToList();
         var pictures = row.Select(c => c.GetRequired<Image>().Sprite).ToList();
         for (var k = 0; k < ids.Count; k++)
         {

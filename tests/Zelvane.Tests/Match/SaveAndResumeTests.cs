@@ -126,7 +126,7 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.RoundList.Count == 1, 10));
+        Assert.True(f.Host.RunUntil(() => f.Data.Match.Rounds.Count == 1, 10));
 
         var look = Saved();
         Assert.Equal(SaveFound.Match, look.Found);
@@ -137,8 +137,8 @@ public sealed class SaveAndResumeTests : IDisposable
 
         var g = Resume(look, solo: true, seats: 2);
         Assert.False(g.Table.Resumed);
-        Assert.Single(g.Data.RoundList);
-        Assert.Equal(f.Data.ResultList[1].ScoreTotal, g.Data.ResultList[1].ScoreTotal);
+        Assert.Single(g.Data.Match.Rounds);
+        Assert.Equal(f.Data.Match.Results[1].Total, g.Data.Match.Results[1].Total);
         Assert.Equal(1, g.Table.Round!.OpeningSeat);
     }
 
@@ -166,8 +166,8 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.RoundList.Count == 1 && !ScoreManager.Instance!.Pausing, 10));
-        Assert.Equal(deal, f.Data.RoundList[0].Deal);
+        Assert.True(f.Host.RunUntil(() => f.Data.Match.Rounds.Count == 1 && !ScoreManager.Instance!.Pausing, 10));
+        Assert.Equal(deal, f.Data.Match.Rounds[0].Deal);
         Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.Instance!.DealNumberText!.Value);
 
         var again = Engine.Scenes.FindAny("Play Again Button")!;
@@ -180,7 +180,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(1, next.OpeningSeat);
         for (var s = 0; s < 3; s++) Assert.Equal(dealt.Hand(s).Select(c => c.Id), next.Hand(s).Select(c => c.Id));
         Assert.Equal(dealt.PileCards, next.PileCards);
-        Assert.Single(f.Data.RoundList);
+        Assert.Single(f.Data.Match.Rounds);
     }
 
     [Fact]

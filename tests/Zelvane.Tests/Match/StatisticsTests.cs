@@ -20,7 +20,7 @@ public class StatisticsTests
             else m.ComputerGoesOutAtOnce();
             m.Continue();
             Assert.Equal(script[match], m.Scores.WinScreen.ActiveSelf);
-            Assert.Equal(script[match] ? 1 : 0, ScoreManager.Winners().Count(w => w == 0));
+            Assert.Equal(script[match] ? 1 : 0, m.Data.Match.Winners.Count(w => w == 0));
         }
         Assert.Equal(5, m.Stat("noOfGamesPlayed", solo: true));
         Assert.Equal(4, m.Stat("noOfGamesWon", solo: true));
@@ -47,7 +47,7 @@ public class StatisticsTests
         m.ComputerGoesOutAtOnce();
         m.Continue();
         Assert.Equal(new[] { 140, 0 }, m.Totals);
-        Assert.Equal(100, m.Data.ResultList[0].ScoreLastRound);
+        Assert.Equal(100, m.Data.Match.Results[0].LastRound);
         Assert.Equal(140, m.Stat("points", solo: true));
         Assert.Equal(2, m.Stat("rounds", solo: true));
         Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));

@@ -32,8 +32,8 @@ public class NewMatchTests
 
         f.Host.Click("3 Players Button");
         Assert.True(f.Data.IsSolo);
-        Assert.Equal(3, f.Data.NumPlayers);
-        Assert.Equal(3, f.Data.ResultList.Count);
+        Assert.Equal(3, f.Data.Match.Seats);
+        Assert.Equal(3, f.Data.Match.Results.Count);
         Assert.True(f.Data.PlayingTheGame);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed3Solo"));
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed3Multi"));
@@ -153,11 +153,12 @@ public class NewMatchTests
         f.Host.RunFor(MenuScene.Duration);
         f.Host.Click("Solo Button");
         Assert.True(f.Menu.BlockInput);
-        var before = f.Data.ResultList;
+        var before = f.Data.Match;
         f.Menu.SetPlayerAmount(4);
-        Assert.NotSame(before, f.Data.ResultList);
-        Assert.Equal(4, f.Data.ResultList.Count);
-        Assert.Equal(2, f.Data.NumPlayers);
+        Assert.NotSame(before, f.Data.Match);
+        // A new match at the table the menu had: one result a seat, as a saved match must have.
+        Assert.Equal(2, f.Data.Match.Seats);
+        Assert.Equal(2, f.Data.Match.Results.Count);
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed4Solo"));
         f.Host.RunFor(1.5f);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);

@@ -60,7 +60,7 @@ public class DealTests
             p.SetInt("jokers", -5);
         });
         Assert.All(f.Table.Seats, p => Assert.Equal(21, p.Cards.Count));
-        Assert.Equal(0, f.Data.NumJoker);
+        Assert.Equal(0, f.Table.Round!.Rules.Jokers);
         Assert.Contains(f.Host.Log.Lines, l => l.Contains("cardsPerPlayer"));
         f.AssertConserved();
     }

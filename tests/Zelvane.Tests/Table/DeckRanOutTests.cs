@@ -22,15 +22,15 @@ public class DeckRanOutTests
             var table = TableController.Instance!;
             var data = Data.Instance!;
             var scores = ScoreManager.Instance!;
-            var round = data.RoundList[^1];
+            var round = data.Match.Rounds[^1];
             // Each hand scored on its own, as a round that nobody went out of scores it.
             var hands = table.Seats.Take(2).Select(p => RoundScore.Score(
                 new[] { (IReadOnlyList<PlayingCard>)p.Cards.Select(c => c.Value).ToList() },
                 new[] { 0 }, table.CardsDealt, HouseRules.Current).Penalties[0]).ToArray();
             var title = scores.TableResult.Find("Title")!.GetComponent<Text>()!.Value;
             var marker = scores.ScoreHolder.GetChild(scores.ScoreHolder.ChildCount - 1).GetChild(1);
-            seen.Add((o, new Seen(round.Winner, round.Score, hands, title, marker.ActiveSelf,
-                scores.WinScreen.ActiveSelf || scores.LoseScreen.ActiveSelf, data.ResultList.Take(2).Select(r => r.ScoreTotal).ToArray())));
+            seen.Add((o, new Seen(round.Winner, round.Penalties.ToArray(), hands, title, marker.ActiveSelf,
+                scores.WinScreen.ActiveSelf || scores.LoseScreen.ActiveSelf, data.Match.Results.Select(r => r.Total).ToArray())));
         });
 
         Assert.All(outcomes, o => Assert.False(o.Failed || o.Capped, $"round {o.Index}"));

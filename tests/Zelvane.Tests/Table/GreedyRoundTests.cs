@@ -119,8 +119,8 @@ public class GreedyRoundTests
         var r = new Recorder(f);
         var turns = PlayRound(f, r, 300);
         Assert.False(f.Data.PlayingTheGame, "the round should have ended");
-        Assert.Single(f.Data.RoundList);
-        var winner = f.Data.RoundList[0].Winner;
+        Assert.Single(f.Data.Match.Rounds);
+        var winner = f.Data.Match.Rounds[0].Winner;
         Assert.Empty(f.Seat(winner).Cards);
         Assert.True(turns > 1);
         var output = Environment.GetEnvironmentVariable("ZELVANE_SCRIPT_OUT");

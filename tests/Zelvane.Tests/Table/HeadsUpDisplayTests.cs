@@ -154,7 +154,7 @@ public class HeadsUpDisplayTests
         Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Device.Model = "iPad13,4";
-        GameBoot.PrepareMatch(solo: true, seats: 2).PlayerToStart = 0;
+        GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
         var t = TableController.Instance!;
@@ -192,7 +192,7 @@ public class HeadsUpDisplayTests
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
         Assert.Equal(3, f.Table.Seats.Length);
-        Assert.Empty(f.Data.RoundList);
+        Assert.Empty(f.Data.Match.Rounds);
 
         // Enter answers yes as well.
         var second = f.Table;

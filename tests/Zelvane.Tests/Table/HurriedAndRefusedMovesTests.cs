@@ -86,7 +86,7 @@ public class HurriedAndRefusedMovesTests
     {
         Data.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
-        GameBoot.PrepareMatch(solo: false, seats: 2).PlayerToStart = 0;
+        GameBoot.PrepareMatch(solo: false, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.Click(new System.Numerics.Vector2(0, -600));
         host.Click("Deck Pile");

@@ -25,8 +25,7 @@ internal sealed class TableFixture
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
         prefs?.Invoke(Host.Prefs);
-        var data = GameBoot.PrepareMatch(solo, seats);
-        data.PlayerToStart = opening;
+        var data = GameBoot.PrepareMatch(solo, seats, openingSeat: opening);
         before?.Invoke(data);
         Host.Boot(GameScene.Name);
         Host.RunFor(0.7f);

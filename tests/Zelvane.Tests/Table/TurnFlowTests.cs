@@ -151,12 +151,12 @@ public class TurnFlowTests
         f.DiscardByDrag(hand[0]);
         Assert.False(f.Data.PlayingTheGame);
         Assert.Equal(pileBefore, f.Table.PileCards.Count);
-        Assert.Single(f.Data.RoundList);
-        Assert.Equal(0, f.Data.RoundList[0].Winner);
-        Assert.Equal(0, f.Data.RoundList[0].Score[0]);
+        Assert.Single(f.Data.Match.Rounds);
+        Assert.Equal(0, f.Data.Match.Rounds[0].Winner);
+        Assert.Equal(0, f.Data.Match.Rounds[0].Penalties[0]);
         // The other seats melded nothing: 100 each.
-        Assert.Equal(100, f.Data.ResultList[1].ScoreTotal);
-        Assert.Equal(1, f.Data.PlayerToStart);
+        Assert.Equal(100, f.Data.Match.Results[1].Total);
+        Assert.Equal(1, f.Data.Match.OpeningSeat);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
         Assert.True(ScoreManager.Instance!.IsOpen);
         Assert.Equal(0, f.Table.Seat);

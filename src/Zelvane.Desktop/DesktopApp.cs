@@ -54,6 +54,7 @@ internal static class DesktopApp
             // The HTTP client is made on first use: nothing at start-up needs the network.
             Engine.Http = new LazyHttp(() => new NetHttp());
             Engine.Links = new DesktopLinks(log);
+            Engine.Clipboard = new DesktopClipboard();
             GameBoot.RegisterScenes(Engine.Scenes);
             BenchTable.Register(Engine.Scenes);
         });

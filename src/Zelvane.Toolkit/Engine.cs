@@ -61,6 +61,7 @@ public static class Engine
     public static ITextResources Texts { get; set; } = new EmbeddedTextResources(typeof(Engine).Assembly);
     public static IHttp Http { get; set; } = new OfflineHttp();
     public static ILinks Links { get; set; } = new HeadlessLinks();
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public static IShare Share { get; set; } = new HeadlessShare();
 
     /// <summary>Exceptions thrown by game code during frames, in order.</summary>

@@ -52,10 +52,11 @@ internal sealed class InputAdapter
         [KeyboardKey.PageDown] = Key.PageDown,
         [KeyboardKey.Home] = Key.Home,
         [KeyboardKey.End] = Key.End,
+        [KeyboardKey.Delete] = Key.Delete,
     };
 
     /// <summary>Held keys that repeat where repeating means something: rubbing out, and walking along the hand.</summary>
-    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right];
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
 
     /// <summary>Takes what the last poll of the window's events brought, before raylib's next poll forgets it.</summary>
     public void Collect()

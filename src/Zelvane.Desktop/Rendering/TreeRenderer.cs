@@ -359,18 +359,39 @@ internal sealed class TreeRenderer
             DrawText(text, rect, alpha, 0.45f);
             text.Value = saved;
         }
-        if (!field.CaretShown) return;
+        if (!field.IsFocused) return;
 
         var face = text.Bold ? Fonts.Bold : Fonts.Regular;
         float x, top, size;
         if (text.Value.Length > 0)
         {
+            // A field holds one line: the caret and the selection stand at the pen's place after so many characters.
             var layout = layouts.Get(face, text, rect.Width, rect.Height);
-            var last = layout.Lines.Count - 1;
-            var (lx, ly) = LineOrigin(layout, last, text, rect);
-            x = lx + layout.Widths[last] * pixel;
+            var (lx, ly) = LineOrigin(layout, 0, text, rect);
+            float PenAt(int index)
+            {
+                var cps = layout.Lines[0];
+                var n = 0;
+                for (var i = 0; i < index && i < text.Value.Length; i++)
+                {
+                    if (!char.IsLowSurrogate(text.Value[i])) n++;
+                }
+                n = Math.Min(cps.Length, n);
+                var w = 0f;
+                for (var k = 0; k < n; k++) w += face.Advance(cps[k]) * layout.Size;
+                return lx + w * pixel;
+            }
+            x = PenAt(field.Caret);
             top = ly;
             size = layout.Size;
+            if (field.HasSelection)
+            {
+                var (start, length) = field.Selection;
+                var from = PenAt(start);
+                var band = new Rectangle(from, top, PenAt(start + length) - from, size * pixel);
+                if (clearPending) ClearBefore(canvasCovered: false);
+                Raylib.DrawRectangleRec(band, new Color(90, 170, 255, (int)(110 * alpha)));
+            }
         }
         else
         {
@@ -382,6 +403,7 @@ internal sealed class TreeRenderer
             x = p.X;
             top = p.Y;
         }
+        if (!field.CaretShown) return;
         if (clearPending) ClearBefore(canvasCovered: false);
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);

@@ -28,6 +28,7 @@ public sealed class HeadlessHost
         Engine.Log = Log;
         Engine.Audio = Audio;
         Engine.Links = Links;
+        Engine.Clipboard = Clipboard;
         Engine.Share = Share;
         Engine.Http = new OfflineHttp();
         Engine.Texts = new EmbeddedTextResources(textAssembly ?? Assembly.GetCallingAssembly());
@@ -41,6 +42,7 @@ public sealed class HeadlessHost
     public MemoryLog Log { get; }
     public HeadlessAudio Audio { get; }
     public HeadlessLinks Links { get; }
+    public MemoryClipboard Clipboard { get; } = new();
     public HeadlessShare Share { get; }
 
     /// <summary>Real seconds per frame (60 frames a second by default).</summary>

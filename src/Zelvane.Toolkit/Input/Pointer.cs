@@ -106,6 +106,7 @@ public enum Key
     PageDown,
     Home,
     End,
+    Delete,
 
     // The other letters, for shortcuts; a letter key is the letter it types under the keyboard's layout.
     A,

@@ -27,7 +27,48 @@ public sealed class UiInput
     /// <summary>The graphic the pointer is over, as the last frame saw it.</summary>
     public Node? Hovered { get; private set; }
 
-    public void Focus(InputField? field) => Focused = field;
+    public void Focus(InputField? field)
+    {
+        if (field == null) Focused = null;
+        else FocusOn(field);
+    }
+
+    // A field that takes the focus has its text selected, so that typing replaces it, as desktop fields do.
+    private void FocusOn(InputField field)
+    {
+        Focused = field;
+        field.SelectAll();
+    }
+
+    /// <summary>
+    /// The keys of a field being typed in: the characters typed, Backspace (Ctrl: the word before the caret),
+    /// Delete, Left / Right and Home / End (Shift stretches the selection), Ctrl+A, and Ctrl+C / X / V
+    /// through the platform's clipboard.
+    /// </summary>
+    private static void Edit(InputField field, KeyboardState keys)
+    {
+        if (keys.Control)
+        {
+            if (keys.WasPressed(Key.A)) field.SelectAll();
+            if (keys.WasPressed(Key.C) && field.HasSelection) Engine.Clipboard.SetText(field.SelectedText);
+            if (keys.WasPressed(Key.X) && field.HasSelection)
+            {
+                Engine.Clipboard.SetText(field.SelectedText);
+                field.Delete();
+            }
+            if (keys.WasPressed(Key.V)) field.Type(Engine.Clipboard.GetText().Replace("\r", "").Replace('\n', ' ').Replace('\t', ' '));
+        }
+        else if (keys.TypedText.Length > 0)
+        {
+            field.Type(keys.TypedText);
+        }
+        if (keys.WasPressed(Key.Backspace)) field.Backspace(word: keys.Control);
+        if (keys.WasPressed(Key.Delete)) field.Delete();
+        if (keys.WasPressed(Key.Left)) field.Step(-1, keys.Shift);
+        if (keys.WasPressed(Key.Right)) field.Step(1, keys.Shift);
+        if (keys.WasPressed(Key.Home)) field.MoveCaret(0, keys.Shift);
+        if (keys.WasPressed(Key.End)) field.MoveCaret(field.Value.Length, keys.Shift);
+    }
 
     internal void Reset()
     {
@@ -74,8 +115,7 @@ public sealed class UiInput
             }
             else
             {
-                if (keyboard.TypedText.Length > 0) Focused.Type(keyboard.TypedText);
-                if (keyboard.WasPressed(Key.Backspace)) Focused.Backspace();
+                Edit(Focused, keyboard);
                 if (keyboard.WasPressed(Key.Tab))
                 {
                     // Tab goes on to the next field of the form, Shift+Tab back to the one before, as on a desktop form.
@@ -84,7 +124,7 @@ public sealed class UiInput
                     var next = NextField(from, keyboard.Shift ? -1 : 1);
                     if (next != from)
                     {
-                        Focused = next;
+                        FocusOn(next);
                         from.Submit();
                     }
                 }
@@ -115,7 +155,7 @@ public sealed class UiInput
             Focused = null;
             old.Submit();
         }
-        if (field != null && field.Interactable) Focused = field;
+        if (field != null && field.Interactable && Focused != field) FocusOn(field);
 
         var slider = Find<Slider>(hit);
         if (slider != null && slider.Interactable && slider.IsActiveAndEnabled && Interactable(slider.Node))

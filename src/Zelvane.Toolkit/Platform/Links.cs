@@ -28,3 +28,20 @@ public sealed class HeadlessLinks : ILinks
 
     public bool IsAppInstalled(string packageId) => Installed.Contains(packageId);
 }
+
+/// <summary>The system's clipboard of text (copy and paste in text fields).</summary>
+public interface IClipboard
+{
+    string GetText();
+    void SetText(string text);
+}
+
+/// <summary>A clipboard in memory: headless runs and tests.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    public string Text { get; set; } = "";
+
+    public string GetText() => Text;
+
+    public void SetText(string text) => Text = text ?? "";
+}

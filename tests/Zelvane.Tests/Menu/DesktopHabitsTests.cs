@@ -183,13 +183,17 @@ public class DesktopHabitsTests
         Assert.Equal("Zoé", f.Data.PlayerNames[0]);
         while (fields[1].Value.Length > 0) f.Host.PressKey(Key.Backspace);
         f.Host.Type("Bob");
+        // A field reached by Tab has its name selected; End goes after it, to add to it.
         f.Host.PressKey(Key.Tab, shift: true);
+        f.Host.PressKey(Key.End);
         f.Host.Type("!");
         // From the last name Tab comes round to the first.
         f.Host.PressKey(Key.Tab);
         f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.End);
         f.Host.Type("x");
         f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.End);
         f.Host.Type("y");
         f.Host.PressKey(Key.Enter);
 

@@ -68,6 +68,8 @@ internal sealed class MenuFixture
             var f = field.GetComponent<InputField>()!;
             while (f.Value.Length > 0) Host.PressKey(Key.Backspace);
         }
+        // A click selects the field's text; End goes after it, to add to it.
+        else Host.PressKey(Key.End);
         Host.Type(text);
         Host.PressKey(Key.Enter);
     }

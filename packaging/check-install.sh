@@ -23,6 +23,24 @@ if [[ -z "$staged" ]]; then
   "$repo/packaging/stage.sh" "$staged" >/dev/null
 fi
 
+# The laid-out game plays where no .NET is: run with a bare PATH and, where this can hide folders (as root),
+# with the SDK's folder and the NuGet packages hidden from it.
+dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+nuget_root="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
+mkdir -p "$work/empty"
+bare=(env -i PATH=/usr/bin:/bin HOME="$work/bare-home")
+hidden="$work/empty"
+if [[ "$(id -u)" == 0 ]] && command -v unshare >/dev/null; then
+  hidden="$dotnet_root"
+  bare=(unshare -m sh -c 'mount --bind "$0" "$1" && mount --bind "$0" "$2" && shift 2 && exec "$@"'
+        "$work/empty" "$dotnet_root" "${nuget_root%/}" "${bare[@]}")
+fi
+"${bare[@]}" sh -c '! command -v dotnet >/dev/null && [ -z "$(ls -A "$0")" ] || { echo ".NET still in sight" >&2; exit 1; }
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$1" --screenshot "$2" --frames 30 >/dev/null 2>&1' \
+  "$hidden" "$staged/zelvane" "$work/bare.png" || fail "the laid-out game did not play without .NET"
+[[ -s "$work/bare.png" ]] || fail "the laid-out game drew no picture without .NET"
+rm -rf "$work/bare-home" "$work/bare.png" "$work/empty"
+
 export HOME="$work/home" XDG_CONFIG_HOME="$work/home/.config" XDG_DATA_HOME="$work/home/.local/share" XDG_CACHE_HOME="$work/home/.cache"
 mkdir -p "$HOME"
 "$staged/install.sh" >/dev/null

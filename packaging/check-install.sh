@@ -27,7 +27,7 @@ fi
 # with the SDK's folder and the NuGet packages hidden from it.
 dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
 nuget_root="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
-mkdir -p "$work/empty"
+mkdir -p "$work/empty" "$work/bare-home"
 bare=(env -i PATH=/usr/bin:/bin HOME="$work/bare-home")
 hidden="$work/empty"
 if [[ "$(id -u)" == 0 ]] && command -v unshare >/dev/null; then

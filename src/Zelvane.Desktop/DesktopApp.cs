@@ -160,7 +160,7 @@ internal static class DesktopApp
 
             var share = new DesktopShare(log, QueueCapture);
             Engine.Audio = audio;
-            Engine.Device = new DesktopDevice(o.Language ?? SystemLanguages.FromEnvironment());
+            Engine.Device = new DesktopDevice(o.Language ?? SystemLanguages.FromEnvironment(), languagePinned: o.Language != null);
             Engine.Share = share;
             // A capture run stops at the first error; play goes on and logs it.
             Engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;

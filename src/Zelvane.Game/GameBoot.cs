@@ -34,6 +34,16 @@ public static class GameBoot
     /// </summary>
     public static Action? QuitRequested { get; set; }
 
+    /// <summary>
+    /// Ends the game as closing its window does (the menu's Quit once confirmed, Ctrl+Q): the match in progress
+    /// is saved after every move already, and what waits to be written reaches the disk as the window closes.
+    /// </summary>
+    public static void Quit()
+    {
+        if (QuitRequested != null) QuitRequested();
+        else Engine.Log.Write("Quit: no window to close.");
+    }
+
     /// <summary>Raised when the application is ending (the window closes); the menu notes it.</summary>
     public static event Action? Quitting;
 

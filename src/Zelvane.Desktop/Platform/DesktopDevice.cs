@@ -4,9 +4,10 @@ using Zelvane.Toolkit;
 namespace Zelvane.Desktop.Platform;
 
 /// <summary>The desktop as the game sees it: the system language, the monitor and the window.</summary>
-internal sealed class DesktopDevice(string systemLanguage) : IDevice
+internal sealed class DesktopDevice(string systemLanguage, bool languagePinned) : IDevice
 {
     public string SystemLanguage { get; } = systemLanguage;
+    public bool LanguagePinned { get; } = languagePinned;
     public string Model => "Desktop";
     public bool NetworkReachable => true;
 

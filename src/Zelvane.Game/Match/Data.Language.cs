@@ -1,3 +1,4 @@
+using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
@@ -10,14 +11,18 @@ public sealed partial class Data
     private int lastLang;
 
     /// <summary>
-    /// The device's language when the game has a table for it (French on a device set to French), English on
-    /// any other. Nothing is stored: every start asks again.
+    /// The language chosen in the options, unless the command line gives one; else (the choice of "System", the
+    /// default) the device's language when the game has a table for it (French on a device set to French),
+    /// English on any other, asked again at every start.
     /// </summary>
     private void DetectLanguage()
     {
         Engine.Log.Write("Detect language");
-        CurrentLanguage = LanguageOf(Engine.Device.SystemLanguage);
+        CurrentLanguage = LanguageChoice.Chosen() ?? LanguageOf(Engine.Device.SystemLanguage);
     }
+
+    /// <summary>The options' language choice, applied at once (every text shown follows at the next frame).</summary>
+    public void ApplyLanguageChoice() => CurrentLanguage = LanguageChoice.Chosen(justChosen: true) ?? LanguageOf(Engine.Device.SystemLanguage);
 
     private static int LanguageOf(string? language)
     {

@@ -33,6 +33,9 @@ public sealed partial class Data : Behaviour
     /// <summary>A match has been played to its end since the menu last showed: the menu may then ask for a rating.</summary>
     public bool FinishedMatchSinceMenu { get; set; }
 
+    /// <summary>The player asked for a new match at the table (Ctrl+N): the menu opens on its popups.</summary>
+    public bool NewMatchAsked { get; set; }
+
     /// <summary>The score tab shows the match chart rather than the table of rounds (kept from round to round).</summary>
     public bool ScoreChartChosen { get; set; }
 

@@ -60,6 +60,9 @@ public sealed class Options : Behaviour
     public Slider? FourColourDeck { get; set; }
     public Button[] InterfaceSizes { get; set; } = Array.Empty<Button>();
 
+    /// <summary>The language choices: the system's first, then the game's languages in table order.</summary>
+    public Button[] LanguageChoices { get; set; } = Array.Empty<Button>();
+
     public Slider DoublePointsSlider { get; set; } = null!;
     public Slider HundredPointsSlider { get; set; } = null!;
     public Slider JokerIsZeroSlider { get; set; } = null!;
@@ -211,6 +214,22 @@ public sealed class Options : Behaviour
         ShowAiLevel();
         FourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
         ShowInterfaceScale();
+        ShowLanguage();
+    }
+
+    /// <summary>Stores the language choice and plays in it at once; saved games stay, since no rule of play changes.</summary>
+    public void SetLanguage(string code)
+    {
+        LanguageChoice.Set(code);
+        Data.Instance?.ApplyLanguageChoice();
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        var stored = LanguageChoice.Stored;
+        for (var i = 0; i < LanguageChoices.Length; i++)
+            Mark(LanguageChoices[i], i == 0 ? stored.Length == 0 : i - 1 < TextTable.All.Count && TextTable.All[i - 1].Code == stored);
     }
 
     /// <summary>Stores the interface size; every text takes it at the next frame, and saved games stay.</summary>

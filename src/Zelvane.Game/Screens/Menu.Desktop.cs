@@ -26,8 +26,7 @@ public sealed partial class Menu
     public void QuitYes()
     {
         QuitPanel.SetActive(false);
-        if (GameBoot.QuitRequested != null) GameBoot.QuitRequested();
-        else Engine.Log.Write("Quit: no window to close.");
+        GameBoot.Quit();
     }
 
     public void QuitNo() => QuitPanel.SetActive(false);
@@ -107,6 +106,43 @@ public sealed partial class Menu
         {
             if (current == NamesPopup) StartGame();
             else if (current == RatePopup) RateYes();
+        }
+    }
+
+    /// <summary>Ctrl+N: whatever is open is put away and a new match is set up (asking first over a saved match).</summary>
+    private void NewMatchShortcut()
+    {
+        if (blockInput) return;
+        PutAway();
+        BackToGamePanel();
+        NewGame();
+    }
+
+    /// <summary>F1: the rules page in the centre, whatever was open put away.</summary>
+    private void RulesShortcut()
+    {
+        if (blockInput) return;
+        PutAway();
+        Rules.Instance?.ShowRules();
+        ShowArrow(3);
+        ShowPanel(3);
+    }
+
+    /// <summary>The questions, the popups and the side menu go, at once, for a shortcut that opens something else.</summary>
+    private void PutAway()
+    {
+        QuitPanel.SetActive(false);
+        ResetPanel.SetActive(false);
+        NewOverSavedPanel.SetActive(false);
+        WarningPanel.SetActive(false);
+        if (current == RatePopup && Popup.Length > RatePopup && Popup[current].ActiveSelf) RateLater();
+        else Close();
+        if (RulesBox.ActiveSelf) ShowRulesBox(0);
+        if (optionActive)
+        {
+            DarkBackground.SetActive(false);
+            MenuHolder.PlayBackward();
+            optionActive = false;
         }
     }
 

@@ -114,6 +114,12 @@ public sealed partial class Menu : Behaviour
 
         if (IsTablet) StatsRect.AnchoredPosition = new Vector3(-120, 100, StatsRect.AnchoredPosition.Z);
         GameBoot.Quitting += OnApplicationQuit;
+        // Ctrl+N at the table: the new match is set up here.
+        if (Data.NewMatchAsked)
+        {
+            Data.NewMatchAsked = false;
+            NewGame();
+        }
     }
 
     protected override void OnDestroy()
@@ -124,7 +130,10 @@ public sealed partial class Menu : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Keyboard.WasPressed(Key.Escape)) EscapePressed();
+        if (Shortcuts.Quit) GameBoot.Quit();
+        else if (Shortcuts.NewMatch) NewMatchShortcut();
+        else if (Shortcuts.Rules) RulesShortcut();
+        else if (Engine.Keyboard.WasPressed(Key.Escape)) EscapePressed();
         else if (Engine.Keyboard.WasPressed(Key.Enter)) EnterPressed();
     }
 

@@ -269,6 +269,12 @@ public static partial class MenuScene
         // The sizes are numbers, the same in both languages.
         for (var i = 0; i < options.InterfaceSizes.Length; i++)
             options.InterfaceSizes[i].Node.Find("Label")!.GetRequired<Text>().Value = InterfaceScale.Label(InterfaceScale.Percents[i]);
+        // The language: the system's, or one of the game's, each named in its own language.
+        options.LanguageChoices = ChoiceRow(game, "Language", "language_choice",
+            new[] { ("language_system", (Action)(() => options.SetLanguage(""))) }
+                .Concat(TextTable.All.Select(t => ("", (Action)(() => options.SetLanguage(t.Code))))).ToArray(), ref y);
+        for (var i = 0; i < TextTable.All.Count; i++)
+            options.LanguageChoices[i + 1].Node.Find("Label")!.GetRequired<Text>().Value = TextTable.All[i].Name.ToUpperInvariant();
         FinishPage(game, y);
 
         // Points: the scoring rules.
@@ -307,9 +313,16 @@ public static partial class MenuScene
 
     private static CanvasGroup BuildRulesPanel(Node center, Menu menu)
     {
-        var group = PanelRoot(center, "Rules Panel", "rules");
+        var group = RulesPanel(center);
+        menu.RulesRect = group.Node.Find("Rules Rect")!;
+        return group;
+    }
+
+    /// <summary>The rules screen (the rules, the scoring, the keys): the menu's panel, and the table's page over play (F1).</summary>
+    public static CanvasGroup RulesPanel(Node parent)
+    {
+        var group = PanelRoot(parent, "Rules Panel", "rules");
         var card = PanelCard(group.Node, "Rules Rect", 0.25f);
-        menu.RulesRect = card;
         var rules = card.AddComponent<Rules>();
 
         var tabs = Tabs(card);

@@ -37,6 +37,13 @@ public sealed class UIManager : Behaviour
     /// <summary>The question over the pause panel before the round is dealt again, and its pop-in.</summary>
     public Node RestartPanel { get; set; } = null!;
     public PreparedAnimation? RestartAnim { get; set; }
+
+    /// <summary>The question before Ctrl+N ends the match in progress, and its pop-in.</summary>
+    public Node? NewMatchPanel { get; set; }
+    public PreparedAnimation? NewMatchAnim { get; set; }
+
+    /// <summary>The rules, the scoring and the keys over the table (F1).</summary>
+    public Node? RulesOverlay { get; set; }
     private int hintCurrentID;
     public bool ShowingHint { get; private set; }
     public const float HintMidPosX = 80;
@@ -81,9 +88,18 @@ public sealed class UIManager : Behaviour
         if (Engine.Clock.Time > timeToHideError + errorShownFor) ShowError(false, "", HintMidPosX);
         // The message goes by itself: a window that sleeps while nothing moves wakes to put it away.
         else if (ShowingHint) Engine.Clock.WakeAfter(timeToHideError + errorShownFor);
-        if (Engine.Keyboard.WasPressed(Key.Escape))
+        if (Shortcuts.Quit)
         {
-            if (RestartPanel.ActiveSelf) RestartNo();
+            GameBoot.Quit();
+            return;
+        }
+        if (Shortcuts.NewMatch) AskNewMatch();
+        else if (Shortcuts.Rules) ToggleRules();
+        else if (Engine.Keyboard.WasPressed(Key.Escape))
+        {
+            if (NewMatchPanel?.ActiveSelf == true) NewMatchNo();
+            else if (RulesOverlay?.ActiveSelf == true) HideRules();
+            else if (RestartPanel.ActiveSelf) RestartNo();
             else if (PausePanel.ActiveSelf) HidePauseMenu();
             else if (ScoreManager.Instance is { IsOpen: true, RoundFinished: false } scores)
             {
@@ -94,14 +110,15 @@ public sealed class UIManager : Behaviour
         }
         else if (Engine.Keyboard.WasPressed(Key.Enter))
         {
-            if (RestartPanel.ActiveSelf) RestartYes();
+            if (NewMatchPanel?.ActiveSelf == true) NewMatchYes();
+            else if (RestartPanel.ActiveSelf) RestartYes();
             else if (HintAnswersKeys) PressHint();
             else if (!IsPaused && ScoreManager.Instance is { ContinuesOnEnter: true } scores) scores.Continue();
         }
     }
 
-    /// <summary>The pause panel is up (game time stands still).</summary>
-    public bool IsPaused => PausePanel != null && PausePanel.ActiveSelf;
+    /// <summary>The pause panel, the rules or the new-match question is up (game time stands still).</summary>
+    public bool IsPaused => (PausePanel != null && PausePanel.ActiveSelf) || RulesOverlay?.ActiveSelf == true || NewMatchPanel?.ActiveSelf == true;
 
     /// <summary>Enter presses the draw, meld or discard button while it is offered to a human seat at play.</summary>
     private bool HintAnswersKeys
@@ -395,6 +412,70 @@ public sealed class UIManager : Behaviour
     {
         RestartPanel.SetActive(false);
         PausePanel.SetActive(false);
-        Engine.Clock.TimeScale = 1;
+        ResumeTime();
+    }
+
+    /// <summary>Game time goes on again once nothing that holds it is up.</summary>
+    private void ResumeTime()
+    {
+        if (!IsPaused) Engine.Clock.TimeScale = 1;
+    }
+
+    // ---- desktop keys: F1 and Ctrl+N ------------------------------------------------------------------
+
+    /// <summary>F1: the rules over the table, game time standing still; F1 again or Esc puts them away.</summary>
+    public void ToggleRules()
+    {
+        if (RulesOverlay == null) return;
+        if (RulesOverlay.ActiveSelf)
+        {
+            HideRules();
+            return;
+        }
+        RulesOverlay.SetActive(true);
+        RulesOverlay.SetAsLastSibling();
+        Engine.Clock.TimeScale = 0;
+    }
+
+    public void HideRules()
+    {
+        RulesOverlay?.SetActive(false);
+        ResumeTime();
+    }
+
+    /// <summary>
+    /// Ctrl+N: a new match. While the match is in progress it asks first, game time standing still; once the
+    /// match is over the menu sets the new one up at once.
+    /// </summary>
+    public void AskNewMatch()
+    {
+        if (ScoreManager.Instance?.AddedTheStats == true || NewMatchPanel == null)
+        {
+            NewMatchYes();
+            return;
+        }
+        NewMatchPanel.SetActive(true);
+        NewMatchPanel.SetAsLastSibling();
+        NewMatchAnim?.Goto(1);
+        Engine.Clock.TimeScale = 0;
+    }
+
+    /// <summary>Yes: the match in progress is given up (its save removed) and the menu opens on the new match's popups.</summary>
+    public void NewMatchYes()
+    {
+        NewMatchPanel?.SetActive(false);
+        RulesOverlay?.SetActive(false);
+        // The match ends here: no seat plays on (nor saves it again) while the table fades out.
+        if (ScoreManager.Instance?.AddedTheStats != true) MatchStore.Current?.Remove();
+        Data.PlayingTheGame = false;
+        Data.HasSave = false;
+        Data.NewMatchAsked = true;
+        Home();
+    }
+
+    public void NewMatchNo()
+    {
+        NewMatchPanel?.SetActive(false);
+        ResumeTime();
     }
 }

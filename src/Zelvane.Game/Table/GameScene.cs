@@ -337,6 +337,22 @@ public static class GameScene
         question.Node.GetComponent<Localize>()!.Word = UiKit.Question("restart");
         UiKit.PillButton(ask, "Restart Yes Button", -170, -110, 300, 120, "yes", () => ui.RestartYes());
         UiKit.PillButton(ask, "Restart No Button", 170, -110, 300, 120, "no", () => ui.RestartNo(), UiKit.Cream);
+
+        // Ctrl+N ends the match in progress: it asks first.
+        ui.NewMatchPanel = UiKit.Popup(canvas, "New Match Popup", 860, 520, 0.22f, out var newMatch, out var newMatchAnim);
+        ui.NewMatchAnim = newMatchAnim;
+        UiKit.Localized(newMatch, "Text", 0, 70, 780, 220, "new_match_question", 44, UiKit.Cream, bold: true);
+        UiKit.PillButton(newMatch, "New Match Yes Button", -190, -140, 320, 120, "yes", () => ui.NewMatchYes());
+        UiKit.PillButton(newMatch, "New Match No Button", 190, -140, 320, 120, "no", () => ui.NewMatchNo(), UiKit.Cream);
+
+        // F1: the menu's rules screen over the table, with a button that puts it away.
+        // Darker than a popup's cover: the page is read over the cards, not beside them.
+        var rules = UiKit.Cover(canvas, "Rules Overlay", new ColorF(0.02f, 0.07f, 0.05f, 0.94f));
+        var page = MenuScene.RulesPanel(rules.Node);
+        var card = page.Node.Find("Rules Rect")!;
+        UiKit.IconButton(card, "Rules Close", card.SizeDelta.X / 2 - 80, card.SizeDelta.Y / 2 - 80, 92, "icon/close", () => ui.HideRules());
+        rules.Node.SetActive(false);
+        ui.RulesOverlay = rules.Node;
     }
 
     /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>

@@ -195,6 +195,9 @@ public static class Language
     public static string SaveUnreadable => Entry("save_unreadable");
     public static string SaveInUse => Entry("save_in_use");
     public static string NewOverSaved => Entry("new_over_saved");
+    public static string NewMatchQuestion => Entry("new_match_question");
+    public static string LanguageChoice => Entry("language_choice");
+    public static string LanguageSystem => Entry("language_system");
     public static string DealNumber => Entry("deal_number");
     public static string PlayDealAgain => Entry("play_deal_again");
     public static string NewMatchOnDeal => Entry("new_match_on_deal");

@@ -5,6 +5,9 @@ public interface IDevice
 {
     /// <summary>The system language as an English name ("English", "French", ...).</summary>
     string SystemLanguage { get; }
+
+    /// <summary>The language was given for this run (the command line's): it wins over any stored choice.</summary>
+    bool LanguagePinned { get; }
     string Model { get; }
     bool NetworkReachable { get; }
     int DisplayWidth { get; }
@@ -20,6 +23,7 @@ public interface IDevice
 public sealed class HeadlessDevice : IDevice
 {
     public string SystemLanguage { get; set; } = "English";
+    public bool LanguagePinned { get; set; }
     public string Model { get; set; } = "Headless";
     public bool NetworkReachable { get; set; }
     public int DisplayWidth { get; set; } = 1920;

@@ -20,13 +20,15 @@ internal sealed class MenuFixture
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>
     /// <param name="afterMatch">The menu is reached after a match played to its end.</param>
     /// <param name="window">The window the menu opens in (the portrait 576 x 1024 when not given).</param>
+    /// <param name="languagePinned">The language was given on the command line.</param>
     public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
-        Func<ILog, IPrefs>? store = null, bool afterMatch = false, (int Width, int Height)? window = null)
+        Func<ILog, IPrefs>? store = null, bool afterMatch = false, (int Width, int Height)? window = null, bool languagePinned = false)
     {
         Data.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
+        Host.Device.LanguagePinned = languagePinned;
         Host.Device.Model = model;
         prefs?.Invoke(Host.Prefs);
         if (store != null) Engine.Prefs = store(Host.Log);

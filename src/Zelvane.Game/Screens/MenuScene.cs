@@ -700,6 +700,8 @@ public static partial class MenuScene
         chip.OutlineWidth = 2;
         chip.Node.AddComponent<Button>().AddListener(click);
         label = UiKit.Label(chip.Node, "Label", 0, 0, w - 20, h - 10, text, 30, UiKit.Cream, bold: true);
+        // A long size (1920 × 1080) is shrunk onto its one line rather than broken over two.
+        label.Wrap = false;
         return chip;
     }
 

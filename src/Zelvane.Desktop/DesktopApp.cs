@@ -145,8 +145,10 @@ internal static class DesktopApp
             var soundsLoaded = false;
             var player = audio;
             var settledFrames = 0;
+            var young = new YoungGarbage();
             void EachFrame()
             {
+                young.AfterFrame();
                 if (!soundsLoaded && sounds.IsCompleted)
                 {
                     soundsLoaded = true;
@@ -173,7 +175,7 @@ internal static class DesktopApp
             };
             GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
-            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, o.Scene, log, EachFrame);
+            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, o.Scene, log, EachFrame, young);
             return Loop(o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -349,7 +351,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
-    private static int Bench(TreeRenderer renderer, int frames, string? scene, ConsoleLog log, Action eachFrame)
+    private static int Bench(TreeRenderer renderer, int frames, string? scene, ConsoleLog log, Action eachFrame, YoungGarbage young)
     {
         var input = new InputAdapter();
         const int WarmUp = 120;
@@ -369,6 +371,7 @@ internal static class DesktopApp
             var update = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             if (i < WarmUp) eachFrame();
+            else young.AfterFrame();
             var total = sw.Elapsed.TotalMilliseconds;
             if (i >= WarmUp)
             {
@@ -378,6 +381,7 @@ internal static class DesktopApp
         }
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        var gc = GC.GetGCMemoryInfo();
         times.Sort();
         present.Sort();
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -385,7 +389,8 @@ internal static class DesktopApp
             $"({renderer.DrawnLastFrame} graphics drawn a frame) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
             $"update + tree walk + draw calls mean {times.Average():0.000} ms, median {times[times.Count / 2]:0.000} ms, " +
             $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +
-            $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included); resident {resident:0.0} MB.");
+            $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included); resident {resident:0.0} MB " +
+            $"(managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {gc.TotalCommittedBytes / 1048576.0:0.0} MB committed).");
         Console.WriteLine(line);
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Layouts computed: {renderer.LayoutMisses}."));
         return 0;

@@ -13,7 +13,9 @@ namespace Zelvane.AiBench;
 /// with its 95 % interval, seed by seed and over all seeds, and the slowest and typical turn of each level.
 /// Levels are seated in turn as self-play seats them (seat s of round r plays level (s + r) mod count), so
 /// in a pairing the first seat alternates. "former" is the Advanced opponent as it played before.
-/// <code>ai-bench --levels expert,advanced --seats 2 --rounds 2000 --seeds 1,2 [--jobs N]</code>
+/// With <c>--paired yes</c> each deal is played by the levels in every seat in turn, which takes the luck of
+/// the deal out of the comparison.
+/// <code>ai-bench --levels expert,advanced --seats 2 --rounds 2000 --seeds 1,2 [--jobs N] [--paired yes]</code>
 /// </summary>
 public static class Program
 {
@@ -26,11 +28,13 @@ public static class Program
         var rounds = 1000;
         var seeds = new List<int> { 1, 2 };
         var jobs = 1;
+        var paired = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
             switch (args[i])
             {
+                case "--paired": paired = value == "yes"; break;
                 case "--levels": levels = value.Split(',').ToList(); break;
                 case "--seats": seats = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(value, CultureInfo.InvariantCulture); break;
@@ -59,7 +63,7 @@ public static class Program
             Parallel.For(0, rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, () => new MeldMemory(),
                 (r, _, memory) =>
                 {
-                    results[r] = Play(rules, levels, seats, seed, r, memory);
+                    results[r] = Play(rules, levels, seats, seed, r, memory, paired);
                     return memory;
                 }, _ => { });
             clock.Stop();
@@ -84,9 +88,11 @@ public static class Program
         return Opponents.TryParse(level, out var l) ? Opponents.Create(l, random, memory) : throw new ArgumentException(level);
     }
 
-    private static Result Play(RuleSet rules, List<string> levels, int seats, int seed, int index, MeldMemory memory)
+    private static Result Play(RuleSet rules, List<string> levels, int seats, int seed, int index, MeldMemory memory, bool paired)
     {
-        var roundSeed = ((ulong)(uint)seed << 32) | (uint)index;
+        // Paired: each deal is played once with every level in each seat (rounds in groups of as many levels).
+        var deal = paired ? index / levels.Count : index;
+        var roundSeed = ((ulong)(uint)seed << 32) | (uint)deal;
         var seatLevels = Enumerable.Range(0, seats).Select(s => levels[(s + index) % levels.Count]).ToArray();
         var round = RoundState.Deal(rules, seats, CoreSelfPlay.Decks, 0, new DealRandom(DealRandom.NumberFor(roundSeed)), new bool[seats]);
         var opponents = new Dictionary<string, IOpponent>();

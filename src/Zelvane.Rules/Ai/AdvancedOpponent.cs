@@ -105,6 +105,22 @@ public sealed class AdvancedOpponent : IOpponent
     /// <summary>Melds are held while every other hand keeps at least this many cards.</summary>
     private const int HoldWhileOthersHold = 4;
 
+    /// <summary>The discards as this turn stands (see <see cref="RankDiscards"/>), for another player looking on.</summary>
+    internal List<(int Position, double Value)> RankDiscardsFor(SeatTurn probe)
+    {
+        turn = probe;
+        return RankDiscards();
+    }
+
+    /// <summary>Whether the hand has melds it may lay as this turn stands (so holding them back is a choice).</summary>
+    internal bool CanLayFor(SeatTurn probe)
+    {
+        turn = probe;
+        if (Rules.TurnsToMeld >= View.Turn) return false;
+        var (_, melds) = finder.Best(HandIds(), Rules, JokersAllowed);
+        return melds.Count > 0 && (Opened || View.TurnPoints + melds.Sum(m => m.Points) >= Rules.PointsToMeld);
+    }
+
     private IEnumerable<Move> LayMelds()
     {
         if (Rules.TurnsToMeld >= View.Turn) yield break;

@@ -8,6 +8,7 @@ public enum Level
     Beginner = 0,
     Normal = 1,
     Advanced = 2,
+    Expert = 3,
 }
 
 /// <summary>

@@ -13,10 +13,11 @@ public static class Opponents
     {
         Level.Beginner => NormalOpponent.Beginner(random),
         Level.Advanced => new AdvancedOpponent(memory ?? new MeldMemory()),
+        Level.Expert => new ExpertOpponent(random, memory ?? new MeldMemory()),
         _ => new NormalOpponent(),
     };
 
-    /// <summary>The level as written on the command line: beginner, normal or advanced.</summary>
+    /// <summary>The level as written on the command line: beginner, normal, advanced or expert.</summary>
     public static bool TryParse(string text, out Level level)
     {
         switch (text.Trim().ToLowerInvariant())
@@ -24,6 +25,7 @@ public static class Opponents
             case "beginner": level = Level.Beginner; return true;
             case "normal": level = Level.Normal; return true;
             case "advanced": level = Level.Advanced; return true;
+            case "expert": level = Level.Expert; return true;
             default: level = Level.Normal; return false;
         }
     }

@@ -72,4 +72,12 @@ public sealed class SeatView
 
     /// <summary>Points this seat has laid this turn.</summary>
     public int TurnPoints => round.TurnPoints;
+
+    /// <summary>
+    /// A round as this seat could believe it to be: everything it sees as it is, and the cards it cannot see
+    /// (the other hands and the deck) dealt again at random, each other seat holding the cards it is known
+    /// to hold from the pile (<paramref name="known"/>). What the copy holds depends only on what this seat
+    /// sees and on <paramref name="random"/>, never on where the hidden cards really are.
+    /// </summary>
+    internal RoundState Sample(IRandom random, IReadOnlyList<IReadOnlyList<int>> known) => round.Redealt(Seat, random, known);
 }

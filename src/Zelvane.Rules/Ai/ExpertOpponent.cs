@@ -1,0 +1,230 @@
+using Zelvane.Rules.Cards;
+using Zelvane.Rules.Match;
+using Zelvane.Rules.Round;
+
+namespace Zelvane.Rules.Ai;
+
+/// <summary>
+/// The Expert opponent: it plays Advanced's game, but tries its choices out before making them. At the draw
+/// (deck or pile) and again for the rest of the turn (lay the melds or hold them, and which card to throw),
+/// it deals the cards it cannot see again many times, each deal consistent with what its seat has seen
+/// (the cards thrown, the cards the others took from the pile and still hold, every hand's size), plays each
+/// choice out to the end of the round in every deal with Advanced at every seat, and keeps the choice that
+/// wins most. Every choice is tried on the same deals with the same cards to come, so the comparison is
+/// between choices and not between luck; choices that fall behind are dropped as the trials go on, and
+/// Advanced's own choice stands unless another one beats it clearly. It only ever sees its seat's view.
+/// The trials are counted, not timed: the same seed gives the same moves on any machine.
+/// </summary>
+public sealed class ExpertOpponent : IOpponent
+{
+    /// <summary>Deals tried for a choice in the first round of trials; the survivors get twice as many in each next one.</summary>
+    public const int StandardDeals = 8;
+
+    private readonly IRandom random;
+    private readonly MeldMemory memory;
+    private readonly AdvancedOpponent self;
+    private readonly int deals;
+
+    /// <param name="random">Where the new deals come from (its only chance).</param>
+    /// <param name="memory">The thread's memory of split hands, shared with the playouts.</param>
+    /// <param name="deals">Deals tried for each choice in the first round of trials (fewer is faster and weaker).</param>
+    public ExpertOpponent(IRandom random, MeldMemory memory, int deals = StandardDeals)
+    {
+        this.random = random;
+        this.memory = memory;
+        this.deals = Math.Max(1, deals);
+        self = new AdvancedOpponent(memory);
+    }
+
+    /// <summary>Turns in a playout after which the round counts as ending with no winner.</summary>
+    private const int PlayoutTurns = 120;
+
+    /// <summary>Choices tried for the rest of a turn at most: Advanced's own, and its best discards laid and held.</summary>
+    private const int DiscardChoices = 5;
+
+    public IEnumerable<Move> Turn(SeatTurn turn)
+    {
+        var view = turn.View;
+        if (view.Phase == TurnPhase.Drawing)
+        {
+            var pile = ChooseDraw(view);
+            yield return pile ? Move.DrawFromPile() : Move.DrawFromDeck();
+            if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+        }
+        self.Plan = ChoosePlan(turn);
+        foreach (var m in self.Turn(turn)) yield return m;
+        self.Plan = null;
+    }
+
+    // ---- the choices ------------------------------------------------------------------------------
+
+    /// <summary>The pile or the deck: tried out when the pile's card could be of any use to the hand.</summary>
+    private bool ChooseDraw(SeatView view)
+    {
+        var top = view.PileTop;
+        var advanced = AdvancedTakes(view);
+        if (top < 0 || view.Rules.TurnsToMeld >= view.Turn || (!advanced && !Related(view, top))) return advanced;
+        var choices = new List<Choice> { new(Pile: false, Plan: null), new(Pile: true, Plan: null) };
+        var best = Search(view, choices, baseline: advanced ? 1 : 0);
+        return choices[best].Pile;
+    }
+
+    /// <summary>What Advanced would draw: the pile or the deck.</summary>
+    private bool AdvancedTakes(SeatView view)
+    {
+        var trial = new SeatTurn(view);
+        using var moves = self.Turn(trial).GetEnumerator();
+        return moves.MoveNext() && moves.Current.Kind == MoveKind.DrawFromPile;
+    }
+
+    /// <summary>The card could join the hand's cards, a meld on the table, or is a joker.</summary>
+    private static bool Related(SeatView view, int top)
+    {
+        if (CardId.IsJoker(top)) return true;
+        foreach (var c in view.Hand)
+        {
+            if (c.IsJoker) continue;
+            if (c.Id % 13 == top % 13) return true;
+            if (c.Id / 13 == top / 13 && Math.Abs(c.Id % 13 - top % 13) <= 2) return true;
+        }
+        foreach (var m in view.Melds)
+        {
+            if (!m.InUse || m.Cards.Count == 0) continue;
+            var first = m.Cards[0];
+            if (m.Cards.All(c => c.Rank == first.Rank) ? (int)first.Rank == top % 13 : (int)first.Suit == top / 13) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The rest of the turn: Advanced's own play, and its best discards with the melds laid and held.</summary>
+    private TurnPlan? ChoosePlan(SeatTurn turn)
+    {
+        var view = turn.View;
+        if (view.Phase != TurnPhase.Playing || view.Hand.Count < 2) return null;
+        self.Plan = null;
+        var probe = new SeatTurn(view);
+        var ranked = self.RankDiscardsFor(probe);
+        var holdable = self.CanLayFor(probe);
+        var choices = new List<Choice> { new(Pile: false, Plan: null) };
+        foreach (var (position, _) in ranked.Take(DiscardChoices))
+        {
+            var serial = view.Hand[position].Serial;
+            choices.Add(new Choice(false, new TurnPlan(Hold: false, Discard: serial)));
+            if (holdable) choices.Add(new Choice(false, new TurnPlan(Hold: true, Discard: serial)));
+        }
+        if (choices.Count == 2 && !holdable) return null;
+        var best = Search(view, choices, baseline: 0);
+        return choices[best].Plan;
+    }
+
+    /// <summary>A choice tried out: for the draw, the pile or the deck; for the rest of the turn, a plan (null: Advanced's own).</summary>
+    private sealed record Choice(bool Pile, TurnPlan? Plan);
+
+    // ---- the trials -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Tries the choices on the same new deals, halving the field after each round of trials and doubling
+    /// the deals of those left, and returns the index of the choice kept: the best, unless the baseline
+    /// is within the noise of it.
+    /// </summary>
+    private int Search(SeatView view, List<Choice> choices, int baseline)
+    {
+        var known = Known(view);
+        var alive = Enumerable.Range(0, choices.Count).ToList();
+        var values = choices.Select(_ => new List<double>()).ToArray();
+        var worlds = new List<(RoundState World, long Deal)>();
+        double Mean(int c) => values[c].Average();
+        while (true)
+        {
+            // New deals for this round of trials, the same ones for every choice still in the field.
+            var target = worlds.Count == 0 ? deals : worlds.Count * 2;
+            while (worlds.Count < target)
+            {
+                var deal = (long)random.Range(1, int.MaxValue);
+                worlds.Add((view.Sample(new DealRandom(deal), known), deal));
+            }
+            foreach (var c in alive)
+            {
+                for (var w = values[c].Count; w < worlds.Count; w++) values[c].Add(Playout(view.Seat, worlds[w].World, worlds[w].Deal, choices[c]));
+            }
+            if (alive.Count <= 2) break;
+            // Keep the better half, and the baseline.
+            var keep = Math.Max(2, (alive.Count + 1) / 2);
+            var next = alive.OrderByDescending(Mean).ThenBy(c => c).Take(keep).ToList();
+            if (!next.Contains(baseline)) next[^1] = baseline;
+            alive = next;
+        }
+        var best = alive.OrderByDescending(Mean).ThenBy(c => c).First();
+        if (best == baseline) return baseline;
+        // The challenger must beat the baseline by more than the noise of the difference, deal by deal.
+        double sum = 0, square = 0;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            var d = values[best][w] - values[baseline][w];
+            sum += d;
+            square += d * d;
+        }
+        var n = worlds.Count;
+        var mean = sum / n;
+        var variance = Math.Max(0, square / (n - 1.0) - mean * mean * n / (n - 1.0));
+        // A lead that every deal agrees on still has to be a lead of more than a fraction of a round.
+        return mean > Math.Max(Margin * Math.Sqrt(variance / n), 0.01) ? best : baseline;
+    }
+
+    /// <summary>How many standard errors a challenger must lead the baseline by.</summary>
+    private const double Margin = 2.0;
+
+    /// <summary>The cards each other seat is known to hold from the pile, by identifier.</summary>
+    private static List<IReadOnlyList<int>> Known(SeatView view)
+    {
+        var held = PileWatch.Held(view);
+        var known = new List<IReadOnlyList<int>>();
+        for (var s = 0; s < view.Seats; s++)
+        {
+            var ids = new List<int>();
+            for (var k = 0; k < 53; k++)
+            {
+                for (var n = 0; n < held[s][k]; n++) ids.Add(k == PileWatch.Jokers ? 54 : k);
+            }
+            known.Add(ids);
+        }
+        return known;
+    }
+
+    /// <summary>
+    /// One deal played out from the choice to the end of the round, Advanced at every seat; what it is
+    /// worth to the seat: 1 for a win, 0 for a loss, a half for no winner, less a little for its penalty.
+    /// </summary>
+    private double Playout(int seat, RoundState world, long deal, Choice choice)
+    {
+        // The deal already put the deck in a random order: it is drawn as it lies, so that the k-th card
+        // drawn is the same whichever choice is tried (and no shuffle is paid for at every draw).
+        var round = world.Copy(InOrder.Instance);
+        var player = new AdvancedOpponent(memory);
+        if (round.Phase == TurnPhase.Drawing)
+        {
+            if (!round.Apply(choice.Pile ? Move.DrawFromPile() : Move.DrawFromDeck()).Allowed) round.Apply(Move.DrawFromDeck());
+        }
+        player.Plan = choice.Plan;
+        OpponentTurn.Play(round, player);
+        player.Plan = null;
+        for (var t = 0; t < PlayoutTurns && round.Phase != TurnPhase.Over; t++)
+        {
+            var before = round.Seat;
+            OpponentTurn.Play(round, player);
+            if (round.Seat == before && round.Phase != TurnPhase.Over) break;
+        }
+        if (round.Phase != TurnPhase.Over) return 0.5;
+        var penalty = RoundScore.Score(round).Penalties[seat];
+        var won = round.Winner == seat ? 1.0 : round.Winner < 0 ? 0.5 : 0.0;
+        return won - penalty / 2000.0;
+    }
+
+    /// <summary>A random source that leaves every shuffle as it is.</summary>
+    private sealed class InOrder : IRandom
+    {
+        public static readonly InOrder Instance = new();
+
+        public int Range(int min, int max) => min;
+    }
+}

@@ -188,5 +188,15 @@ internal sealed class SequenceRunner
         }
     }
 
+    /// <summary>Waits until no sequence waits for work on another thread that is not done.</summary>
+    public void FinishPendingWork()
+    {
+        foreach (var s in all.ToArray())
+        {
+            // A failure is the waiting sequence's to see when it reads the work's result.
+            if (s.PendingWork is Task work) ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+        }
+    }
+
     public void Clear() => all.Clear();
 }

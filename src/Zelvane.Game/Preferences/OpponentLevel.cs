@@ -4,8 +4,9 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Preferences;
 
 /// <summary>
-/// How well the computer seats play: Beginner, Normal (the opponent the game has always had) or Advanced,
-/// chosen on the options screen and stored under "aiLevel" as 0, 1 or 2. A value out of range reads as Normal.
+/// How well the computer seats play: Beginner, Normal (the opponent the game has always had), Advanced or
+/// Expert, chosen on the options screen or in the solo popup and stored under "aiLevel" as 0 to 3. A value out of
+/// range reads as Normal.
 /// </summary>
 public static class OpponentLevel
 {

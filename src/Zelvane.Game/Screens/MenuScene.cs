@@ -258,6 +258,7 @@ public static partial class MenuScene
             ("beginner", () => options.SetAiLevel(Level.Beginner)),
             ("normal", () => options.SetAiLevel(Level.Normal)),
             ("advanced", () => options.SetAiLevel(Level.Advanced)),
+            ("expert", () => options.SetAiLevel(Level.Expert)),
         }, ref y);
         options.SouthName = NameField(game, 0, data, ref y);
         options.NorthName = NameField(game, 1, data, ref y);

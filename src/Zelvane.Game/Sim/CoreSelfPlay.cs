@@ -109,7 +109,9 @@ public static class CoreSelfPlay
                 var seat = round.Seat;
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 OpponentTurn.Play(round, opponents[seat]);
-                outcome.SlowestTurnMs = Math.Max(outcome.SlowestTurnMs, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                outcome.SlowestTurnMs = Math.Max(outcome.SlowestTurnMs, took);
+                outcome.TurnTimes.Add((levels[seat], took));
                 var problem = Conservation(round);
                 if (problem != null) outcome.Violations.Add($"after turn {turns + 1}: {problem}");
                 if (round.Phase == TurnPhase.Over) break;
@@ -132,6 +134,7 @@ public static class CoreSelfPlay
                 outcome.DeckRanOut = !outcome.Won;
                 outcome.Winner = round.Winner;
                 outcome.Penalties = RoundScore.Score(round).Penalties;
+                outcome.Melded = Enumerable.Range(0, seats).Select(round.FirstMeldDone).ToArray();
             }
         }
         catch (Exception e)

@@ -14,6 +14,10 @@ public sealed class RoundTally(SelfPlayOptions options)
     private readonly Dictionary<Level, (int Decided, int Wins)> byLevel = options.Levels.Distinct().ToDictionary(l => l, _ => (0, 0));
     private int rounds, won, deckRanOut, capped, stalled, turns, exceptions, violations;
     private double slowest, slowestWarm;
+    private readonly Dictionary<Level, (int Seats, int Unmelded)> unmelded = options.Levels.Distinct().ToDictionary(l => l, _ => (0, 0));
+
+    // Each level's turn times, in tenths of a millisecond, as how many turns took each.
+    private readonly Dictionary<Level, Dictionary<int, int>> turnTimes = options.Levels.Distinct().ToDictionary(l => l, _ => new Dictionary<int, int>());
     private int[]? winsBySeat;
     private double[]? penaltySum;
     private int[]? penaltyCount;
@@ -40,6 +44,15 @@ public sealed class RoundTally(SelfPlayOptions options)
         slowest = Math.Max(slowest, o.SlowestTurnMs);
         if (o.Index >= options.Jobs) slowestWarm = Math.Max(slowestWarm, o.SlowestTurnMs);
         if (o.Failed && (FirstFailed == null || o.Index < FirstFailed.Index)) FirstFailed = o;
+        foreach (var (level, ms) in o.TurnTimes)
+        {
+            if (turnTimes.TryGetValue(level, out var times)) Count(times, (int)Math.Ceiling(ms * 10));
+        }
+        for (var s = 0; s < o.Melded.Length && s < o.Levels.Length; s++)
+        {
+            if (!unmelded.TryGetValue(o.Levels[s], out var u)) continue;
+            unmelded[o.Levels[s]] = (u.Seats + 1, u.Unmelded + (o.Melded[s] ? 0 : 1));
+        }
         if (!o.Won) return;
         won++;
         Count(turnsOfWonRounds, o.Turns);
@@ -70,6 +83,8 @@ public sealed class RoundTally(SelfPlayOptions options)
         RoundsDecided = won,
         RoundsNoWinner = rounds - won,
         WinsByLevel = byLevel.ToDictionary(kv => SimulateCommand.LevelName(kv.Key), kv => LevelWins(kv.Value.Decided, kv.Value.Wins)),
+        UnmeldedByLevel = unmelded.ToDictionary(kv => SimulateCommand.LevelName(kv.Key), kv => kv.Value.Seats == 0 ? 0 : Math.Round((double)kv.Value.Unmelded / kv.Value.Seats, 4)),
+        TurnTimesByLevel = turnTimes.ToDictionary(kv => SimulateCommand.LevelName(kv.Key), kv => TimesOf(kv.Value)),
         Turns = turns,
         SlowestTurnMs = Math.Round(slowest, 3),
         SlowestWarmTurnMs = Math.Round(slowestWarm, 3),
@@ -92,6 +107,25 @@ public sealed class RoundTally(SelfPlayOptions options)
     {
         var (low, high) = SimulateCommand.Wilson(wins, decided);
         return new SimulateCommand.LevelWins(decided, wins, decided == 0 ? 0 : Math.Round((double)wins / decided, 4), Math.Round(low, 4), Math.Round(high, 4));
+    }
+
+    /// <summary>The median, 99th percentile and slowest of turn times counted in tenths of a millisecond.</summary>
+    private static SimulateCommand.TurnTimes TimesOf(Dictionary<int, int> counts)
+    {
+        var n = counts.Values.Sum();
+        if (n == 0) return new SimulateCommand.TurnTimes(0, 0, 0, 0);
+        var sorted = counts.OrderBy(kv => kv.Key).ToList();
+        double At(double share)
+        {
+            var rank = (int)Math.Min(n - 1, Math.Floor(share * n));
+            foreach (var (value, count) in sorted)
+            {
+                if (rank < count) return value / 10.0;
+                rank -= count;
+            }
+            return sorted[^1].Key / 10.0;
+        }
+        return new SimulateCommand.TurnTimes(n, At(0.5), At(0.99), sorted[^1].Key / 10.0);
     }
 
     /// <summary>Median, largest and mean of values given as how many times each came.</summary>

@@ -70,6 +70,12 @@ public sealed class RoundOutcome
 
     /// <summary>The longest a computer turn took to decide and play, in milliseconds (core self-play only).</summary>
     public double SlowestTurnMs { get; set; }
+
+    /// <summary>Each turn's level and how long it took to decide and play, in milliseconds (core self-play only).</summary>
+    public List<(Level Level, double Ms)> TurnTimes { get; } = new();
+
+    /// <summary>For each seat, whether it had made its first meld when the round ended (empty when it did not end).</summary>
+    public bool[] Melded { get; set; } = Array.Empty<bool>();
     public bool Capped { get; set; }
     public bool Stalled { get; set; }
     public int Winner { get; set; } = -1;

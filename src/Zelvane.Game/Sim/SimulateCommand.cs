@@ -42,10 +42,10 @@ public static class SimulateCommand
             })
             .Number("--seed", "S", "seed of the random source (a whole number from 0, as the window takes)", 0, int.MaxValue, n => r.Seed = n)
             .Custom("--rule", "key=value", "a house rule for the whole run, e.g. --rule pointsToMeld=0 (repeatable)", v => ReadRule(v, r.Rules))
-            .Custom("--levels", "L1,L2,...", "opponent levels (beginner, normal, advanced) seated in turn, the first seat moving on each round", v =>
+            .Custom("--levels", "L1,L2,...", "opponent levels (beginner, normal, advanced, expert) seated in turn, the first seat moving on each round", v =>
             {
                 r.Levels = ParseLevels(v);
-                return r.Levels == null ? $"--levels wants beginner, normal or advanced, separated by commas, not \"{v}\"" : null;
+                return r.Levels == null ? $"--levels wants beginner, normal, advanced or expert, separated by commas, not \"{v}\"" : null;
             })
             .Number("--jobs", "N", "rounds played at once on as many cores (the results do not depend on it)", 1, 256, n => r.Jobs = n)
             .Number("--resident-every", "N", "print the process's resident memory after every N rounds (to standard error with --json)", 1, 1_000_000, n => r.ResidentEvery = n)
@@ -167,6 +167,9 @@ public static class SimulateCommand
     /// <summary>How a level did: rounds it sat in that were decided, rounds one of its seats won, the share with its 95 % interval.</summary>
     public sealed record LevelWins(int Decided, int Wins, double Share, double Low, double High);
 
+    /// <summary>How long a level's turns took to decide and play, in milliseconds: how many, the median, the 99th percentile, the slowest.</summary>
+    public sealed record TurnTimes(int Turns, double Median, double P99, double Slowest);
+
     public sealed record Summary
     {
         public int Rounds { get; init; }
@@ -184,6 +187,12 @@ public static class SimulateCommand
         /// <summary>Rounds that did not produce a winner: the deck ran out, or the turn cap stopped them.</summary>
         public int RoundsNoWinner { get; init; }
         public IReadOnlyDictionary<string, LevelWins> WinsByLevel { get; init; } = new Dictionary<string, LevelWins>();
+
+        /// <summary>For each level, the share of its seats in rounds that ended that never made their first meld.</summary>
+        public IReadOnlyDictionary<string, double> UnmeldedByLevel { get; init; } = new Dictionary<string, double>();
+
+        /// <summary>For each level, how long its turns took on the core (nothing on the table).</summary>
+        public IReadOnlyDictionary<string, TurnTimes> TurnTimesByLevel { get; init; } = new Dictionary<string, TurnTimes>();
         public int RoundsDeckRanOut { get; init; }
         public int RoundsCapped { get; init; }
         public int RoundsStalled { get; init; }
@@ -246,6 +255,12 @@ public static class SimulateCommand
         o.WriteLine($"wins by seat             {string.Join("  ", s.WinsBySeat.Select((w, i) => $"{i}: {w}"))}");
         foreach (var (name, w) in s.WinsByLevel)
             o.WriteLine($"wins of {name,-16} {w.Wins} of {w.Decided} decided ({F(100 * w.Share)}%, 95% interval {F(100 * w.Low)}-{F(100 * w.High)}%)");
+        foreach (var (name, share) in s.UnmeldedByLevel)
+            o.WriteLine($"never melded, {name,-9} {F(100 * share)}% of its seats in rounds that ended");
+        foreach (var (name, t) in s.TurnTimesByLevel)
+        {
+            if (t.Turns > 0) o.WriteLine($"turn time of {name,-11} median {F(t.Median)} ms, 99th percentile {F(t.P99)} ms, slowest {F(t.Slowest)} ms ({t.Turns} turns)");
+        }
         o.WriteLine($"mean penalty by seat     {string.Join("  ", s.MeanPenaltyBySeat.Select((p, i) => $"{i}: {F(p)}"))}");
         o.WriteLine($"exceptions               {s.Exceptions}");
         o.WriteLine($"conservation violations  {s.ConservationViolations}");

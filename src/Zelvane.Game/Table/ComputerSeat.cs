@@ -16,6 +16,9 @@ public sealed class ComputerSeat : Behaviour
 {
     private readonly Dictionary<Level, IOpponent> opponents = new();
 
+    // The move an opponent is thinking over on a thread of its own, if any.
+    private Task<Move?>? thinking;
+
     /// <summary>The level the seats play at: the options' choice unless the table was given one.</summary>
     public Level? LevelOverride { get; set; }
 
@@ -40,8 +43,15 @@ public sealed class ComputerSeat : Behaviour
         yield return Wait.Seconds(ComputerPace.Think);
         var round = table.Round;
         if (round == null || !table.InPlay || !TableController.IsComputerSeat(round.Seat)) yield break;
+        var level = Level;
+        if (level == Level.Expert && round.Twin() is RoundState twin)
+        {
+            var thinking = ThinkOffTheFrame(table, round, twin, Opponent(level));
+            while (thinking.MoveNext()) yield return thinking.Current;
+            yield break;
+        }
         var seat = round.Seat;
-        var moves = new OpponentMoves(round, Opponent(Level));
+        var moves = new OpponentMoves(round, Opponent(level));
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)
         {
             if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
@@ -49,14 +59,65 @@ public sealed class ComputerSeat : Behaviour
             moves.Answer(result);
             if (move.Kind == MoveKind.Discard && result.Allowed) yield break;
             if (!result.Allowed) continue;
-            // Each move shown gets time to be seen; a refused one showed nothing.
-            var pause = move.Kind switch
-            {
-                MoveKind.DrawFromDeck or MoveKind.DrawFromPile => ComputerPace.AfterDraw,
-                MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack => ComputerPace.AfterLaying,
-                _ => 0f,
-            };
+            var pause = PauseAfter(move);
             if (pause > 0) yield return Wait.Seconds(pause);
+        }
+    }
+
+    /// <summary>Each move shown gets time to be seen; a refused one showed nothing.</summary>
+    private static float PauseAfter(Move move) => move.Kind switch
+    {
+        MoveKind.DrawFromDeck or MoveKind.DrawFromPile => ComputerPace.AfterDraw,
+        MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack => ComputerPace.AfterLaying,
+        _ => 0f,
+    };
+
+    /// <summary>
+    /// A turn of an opponent that thinks long (the Expert): it thinks on a thread of its own, on a twin of
+    /// the round that every move is played on too, while the table keeps drawing and answering; each move
+    /// after the first is thought over during the pause that follows the one before, so the turn takes
+    /// longer than the pauses only when the thinking does. Should the twin ever play a move otherwise than the table, the rest of the turn
+    /// is thought over on the table's round itself.
+    /// </summary>
+    private IEnumerator ThinkOffTheFrame(TableController table, RoundState round, RoundState twin, IOpponent opponent)
+    {
+        var seat = round.Seat;
+        // A turn cut short (the table left, a round started again) may still be thinking: the opponent is
+        // one and plays one turn at a time.
+        if (thinking is { IsCompleted: false } busy) yield return Wait.ForWork(busy);
+        var moves = new OpponentMoves(twin, opponent);
+        var next = thinking = Task.Run(moves.Next);
+        for (var count = 0; count < OpponentTurn.MaxMovesPerTurn; count++)
+        {
+            if (!next.IsCompleted) yield return Wait.ForWork(next);
+            if (next.Result is not Move move) yield break;
+            if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
+            var result = table.PlayForComputer(move);
+            var mirrored = twin.Apply(move);
+            moves.Answer(result);
+            if (mirrored.Allowed != result.Allowed || twin.Phase != round.Phase || twin.Hand(seat).Count != round.Hand(seat).Count)
+            {
+                Engine.Log.Write($"Computer seat {seat}: its twin of the round took {move} otherwise; the turn goes on on the table's round.");
+                var rest = RestOfTurn(table, round, seat, opponent);
+                while (rest.MoveNext()) yield return rest.Current;
+                yield break;
+            }
+            if (move.Kind == MoveKind.Discard && result.Allowed) yield break;
+            next = thinking = Task.Run(moves.Next);
+            if (result.Allowed && PauseAfter(move) is var pause and > 0) yield return Wait.Seconds(pause);
+        }
+    }
+
+    private static IEnumerator RestOfTurn(TableController table, RoundState round, int seat, IOpponent opponent)
+    {
+        var moves = new OpponentMoves(round, opponent);
+        for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)
+        {
+            if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
+            var result = table.PlayForComputer(move);
+            moves.Answer(result);
+            if (move.Kind == MoveKind.Discard && result.Allowed) yield break;
+            if (result.Allowed && PauseAfter(move) is var pause and > 0) yield return Wait.Seconds(pause);
         }
     }
 }

@@ -119,6 +119,7 @@ public static class Language
     public static string Beginner => Entry("beginner");
     public static string Normal => Entry("normal");
     public static string Advanced => Entry("advanced");
+    public static string Expert => Entry("expert");
     public static string PlayerNames => Entry("player_names");
     public static string DoubleGin => Entry("double_gin");
     public static string DoubleGinHint => Entry("double_gin_hint");
@@ -209,6 +210,7 @@ public static class Language
     public static string LevelHintBeginner => Entry("level_hint_beginner");
     public static string LevelHintNormal => Entry("level_hint_normal");
     public static string LevelHintAdvanced => Entry("level_hint_advanced");
+    public static string LevelHintExpert => Entry("level_hint_expert");
     public static string LinkFailed => Entry("link_failed");
 
     // The entries that no key reaches: the result line reads hasWon directly, and no screen shows the other four.

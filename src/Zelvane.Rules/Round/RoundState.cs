@@ -208,6 +208,13 @@ public sealed partial class RoundState
         return c;
     }
 
+    /// <summary>
+    /// A copy that plays on exactly as this round does: its random source stands where this one's stands,
+    /// so the same moves draw the same cards in both. Null when the round's source cannot be copied (only a
+    /// numbered deal's can).
+    /// </summary>
+    public RoundState? Twin() => rng is DealRandom d ? Copy(DealRandom.Resume(d.Deal, d.State)) : null;
+
     /// <summary>The first meld slot not in use, or -1 when every slot holds a meld.</summary>
     public int FreeSlot()
     {

@@ -95,6 +95,8 @@ public sealed class HeadlessHost
     /// <param name="waiting">No input comes before this frame: a paced host may sleep until it is due.</param>
     private float StepOnce(bool waiting = true)
     {
+        // Work on other threads takes no game time here: the frame waits for it.
+        Engine.Sequences.FinishPendingWork();
         var dt = FrameDelta;
         if (Paced && waiting && !moving && !down)
         {

@@ -8,7 +8,7 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public sealed class Sequence
 {
-    private enum WaitKind { None, Frame, Seconds, RealSeconds, Until, UntilFlag, Other }
+    private enum WaitKind { None, Frame, Seconds, RealSeconds, Until, UntilFlag, Other, Work }
 
     private readonly Stack<IEnumerator> stack = new();
     private WaitKind kind;
@@ -16,6 +16,7 @@ public sealed class Sequence
     private double wakeTime;
     private Func<bool>? until;
     private Sequence? other;
+    private Task? work;
     private long setFrame;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
@@ -39,7 +40,10 @@ public sealed class Sequence
     internal double? PendingWakeTime => !IsDone && kind == WaitKind.Seconds ? wakeTime : null;
 
     /// <summary>True when the sequence needs to look at every frame (frame waits, conditions; a flag once it is set).</summary>
-    internal bool NeedsEveryFrame => !IsDone && (kind is WaitKind.Frame or WaitKind.Until or WaitKind.Other or WaitKind.RealSeconds
+    /// <summary>Work on another thread that the sequence waits for and that is not done yet.</summary>
+    internal Task? PendingWork => !IsDone && kind == WaitKind.Work && !work!.IsCompleted ? work : null;
+
+    internal bool NeedsEveryFrame => !IsDone && (kind is WaitKind.Frame or WaitKind.Until or WaitKind.Other or WaitKind.RealSeconds or WaitKind.Work
         || (kind == WaitKind.UntilFlag && until!()));
 
     internal bool IsDue(GameClock clock)
@@ -53,6 +57,7 @@ public sealed class Sequence
             WaitKind.RealSeconds => clock.RealTime >= wakeTime - 1e-9,
             WaitKind.Until or WaitKind.UntilFlag => until!(),
             WaitKind.Other => other!.IsDone,
+            WaitKind.Work => work!.IsCompleted,
             _ => true,
         };
     }
@@ -104,6 +109,10 @@ public sealed class Sequence
                 case WaitUntil u:
                     kind = u.SetBySteps ? WaitKind.UntilFlag : WaitKind.Until;
                     until = u.Condition;
+                    return;
+                case WaitForWork w:
+                    kind = WaitKind.Work;
+                    work = w.Work;
                     return;
                 case Sequence seq:
                     kind = WaitKind.Other;

@@ -24,6 +24,18 @@ public static class Wait
     public static WaitInstruction UntilFlag(Func<bool> flag) => new WaitUntil(flag, setBySteps: true);
 
     public static WaitInstruction Frames(int frames) => new WaitFrames(Math.Max(1, frames));
+
+    /// <summary>
+    /// Waits until work running on another thread is done, checked once a frame. A window keeps drawing
+    /// and answering meanwhile; a headless host waits for the work before it steps its next frame, so
+    /// the work takes no game time there however long it takes on the clock of the wall.
+    /// </summary>
+    public static WaitInstruction ForWork(Task work) => new WaitForWork(work);
+}
+
+internal sealed class WaitForWork(Task work) : WaitInstruction
+{
+    public Task Work { get; } = work;
 }
 
 internal sealed class WaitSeconds(float seconds, bool scaled) : WaitInstruction

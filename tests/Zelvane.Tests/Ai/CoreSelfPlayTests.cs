@@ -72,7 +72,7 @@ public class CoreSelfPlayTests
     }
 
     [Theory]
-    [InlineData("--levels", "expert")]
+    [InlineData("--levels", "grandmaster")]
     [InlineData("--levels", "advanced,normal", "--table")]
     [InlineData("--jobs", "0")]
     public void Levels_and_jobs_are_checked(params string[] extra)

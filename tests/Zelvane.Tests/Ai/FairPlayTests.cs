@@ -1,6 +1,7 @@
 using Zelvane.Game.Sim;
 using Zelvane.Game.Table;
 using Zelvane.Rules.Ai;
+using Zelvane.Rules.Cards;
 using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 using static Zelvane.Tests.Ai.OpponentFixture;
@@ -62,6 +63,42 @@ public class FairPlayTests
             checkedTurns++;
         }
         Assert.True(checkedTurns > 150, $"only {checkedTurns} positions");
+    }
+
+    [Fact]
+    public void The_expert_plays_the_same_whatever_the_hidden_cards_and_the_same_for_a_seed()
+    {
+        // A small budget: the search is the same whatever its size, only weaker.
+        IOpponent Expert() => new ExpertOpponent(Random(5), new MeldMemory(), deals: 2);
+        var checkedTurns = 0;
+        foreach (var position in Positions(40).Where((_, i) => i % 2 == 0))
+        {
+            var seat = position.Seat;
+            var drawn = position.DeckCards.Count > 0 ? position.DeckCards[^1] : -1;
+            var moves = OpponentTurn.Play(position.Copy(new NoShuffle()), Expert()).Select(p => Tell(p.Move)).ToList();
+            Assert.Equal(moves, OpponentTurn.Play(position.Copy(new NoShuffle()), Expert()).Select(p => Tell(p.Move)).ToList());
+            var other = position.Redealt(seat, Random(7919), drawn).Copy(new NoShuffle());
+            Assert.Equal(moves, OpponentTurn.Play(other, Expert()).Select(p => Tell(p.Move)).ToList());
+            checkedTurns++;
+        }
+        Assert.True(checkedTurns > 12, $"only {checkedTurns} positions");
+    }
+
+    [Fact]
+    public void A_new_deal_keeps_in_each_hand_the_cards_it_is_known_to_hold()
+    {
+        var position = Positions(3).Last();
+        var seat = position.Seat;
+        var other = (seat + 1) % position.Seats;
+        var known = Enumerable.Range(0, position.Seats).Select(s => (IReadOnlyList<int>)(s == other ? position.Hand(other).Take(2).Select(c => c.PileId).ToList() : new List<int>())).ToList();
+        for (var k = 1; k <= 5; k++)
+        {
+            var dealt = position.Redealt(seat, Random((ulong)k), known);
+            var hand = dealt.Hand(other).Select(c => c.PileId).ToList();
+            foreach (var id in known[other]) Assert.True(CardId.IsJoker(id) ? hand.Any(CardId.IsJoker) : hand.Remove(id), $"{CardId.Label(id)} left out");
+            Assert.Equal(position.Hand(other).Count, dealt.Hand(other).Count);
+            Assert.Null(CoreSelfPlay.Conservation(dealt));
+        }
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public class ComputerSeatTests
     [InlineData(-1, Level.Normal)]
     [InlineData(0, Level.Beginner)]
     [InlineData(2, Level.Advanced)]
+    [InlineData(3, Level.Expert)]
+    [InlineData(4, Level.Normal)]
     public void The_table_brings_its_computer_at_the_level_the_options_chose(int stored, Level level)
     {
         var f = new TableFixture(solo: true, prefs: p =>
@@ -115,6 +117,8 @@ public class ComputerSeatTests
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
+    // The Expert thinks on a thread of its own, on a twin of the round that each move is played on too.
+    [InlineData(3)]
     public void Every_level_plays_whole_turns_at_the_table(int level)
     {
         var f = new TableFixture(solo: true, seats: 4, seed: 6, prefs: p => p.SetInt(OpponentLevel.Key, level));

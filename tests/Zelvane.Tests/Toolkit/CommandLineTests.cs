@@ -137,7 +137,7 @@ public class CommandLineTests
     [InlineData("simulate --rounds 2 --seats 2 --seed -1", 2, "--seed takes a whole number from 0")]
     [InlineData("simulate --rounds 2 --seats 2 --seed=-2147483648 --help", 2, "--seed takes a whole number from 0")]
     [InlineData("simulate --rounds 2 --seats 2 --seed 1 --jobs=257", 2, "--jobs takes a whole number from 1 to 256")]
-    [InlineData("simulate --rounds 2 --seats 2 --seed 1 --levels normal,", 2, "--levels wants beginner, normal or advanced")]
+    [InlineData("simulate --rounds 2 --seats 2 --seed 1 --levels normal,", 2, "--levels wants beginner, normal, advanced or expert")]
     [InlineData("simulate --rounds 2 --seats 2 --seed 1 --rule =3", 2, "--rule wants key=value, not \"=3\"")]
     [InlineData("simulate --rounds 2 --seats 2 --seed 1 --rule=pointsToMeld", 2, "--rule wants key=value")]
     [InlineData("simulate --rounds 2 --seed 1", 2, "--seats is missing")]

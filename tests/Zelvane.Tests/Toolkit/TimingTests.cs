@@ -157,6 +157,38 @@ public class TimingTests
     }
 
     [Fact]
+    public void Work_on_another_thread_is_waited_for_in_no_game_time_by_a_headless_host()
+    {
+        var host = ToolkitFixture.Host();
+        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        using var release = new ManualResetEventSlim();
+        var work = Task.Run(() =>
+        {
+            release.Wait();
+            return 42;
+        });
+        var got = 0;
+        var at = -1.0;
+        IEnumerator Waiter()
+        {
+            yield return Wait.ForWork(work);
+            got = work.Result;
+            at = Engine.Clock.Time;
+        }
+        probe.Run(Waiter());
+        var start = Engine.Clock.Time;
+        // The work ends on its own thread while the next frame waits for it.
+        Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            release.Set();
+        });
+        host.Step(2);
+        Assert.Equal(42, got);
+        Assert.InRange(at - start, 0, 2.5 / 60);
+    }
+
+    [Fact]
     public void Tweens_follow_game_time_and_a_new_tween_replaces_the_old()
     {
         var host = ToolkitFixture.Host();

@@ -59,13 +59,16 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
     }
 
     [Theory]
-    [InlineData(14)]
-    [InlineData(15)]
-    [InlineData(18)]
-    [InlineData(22)]
-    public void A_hand_of_any_length_shows_every_index_whole(int n)
+    [InlineData(14, 576, 1024)]
+    [InlineData(15, 576, 1024)]
+    [InlineData(18, 576, 1024)]
+    [InlineData(22, 576, 1024)]
+    [InlineData(14, 1920, 1080)]
+    [InlineData(22, 1920, 1080)]
+    [InlineData(32, 1920, 1080)]
+    public void A_hand_of_any_length_shows_every_index_whole(int n, int width, int height)
     {
-        var f = new TableFixture(solo: true, seats: 2);
+        var f = new TableFixture(solo: true, seats: 2, window: (width, height));
         f.BeginTurn();
         var free = f.Table.DeckCards.Concat(f.Seat(0).Cards.Select(c => c.Id)).Where(Plain).ToList();
         // The tens (the widest index) first, spread along the row between the other cards.
@@ -131,16 +134,20 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
     }
 
     /// <summary>Seat 0 lays runs of these lengths from the two up, each in the first suit whose cards are all to be had.</summary>
-    private static TableFixture WithRuns(params int[] lengths)
+    private static TableFixture WithRuns(params int[] lengths) => WithRuns(null, lengths);
+
+
+    /// <summary>As above in a window of this size, run m starting m values up (from the two, the three, ...) so that many runs find their cards.</summary>
+    private static TableFixture WithRuns((int Width, int Height)? window, params int[] lengths)
     {
-        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0), window: window);
         f.BeginTurn();
         f.DrawFromDeck();
         for (var m = 0; m < lengths.Length; m++)
         {
             var free = f.Table.DeckCards.Concat(f.Seat(0).Cards.Select(c => c.Id)).ToList();
             var run = Enumerable.Range(0, 4)
-                .Select(k => Enumerable.Range(0, lengths[m]).Select(v => (m + k) % 4 * 13 + v).ToArray())
+                .Select(k => Enumerable.Range(window == null ? 0 : m, lengths[m]).Select(v => (m + k) % 4 * 13 + v).ToArray())
                 .First(r => r.All(free.Contains));
             var spare = free.First(id => !CardId.IsJoker(id) && !run.Contains(id));
             var hand = f.RigHand(0, run.Append(spare).ToArray());
@@ -157,9 +164,21 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
     [InlineData(7, 7)]
     [InlineData(13, 7, 3)]
     [InlineData(13, 13, 13)]
-    public void A_row_of_long_runs_shows_every_index_and_takes_drops_where_it_is_drawn(params int[] lengths)
+    public void A_row_of_long_runs_shows_every_index_and_takes_drops_where_it_is_drawn(params int[] lengths) =>
+        AssertRunsRow(WithRuns(lengths), lengths);
+
+    [Theory]
+    [InlineData(1920, 1080, new[] { 9, 7, 5, 4, 3, 3 })]
+    [InlineData(2560, 1080, new[] { 6, 5, 4, 3, 3, 3, 3 })]
+    public void A_wide_tables_row_of_six_or_more_melds_shows_every_index_and_takes_drops_where_it_is_drawn(int width, int height, int[] lengths)
     {
-        var f = WithRuns(lengths);
+        var f = WithRuns((width, height), lengths);
+        Assert.True(f.Table.MeldColumns >= lengths.Length, $"{f.Table.MeldColumns} melds a row");
+        AssertRunsRow(f, lengths);
+    }
+
+    private void AssertRunsRow(TableFixture f, int[] lengths)
+    {
         var view = f.TableView;
         for (var m = 0; m < lengths.Length; m++)
         {

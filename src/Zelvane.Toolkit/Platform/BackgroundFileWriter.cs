@@ -4,7 +4,9 @@ namespace Zelvane.Toolkit;
 /// Keeps one file up to date from a thread of its own, so that no frame waits for the disk: the newest
 /// content asked for is the one written (older ones not yet written are skipped), each write replaces the
 /// file atomically (a fresh temporary file, flushed, renamed over it), and a removal asked for after a
-/// write wins over it. A write that fails is logged once and tried again with the next content.
+/// write wins over it, unless the removal must wait for something first: then the newest content is still
+/// written, so the file holds the latest state for as long as it stays. A write that fails is logged once and
+/// tried again with the next content.
 /// </summary>
 public sealed class BackgroundFileWriter : IDisposable
 {
@@ -36,7 +38,7 @@ public sealed class BackgroundFileWriter : IDisposable
     /// <summary>
     /// Removes the file (soon), and with it any write still waiting. <paramref name="first"/>, when given, runs
     /// on the writer's thread just before: the file stays until it has returned (what must reach the disk before
-    /// the file may go).
+    /// the file may go), and a write still waiting is made first, so that what stays meanwhile is the newest.
     /// </summary>
     public void Remove(Action? first = null) => Ask(null, remove: true, first);
 
@@ -45,7 +47,8 @@ public sealed class BackgroundFileWriter : IDisposable
         lock (gate)
         {
             if (stopping) return;
-            pending = content;
+            // A removal that waits on something keeps the newest content to write while it waits.
+            if (!remove || first == null) pending = content;
             removePending = remove;
             beforeRemove = first;
             asked++;
@@ -100,6 +103,7 @@ public sealed class BackgroundFileWriter : IDisposable
             {
                 if (remove)
                 {
+                    if (first != null && content != null) PrefsFiles.WriteAtomically(FilePath, content());
                     first?.Invoke();
                     if (File.Exists(FilePath)) File.Delete(FilePath);
                 }

@@ -5,7 +5,7 @@ namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The opening card: shows the title for a moment, then opens the scene that follows the splash; a click or a
-/// key opens it at once.
+/// key opens it at once (Ctrl+Q quits, as everywhere).
 /// </summary>
 public sealed class Splash : Behaviour
 {
@@ -18,7 +18,8 @@ public sealed class Splash : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Pointer.Pressed || Engine.Keyboard.AnyPressed) Leave();
+        if (Shortcuts.Quit) GameBoot.Quit();
+        else if (Engine.Pointer.Pressed || Engine.Keyboard.AnyPressed) Leave();
     }
 
     private IEnumerator WaitThenLeave()

@@ -89,4 +89,24 @@ public class SplashTests
         host.RunFor(SplashScene.Delay);
         Assert.Equal(1, Engine.Scenes.LoadCount - 1);
     }
+
+    [Fact]
+    public void Ctrl_Q_on_the_splash_quits_instead_of_opening_the_menu()
+    {
+        var host = ScreensFixture.Game();
+        var quits = 0;
+        GameBoot.QuitRequested = () => quits++;
+        try
+        {
+            host.Boot(GameBoot.SplashScene);
+            host.RunFor(0.3f);
+            host.PressKey(Key.Q, control: true);
+            Assert.Equal(1, quits);
+            Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        }
+        finally
+        {
+            GameBoot.QuitRequested = null;
+        }
+    }
 }

@@ -65,6 +65,25 @@ public class StillWhenIdleTests
     }
 
     [Fact]
+    public void A_focused_name_fields_caret_blinks_with_no_input_and_no_frame_more_than_it_needs()
+    {
+        var f = new MenuFixture();
+        f.OpenEntry("Options Entry");
+        f.Tap("Game Tab");
+        var field = f.Node("Seat Name 0").Find("Field")!;
+        f.Host.Click(field);
+        Assert.True(field.GetComponent<InputField>()!.IsFocused);
+        f.Host.Paced = true;
+        f.Host.RunFor(2);
+        var (frames, drawn) = (f.Host.Frames, f.Host.FramesDrawn);
+        f.Host.RunFor((float)(InputField.BlinkPeriod * 5));
+        // Shown and hidden five times each: ten pictures, each followed by one frame that finds nothing
+        // more moving (not the 318 frames of five seconds at 60 a second).
+        Assert.InRange(f.Host.FramesDrawn - drawn, 9, 11);
+        Assert.InRange(f.Host.Frames - frames, 9, 23);
+    }
+
+    [Fact]
     public void A_refusals_message_goes_on_time_with_no_input_while_the_window_sleeps()
     {
         var f = new TableFixture(solo: true, seats: 2);
@@ -86,6 +105,26 @@ public class StillWhenIdleTests
         Assert.InRange(f.Host.Frames - frames, 1, 5);
         f.Host.RunFor(1);
         Assert.True(group.Alpha < 0.01f, "the message is gone");
+    }
+
+    [Fact]
+    public void A_card_in_flight_is_drawn_at_every_frame_and_the_table_sleeps_once_it_lands()
+    {
+        var f = new TableFixture(solo: true, seats: 2);
+        f.Host.Paced = true;
+        f.Host.RunFor(2);
+        f.Host.PressKey(Key.D);
+        var (frames, drawn) = (f.Host.Frames, f.Host.FramesDrawn);
+        // The draw's flight: a frame every sixtieth of a second, each one drawn.
+        f.Host.RunFor(0.25f);
+        Assert.Equal(15, f.Host.Frames - frames);
+        Assert.Equal(15, f.Host.FramesDrawn - drawn);
+        Assert.True(f.Table.HasDrawn);
+        f.Host.RunFor(2);
+        (frames, drawn) = (f.Host.Frames, f.Host.FramesDrawn);
+        f.Host.RunFor(30);
+        Assert.Equal(0, f.Host.FramesDrawn - drawn);
+        Assert.InRange(f.Host.Frames - frames, 0, 10);
     }
 
     [Fact]

@@ -6,22 +6,22 @@ namespace Zelvane.Tests.Core;
 public class CardValueTests
 {
     [Theory]
-    [InlineData(Seven + S, false, 7)]
-    [InlineData(Ace + S, false, 11)]
-    [InlineData(Ace + S, true, 0)]
-    [InlineData(Queen + D, false, 10)]
-    public void A_joker_standing_for_a_card_takes_its_identity_and_keeps_its_own(int card, bool jokerIsZero, int points)
+    [InlineData("7S", false, 7)]
+    [InlineData("AS", false, 11)]
+    [InlineData("AS", true, 0)]
+    [InlineData("QD", false, 10)]
+    public void A_joker_standing_for_a_card_takes_its_identity_and_keeps_its_own(string card, bool jokerIsZero, int points)
     {
         var joker = PlayingCard.FromId(53, serial: 9);
-        var placed = joker.StandingFor(CardId.RankOf(card), CardId.SuitOf(card), jokerIsZero);
-        Assert.Equal(card, placed.Id);
-        Assert.Equal(CardId.Alternate(card), placed.Alternate);
+        var placed = joker.StandingFor(CardId.RankOf(Card(card)), CardId.SuitOf(Card(card)), jokerIsZero);
+        Assert.Equal(Card(card), placed.Id);
+        Assert.Equal(CardId.Alternate(Card(card)), placed.Alternate);
         Assert.True(placed.IsJoker && placed.IsPlacedJoker && !placed.IsPlainJoker);
         Assert.Equal(53, placed.OwnId);
         Assert.Equal(9, placed.Serial);
         Assert.Equal(points, placed.Points);
 
-        // Standing for another card later keeps the identifier saved the first time.
+        // Standing for another Card(card) later keeps the identifier saved the first time.
         var again = placed.StandingFor(Rank.Two, Suit.Club, jokerIsZero);
         Assert.Equal(53, again.OwnId);
 
@@ -51,6 +51,6 @@ public class CardValueTests
         var joker = PlayingCard.FromId(54) with { JokerSuit = Suit.Club };
         var back = joker.StandingFor(Rank.Nine, Suit.Spade, true).Restored(false);
         Assert.Equal(Suit.Club, back.Suit);
-        Assert.Equal(Seven + D, PlayingCard.FromId(Seven + D).Restored(true).Id);
+        Assert.Equal(Card("7D"), PlayingCard.FromId(Card("7D")).Restored(true).Id);
     }
 }

@@ -10,14 +10,10 @@ namespace Zelvane.Tests.Core;
 /// <summary>Plain values for the rules core's tests: card identifiers, cards, a seeded source and round checks.</summary>
 internal static class CoreFixture
 {
-    // Identifiers: rank + 13 x suit (hearts 0, spades 13, diamonds 26, clubs 39); rank 0 is a two, 12 an ace.
-    public const int H = 0, S = 13, D = 26, C = 39, J = 53;
-    public const int Two = 0, Three = 1, Four = 2, Five = 3, Six = 4, Seven = 5, Eight = 6, Nine = 7, Ten = 8, Jack = 9, Queen = 10, King = 11, Ace = 12;
-
     public static IRandom Random(ulong seed) => new RulesRandom(new SeededRng(seed));
 
     /// <summary>Cards as they enter a hand, each with its own serial; every joker identifier gives a plain joker.</summary>
-    public static PlayingCard[] Cards(params int[] ids) => ids.Select((id, i) => PlayingCard.FromId(id, i + 1)).ToArray();
+    public static PlayingCard[] InHand(params int[] ids) => ids.Select((id, i) => PlayingCard.FromId(id, i + 1)).ToArray();
 
     public static RuleSet Threshold(int pointsToMeld = 0) => RuleSet.Standard with { PointsToMeld = pointsToMeld };
 
@@ -27,12 +23,12 @@ internal static class CoreFixture
         var count = new SortedDictionary<int, int>();
         void Add(int key) => count[key] = count.GetValueOrDefault(key) + 1;
         for (var s = 0; s < r.Seats; s++)
-            foreach (var c in r.Hand(s)) Add(c.IsJoker ? J : c.Id);
+            foreach (var c in r.Hand(s)) Add(c.IsJoker ? CardId.FirstJoker : c.Id);
         foreach (var m in r.Melds)
-            foreach (var c in m.Cards) Add(c.IsJoker ? J : c.Id);
-        foreach (var id in r.DeckCards) Add(CardId.IsJoker(id) ? J : id);
-        foreach (var id in r.PileCards) Add(CardId.IsJoker(id) ? J : id);
-        if (r.WentOutWith is PlayingCard last) Add(last.IsJoker ? J : last.Id);
+            foreach (var c in m.Cards) Add(c.IsJoker ? CardId.FirstJoker : c.Id);
+        foreach (var id in r.DeckCards) Add(CardId.IsJoker(id) ? CardId.FirstJoker : id);
+        foreach (var id in r.PileCards) Add(CardId.IsJoker(id) ? CardId.FirstJoker : id);
+        if (r.WentOutWith is PlayingCard last) Add(last.IsJoker ? CardId.FirstJoker : last.Id);
         return count;
     }
 
@@ -41,7 +37,7 @@ internal static class CoreFixture
     {
         var count = new SortedDictionary<int, int>();
         for (var id = 0; id < 52; id++) count[id] = decks;
-        if (jokers > 0) count[J] = jokers;
+        if (jokers > 0) count[CardId.FirstJoker] = jokers;
         return count;
     }
 
@@ -53,7 +49,7 @@ internal static class CoreFixture
         {
             var diff = built.Keys.Union(census.Keys)
                 .Where(k => built.GetValueOrDefault(k) != census.GetValueOrDefault(k))
-                .Select(k => $"{(k == J ? "Joker" : CardId.Label(k))}: {census.GetValueOrDefault(k)} of {built.GetValueOrDefault(k)}");
+                .Select(k => $"{(k == CardId.FirstJoker ? "Joker" : CardId.Label(k))}: {census.GetValueOrDefault(k)} of {built.GetValueOrDefault(k)}");
             return string.Join(", ", diff);
         }
         var serials = new HashSet<int>();

@@ -8,11 +8,11 @@ namespace Zelvane.Tests.Core;
 /// <summary>The hint: a move the round allows as it stands, in the order meld, card to add, discard; never played.</summary>
 public class HintsTests
 {
-    private static readonly int[] Other = { Four + S, Eight + D, Ten + C, Queen + S };
+    private static readonly int[] Other = { Card("4S"), Card("8D"), Card("10C"), Card("QS") };
 
-    private static RoundState Drawn(int[] hand, int[][]? melds = null, RuleSet? rules = null, bool drawn = true, int pileTop = King + D) =>
-        RoundState.Arranged(rules ?? Threshold(), new IReadOnlyList<int>[] { hand, Other }, new[] { Six + C, Five + C, Four + C, Two + S },
-            new[] { pileTop }, 0, Random(1), melds: melds, drawn: drawn);
+    private static RoundState Drawn(int[] hand, int[][]? melds = null, RuleSet? rules = null, bool drawn = true, string pileTop = "KD") =>
+        RoundState.Arranged(rules ?? Threshold(), new IReadOnlyList<int>[] { hand, Other }, Cards("6C 5C 4C 2S"),
+            new[] { Card(pileTop) }, 0, Random(1), melds: melds, drawn: drawn);
 
     private static string Fingerprint(RoundState r) =>
         string.Join("|", Enumerable.Range(0, r.Seats).Select(s => string.Join(",", r.Hand(s).Select(c => c.Serial))))
@@ -24,10 +24,10 @@ public class HintsTests
     public static IEnumerable<object[]> Melds => new[]
     {
         // A set, a run in any order in the hand, and a run that needs its joker in the middle.
-        new object[] { new[] { Nine + C, Seven + H, Seven + S, Two + D, Seven + D }, new[] { Seven + H, Seven + S, Seven + D }, 0 },
-        new object[] { new[] { Queen + H, Two + C, Ten + H, Jack + H, Four + D }, new[] { Ten + H, Jack + H, Queen + H }, 0 },
-        new object[] { new[] { Five + H, Two + C, J, Seven + H, Ten + S }, new[] { Five + H, Six + H, Seven + H }, 0 },
-        new object[] { new[] { Five + H, Two + C, J, Seven + H, Ten + S }, new[] { Five + H, Six + H, Seven + H }, 1 },
+        new object[] { Cards("9C 7H 7S 2D 7D"), Cards("7H 7S 7D"), 0 },
+        new object[] { Cards("QH 2C 10H JH 4D"), Cards("10H JH QH"), 0 },
+        new object[] { Cards("5H 2C JK 7H 10S"), Cards("5H 6H 7H"), 0 },
+        new object[] { Cards("5H 2C JK 7H 10S"), Cards("5H 6H 7H"), 1 },
     };
 
     [Theory]
@@ -47,11 +47,11 @@ public class HintsTests
     }
 
     [Theory]
-    [InlineData(new[] { Seven + H, Seven + S, Seven + D, Two + C, Nine + S }, HintKind.Discard)]
-    [InlineData(new[] { Seven + H, Seven + S, Seven + D, King + H, King + S, King + D, Two + C }, HintKind.Lay)]
-    public void Before_the_first_meld_a_meld_is_hinted_only_when_the_turn_can_reach_the_threshold(int[] hand, HintKind expected)
+    [InlineData("7H 7S 7D 2C 9S", HintKind.Discard)]
+    [InlineData("7H 7S 7D KH KS KD 2C", HintKind.Lay)]
+    public void Before_the_first_meld_a_meld_is_hinted_only_when_the_turn_can_reach_the_threshold(string hand, HintKind expected)
     {
-        var r = Drawn(hand, rules: Threshold(51));
+        var r = Drawn(Cards(hand), rules: Threshold(51));
         var hint = Hints.For(r);
         Assert.Equal(expected, hint.Kind);
         // Whatever the hint, the turn it starts can still end: a discard stays possible after it.
@@ -68,23 +68,23 @@ public class HintsTests
     [Fact]
     public void Without_a_meld_in_hand_a_plain_card_that_a_table_meld_takes_comes_before_a_joker()
     {
-        var r = Drawn(new[] { J, Two + C, Eight + H, Jack + S }, new[] { new[] { Five + H, Six + H, Seven + H } });
+        var r = Drawn(Cards("JK 2C 8H JS"), new[] { Cards("5H 6H 7H") });
         var hint = Hints.For(r);
         Assert.Equal(HintKind.Add, hint.Kind);
         Assert.Equal(0, hint.Slot);
-        Assert.Equal(new[] { Eight + H }, Ids(r, hint));
+        Assert.Equal(Cards("8H"), Ids(r, hint));
     }
 
     [Fact]
     public void With_nothing_to_lay_the_hint_is_the_Normal_opponents_discard_and_the_deck_is_left_as_it_was()
     {
-        var r = Drawn(new[] { Two + C, Seven + H, Eight + H, Jack + S, Ace + D });
+        var r = Drawn(Cards("2C 7H 8H JS AD"));
         var before = Fingerprint(r);
         var hint = Hints.For(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         Assert.Equal(before, Fingerprint(r));
         // The Normal opponent keeps the pair of neighbours and lets a loose card go.
-        Assert.DoesNotContain(Ids(r, hint)[0], new[] { Seven + H, Eight + H });
+        Assert.DoesNotContain(Ids(r, hint)[0], Cards("7H 8H"));
         var copy = r.Copy(Random(2));
         var played = OpponentTurn.Play(copy, new NormalOpponent());
         var discard = played.Last(p => p.Move.Kind == MoveKind.Discard);
@@ -93,11 +93,11 @@ public class HintsTests
     }
 
     [Theory]
-    [InlineData(new[] { King + H, King + S, Two + C, Seven + D }, King + D, HintKind.DrawFromDeck)]
-    [InlineData(new[] { Five + H, Seven + H, Two + C, Nine + S }, J, HintKind.DrawFromPile)]
-    public void Before_the_draw_the_hint_is_the_draw_the_Normal_opponent_makes(int[] hand, int pileTop, HintKind expected)
+    [InlineData("KH KS 2C 7D", "KD", HintKind.DrawFromDeck)]
+    [InlineData("5H 7H 2C 9S", "JK", HintKind.DrawFromPile)]
+    public void Before_the_draw_the_hint_is_the_draw_the_Normal_opponent_makes(string hand, string pileTop, HintKind expected)
     {
-        var r = Drawn(hand, drawn: false, pileTop: pileTop);
+        var r = Drawn(Cards(hand), drawn: false, pileTop: pileTop);
         var before = Fingerprint(r);
         var hint = Hints.For(r);
         Assert.Equal(before, Fingerprint(r));

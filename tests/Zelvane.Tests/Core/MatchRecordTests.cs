@@ -20,13 +20,13 @@ public sealed class MatchRecordTests
     {
         var match = new MatchRecord(3, openingSeat: 2);
 
-        var first = match.Score(Ended(41, null, [Ace + H, King + S, J], [], [Five + D]));
+        var first = match.Score(Ended(41, null, Cards("AH KS JK"), [], [Card("5D")]));
         Assert.Equal(new[] { 41, 0, 5 }, first.Penalties);
         Assert.Equal(1, first.Winner);
         Assert.Equal(41, first.Deal);
         Assert.Equal(0, match.OpeningSeat);
 
-        var second = match.Score(Ended(42, null, [], [Two + C, Three + C], [Ten + H, Jack + H, Queen + H, King + H, Ace + H, Nine + H, Eight + H, Seven + H, Six + H, Five + H, Four + H, Ace + S, King + S]));
+        var second = match.Score(Ended(42, null, [], Cards("2C 3C"), Cards("10H JH QH KH AH 9H 8H 7H 6H 5H 4H AS KS")));
         Assert.Equal(new[] { 0, 5, 100 }, second.Penalties);
         Assert.Equal(0, second.Winner);
         Assert.Equal(1, match.OpeningSeat);
@@ -36,7 +36,7 @@ public sealed class MatchRecordTests
         Assert.Equal(new[] { 0, 5, 100 }, match.Results.Select(r => r.LastRound));
         // The cards each seat was left with in the last round, in hand order.
         Assert.Empty(match.Results[0].CardsLeft);
-        Assert.Equal(new[] { Two + C, Three + C }, match.Results[1].CardsLeft);
+        Assert.Equal(Cards("2C 3C"), match.Results[1].CardsLeft);
         // Thirteen cards worth 111, one short of the fourteen dealt: the cards' points, capped.
         Assert.Equal(13, match.Results[2].CardsLeft.Count);
         Assert.False(match.Decided);
@@ -46,7 +46,7 @@ public sealed class MatchRecordTests
     public void A_round_the_deck_ended_has_no_winner_and_still_counts_every_hand()
     {
         var match = new MatchRecord(2);
-        var round = match.Score(Ended(7, null, [Nine + S], [Two + D, Two + H]), wentOut: false);
+        var round = match.Score(Ended(7, null, [Card("9S")], Cards("2D 2H")), wentOut: false);
         Assert.Equal(-1, round.Winner);
         Assert.Equal(new[] { 9, 4 }, match.Results.Select(r => r.Total));
         Assert.Equal(1, match.OpeningSeat);
@@ -70,26 +70,26 @@ public sealed class MatchRecordTests
     {
         var match = new MatchRecord(2);
         Assert.Equal(500, match.Limit);
-        match.Dealt(Ended(3, RuleSet.Standard with { PointsPerGame = 40 }, [Ace + H], [Two + H]));
+        match.Dealt(Ended(3, RuleSet.Standard with { PointsPerGame = 40 }, [Card("AH")], [Card("2H")]));
         Assert.Equal(40, match.Limit);
-        match.Score(Ended(4, RuleSet.Standard with { PointsPerGame = 40 }, [Ace + H, King + H, Queen + H, Jack + H], []));
+        match.Score(Ended(4, RuleSet.Standard with { PointsPerGame = 40 }, Cards("AH KH QH JH"), []));
         Assert.True(match.Decided);
         Assert.Equal(new[] { 1 }, match.Winners);
 
-        Assert.Throws<ArgumentException>(() => match.Score(Ended(5, null, [], [Two + H], [Three + H])));
+        Assert.Throws<ArgumentException>(() => match.Score(Ended(5, null, [], [Card("2H")], [Card("3H")])));
         Assert.Single(match.Rounds);
     }
 
     [Fact]
     public void A_match_resumed_sums_its_rounds_and_goes_on_from_them()
     {
-        var match = MatchRecord.Resume(2, 1, 300, [new ScoredRound([20, 0], 1, 11), new ScoredRound([0, 35], 0, 12)], [[], [Five + H, Ace + S]]);
+        var match = MatchRecord.Resume(2, 1, 300, [new ScoredRound([20, 0], 1, 11), new ScoredRound([0, 35], 0, 12)], [[], Cards("5H AS")]);
         Assert.Equal(new[] { 20, 35 }, match.Results.Select(r => r.Total));
         Assert.Equal(new[] { 0, 35 }, match.Results.Select(r => r.LastRound));
-        Assert.Equal(new[] { Five + H, Ace + S }, match.Results[1].CardsLeft);
+        Assert.Equal(Cards("5H AS"), match.Results[1].CardsLeft);
         Assert.Equal((1, 300), (match.OpeningSeat, match.Limit));
 
-        match.Score(Ended(13, RuleSet.Standard with { PointsPerGame = 300 }, [Seven + C], []));
+        match.Score(Ended(13, RuleSet.Standard with { PointsPerGame = 300 }, [Card("7C")], []));
         Assert.Equal(new[] { 27, 35 }, match.Results.Select(r => r.Total));
         Assert.Equal(0, match.OpeningSeat);
         Assert.Equal(3, match.Rounds.Count);

@@ -14,31 +14,31 @@ public class MeldCheckTests
     public static IEnumerable<object[]> Selections => new[]
     {
         // name, selection in order, refusal, kind when allowed, what the jokers stand for in selection order
-        new object[] { "set of three sevens", new[] { Seven + H, Seven + S, Seven + C }, Refusal.None, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "set of four", new[] { Nine + H, Nine + S, Nine + D, Nine + C }, Refusal.None, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "both copies of a card", new[] { Seven + H, Seven + S, Seven + H }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "run in order", new[] { Five + H, Six + H, Seven + H }, Refusal.None, MeldKind.Run, Array.Empty<int>() },
-        new object[] { "run in any order", new[] { Seven + H, Five + H, Six + H }, Refusal.None, MeldKind.Run, Array.Empty<int>() },
-        new object[] { "mixed suits", new[] { Five + S, Six + H, Seven + H, Eight + H }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "ace high", new[] { Queen + H, King + H, Ace + H }, Refusal.None, MeldKind.Run, Array.Empty<int>() },
-        new object[] { "ace is not low", new[] { Ace + H, Two + H, Three + H }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "around the corner", new[] { King + H, Ace + H, Two + H }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "a gap", new[] { Five + H, Six + H, Eight + H }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "joker fills a set", new[] { Seven + H, Seven + S, J }, Refusal.None, MeldKind.Set, new[] { Seven + C } },
-        new object[] { "joker takes spades", new[] { Seven + H, Seven + D, Seven + C, J }, Refusal.None, MeldKind.Set, new[] { Seven + S } },
-        new object[] { "joker takes hearts", new[] { Seven + D, Seven + S, Seven + C, J }, Refusal.None, MeldKind.Set, new[] { Seven + H } },
-        new object[] { "joker with a repeated card", new[] { Seven + H, Seven + H, J }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "joker and a five-card set", new[] { Seven + H, Seven + S, Seven + D, Seven + C, J }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "joker fills a gap", new[] { Five + H, J, Seven + H }, Refusal.None, MeldKind.Run, new[] { Six + H } },
-        new object[] { "joker cannot fill two gaps", new[] { Five + H, Seven + H, Nine + H, J }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "joker cannot fill a wide gap", new[] { Five + H, Seven + H, Jack + H, J }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "repeated rank in a run", new[] { Five + H, Five + H, Seven + H, J }, Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "joker first extends low", new[] { J, Five + H, Six + H }, Refusal.None, MeldKind.Run, new[] { Four + H } },
-        new object[] { "joker last extends high", new[] { Five + H, Six + H, J }, Refusal.None, MeldKind.Run, new[] { Seven + H } },
-        new object[] { "joker first before a two goes high", new[] { J, Two + H, Three + H }, Refusal.None, MeldKind.Run, new[] { Four + H } },
-        new object[] { "joker after an ace goes low", new[] { Queen + H, King + H, Ace + H, J }, Refusal.None, MeldKind.Run, new[] { Jack + H } },
-        new object[] { "two jokers under one joker a meld", new[] { J, J, Seven + H }, Refusal.OneJokerPerMeld, MeldKind.Set, Array.Empty<int>() },
-        new object[] { "jokers only", new[] { J, J + 1, J + 2 }, Refusal.OneJokerPerMeld, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "set of three sevens", Cards("7H 7S 7C"), Refusal.None, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "set of four", Cards("9H 9S 9D 9C"), Refusal.None, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "both copies of a card", Cards("7H 7S 7H"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "run in order", Cards("5H 6H 7H"), Refusal.None, MeldKind.Run, Array.Empty<int>() },
+        new object[] { "run in any order", Cards("7H 5H 6H"), Refusal.None, MeldKind.Run, Array.Empty<int>() },
+        new object[] { "mixed suits", Cards("5S 6H 7H 8H"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "ace high", Cards("QH KH AH"), Refusal.None, MeldKind.Run, Array.Empty<int>() },
+        new object[] { "ace is not low", Cards("AH 2H 3H"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "around the corner", Cards("KH AH 2H"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "a gap", Cards("5H 6H 8H"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "joker fills a set", Cards("7H 7S JK"), Refusal.None, MeldKind.Set, Cards("7C") },
+        new object[] { "joker takes spades", Cards("7H 7D 7C JK"), Refusal.None, MeldKind.Set, Cards("7S") },
+        new object[] { "joker takes hearts", Cards("7D 7S 7C JK"), Refusal.None, MeldKind.Set, Cards("7H") },
+        new object[] { "joker with a repeated card", Cards("7H 7H JK"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "joker and a five-card set", Cards("7H 7S 7D 7C JK"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "joker fills a gap", Cards("5H JK 7H"), Refusal.None, MeldKind.Run, Cards("6H") },
+        new object[] { "joker cannot fill two gaps", Cards("5H 7H 9H JK"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "joker cannot fill a wide gap", Cards("5H 7H JH JK"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "repeated rank in a run", Cards("5H 5H 7H JK"), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "joker first extends low", Cards("JK 5H 6H"), Refusal.None, MeldKind.Run, Cards("4H") },
+        new object[] { "joker last extends high", Cards("5H 6H JK"), Refusal.None, MeldKind.Run, Cards("7H") },
+        new object[] { "joker first before a two goes high", Cards("JK 2H 3H"), Refusal.None, MeldKind.Run, Cards("4H") },
+        new object[] { "joker after an ace goes low", Cards("QH KH AH JK"), Refusal.None, MeldKind.Run, Cards("JH") },
+        new object[] { "two jokers under one joker a meld", Cards("JK JK 7H"), Refusal.OneJokerPerMeld, MeldKind.Set, Array.Empty<int>() },
+        new object[] { "jokers only", Cards("JK JK1 JK2"), Refusal.OneJokerPerMeld, MeldKind.Set, Array.Empty<int>() },
         new object[] { "empty", Array.Empty<int>(), Refusal.Invalid, MeldKind.Set, Array.Empty<int>() },
     };
 
@@ -46,7 +46,7 @@ public class MeldCheckTests
     [MemberData(nameof(Selections))]
     public void Selections_are_judged_as_sets_and_runs(string name, int[] ids, Refusal refusal, MeldKind kind, int[] jokersStandFor)
     {
-        var selection = Cards(ids);
+        var selection = InHand(ids);
         var v = MeldCheck.Selection(selection, Opened, RuleSet.Standard);
         Assert.True(refusal == v.Refusal, $"{name}: {v.Refusal}");
         if (!v.Allowed)
@@ -63,21 +63,21 @@ public class MeldCheckTests
 
     public static IEnumerable<object[]> SeveralJokers => new[]
     {
-        new object[] { new[] { Five + H, J, J + 1, Eight + H }, new[] { Six + H, Seven + H }, MeldKind.Run },
-        new object[] { new[] { J, J + 1, Seven + H }, new[] { Seven + C, Seven + S }, MeldKind.Set },
-        new object[] { new[] { Seven + H, J, Seven + D, J + 1 }, new[] { Seven + C, Seven + S }, MeldKind.Set },
+        new object[] { Cards("5H JK JK1 8H"), Cards("6H 7H"), MeldKind.Run },
+        new object[] { Cards("JK JK1 7H"), Cards("7C 7S"), MeldKind.Set },
+        new object[] { Cards("7H JK 7D JK1"), Cards("7C 7S"), MeldKind.Set },
         // Jokers before the first real card reach down, the others up.
-        new object[] { new[] { J, Five + H, Six + H, J + 1 }, new[] { Four + H, Seven + H }, MeldKind.Run },
-        new object[] { new[] { J, J + 1, Two + H, Three + H }, new[] { Four + H, Five + H }, MeldKind.Run },
-        new object[] { new[] { Queen + S, King + S, J, J + 1 }, new[] { Ace + S, Jack + S }, MeldKind.Run },
-        new object[] { new[] { King + S, J, J + 1 }, new[] { King + C, King + D }, MeldKind.Set },
+        new object[] { Cards("JK 5H 6H JK1"), Cards("4H 7H"), MeldKind.Run },
+        new object[] { Cards("JK JK1 2H 3H"), Cards("4H 5H"), MeldKind.Run },
+        new object[] { Cards("QS KS JK JK1"), Cards("AS JS"), MeldKind.Run },
+        new object[] { Cards("KS JK JK1"), Cards("KC KD"), MeldKind.Set },
     };
 
     [Theory]
     [MemberData(nameof(SeveralJokers))]
     public void Several_jokers_fill_gaps_then_ends_when_a_meld_may_hold_them(int[] ids, int[] standFor, MeldKind kind)
     {
-        var v = MeldCheck.Selection(Cards(ids), Opened, NoJokerLimit);
+        var v = MeldCheck.Selection(InHand(ids), Opened, NoJokerLimit);
         Assert.True(v.Allowed, v.Refusal.ToString());
         Assert.Equal(kind, v.Kind);
         Assert.Equal(standFor, v.Cards.Where(c => c.IsJoker).Select(c => c.Id));
@@ -86,7 +86,7 @@ public class MeldCheckTests
     [Fact]
     public void Jokers_that_would_stand_for_nothing_are_refused_and_stay_plain()
     {
-        var selection = Cards(Five + H, J, J + 1, J + 2, J + 3);
+        var selection = InHand(Cards("5H JK JK1 JK2 JK3"));
         var v = MeldCheck.Selection(selection, Opened, NoJokerLimit);
         Assert.Equal(Refusal.Invalid, v.Refusal);
         Assert.All(v.Cards.Where(c => c.IsJoker), j => Assert.True(j.IsPlainJoker));
@@ -100,9 +100,9 @@ public class MeldCheckTests
     {
         var seat = Opened with { HandCount = handCount };
         var why = allowed ? Refusal.None : Refusal.KeepCard;
-        Assert.Equal(why, MeldCheck.Selection(Cards(Five + H, Six + H, Seven + H), seat, RuleSet.Standard).Refusal);
-        Assert.Equal(why, MeldCheck.Selection(Cards(Five + H, J, Seven + H), seat, RuleSet.Standard).Refusal);
-        Assert.Equal(why, MeldCheck.Addition(Cards(Five + H, Six + H, Seven + H), PlayingCard.FromId(Eight + H), RunEnd.High, seat with { HandCount = handCount - 2 }, RuleSet.Standard).Refusal);
+        Assert.Equal(why, MeldCheck.Selection(InHand(Cards("5H 6H 7H")), seat, RuleSet.Standard).Refusal);
+        Assert.Equal(why, MeldCheck.Selection(InHand(Cards("5H JK 7H")), seat, RuleSet.Standard).Refusal);
+        Assert.Equal(why, MeldCheck.Addition(InHand(Cards("5H 6H 7H")), PlayingCard.FromId(Card("8H")), RunEnd.High, seat with { HandCount = handCount - 2 }, RuleSet.Standard).Refusal);
     }
 
     [Fact]
@@ -110,28 +110,28 @@ public class MeldCheckTests
     {
         var rules = RuleSet.Standard with { NoJokersInTheFirstMeld = true };
         var unopened = Opened with { FirstMeldDone = false };
-        Assert.Equal(Refusal.NoJokerInFirstMeld, MeldCheck.Selection(Cards(Five + H, J, Seven + H), unopened, rules).Refusal);
-        Assert.True(MeldCheck.Selection(Cards(Five + H, J, Seven + H), Opened, rules).Allowed);
-        Assert.Equal(Refusal.NoJokerInFirstMeld, MeldCheck.Addition(Cards(Five + H, Six + H, Seven + H), Cards(J)[0], RunEnd.High, unopened with { TurnPoints = 60 }, rules).Refusal);
+        Assert.Equal(Refusal.NoJokerInFirstMeld, MeldCheck.Selection(InHand(Cards("5H JK 7H")), unopened, rules).Refusal);
+        Assert.True(MeldCheck.Selection(InHand(Cards("5H JK 7H")), Opened, rules).Allowed);
+        Assert.Equal(Refusal.NoJokerInFirstMeld, MeldCheck.Addition(InHand(Cards("5H 6H 7H")), InHand(Card("JK"))[0], RunEnd.High, unopened with { TurnPoints = 60 }, rules).Refusal);
     }
 
     public static IEnumerable<object[]> Additions => new[]
     {
         // name, table meld (table order), card, refusal, plays a run
-        new object[] { "one above a run", new[] { Five + H, Six + H, Seven + H }, Eight + H, Refusal.None, true },
-        new object[] { "one below a run", new[] { Five + H, Six + H, Seven + H }, Four + H, Refusal.None, true },
-        new object[] { "two above a run", new[] { Five + H, Six + H, Seven + H }, Nine + H, Refusal.Invalid, false },
-        new object[] { "another suit", new[] { Five + H, Six + H, Seven + H }, Eight + S, Refusal.Invalid, false },
-        new object[] { "nothing after the ace", new[] { Queen + H, King + H, Ace + H }, Two + H, Refusal.Invalid, false },
-        new object[] { "a set's missing suit", new[] { Seven + H, Seven + S, Seven + C }, Seven + D, Refusal.None, false },
-        new object[] { "a suit the set has", new[] { Seven + H, Seven + S, Seven + C }, Seven + H, Refusal.Invalid, false },
+        new object[] { "one above a run", Cards("5H 6H 7H"), Card("8H"), Refusal.None, true },
+        new object[] { "one below a run", Cards("5H 6H 7H"), Card("4H"), Refusal.None, true },
+        new object[] { "two above a run", Cards("5H 6H 7H"), Card("9H"), Refusal.Invalid, false },
+        new object[] { "another suit", Cards("5H 6H 7H"), Card("8S"), Refusal.Invalid, false },
+        new object[] { "nothing after the ace", Cards("QH KH AH"), Card("2H"), Refusal.Invalid, false },
+        new object[] { "a set's missing suit", Cards("7H 7S 7C"), Card("7D"), Refusal.None, false },
+        new object[] { "a suit the set has", Cards("7H 7S 7C"), Card("7H"), Refusal.Invalid, false },
     };
 
     [Theory]
     [MemberData(nameof(Additions))]
     public void Cards_added_to_table_melds(string name, int[] meld, int card, Refusal refusal, bool playsRun)
     {
-        var v = MeldCheck.Addition(Cards(meld), PlayingCard.FromId(card, 99), RunEnd.High, Opened, RuleSet.Standard);
+        var v = MeldCheck.Addition(InHand(meld), PlayingCard.FromId(card, 99), RunEnd.High, Opened, RuleSet.Standard);
         Assert.True(refusal == v.Refusal, $"{name}: {v.Refusal}");
         if (v.Allowed) Assert.Equal(playsRun, v.PlaysRun);
     }
@@ -140,36 +140,36 @@ public class MeldCheckTests
     public void The_real_card_takes_the_place_of_the_joker_that_stands_for_it()
     {
         var joker = PlayingCard.FromId(54, 7).StandingFor(Rank.Six, Suit.Heart, true);
-        var run = new[] { PlayingCard.FromId(Five + H, 1), joker, PlayingCard.FromId(Seven + H, 2) };
-        var six = PlayingCard.FromId(Six + H, 3);
+        var run = new[] { PlayingCard.FromId(Card("5H"), 1), joker, PlayingCard.FromId(Card("7H"), 2) };
+        var six = PlayingCard.FromId(Card("6H"), 3);
         var v = MeldCheck.Addition(run, six, RunEnd.High, Opened, RuleSet.Standard);
         Assert.True(v.Allowed && v.ReplacesJoker);
         Assert.Equal(1, MeldCheck.JokerStandingFor(run, six));
-        Assert.Equal(-1, MeldCheck.JokerStandingFor(run, PlayingCard.FromId(Six + S)));
+        Assert.Equal(-1, MeldCheck.JokerStandingFor(run, PlayingCard.FromId(Card("6S"))));
 
         // In a set the joker's place is any suit the real cards leave.
         var setJoker = PlayingCard.FromId(53, 8).StandingFor(Rank.Nine, Suit.Spade, true);
-        var set = new[] { PlayingCard.FromId(Nine + H, 4), setJoker, PlayingCard.FromId(Nine + C, 5) };
-        Assert.True(MeldCheck.Addition(set, PlayingCard.FromId(Nine + S), RunEnd.High, Opened, RuleSet.Standard).ReplacesJoker);
+        var set = new[] { PlayingCard.FromId(Card("9H"), 4), setJoker, PlayingCard.FromId(Card("9C"), 5) };
+        Assert.True(MeldCheck.Addition(set, PlayingCard.FromId(Card("9S")), RunEnd.High, Opened, RuleSet.Standard).ReplacesJoker);
     }
 
     public static IEnumerable<object[]> JokerDrops => new[]
     {
         // table meld (table order), end asked for, what the joker stands for (-1: refused), suit it takes back
-        new object[] { new[] { Two + H, Three + H, Four + H }, RunEnd.Low, Five + H, Suit.Club },
-        new object[] { new[] { Two + H, Three + H, Four + H }, RunEnd.High, Five + H, Suit.Club },
-        new object[] { new[] { Five + S, Six + S, Seven + S }, RunEnd.Low, Four + S, Suit.Club },
-        new object[] { new[] { Queen + H, King + H, Ace + H }, RunEnd.High, Jack + H, Suit.Club },
-        new object[] { new[] { Two + H, Three + H, Four + H, Five + H, Six + H, Seven + H, Eight + H, Nine + H, Ten + H, Jack + H, Queen + H, King + H, Ace + H }, RunEnd.High, -1, Suit.Heart },
-        new object[] { new[] { Nine + H, Nine + D, Nine + C }, RunEnd.High, Nine + S, Suit.Spade },
-        new object[] { new[] { Nine + H, Nine + S, Nine + D, Nine + C }, RunEnd.High, -1, Suit.Heart },
+        new object[] { Cards("2H 3H 4H"), RunEnd.Low, Card("5H"), Suit.Club },
+        new object[] { Cards("2H 3H 4H"), RunEnd.High, Card("5H"), Suit.Club },
+        new object[] { Cards("5S 6S 7S"), RunEnd.Low, Card("4S"), Suit.Club },
+        new object[] { Cards("QH KH AH"), RunEnd.High, Card("JH"), Suit.Club },
+        new object[] { Cards("2H 3H 4H 5H 6H 7H 8H 9H 10H JH QH KH AH"), RunEnd.High, -1, Suit.Heart },
+        new object[] { Cards("9H 9D 9C"), RunEnd.High, Card("9S"), Suit.Spade },
+        new object[] { Cards("9H 9S 9D 9C"), RunEnd.High, -1, Suit.Heart },
     };
 
     [Theory]
     [MemberData(nameof(JokerDrops))]
     public void A_joker_dropped_on_a_meld_takes_the_open_place(int[] meld, RunEnd end, int standsFor, Suit jokerSuit)
     {
-        var v = MeldCheck.Addition(Cards(meld), PlayingCard.FromId(54, 50), end, Opened, RuleSet.Standard);
+        var v = MeldCheck.Addition(InHand(meld), PlayingCard.FromId(54, 50), end, Opened, RuleSet.Standard);
         if (standsFor < 0)
         {
             Assert.Equal(Refusal.Invalid, v.Refusal);
@@ -193,20 +193,20 @@ public class MeldCheckTests
     {
         var seat = new Standing(opened, playedRun, points, 8);
         var rules = RuleSet.Standard with { SequenceRequired = runRequired };
-        Assert.Equal(refusal, MeldCheck.Addition(Cards(Five + H, Six + H, Seven + H), PlayingCard.FromId(Eight + H), RunEnd.High, seat, rules).Refusal);
+        Assert.Equal(refusal, MeldCheck.Addition(InHand(Cards("5H 6H 7H")), PlayingCard.FromId(Card("8H")), RunEnd.High, seat, rules).Refusal);
     }
 
     [Fact]
     public void The_laying_rules_are_part_of_the_test_so_a_refusal_never_leaves_a_joker_placed()
     {
         var runsFirst = RuleSet.Standard with { SequenceRequired = true };
-        var set = Cards(Nine + S, Nine + H, J);
+        var set = InHand(Cards("9S 9H JK"));
         Assert.Equal(Refusal.RunRequired, MeldCheck.Selection(set, Opened with { PlayedRun = false }, runsFirst).Refusal);
         Assert.True(MeldCheck.Selection(set, Opened, runsFirst).Allowed);
-        Assert.True(MeldCheck.Selection(Cards(Five + D, J, Seven + D), Opened with { PlayedRun = false }, runsFirst).Allowed);
+        Assert.True(MeldCheck.Selection(InHand(Cards("5D JK 7D")), Opened with { PlayedRun = false }, runsFirst).Allowed);
 
         var placed = PlayingCard.FromId(54, 7).StandingFor(Rank.Six, Suit.Heart, true);
-        var run = new[] { PlayingCard.FromId(Five + H, 1), placed, PlayingCard.FromId(Seven + H, 2) };
+        var run = new[] { PlayingCard.FromId(Card("5H"), 1), placed, PlayingCard.FromId(Card("7H"), 2) };
         Assert.Equal(Refusal.OneJokerPerMeld, MeldCheck.Addition(run, PlayingCard.FromId(53, 8), RunEnd.High, Opened, RuleSet.Standard).Refusal);
         Assert.True(MeldCheck.Addition(run, PlayingCard.FromId(53, 8), RunEnd.High, Opened, RuleSet.Standard with { OneJoker = false }).Allowed);
     }

@@ -11,12 +11,12 @@ namespace Zelvane.Tests.Core;
 /// </summary>
 public class RedoTests
 {
-    private static readonly int[] Spare = { Two + C, Three + D, Nine + S, Jack + D };
+    private static readonly int[] Spare = { Card("2C"), Card("3D"), Card("9S"), Card("JD") };
 
     private static RoundState Table(int[] hand, int[]? pile = null, int[][]? melds = null)
     {
-        var hands = new List<IReadOnlyList<int>> { hand.Concat(Spare).ToArray(), new[] { Four + S, Eight + D, Ten + C, Queen + S } };
-        return RoundState.Arranged(Threshold(), hands, new[] { Six + C, Five + C, Four + C }, pile ?? new[] { King + D }, 0, Random(1), melds: melds);
+        var hands = new List<IReadOnlyList<int>> { hand.Concat(Spare).ToArray(), Cards("4S 8D 10C QS") };
+        return RoundState.Arranged(Threshold(), hands, Cards("6C 5C 4C"), pile ?? Cards("KD"), 0, Random(1), melds: melds);
     }
 
     private static int Pos(RoundState r, int id) =>
@@ -43,35 +43,35 @@ public class RedoTests
     /// <summary>A round with seat 0 about to make the step, and the move that makes it.</summary>
     private static (RoundState Round, Func<RoundState, Move> Step, Type Shown) Before(string step)
     {
-        var run = new[] { new[] { Five + H, Six + H, Seven + H } };
+        var run = new[] { Cards("5H 6H 7H") };
         switch (step)
         {
             case "pile draw":
-                return (Table(new[] { Seven + S }, pile: new[] { Three + S, Seven + H }), _ => Move.DrawFromPile(), typeof(CardDrawn));
+                return (Table(Cards("7S"), pile: Cards("3S 7H")), _ => Move.DrawFromPile(), typeof(CardDrawn));
             case "new meld":
             {
-                var r = Table(new[] { Seven + S, Seven + C, Seven + D });
+                var r = Table(Cards("7S 7C 7D"));
                 Allowed(r, Move.DrawFromDeck());
-                return (r, x => Move.Lay(Pos(x, Seven + C), Pos(x, Seven + S), Pos(x, Seven + D)), typeof(MeldLaid));
+                return (r, x => Move.Lay(Pos(x, Card("7C")), Pos(x, Card("7S")), Pos(x, Card("7D"))), typeof(MeldLaid));
             }
             case "card added":
             {
-                var r = Table(new[] { Eight + H }, melds: run);
+                var r = Table(Cards("8H"), melds: run);
                 Allowed(r, Move.DrawFromDeck());
-                return (r, x => Move.Add(Pos(x, Eight + H), 0), typeof(CardAdded));
+                return (r, x => Move.Add(Pos(x, Card("8H")), 0), typeof(CardAdded));
             }
             case "joker won back":
             {
-                var r = Table(new[] { Five + H, J, Seven + H, Six + H });
+                var r = Table(Cards("5H JK 7H 6H"));
                 Allowed(r, Move.DrawFromDeck());
-                Allowed(r, Move.Lay(Pos(r, Five + H), Pos(r, J), Pos(r, Seven + H)));
-                return (r, x => Move.WinJokerBack(Pos(x, Six + H), 0), typeof(JokerWonBack));
+                Allowed(r, Move.Lay(Pos(r, Card("5H")), Pos(r, Card("JK")), Pos(r, Card("7H"))));
+                return (r, x => Move.WinJokerBack(Pos(x, Card("6H")), 0), typeof(JokerWonBack));
             }
             default:
             {
-                var r = Table(new[] { J }, melds: run);
+                var r = Table(Cards("JK"), melds: run);
                 Allowed(r, Move.DrawFromDeck());
-                return (r, x => Move.Add(Pos(x, J), 0, RunEnd.Low), typeof(CardAdded));
+                return (r, x => Move.Add(Pos(x, Card("JK")), 0, RunEnd.Low), typeof(CardAdded));
             }
         }
     }
@@ -98,12 +98,12 @@ public class RedoTests
     [Fact]
     public void Steps_are_made_again_last_taken_back_first()
     {
-        var r = Table(new[] { Seven + S, Seven + C, Eight + H }, pile: new[] { Three + S, Seven + H }, melds: new[] { new[] { Five + H, Six + H, Seven + H } });
+        var r = Table(Cards("7S 7C 8H"), pile: Cards("3S 7H"), melds: new[] { Cards("5H 6H 7H") });
         Allowed(r, Move.DrawFromPile());
         var drawn = Fingerprint(r);
-        Allowed(r, Move.Add(Pos(r, Eight + H), 0));
+        Allowed(r, Move.Add(Pos(r, Card("8H")), 0));
         var added = Fingerprint(r);
-        Allowed(r, Move.Lay(Pos(r, Seven + H), Pos(r, Seven + S), Pos(r, Seven + C)));
+        Allowed(r, Move.Lay(Pos(r, Card("7H")), Pos(r, Card("7S")), Pos(r, Card("7C"))));
         var laid = Fingerprint(r);
 
         for (var i = 0; i < 3; i++) Allowed(r, Move.Undo());
@@ -137,12 +137,12 @@ public class RedoTests
     [Fact]
     public void Another_move_ends_the_redos_and_so_does_the_end_of_the_turn()
     {
-        var r = Table(new[] { Seven + S, Seven + C, Seven + D, Eight + S, Eight + C, Eight + D });
+        var r = Table(Cards("7S 7C 7D 8S 8C 8D"));
         NoRedo(r);
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Lay(Pos(r, Seven + S), Pos(r, Seven + C), Pos(r, Seven + D)));
+        Allowed(r, Move.Lay(Pos(r, Card("7S")), Pos(r, Card("7C")), Pos(r, Card("7D"))));
         Allowed(r, Move.Undo());
-        Allowed(r, Move.Lay(Pos(r, Eight + S), Pos(r, Eight + C), Pos(r, Eight + D)));
+        Allowed(r, Move.Lay(Pos(r, Card("8S")), Pos(r, Card("8C")), Pos(r, Card("8D"))));
         NoRedo(r);
 
         Allowed(r, Move.Undo());
@@ -155,12 +155,12 @@ public class RedoTests
     [Fact]
     public void A_pile_draw_taken_back_and_a_deck_draw_instead_leaves_nothing_to_redo()
     {
-        var r = Table(new[] { Seven + S }, pile: new[] { Three + S, Seven + H });
+        var r = Table(Cards("7S"), pile: Cards("3S 7H"));
         Allowed(r, Move.DrawFromPile());
         Allowed(r, Move.Undo());
         Allowed(r, Move.DrawFromDeck());
         NoRedo(r);
-        Assert.Equal(new[] { Three + S, Seven + H }, r.PileCards);
+        Assert.Equal(Cards("3S 7H"), r.PileCards);
     }
 
     [Fact]

@@ -9,14 +9,14 @@ namespace Zelvane.Tests.Core;
 /// <summary>Turns played on the round state with plain values: draws, layings, undo, discards, refills and scoring.</summary>
 public class RoundStateTests
 {
-    private static readonly int[] Spare = { Two + C, Three + D, Nine + S, Jack + D };
+    private static readonly int[] Spare = { Card("2C"), Card("3D"), Card("9S"), Card("JD") };
 
     /// <summary>Seat 0 holds the cards given plus four spares; seat 1 a dull hand; the deck and pile as given.</summary>
     private static RoundState Table(int[] hand, RuleSet? rules = null, int[]? deck = null, int[]? pile = null, int[][]? melds = null, int seats = 2)
     {
         var hands = new List<IReadOnlyList<int>> { hand.Concat(Spare).ToArray() };
-        for (var s = 1; s < seats; s++) hands.Add(new[] { Four + S + s, Eight + D, Ten + C, Queen + S });
-        return RoundState.Arranged(rules ?? Threshold(), hands, deck ?? new[] { Six + C, Five + C, Four + C }, pile ?? new[] { King + D }, 0, Random(1), melds: melds);
+        for (var s = 1; s < seats; s++) hands.Add(new[] { Card("4S") + s, Card("8D"), Card("10C"), Card("QS") });
+        return RoundState.Arranged(rules ?? Threshold(), hands, deck ?? Cards("6C 5C 4C"), pile ?? Cards("KD"), 0, Random(1), melds: melds);
     }
 
     /// <summary>The hand position of the first card of that identifier (any plain joker for a joker identifier).</summary>
@@ -77,7 +77,7 @@ public class RoundStateTests
     [Fact]
     public void A_seat_draws_once_and_discards_only_after_drawing()
     {
-        var r = Table(new[] { Five + H });
+        var r = Table(Cards("5H"));
         Refused(r, Move.Discard(0), Refusal.NotDrawn);
         Refused(r, Move.Lay(0, 1, 2), Refusal.NotDrawn);
         var drawn = Allowed(r, Move.DrawFromDeck());
@@ -95,12 +95,12 @@ public class RoundStateTests
     [Fact]
     public void Undo_takes_back_a_meld_then_the_draw_from_the_pile()
     {
-        var r = Table(new[] { Seven + S, Seven + C }, pile: new[] { Three + S, Seven + H });
+        var r = Table(Cards("7S 7C"), pile: Cards("3S 7H"));
         Allowed(r, Move.DrawFromPile());
-        Assert.Equal(new[] { Three + S }, r.PileCards);
-        Allowed(r, Move.Lay(Pos(r, Seven + H, Seven + S, Seven + C)));
+        Assert.Equal(Cards("3S"), r.PileCards);
+        Allowed(r, Move.Lay(Pos(r, Cards("7H 7S 7C"))));
         Assert.True(r.Melds[0].InUse);
-        Assert.Equal(new[] { Seven + H, Seven + S, Seven + C }, r.Melds[0].Cards.Select(c => c.Id));
+        Assert.Equal(Cards("7H 7S 7C"), r.Melds[0].Cards.Select(c => c.Id));
 
         var undone = Allowed(r, Move.Undo());
         Assert.IsType<LayingUndone>(undone.Events[0]);
@@ -108,7 +108,7 @@ public class RoundStateTests
         Assert.Empty(r.Melds[0].Cards);
         Assert.Equal(0, r.TurnPoints);
         Allowed(r, Move.Undo());
-        Assert.Equal(new[] { Three + S, Seven + H }, r.PileCards);
+        Assert.Equal(Cards("3S 7H"), r.PileCards);
         Assert.Equal((TurnPhase.Drawing, 0), (r.Phase, r.PileCard));
         Assert.Empty(r.Steps);
         Assert.Equal(6, r.CurrentHand.Count);
@@ -120,15 +120,15 @@ public class RoundStateTests
     [Fact]
     public void The_first_meld_must_reach_the_threshold_before_a_discard()
     {
-        var r = Table(new[] { King + S, King + H, King + C, Seven + H, Eight + H, Nine + H }, Threshold(51));
+        var r = Table(Cards("KS KH KC 7H 8H 9H"), Threshold(51));
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Lay(Pos(r, King + S, King + H, King + C)));
+        Allowed(r, Move.Lay(Pos(r, Cards("KS KH KC"))));
         Assert.Equal(30, r.TurnPoints);
         Refused(r, Move.Discard(0), Refusal.FirstMeldPoints);
-        Refused(r, Move.Add(Pos(r, Seven + H), 0), Refusal.FirstMeldPoints);
+        Refused(r, Move.Add(Pos(r, Card("7H")), 0), Refusal.FirstMeldPoints);
         Allowed(r, Move.Undo());
-        Allowed(r, Move.Lay(Pos(r, King + S, King + H, King + C)));
-        Allowed(r, Move.Lay(Pos(r, Seven + H, Eight + H, Nine + H)));
+        Allowed(r, Move.Lay(Pos(r, Cards("KS KH KC"))));
+        Allowed(r, Move.Lay(Pos(r, Cards("7H 8H 9H"))));
         Assert.Equal(54, r.TurnPoints);
         Allowed(r, Move.Discard(0));
         Assert.True(r.FirstMeldDone(0));
@@ -137,15 +137,15 @@ public class RoundStateTests
     [Fact]
     public void A_set_refused_for_want_of_a_run_leaves_the_joker_plain_and_the_run_mark_alone()
     {
-        var r = Table(new[] { Seven + H, Seven + S, J, Five + D, Six + D, Seven + D }, RuleSet.Standard with { PointsToMeld = 0, SequenceRequired = true });
+        var r = Table(Cards("7H 7S JK 5D 6D 7D"), RuleSet.Standard with { PointsToMeld = 0, SequenceRequired = true });
         Allowed(r, Move.DrawFromDeck());
-        Refused(r, Move.Lay(Pos(r, Seven + H, Seven + S, J)), Refusal.RunRequired);
-        Assert.True(r.CurrentHand[Pos(r, J)].IsPlainJoker);
+        Refused(r, Move.Lay(Pos(r, Cards("7H 7S JK"))), Refusal.RunRequired);
+        Assert.True(r.CurrentHand[Pos(r, Card("JK"))].IsPlainJoker);
         Assert.Equal(0, r.RunMark(0));
         // The run the rule asks for goes down, then the set.
-        Allowed(r, Move.Lay(Pos(r, Five + D, Six + D, Seven + D)));
+        Allowed(r, Move.Lay(Pos(r, Cards("5D 6D 7D"))));
         Assert.Equal((1, 1), (r.RunMark(0), r.RunStep(0)));
-        Allowed(r, Move.Lay(Pos(r, Seven + H, Seven + S, J)));
+        Allowed(r, Move.Lay(Pos(r, Cards("7H 7S JK"))));
         Assert.Equal(MeldKind.Set, r.Melds[1].Kind);
         // Taking the run back takes the mark with it once no run of the turn remains.
         Allowed(r, Move.Undo());
@@ -157,26 +157,26 @@ public class RoundStateTests
     [Fact]
     public void A_second_joker_on_a_meld_is_refused_without_a_trace()
     {
-        var r = Table(new[] { Five + H, J, Seven + H, J + 1 }, RuleSet.Standard with { PointsToMeld = 0, Jokers = 2 });
+        var r = Table(Cards("5H JK 7H JK1"), RuleSet.Standard with { PointsToMeld = 0, Jokers = 2 });
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Lay(Pos(r, Five + H, J, Seven + H)));
-        Refused(r, Move.Add(Pos(r, J), 0, RunEnd.High), Refusal.OneJokerPerMeld);
-        Assert.True(r.CurrentHand[Pos(r, J)].IsPlainJoker);
+        Allowed(r, Move.Lay(Pos(r, Cards("5H JK 7H"))));
+        Refused(r, Move.Add(Pos(r, Card("JK")), 0, RunEnd.High), Refusal.OneJokerPerMeld);
+        Assert.True(r.CurrentHand[Pos(r, Card("JK"))].IsPlainJoker);
     }
 
     [Fact]
     public void The_real_card_wins_its_joker_back_and_undo_puts_it_back()
     {
-        var r = Table(new[] { Five + H, J, Seven + H, Six + H });
+        var r = Table(Cards("5H JK 7H 6H"));
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Lay(Pos(r, Five + H, J, Seven + H)));
+        Allowed(r, Move.Lay(Pos(r, Cards("5H JK 7H"))));
         var joker = r.Melds[0].Cards[1];
-        Assert.Equal((Six + H, true), (joker.Id, joker.IsJoker));
-        Refused(r, Move.WinJokerBack(Pos(r, Two + C), 0), Refusal.Invalid);
+        Assert.Equal((Card("6H"), true), (joker.Id, joker.IsJoker));
+        Refused(r, Move.WinJokerBack(Pos(r, Card("2C")), 0), Refusal.Invalid);
 
-        var won = Allowed(r, Move.WinJokerBack(Pos(r, Six + H), 0));
+        var won = Allowed(r, Move.WinJokerBack(Pos(r, Card("6H")), 0));
         Assert.Contains(won.Events, e => e is JokerWonBack { Slot: 0 });
-        Assert.Equal(new[] { Five + H, Six + H, Seven + H }, r.Melds[0].Cards.Select(c => c.Id));
+        Assert.Equal(Cards("5H 6H 7H"), r.Melds[0].Cards.Select(c => c.Id));
         Assert.All(r.Melds[0].Cards, c => Assert.False(c.IsJoker));
         var inHand = r.CurrentHand[^1];
         Assert.True(inHand.IsPlainJoker);
@@ -186,17 +186,17 @@ public class RoundStateTests
         Allowed(r, Move.Undo());
         Assert.Equal(joker, r.Melds[0].Cards[1]);
         Assert.DoesNotContain(r.CurrentHand, c => c.IsJoker);
-        Assert.Contains(r.CurrentHand, c => c.Id == Six + H);
+        Assert.Contains(r.CurrentHand, c => c.Id == Card("6H"));
     }
 
     [Fact]
     public void A_joker_that_is_the_last_card_is_refused_on_a_meld()
     {
-        var r = RoundState.Arranged(Threshold(), new IReadOnlyList<int>[] { new[] { J, Eight + H }, new[] { Two + S, Three + S } },
-            new[] { Four + H }, new[] { King + D }, 0, Random(2), melds: new IReadOnlyList<int>[] { new[] { Five + H, Six + H, Seven + H } });
+        var r = RoundState.Arranged(Threshold(), new IReadOnlyList<int>[] { Cards("JK 8H"), Cards("2S 3S") },
+            Cards("4H"), Cards("KD"), 0, Random(2), melds: new IReadOnlyList<int>[] { Cards("5H 6H 7H") });
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Add(Pos(r, Four + H), 0));
-        Allowed(r, Move.Add(Pos(r, Eight + H), 0));
+        Allowed(r, Move.Add(Pos(r, Card("4H")), 0));
+        Allowed(r, Move.Add(Pos(r, Card("8H")), 0));
         Assert.Single(r.CurrentHand);
         Refused(r, Move.Add(0, 0, RunEnd.High), Refusal.KeepCard);
         Assert.True(r.CurrentHand[0].IsPlainJoker);
@@ -207,30 +207,30 @@ public class RoundStateTests
     [Fact]
     public void The_card_taken_from_the_pile_is_laid_before_another_is_discarded()
     {
-        var r = Table(new[] { Seven + S, Seven + C }, RuleSet.Standard with { PointsToMeld = 0, MeldFromDiscard = true }, pile: new[] { Seven + H });
+        var r = Table(Cards("7S 7C"), RuleSet.Standard with { PointsToMeld = 0, MeldFromDiscard = true }, pile: Cards("7H"));
         Allowed(r, Move.DrawFromPile());
-        Refused(r, Move.Discard(Pos(r, Two + C)), Refusal.MeldPileCardFirst);
-        Allowed(r, Move.Lay(Pos(r, Seven + H, Seven + S, Seven + C)));
-        Allowed(r, Move.Discard(Pos(r, Two + C)));
+        Refused(r, Move.Discard(Pos(r, Card("2C"))), Refusal.MeldPileCardFirst);
+        Allowed(r, Move.Lay(Pos(r, Cards("7H 7S 7C"))));
+        Allowed(r, Move.Discard(Pos(r, Card("2C"))));
     }
 
     [Fact]
     public void Melding_waits_for_the_turns_the_rules_ask()
     {
-        var r = Table(new[] { Five + H, Six + H, Seven + H }, RuleSet.Standard with { PointsToMeld = 0, TurnsToMeld = 1 });
+        var r = Table(Cards("5H 6H 7H"), RuleSet.Standard with { PointsToMeld = 0, TurnsToMeld = 1 });
         Allowed(r, Move.DrawFromDeck());
-        Refused(r, Move.Lay(Pos(r, Five + H, Six + H, Seven + H)), Refusal.TooEarly);
+        Refused(r, Move.Lay(Pos(r, Cards("5H 6H 7H"))), Refusal.TooEarly);
     }
 
     [Fact]
     public void The_deck_is_refilled_from_the_pile_when_it_runs_out()
     {
-        var r = Table(new[] { Five + H }, deck: new[] { Six + C }, pile: new[] { Two + H, Three + H, Two + H, 55, Ace + S });
+        var r = Table(Cards("5H"), deck: Cards("6C"), pile: new[] { Card("2H"), Card("3H"), Card("2H"), 55, Card("AS") });
         var built = Census(r);
         var drawn = Allowed(r, Move.DrawFromDeck());
         Assert.Contains(new DeckRefilled(4), drawn.Events);
-        Assert.Equal(new[] { Ace + S }, r.PileCards);
-        Assert.Equal(new[] { Two + H, Two + H, Three + H, 55 }, r.DeckCards.OrderBy(x => x));
+        Assert.Equal(Cards("AS"), r.PileCards);
+        Assert.Equal(new[] { Card("2H"), Card("2H"), Card("3H"), 55 }, r.DeckCards.OrderBy(x => x));
         Assert.Equal((1, new RefillWatch(1, 0)), (r.Refills, r.RefillWatch));
         Assert.Null(Conservation(r, built));
     }
@@ -242,15 +242,15 @@ public class RoundStateTests
     {
         var r = RoundState.Arranged(Threshold(), new IReadOnlyList<int>[]
         {
-            new[] { Two + H, Nine + S },
-            new[] { Five + D, Six + D, Seven + D, Three + D, Jack + C },
-        }, new[] { Five + C }, new[] { King + D, Seven + H, Queen + S }, 0, Random(4));
+            Cards("2H 9S"),
+            Cards("5D 6D 7D 3D JC"),
+        }, Cards("5C"), Cards("KD 7H QS"), 0, Random(4));
         var built = Census(r);
         var last = new List<RoundEvent>();
         for (var turn = 0; turn < 3; turn++)
         {
             Allowed(r, Move.DrawFromDeck());
-            if (layBetween && turn == 1) Allowed(r, Move.Lay(Pos(r, Five + D, Six + D, Seven + D)));
+            if (layBetween && turn == 1) Allowed(r, Move.Lay(Pos(r, Cards("5D 6D 7D"))));
             last = Allowed(r, Move.Discard(0)).Events.ToList();
         }
         Assert.Equal(2, r.Refills);
@@ -265,9 +265,9 @@ public class RoundStateTests
     [Fact]
     public void With_the_deck_empty_and_one_card_on_the_pile_the_deck_draw_takes_it()
     {
-        var r = Table(new[] { Five + H }, deck: Array.Empty<int>(), pile: new[] { Ace + S });
+        var r = Table(Cards("5H"), deck: Array.Empty<int>(), pile: Cards("AS"));
         Allowed(r, Move.DrawFromDeck());
-        Assert.Equal(Ace + S, r.CurrentHand[0].Id);
+        Assert.Equal(Card("AS"), r.CurrentHand[0].Id);
         Assert.Empty(r.PileCards);
         Assert.Equal(0, r.Refills);
         Allowed(r, Move.Discard(0));
@@ -277,8 +277,8 @@ public class RoundStateTests
     [Fact]
     public void The_turn_counter_grows_when_the_turn_comes_back_to_the_opening_seat()
     {
-        var hands = Enumerable.Range(0, 3).Select(s => (IReadOnlyList<int>)new[] { Two + s, Five + S + s, Nine + D }).ToList();
-        var r = RoundState.Arranged(Threshold(), hands, Enumerable.Range(13, 20), new[] { Ace + C }, 2, Random(3));
+        var hands = Enumerable.Range(0, 3).Select(s => (IReadOnlyList<int>)new[] { Card("2H") + s, Card("5S") + s, Card("9D") }).ToList();
+        var r = RoundState.Arranged(Threshold(), hands, Enumerable.Range(13, 20), Cards("AC"), 2, Random(3));
         var turns = new List<int>();
         for (var i = 0; i < 4; i++)
         {
@@ -301,15 +301,15 @@ public class RoundStateTests
         var rules = RuleSet.Standard with { PointsToMeld = 0, HundredPoints = hundred, DoublePoints = doubled, CardsPerPlayer = dealt };
         var r = RoundState.Arranged(rules, new IReadOnlyList<int>[]
         {
-            new[] { Five + H, Six + H, Seven + H },
-            new[] { Ace + C, King + D, J },
-        }, new[] { Nine + C }, new[] { King + D }, 0, Random(2));
+            Cards("5H 6H 7H"),
+            Cards("AC KD JK"),
+        }, Cards("9C"), Cards("KD"), 0, Random(2));
         Allowed(r, Move.DrawFromDeck());
-        Allowed(r, Move.Lay(Pos(r, Five + H, Six + H, Seven + H)));
+        Allowed(r, Move.Lay(Pos(r, Cards("5H 6H 7H"))));
         var won = Allowed(r, Move.Discard(0));
         Assert.Equal(new RoundWon(0), won.Events[^1]);
         Assert.Equal((TurnPhase.Over, 0), (r.Phase, r.Winner));
-        Assert.DoesNotContain(Nine + C, r.PileCards);
+        Assert.DoesNotContain(Card("9C"), r.PileCards);
         Refused(r, Move.DrawFromDeck(), Refusal.RoundOver);
         var score = RoundScore.Score(r);
         Assert.Equal(new[] { 0, penalty }, score.Penalties);

@@ -65,9 +65,9 @@ public sealed class SaveAndResumeTests : IDisposable
     public void A_solo_turn_saved_after_a_laying_resumes_with_the_same_table_and_its_undo()
     {
         var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
-        var hand = f.RigHand(0, H + Ace, S + Ace, D + Ace, H + Two, C + Seven, S + Nine, D + Four);
+        var hand = f.RigHand(0, Cards("AH AS AD 2H 7C 9S 4D"));
         f.DrawFromDeck();
-        f.LayMeld(hand.Where(c => c.Id % 13 == Ace).ToArray());
+        f.LayMeld(hand.Where(c => CardId.RankOf(c.Id) == Rank.Ace).ToArray());
         f.Host.RunFor(1.5f);
         var before = Screen(f);
         var round = Fingerprint(f.Table.Round!);
@@ -122,7 +122,7 @@ public sealed class SaveAndResumeTests : IDisposable
     public void A_round_scored_is_saved_between_rounds_and_the_match_goes_on_with_its_rounds()
     {
         var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
-        var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
+        var aces = f.RigHand(0, Cards("AH AS AD")).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
@@ -162,7 +162,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var deal = played.DealNumber;
         var dealt = RoundState.Deal(played.Rules, 3, played.Decks, 1, new DealRandom(deal), null);
         Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 && f.Table.AwaitingTap == false && !f.Table.HasDrawn, 30));
-        var aces = f.RigHand(0, H + Ace, S + Ace, D + Ace).ToArray();
+        var aces = f.RigHand(0, Cards("AH AS AD")).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);

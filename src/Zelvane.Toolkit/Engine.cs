@@ -29,9 +29,6 @@ public static class Engine
     /// <summary>The whole canvas, centred on the origin.</summary>
     public static RectF CanvasRect => new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
 
-    /// <summary>True while the canvas is wider than it is high: the screens then lay themselves out side by side.</summary>
-    public static bool Landscape => CanvasWidth > CanvasHeight;
-
     /// <summary>Sets the canvas's width for a window of this shape (see <see cref="CanvasWidthFor"/>).</summary>
     public static void FitCanvasTo(float windowWidth, float windowHeight) => CanvasWidth = CanvasWidthFor(windowWidth, windowHeight);
 

@@ -53,9 +53,8 @@ public class CanvasShapeTests
     {
         var first = new HeadlessHost(_ => { });
         first.SetWindow(2560, 1080);
-        Assert.True(Engine.Landscape);
+        Assert.True(Engine.CanvasWidth > Engine.CanvasHeight);
         _ = new HeadlessHost(_ => { });
         Assert.Equal(1080, Engine.CanvasWidth);
-        Assert.False(Engine.Landscape);
     }
 }

@@ -53,8 +53,8 @@ public sealed class Options : Behaviour
     public Button SpeedNormal { get; set; } = null!;
     public Button SpeedFast { get; set; } = null!;
 
-    /// <summary>The level pills, Beginner to Advanced.</summary>
-    public Button[] LevelChoices { get; set; } = Array.Empty<Button>();
+    /// <summary>The opponents' level: a row a level.</summary>
+    public LevelChoice? Levels { get; set; }
 
     /// <summary>The four-colour deck and the interface size: preferences of display, not house rules.</summary>
     public Slider? FourColourDeck { get; set; }
@@ -259,18 +259,7 @@ public sealed class Options : Behaviour
         ShowComputerSpeed();
     }
 
-    /// <summary>Stores how well the computer plays; saved games stay, since no rule of play changes.</summary>
-    public void SetAiLevel(Level level)
-    {
-        OpponentLevel.Set(level);
-        ShowAiLevel();
-    }
-
-    private void ShowAiLevel()
-    {
-        var level = (int)OpponentLevel.Current;
-        for (var i = 0; i < LevelChoices.Length; i++) Mark(LevelChoices[i], i == level);
-    }
+    private void ShowAiLevel() => Levels?.Show();
 
     private void ShowComputerSpeed()
     {

@@ -7,16 +7,16 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Screens;
 
 /// <summary>
-/// The opponents' level in the popup of a solo match: one row a level, its name and a line on how it plays;
-/// the chosen row in gold. A tap chooses that level for the match and the ones after (stored as the options'
-/// Game tab stores it). The rows are made from the list of levels, each named by its text key.
+/// The opponents' level, in the popup of a solo match and on the options' Game tab: one row a level, its name
+/// and a line on how it plays; the chosen row in gold. A tap chooses that level for the matches to come. The
+/// rows are made from the list of levels, each named by its text key.
 /// </summary>
 public sealed class LevelChoice : Behaviour
 {
     /// <summary>The levels offered, in order, each with its row.</summary>
     public List<(Level Level, Image Row, Text Name)> Rows { get; } = new();
 
-    public const float RowHeight = 112, RowGap = 10, CaptionHeight = 64;
+    public const float RowHeight = 112, RowGap = 10;
 
     /// <summary>The level's name key ("beginner") and the key of its line ("level_hint_beginner").</summary>
     public static string NameKey(Level level) => level.ToString().ToLowerInvariant();
@@ -27,8 +27,8 @@ public sealed class LevelChoice : Behaviour
     public static IReadOnlyList<Level> Offered =>
         Enum.GetValues<Level>().Where(l => Language.GetChangedText(NameKey(l)).Length > 0).ToList();
 
-    /// <summary>The height the choice takes: its caption and its rows.</summary>
-    public static float Height(int levels) => CaptionHeight + levels * (RowHeight + RowGap);
+    /// <summary>The height the rows take, under whatever caption their screen gives them.</summary>
+    public static float Height(int levels) => levels * (RowHeight + RowGap) - RowGap;
 
     public void Choose(Level level)
     {
@@ -51,23 +51,21 @@ public sealed class LevelChoice : Behaviour
         }
     }
 
-    /// <summary>Builds the choice, its top at <paramref name="top"/> in the card, <paramref name="width"/> wide.</summary>
-    public static LevelChoice Build(Node card, float top, float width)
+    /// <summary>Builds the rows, the first one's top at <paramref name="top"/> in the parent, <paramref name="width"/> wide.</summary>
+    public static LevelChoice Build(Node parent, float top, float width)
     {
         var levels = Offered;
         var height = Height(levels.Count);
-        var root = UiKit.Place(card.AddChild("Level Choice"), 0, top - height / 2, width, height);
+        var root = UiKit.Place(parent.AddChild("Level Choice"), 0, top - height / 2, width, height);
         var choice = root.AddComponent<LevelChoice>();
-        var caption = UiKit.Localized(root, "Caption", 0, height / 2 - CaptionHeight / 2, width, CaptionHeight - 8, "opponents", 40, UiKit.Gold, bold: true, uppercase: true);
-        caption.Wrap = false;
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var y = height / 2 - CaptionHeight - RowHeight / 2 - i * (RowHeight + RowGap);
+            var y = height / 2 - RowHeight / 2 - i * (RowHeight + RowGap);
             var row = UiKit.Panel(root, "Level " + NameKey(level), 0, y, width, RowHeight, ColorF.Clear, 26);
             row.OutlineWidth = 2;
             row.Node.AddComponent<Button>().AddListener(() => choice.Choose(level));
-            const float NameW = 250;
+            const float NameW = 270;
             var name = UiKit.Localized(row.Node, "Name", -width / 2 + 20 + NameW / 2, 0, NameW, RowHeight - 20, NameKey(level), 36, UiKit.Gold, TextAlign.Left, bold: true);
             name.Wrap = false;
             var hintW = width - NameW - 60;

@@ -107,7 +107,8 @@ public static partial class MenuScene
         var group = PanelRoot(center, "Game Panel", "");
         var root = group.Node;
 
-        var title = UiKit.Localized(root, "Game Title", 0, 560, 1040, 240, "zelvane", 170, UiKit.Cream, bold: true);
+        // A margin at both edges of the narrowest window: a longer title ("Le Zelvane") is drawn smaller.
+        var title = UiKit.Localized(root, "Game Title", 0, 560, 900, 240, "zelvane", 170, UiKit.Cream, bold: true);
         title.ShadowOffset = new Vector2(0, -7);
         title.ShadowColor = new ColorF(0, 0, 0, 0.45f);
         var rule = UiKit.Panel(root, "Rule", 0, 420, 420, 5, ColorF.Hex("#D9B65C"), 2.5f);
@@ -220,7 +221,7 @@ public static partial class MenuScene
         var tabs = Tabs(card);
         options.ButtonGeneral = TabButton(tabs, "General Tab", Options.SelectedX, Options.GeneralY, "general", options.ShowGeneral);
         options.ButtonGame = TabButton(tabs, "Game Tab", Options.UnselectedX, Options.GameY, "game", options.ShowGame);
-        options.ButtonPoints = TabButton(tabs, "Points Tab", Options.UnselectedX, Options.PointsY, "points_calculation", options.ShowPoints);
+        options.ButtonPoints = TabButton(tabs, "Points Tab", Options.UnselectedX, Options.PointsY, "", options.ShowPoints, PointsTabWord);
         Heading(card, (options.ButtonGeneral, "general"), (options.ButtonGame, "game"), (options.ButtonPoints, "points_calculation"));
 
         // General: the rules of play.
@@ -253,13 +254,7 @@ public static partial class MenuScene
             ("speed_fast", () => options.SetComputerSpeed(ComputerPace.Fast)),
         }, ref y);
         (options.SpeedNormal, options.SpeedFast) = (speeds[0], speeds[1]);
-        options.LevelChoices = ChoiceRow(game, "AI Level", "ai_level", new (string, Action)[]
-        {
-            ("beginner", () => options.SetAiLevel(Level.Beginner)),
-            ("normal", () => options.SetAiLevel(Level.Normal)),
-            ("advanced", () => options.SetAiLevel(Level.Advanced)),
-            ("expert", () => options.SetAiLevel(Level.Expert)),
-        }, ref y);
+        options.Levels = LevelRow(game, ref y);
         options.SouthName = NameField(game, 0, data, ref y);
         options.NorthName = NameField(game, 1, data, ref y);
         options.NorthEastName = NameField(game, 2, data, ref y);
@@ -328,7 +323,7 @@ public static partial class MenuScene
 
         var tabs = Tabs(card);
         rules.RulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, Rules.RulesY, "rules", rules.ShowRules);
-        rules.ScoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "points_calculation", rules.ShowPoints);
+        rules.ScoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "", rules.ShowPoints, PointsTabWord);
         rules.KeysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, Rules.KeysY, "keys", rules.ShowKeys);
         Heading(card, (rules.RulesButton, "rules"), (rules.ScoreButton, "points_calculation"), (rules.KeysButton, "keys"));
 
@@ -379,16 +374,25 @@ public static partial class MenuScene
         return tabs;
     }
 
-    public static Node TabButton(Node tabs, string name, float x, float y, string key, Action onClick)
+    public static Node TabButton(Node tabs, string name, float x, float y, string key, Action onClick, Action? word = null)
     {
         var back = UiKit.Panel(tabs, name, x, y, TabWidth, TabHeight, UiKit.Gold, TabHeight / 2);
         back.Node.AddComponent<Button>().AddListener(onClick);
-        var label = UiKit.Localized(back.Node, "Label", 0, 0, TabWidth - 24, TabHeight - 8, key, 30, UiKit.Ink, bold: true);
+        // Clear of the pill's round ends, at any interface size.
+        var label = UiKit.Localized(back.Node, "Label", 0, 0, TabWidth - 48, TabHeight - 12, key, 30, UiKit.Ink, bold: true);
+        label.Wrap = false;
+        if (word != null) label.Node.GetComponent<Localize>()!.Word = word;
         var look = back.Node.AddComponent<TabLook>();
         look.Back = back;
         look.Label = label;
         return back.Node;
     }
+
+    /// <summary>
+    /// The scoring pages' tab says "Points", one short word in both languages; the page's heading gives its
+    /// whole title ("Comptage des points" would have to break in two inside the tab).
+    /// </summary>
+    private static readonly Action PointsTabWord = () => Language.Text = Language.Points;
 
     /// <summary>The heading right of the tabs: the selected page's title.</summary>
     private static void Heading(Node card, params (Node Tab, string Key)[] pages)
@@ -515,11 +519,30 @@ public static partial class MenuScene
         {
             var x = (i - (n - 1) / 2f) * (pillW + Pad);
             pills[i] = UiKit.PillButton(line, ChoiceNames[i], x, 0, pillW, PillH, choices[i].Key, choices[i].Tap, size: 36);
-            // A long word in a narrow pill ("INTERMÉDIAIRE") is drawn smaller rather than cut.
-            if (pills[i].Node.Find("Label")?.GetComponent<Text>() is Text label) label.BestFit = true;
+            // A long word in a narrow pill is drawn smaller rather than cut, and clear of the pill's round ends.
+            if (pills[i].Node.Find("Label")?.GetComponent<Text>() is Text label)
+            {
+                label.BestFit = true;
+                label.Node.SizeDelta = new Vector2(pillW - 2 * PillH / 2, label.Node.SizeDelta.Y);
+            }
         }
         y += height + 12;
         return pills;
+    }
+
+    /// <summary>The opponents' level: the label, and under it a row a level with a line on how it plays.</summary>
+    private static LevelChoice LevelRow(Node content, ref float y)
+    {
+        var labelW = PageWidth - 2 * Pad;
+        var labelH = LinesHeight(Lookup("ai_level"), labelW, LabelSize, 2, LabelLetter);
+        var rowsH = LevelChoice.Height(LevelChoice.Offered.Count);
+        var height = Pad + labelH + 12 + rowsH + Pad;
+        var row = Row(content, "AI Level", y, height);
+        var title = TopLeftText(row, "Label", Pad, Pad, labelW, labelH, LabelSize, UiKit.Cream, TextAlign.Left);
+        Localize.Attach(title.Node, "ai_level");
+        var levels = LevelChoice.Build(row, height / 2 - Pad - labelH - 12, PageWidth - 2 * Pad);
+        y += height + 12;
+        return levels;
     }
 
     /// <summary>A switch: its label, the switch at the right, the explanation under them; a tap anywhere flips it.</summary>
@@ -576,9 +599,12 @@ public static partial class MenuScene
     {
         const float Height = 140;
         var row = Row(content, "Seat Name " + seat, y, Height);
-        var label = UiKit.Localized(row, "Label", -PageWidth / 2 + Pad + 150, 0, 300, 100, HouseRules.DefaultNameKey(seat), 38, UiKit.Cream, TextAlign.Left, bold: true);
+        // The name beside its field keeps a clear gap to it, however large the interface's texts.
+        const float LabelW = 290, FieldW = 560;
+        var label = UiKit.Localized(row, "Label", -PageWidth / 2 + Pad + LabelW / 2, 0, LabelW, 100, HouseRules.DefaultNameKey(seat), 38, UiKit.Cream, TextAlign.Left, bold: true);
         label.Node.Name = "Label";
-        var field = Field(row, "Field", 150, 0, 600, 96);
+        label.Wrap = false;
+        var field = Field(row, "Field", PageWidth / 2 - Pad - FieldW / 2, 0, FieldW, 96);
         y += Height + 12;
         return field;
     }
@@ -732,17 +758,24 @@ public static partial class MenuScene
             seatButtons.Add(b.Node);
         }
         var seatsBack = BackButton(seats, "Players Back Button", -340, menu);
+        // Its caption over the rows.
+        var levelsCaption = UiKit.Localized(seats, "Level Caption", 0, 0, 800, LevelCaptionHeight - 8, "opponents", 40, UiKit.Gold, bold: true, uppercase: true);
+        levelsCaption.Wrap = false;
         var levels = LevelChoice.Build(seats, -60, 800);
         menu.LayoutPlayersPopup = solo =>
         {
             // A solo match asks the opponents' level first, over the seat buttons (a seat button opens the table).
-            var h = solo ? levels.Node.SizeDelta.Y : 0;
+            var h = solo ? LevelCaptionHeight + levels.Node.SizeDelta.Y : 0;
             var down = solo ? 20 + h / 2 : 0;
             seats.SizeDelta = new Vector2(seats.SizeDelta.X, 900 + h);
             seatsTitle.AnchoredPosition = new Vector3(0, 340 - down, 0);
             for (var i = 0; i < seatButtons.Count; i++) seatButtons[i].AnchoredPosition = new Vector3(0, 180 - 150 * i - down, 0);
             seatsBack.AnchoredPosition = new Vector3(0, -340 - h / 2, 0);
-            levels.Node.AnchoredPosition = new Vector3(0, 400, 0);
+            // The caption and the rows, from 50 under the card's top.
+            var top = 450 + h / 2 - 50;
+            levelsCaption.Node.AnchoredPosition = new Vector3(0, top - LevelCaptionHeight / 2, 0);
+            levels.Node.AnchoredPosition = new Vector3(0, top - LevelCaptionHeight - levels.Node.SizeDelta.Y / 2, 0);
+            levelsCaption.Node.SetActive(solo);
             levels.Node.SetActive(solo);
             if (solo) levels.Show();
         };
@@ -784,6 +817,9 @@ public static partial class MenuScene
         menu.Popup = popups;
         menu.Holder = anims;
     }
+
+    /// <summary>The caption over the level rows of the solo popup.</summary>
+    private const float LevelCaptionHeight = 64;
 
     private static float NamesCardHeight(int amount) => 520 + Menu.NameRowHeight * amount;
 

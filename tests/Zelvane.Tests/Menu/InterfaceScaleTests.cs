@@ -20,6 +20,14 @@ public class InterfaceScaleTests
         var sizes = f.Options.InterfaceSizes;
         Assert.Equal(new[] { "100 %", "125 %", "150 %" }, sizes.Select(b => b.Node.Find("Label")!.GetRequired<Text>().Value.Replace('\u00A0', ' ')));
         Assert.Equal(UiKit.Gold, sizes[0].Node.GetRequired<Image>().Color);
+        // The row is at the foot of the page: scrolled into view as a player would.
+        var page = f.Node("Game Page");
+        for (var notch = 0; notch < 30 && sizes[0].Node.CanvasRect.Y < page.CanvasRect.Y; notch++)
+        {
+            f.Host.Wheel(page.CanvasRect.Center, -1);
+            f.Host.Step();
+        }
+        Assert.True(page.CanvasRect.Contains(sizes[pill].Node.CanvasRect.Center));
 
         f.Tap(sizes[pill].Node);
         Assert.Equal(percent, f.Host.Prefs.GetInt(InterfaceScale.Key));

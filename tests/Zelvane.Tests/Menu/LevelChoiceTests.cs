@@ -8,7 +8,8 @@ namespace Zelvane.Tests.Menu;
 /// <summary>The solo popup offers the opponents' level, a line on each, and the choice is the one the table plays.</summary>
 public class LevelChoiceTests
 {
-    private static Node Row(MenuFixture f, Level level) => f.Node("Level " + LevelChoice.NameKey(level));
+    /// <summary>A level's row in the solo popup.</summary>
+    private static Node Row(MenuFixture f, Level level) => f.Node("Players Popup").FindDeep("Level " + LevelChoice.NameKey(level))!;
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
@@ -72,8 +73,8 @@ public class LevelChoiceTests
         f.Tap("Mode Back Button");
         f.OpenEntry("Options Entry");
         f.Tap("Game Tab");
-        var pills = f.Options.LevelChoices;
-        Assert.Equal(UiKit.Gold, pills[(int)Level.Beginner].Node.GetComponent<Image>()!.Color);
-        Assert.NotEqual(UiKit.Gold, pills[(int)Level.Normal].Node.GetComponent<Image>()!.Color);
+        var row = f.Node("AI Level");
+        Assert.True(Gold(row.FindDeep("Level beginner")!));
+        Assert.False(Gold(row.FindDeep("Level normal")!));
     }
 }

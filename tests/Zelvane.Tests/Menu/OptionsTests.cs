@@ -246,8 +246,8 @@ public class OptionsTests
     }
 
     [Theory]
-    [InlineData("English", "AI intelligence level:", "BEGINNER", "NORMAL", "ADVANCED")]
-    [InlineData("French", "Niveau de l'IA\u00A0:", "DÉBUTANT", "INTERMÉDIAIRE", "AVANCÉ")]
+    [InlineData("English", "AI intelligence level:", "Beginner", "Normal", "Advanced")]
+    [InlineData("French", "Niveau de l'IA\u00A0:", "Débutant", "Intermédiaire", "Avancé")]
     public void The_computer_level_is_chosen_on_the_game_tab_normal_by_default_and_keeps_the_saved_games(string language, string title,
         string beginner, string normal, string advanced)
     {
@@ -256,17 +256,18 @@ public class OptionsTests
         f.Tap("Game Tab");
         var row = f.Node("AI Level");
         Assert.Equal(title, row.Find("Label")!.GetComponent<Text>()!.Value);
-        var pills = new[] { "First Choice", "Second Choice", "Third Choice" }.Select(n => row.FindDeep(n)!).ToArray();
-        Assert.Equal(new[] { beginner, normal, advanced }, pills.Select(p => p.Find("Label")!.GetComponent<Text>()!.Value));
-        Assert.Equal(UiKit.Gold, pills[1].GetComponent<Image>()!.Color);
+        var levels = new[] { "beginner", "normal", "advanced" }.Select(n => row.FindDeep("Level " + n)!).ToArray();
+        Assert.Equal(new[] { beginner, normal, advanced }, levels.Select(p => p.Find("Name")!.GetComponent<Text>()!.Value));
+        Assert.All(levels, l => Assert.NotEqual("", l.Find("Hint")!.GetComponent<Text>()!.Value));
+        Assert.Equal(UiKit.Gold, levels[1].GetComponent<Image>()!.Color);
         var page = f.Node("Game Page");
-        foreach (var pill in pills) Assert.True(page.CanvasRect.Contains(pill.CanvasRect.Center), $"{pill.Name} at {pill.CanvasRect}");
-        f.Tap(pills[2]);
+        foreach (var level in levels) Assert.True(page.CanvasRect.Contains(level.CanvasRect.Center), $"{level.Name} at {level.CanvasRect}");
+        f.Tap(levels[2]);
         Assert.Equal(2, f.Host.Prefs.GetInt("aiLevel"));
         Assert.Equal(Zelvane.Rules.Ai.Level.Advanced, OpponentLevel.Current);
-        Assert.Equal(UiKit.Gold, pills[2].GetComponent<Image>()!.Color);
-        Assert.NotEqual(UiKit.Gold, pills[1].GetComponent<Image>()!.Color);
-        f.Tap(pills[0]);
+        Assert.Equal(UiKit.Gold, levels[2].GetComponent<Image>()!.Color);
+        Assert.NotEqual(UiKit.Gold, levels[1].GetComponent<Image>()!.Color);
+        f.Tap(levels[0]);
         Assert.Equal(0, f.Host.Prefs.GetInt("aiLevel"));
         Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
         f.Host.Prefs.SetInt("aiLevel", 7);

@@ -266,11 +266,8 @@ public sealed partial class TableController
         Ui.SetTurn(Seat, true);
         TurnEnded?.Invoke();
         if (IsComputerSeat(Seat)) StartComputerTurn();
-        if (TurnPointsPanel != null)
-        {
-            if (Round.FirstMeldDone(Seat)) Tween.Move(TurnPointsPanel, new Vector2(-125, 60), moveDuration);
-            else if (Rules.PointsToMeld > 0) Tween.Move(TurnPointsPanel, new Vector2(0, 60), moveDuration);
-        }
+        if (Round.FirstMeldDone(Seat)) ShowTurnPoints(false);
+        else if (Rules.PointsToMeld > 0) ShowTurnPoints(true);
     }
 
     /// <summary>The current seat went out: the round is counted and scored.</summary>

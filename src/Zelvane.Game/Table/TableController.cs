@@ -161,12 +161,22 @@ public sealed partial class TableController : Behaviour
             new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
         };
         Arrange(TableLayout.For(Engine.CanvasWidth));
-        if (TurnPointsPanel != null)
-        {
-            var to = HouseRules.Current.PointsToMeld > 0 ? new Vector2(0, 60) : new Vector2(-125, 60);
-            Tween.Move(TurnPointsPanel, to, moveDuration);
-        }
+        ShowTurnPoints(HouseRules.Current.PointsToMeld > 0);
         StartSequence(Setup());
+    }
+
+    /// <summary>
+    /// The first-meld box slides into its holder while the threshold matters for the seat to play, and out
+    /// of it once it does not; out, nothing of it is drawn (a caption wider than the box at a large
+    /// interface size would otherwise leave a sliver at the holder's edge).
+    /// </summary>
+    private void ShowTurnPoints(bool shown)
+    {
+        var panel = TurnPointsPanel;
+        if (panel == null) return;
+        if (shown) panel.SetActive(true);
+        var slide = Tween.Move(panel, shown ? new Vector2(0, 60) : new Vector2(-125, 60), moveDuration);
+        if (!shown) slide.OnComplete(() => panel.SetActive(false));
     }
 
     protected override void OnDestroy()
@@ -228,7 +238,7 @@ public sealed partial class TableController : Behaviour
         ui.SetPlayerAllText(Seat, true);
         ui.SetTurn(Seat, true);
         ui.SetTurnAmount(Round.Turn);
-        if (Resumed && TurnPointsPanel != null && Round.FirstMeldDone(Seat)) Tween.Move(TurnPointsPanel, new Vector2(-125, 60), moveDuration);
+        if (Resumed && Round.FirstMeldDone(Seat)) ShowTurnPoints(false);
         SaveMatch();
         if (IsComputerSeat(Seat))
         {

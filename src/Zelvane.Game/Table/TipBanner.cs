@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
@@ -6,7 +7,7 @@ namespace Zelvane.Game.Table;
 /// <summary>
 /// The hint's words: a calm blue banner clear of every card the player may be looking at. It stands over
 /// the lower edge of the meld table while that part is empty, over its upper edge while that one is, and
-/// otherwise over the seats' labels, above the piles; should a meld come under it while it shows (the
+/// otherwise over the heading of the top bar, leaving the seats' names and counts in sight; should a meld come under it while it shows (the
 /// table scrolled to a ringed meld), it moves. It lets taps through to the table and goes by itself after
 /// a few seconds, or as soon as a move is played.
 /// </summary>
@@ -14,8 +15,25 @@ public sealed class TipBanner : Behaviour
 {
     public const float ShownFor = 4.5f;
 
-    /// <summary>Where the banner may stand, in order of preference: the meld table's foot, its head, the seats' row.</summary>
-    public static readonly float[] Spots = [-190, GameScene.TableTop - 76, 780];
+    /// <summary>The banner's size where it stands over the table.</summary>
+    public const float Width = 900, Height = 130;
+
+    /// <summary>Over the top bar it keeps clear of the corner buttons, and within the bar's height.</summary>
+    public const float TopBarWidth = 780, TopBarHeight = 112, TopBarY = 900;
+
+    /// <summary>
+    /// Where the banner may stand, in order of preference, with its width there: the meld table's foot, its
+    /// head, and, once melds fill both, over the heading of the top bar (never over the seats' names and
+    /// card counts, nor the piles or the hand).
+    /// </summary>
+    public static (float Y, float Width, float Height)[] SpotsFor(TableLayout layout) =>
+    [
+        (layout.TableBottom + 86, Width, Height),
+        (layout.TableTop - 76, Width, Height),
+        (TopBarY, TopBarWidth, TopBarHeight),
+    ];
+
+    private static (float Y, float Width, float Height)[] Spots => SpotsFor(TableController.Instance?.Layout ?? TableLayout.For(Engine.PortraitWidth));
 
     public static TipBanner? Instance { get; private set; }
 
@@ -35,15 +53,15 @@ public sealed class TipBanner : Behaviour
 
     public static TipBanner Build(Node canvas)
     {
-        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, Spots[0], 0, 0);
-        var panel = UiKit.Panel(layer, "Tip Message", 0, 0, 900, 130, new ColorF(0.05f, 0.2f, 0.3f, 0.95f), 30);
+        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, Spots[0].Y, 0, 0);
+        var panel = UiKit.Panel(layer, "Tip Message", 0, 0, Width, Height, new ColorF(0.05f, 0.2f, 0.3f, 0.95f), 30);
         panel.Shadow = 16;
         panel.OutlineWidth = 3;
         panel.OutlineColor = TableController.FocusColour.WithAlpha(0.8f);
         panel.RaycastTarget = false;
         var banner = panel.Node.AddComponent<TipBanner>();
         banner.layer = layer;
-        banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, 860, 120, "", 36, ColorF.White, TextAlign.Center, bold: true);
+        banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, Width - 40, Height - 10, "", 36, ColorF.White, TextAlign.Center, bold: true);
         banner.text.RaycastTarget = false;
         banner.pop = UiKit.PopIn(panel.Node, 0.2f);
         return banner;
@@ -105,9 +123,11 @@ public sealed class TipBanner : Behaviour
     /// <summary>Moves the banner to the first spot where it covers nothing that must stay in sight (the last one else).</summary>
     private void StandClear()
     {
-        foreach (var y in Spots)
+        foreach (var (y, width, height) in Spots)
         {
             layer.AnchoredPosition = layer.AnchoredPosition with { Y = y };
+            Node.SizeDelta = new Vector2(width, height);
+            text.Node.SizeDelta = new Vector2(width - 40, height - 10);
             if (!Hides()) return;
         }
     }

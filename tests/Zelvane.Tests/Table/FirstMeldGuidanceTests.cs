@@ -32,4 +32,36 @@ public class FirstMeldGuidanceTests
         Assert.Equal(0, f.Table.Seat);
         Assert.Equal(refusal, f.Ui.ErrorText.Value);
     }
+
+    [Theory]
+    [InlineData("English", 100)]
+    [InlineData("French", 150)]
+    public void Once_the_first_meld_is_made_nothing_of_its_box_stays_drawn(string language, int scale)
+    {
+        var f = new TableFixture(solo: false, seats: 2, language: language, prefs: p => p.SetInt("interfaceScale", scale));
+        var panel = f.Table.TurnPointsPanel;
+        var holder = panel.Parent!;
+        f.BeginTurn();
+        f.DrawFromDeck();
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(panel.CanvasRect, panel.CanvasRect.Intersect(holder.CanvasRect));
+        f.RigHand(0, 12 + S, 12 + H, 12 + C, 11 + D, 11 + S, 11 + C, 2 + D, 4 + C);
+        Card Find(int id) => f.Seat(0).Cards.First(c => c.Id == id);
+        f.LayMeld(Find(12 + S), Find(12 + H), Find(12 + C));
+        f.LayMeld(Find(11 + D), Find(11 + S), Find(11 + C));
+        f.DiscardByDrag(Find(2 + D));
+        Assert.Equal(1, f.Table.Seat);
+        // Seat 1 has not opened: the box is back for it.
+        f.Host.RunFor(0.6f);
+        Assert.True(panel.ActiveInHierarchy);
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.DiscardByDrag(f.Seat(1).Cards[^1]);
+        // Seat 0's turn again: its first meld is made, and the box has gone whole, caption and figures too.
+        f.Host.RunFor(1);
+        Assert.Equal(0, f.Table.Seat);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(panel.Find("Score Of Turn Caption")!.ActiveInHierarchy);
+        Assert.False(f.Table.TurnPointsText.Node.ActiveInHierarchy);
+    }
 }

@@ -12,9 +12,9 @@ public class MeldTableTests
     private const int H = 0, S = 13, D = 26, C = 39;
 
     /// <summary>Seat 0 lays this many sets (values 2, 3, ... in hearts, spades and diamonds) with the hint button.</summary>
-    private static TableFixture WithSets(int count)
+    private static TableFixture WithSets(int count, (int, int)? window = null)
     {
-        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
+        var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0), window: window);
         f.BeginTurn();
         f.DrawFromDeck();
         for (var v = 0; v < count; v++)
@@ -142,15 +142,21 @@ public class MeldTableTests
         Assert.Null(table.CheckCards());
     }
 
-    /// <summary>Whether the hint's banner, as drawn, covers a meld card in view or a pile.</summary>
+    /// <summary>
+    /// Whether the hint's banner, as drawn, covers a meld card in view, a pile, the hand, a seat's tab (its
+    /// name and card count) or a button of the top bar.
+    /// </summary>
     private static string? BannerCovers(TableFixture f)
     {
         var banner = TipBanner.Instance!;
         Assert.True(banner.IsShowing);
         var area = banner.Node.CanvasRect;
         Assert.Equal(banner.Area.Center.Y, area.Center.Y, 1);
-        var piles = new[] { "Deck Pile", "Discard Pile" }.Select(n => Engine.Scenes.FindAny(n)!.CanvasRect);
-        foreach (var r in f.Table.MeldCardsInSight().Concat(piles).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
+        Assert.Equal(banner.Area.Width, area.Width, 1);
+        Assert.True(Engine.CanvasRect.Contains(area.Min) && Engine.CanvasRect.Contains(area.Max), $"the banner {area} leaves the canvas");
+        var piles = new[] { "Deck Pile", "Discard Pile", "Pause Button", "Scores Button" }.Select(n => Engine.Scenes.FindAny(n)!.CanvasRect);
+        var tabs = Engine.Scenes.FindAny("Seats")!.Children.Where(t => t.ActiveInHierarchy).Select(t => t.CanvasRect);
+        foreach (var r in f.Table.MeldCardsInSight().Concat(piles).Concat(tabs).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
         {
             var o = area.Intersect(r);
             if (o.Width > 0.5f && o.Height > 0.5f) return $"the banner {area} covers {r}";
@@ -159,15 +165,19 @@ public class MeldTableTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(9)]
-    [InlineData(12)]
-    public void The_hint_banner_covers_no_meld_in_view_nor_the_piles_nor_the_hand(int melds)
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(9, false)]
+    [InlineData(12, false)]
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    [InlineData(12, true)]
+    public void The_hint_banner_covers_no_meld_in_view_nor_the_piles_the_hand_or_the_seats_names(int melds, bool wide)
     {
-        var f = melds == 0 ? new TableFixture(solo: false, seats: 2) : WithSets(melds);
+        (int, int)? window = wide ? (1920, 1080) : null;
+        var f = melds == 0 ? new TableFixture(solo: false, seats: 2, window: window) : WithSets(melds, window);
         if (melds == 0) f.BeginTurn();
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.5f);

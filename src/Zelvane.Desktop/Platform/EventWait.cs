@@ -48,7 +48,8 @@ internal sealed unsafe class EventWait : IDisposable
             Raylib.PollInputEvents();
             return;
         }
-        if (seconds is double due) timer.Change(TimeSpan.FromSeconds(due), Timeout.InfiniteTimeSpan);
+        // A moment far off (or none that makes sense) is looked at again within the hour all the same.
+        if (seconds is double due) timer.Change(TimeSpan.FromSeconds(double.IsFinite(due) ? Math.Min(due, 3600) : 3600), Timeout.InfiniteTimeSpan);
         Raylib.EnableEventWaiting();
         Raylib.PollInputEvents();
         Raylib.DisableEventWaiting();

@@ -72,6 +72,10 @@ public sealed class AdvancedOpponent : IOpponent
         var top = View.PileTop;
         if (top < 0 || View.Phase != TurnPhase.Drawing) return false;
         if (Rules.TurnsToMeld >= View.Turn) return false;
+        var fitsTable = Opened && !CardId.IsJoker(top) && FitsTable(PlayingCard.FromId(top)) >= 0;
+        // A card with no card of its rank and none of its suit near it in the hand joins no meld of it.
+        if (!CardId.IsJoker(top) && !View.Hand.Any(c => !c.IsJoker && (c.Id % 13 == top % 13 || (c.Id / 13 == top / 13 && Math.Abs(c.Id % 13 - top % 13) <= 2))))
+            return fitsTable;
         var hand = HandIds();
         var before = finder.Score(hand, Rules, JokersAllowed);
         hand.Add(top);
@@ -79,7 +83,6 @@ public sealed class AdvancedOpponent : IOpponent
         var usesIt = melds.Any(m => CardId.IsJoker(top) ? m.JokerFaces.Count > 0 : m.Reals.Contains(top));
         var laysMore = after / MeldFinder.CardWeight > before / MeldFinder.CardWeight && usesIt;
         var canLay = Opened || melds.Sum(m => m.Points) >= Rules.PointsToMeld;
-        var fitsTable = Opened && !CardId.IsJoker(top) && FitsTable(PlayingCard.FromId(top)) >= 0;
         if (Rules.MeldFromDiscard) return (laysMore && canLay) || fitsTable;
         return laysMore || fitsTable || (CardId.IsJoker(top) && JokersAllowed);
     }
@@ -323,18 +326,56 @@ public sealed class AdvancedOpponent : IOpponent
         var ranked = new List<(int, double)>();
         var seenKinds = new HashSet<int>();
         var rest = new List<int>(ids.Count);
-        for (var i = 0; i < hand.Count; i++)
+
+        // A card that the hand's best split leaves out goes without changing that split: only the cards of
+        // its melds need the hand split again without them.
+        var (full, fullMelds) = finder.Best(ids, Rules, JokersAllowed);
+        var melded = new int[53];
+        foreach (var m in fullMelds) foreach (var r in m.Reals) melded[r]++;
+        var held = new int[53];
+        foreach (var c in hand) if (!c.IsJoker) held[c.Id]++;
+        double Value(int i, int score, List<FoundMeld> melds) =>
+            score + Promise(rest, melds, unseen) + hand[i].Penalty * 2.0 - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
+        void Without(int i)
         {
-            if (hand[i].IsJoker && anyPlain) continue;
-            if (!seenKinds.Add(hand[i].PileId)) continue;
             rest.Clear();
             for (var k = 0; k < ids.Count; k++)
             {
                 if (k != i) rest.Add(ids[k]);
             }
-            var (score, melds) = finder.Best(rest, Rules, JokersAllowed);
-            var value = score + Promise(rest, melds, unseen) + hand[i].Penalty * 2.0 - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
+        }
+        var inMelds = new List<int>();
+        var bestLoose = double.MinValue;
+        for (var i = 0; i < hand.Count; i++)
+        {
+            if (hand[i].IsJoker && anyPlain) continue;
+            if (!seenKinds.Add(hand[i].PileId)) continue;
+            if (hand[i].IsJoker || held[hand[i].Id] <= melded[hand[i].Id])
+            {
+                inMelds.Add(i);
+                continue;
+            }
+            Without(i);
+            var value = Value(i, full, fullMelds);
+            bestLoose = Math.Max(bestLoose, value);
             ranked.Add((i, value));
+        }
+        // A card of a meld costs the hand a card laid (a thousand) less at least what its loss can give back:
+        // all that the hand's cards could promise, the dearest penalty, the first meld's points reached.
+        if (inMelds.Count > 0)
+        {
+            rest.Clear();
+            foreach (var id in ids) rest.Add(id);
+            var bound = full - MeldFinder.CardWeight + Promise(rest, new List<FoundMeld>(), unseen) + 40 + 300;
+            if (bestLoose < bound)
+            {
+                foreach (var i in inMelds)
+                {
+                    Without(i);
+                    var (score, melds) = finder.Best(rest, Rules, JokersAllowed);
+                    ranked.Add((i, Value(i, score, melds)));
+                }
+            }
         }
         ranked.Sort((a, b) => b.Item2.CompareTo(a.Item2));
         return ranked;
@@ -369,33 +410,35 @@ public sealed class AdvancedOpponent : IOpponent
     /// <summary>What the cards left outside melds promise: pairs and near runs, by the cards still to come that complete them.</summary>
     private static double Promise(List<int> ids, List<FoundMeld> melds, int[] unseen)
     {
-        var loose = new List<int>(ids.Count);
-        foreach (var id in ids) if (!CardId.IsJoker(id)) loose.Add(id);
-        foreach (var m in melds) foreach (var r in m.Reals) loose.Remove(r);
+        // The loose cards by kind: every two of different kinds that make a pair or a near run count, as
+        // many times as the hand has copies of them.
+        Span<int> count = stackalloc int[52];
+        foreach (var id in ids) if (!CardId.IsJoker(id)) count[id]++;
+        foreach (var m in melds) foreach (var r in m.Reals) if (count[r] > 0) count[r]--;
+        Span<int> kinds = stackalloc int[52];
+        var n = 0;
+        for (var k = 0; k < 52; k++) if (count[k] > 0) kinds[n++] = k;
         double promise = 0;
-        for (var a = 0; a < loose.Count; a++)
+        for (var a = 0; a < n; a++)
         {
-            for (var b = a + 1; b < loose.Count; b++)
+            for (var b = a + 1; b < n; b++)
             {
-                var x = loose[a];
-                var y = loose[b];
-                if (x == y) continue;
+                var x = kinds[a];
+                var y = kinds[b];
+                var outs = 0;
                 if (x % 13 == y % 13)
                 {
                     // A pair of a rank: any other suit of it completes a set.
-                    var outs = 0;
                     for (var s = 0; s < 4; s++)
                     {
                         var id = s * 13 + x % 13;
                         if (id != x && id != y) outs += Math.Max(0, unseen[id]);
                     }
-                    promise += 12 * outs;
                 }
                 else if (x / 13 == y / 13 && Math.Abs(x % 13 - y % 13) <= 2)
                 {
                     var lo = Math.Min(x, y) % 13;
                     var hi = Math.Max(x, y) % 13;
-                    var outs = 0;
                     var suit = x / 13 * 13;
                     if (hi - lo == 2) outs += unseen[suit + lo + 1];
                     else
@@ -403,8 +446,9 @@ public sealed class AdvancedOpponent : IOpponent
                         if (lo > 0) outs += unseen[suit + lo - 1];
                         if (hi < 12) outs += unseen[suit + hi + 1];
                     }
-                    promise += 12 * Math.Max(0, outs);
+                    outs = Math.Max(0, outs);
                 }
+                promise += 12.0 * outs * count[x] * count[y];
             }
         }
         return promise;

@@ -25,7 +25,7 @@ internal sealed class MeldFinder
     private readonly Memo memo = new();
 
     /// <summary>Parts of hands remembered before the memory starts afresh.</summary>
-    private const int MemoLimit = 400_000;
+    private const int MemoLimit = 60_000;
 
     /// <summary>Cards laid weigh more than any sum of points.</summary>
     public const int CardWeight = 1000;
@@ -269,10 +269,16 @@ internal sealed class MeldFinder
     /// </summary>
     private sealed class Memo
     {
-        private ulong[] lows = new ulong[1 << 12];
-        private ulong[] highs = new ulong[1 << 12];
-        private int[] scores = new int[1 << 12];
-        private int[] choices = new int[1 << 12];
+        // One slot holds a whole entry, so that a look-up reads one place of memory.
+        private struct Slot
+        {
+            public ulong Low;
+            public ulong High;
+            public int Score;
+            public int Choice;
+        }
+
+        private Slot[] slots = new Slot[1 << 12];
 
         // Slots in use are marked by a high word with this bit, which no part of a hand sets.
         private const ulong Used = 1UL << 63;
@@ -281,7 +287,7 @@ internal sealed class MeldFinder
 
         public void Clear()
         {
-            Array.Clear(highs);
+            Array.Clear(slots);
             Count = 0;
         }
 
@@ -294,14 +300,15 @@ internal sealed class MeldFinder
         public bool TryGet(ulong lo, ulong hi, out int score, out int choice)
         {
             hi |= Used;
-            var mask = highs.Length - 1;
+            var mask = slots.Length - 1;
             for (var i = Hash(lo, hi) & mask; ; i = (i + 1) & mask)
             {
-                if (highs[i] == 0) break;
-                if (highs[i] == hi && lows[i] == lo)
+                ref var slot = ref slots[i];
+                if (slot.High == 0) break;
+                if (slot.High == hi && slot.Low == lo)
                 {
-                    score = scores[i];
-                    choice = choices[i];
+                    score = slot.Score;
+                    choice = slot.Choice;
                     return true;
                 }
             }
@@ -311,36 +318,26 @@ internal sealed class MeldFinder
 
         public void Put(ulong lo, ulong hi, int score, int choice)
         {
-            if (2 * (Count + 1) > highs.Length) Grow();
+            if (2 * (Count + 1) > slots.Length) Grow();
             hi |= Used;
-            var mask = highs.Length - 1;
+            var mask = slots.Length - 1;
             var i = Hash(lo, hi) & mask;
-            while (highs[i] != 0 && (highs[i] != hi || lows[i] != lo)) i = (i + 1) & mask;
-            if (highs[i] == 0) Count++;
-            highs[i] = hi;
-            lows[i] = lo;
-            scores[i] = score;
-            choices[i] = choice;
+            while (slots[i].High != 0 && (slots[i].High != hi || slots[i].Low != lo)) i = (i + 1) & mask;
+            if (slots[i].High == 0) Count++;
+            slots[i] = new Slot { Low = lo, High = hi, Score = score, Choice = choice };
         }
 
         private void Grow()
         {
-            var (ol, oh, os, oc) = (lows, highs, scores, choices);
-            var size = oh.Length * 2;
-            lows = new ulong[size];
-            highs = new ulong[size];
-            scores = new int[size];
-            choices = new int[size];
-            var mask = size - 1;
-            for (var k = 0; k < oh.Length; k++)
+            var old = slots;
+            slots = new Slot[old.Length * 2];
+            var mask = slots.Length - 1;
+            foreach (var slot in old)
             {
-                if (oh[k] == 0) continue;
-                var i = Hash(ol[k], oh[k]) & mask;
-                while (highs[i] != 0) i = (i + 1) & mask;
-                highs[i] = oh[k];
-                lows[i] = ol[k];
-                scores[i] = os[k];
-                choices[i] = oc[k];
+                if (slot.High == 0) continue;
+                var i = Hash(slot.Low, slot.High) & mask;
+                while (slots[i].High != 0) i = (i + 1) & mask;
+                slots[i] = slot;
             }
         }
     }

@@ -7,8 +7,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>The table's computer seats: the opponent of the chosen level plays its moves through the table, one turn at a time.</summary>
 public class ComputerSeatTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39, Joker = 53;
-
     [Theory]
     [InlineData(-1, Level.Normal)]
     [InlineData(0, Level.Beginner)]
@@ -47,8 +45,8 @@ public class ComputerSeatTests
         // Nothing in this hand melds and the pile's top card is of no use to it.
         f.Table.Rig(r =>
         {
-            r.GiveHand(1, new[] { 2 + H, 6 + S, 10 + D, 4 + C, 8 + H });
-            r.PutOnPile(12 + S);
+            r.GiveHand(1, Cards("4H 8S QD 6C 10H"));
+            r.PutOnPile(Card("AS"));
             r.GiveTurn(1);
         });
         f.Host.RunFor(0.6f);
@@ -73,10 +71,10 @@ public class ComputerSeatTests
         f.Table.Rig(r =>
         {
             // The 7♥ on the pile is the card that the table's joker stands for.
-            r.PutOnTable(new[] { Joker, 6 + H, 7 + H }, jokerFor: 5 + H);
-            r.GiveHand(1, new[] { 2 + S, 9 + D, 11 + C, 3 + C });
+            r.PutOnTable(Cards("JK 8H 9H"), jokerFor: Card("7H"));
+            r.GiveHand(1, Cards("4S JD KC 5C"));
             r.SetStanding(1, firstMeldDone: true, runMark: 1);
-            r.PutOnPile(5 + H);
+            r.PutOnPile(Card("7H"));
             r.GiveTurn(1);
         });
         f.Host.RunFor(0.6f);

@@ -68,32 +68,31 @@ public class CoreAgreementTests
     [Fact]
     public void The_core_lays_wins_jokers_back_undoes_and_discards_as_the_table_does()
     {
-        const int H = 0, S = 13, D = 26, C = 39;
         var f = new TableFixture(seats: 2, seed: 5, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 3 + H, 53, 5 + H, 4 + H, 7 + S, 7 + H, 7 + C, 0 + C, 11 + D);
+        f.RigHand(0, Cards("5H JK 7H 6H 9S 9H 9C 2C KD"));
         var t = f.Table;
         var core = RoundState.Arranged(HouseRules.Current,
             t.Seats.Select(p => (IReadOnlyList<int>)p.Cards.Select(c => c.Id).ToList()).ToList(),
             t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Data.NumDecks, drawn: true);
         AssertSame(f, core, "rigged");
 
-        f.LayMeld(InHand(f, 3 + H), InHand(f, 53), InHand(f, 5 + H));
-        Assert.True(core.Apply(Move.Lay(At(core, 3 + H), At(core, 53), At(core, 5 + H))).Allowed);
+        f.LayMeld(InHand(f, Card("5H")), InHand(f, 53), InHand(f, Card("7H")));
+        Assert.True(core.Apply(Move.Lay(At(core, Card("5H")), At(core, 53), At(core, Card("7H")))).Allowed);
         AssertSame(f, core, "run with a joker");
 
-        f.DropOnMeld(InHand(f, 4 + H), 0);
-        Assert.True(core.Apply(Move.WinJokerBack(At(core, 4 + H), 0)).Allowed);
+        f.DropOnMeld(InHand(f, Card("6H")), 0);
+        Assert.True(core.Apply(Move.WinJokerBack(At(core, Card("6H")), 0)).Allowed);
         f.Host.RunFor(0.6f);
         AssertSame(f, core, "joker won back");
 
-        f.LayMeld(InHand(f, 7 + S), InHand(f, 7 + H), InHand(f, 53));
-        Assert.True(core.Apply(Move.Lay(At(core, 7 + S), At(core, 7 + H), At(core, 53))).Allowed);
+        f.LayMeld(InHand(f, Card("9S")), InHand(f, Card("9H")), InHand(f, 53));
+        Assert.True(core.Apply(Move.Lay(At(core, Card("9S")), At(core, Card("9H")), At(core, 53))).Allowed);
         AssertSame(f, core, "set with the joker");
 
-        f.DropOnMeld(InHand(f, 7 + C), 1);
-        Assert.True(core.Apply(Move.WinJokerBack(At(core, 7 + C), 1)).Allowed);
+        f.DropOnMeld(InHand(f, Card("9C")), 1);
+        Assert.True(core.Apply(Move.WinJokerBack(At(core, Card("9C")), 1)).Allowed);
         f.Host.RunFor(0.6f);
         AssertSame(f, core, "second joker won back");
 
@@ -105,8 +104,8 @@ public class CoreAgreementTests
             AssertSame(f, core, $"undo {i}");
         }
 
-        f.DiscardByDrag(InHand(f, 11 + D));
-        Assert.True(core.Apply(Move.Discard(At(core, 11 + D))).Allowed);
+        f.DiscardByDrag(InHand(f, Card("KD")));
+        Assert.True(core.Apply(Move.Discard(At(core, Card("KD")))).Allowed);
         AssertSame(f, core, "discard");
         Assert.Equal(core.LayingActions(0), t.LayingActions[0]);
     }

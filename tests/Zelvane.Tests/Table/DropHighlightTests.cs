@@ -7,18 +7,16 @@ namespace Zelvane.Tests.Table;
 /// <summary>While a card is dragged over the table, the places that would take it light up; nothing of the round changes.</summary>
 public class DropHighlightTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39;
-
     /// <summary>Seat 0 has laid a run (slot 0) and a set (slot 1), and holds the run's next card and two more.</summary>
     private static TableFixture TwoMelds()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 5 + H, 6 + H, 7 + H, 9 + S, 9 + D, 9 + C, 8 + H, 2 + C, 11 + D);
+        f.RigHand(0, Cards("7H 8H 9H JS JD JC 10H 4C KD"));
         Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
-        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
-        f.LayMeld(Id(9 + S), Id(9 + D), Id(9 + C));
+        f.LayMeld(Id(Card("7H")), Id(Card("8H")), Id(Card("9H")));
+        f.LayMeld(Id(Card("JS")), Id(Card("JD")), Id(Card("JC")));
         Assert.True(f.Table.Melds[1].InUse);
         return f;
     }
@@ -34,7 +32,7 @@ public class DropHighlightTests
     public void A_dragged_card_lights_the_pile_and_the_meld_that_takes_it_and_leaves_the_other_plain()
     {
         var f = TwoMelds();
-        var eight = f.Seat(0).Cards.First(c => c.Id == 8 + H);
+        var eight = f.Seat(0).Cards.First(c => c.Id == Card("10H"));
         var before = Round(f);
         var from = f.CanvasOf(eight);
         var overRun = f.MeldPoint(0);
@@ -68,11 +66,11 @@ public class DropHighlightTests
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 51));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 1 + H, 1 + S, 1 + D, 8 + C, 11 + D);
+        f.RigHand(0, Cards("3H 3S 3D 10C KD"));
         Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
-        f.LayMeld(Id(1 + H), Id(1 + S), Id(1 + D));
+        f.LayMeld(Id(Card("3H")), Id(Card("3S")), Id(Card("3D")));
         Assert.True(f.Table.Melds[0].InUse);
-        var from = f.CanvasOf(Id(8 + C));
+        var from = f.CanvasOf(Id(Card("10C")));
         f.Host.Press(from);
         Assert.Equal(DropLight.Plain, Light("Drop Glow"));
         var pile = f.Host.PointOf("Discard Pile");

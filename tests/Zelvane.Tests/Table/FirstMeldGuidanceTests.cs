@@ -6,8 +6,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>What a player new to the game is told at the first meld: what the box at the foot counts, and the way out of a refusal.</summary>
 public class FirstMeldGuidanceTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39;
-
     [Theory]
     [InlineData("English", "First meld",
         "You need to meld at least 51 points for the first meld. Lay more, or take your cards back with the undo button.")]
@@ -17,7 +15,7 @@ public class FirstMeldGuidanceTests
     {
         var f = new TableFixture(solo: true, seats: 2, language: language);
         f.DrawFromDeck();
-        f.RigHand(0, 10 + S, 10 + H, 10 + C, 2 + D, 3 + D);
+        f.RigHand(0, Cards("QS QH QC 4D 5D"));
         Card Find(int id) => f.Seat(0).Cards.First(c => c.Id == id);
 
         var box = f.Table.TurnPointsPanel.CanvasRect;
@@ -27,8 +25,8 @@ public class FirstMeldGuidanceTests
         Assert.Equal(f.Table.TurnPointsText.Node.CanvasRect, f.Table.TurnPointsText.Node.CanvasRect.Intersect(box));
         Assert.False(label.Node.CanvasRect.Intersect(f.Table.TurnPointsText.Node.CanvasRect).Height > 0.5f, "the caption covers the figures");
 
-        f.LayMeld(Find(10 + S), Find(10 + H), Find(10 + C));
-        f.DiscardByDrag(Find(2 + D));
+        f.LayMeld(Find(Card("QS")), Find(Card("QH")), Find(Card("QC")));
+        f.DiscardByDrag(Find(Card("4D")));
         Assert.Equal(0, f.Table.Seat);
         Assert.Equal(refusal, f.Ui.ErrorText.Value);
     }
@@ -45,11 +43,11 @@ public class FirstMeldGuidanceTests
         f.DrawFromDeck();
         Assert.True(panel.ActiveInHierarchy);
         Assert.Equal(panel.CanvasRect, panel.CanvasRect.Intersect(holder.CanvasRect));
-        f.RigHand(0, 12 + S, 12 + H, 12 + C, 11 + D, 11 + S, 11 + C, 2 + D, 4 + C);
+        f.RigHand(0, Cards("AS AH AC KD KS KC 4D 6C"));
         Card Find(int id) => f.Seat(0).Cards.First(c => c.Id == id);
-        f.LayMeld(Find(12 + S), Find(12 + H), Find(12 + C));
-        f.LayMeld(Find(11 + D), Find(11 + S), Find(11 + C));
-        f.DiscardByDrag(Find(2 + D));
+        f.LayMeld(Find(Card("AS")), Find(Card("AH")), Find(Card("AC")));
+        f.LayMeld(Find(Card("KD")), Find(Card("KS")), Find(Card("KC")));
+        f.DiscardByDrag(Find(Card("4D")));
         Assert.Equal(1, f.Table.Seat);
         // Seat 1 has not opened: the box is back for it.
         f.Host.RunFor(0.6f);

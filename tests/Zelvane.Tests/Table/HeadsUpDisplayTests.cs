@@ -264,24 +264,23 @@ public class TableKeyTests
     [Fact]
     public void Enter_presses_the_draw_then_the_meld_then_the_discard_button()
     {
-        const int H = 0, C = 39;
         var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
         Assert.True(f.Host.RunUntil(() => !f.Table.AwaitingTap && !f.Table.InputBlocked, 3));
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.6f);
         Assert.Equal(15, f.Seat(0).Cards.Count);
 
-        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + C);
+        var hand = f.RigHand(0, Cards("6H 7H 8H JC 4C"));
         foreach (var c in hand.Take(3).ToList()) f.Tap(c);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.7f);
         Assert.True(f.Table.Melds[0].InUse);
 
-        var spare = f.Seat(0).Cards.First(c => c.Id == 9 + C);
+        var spare = f.Seat(0).Cards.First(c => c.Id == Card("JC"));
         f.Tap(spare);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(1f);
-        Assert.Equal(9 + C, f.Table.PileCards[^1]);
+        Assert.Equal(Card("JC"), f.Table.PileCards[^1]);
         Assert.NotEqual(0, f.Table.Seat);
         f.AssertConserved();
     }
@@ -289,11 +288,10 @@ public class TableKeyTests
     [Fact]
     public void While_paused_Enter_and_Ctrl_Z_do_nothing()
     {
-        const int H = 0, C = 39;
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C);
+        var hand = f.RigHand(0, Cards("6H 7H 8H JC"));
         f.LayMeld(hand[0], hand[1], hand[2]);
         f.Tap(f.Seat(0).Cards[0]);
         f.Host.PressKey(Key.Escape);

@@ -12,8 +12,6 @@ namespace Zelvane.Tests.Table;
 /// </summary>
 public class HurriedAndRefusedMovesTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
-
     private static TableFixture AfterPileDraw(Action<MemoryPrefs>? prefs = null)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: prefs);
@@ -128,7 +126,7 @@ public class HurriedAndRefusedMovesTests
     {
         // The refusal of a discard under the first meld's points names the undo button as the way out.
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
-        var hand = f.RigHand(0, 2 + H, 7 + S, 11 + D, 4 + C, f.Table.PileCardView!.Id);
+        var hand = f.RigHand(0, Card("4H"), Card("9S"), Card("KD"), Card("6C"), f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
         Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
         Assert.True(f.Ui.ShowingHint);
@@ -148,7 +146,7 @@ public class HurriedAndRefusedMovesTests
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 4 + H, 5 + H, 6 + H, J);
+        var hand = f.RigHand(0, Cards("6H 7H 8H JK"));
         f.LayMeld(hand[0], hand[1], hand[2]);
         Assert.True(f.Table.Melds[0].InUse);
         f.Host.RunFor(1.2f);

@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 /// </summary>
 public class KeyboardLayoutPlayTests
 {
-    private const int H = 0, S = 13, D = 26;
-
     private static TableFixture NewTable(string[] layout)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
@@ -56,7 +54,7 @@ public class KeyboardLayoutPlayTests
         f.BeginTurn();
         PressAt(f, 'D');
         Assert.True(f.Table.HasDrawn);
-        var hand = f.RigHand(0, 4 + H, 4 + S, 4 + D, 9 + H, 11 + D);
+        var hand = f.RigHand(0, Cards("6H 6S 6D JH KD"));
         foreach (var c in hand.Take(3)) f.Tap(c);
         Assert.Equal(3, f.Table.Selection.Count);
         // The key a US keyboard has M on types a comma here: nothing is laid.

@@ -6,8 +6,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>A turn played from the keyboard alone: the keys go through the toolkit's keyboard, one frame each.</summary>
 public class KeyboardPlayTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39;
-
     private static TableFixture NewTable() => new(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
 
     private static void Press(TableFixture f, Key key, bool shift = false, bool control = false)
@@ -63,8 +61,8 @@ public class KeyboardPlayTests
     [Fact]
     public void The_meld_key_lays_no_meld_of_two_cards_as_the_meld_button_offers_none_and_says_why()
     {
-        var f = DrawnWith(4 + H, 4 + S, 9 + C, 11 + D);
-        foreach (var id in new[] { 4 + H, 4 + S })
+        var f = DrawnWith(Cards("6H 6S JC KD"));
+        foreach (var id in Cards("6H 6S"))
         {
             FocusOn(f, id);
             Press(f, Key.Space);
@@ -81,8 +79,8 @@ public class KeyboardPlayTests
     [Fact]
     public void A_whole_turn_is_drawn_laid_and_discarded_from_the_keys()
     {
-        var f = DrawnWith(4 + H, 4 + S, 4 + D, 9 + C, 11 + D);
-        foreach (var id in new[] { 4 + H, 4 + S, 4 + D })
+        var f = DrawnWith(Cards("6H 6S 6D JC KD"));
+        foreach (var id in Cards("6H 6S 6D"))
         {
             FocusOn(f, id);
             Press(f, Key.Space);
@@ -93,11 +91,11 @@ public class KeyboardPlayTests
         Assert.True(f.Table.Melds[0].InUse);
         Assert.Equal(2, f.Seat(0).Cards.Count);
 
-        FocusOn(f, 11 + D);
+        FocusOn(f, Card("KD"));
         Press(f, Key.X);
         f.Host.RunFor(1.5f);
         Assert.Equal(1, f.Table.Seat);
-        Assert.Equal(11 + D, f.Table.PileCards[^1]);
+        Assert.Equal(Card("KD"), f.Table.PileCards[^1]);
         f.AssertConserved();
     }
 
@@ -121,24 +119,24 @@ public class KeyboardPlayTests
     [Fact]
     public void Shift_and_an_arrow_carry_the_focused_card_along_the_hand()
     {
-        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C);
-        var seven = FocusOn(f, 7 + S);
+        var f = DrawnWith(Cards("4H 9S JD AC"));
+        var seven = FocusOn(f, Card("9S"));
         Press(f, Key.Right, shift: true);
         Press(f, Key.Right, shift: true);
-        Assert.Equal(new[] { 2 + H, 9 + D, 12 + C, 7 + S }, f.Table.Round!.Hand(0).Select(c => c.Id));
+        Assert.Equal(Cards("4H JD AC 9S"), f.Table.Round!.Hand(0).Select(c => c.Id));
         Assert.Same(seven, f.Table.FocusedCard);
         // At the end of the hand it goes no further.
         Press(f, Key.Right, shift: true);
-        Assert.Equal(7 + S, f.Table.Round!.Hand(0)[^1].Id);
+        Assert.Equal(Card("9S"), f.Table.Round!.Hand(0)[^1].Id);
         Press(f, Key.Left);
-        Assert.Equal(12 + C, f.Table.FocusedCard!.Id);
+        Assert.Equal(Card("AC"), f.Table.FocusedCard!.Id);
     }
 
     [Fact]
     public void Tab_picks_a_meld_and_Enter_adds_the_focused_card_to_either_end()
     {
-        var f = DrawnWith(5 + H, 6 + H, 7 + H, 4 + H, 8 + H, 11 + D, 2 + C);
-        foreach (var id in new[] { 5 + H, 6 + H, 7 + H })
+        var f = DrawnWith(Cards("7H 8H 9H 6H 10H KD 4C"));
+        foreach (var id in Cards("7H 8H 9H"))
         {
             FocusOn(f, id);
             Press(f, Key.Space);
@@ -147,18 +145,18 @@ public class KeyboardPlayTests
         f.Host.RunFor(0.6f);
         Press(f, Key.Tab);
         Assert.Equal(0, f.Table.MeldFocus);
-        FocusOn(f, 4 + H);
+        FocusOn(f, Card("6H"));
         Press(f, Key.Enter);
         f.Host.RunFor(0.8f);
-        FocusOn(f, 8 + H);
+        FocusOn(f, Card("10H"));
         Press(f, Key.Enter);
         f.Host.RunFor(0.8f);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H, 7 + H, 8 + H }, f.Table.Melds[0].Cards.Select(c => c.Id));
+        Assert.Equal(Cards("6H 7H 8H 9H 10H"), f.Table.Melds[0].Cards.Select(c => c.Id));
         // A card the meld refuses stays in the hand, with the banner saying why.
-        FocusOn(f, 11 + D);
+        FocusOn(f, Card("KD"));
         Press(f, Key.Enter);
         f.Host.RunFor(0.6f);
-        Assert.Contains(f.Seat(0).Cards, c => c.Id == 11 + D);
+        Assert.Contains(f.Seat(0).Cards, c => c.Id == Card("KD"));
         Assert.True(f.Ui.ShowingHint);
         f.AssertConserved();
     }
@@ -166,12 +164,12 @@ public class KeyboardPlayTests
     [Fact]
     public void The_S_key_sorts_Ctrl_Z_takes_a_meld_back_and_Escape_pauses_the_keys()
     {
-        var f = DrawnWith(12 + C, 3 + H, 3 + S, 3 + D, 9 + D);
+        var f = DrawnWith(Cards("AC 5H 5S 5D JD"));
         Press(f, Key.S);
         f.Host.RunFor(0.6f);
         var sorted = f.Table.Round!.Hand(0).Select(c => c.Id).ToList();
-        Assert.NotEqual(new[] { 12 + C, 3 + H, 3 + S, 3 + D, 9 + D }, sorted);
-        foreach (var id in new[] { 3 + H, 3 + S, 3 + D })
+        Assert.NotEqual(Cards("AC 5H 5S 5D JD"), sorted);
+        foreach (var id in Cards("5H 5S 5D"))
         {
             FocusOn(f, id);
             Press(f, Key.Space);
@@ -198,31 +196,31 @@ public class KeyboardPlayTests
     [Fact]
     public void A_card_raised_with_the_mouse_takes_the_ring_so_X_discards_the_card_under_DISCARD()
     {
-        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C, 5 + H);
-        FocusOn(f, 7 + S);
-        var king = f.Seat(0).Cards.First(c => c.Id == 12 + C);
+        var f = DrawnWith(Cards("4H 9S JD AC 7H"));
+        FocusOn(f, Card("9S"));
+        var king = f.Seat(0).Cards.First(c => c.Id == Card("AC"));
         f.Tap(king);
         Assert.Equal(new[] { king }, f.Table.Selection);
         Assert.Equal(Zelvane.Game.Texts.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         Press(f, Key.X);
         f.Host.RunFor(1.2f);
-        Assert.Equal(12 + C, f.Table.PileCards[^1]);
-        Assert.Contains(f.Seat(0).Cards, c => c.Id == 7 + S);
+        Assert.Equal(Card("AC"), f.Table.PileCards[^1]);
+        Assert.Contains(f.Seat(0).Cards, c => c.Id == Card("9S"));
         f.AssertConserved();
     }
 
     [Fact]
     public void The_card_a_hint_raises_to_discard_is_the_card_X_discards_even_after_a_discard()
     {
-        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C, 5 + H);
-        FocusOn(f, 9 + D);
+        var f = DrawnWith(Cards("4H 9S JD AC 7H"));
+        FocusOn(f, Card("JD"));
         Press(f, Key.X);
         f.Host.RunFor(1.5f);
         // Seat 1's turn, played from the keys as well: begin, draw, and a hint.
         Press(f, Key.Space);
         Press(f, Key.D);
         f.Host.RunFor(0.6f);
-        f.RigHand(1, 2 + S, 6 + D, 10 + C, 4 + H, 8 + S);
+        f.RigHand(1, Cards("4S 8D QC 6H 10S"));
         Press(f, Key.H);
         Assert.Equal(Zelvane.Rules.Ai.HintKind.Discard, f.Table.LastTip.Kind);
         var raised = Assert.Single(f.Table.Selection);
@@ -237,8 +235,8 @@ public class KeyboardPlayTests
     [Fact]
     public void The_focus_ring_shows_on_the_focused_card_after_a_key_and_goes_with_the_mouse()
     {
-        var f = DrawnWith(2 + H, 7 + S, 9 + D, 12 + C);
-        var nine = FocusOn(f, 9 + D);
+        var f = DrawnWith(Cards("4H 9S JD AC"));
+        var nine = FocusOn(f, Card("JD"));
         var ring = nine.Node.Find("Key Focus");
         Assert.NotNull(ring);
         Assert.True(ring!.ActiveInHierarchy);
@@ -253,10 +251,10 @@ public class KeyboardPlayTests
     [Fact]
     public void In_a_fanned_hand_the_ring_frames_the_strip_of_the_card_that_shows()
     {
-        var f = DrawnWith(2 + H, 3 + H, 4 + H, 5 + S, 6 + S, 7 + S, 8 + D, 9 + D, 10 + D, 11 + C, 12 + C, 2 + C, 3 + C, 4 + D, 5 + D);
+        var f = DrawnWith(Cards("4H 5H 6H 7S 8S 9S 10D JD QD KC AC 4C 5C 6D 7D"));
         f.Host.RunFor(0.6f);
         var hand = f.Seat(0).Cards;
-        var card = FocusOn(f, 8 + D);
+        var card = FocusOn(f, Card("10D"));
         f.Host.RunFor(0.05f);
         var next = hand[hand.IndexOf(card) + 1].Node.CanvasRect;
         Assert.True(next.X < card.Node.CanvasRect.XMax, "the hand is fanned");

@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 
 public class LayingAndUndoTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
-
     private static TableFixture Started(Action<MemoryPrefs>? prefs = null, int width = 576, int height = 1024)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: prefs, window: (width, height));
@@ -26,12 +24,12 @@ public class LayingAndUndoTests
     public void A_meld_laid_with_the_hint_button_lies_on_the_table_and_counts_its_points()
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
-        f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
-        f.LayMeld(Find(f, 6 + H), Find(f, 4 + H), Find(f, 5 + H));
+        f.RigHand(0, Cards("6H 7H 8H JC 4D"));
+        f.LayMeld(Find(f, Card("8H")), Find(f, Card("6H")), Find(f, Card("7H")));
         var slot = f.Table.Melds[0];
         Assert.True(slot.InUse);
         Assert.Equal(MeldKind.Run, slot.Kind);
-        Assert.Equal(new[] { 4 + H, 5 + H, 6 + H }, slot.Cards.Select(c => c.Id));
+        Assert.Equal(Cards("6H 7H 8H"), slot.Cards.Select(c => c.Id));
         Assert.Equal(2, f.Seat(0).Cards.Count);
         Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
         Assert.All(slot.Cards, c => Assert.False(c.HitArea!.Enabled));
@@ -49,12 +47,12 @@ public class LayingAndUndoTests
     public void Cards_dropped_on_a_table_meld_join_it_at_either_end_or_are_refused(int width, int height)
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
-        f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H, 3 + H, 9 + H, 2 + D, 11 + S);
-        f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
-        f.DropOnMeld(Find(f, 7 + H), 0);
-        f.DropOnMeld(Find(f, 3 + H), 0);
-        Assert.Equal(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, f.Table.Melds[0].Cards.Select(c => c.Id));
-        var nine = Find(f, 9 + H);
+        f.RigHand(0, Cards("6H 7H 8H 9H 5H JH 4D KS"));
+        f.LayMeld(Find(f, Card("6H")), Find(f, Card("7H")), Find(f, Card("8H")));
+        f.DropOnMeld(Find(f, Card("9H")), 0);
+        f.DropOnMeld(Find(f, Card("5H")), 0);
+        Assert.Equal(Cards("5H 6H 7H 8H 9H"), f.Table.Melds[0].Cards.Select(c => c.Id));
+        var nine = Find(f, Card("JH"));
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).Cards);
         Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
@@ -66,12 +64,12 @@ public class LayingAndUndoTests
     public void A_set_takes_its_missing_suit_but_not_a_second_copy()
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
-        f.RigHand(0, 5 + H, 5 + S, 5 + C, 5 + D, 5 + H, 10 + C);
-        f.LayMeld(Find(f, 5 + H), Find(f, 5 + S), Find(f, 5 + C));
-        var copy = Find(f, 5 + H);
+        f.RigHand(0, Cards("7H 7S 7C 7D 7H QC"));
+        f.LayMeld(Find(f, Card("7H")), Find(f, Card("7S")), Find(f, Card("7C")));
+        var copy = Find(f, Card("7H"));
         f.DropOnMeld(copy, 0);
         Assert.Contains(copy, f.Seat(0).Cards);
-        f.DropOnMeld(Find(f, 5 + D), 0);
+        f.DropOnMeld(Find(f, Card("7D")), 0);
         Assert.Equal(4, f.Table.Melds[0].Cards.Count);
         f.AssertConserved();
     }
@@ -83,15 +81,15 @@ public class LayingAndUndoTests
     public void The_real_card_wins_back_the_joker_and_undo_puts_it_back_in_its_place(int width, int height)
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
-        f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S);
+        f.RigHand(0, Cards("7H JK 9H 8H 4C JS"));
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
-        f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
-        Assert.Equal(6 + H, joker.Id);
+        f.LayMeld(Find(f, Card("7H")), joker, Find(f, Card("9H")));
+        Assert.Equal(Card("8H"), joker.Id);
         var jokerPos = joker.Node.AnchoredPosition;
         var jokerIndex = joker.Node.SiblingIndex;
         f.Host.RunFor(1f);
 
-        var six = Find(f, 6 + H);
+        var six = Find(f, Card("8H"));
         f.DropOnMeld(six, 0);
         Assert.Contains(joker, f.Seat(0).Cards);
         Assert.Contains(six, f.Table.Melds[0].Cards);
@@ -105,7 +103,7 @@ public class LayingAndUndoTests
         f.Host.RunFor(1f);
         Assert.Contains(six, f.Seat(0).Cards);
         Assert.Contains(joker, f.Table.Melds[0].Cards);
-        Assert.True(6 + H == joker.Id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.Melds[0].Cards)} hand {string.Join(",", f.Seat(0).Cards)} steps {f.Table.Steps.Count}");
+        Assert.True(Card("8H") == joker.Id, $"joker {joker.Node.Name} meld {string.Join(",", f.Table.Melds[0].Cards)} hand {string.Join(",", f.Seat(0).Cards)} steps {f.Table.Steps.Count}");
         Assert.Equal((Rank)6, joker.Rank);
         Assert.Equal(jokerIndex, joker.Node.SiblingIndex);
         Assert.Equal(jokerPos.X, joker.Node.AnchoredPosition.X, 1);
@@ -120,12 +118,12 @@ public class LayingAndUndoTests
     public void A_joker_won_back_flies_in_one_movement_to_the_end_of_the_hand_growing_on_its_way(int width, int height)
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0), width, height);
-        f.RigHand(0, 5 + H, J, 7 + H, 6 + H, 2 + C, 9 + S, 11 + D);
+        f.RigHand(0, Cards("7H JK 9H 8H 4C JS KD"));
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
-        f.LayMeld(Find(f, 5 + H), joker, Find(f, 7 + H));
+        f.LayMeld(Find(f, Card("7H")), joker, Find(f, Card("9H")));
         f.Host.RunFor(1f);
 
-        f.Host.Drag(f.CanvasOf(Find(f, 6 + H)), f.MeldPoint(0, 1), 0.4f);
+        f.Host.Drag(f.CanvasOf(Find(f, Card("8H"))), f.MeldPoint(0, 1), 0.4f);
         f.Host.Step();
         Assert.Contains(joker, f.Seat(0).Cards);
         Assert.True(joker.Node.Scale.X < 0.8f, $"the joker jumped to the hand's size at once ({joker.Node.Scale.X})");
@@ -144,7 +142,7 @@ public class LayingAndUndoTests
     public void The_undo_button_looks_pressable_only_while_there_is_a_step_to_take_back()
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
-        f.RigHand(0, 4 + H, 5 + H, 6 + H, 9 + C, 2 + D);
+        f.RigHand(0, Cards("6H 7H 8H JC 4D"));
         var undo = f.Table.UndoButton!;
         var icon = undo.Node.Find("Icon")!.GetComponent<Image>()!;
         f.Host.RunFor(0.1f);
@@ -152,7 +150,7 @@ public class LayingAndUndoTests
         Assert.False(undo.IsInteractableInHierarchy);
         Assert.True(icon.Color.A < 0.5f);
 
-        f.LayMeld(Find(f, 4 + H), Find(f, 5 + H), Find(f, 6 + H));
+        f.LayMeld(Find(f, Card("6H")), Find(f, Card("7H")), Find(f, Card("8H")));
         f.Host.RunFor(0.1f);
         Assert.True(undo.IsInteractableInHierarchy);
         Assert.Equal(1f, icon.Color.A);
@@ -172,10 +170,10 @@ public class LayingAndUndoTests
         var pileTop = f.Table.PileCards[^1];
         f.Host.Click("Discard Pile");
         f.Host.RunFor(0.6f);
-        var hand = f.RigHand(0, 8 + S, 9 + S, 10 + S, 2 + H, 3 + D, pileTop);
+        var hand = f.RigHand(0, Card("10S"), Card("JS"), Card("QS"), Card("4H"), Card("5D"), pileTop);
         var fromPile = hand.Last(c => c.Id == pileTop);
         Assert.Same(fromPile, f.Table.PileCardView);
-        f.LayMeld(Find(f, 8 + S), Find(f, 9 + S), Find(f, 10 + S));
+        f.LayMeld(Find(f, Card("10S")), Find(f, Card("JS")), Find(f, Card("QS")));
         Assert.Equal(2, f.Table.Steps.Count);
 
         f.Host.Click("Undo Button");
@@ -200,12 +198,12 @@ public class LayingAndUndoTests
     public void A_first_meld_under_the_threshold_blocks_the_discard_until_it_is_undone()
     {
         var f = Started();
-        f.RigHand(0, 10 + S, 10 + H, 10 + C, 2 + D, 3 + D);
-        f.LayMeld(Find(f, 10 + S), Find(f, 10 + H), Find(f, 10 + C));
+        f.RigHand(0, Cards("QS QH QC 4D 5D"));
+        f.LayMeld(Find(f, Card("QS")), Find(f, Card("QH")), Find(f, Card("QC")));
         Assert.Equal(30, f.Table.TurnPoints);
         f.Host.Step();
         Assert.Equal("30/51", f.Table.TurnPointsText.Value);
-        var spare = Find(f, 2 + D);
+        var spare = Find(f, Card("4D"));
         f.DiscardByDrag(spare);
         Assert.Equal(0, f.Table.Seat);
         Assert.Contains("51", f.Ui.ErrorText.Value);
@@ -213,7 +211,7 @@ public class LayingAndUndoTests
         f.Host.PressKey(Key.Z, control: true);
         f.Host.RunFor(1f);
         Assert.Equal(0, f.Table.TurnPoints);
-        f.DiscardByDrag(Find(f, 2 + D));
+        f.DiscardByDrag(Find(f, Card("4D")));
         Assert.True(1 == f.Table.Seat, $"steps {f.Table.Steps.Count} total {f.Table.TurnPoints} error {f.Ui.ErrorText.Value} hand {string.Join(",", f.Seat(0).Cards)} grabbed {f.Table.HeldCard?.Name} drawn {f.Table.HasDrawn} block {f.Table.InputBlocked}");
         f.AssertConserved();
     }
@@ -222,12 +220,12 @@ public class LayingAndUndoTests
     public void Melds_reaching_the_threshold_in_one_turn_open_the_seat()
     {
         var f = Started();
-        f.RigHand(0, 11 + S, 11 + H, 11 + C, 5 + H, 6 + H, 7 + H, 2 + D, 3 + D);
-        f.LayMeld(Find(f, 11 + S), Find(f, 11 + H), Find(f, 11 + C));
-        f.LayMeld(Find(f, 5 + H), Find(f, 6 + H), Find(f, 7 + H));
+        f.RigHand(0, Cards("KS KH KC 7H 8H 9H 4D 5D"));
+        f.LayMeld(Find(f, Card("KS")), Find(f, Card("KH")), Find(f, Card("KC")));
+        f.LayMeld(Find(f, Card("7H")), Find(f, Card("8H")), Find(f, Card("9H")));
         Assert.Equal(54, f.Table.TurnPoints);
         Assert.Equal(1, f.Table.Melds[1].Cards.Count > 0 ? 1 : 0);
-        f.DiscardByDrag(Find(f, 2 + D));
+        f.DiscardByDrag(Find(f, Card("4D")));
         Assert.True(f.Table.Round!.FirstMeldDone(0));
         f.AssertConserved();
     }
@@ -240,15 +238,15 @@ public class LayingAndUndoTests
             p.SetInt("sequenceRequired", 1);
             p.SetInt("pointsToMeld", 0);
         });
-        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D, 6 + D, 7 + D, 2 + C);
-        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        f.RigHand(0, Cards("JS JH JC 7D 8D 9D 4C"));
+        f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
-        f.LayMeld(Find(f, 5 + D), Find(f, 6 + D), Find(f, 7 + D));
+        f.LayMeld(Find(f, Card("7D")), Find(f, Card("8D")), Find(f, Card("9D")));
         Assert.True(f.Table.Melds[0].InUse);
-        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.True(f.Table.Melds[1].InUse);
         f.AssertConserved();
     }
@@ -261,18 +259,18 @@ public class LayingAndUndoTests
             p.SetInt("sequenceRequired", 1);
             p.SetInt("pointsToMeld", 0);
         });
-        f.RigHand(0, 9 + S, 9 + H, 53, 5 + D, 7 + D, 2 + C);
+        f.RigHand(0, Cards("JS JH JK 7D 9D 4C"));
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
-        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), joker);
+        f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), joker);
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
-        f.LayMeld(Find(f, 5 + D), joker, Find(f, 7 + D));
+        f.LayMeld(Find(f, Card("7D")), joker, Find(f, Card("9D")));
         Assert.True(f.Table.Melds[0].InUse);
-        Assert.Equal(6 + D, joker.Id);
+        Assert.Equal(Card("8D"), joker.Id);
         f.AssertConserved();
     }
 
@@ -280,8 +278,8 @@ public class LayingAndUndoTests
     public void The_meld_hint_waits_for_the_waiting_turns()
     {
         var f = Started(p => p.SetInt("turnsToMeld", 3));
-        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
-        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        f.RigHand(0, Cards("JS JH JC 7D"));
+        f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Contains("3", f.Ui.ErrorText.Value);
     }
@@ -290,9 +288,9 @@ public class LayingAndUndoTests
     public void With_every_slot_in_use_a_new_meld_is_refused()
     {
         var f = Started(p => p.SetInt("pointsToMeld", 0));
-        f.RigHand(0, 9 + S, 9 + H, 9 + C, 5 + D);
+        f.RigHand(0, Cards("JS JH JC 7D"));
         f.Table.Rig(r => r.FillEverySlot());
-        f.LayMeld(Find(f, 9 + S), Find(f, 9 + H), Find(f, 9 + C));
+        f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.Equal(4, f.Seat(0).Cards.Count);
         Assert.All(f.Table.Melds, m => Assert.Empty(m.Cards));
         Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
@@ -354,7 +352,7 @@ public class LayingAndUndoTests
         var f = new TableFixture(solo: false, seats: 2, language: language, prefs: p => p.SetInt("pointsToMeld", 0));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 4 + H, 5 + H, 6 + H, 7 + H);
+        f.RigHand(0, Cards("6H 7H 8H 9H"));
         var hand = f.Seat(0).Cards.ToList();
         f.LayMeld(hand.ToArray());
         Assert.False(f.Table.Melds[0].InUse);

@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>The meld table as a player sees it: rows from the top, every meld reachable, scrolling by wheel and drag.</summary>
 public class MeldTableTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39;
-
     /// <summary>Seat 0 lays this many sets (values 2, 3, ... in hearts, spades and diamonds) with the hint button.</summary>
     private static TableFixture WithSets(int count, (int, int)? window = null)
     {
@@ -21,8 +19,8 @@ public class MeldTableTests
         {
             // Three suits of the value that are still to be had (the other seat holds some cards).
             var free = f.Table.DeckCards.Concat(f.Seat(0).Cards.Select(c => c.Id)).ToList();
-            var set = new[] { H, S, D, C }.Select(suit => v + suit).Where(free.Contains).Take(3).ToArray();
-            var hand = f.RigHand(0, set.Append(set[0] == 12 + H ? 12 + S : 12 + H).ToArray());
+            var set = "HSDC".Select(suit => Card(CardId.RankLabel((Rank)v) + suit)).Where(free.Contains).Take(3).ToArray();
+            var hand = f.RigHand(0, set.Append(set[0] == Card("AH") ? Card("AS") : Card("AH")).ToArray());
             f.LayMeld(set.Select(id => hand.First(c => c.Id == id)).ToArray());
             Assert.True(f.Table.Melds[v].InUse, $"meld {v} was not laid: {f.Ui.ErrorText.Value}");
         }
@@ -97,8 +95,8 @@ public class MeldTableTests
         Assert.True(f.Table.TableScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
         Assert.InRange(view.YMax - f.Table.TableScrollBar.CanvasRect.YMax, 0, 20);
         // A card dropped on the first meld's visible cards joins it.
-        f.RigHand(0, 0 + C, 5 + C);
-        f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == 0 + C), 0);
+        f.RigHand(0, Cards("2C 7C"));
+        f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == Card("2C")), 0);
         Assert.Equal(4, f.Table.Melds[0].Cards.Count);
         f.AssertConserved();
     }
@@ -190,7 +188,7 @@ public class MeldTableTests
     {
         // Twelve melds: the newest rows are in view; the hint rings a card for the first meld and scrolls up to it.
         var f = WithSets(12);
-        f.RigHand(0, 0 + C, 5 + C);
+        f.RigHand(0, Cards("2C 7C"));
         f.Host.PressKey(Key.H);
         f.Host.RunFor(1);
         Assert.Equal(0, f.Table.MeldFocus);

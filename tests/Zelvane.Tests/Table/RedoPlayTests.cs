@@ -6,8 +6,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>Redo at the table: Ctrl+Shift+Z or Ctrl+Y makes again what Ctrl+Z took back this turn, until another move.</summary>
 public class RedoPlayTests
 {
-    private const int H = 0, S = 13, D = 26;
-
     private static TableFixture Drawn(params int[] ids)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
@@ -46,7 +44,7 @@ public class RedoPlayTests
     [MemberData(nameof(RedoKeys))]
     public void A_meld_taken_back_is_laid_again_by_the_redo_keys(Key key, bool shift)
     {
-        var f = Drawn(4 + H, 4 + S, 4 + D, 9 + H, 11 + D);
+        var f = Drawn(Cards("6H 6S 6D JH KD"));
         LayFirstThree(f);
         AssertLaidAndShown(f, 0, 3);
         Press(f, Key.Z);
@@ -87,7 +85,7 @@ public class RedoPlayTests
     [Fact]
     public void Another_move_after_the_undo_leaves_nothing_to_redo()
     {
-        var f = Drawn(4 + H, 4 + S, 4 + D, 9 + H, 9 + S, 9 + D, 11 + D);
+        var f = Drawn(Cards("6H 6S 6D JH JS JD KD"));
         LayFirstThree(f);
         Press(f, Key.Z);
         Assert.True(f.Table.CanRedo);
@@ -106,7 +104,7 @@ public class RedoPlayTests
     [Fact]
     public void On_a_german_keyboard_ctrl_and_the_key_printed_Y_redoes()
     {
-        var f = Drawn(4 + H, 4 + S, 4 + D, 9 + H, 11 + D);
+        var f = Drawn(Cards("6H 6S 6D JH KD"));
         Engine.Keyboard.Layout = new KeyLayout(p => KeyLayoutTests.German[KeyLayout.Positions.IndexOf(p, StringComparison.Ordinal)]);
         LayFirstThree(f);
         f.Host.PressKeyAt('Y', control: true);

@@ -7,8 +7,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>A refused move's message shows where the player acted: under the deck, under the meld aimed at, over the hand.</summary>
 public class RefusalPlacementTests
 {
-    private const int H = 0, C = 39, D = 26;
-
     private static TableFixture Drawn()
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
@@ -44,12 +42,12 @@ public class RefusalPlacementTests
     public void A_card_refused_by_a_meld_is_answered_under_that_meld_and_a_refused_selection_over_the_hand()
     {
         var f = Drawn();
-        f.RigHand(0, 5 + H, 6 + H, 7 + H, 2 + C, 9 + C, 11 + D, 12 + C);
-        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 5 + H), f.Seat(0).Cards.First(c => c.Id == 6 + H), f.Seat(0).Cards.First(c => c.Id == 7 + H));
+        f.RigHand(0, Cards("7H 8H 9H 4C JC KD AC"));
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == Card("7H")), f.Seat(0).Cards.First(c => c.Id == Card("8H")), f.Seat(0).Cards.First(c => c.Id == Card("9H")));
         Assert.True(f.Table.Melds[0].InUse);
 
         var aim = f.MeldPoint(0);
-        f.Host.Drag(f.CanvasOf(f.Seat(0).Cards.First(c => c.Id == 2 + C)), aim, 0.4f);
+        f.Host.Drag(f.CanvasOf(f.Seat(0).Cards.First(c => c.Id == Card("4C"))), aim, 0.4f);
         f.Host.RunFor(0.3f);
         Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
         var meld = f.Table.Melds[0].Cards.Select(c => c.Node.CanvasRect).ToList();
@@ -57,7 +55,7 @@ public class RefusalPlacementTests
 
         // The MELD button's refusal goes back over the hand, by the button.
         f.Host.RunFor(1.5f);
-        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 2 + C), f.Seat(0).Cards.First(c => c.Id == 9 + C), f.Seat(0).Cards.First(c => c.Id == 11 + D));
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == Card("4C")), f.Seat(0).Cards.First(c => c.Id == Card("JC")), f.Seat(0).Cards.First(c => c.Id == Card("KD")));
         Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
         var message = Message(f);
         Assert.True(message.Y > f.Seat(0).Cards.Max(c => c.Node.CanvasRect.YMax) - 20, $"the message {message} is not over the hand");

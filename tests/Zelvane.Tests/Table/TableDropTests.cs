@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>Jokers and cards dropped on melds already on the table, under the house rules that bear on them.</summary>
 public class TableDropTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
-
     private static Card Find(TableFixture f, int id) => f.Seat(0).Cards.First(c => c.Id == id && !c.IsJoker);
     private static Card Joker(TableFixture f) => f.Seat(0).Cards.First(c => c.IsJoker);
 
@@ -24,7 +22,7 @@ public class TableDropTests
         });
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, meld.Concat(extra).Concat(new[] { 12 + C, 11 + D }).ToArray());
+        f.RigHand(0, meld.Concat(extra).Concat(Cards("AC KD")).ToArray());
         var cards = new List<Card>();
         foreach (var id in meld)
             cards.Add(f.Seat(0).Cards.First(c => (CardId.IsJoker(id) ? c.IsJoker : c.Id == id && !c.IsJoker) && !cards.Contains(c)));
@@ -35,19 +33,19 @@ public class TableDropTests
 
     public static IEnumerable<object[]> JokerDrops => new[]
     {
-        new object[] { new[] { 0 + H, 1 + H, 2 + H }, 3 + H, "left" },
-        new object[] { new[] { 0 + H, 1 + H, 2 + H }, 3 + H, "right" },
-        new object[] { new[] { 10 + H, 11 + H, 12 + H }, 9 + H, "right" },
-        new object[] { new[] { 5 + H, 6 + H, 7 + H }, 8 + H, "right" },
-        new object[] { new[] { 5 + H, 6 + H, 7 + H }, 4 + H, "left" },
-        new object[] { new[] { 7 + H, 7 + D, 7 + C }, 7 + S, "right" },
+        new object[] { Cards("2H 3H 4H"), Card("5H"), "left" },
+        new object[] { Cards("2H 3H 4H"), Card("5H"), "right" },
+        new object[] { Cards("QH KH AH"), Card("JH"), "right" },
+        new object[] { Cards("7H 8H 9H"), Card("10H"), "right" },
+        new object[] { Cards("7H 8H 9H"), Card("6H"), "left" },
+        new object[] { Cards("9H 9D 9C"), Card("9S"), "right" },
     };
 
     [Theory]
     [MemberData(nameof(JokerDrops))]
     public void A_joker_dropped_on_a_table_meld_takes_the_place_it_can(int[] meld, int becomes, string side)
     {
-        var f = WithMeld(meld, new[] { J });
+        var f = WithMeld(meld, Cards("JK"));
         var joker = Joker(f);
         f.DragTo(joker, side == "left" ? f.MeldPoint(0, 0) : f.MeldPoint(0, meld.Length - 1, rightEdge: true));
         Assert.Contains(joker, f.Table.Melds[0].Cards);
@@ -57,15 +55,15 @@ public class TableDropTests
 
     /// <summary>The middle of the last card a run shows in whole, and of the first card's strip: where a player drops at either end.</summary>
     [Theory]
-    [InlineData(new[] { 5 + H, 6 + H, 7 + H }, 8 + H, true)]
-    [InlineData(new[] { 5 + H, 6 + H, 7 + H }, 4 + H, false)]
-    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, 8 + H, true)]
-    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H, 7 + H }, 2 + H, false)]
-    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H }, 7 + H, true)]
-    [InlineData(new[] { 3 + H, 4 + H, 5 + H, 6 + H }, 2 + H, false)]
-    public void A_joker_dropped_on_either_end_card_of_a_run_goes_to_that_end(int[] meld, int becomes, bool high)
+    [InlineData("7H 8H 9H", "10H", true)]
+    [InlineData("7H 8H 9H", "6H", false)]
+    [InlineData("5H 6H 7H 8H 9H", "10H", true)]
+    [InlineData("5H 6H 7H 8H 9H", "4H", false)]
+    [InlineData("5H 6H 7H 8H", "9H", true)]
+    [InlineData("5H 6H 7H 8H", "4H", false)]
+    public void A_joker_dropped_on_either_end_card_of_a_run_goes_to_that_end(string meld, string becomes, bool high)
     {
-        var f = WithMeld(meld, new[] { J });
+        var f = WithMeld(Cards(meld), Cards("JK"));
         var joker = Joker(f);
         var cards = f.Table.Melds[0].Cards;
         f.MeldPoint(0);
@@ -74,16 +72,16 @@ public class TableDropTests
             : new Vector2((cards[0].Node.CanvasRect.X + cards[1].Node.CanvasRect.X) / 2, cards[0].Node.CanvasRect.Center.Y);
         f.DragTo(joker, aim);
         Assert.Contains(joker, f.Table.Melds[0].Cards);
-        Assert.Equal(becomes, joker.Id);
+        Assert.Equal(Card(becomes), joker.Id);
         f.AssertConserved();
     }
 
     [Theory]
-    [InlineData(new[] { 0 + H, 1 + H, 2 + H, 3 + H, 4 + H, 5 + H, 6 + H, 7 + H, 8 + H, 9 + H, 10 + H, 11 + H, 12 + H })]
-    [InlineData(new[] { 7 + H, 7 + D, 7 + C, 7 + S })]
-    public void A_joker_has_no_place_on_a_full_run_or_a_set_of_four(int[] meld)
+    [InlineData("2H 3H 4H 5H 6H 7H 8H 9H 10H JH QH KH AH")]
+    [InlineData("9H 9D 9C 9S")]
+    public void A_joker_has_no_place_on_a_full_run_or_a_set_of_four(string meld)
     {
-        var f = WithMeld(meld, new[] { J });
+        var f = WithMeld(Cards(meld), Cards("JK"));
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).Cards);
@@ -95,7 +93,7 @@ public class TableDropTests
     [InlineData(0, true)]
     public void A_second_joker_joins_a_meld_only_without_the_one_joker_rule(int oneJoker, bool joins)
     {
-        var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J }, p => p.SetInt("oneJoker", oneJoker));
+        var f = WithMeld(Cards("7H JK 9H"), Cards("JK"), p => p.SetInt("oneJoker", oneJoker));
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Equal(joins, f.Table.Melds[0].Cards.Contains(joker));
@@ -105,7 +103,7 @@ public class TableDropTests
     [Fact]
     public void A_second_joker_refused_by_the_one_joker_rule_stays_plain_and_says_why()
     {
-        var f = WithMeld(new[] { 5 + H, J, 7 + H }, new[] { J });
+        var f = WithMeld(Cards("7H JK 9H"), Cards("JK"));
         var joker = Joker(f);
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).Cards);
@@ -124,8 +122,8 @@ public class TableDropTests
         });
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 5 + H, J, 7 + H, 2 + C);
-        f.LayMeld(Find(f, 5 + H), Joker(f), Find(f, 7 + H));
+        f.RigHand(0, Cards("7H JK 9H 4C"));
+        f.LayMeld(Find(f, Card("7H")), Joker(f), Find(f, Card("9H")));
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(Language.NoJoker, f.Ui.ErrorText.Value);
     }
@@ -140,10 +138,10 @@ public class TableDropTests
         });
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 3 + H, 3 + H, 4 + H, J, J, 9 + C);
+        var hand = f.RigHand(0, Cards("5H 5H 6H JK JK JC"));
         var jokers = hand.Where(c => c.IsJoker).ToList();
-        var fives = hand.Where(c => c.Id == 3 + H).ToList();
-        f.Table.Selection = new List<Card> { fives[0], fives[1], hand.First(c => c.Id == 4 + H), jokers[0], jokers[1] };
+        var fives = hand.Where(c => c.Id == Card("5H")).ToList();
+        f.Table.Selection = new List<Card> { fives[0], fives[1], hand.First(c => c.Id == Card("6H")), jokers[0], jokers[1] };
         Assert.False(f.Table.LaySelection());
         Assert.All(jokers, j => Assert.Equal(Rank.Joker, j.Rank));
     }
@@ -152,14 +150,14 @@ public class TableDropTests
     public void Adding_to_the_table_waits_for_a_run_and_for_the_first_meld_points()
     {
         // The house rules of the deal ask 51 points; seat 0 opened in an earlier turn.
-        var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 8 + H }, p => p.SetInt("pointsToMeld", 51));
+        var f = WithMeld(Cards("7H 8H 9H"), Cards("10H"), p => p.SetInt("pointsToMeld", 51));
         f.Table.Rig(r => r.SetStanding(0, true, 1));
         // The next seat has neither opened nor played a run.
-        f.DiscardByDrag(f.Seat(0).Cards.First(c => c.Id == 11 + D));
+        f.DiscardByDrag(f.Seat(0).Cards.First(c => c.Id == Card("KD")));
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(1, 9 + H, 2 + S, 3 + S);
-        var nine = f.Seat(1).Cards.First(c => c.Id == 9 + H);
+        f.RigHand(1, Cards("JH 4S 5S"));
+        var nine = f.Seat(1).Cards.First(c => c.Id == Card("JH"));
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(1).Cards);
         Assert.Contains("51", f.Ui.ErrorText.Value);
@@ -170,10 +168,10 @@ public class TableDropTests
     [Fact]
     public void Undo_works_only_in_a_human_seats_own_turn_and_not_during_the_discard()
     {
-        var f = WithMeld(new[] { 5 + H, 6 + H, 7 + H }, new[] { 2 + D });
+        var f = WithMeld(Cards("7H 8H 9H"), Cards("4D"));
         Assert.True(f.Table.CanUndo);
         Assert.True(f.Table.UndoButton!.Interactable || f.Host.RunUntil(() => f.Table.UndoButton!.Interactable, 1));
-        var card = f.Seat(0).Cards.First(c => c.Id == 2 + D);
+        var card = f.Seat(0).Cards.First(c => c.Id == Card("4D"));
         f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.4f);
         f.Host.Step();
         // The card is on its way to the pile: nothing of the turn can be taken back now.

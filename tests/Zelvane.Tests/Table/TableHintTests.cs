@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 /// <summary>The hint button and H show one useful move on the table and never play it; a joker on the table wears its badge.</summary>
 public class TableHintTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39, J = 53;
-
     private static TableFixture Drawn(int pointsToMeld, params int[] ids)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", pointsToMeld));
@@ -34,12 +32,12 @@ public class TableHintTests
     public void The_button_raises_a_meld_with_its_points_toward_the_first_meld_and_M_lays_it()
     {
         // Two sets of 30 points each: together they open.
-        var f = Drawn(51, 2 + C, 11 + H, 11 + S, 8 + D, 11 + D, 10 + H, 10 + S, 10 + D);
+        var f = Drawn(51, Cards("4C KH KS 10D KD QH QS QD"));
         var before = Round(f);
         PressTipButton(f);
         Assert.Equal(before, Round(f));
         var raised = f.Table.Selection.Select(c => c.Id).Order().ToArray();
-        Assert.Contains(raised, new[] { new[] { 11 + H, 11 + S, 11 + D }, new[] { 10 + H, 10 + S, 10 + D } });
+        Assert.Contains(raised, new[] { Cards("KH KS KD"), Cards("QH QS QD") });
         // The raised cards stand above the row, as tapped cards do.
         Assert.All(f.Table.Selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.HandRowY + 50));
         Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.Instance!.Shown);
@@ -59,7 +57,7 @@ public class TableHintTests
         var f = new TableFixture(solo: false, seats: 2, language: language);
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 12 + H, 12 + S, 12 + C, 2 + D, 5 + H, 8 + S, 3 + C);
+        f.RigHand(0, Cards("AH AS AC 4D 7H 10S 5C"));
         PressTipButton(f);
         Assert.Equal(HintKind.Discard, f.Table.LastTip.Kind);
         Assert.Single(f.Table.Selection);
@@ -69,14 +67,14 @@ public class TableHintTests
     [Fact]
     public void H_rings_a_card_that_fits_a_meld_and_the_meld_and_Enter_adds_it()
     {
-        var f = Drawn(0, 5 + H, 6 + H, 7 + H, 8 + H, 2 + C, 11 + D);
+        var f = Drawn(0, Cards("7H 8H 9H 10H 4C KD"));
         Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
-        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
+        f.LayMeld(Id(Card("7H")), Id(Card("8H")), Id(Card("9H")));
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.3f);
         Assert.Equal(HintKind.Add, f.Table.LastTip.Kind);
         Assert.Empty(f.Table.Selection);
-        var eight = Id(8 + H);
+        var eight = Id(Card("10H"));
         Assert.True(eight.Node.Find("Key Focus")!.ActiveInHierarchy);
         Assert.True(Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus")!.ActiveInHierarchy);
         Assert.Contains(eight, f.Seat(0).Cards);
@@ -88,10 +86,10 @@ public class TableHintTests
     [Fact]
     public void The_meld_a_hint_rang_is_let_go_when_the_turn_passes_or_another_hint_shows()
     {
-        var f = Drawn(0, 5 + H, 6 + H, 7 + H, 8 + H, 2 + C, 11 + D);
+        var f = Drawn(0, Cards("7H 8H 9H 10H 4C KD"));
         Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
         bool MeldRinged() => Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus") is { ActiveInHierarchy: true };
-        f.LayMeld(Id(5 + H), Id(6 + H), Id(7 + H));
+        f.LayMeld(Id(Card("7H")), Id(Card("8H")), Id(Card("9H")));
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.3f);
         Assert.Equal(HintKind.Add, f.Table.LastTip.Kind);
@@ -107,7 +105,7 @@ public class TableHintTests
         // A meld ringed with Tab goes when a hint points elsewhere.
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(1, 2 + C, 9 + S, 12 + D);
+        f.RigHand(1, Cards("4C JS AD"));
         f.Host.PressKey(Key.Tab);
         Assert.Equal(0, f.Table.MeldFocus);
         f.Host.PressKey(Key.H);
@@ -120,13 +118,13 @@ public class TableHintTests
     [Fact]
     public void With_no_meld_the_hint_raises_the_discard_and_the_discard_button_offers_it()
     {
-        var f = Drawn(0, 2 + C, 7 + H, 8 + H, 10 + S, 12 + D);
+        var f = Drawn(0, Cards("4C 9H 10H QS AD"));
         var before = Round(f);
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.6f);
         Assert.Equal(before, Round(f));
         var raised = Assert.Single(f.Table.Selection);
-        Assert.DoesNotContain(raised.Id, new[] { 7 + H, 8 + H });
+        Assert.DoesNotContain(raised.Id, Cards("9H 10H"));
         Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         f.PressHint();
         f.Host.RunFor(1.5f);
@@ -145,10 +143,10 @@ public class TableHintTests
         });
         f.BeginTurn();
         f.DrawFromDeck();
-        f.RigHand(0, 5 + D, J, 7 + D, 2 + C, 11 + S);
+        f.RigHand(0, Cards("7D JK 9D 4C KS"));
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         Assert.Null(joker.Node.Find(JokerBadge.Name));
-        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == 5 + D), joker, f.Seat(0).Cards.First(c => c.Id == 7 + D));
+        f.LayMeld(f.Seat(0).Cards.First(c => c.Id == Card("7D")), joker, f.Seat(0).Cards.First(c => c.Id == Card("9D")));
         var badge = joker.Node.Find(JokerBadge.Name)!;
         Assert.True(badge.ActiveInHierarchy);
         Assert.Equal("8", badge.Find("Rank")!.GetComponent<Text>()!.Value);

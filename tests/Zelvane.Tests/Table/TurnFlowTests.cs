@@ -9,8 +9,6 @@ namespace Zelvane.Tests.Table;
 
 public class TurnFlowTests
 {
-    private const int H = 0, S = 13, D = 26, C = 39;
-
     [Fact]
     public void Draw_then_discard_by_drag_passes_the_turn_and_shows_the_card_on_the_pile()
     {
@@ -131,7 +129,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 53, 5 + H, 6 + S);
+        var hand = f.RigHand(0, Cards("JK 7H 8S"));
         // A plain joker with no saved identifier takes 54 or 55 by its picture (53 shows the second picture).
         var joker = hand.First(c => c.IsJoker);
         Assert.Equal(55, joker.Id);
@@ -146,7 +144,7 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 3, opening: 0);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 4 + H);
+        var hand = f.RigHand(0, Card("6H"));
         var pileBefore = f.Table.PileCards.Count;
         f.DiscardByDrag(hand[0]);
         Assert.False(f.Data.PlayingTheGame);
@@ -228,13 +226,13 @@ public class TurnFlowTests
         var f = new TableFixture(solo: false, seats: 2);
         f.BeginTurn();
         f.DrawFromDeck();
-        var hand = f.RigHand(0, 5 + C, 12 + H, 54, 0 + S, 5 + C, 3 + D, 0 + H);
+        var hand = f.RigHand(0, Cards("7C AH JK1 2S 7C 5D 2H"));
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 12 + H, 0 + S, 3 + D, 5 + C, 5 + C, 54 }, f.Seat(0).Cards.Select(c => c.Id));
+        Assert.Equal(new[] { Card("2H"), Card("AH"), Card("2S"), Card("5D"), Card("7C"), Card("7C"), 54 }, f.Seat(0).Cards.Select(c => c.Id));
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.6f);
-        Assert.Equal(new[] { 0 + H, 0 + S, 3 + D, 5 + C, 5 + C, 12 + H, 54 }, f.Seat(0).Cards.Select(c => c.Id));
+        Assert.Equal(new[] { Card("2H"), Card("2S"), Card("5D"), Card("7C"), Card("7C"), Card("AH"), 54 }, f.Seat(0).Cards.Select(c => c.Id));
         // The row follows the hand order.
         var xs = f.Seat(0).Cards.Select(c => c.Node.AnchoredPosition.X).ToList();
         Assert.Equal(xs.OrderBy(x => x), xs);

@@ -46,7 +46,7 @@ internal static class NineSlice
     }
 
     /// <summary>The part of a piece outside <paramref name="hole"/> (and <paramref name="next"/>): up to four bands, each with its share of the source.</summary>
-    private static void DrawAround(Texture2D texture, Rectangle src, Rectangle piece, Rectangle hole, Rectangle? next, Color color)
+    public static void DrawAround(Texture2D texture, Rectangle src, Rectangle piece, Rectangle hole, Rectangle? next, Color color)
     {
         float x0 = piece.X, y0 = piece.Y, x1 = piece.X + piece.Width, y1 = piece.Y + piece.Height;
         float hx0 = MathF.Max(x0, hole.X), hy0 = MathF.Max(y0, hole.Y);

@@ -95,7 +95,7 @@ internal sealed class TreeRenderer
         else Raylib.EndScissorMode();
     }
 
-    /// <param name="coveredBy">Where the next sibling, an opaque card, will cover this node's shadow.</param>
+    /// <param name="coveredBy">The window rectangle of the next sibling when it is an opaque card, drawn over this node.</param>
     private void DrawNode(Node node, float alpha, Rectangle? clip, Rectangle? coveredBy = null)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
@@ -170,7 +170,7 @@ internal sealed class TreeRenderer
             // Under an opaque card only the rim of the shadow can be seen.
             var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
             if (clearPending) ClearBefore(canvasCovered: false);
-            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy);
+            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy is Rectangle next ? CoveredBy(next) : null);
         }
 
         if (entry is SpriteBook.Entry e)
@@ -184,7 +184,14 @@ internal sealed class TreeRenderer
             else
             {
                 var sheet = sprites.CardsAt(e.Source.Width, dest.Width, out var level);
-                Raylib.DrawTexturePro(sheet, SpriteBook.InLevel(e.Source, level), dest, Vector2.Zero, 0, color);
+                // What the next card, opaque, covers of this one is left out (the overlap of a hand or a meld):
+                // all of it but its four rounded corners, where this card shows through.
+                if (coveredBy is Rectangle next)
+                {
+                    var (across, down) = Corners(next);
+                    NineSlice.DrawAround(sheet, SpriteBook.InLevel(e.Source, level), dest, across, down, color);
+                }
+                else Raylib.DrawTexturePro(sheet, SpriteBook.InLevel(e.Source, level), dest, Vector2.Zero, 0, color);
             }
             DrawnLastFrame++;
             return;
@@ -225,8 +232,21 @@ internal sealed class TreeRenderer
     }
 
     /// <summary>
-    /// Where <paramref name="node"/>, drawn next, covers what lies under it: the area of an opaque card picture
-    /// at full strength (a hand, a fan of backs, a meld lay their cards over the previous one's shadow).
+    /// What an opaque card surely covers, as two bands whose union is the card without its smoothed edge and
+    /// the squares of its rounded corners (each a pixel wider than the picture's own).
+    /// </summary>
+    private static (Rectangle Across, Rectangle Down) Corners(Rectangle card)
+    {
+        var radius = card.Width * CardStyle.CornerRadius / CardStyle.Width;
+        var r = radius + 1;
+        var edge = radius * 0.3f + 1;
+        return (new Rectangle(card.X + edge, card.Y + r, card.Width - 2 * edge, card.Height - 2 * r),
+            new Rectangle(card.X + r, card.Y + edge, card.Width - 2 * r, card.Height - 2 * edge));
+    }
+
+    /// <summary>
+    /// The window rectangle of <paramref name="node"/>, drawn next, when it covers what lies under it: an opaque
+    /// card picture at full strength (a hand, a fan of backs, a meld lay their cards over the previous one).
     /// </summary>
     private Rectangle? OpaqueCardArea(Node node, float alpha)
     {
@@ -240,7 +260,7 @@ internal sealed class TreeRenderer
                 case CanvasGroup g when g.Alpha < 1: return null;
                 case Button: return null;
                 case Image { Enabled: true, Sprite: Sprite sprite } image when image.Color.A >= 1 && sprites.Resolve(sprite) is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards }:
-                    area = CoveredBy(box.ToScreen(node.CanvasRect));
+                    area = box.ToScreen(node.CanvasRect);
                     break;
             }
         }

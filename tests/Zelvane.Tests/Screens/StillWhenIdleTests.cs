@@ -47,6 +47,18 @@ public class StillWhenIdleTests
     }
 
     [Fact]
+    public void A_pass_and_play_table_waiting_on_its_turn_screen_draws_nothing_until_tapped()
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        Assert.True(f.Table.AwaitingTap);
+        var (run, drawn) = LeftAlone(f.Host);
+        Assert.Equal(0, drawn);
+        Assert.InRange(run, 0, 30);
+        f.BeginTurn();
+        Assert.False(f.Table.AwaitingTap);
+    }
+
+    [Fact]
     public void The_pointer_over_a_button_draws_its_hover_and_over_the_bare_felt_draws_nothing()
     {
         var f = new MenuFixture();

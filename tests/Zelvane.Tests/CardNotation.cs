@@ -5,7 +5,8 @@ namespace Zelvane.Tests;
 /// <summary>
 /// Cards written as a player names them: "7H 7S JK" is the seven of hearts, the seven of spades and a joker.
 /// A card is its rank (2 to 10, J, Q, K, A) and its suit (H hearts, S spades, D diamonds, C clubs); JK is a
-/// joker (identifier 53), JK1, JK2 ... the jokers after it (54, 55 ...). Every test names cards this way.
+/// joker (identifier 53), JK1, JK2 ... the jokers after it (54, 55 ...). In a meld laid out on the table,
+/// JK(5H) is a joker standing for the five of hearts. Every test names cards this way.
 /// </summary>
 internal static class CardNotation
 {
@@ -19,6 +20,8 @@ internal static class CardNotation
     /// <summary>The identifier of one card named.</summary>
     public static int Card(string card)
     {
+        if (card.StartsWith("JK(", StringComparison.Ordinal) && card.EndsWith(')'))
+            return Zelvane.Rules.Round.RoundState.JokerStandingFor(Card(card[3..^1]));
         if (card.StartsWith("JK", StringComparison.Ordinal))
             return CardId.FirstJoker + (card.Length == 2 ? 0 : int.Parse(card.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture));
         var rank = Array.IndexOf(Ranks.Split(' '), card[..^1]);

@@ -11,13 +11,8 @@ namespace Zelvane.Tests.Ai;
 /// </summary>
 internal static class OpponentFixture
 {
-    public const int H = 0, S = 13, D = 26, C = 39, Joker = 53;
-
     /// <summary>A card that no test hand can use: what the deck gives unless a test says otherwise.</summary>
-    public const int Useless = 0 + C;
-
-    /// <summary>A joker of a table meld standing for that card.</summary>
-    public static int JokerFor(int id) => RoundState.JokerStandingFor(id);
+    public static readonly int Useless = Card("2C");
 
     /// <summary>A random source that leaves every shuffle as it is.</summary>
     public sealed class NoShuffle : IRandom
@@ -25,12 +20,12 @@ internal static class OpponentFixture
         public int Range(int min, int max) => min;
     }
 
-    public static RoundState Round(int[] hand, int pileTop = 12 + D, int deckTop = Useless, int[][]? melds = null, bool opened = false,
+    public static RoundState Round(int[] hand, int? pileTop = null, int? deckTop = null, int[][]? melds = null, bool opened = false,
         int runMark = 1, RuleSet? rules = null, bool drawn = false, int[]? otherHand = null, int[]? deck = null)
     {
-        var hands = new IReadOnlyList<int>[] { hand, otherHand ?? new[] { 1 + S, 6 + D, 10 + C } };
-        var stock = (deck ?? new[] { 2 + S, 8 + D, 11 + H, 4 + C }).Append(deckTop).ToList();
-        return RoundState.Arranged(rules ?? RuleSet.Standard, hands, stock, new[] { pileTop }, 0, new NoShuffle(), decks: 2, melds: melds,
+        var hands = new IReadOnlyList<int>[] { hand, otherHand ?? Cards("3S 8D QC") };
+        var stock = (deck ?? Cards("4S 10D KH 6C")).Append(deckTop ?? Useless).ToList();
+        return RoundState.Arranged(rules ?? RuleSet.Standard, hands, stock, new[] { pileTop ?? Card("AD") }, 0, new NoShuffle(), decks: 2, melds: melds,
             humanSeats: new[] { false, false }, drawn: drawn, firstMeldDone: new[] { opened, false }, runMarks: new[] { opened ? runMark : 0, 0 });
     }
 

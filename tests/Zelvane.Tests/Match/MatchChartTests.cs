@@ -29,7 +29,7 @@ public class MatchChartTests
     public void The_chart_draws_each_total_after_every_round_under_the_limit_and_the_switch_leads_back_to_the_table()
     {
         var m = WithHistory();
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS 7S")));
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
         var s = m.Scores;
         Assert.True(s.TableScore.ActiveSelf);
@@ -72,14 +72,14 @@ public class MatchChartTests
     public void The_chart_chosen_stays_for_the_next_round_and_a_total_past_the_limit_raises_the_axis()
     {
         var m = WithHistory(pointsPerGame: 200);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS 7S")));
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
         Tap(m, m.Scores.ChartViewButton.Node);
         // North East reached 195 of 200: still playing; the axis tops at the limit.
         Assert.Equal(200, m.Scores.MatchChart.AxisTop);
         m.Continue();
 
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 11 + S, 10 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS KS QS")));
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing, 3));
         var s = m.Scores;
         Assert.True(s.ChartShown);

@@ -30,7 +30,7 @@ public class MatchEndTests
     public void The_heading_counts_the_deals_of_the_match_and_the_turns_of_each(string language, string second)
     {
         var m = new MatchFixture(solo: false, seats: 2, language: language);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")));
         m.Continue();
         Assert.Equal(second, UIManager.Instance!.TurnAmountText.Value);
     }
@@ -40,11 +40,11 @@ public class MatchEndTests
     {
         var m = new MatchFixture(solo: false, seats: 3);
         // Round 1: South goes out; North 30, North East 60.
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 12 + D, 12 + C, 11 + S, 10 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS AD AC KS QS 7S")));
         m.Continue();
         Assert.Equal(new[] { 0, 30, 60 }, m.Totals);
         // Round 2, opened by North, who goes out; South 30, North East 50: 30, 30, 110.
-        m.HumanGoesOut((0, new[] { 11 + D, 10 + D, 8 + D }), (2, new[] { 12 + H, 11 + C, 10 + C, 8 + C, 7 + C }));
+        m.HumanGoesOut((0, Cards("KD QD 10D")), (2, Cards("AH KC QC 10C 9C")));
         m.Continue();
 
         Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
@@ -63,10 +63,10 @@ public class MatchEndTests
     {
         var m = new MatchFixture(solo: true, seats: 3);
         // Round 1: South goes out; North 40, North East 60.
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + D, 8 + C }), (2, new[] { 12 + S, 12 + D, 12 + C, 11 + S, 10 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10D 10C")), (2, Cards("AS AD AC KS QS 7S")));
         m.Continue();
         // Round 2 opens with North, a computer seat, which goes out at once; South 40, North East a full hand.
-        m.ComputerGoesOutAtOnce((0, new[] { 11 + D, 10 + D, 8 + H, 8 + S }));
+        m.ComputerGoesOutAtOnce((0, Cards("KD QD 10H 10S")));
         m.Continue();
 
         Assert.Equal(new[] { 40, 40, 160 }, m.Totals);
@@ -88,12 +88,12 @@ public class MatchEndTests
         var m = new MatchFixture(solo: true, seats: 3, opening: 1);
         // Round 1, opened by North going out at once: South 90, North East 40.
         m.ComputerGoesOutAtOnce(
-            (0, new[] { 12 + H, 12 + S, 12 + D, 12 + C, 11 + H, 10 + H, 9 + H, 8 + H, 4 + H }),
-            (2, new[] { 11 + S, 10 + S, 8 + S, 8 + D }));
+            (0, Cards("AH AS AD AC KH QH JH 10H 6H")),
+            (2, Cards("KS QS 10S 10D")));
         m.Continue();
         Assert.Equal(new[] { 90, 0, 40 }, m.Totals);
         // Round 2, opened by North East going out at once: South a full hand, North 40.
-        m.ComputerGoesOutAtOnce((1, new[] { 11 + D, 10 + D, 8 + C, 8 + H }));
+        m.ComputerGoesOutAtOnce((1, Cards("KD QD 10C 10H")));
         m.Continue();
 
         Assert.Equal(new[] { 190, 40, 40 }, m.Totals);
@@ -129,8 +129,8 @@ public class MatchEndTests
     public void A_total_that_reaches_the_points_limit_ends_the_match_one_point_below_does_not(int points, bool ends)
     {
         var m = new MatchFixture(solo: true, seats: 2);
-        var aces = new[] { 12 + H, 12 + S, 12 + D, 12 + C, 11 + H, 11 + S, 11 + D, 11 + C, 6 + H };
-        m.HumanGoesOut((1, aces.Append(points == 100 ? 6 + S : 5 + S).ToArray()));
+        var aces = Cards("AH AS AD AC KH KS KD KC 8H");
+        m.HumanGoesOut((1, aces.Append(points == 100 ? Card("8S") : Card("7S")).ToArray()));
         Assert.Equal(points, m.Totals[1]);
         var loads = Engine.Scenes.LoadCount;
         m.Continue();
@@ -184,7 +184,7 @@ public class MatchEndTests
     public void New_game_starts_the_match_again_with_the_same_seats_and_counts_it_as_played()
     {
         var m = new MatchFixture(solo: true, seats: 3);
-        m.HumanGoesOut((1, new[] { 4 + H }));
+        m.HumanGoesOut((1, Cards("6H")));
         m.Continue();
         Assert.Equal(new[] { 0, 6, 100 }, m.Totals);
         AssertEndScreen(m, win: true);
@@ -278,9 +278,9 @@ public class MatchEndTests
     public void The_pointer_on_a_past_line_of_the_score_tab_names_that_rounds_deal()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")));
         m.Continue();
-        m.HumanGoesOut((0, new[] { 11 + D, 10 + D, 8 + D }));
+        m.HumanGoesOut((0, Cards("KD QD 10D")));
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
@@ -303,7 +303,7 @@ public class MatchEndTests
     public void The_score_lines_stand_under_their_seats_names_and_totals()
     {
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 1000);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")));
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
@@ -319,7 +319,7 @@ public class MatchEndTests
     public void The_seat_that_went_out_shows_no_card_left_on_its_tab()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")));
         Assert.True(m.Scores.RoundFinished);
         Assert.Equal("0", UIManager.Instance!.PlayerCardCount[0].Value);
     }
@@ -328,7 +328,7 @@ public class MatchEndTests
     public void Enter_on_the_result_of_a_round_continues_to_the_next_one()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")));
         var played = m.Table.Round;
         // Enter during the panel's opening pause is ignored, as a tap would be.
         m.Host.PressKey(Key.Enter);

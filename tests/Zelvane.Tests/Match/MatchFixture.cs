@@ -14,8 +14,6 @@ namespace Zelvane.Tests.Match;
 /// </summary>
 internal sealed class MatchFixture
 {
-    public const int H = 0, S = 13, D = 26, C = 39;
-
     private readonly TableFixture table;
 
     public MatchFixture(bool solo, int seats, int pointsPerGame = 100, int opening = 0, string language = "English",

@@ -20,7 +20,7 @@ public class ResultPanelTests
     public void A_won_round_opens_the_scores_pauses_a_second_then_saves_the_picture()
     {
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS 7S")));
         var s = m.Scores;
 
         Assert.True(s.IsOpen);
@@ -64,13 +64,13 @@ public class ResultPanelTests
     public void Each_round_adds_a_line_with_its_winner_marked_and_the_next_round_rebuilds_the_table()
     {
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 5 + S, 3 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("7S 5S")));
         m.Continue();
         Assert.Equal(1, m.Table.Seat);
         Assert.Equal(1, m.Scores.RoundAmount);
         Assert.False(m.Scores.IsOpen);
 
-        m.HumanGoesOut((0, new[] { 7 + D, 7 + C }), (2, new[] { 12 + S }));
+        m.HumanGoesOut((0, Cards("9D 9C")), (2, Cards("AS")));
         var s = m.Scores;
         var lines = Lines(s);
         Assert.Equal(2, lines.Count);
@@ -111,7 +111,7 @@ public class ResultPanelTests
         Assert.Equal(5, m.Scores.RoundAmount);
         Assert.Equal(5 * ScoreManager.LineHeight, m.Scores.ScoreHolder.SizeDelta.Y);
 
-        m.HumanGoesOut((0, new[] { 11 + C, 9 + C }));
+        m.HumanGoesOut((0, Cards("KC JC")));
         Assert.Equal(6, Lines(m.Scores).Count);
         Assert.Equal(330, m.Scores.ScoreHolder.SizeDelta.Y);
         Assert.Equal(new[] { 60, 60 }, m.Totals);
@@ -124,7 +124,7 @@ public class ResultPanelTests
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
         m.PlayedBefore(0, Enumerable.Repeat((new[] { 0, 10 }, 0), 24).ToArray());
-        m.HumanGoesOut((1, new[] { 3 + H }));
+        m.HumanGoesOut((1, Cards("5H")));
         var s = m.Scores;
         var view = s.ScoreScroll!.Node.CanvasRect;
         var newest = Lines(s)[^1].CanvasRect;
@@ -137,9 +137,9 @@ public class ResultPanelTests
     [Fact]
     public void The_result_tab_shows_each_hand_with_every_corner_readable_its_pictures_and_points()
     {
-        var fourteen = new[] { 53, 0 + H, 1 + S, 2 + D, 3 + C, 4 + H, 54, 5 + S, 6 + D, 7 + C, 9 + H, 10 + S, 11 + D, 12 + C };
+        var fourteen = new[] { 53, Card("2H"), Card("3S"), Card("4D"), Card("5C"), Card("6H"), 54, Card("7S"), Card("8D"), Card("9C"), Card("JH"), Card("QS"), Card("KD"), Card("AC") };
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 500);
-        m.HumanGoesOut((1, fourteen), (2, new[] { 12 + H, 12 + S }));
+        m.HumanGoesOut((1, fourteen), (2, Cards("AH AS")));
         m.Host.RunFor(1.1f);
         m.Host.Click(At(m, m.Scores.ButtonResult.Node));
         var s = m.Scores;
@@ -175,7 +175,7 @@ public class ResultPanelTests
         }
         Assert.Contains(CardSprites.Joker1, pictures);
         Assert.Contains(CardSprites.Joker2, pictures);
-        Assert.Same(CardSprites.Face(3, 12), pictures[ids.IndexOf(12 + C)]);
+        Assert.Same(CardSprites.Face(3, 12), pictures[ids.IndexOf(Card("AC"))]);
 
         string Points(int seat) => s.PlayerHolder[seat].GetChild(1).GetRequired<Text>().Value;
         Assert.Equal("+0 (0)", Points(0));
@@ -194,12 +194,10 @@ public class ResultPanelTests
     public void The_result_tab_says_where_each_seats_points_came_from(string language, params string[] reasons)
     {
         var m = new MatchFixture(solo: false, seats: 4, pointsPerGame: 500, language: language);
-        var low = new[] { 0, 1, 2, 3, 4, 5, 6 };
-        var high = new[] { 8, 9, 10, 11, 12 };
         m.HumanGoesOut(
-            (1, low.Select(v => v + H).Concat(low.Select(v => v + S)).ToArray()),
-            (2, high.Select(v => v + H).Concat(high.Select(v => v + S)).Concat(new[] { 8 + D, 9 + D, 10 + D }).ToArray()),
-            (3, new[] { 3 + C, 4 + C }));
+            (1, Cards("2H 3H 4H 5H 6H 7H 8H 2S 3S 4S 5S 6S 7S 8S")),
+            (2, Cards("10H JH QH KH AH 10S JS QS KS AS 10D JD QD")),
+            (3, Cards("5C 6C")));
         var s = m.Scores;
         Assert.True(m.Host.RunUntil(() => !s.Pausing, 3));
         m.Host.Click(At(m, s.ButtonResult.Node));
@@ -219,11 +217,11 @@ public class ResultPanelTests
     {
         Language.ChangeLanguage(0);
         var rules = new Zelvane.Rules.Round.RuleSet { DoublePoints = true };
-        var cards = new[] { 3 + C, 4 + C };
+        var cards = Cards("5C 6C");
         var counted = cards.Sum(id => Zelvane.Rules.Cards.PlayingCard.FromId(id).Penalty);
         Assert.Equal("Cards left in hand, doubled", PenaltyReason.Of(cards, 2 * counted, rules));
         Assert.Equal("Cards left in hand", PenaltyReason.Of(cards, counted, rules));
-        Assert.Equal("Melded nothing: 100, doubled", PenaltyReason.Of(Enumerable.Repeat(2 + H, 14).ToList(), 200, rules));
+        Assert.Equal("Melded nothing: 100, doubled", PenaltyReason.Of(Enumerable.Repeat(Card("4H"), 14).ToList(), 200, rules));
     }
 
     [Fact]
@@ -302,7 +300,7 @@ public class ResultPanelTests
         m.Host.RunFor(1.1f);
 
         // After a round the panel opened mid-round shows its line and totals, still with nothing to share.
-        m.HumanGoesOut((1, new[] { 11 + H, 10 + H, 8 + H }), (2, new[] { 12 + S, 5 + S }));
+        m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS 7S")));
         Assert.True(Engine.Scenes.Find("Scores Share Button")!.ActiveInHierarchy);
         m.Continue();
         Assert.True(m.Host.RunUntil(() => m.Table.Round != null && !m.Table.InputBlocked, 3));
@@ -381,7 +379,7 @@ public class ResultPanelTests
     public void Share_sends_the_saved_picture_and_says_where_it_is()
     {
         var m = new MatchFixture(solo: true, seats: 2, pointsPerGame: 500);
-        m.HumanGoesOut((1, new[] { 4 + H }));
+        m.HumanGoesOut((1, Cards("6H")));
         var s = m.Scores;
         m.Host.RunFor(0.6f);
         m.Host.Click("Scores Share Button");
@@ -404,7 +402,7 @@ public class ResultPanelTests
     public void Home_waits_out_the_pause_then_leaves_a_second_later()
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 500);
-        m.HumanGoesOut((1, new[] { 4 + H }));
+        m.HumanGoesOut((1, Cards("6H")));
         var loads = Engine.Scenes.LoadCount;
         m.Host.RunFor(0.5f);
         m.Host.Click("Scores Home Button");

@@ -41,7 +41,7 @@ public class StatisticsTests
     {
         var m = new MatchFixture(solo: true, seats: 2);
         // Round 1: the computer goes out after the player's turn; the player keeps 40.
-        m.NextComputerGoesOut(new[] { MatchFixture.H + 11, MatchFixture.S + 11, MatchFixture.D + 11, MatchFixture.C + 11 });
+        m.NextComputerGoesOut(Cards("KH KS KD KC"));
         m.Continue();
         // Round 2, opened by the computer, which goes out at once; the player keeps a full hand: 140 in all.
         m.ComputerGoesOutAtOnce();

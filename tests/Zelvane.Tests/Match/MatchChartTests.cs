@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
-using static Zelvane.Tests.Match.MatchFixture;
 
 namespace Zelvane.Tests.Match;
 

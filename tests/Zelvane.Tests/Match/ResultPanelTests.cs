@@ -5,7 +5,6 @@ using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
-using static Zelvane.Tests.Match.MatchFixture;
 
 namespace Zelvane.Tests.Match;
 

@@ -7,7 +7,10 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Core;
 
-/// <summary>Plain values for the rules core's tests: card identifiers, cards, a seeded source and round checks.</summary>
+/// <summary>
+/// Plain values for the rules core's tests: cards, a seeded source and round checks. The core's tests sit in
+/// folders named as the core's own (Cards, Melds, Round, Match, Ai), in this one namespace.
+/// </summary>
 internal static class CoreFixture
 {
     public static IRandom Random(ulong seed) => new RulesRandom(new SeededRng(seed));

@@ -334,8 +334,13 @@ public sealed class AdvancedOpponent : IOpponent
         foreach (var m in fullMelds) foreach (var r in m.Reals) melded[r]++;
         var held = new int[53];
         foreach (var c in hand) if (!c.IsJoker) held[c.Id]++;
+        // When another hand may go out at its next turn, what the cards left would cost weighs more than
+        // what they promise.
+        var danger = Enumerable.Range(0, View.Seats).Any(s => s != View.Seat && View.HandCount(s) <= 2);
+        var penaltyWeight = danger ? 8.0 : 2.0;
+        var promiseWeight = danger ? 0.2 : 1.0;
         double Value(int i, int score, List<FoundMeld> melds) =>
-            score + Promise(rest, melds, unseen) + hand[i].Penalty * 2.0 - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
+            score + promiseWeight * Promise(rest, melds, unseen) + hand[i].Penalty * penaltyWeight - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
         void Without(int i)
         {
             rest.Clear();
@@ -366,7 +371,7 @@ public sealed class AdvancedOpponent : IOpponent
         {
             rest.Clear();
             foreach (var id in ids) rest.Add(id);
-            var bound = full - MeldFinder.CardWeight + Promise(rest, new List<FoundMeld>(), unseen) + 40 + 300;
+            var bound = full - MeldFinder.CardWeight + promiseWeight * Promise(rest, new List<FoundMeld>(), unseen) + 20 * penaltyWeight + 300;
             if (bestLoose < bound)
             {
                 foreach (var i in inMelds)

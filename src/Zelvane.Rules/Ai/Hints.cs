@@ -19,58 +19,135 @@ public sealed record Hint(HintKind Kind, IReadOnlyList<int> Positions, int Slot 
 }
 
 /// <summary>
-/// Finds a hint on a round without changing it: first a meld the hand can lay now, then a card that a meld
-/// on the table takes, then the discard the Normal opponent would make (its draw, before the seat has drawn).
-/// Every move it suggests is one the round allows as it stands.
+/// Finds a hint on a round without changing it: the move the Advanced opponent (the strongest level that
+/// decides in well under the hint's time: the Expert may think for up to a second) would make now from
+/// the seat's view. Before the draw, its draw; after it, the first of the rest of its turn played on a copy:
+/// a meld it lays, a card it puts on the table, or its discard. A meld's points and a short first meld's
+/// points are the round's own count of laying them. A discard is never a card of the hand's melds nor one
+/// that a meld on the table takes while another card could go. Every move it suggests is one the round
+/// allows as it stands.
 /// </summary>
 public static class Hints
 {
     public static Hint For(RoundState round)
     {
         if (round.Phase == TurnPhase.Over) return Hint.None;
-        if (round.Phase == TurnPhase.Drawing) return OpponentsChoice(round);
-        var meld = MeldToLay(round, out var shortOf);
-        if (meld != null) return meld;
-        var move = CardToAdd(round) ?? OpponentsChoice(round);
-        // A discard while the hand's melds fall short of the first meld says how far they come.
-        return move.Kind == HintKind.Discard && shortOf > 0 ? move with { Points = shortOf } : move;
+        var memory = new MeldMemory();
+        if (round.Phase == TurnPhase.Drawing)
+        {
+            var turn = new SeatTurn(new SeatView(round, round.Seat));
+            using var moves = new AdvancedOpponent(memory).Turn(turn).GetEnumerator();
+            var pile = moves.MoveNext() && moves.Current.Kind == MoveKind.DrawFromPile && round.Check(Move.DrawFromPile()) == Refusal.None;
+            return new Hint(pile ? HintKind.DrawFromPile : HintKind.DrawFromDeck, Array.Empty<int>());
+        }
+
+        // The rest of Advanced's turn on a copy (a random source of its own: nothing more is drawn).
+        var trial = round.Copy(new DealRandom(round.Turn));
+        var first = OpponentTurn.Play(trial, new AdvancedOpponent(memory)).FirstOrDefault(p => p.Result.Allowed);
+        switch (first.Move.Kind)
+        {
+            case MoveKind.Lay when first.Result.Allowed && Laying(round, first.Move) is Hint lay:
+                return lay;
+            case MoveKind.Add or MoveKind.WinJokerBack when first.Result.Allowed:
+                return new Hint(HintKind.Add, new[] { first.Move.Position }, first.Move.Slot);
+        }
+        return Discard(round, memory);
     }
 
     /// <summary>
-    /// The first meld of the hand's best split that the round lets the seat lay as it stands. Before the seat's
-    /// first meld, only when the melds it can lay this turn reach the points it needs: a meld short of them
-    /// would leave the turn unable to end with a discard.
+    /// The meld of a laying move as the player lays it: its cards raised in the order of the cards they
+    /// show (a joker in the place of the card it stands for), so that laying them in that order makes it,
+    /// and what laying it adds to the turn, as the round counts it.
     /// </summary>
-    /// <param name="shortOf">The most the hand's melds would count this turn when they fall short of the first meld's points, else 0.</param>
-    private static Hint? MeldToLay(RoundState round, out int shortOf)
+    private static Hint? Laying(RoundState round, Move lay)
     {
-        shortOf = 0;
         var hand = round.Hand(round.Seat);
-        var finder = new MeldFinder();
-        foreach (var jokers in new[] { true, false })
+        var selection = lay.Selection ?? Array.Empty<int>();
+        var shown = new List<(int Face, int Position)>();
+        for (var k = 0; k < selection.Count; k++)
         {
-            var (_, found) = finder.Best(hand.Select(c => c.IsJoker ? CardId.PlainJoker(c.Id) : c.Id), round.Rules, jokers);
-            Hint? first = null;
-            var trial = round.Copy(new DealRandom(0));
-            foreach (var meld in found)
-            {
-                var trialHand = trial.Hand(trial.Seat);
-                if (PositionsOf(trialHand, meld) is not int[] positions) continue;
-                var before = trial.TurnPoints;
-                if (!trial.Apply(Move.Lay(positions)).Allowed) continue;
-                if (first == null)
-                {
-                    // The first meld's cards are where the trial found them: the real hand has not moved yet.
-                    // What it counts toward the first meld is what laying it adds to the turn, as the round counts it.
-                    first = new Hint(HintKind.Lay, positions, Points: trial.TurnPoints - before);
-                }
-            }
-            if (first == null) continue;
-            var enough = round.FirstMeldDone(round.Seat) || round.Rules.PointsToMeld <= 0 || trial.TurnPoints >= round.Rules.PointsToMeld;
-            if (enough) return first;
-            shortOf = Math.Max(shortOf, trial.TurnPoints);
+            var p = selection[k];
+            var face = lay.Faces is { } f && k < f.Count && f[k] >= 0 ? f[k] : hand[p].Id;
+            shown.Add((face, p));
+        }
+        var isSet = shown.Select(x => CardId.RankOf(x.Face)).Distinct().Count() == 1;
+        var ordered = shown.OrderBy(x => isSet ? x.Face : (int)CardId.RankOf(x.Face)).Select(x => x.Position).ToArray();
+        foreach (var positions in new[] { ordered, selection.ToArray() })
+        {
+            var copy = round.Copy(new DealRandom(0));
+            var before = copy.TurnPoints;
+            if (copy.Apply(Move.Lay(positions)).Allowed) return new Hint(HintKind.Lay, positions, Points: copy.TurnPoints - before);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Advanced's discard, but never a card of the hand's melds nor a card that a table meld takes while
+    /// another card can go; before the first meld, with the points the hand's melds would count laid now
+    /// when they fall short of it.
+    /// </summary>
+    private static Hint Discard(RoundState round, MeldMemory memory)
+    {
+        var seat = round.Seat;
+        var hand = round.Hand(seat);
+        var ranked = new AdvancedOpponent(memory).RankDiscardsFor(new SeatTurn(new SeatView(round, seat))).Select(r => r.Position).ToList();
+        // Every card in the order Advanced would throw them, those it did not weigh after.
+        for (var i = 0; i < hand.Count; i++)
+        {
+            if (!ranked.Contains(i)) ranked.Add(i);
+        }
+        var (melded, shortOf) = HandMelds(round, memory);
+        bool Allowed(int i) => round.Check(Move.Discard(i)) == Refusal.None;
+        bool FitsTable(int i) => !hand[i].IsJoker && TableTakes(round, hand[i]);
+        var choice = ranked.Where(Allowed).OrderBy(i => (melded.Contains(hand[i].Serial) ? 2 : 0) + (FitsTable(i) ? 1 : 0) + (hand[i].IsJoker ? 4 : 0))
+            .Cast<int?>().FirstOrDefault();
+        return choice is int at ? new Hint(HintKind.Discard, new[] { at }, Points: shortOf) : Hint.None;
+    }
+
+    /// <summary>
+    /// The cards (by serial) of the melds of the hand's best split, and, before the first meld, what laying
+    /// them all now would count when that falls short of the first meld's points (0 otherwise), as the
+    /// round counts it.
+    /// </summary>
+    private static (HashSet<int> Serials, int ShortOf) HandMelds(RoundState round, MeldMemory memory)
+    {
+        var seat = round.Seat;
+        var serials = new HashSet<int>();
+        var opened = round.FirstMeldDone(seat);
+        var jokers = !round.Rules.NoJokersInTheFirstMeld || opened;
+        var (_, found) = memory.Finder.Best(round.Hand(seat).Select(c => c.PileId), round.Rules, jokers);
+        var trial = round.Copy(new DealRandom(0));
+        foreach (var meld in found)
+        {
+            if (PositionsOf(trial.Hand(seat), meld) is not int[] positions) continue;
+            var hand = trial.Hand(seat);
+            foreach (var p in positions) serials.Add(hand[p].Serial);
+            trial.Apply(Move.Lay(positions));
+        }
+        var points = trial.TurnPoints - round.TurnPoints;
+        var needs = round.Rules.PointsToMeld;
+        var shortOf = !opened && needs > 0 && points > 0 && round.TurnPoints + points < needs ? round.TurnPoints + points : 0;
+        return (serials, shortOf);
+    }
+
+    /// <summary>A meld on the table takes the card: at an end of a run, the missing suit of a set, or in a joker's place.</summary>
+    private static bool TableTakes(RoundState round, PlayingCard c)
+    {
+        foreach (var slot in round.Melds)
+        {
+            var m = slot.Cards;
+            if (!slot.InUse || m.Count < 3) continue;
+            if (MeldCheck.JokerStandingFor(m, c) >= 0) return true;
+            if (slot.Kind == MeldKind.Set)
+            {
+                if (m.Count < 4 && m[0].Rank == c.Rank && m.All(x => x.Suit != c.Suit)) return true;
+            }
+            else if (m[0].Suit == c.Suit && ((int)c.Rank == (int)m[0].Rank - 1 || (int)c.Rank == (int)m[^1].Rank + 1))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -108,60 +185,5 @@ public static class Hints
         }
         return shown.OrderBy(s => meld.Kind == MeldKind.Run ? (int)CardId.RankOf(s.Face) : s.Face)
             .Select(s => s.Position).ToArray();
-    }
-
-    /// <summary>A card of the hand that a meld on the table takes: plain cards before jokers, which fit almost anywhere.</summary>
-    private static Hint? CardToAdd(RoundState round)
-    {
-        var hand = round.Hand(round.Seat);
-        foreach (var jokers in new[] { false, true })
-        {
-            for (var p = 0; p < hand.Count; p++)
-            {
-                if (hand[p].IsJoker != jokers) continue;
-                for (var slot = 0; slot < RoundState.SlotCount; slot++)
-                {
-                    if (!round.Melds[slot].InUse) continue;
-                    if (round.Check(Move.Add(p, slot, RunEnd.High)) == Refusal.None || round.Check(Move.Add(p, slot, RunEnd.Low)) == Refusal.None)
-                        return new Hint(HintKind.Add, new[] { p }, slot);
-                }
-            }
-        }
-        return null;
-    }
-
-    /// <summary>
-    /// The Normal opponent plays the turn on a copy of the round (with a random source of its own, so the real
-    /// round's cards to come stay as they are); its draw, or its discard mapped back to the real hand.
-    /// </summary>
-    private static Hint OpponentsChoice(RoundState round)
-    {
-        var copy = round.Copy(new DealRandom(round.Turn));
-        var seat = round.Seat;
-        Move? draw = null;
-        var discarded = -1;
-        OpponentTurn.Play(copy, new NormalOpponent(), (move, r) =>
-        {
-            if (draw == null && move.Kind is MoveKind.DrawFromDeck or MoveKind.DrawFromPile && r.Phase == TurnPhase.Drawing) draw = move;
-            if (move.Kind == MoveKind.Discard && discarded < 0 && move.Position >= 0 && move.Position < r.Hand(seat).Count)
-                discarded = r.Hand(seat)[move.Position].Serial;
-        });
-        if (round.Phase == TurnPhase.Drawing)
-        {
-            return draw?.Kind == MoveKind.DrawFromPile
-                ? new Hint(HintKind.DrawFromPile, Array.Empty<int>())
-                : new Hint(HintKind.DrawFromDeck, Array.Empty<int>());
-        }
-        var hand = round.Hand(seat);
-        for (var i = 0; i < hand.Count; i++)
-        {
-            if (hand[i].Serial == discarded && round.Check(Move.Discard(i)) == Refusal.None) return new Hint(HintKind.Discard, new[] { i });
-        }
-        // The opponent went out with a meld, or its card cannot go now: any card the round lets go.
-        for (var i = 0; i < hand.Count; i++)
-        {
-            if (!hand[i].IsJoker && round.Check(Move.Discard(i)) == Refusal.None) return new Hint(HintKind.Discard, new[] { i });
-        }
-        return Hint.None;
     }
 }

@@ -31,8 +31,10 @@ public class TableHintTests
     [Fact]
     public void The_button_raises_a_meld_with_its_points_toward_the_first_meld_and_M_lays_it()
     {
-        // Two sets of 30 points each: together they open.
+        // Two sets of 30 points each: together they open. The other hand is down to three cards, so the melds
+        // are worth laying now rather than holding.
         var f = Drawn(51, Cards("4C KH KS 10D KD QH QS QD"));
+        f.RigHand(1, Cards("5H 7S 9C"));
         var before = Round(f);
         PressTipButton(f);
         Assert.Equal(before, Round(f));

@@ -10,9 +10,13 @@ public class HintsTests
 {
     private static readonly int[] Other = { Card("4S"), Card("8D"), Card("10C"), Card("QS") };
 
-    private static RoundState Drawn(int[] hand, int[][]? melds = null, RuleSet? rules = null, bool drawn = true, string pileTop = "KD") =>
-        RoundState.Arranged(rules ?? Threshold(), new IReadOnlyList<int>[] { hand, Other }, Cards("6C 5C 4C 2S"),
-            new[] { Card(pileTop) }, 0, Random(1), melds: melds, drawn: drawn);
+    // A hand far from going out: before the first meld the hint, as Advanced, holds its melds back.
+    private static readonly int[] Full = Cards("4S 8D 10C QS 3H 9D JC 5S 7D KC 2H 6S AD 8C");
+
+    private static RoundState Drawn(int[] hand, int[][]? melds = null, RuleSet? rules = null, bool drawn = true, string pileTop = "KD",
+        int[]? other = null, bool opened = false) =>
+        RoundState.Arranged(rules ?? Threshold(), new IReadOnlyList<int>[] { hand, other ?? Other }, Cards("6C 5C 4C 2S"),
+            new[] { Card(pileTop) }, 0, Random(1), melds: melds, drawn: drawn, firstMeldDone: new[] { opened, true }, runMarks: new[] { opened ? 1 : 0, 1 });
 
     private static string Fingerprint(RoundState r) =>
         string.Join("|", Enumerable.Range(0, r.Seats).Select(s => string.Join(",", r.Hand(s).Select(c => c.Serial))))
@@ -34,7 +38,8 @@ public class HintsTests
     [MemberData(nameof(Melds))]
     public void A_meld_the_hand_holds_comes_first_in_an_order_that_lays_it(int[] hand, int[] shows, int jokerIsZero)
     {
-        var r = Drawn(hand, rules: Threshold() with { JokerIsZero = jokerIsZero == 1 });
+        // Open already: nothing holds the meld back.
+        var r = Drawn(hand, rules: Threshold() with { JokerIsZero = jokerIsZero == 1 }, opened: true);
         var before = Fingerprint(r);
         var hint = Hints.For(r);
         Assert.Equal(HintKind.Lay, hint.Kind);
@@ -76,33 +81,106 @@ public class HintsTests
     }
 
     [Fact]
-    public void With_nothing_to_lay_the_hint_is_the_Normal_opponents_discard_and_the_deck_is_left_as_it_was()
+    public void With_nothing_to_lay_the_hint_is_the_Advanced_opponents_discard_and_the_deck_is_left_as_it_was()
     {
         var r = Drawn(Cards("2C 7H 8H JS AD"));
         var before = Fingerprint(r);
         var hint = Hints.For(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         Assert.Equal(before, Fingerprint(r));
-        // The Normal opponent keeps the pair of neighbours and lets a loose card go.
+        // The Advanced opponent keeps the pair of neighbours and lets a loose card go.
         Assert.DoesNotContain(Ids(r, hint)[0], Cards("7H 8H"));
         var copy = r.Copy(Random(2));
-        var played = OpponentTurn.Play(copy, new NormalOpponent());
+        var played = OpponentTurn.Play(copy, new AdvancedOpponent(new MeldMemory()));
         var discard = played.Last(p => p.Move.Kind == MoveKind.Discard);
         Assert.True(discard.Result.Allowed);
         Assert.Equal(copy.PileCards[^1], Ids(r, hint)[0]);
     }
 
     [Theory]
-    [InlineData("KH KS 2C 7D", "KD", HintKind.DrawFromDeck)]
+    [InlineData("KH KS 2C 7D", "KD", HintKind.DrawFromPile)]
+    [InlineData("5H 9S 2C JD", "KD", HintKind.DrawFromDeck)]
     [InlineData("5H 7H 2C 9S", "JK", HintKind.DrawFromPile)]
-    public void Before_the_draw_the_hint_is_the_draw_the_Normal_opponent_makes(string hand, string pileTop, HintKind expected)
+    public void Before_the_draw_the_hint_is_the_draw_the_Advanced_opponent_makes(string hand, string pileTop, HintKind expected)
     {
         var r = Drawn(Cards(hand), drawn: false, pileTop: pileTop);
         var before = Fingerprint(r);
         var hint = Hints.For(r);
         Assert.Equal(before, Fingerprint(r));
-        var first = OpponentTurn.Play(r.Copy(Random(2)), new NormalOpponent()).First(p => p.Result.Allowed).Move.Kind;
+        var first = OpponentTurn.Play(r.Copy(Random(2)), new AdvancedOpponent(new MeldMemory())).First(p => p.Result.Allowed).Move.Kind;
         Assert.Equal(first == MoveKind.DrawFromPile ? HintKind.DrawFromPile : HintKind.DrawFromDeck, hint.Kind);
         Assert.Equal(expected, hint.Kind);
+    }
+
+    /// <summary>Positions where the hint of the Normal opponent's play went wrong: what the hint must not do there.</summary>
+    public static IEnumerable<object[]> Mistakes => new[]
+    {
+        // The other hand, open, is one card from going out and its run 3♠ 4♠ 5♠ takes the 2♠: another card goes.
+        new object[] { "2S 9H KD 5C 5D", new[] { "3S 4S 5S" }, "AH", false, "2S" },
+        // Q♣ K♣ A♣ counts 31 of the 51 points: the A♣ stays with its meld.
+        new object[] { "QC KC AC 2D 7H 9S", Array.Empty<string>(), "", false, "AC QC KC" },
+        // Two melds of 24 points and a loose 9♣: the hint keeps the melds whole.
+        new object[] { "5H 6H 7H 2S 2D 2C 9C", Array.Empty<string>(), "", false, "5H 6H 7H 2S 2D 2C" },
+        // The other hand is on one card: the queen and the king cost more left in the hand than the nine,
+        // however well they go together.
+        new object[] { "9S QS KS 5H 2C", Array.Empty<string>(), "AH", true, "9S 5H 2C" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void The_hinted_discard_avoids_the_mistakes_of_the_old_hint(string hand, string[] melds, string other, bool opened, string never)
+    {
+        var r = Drawn(Cards(hand), melds.Select(Cards).ToArray(), rules: Threshold(51), other: other == "" ? Full : Cards(other), opened: opened);
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Discard, hint.Kind);
+        Assert.DoesNotContain(Ids(r, hint)[0], Cards(never));
+        Assert.True(r.Apply(Move.Discard(hint.Positions[0])).Allowed);
+    }
+
+    [Theory]
+    // Q♣ K♣ A♣ and 2♦ 2♥ with a joker.
+    [InlineData("QC KC AC 2D 2H JK 7H 9S", "QC KC AC|2D 2H JK")]
+    // K♠ K♦ K♣ and J♥ J♦ with a joker, which counts nothing toward the first meld.
+    [InlineData("KS KD KC JH JD JK 4C 9H", "KS KD KC|JH JD JK")]
+    public void The_points_a_short_first_meld_is_said_to_make_are_the_points_its_melds_count_laid(string hand, string melds)
+    {
+        var r = Drawn(Cards(hand), rules: Threshold(51), other: Cards("3H 5S 7C"));
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Discard, hint.Kind);
+        var trial = r.Copy(Random(3));
+        foreach (var meld in melds.Split('|'))
+        {
+            var positions = Cards(meld).Select(id => trial.Hand(0).ToList().FindIndex(c => CardId.IsJoker(id) ? c.IsJoker : !c.IsJoker && c.Id == id)).ToArray();
+            Assert.True(trial.Apply(Move.Lay(positions)).Allowed);
+        }
+        Assert.Equal(trial.TurnPoints, hint.Points);
+        Assert.InRange(hint.Points, 1, 50);
+        // Nor is the discard one of those melds' cards.
+        Assert.DoesNotContain(Ids(r, hint)[0], Cards(melds.Replace('|', ' ')).Where(id => !CardId.IsJoker(id)));
+    }
+
+    [Fact]
+    public void Once_another_hand_runs_low_the_melds_are_hinted_with_the_points_the_table_counts()
+    {
+        // K♠ K♦ K♣ and Q♥ Q♦ with a joker, the other hand on three cards: the melds go down, and the points
+        // the hints give add up to what the turn counts once they are laid.
+        var r = Drawn(Cards("KS KD KC QH QD JK 4C 9H 9D 9C"), rules: Threshold(51), other: Cards("3H 5S 7C"));
+        var said = 0;
+        while (Hints.For(r) is { Kind: HintKind.Lay } lay)
+        {
+            said += lay.Points;
+            Assert.True(r.Apply(Move.Lay(lay.Positions.ToArray())).Allowed);
+        }
+        Assert.Equal(r.TurnPoints, said);
+        Assert.True(r.TurnPoints >= 51, $"{r.TurnPoints}");
+    }
+
+    [Fact]
+    public void Before_its_first_meld_the_hint_holds_the_melds_back_while_the_others_are_far_from_going_out()
+    {
+        var r = Drawn(Cards("KS KD KC QH QD QS 4C 9H"), rules: Threshold(51), other: Full);
+        var hint = Hints.For(r);
+        Assert.Equal(HintKind.Discard, hint.Kind);
+        Assert.Contains(Ids(r, hint)[0], Cards("4C 9H"));
     }
 }

@@ -85,7 +85,7 @@ public sealed class UIManager : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Clock.Time > timeToHideError + errorShownFor) ShowError(false, "", HintMidPosX);
+        if (Engine.Clock.Time > timeToHideError + errorShownFor) HideRefusal();
         // The message goes by itself: a window that sleeps while nothing moves wakes to put it away.
         else if (ShowingHint) Engine.Clock.WakeAfter(timeToHideError + errorShownFor);
         if (Shortcuts.Quit)
@@ -282,55 +282,31 @@ public sealed class UIManager : Behaviour
 
     // ---- error messages ------------------------------------------------------------------------------
 
-    /// <summary>The text a message code shows ("" for an unknown code).</summary>
-    public static string MessageFor(string code) => code switch
-    {
-        "invalid" => Language.InvalidCombo,
-        "sequence" => Language.Sequence,
-        "draw" => Language.AlreadyDrewCard,
-        "turnsToWait" => Language.WaitTurns.Replace("(xy)", (Table.Rules.TurnsToMeld - Table.Turn + 1).ToString(CultureInfo.InvariantCulture)),
-        "meldAmount" => Data.IsSolo && Table.Seat != 0 || Data.AllSeatsComputer
-            ? ""
-            : Language.MeldAmount.Replace("(xy)", Table.Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))
-              + (Table.TurnPoints > 0 ? " " + Language.MeldAmountWayOut : ""),
-        "oneJoker" => Language.OneJoker,
-        "noJoker" => Language.NoJoker,
-        "meldFromDiscard" => Language.PlayCardDiscardFirst,
-        "keepCard" => Language.KeepCardToDiscard,
-        "noFit" => Language.CardDoesNotFit,
-        _ => "",
-    };
-
     /// <summary>
-    /// Shows (a non-empty text) or hides the message of a refused move. It rests above the hand, by the MELD and
-    /// DISCARD buttons; <paramref name="y"/> raises it (in its layer's units) beside a move made higher up the
-    /// table, so that it appears where the player's eye already is.
+    /// Shows the words of a refused move (<see cref="RefusalText"/>; empty words show nothing, the table's input
+    /// is let go all the same). It rests above the hand, by the MELD and DISCARD buttons; <paramref name="y"/>
+    /// raises it (in its layer's units) beside a move made higher up the table, so that it appears where the
+    /// player's eye already is.
     /// </summary>
-    public void ShowError(bool show, string message, float x, float y = 0)
+    public void ShowRefusal(string text, float x, float y = 0)
     {
-        var anim = ErrorButton.GetComponent<PreparedAnimation>();
-        if (show)
-        {
-            ShowingHint = true;
-            Table.InputBlocked = false;
-            ErrorButton.AnchoredPosition = new Vector3(x, y, ErrorButton.AnchoredPosition.Z);
-            var text = MessageFor(message);
-            if (text.Length > 0)
-            {
-                ErrorText.Value = text;
-                anim?.Restart();
-                timeToHideError = (float)Engine.Clock.Time;
-                errorShownFor = ReadingTime(text);
-            }
-        }
-        else
-        {
-            ShowingHint = false;
-            if (anim != null && anim.Progress > 0) anim.PlayBackward();
-        }
+        ShowingHint = true;
+        Table.InputBlocked = false;
+        ErrorButton.AnchoredPosition = new Vector3(x, y, ErrorButton.AnchoredPosition.Z);
+        if (text.Length == 0) return;
+        ErrorText.Value = text;
+        ErrorButton.GetComponent<PreparedAnimation>()?.Restart();
+        timeToHideError = (float)Engine.Clock.Time;
+        errorShownFor = ReadingTime(text);
     }
 
-    public void DismissError() => ShowError(false, "invalid", HintMidPosX);
+    /// <summary>Puts the message of a refused move away (its own button, its time up, or the table moving on).</summary>
+    public void HideRefusal()
+    {
+        ShowingHint = false;
+        var anim = ErrorButton.GetComponent<PreparedAnimation>();
+        if (anim != null && anim.Progress > 0) anim.PlayBackward();
+    }
 
     /// <summary>
     /// How long a refusal's message stays: a second for a few words, and long enough to read a longer one

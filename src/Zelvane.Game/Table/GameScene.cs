@@ -293,7 +293,7 @@ public static class GameScene
         error.Shadow = 16;
         error.OutlineWidth = 2;
         error.OutlineColor = new ColorF(1, 0.8f, 0.75f, 0.35f);
-        error.Node.AddComponent<Button>().AddListener(() => ui.DismissError());
+        error.Node.AddComponent<Button>().AddListener(() => ui.HideRefusal());
         ui.ErrorButton = error.Node;
         ui.ErrorText = UiKit.Label(error.Node, "Error Text", 0, 0, 820, 120, "", 38, ColorF.White, TextAlign.Center, bold: true);
         UiKit.PopIn(error.Node, 0.2f);

@@ -42,7 +42,7 @@ public sealed partial class TableController
     /// </summary>
     private void LayOutHand(int seat, bool settle = false)
     {
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         var player = Seats[seat];
         var n = player.Cards.Count;
         Ui.SetPlayerCardText(seat, player.Name + " ( " + n.ToString(CultureInfo.InvariantCulture) + "     )");

@@ -11,14 +11,17 @@ namespace Zelvane.Game.Table;
 public sealed partial class TableController
 {
     /// <summary>
-    /// A refused laying's banner, for a human seat: the refusal's own, or else the given one ("invalid" for a
-    /// selection, "noFit" for a card aimed at a meld); beside the meld it was aimed at.
+    /// A refused laying's banner, for a human seat: the refusal's own words, or else those of what was tried (a
+    /// selection that makes no meld, a card that does not fit the meld it was aimed at); beside that meld.
     /// </summary>
-    private void TellRefusal(Refusal why, string otherwise = "invalid", Node? near = null)
+    private void TellRefusal(Refusal why, Attempt tried = Attempt.Lay, Node? near = null)
     {
         if (!IsHumanSeat(Seat)) return;
-        Ui.ShowError(true, RefusalMessage.Code(why) ?? otherwise, UIManager.HintMidPosX, MessageHeightBelow(near));
+        Ui.ShowRefusal(RefusalText.Of(why, tried, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(near));
     }
+
+    /// <summary>What the words of a refusal at this table depend on, as the round stands.</summary>
+    public RefusalFacts RefusalFacts => new(Rules, Turn, TurnPoints, IsComputerSeat(Seat));
 
     /// <summary>Room between a refusal's message and the deck, pile or meld that the refused move was aimed at.</summary>
     private const float MessageGap = 24;
@@ -66,7 +69,7 @@ public sealed partial class TableController
             : PlayMove(Move.Add(position, slot, end));
         if (!result.Allowed)
         {
-            TellRefusal(result.Refusal, "noFit", MeldTarget(slot));
+            TellRefusal(result.Refusal, Attempt.AddToMeld, MeldTarget(slot));
             ReturnRefusedCard();
             return;
         }
@@ -196,7 +199,7 @@ public sealed partial class TableController
     /// <summary>Takes back the last step of the turn.</summary>
     private void Undo()
     {
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         var pileDraw = Steps[^1].Kind == StepKind.PileDraw;
         HeldCard = null;
         var result = PlayMove(Move.Undo());
@@ -230,7 +233,7 @@ public sealed partial class TableController
 
     private void Redo()
     {
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         HeldCard = null;
         if (Round!.NextRedo == StepKind.PileDraw)
         {

@@ -125,7 +125,7 @@ public sealed partial class TableController
 
     private void OnHold()
     {
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         var g = HeldCard!;
         if (!dragging && pressDuration > longestTap && Vector2.Distance(Engine.Pointer.Position, pressPoint) > UiInput.DragThreshold) dragging = true;
         if (dragging)

@@ -21,7 +21,7 @@ public sealed partial class TableController
         var tip = Hints.For(Round);
         LastTip = tip;
         var hand = CurrentSeat.Cards;
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         // Only a card that fits a meld rings one; any other hint leaves no meld ringed from before.
         MeldFocus = -1;
         string words;

@@ -140,7 +140,7 @@ public sealed partial class TableController
     {
         if (Round == null || !Data.PlayingTheGame) return;
         Play("deal2");
-        Ui.ShowError(false, "", UIManager.HintMidPosX);
+        Ui.HideRefusal();
         Draw(Move.DrawFromPile());
     }
 
@@ -156,7 +156,7 @@ public sealed partial class TableController
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
         {
-            Ui.ShowError(true, "draw", UIManager.HintMidPosX, MessageHeightBelow(DeckNode));
+            Ui.ShowRefusal(RefusalText.Of(Refusal.AlreadyDrawn, Attempt.Draw, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(DeckNode));
             return;
         }
         Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
@@ -207,7 +207,7 @@ public sealed partial class TableController
         {
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
-                Ui.ShowError(true, RefusalMessage.Code(check)!, UIManager.HintMidPosX, MessageHeightBelow(fromDrag ? PileNode : null));
+                Ui.ShowRefusal(RefusalText.Of(check, Attempt.Discard, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(fromDrag ? PileNode : null));
             if (fromDrag || check == Refusal.NotDrawn) ReturnRefusedCard();
             return;
         }

@@ -4,6 +4,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
+using Zelvane.Rules.Round;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Table;
@@ -76,7 +77,7 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("turnsToMeld", 3));
         f.Table.Rig(r => r.GiveTurn(r.Seat, turn: 2));
-        f.Ui.ShowError(true, "turnsToWait", UIManager.HintMidPosX);
+        f.Ui.ShowRefusal(RefusalText.Of(Refusal.TooEarly, Attempt.Lay, f.Table.RefusalFacts), UIManager.HintMidPosX);
         Assert.Contains("2", f.Ui.ErrorText.Value);
         Assert.DoesNotContain("(xy)", f.Ui.ErrorText.Value);
     }
@@ -85,11 +86,14 @@ public class HeadsUpDisplayTests
     public void Points_message_shows_only_to_a_human_seat()
     {
         // The message reads the table on show: first a pass-and-play one, then a solo one.
-        _ = new TableFixture(solo: false, seats: 2);
-        Assert.Contains("51", UIManager.MessageFor("meldAmount"));
-        _ = new TableFixture(solo: true, seats: 2, opening: 1);
-        Assert.Equal("", UIManager.MessageFor("meldAmount"));
-        Assert.Equal("", UIManager.MessageFor("no such code"));
+        var f = new TableFixture(solo: false, seats: 2);
+        Assert.Contains("51", RefusalText.Of(Refusal.FirstMeldPoints, Attempt.Discard, f.Table.RefusalFacts));
+        var g = new TableFixture(solo: true, seats: 2, opening: 1);
+        Assert.Equal("", RefusalText.Of(Refusal.FirstMeldPoints, Attempt.Discard, g.Table.RefusalFacts));
+        // A refusal with no words of its own says nothing of a discard, and that no meld is made of a laying.
+        Assert.Equal("", RefusalText.Of(Refusal.NothingToUndo, Attempt.Discard, g.Table.RefusalFacts));
+        Assert.Equal(Language.InvalidCombo, RefusalText.Of(Refusal.MeldBeingBuilt, Attempt.Lay, g.Table.RefusalFacts));
+        Assert.Equal(Language.CardDoesNotFit, RefusalText.Of(Refusal.Invalid, Attempt.AddToMeld, g.Table.RefusalFacts));
     }
 
     [Fact]
@@ -98,7 +102,7 @@ public class HeadsUpDisplayTests
         var f = new TableFixture(solo: false, seats: 2);
         f.Ui.ShowPauseMenu();
         Assert.Equal(0f, Engine.Clock.TimeScale);
-        f.Ui.ShowError(true, "invalid", UIManager.HintMidPosX);
+        f.Ui.ShowRefusal(RefusalText.Of(Refusal.Invalid, Attempt.Lay, f.Table.RefusalFacts), UIManager.HintMidPosX);
         var reading = UIManager.ReadingTime(f.Ui.ErrorText.Value);
         f.Host.RunFor(5f);
         Assert.True(f.Ui.ShowingHint);
@@ -119,11 +123,11 @@ public class HeadsUpDisplayTests
     }
 
     [Fact]
-    public void An_unknown_code_shows_nothing_but_still_unblocks_the_table()
+    public void A_refusal_without_words_shows_nothing_but_still_unblocks_the_table()
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.Table.InputBlocked = true;
-        f.Ui.ShowError(true, "", UIManager.HintMidPosX);
+        f.Ui.ShowRefusal("", UIManager.HintMidPosX);
         Assert.True(f.Ui.ShowingHint);
         Assert.False(f.Table.InputBlocked);
         Assert.Equal("", f.Ui.ErrorText.Value);

@@ -12,7 +12,9 @@ namespace Zelvane.Desktop.Rendering;
 /// for pixel: an opaque felt is a straight framebuffer copy (no texture sampling, no blending), the
 /// felt's texture serving as the framebuffer it is copied from.
 /// When the canvas changes size, the felt of the new size is prepared on a worker while the old one
-/// goes on being drawn, stretched.
+/// goes on being drawn, stretched. The plain panels a screen lays straight on the felt (the meld table's
+/// frame) can be drawn once into a copy of it, the backdrop, which is then copied into the frame in the
+/// felt's place until they change.
 /// </summary>
 internal sealed unsafe class FeltLayer : IDisposable
 {
@@ -25,6 +27,13 @@ internal sealed unsafe class FeltLayer : IDisposable
     private uint copyFrom;
     private bool copyRefused;
     private (int W, int H) wanted;
+    private RenderTexture2D? backdrop;
+
+    /// <summary>A plain panel drawn into the backdrop: its window rectangle, corner radius, fill and outline.</summary>
+    public readonly record struct Piece(Rectangle Dest, float Radius, Color Fill, float OutlineWidth, Color Outline);
+
+    /// <summary>The panels drawn into the backdrop, in order; null while there is none.</summary>
+    public IReadOnlyList<Piece>? Backdrop { get; private set; }
 
     /// <param name="first">The felt for the first window, already being prepared (see <see cref="Prepare"/>).</param>
     public FeltLayer(Task<SpriteBook.Prepared> first, PictureCache pictures)
@@ -80,7 +89,11 @@ internal sealed unsafe class FeltLayer : IDisposable
         return fits && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
     }
 
-    public void Draw(Rectangle dest, Color color)
+    /// <summary>
+    /// Draws the felt over <paramref name="dest"/>; with <paramref name="useBackdrop"/>, the backdrop in its place
+    /// when there is one. Returns the panels of the backdrop drawn, or null when the plain felt was.
+    /// </summary>
+    public IReadOnlyList<Piece>? Draw(Rectangle dest, Color color, bool useBackdrop)
     {
         var t = Current();
         int w = t.Width, h = t.Height;
@@ -89,24 +102,55 @@ internal sealed unsafe class FeltLayer : IDisposable
         if (!Covers(dest, color))
         {
             Raylib.DrawTexturePro(t, turned, dest, System.Numerics.Vector2.Zero, 0, color);
-            return;
+            return null;
         }
         var x = (int)MathF.Round(dest.X);
         var y = (int)MathF.Round(dest.Y);
         Rlgl.DrawRenderBatchActive();
         if (++drawn > FramesBeforeCopy && CopySource() is uint source and not 0)
         {
+            var shown = useBackdrop && backdrop != null && Backdrop != null ? Backdrop : null;
             var bottom = Raylib.GetRenderHeight() - y - h;
-            Rlgl.BindFramebuffer(ReadFramebuffer, source);
+            Rlgl.BindFramebuffer(ReadFramebuffer, shown != null ? backdrop!.Value.Id : source);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
             BlitFramebuffer(0, 0, w, h, x, bottom, x + w, bottom + h, ColorBufferBit);
             Rlgl.BindFramebuffer(Framebuffer, 0);
-            return;
+            return shown;
         }
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, turned, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0, color);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        return null;
+    }
+
+    /// <summary>Whether the next <see cref="Draw"/> over <paramref name="dest"/> copies the felt, so a backdrop can stand in for it.</summary>
+    public bool CanBake(Rectangle dest, Color color) =>
+        drawn >= FramesBeforeCopy && Covers(dest, color) && CopySource() is not 0;
+
+    /// <summary>
+    /// Makes the backdrop: the felt, then <paramref name="pieces"/> drawn over it by <paramref name="paint"/>,
+    /// which is handed where the canvas's corner lies in the window (subtract it to draw into the backdrop).
+    /// </summary>
+    public void Bake(IReadOnlyList<Piece> pieces, System.Numerics.Vector2 canvasCorner, Action<IReadOnlyList<Piece>, System.Numerics.Vector2> paint)
+    {
+        var t = Current();
+        if (backdrop is RenderTexture2D old && (old.Texture.Width != t.Width || old.Texture.Height != t.Height)) UnloadBackdrop();
+        var b = backdrop ??= LoadBackdrop(t.Width, t.Height);
+        if (b.Id == 0 || CopySource() is not (uint source and not 0))
+        {
+            Backdrop = null;
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(b);
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
+        Rlgl.BindFramebuffer(DrawFramebuffer, b.Id);
+        BlitFramebuffer(0, 0, t.Width, t.Height, 0, 0, t.Width, t.Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, b.Id);
+        paint(pieces, -canvasCorner);
+        Raylib.EndTextureMode();
+        Backdrop = [.. pieces];
     }
 
     /// <summary>The framebuffer over the felt's texture, made on first use; 0 where a copy cannot be made.</summary>
@@ -182,8 +226,44 @@ internal sealed unsafe class FeltLayer : IDisposable
         }
     }
 
+    /// <summary>A framebuffer over a texture of the felt's size, colour alone (a panel needs no depth).</summary>
+    private static RenderTexture2D LoadBackdrop(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var fbo = texture.Id == 0 ? 0 : Rlgl.LoadFramebuffer();
+        if (fbo != 0)
+        {
+            Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(fbo))
+            {
+                Rlgl.UnloadFramebuffer(fbo);
+                fbo = 0;
+            }
+        }
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    private void UnloadBackdrop()
+    {
+        if (backdrop is RenderTexture2D b)
+        {
+            if (b.Id != 0) Rlgl.UnloadFramebuffer(b.Id);
+            if (b.Texture.Id != 0) Rlgl.UnloadTexture(b.Texture.Id);
+        }
+        backdrop = null;
+        Backdrop = null;
+    }
+
     private void Unload()
     {
+        UnloadBackdrop();
         if (copyFrom != 0) Rlgl.UnloadFramebuffer(copyFrom);
         copyFrom = 0;
         if (texture is Texture2D t) Raylib.UnloadTexture(t);

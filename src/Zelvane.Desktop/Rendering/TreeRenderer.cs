@@ -26,6 +26,16 @@ internal sealed class TreeRenderer
     private bool clearPending;
     private Rectangle? scissor;
 
+    // The plain panels drawn straight over the felt this frame, before anything else (see FeltLayer.Backdrop),
+    // the graphics count when the felt was drawn, the backdrop the felt's copy brought, last frame's panels,
+    // and whether they stayed as they were long enough to be drawn into the backdrop.
+    private readonly List<FeltLayer.Piece> overFelt = new();
+    private int feltDrawnAt = -1;
+    private IReadOnlyList<FeltLayer.Piece>? backdropShown;
+    private List<FeltLayer.Piece>? lastOverFelt;
+    private bool bakeNext;
+    private bool plainFelt;
+
     public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites, ShapeSheet shapes)
     {
         fontSet = fonts;
@@ -58,11 +68,54 @@ internal sealed class TreeRenderer
         layouts.Scale = Zelvane.Game.Preferences.InterfaceScale.Factor;
         sprites.Felt.UseCanvas(fit.Canvas);
         shapes.UseForPlainShapes();
+        Walk();
+        if (backdropShown != null && !overFelt.SequenceEqual(backdropShown))
+        {
+            // The panels over the felt are no longer those of its backdrop: the frame is drawn again on the plain felt.
+            plainFelt = true;
+            Walk();
+            plainFelt = false;
+        }
+        // Panels that stayed as they were for two frames are drawn into the backdrop with the next frame's felt.
+        var baked = sprites.Felt.Backdrop;
+        var same = baked != null && overFelt.SequenceEqual(baked);
+        bakeNext = !same && overFelt.Count > 0 && lastOverFelt != null && overFelt.SequenceEqual(lastOverFelt);
+        lastOverFelt = same ? null : [.. overFelt];
+    }
+
+    private void Walk()
+    {
         DrawnLastFrame = 0;
         clearPending = true;
+        overFelt.Clear();
+        feltDrawnAt = -1;
+        backdropShown = null;
         var roots = Engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
         if (clearPending) ClearBefore(canvasCovered: false);
+    }
+
+    /// <summary>Draws the felt (or its backdrop), first drawing into the backdrop the panels that stayed put.</summary>
+    private void DrawFelt(Rectangle dest, Color color)
+    {
+        var felt = sprites.Felt;
+        if (bakeNext && !plainFelt && lastOverFelt != null && felt.CanBake(dest, color))
+        {
+            felt.Bake(lastOverFelt, new Vector2(MathF.Round(dest.X), MathF.Round(dest.Y)), PaintPieces);
+            bakeNext = false;
+        }
+        backdropShown = felt.Draw(dest, color, useBackdrop: !plainFelt);
+        feltDrawnAt = DrawnLastFrame + 1;
+    }
+
+    private void PaintPieces(IReadOnlyList<FeltLayer.Piece> pieces, Vector2 offset)
+    {
+        foreach (var p in pieces)
+        {
+            var r = new Rectangle(p.Dest.X + offset.X, p.Dest.Y + offset.Y, p.Dest.Width, p.Dest.Height);
+            if (p.Fill.A > 0) shapes.FillRounded(r, p.Radius, p.Fill);
+            if (p.OutlineWidth > 0 && p.Outline.A > 0) shapes.StrokeRounded(r, p.Radius, p.OutlineWidth, p.Outline);
+        }
     }
 
     /// <summary>
@@ -170,6 +223,7 @@ internal sealed class TreeRenderer
             // Under an opaque card only the rim of the shadow can be seen.
             var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
             if (clearPending) ClearBefore(canvasCovered: false);
+            feltDrawnAt = -1;
             DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy is Rectangle next ? CoveredBy(next) : null);
         }
 
@@ -180,7 +234,7 @@ internal sealed class TreeRenderer
             if (clearPending) ClearBefore(e.Sheet == SpriteBook.Sheet.Felt && CoversCanvas(dest) && sprites.Felt.Covers(dest, color));
             if (e.Kind == SpriteBook.Kind.Icon) shapes.Icon(e.Icon, dest, color);
             else if (e.Kind == SpriteBook.Kind.Pixels) Raylib.DrawTexturePro(sprites.PixelsTexture(image.Sprite!), e.Source, dest, Vector2.Zero, 0, color);
-            else if (e.Sheet == SpriteBook.Sheet.Felt) sprites.Felt.Draw(dest, color);
+            else if (e.Sheet == SpriteBook.Sheet.Felt) DrawFelt(dest, color);
             else
             {
                 var sheet = sprites.CardsAt(e.Source.Width, dest.Width, out var level);
@@ -198,13 +252,27 @@ internal sealed class TreeRenderer
         }
 
         if (clearPending) ClearBefore(canvasCovered: false);
-        if (a > 0) shapes.FillRounded(dest, radius, ToColor(tint, alpha));
+        var fill = a > 0 ? ToColor(tint, alpha) : default;
+        var outline = default(Color);
         if (image.OutlineWidth > 0)
         {
             var oc = image.OutlineColor;
             if (button != null) oc = oc.Multiply(button.CurrentTint);
-            if (oc.A * alpha > 0) shapes.StrokeRounded(dest, radius, image.OutlineWidth * pixel, ToColor(oc, alpha));
+            if (oc.A * alpha > 0) outline = ToColor(oc, alpha);
         }
+        // A panel laid straight on the felt, before anything else, may already be in the felt's backdrop.
+        if (feltDrawnAt >= 0 && DrawnLastFrame == feltDrawnAt + overFelt.Count && image.Shadow <= 0 && (scissor is not Rectangle cut || Contains(cut, dest)))
+        {
+            var piece = new FeltLayer.Piece(dest, radius, fill, outline.A > 0 ? image.OutlineWidth * pixel : 0, outline);
+            overFelt.Add(piece);
+            if (backdropShown != null && overFelt.Count <= backdropShown.Count && backdropShown[overFelt.Count - 1] == piece)
+            {
+                DrawnLastFrame++;
+                return;
+            }
+        }
+        if (fill.A > 0) shapes.FillRounded(dest, radius, fill);
+        if (outline.A > 0) shapes.StrokeRounded(dest, radius, image.OutlineWidth * pixel, outline);
         DrawnLastFrame++;
     }
 
@@ -425,6 +493,7 @@ internal sealed class TreeRenderer
         }
         if (!field.CaretShown) return;
         if (clearPending) ClearBefore(canvasCovered: false);
+        feltDrawnAt = -1;
         var w = MathF.Max(2, size * 0.07f * pixel);
         var caret = new Rectangle(MathF.Round(x + w * 0.5f), top + size * pixel * 0.08f, w, size * pixel * 0.84f);
         Raylib.DrawRectangleRec(caret, ToColor(text.Color, alpha));
@@ -443,6 +512,9 @@ internal sealed class TreeRenderer
         var c = box.Canvas;
         return r.X <= c.X + 0.5f && r.Y <= c.Y + 0.5f && r.X + r.Width >= c.X + c.Width - 0.5f && r.Y + r.Height >= c.Y + c.Height - 0.5f;
     }
+
+    private static bool Contains(Rectangle outer, Rectangle r) =>
+        r.X >= outer.X && r.Y >= outer.Y && r.X + r.Width <= outer.X + outer.Width && r.Y + r.Height <= outer.Y + outer.Height;
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

@@ -8,6 +8,14 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Screens;
 
+/// <summary>The next action of a human turn that the hint button names and performs.</summary>
+public enum TurnAction
+{
+    Draw,
+    Discard,
+    Meld,
+}
+
 /// <summary>
 /// The overlay of the table: seat labels, the discard image, the turn screen and counter, the hint button
 /// that names and performs the next action, error messages, the pause panel, and sharing.
@@ -44,7 +52,7 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The rules, the scoring and the keys over the table (F1).</summary>
     public Node? RulesOverlay { get; set; }
-    private int hintCurrentID;
+    private TurnAction hintAction;
     public bool ShowingHint { get; private set; }
     public const float HintMidPosX = 80;
     private float timeToHideError;
@@ -220,32 +228,29 @@ public sealed class UIManager : Behaviour
 
     // ---- hint button --------------------------------------------------------------------------------
 
-    public void ShowHint(bool show, int id, float x)
+    /// <summary>Offers the action the button names: DRAW in its own place, DISCARD and MELD over the raised cards at <paramref name="x"/>.</summary>
+    public void ShowHint(TurnAction action, float x)
     {
-        var button = HintButton.GetComponent<Button>()!;
-        var anim = HintButton.GetComponent<PreparedAnimation>();
-        if (show)
+        HintButton.GetComponent<Button>()!.Interactable = true;
+        hintAction = action;
+        var pos = action == TurnAction.Draw ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
+        if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
+        pos.X = KeepButtonOnCanvas(pos.X);
+        HintButton.AnchoredPosition = pos;
+        HintText.Value = (action switch
         {
-            button.Interactable = true;
-            hintCurrentID = id;
-            var pos = id == 0 ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
-            if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
-            pos.X = KeepButtonOnCanvas(pos.X);
-            HintButton.AnchoredPosition = pos;
-            HintText.Value = id switch
-            {
-                0 => Language.Draw.ToUpperInvariant(),
-                1 => Language.Discard.ToUpperInvariant(),
-                2 => Language.Meld.ToUpperInvariant(),
-                _ => "",
-            };
-            anim?.Restart();
-        }
-        else
-        {
-            button.Interactable = false;
-            anim?.PlayBackward();
-        }
+            TurnAction.Draw => Language.Draw,
+            TurnAction.Discard => Language.Discard,
+            _ => Language.Meld,
+        }).ToUpperInvariant();
+        HintButton.GetComponent<PreparedAnimation>()?.Restart();
+    }
+
+    /// <summary>Puts the button away; it keeps the action it named.</summary>
+    public void HideHint()
+    {
+        HintButton.GetComponent<Button>()!.Interactable = false;
+        HintButton.GetComponent<PreparedAnimation>()?.PlayBackward();
     }
 
     /// <summary>
@@ -265,16 +270,16 @@ public sealed class UIManager : Behaviour
     /// <summary>The hint button: performs the action it names.</summary>
     public void PressHint()
     {
-        switch (hintCurrentID)
+        switch (hintAction)
         {
-            case 0:
+            case TurnAction.Draw:
                 Table.PressDeck();
                 break;
-            case 1:
+            case TurnAction.Discard:
                 Table.Discard(false, false);
-                if (!Table.BuildingMeld) ShowHint(false, 1, HintMidPosX);
+                if (!Table.BuildingMeld) HideHint();
                 break;
-            case 2:
+            case TurnAction.Meld:
                 Table.LaySelection();
                 break;
         }

@@ -103,7 +103,7 @@ public sealed partial class TableController
         sortAllowed = false;
         if (closeUpNow) LayOutHand(Seat);
         StartSequence(SortRestsAMoment());
-        Ui.ShowHint(false, 0, UIManager.HintMidPosX);
+        Ui.HideHint();
     }
 
     /// <summary>
@@ -121,7 +121,7 @@ public sealed partial class TableController
                 Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
                 InputBlocked = true;
                 var drawn = PlayMove(move);
-                if (drawn.Allowed) Ui.ShowHint(false, 0, UIManager.HintMidPosX);
+                if (drawn.Allowed) Ui.HideHint();
                 else InputBlocked = false;
                 return drawn;
             }
@@ -208,7 +208,7 @@ public sealed partial class TableController
         {
             // The card is on its way back to the pile: the selection goes, and the seat draws again.
             Selection = new List<Card>();
-            Ui.ShowHint(true, 0, UIManager.HintMidPosX);
+            Ui.ShowHint(TurnAction.Draw, UIManager.HintMidPosX);
         }
         else
         {

@@ -289,11 +289,11 @@ public sealed partial class TableController
     private void OfferSelectionButton()
     {
         if (Selection.Count == 1)
-            Ui.ShowHint(true, 1, Tween.Destination(Selection[0].Node).X + 108);
+            Ui.ShowHint(TurnAction.Discard, Tween.Destination(Selection[0].Node).X + 108);
         else if (Selection.Count >= SmallestMeld)
-            Ui.ShowHint(true, 2, Selection.Average(s => Tween.Destination(s.Node).X) + 108);
+            Ui.ShowHint(TurnAction.Meld, Selection.Average(s => Tween.Destination(s.Node).X) + 108);
         else
-            Ui.ShowHint(false, 1, UIManager.HintMidPosX);
+            Ui.HideHint();
     }
 
     /// <summary>Counts how long the pointer has been down.</summary>
@@ -350,7 +350,7 @@ public sealed partial class TableController
         var hand = CurrentSeat.Cards;
         var gc = HeldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
-        if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.ShowHint(false, 1, UIManager.HintMidPosX);
+        if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.HideHint();
         Tween.Move(HeldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
         var area = HeldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;

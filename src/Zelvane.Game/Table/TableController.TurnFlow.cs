@@ -109,7 +109,7 @@ public sealed partial class TableController
         if (Seat < HandAnimations.Length && HandAnimations[Seat] != null) HandAnimations[Seat].Restart();
         Ui.SetTurn(Seat, false);
         // A turn resumed after its draw goes on from there.
-        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(true, 0, UIManager.HintMidPosX);
+        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(TurnAction.Draw, UIManager.HintMidPosX);
         AwaitingTap = false;
     }
 
@@ -151,7 +151,7 @@ public sealed partial class TableController
         var result = PlayMove(draw);
         if (result.Allowed)
         {
-            Ui.ShowHint(false, 0, UIManager.HintMidPosX);
+            Ui.HideHint();
             return;
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
@@ -224,7 +224,7 @@ public sealed partial class TableController
     private IEnumerator DiscardAction(int seat)
     {
         ShowingTurnEnd = true;
-        Ui.ShowHint(false, 0, UIManager.HintMidPosX);
+        Ui.HideHint();
         deckButton.Interactable = false;
         pileButton.Interactable = false;
         var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;

@@ -477,13 +477,13 @@ public sealed partial class ScoreManager : Behaviour
         Node screen;
         if (Record.IsSolo && seat0Won)
         {
-            if (first) SoundManager.Instance?.PlaySound("win");
+            if (first) SoundManager.Instance?.PlaySound(TableSound.Win);
             screen = WinScreen;
             TextOf(screen, "Score Text").Value = Record.Match.Results[0].Total.ToString(CultureInfo.InvariantCulture);
         }
         else if (Record.IsSolo)
         {
-            if (first) SoundManager.Instance?.PlaySound("error");
+            if (first) SoundManager.Instance?.PlaySound(TableSound.Error);
             screen = LoseScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
@@ -493,7 +493,7 @@ public sealed partial class ScoreManager : Behaviour
             screen = WinScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
-            if (first) SoundManager.Instance?.PlaySound("win");
+            if (first) SoundManager.Instance?.PlaySound(TableSound.Win);
         }
         var newGame = screen.FindDeep("New Game")!.GetRequired<Button>();
         newGame.RemoveAllListeners();

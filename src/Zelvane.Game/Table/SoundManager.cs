@@ -2,6 +2,18 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;
 
+/// <summary>The table's sound effects.</summary>
+public enum TableSound
+{
+    Win,
+    Error,
+    Deal1,
+    Deal2,
+    CardPlace,
+    CardSlide,
+    Shuffle,
+}
+
 /// <summary>
 /// The table's sound effects, all through the one sound source of its node: every effect restarts
 /// that source, so a new effect cuts off the one still playing.
@@ -32,26 +44,36 @@ public sealed class SoundManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Plays the effect of that name; an unknown name replays the clip set last.</summary>
-    public void PlaySound(string sound)
+    /// <summary>Plays an effect; a kind the table does not know replays the clip set last.</summary>
+    public void PlaySound(TableSound sound)
     {
         audioSource ??= GetComponent<AudioSource>();
         if (audioSource == null) return;
-        switch (sound)
+        audioSource.Clip = sound switch
         {
-            case "win": audioSource.Clip = WinClip; break;
-            case "error": audioSource.Clip = ErrorClip; break;
-            case "deal1": audioSource.Clip = deal1Clip; break;
-            case "deal2": audioSource.Clip = deal2Clip; break;
-            case "cardSlide": audioSource.Clip = cardSlideClip; break;
-            case "shuffle": audioSource.Clip = shuffleClip; break;
-            case "cardPlace": audioSource.Clip = cardPlaceClip; break;
-        }
+            TableSound.Win => WinClip,
+            TableSound.Error => ErrorClip,
+            TableSound.Deal1 => deal1Clip,
+            TableSound.Deal2 => deal2Clip,
+            TableSound.CardPlace => cardPlaceClip,
+            TableSound.CardSlide => cardSlideClip,
+            TableSound.Shuffle => shuffleClip,
+            _ => audioSource.Clip,
+        };
         audioSource.Play();
     }
 
-    /// <summary>The clip names the window synthesises, in the order of the fields.</summary>
-    public static readonly string[] ClipNames = ["win", "error", "deal1", "deal2", "cardPlace", "cardSlide", "shuffle"];
+    /// <summary>The name of an effect's clip, as the sounds are synthesised.</summary>
+    public static string ClipName(TableSound sound) => sound switch
+    {
+        TableSound.Win => "win",
+        TableSound.Error => "error",
+        TableSound.Deal1 => "deal1",
+        TableSound.Deal2 => "deal2",
+        TableSound.CardPlace => "cardPlace",
+        TableSound.CardSlide => "cardSlide",
+        _ => "shuffle",
+    };
 
     /// <summary>Creates the node "SoundManager" under a parent, with its sound source and every clip set.</summary>
     public static SoundManager Create(Node parent)
@@ -59,13 +81,14 @@ public sealed class SoundManager : Behaviour
         var node = parent.AddChild("SoundManager");
         node.AddComponent<AudioSource>();
         var manager = node.AddComponent<SoundManager>();
-        manager.WinClip = new AudioClip("win");
-        manager.ErrorClip = new AudioClip("error");
-        manager.deal1Clip = new AudioClip("deal1");
-        manager.deal2Clip = new AudioClip("deal2");
-        manager.cardPlaceClip = new AudioClip("cardPlace");
-        manager.cardSlideClip = new AudioClip("cardSlide");
-        manager.shuffleClip = new AudioClip("shuffle");
+        AudioClip Clip(TableSound sound) => new(ClipName(sound));
+        manager.WinClip = Clip(TableSound.Win);
+        manager.ErrorClip = Clip(TableSound.Error);
+        manager.deal1Clip = Clip(TableSound.Deal1);
+        manager.deal2Clip = Clip(TableSound.Deal2);
+        manager.cardPlaceClip = Clip(TableSound.CardPlace);
+        manager.cardSlideClip = Clip(TableSound.CardSlide);
+        manager.shuffleClip = Clip(TableSound.Shuffle);
         return manager;
     }
 }

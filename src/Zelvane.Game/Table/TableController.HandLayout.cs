@@ -25,7 +25,7 @@ public sealed partial class TableController
             return;
         }
         if (!sortAllowed) return;
-        Play("shuffle");
+        Play(TableSound.Shuffle);
         var byValue = sortByRankNext;
         sortByRankNext = !sortByRankNext;
         var hand = CurrentSeat.Cards;
@@ -81,7 +81,7 @@ public sealed partial class TableController
     /// <summary>After a discard request every raised card of the hand comes back down, one per frame.</summary>
     private IEnumerator LowerRaisedCards(int discarding)
     {
-        Play("cardSlide");
+        Play(TableSound.CardSlide);
         var seat = Data.IsSolo ? 0 : discarding;
         var player = Seats[seat];
         for (var i = 0; i < player.Cards.Count && (!Data.IsSolo || i < Seats[discarding].Cards.Count); i++)

@@ -98,7 +98,7 @@ public sealed partial class TableController
     /// </summary>
     private void AfterLaying(bool closeUpNow = true)
     {
-        Play("cardSlide");
+        Play(TableSound.CardSlide);
         Selection = new List<Card>();
         sortAllowed = false;
         if (closeUpNow) LayOutHand(Seat);
@@ -118,7 +118,7 @@ public sealed partial class TableController
             case MoveKind.DrawFromDeck:
             case MoveKind.DrawFromPile:
             {
-                Play(move.Kind == MoveKind.DrawFromDeck ? "deal1" : "deal2");
+                Play(move.Kind == MoveKind.DrawFromDeck ? TableSound.Deal1 : TableSound.Deal2);
                 InputBlocked = true;
                 var drawn = PlayMove(move);
                 if (drawn.Allowed) Ui.HideHint();
@@ -238,7 +238,7 @@ public sealed partial class TableController
         if (Round!.NextRedo == StepKind.PileDraw)
         {
             // The pile's card is taken again, as a draw from the pile is.
-            Play("deal2");
+            Play(TableSound.Deal2);
             Draw(Move.Redo());
             return;
         }

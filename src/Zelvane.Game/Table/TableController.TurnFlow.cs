@@ -14,7 +14,7 @@ public sealed partial class TableController
 {
     private static UIManager Ui => UIManager.Instance!;
 
-    private static void Play(string sound) => SoundManager.Instance?.PlaySound(sound);
+    private static void Play(TableSound sound) => SoundManager.Instance?.PlaySound(sound);
 
     /// <summary>The turn has passed in the round, and the table is still showing the discard that passed it.</summary>
     public bool ShowingTurnEnd { get; private set; }
@@ -131,7 +131,7 @@ public sealed partial class TableController
     public void DrawFromDeck(bool withSound)
     {
         if (Round == null || !Data.PlayingTheGame) return;
-        if (withSound) Play("deal1");
+        if (withSound) Play(TableSound.Deal1);
         Draw(Move.DrawFromDeck());
     }
 
@@ -139,7 +139,7 @@ public sealed partial class TableController
     public void DrawFromPile()
     {
         if (Round == null || !Data.PlayingTheGame) return;
-        Play("deal2");
+        Play(TableSound.Deal2);
         Ui.HideRefusal();
         Draw(Move.DrawFromPile());
     }
@@ -216,7 +216,7 @@ public sealed partial class TableController
         var seat = Seat;
         PlayMove(Move.Discard(position));
         if (sortAllowed) StartSequence(LowerRaisedCards(seat));
-        Play("cardSlide");
+        Play(TableSound.CardSlide);
         StartSequence(DiscardAction(seat));
     }
 

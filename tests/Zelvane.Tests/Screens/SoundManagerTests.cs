@@ -14,33 +14,32 @@ public class SoundManagerTests
     }
 
     [Theory]
-    [InlineData("win")]
-    [InlineData("error")]
-    [InlineData("deal1")]
-    [InlineData("deal2")]
-    [InlineData("cardPlace")]
-    [InlineData("cardSlide")]
-    [InlineData("shuffle")]
-    public void Each_effect_name_plays_its_own_clip_on_the_one_source(string name)
+    [InlineData(TableSound.Win, "win")]
+    [InlineData(TableSound.Error, "error")]
+    [InlineData(TableSound.Deal1, "deal1")]
+    [InlineData(TableSound.Deal2, "deal2")]
+    [InlineData(TableSound.CardPlace, "cardPlace")]
+    [InlineData(TableSound.CardSlide, "cardSlide")]
+    [InlineData(TableSound.Shuffle, "shuffle")]
+    public void Each_effect_plays_its_own_clip_on_the_one_source(TableSound sound, string name)
     {
         var (host, manager) = Table();
-        manager.PlaySound(name);
+        manager.PlaySound(sound);
         Assert.Equal(new[] { name }, host.Audio.Played);
         Assert.Single(manager.Node.Components.OfType<AudioSource>());
         Assert.Equal(name, manager.Node.GetRequired<AudioSource>().Clip?.Name);
     }
 
     [Fact]
-    public void Unknown_names_replay_the_clip_set_last_and_names_are_exact()
+    public void A_kind_the_table_does_not_know_replays_the_clip_set_last()
     {
         var (host, manager) = Table();
-        manager.PlaySound("Win");
-        manager.PlaySound("");
+        manager.PlaySound((TableSound)99);
         Assert.Empty(host.Audio.Played);
 
-        manager.PlaySound("deal2");
-        manager.PlaySound("deal");
-        manager.PlaySound("SHUFFLE");
+        manager.PlaySound(TableSound.Deal2);
+        manager.PlaySound((TableSound)99);
+        manager.PlaySound((TableSound)(-1));
         Assert.Equal(new[] { "deal2", "deal2", "deal2" }, host.Audio.Played);
     }
 
@@ -50,8 +49,8 @@ public class SoundManagerTests
         var (host, manager) = Table();
         manager.WinClip = new AudioClip("fanfare");
         manager.ErrorClip = null;
-        manager.PlaySound("win");
-        manager.PlaySound("error");
+        manager.PlaySound(TableSound.Win);
+        manager.PlaySound(TableSound.Error);
         Assert.Equal(new[] { "fanfare" }, host.Audio.Played);
     }
 

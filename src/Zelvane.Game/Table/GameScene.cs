@@ -102,6 +102,8 @@ public static class GameScene
             // Placed with the rest of the table's layout, in as many columns as the table's width holds.
             var target = UiKit.Place(targets.AddChild("Melding Area " + s), 0, 0, gm.MeldStep.X - 2, MeldRowStep - 2);
             target.Tag = "Meld";
+            target.AddComponent<MeldDropZone>().Slot = s;
+            gm.MeldTargets[s] = target;
             target.AddComponent<HitArea>().Enabled = false;
             // Its outline lights up while a dragged card would be taken (an outline only, taking no taps).
             var glow = target.AddComponent<Image>();

@@ -226,7 +226,7 @@ public sealed partial class TableController
         handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
         if (card != null && handRing != null) handRing.Node.OffsetMax = new Vector2(8 - HiddenWidth(card), 8);
         if (MeldFocus >= 0 && (MeldFocus >= Melds.Length || !Melds[MeldFocus].InUse)) MeldFocus = -1;
-        var meld = human && keysInUse && MeldFocus >= 0 ? Engine.Scenes.FindAny("Melding Area " + MeldFocus) : null;
+        var meld = human && keysInUse && MeldFocus >= 0 ? MeldTarget(MeldFocus) : null;
         meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
     }
 

@@ -107,7 +107,10 @@ public sealed partial class TableController
         return MeldRow.Lay(counts, left, width, MeldGap, cardWidth, MeldSpan, HandRow.ReadableStep * TableCardScale);
     }
 
-    private Node? MeldTarget(int s) => s < Melds.Length ? Engine.Scenes.FindAny("Melding Area " + s) : null;
+    /// <summary>The drop target over each slot's meld, by slot (set by the scene's builder).</summary>
+    public Node?[] MeldTargets { get; } = new Node?[RoundState.SlotCount];
+
+    private Node? MeldTarget(int s) => s >= 0 && s < MeldTargets.Length ? MeldTargets[s] : null;
 
     /// <summary>
     /// The scrolling content holds every row in use, and at least fills the visible table; scrolled to its

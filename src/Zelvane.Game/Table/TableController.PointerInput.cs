@@ -218,7 +218,7 @@ public sealed partial class TableController
                     else ReturnCard();
                     break;
                 case DropTarget.Meld:
-                    DropOnMeld(c, SlotOfDropTarget(hit!.Node.Name));
+                    DropOnMeld(c, hit!.Node.GetRequired<MeldDropZone>().Slot);
                     break;
             }
         }
@@ -249,13 +249,6 @@ public sealed partial class TableController
         "Meld" => DropTarget.Meld,
         _ => DropTarget.Nowhere,
     };
-
-    /// <summary>The slot number is the third word of a drop target's name ("Melding Area 7").</summary>
-    public static int SlotOfDropTarget(string name)
-    {
-        var words = name.Split(' ');
-        return words.Length >= 3 && int.TryParse(words[2], out var slot) ? slot : 0;
-    }
 
     /// <summary>
     /// A short tap raises a card into the selection, or lowers it out of it, above its place in the row

@@ -88,10 +88,9 @@ public sealed partial class TableController
     }
 
     /// <summary>A slot's drop target takes drops while the slot holds a meld.</summary>
-    private static void ShowDropTarget(int slot, bool on)
+    private void ShowDropTarget(int slot, bool on)
     {
-        var target = Engine.Scenes.FindAny("Melding Area " + slot);
-        if (target == null) return;
+        if (MeldTarget(slot) is not Node target) return;
         if (on) target.SetActive(true);
         var area = target.GetComponent<HitArea>();
         if (area != null) area.Enabled = on;

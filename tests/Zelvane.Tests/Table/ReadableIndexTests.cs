@@ -191,7 +191,7 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
             {
                 var p = new Vector2(c.Node.CanvasRect.X + 6, c.Node.CanvasRect.Center.Y);
                 var hit = HitTest.At(p);
-                Assert.True(hit?.Node.Name == "Melding Area " + m, $"meld {m}, card {c.Id} at {p}: {hit?.Node.Name}");
+                Assert.True(hit?.Node.GetComponent<MeldDropZone>()?.Slot == m, $"meld {m}, card {c.Id} at {p}: {hit?.Node.Name}");
             }
         }
         // Melds of a row do not overlap, and the row keeps its place under the table's top.

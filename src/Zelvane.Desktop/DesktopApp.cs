@@ -74,6 +74,8 @@ internal static class DesktopApp
         // stored there the first time) while the window opens, the felt at the size the canvas takes in the
         // first window and the cards at the level it needs; the audio device gets ready meanwhile too.
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
+        // The game's own painted pictures (the other-apps icons) are kept there too.
+        Engine.Pictures = pictures;
         var firstBox = CanvasFit.Fit(o.WindowWidth, o.WindowHeight, Engine.CanvasWidthFor(o.WindowWidth, o.WindowHeight));
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));

@@ -61,6 +61,9 @@ public static class Engine
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public static IShare Share { get; set; } = new HeadlessShare();
 
+    /// <summary>Where pictures the game paints are kept between runs (the window's cache folder); null: painted at every run.</summary>
+    public static PictureCache? Pictures { get; set; }
+
     /// <summary>Exceptions thrown by game code during frames, in order.</summary>
     public static List<Exception> Errors { get; } = new();
 

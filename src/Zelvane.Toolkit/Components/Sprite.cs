@@ -55,15 +55,33 @@ public sealed class Sprite
     public Task? Painting { get; private set; }
 
     /// <summary>
-    /// The sprite of this name, its pixels painted by <paramref name="paint"/> on a worker unless they are
-    /// painted or being painted already (RGBA as <see cref="FromPixels"/> takes them): nothing waits for them.
+    /// The sprite of this name, its pixels read from <see cref="Engine.Pictures"/> when an earlier run stored
+    /// them, else painted by <paramref name="paint"/> on a worker (and stored), unless they are there or being
+    /// painted already (RGBA as <see cref="FromPixels"/> takes them): nothing waits for the painting.
     /// </summary>
     public static Sprite Painted(string name, int width, int height, Func<byte[]> paint)
     {
         var s = Named(name);
         lock (s)
         {
-            if (s.Painting == null && s.Pixels == null) s.Painting = Task.Run(() => { FromPixels(name, width, height, paint()); });
+            if (s.Painting != null || s.Pixels != null) return s;
+            var cache = Engine.Pictures;
+            var stored = "sprite-" + name.Replace('/', '-');
+            using (var kept = cache?.Read(stored, width, height))
+            {
+                if (kept != null && kept.Length == width * height * 4)
+                {
+                    s.Pixels = new SpritePixels(width, height, kept.Span.ToArray());
+                    s.Painting = Task.CompletedTask;
+                    return s;
+                }
+            }
+            s.Painting = Task.Run(() =>
+            {
+                var rgba = paint();
+                FromPixels(name, width, height, rgba);
+                cache?.Write(stored, width, height, rgba);
+            });
         }
         return s;
     }

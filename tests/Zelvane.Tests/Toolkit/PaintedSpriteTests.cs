@@ -37,4 +37,30 @@ public class PaintedSpriteTests
         await Assert.ThrowsAsync<ArgumentException>(() => sprite.Painting!.WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Null(sprite.Pixels);
     }
+
+    [Fact]
+    public async Task A_painted_picture_is_kept_in_the_picture_cache_and_read_from_it_instead_of_painted_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zelvane-sprites-" + Guid.NewGuid().ToString("N"));
+        var saved = Engine.Pictures;
+        try
+        {
+            Engine.Pictures = new PictureCache(folder, "test", new MemoryLog());
+            var first = Sprite.Painted("test/kept/" + Guid.NewGuid().ToString("N"), 1, 2, () => [1, 2, 3, 255, 4, 5, 6, 255]);
+            await first.Painting!.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Single(Directory.GetFiles(folder, "sprite-test-kept-*.bin"));
+
+            // What an earlier run stored is shown at once, with no painting.
+            var name = "test/kept/" + Guid.NewGuid().ToString("N");
+            Engine.Pictures.Write("sprite-" + name.Replace('/', '-'), 1, 2, [9, 8, 7, 255, 6, 5, 4, 255]);
+            var read = Sprite.Painted(name, 1, 2, () => throw new InvalidOperationException("painted again"));
+            Assert.True(read.Painting!.IsCompletedSuccessfully);
+            Assert.Equal([9, 8, 7, 255, 6, 5, 4, 255], read.Pixels!.Rgba.ToArray());
+        }
+        finally
+        {
+            Engine.Pictures = saved;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

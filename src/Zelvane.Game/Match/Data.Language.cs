@@ -8,7 +8,7 @@ public sealed partial class Data
 {
     // The language the per-frame check applied last. It starts at English, so a French start applies
     // French again and re-fills every shown text on the first frame.
-    private int lastLang;
+    private TextTable lastLang = TextTable.English;
 
     /// <summary>
     /// The language chosen in the options, unless the command line gives one; else (the choice of "System", the
@@ -24,12 +24,10 @@ public sealed partial class Data
     /// <summary>The options' language choice, applied at once (every text shown follows at the next frame).</summary>
     public void ApplyLanguageChoice() => CurrentLanguage = LanguageChoice.Chosen(justChosen: true) ?? LanguageOf(Engine.Device.SystemLanguage);
 
-    private static int LanguageOf(string? language)
+    private static TextTable LanguageOf(string? language)
     {
         var s = (language ?? "").Trim();
-        for (var i = 1; i < TextTable.All.Count; i++)
-            if (Names(s, TextTable.All[i])) return i;
-        return 0;
+        return TextTable.All.Skip(1).FirstOrDefault(t => Names(s, t)) ?? TextTable.English;
     }
 
     // The device gives an English language name ("French"); a platform that gives a culture code

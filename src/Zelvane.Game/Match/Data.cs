@@ -1,3 +1,4 @@
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Match;
@@ -16,7 +17,9 @@ public sealed partial class Data : Behaviour
     public static void Forget() => Instance = null;
 
     public bool PlayingTheGame { get; set; }
-    public int CurrentLanguage { get; set; }
+
+    /// <summary>The language the game speaks: its text table.</summary>
+    public TextTable CurrentLanguage { get; set; } = TextTable.English;
     public bool HasSave { get; set; }
     public bool IsSolo { get; set; } = true;
     public int NumDecks { get; set; } = 2;

@@ -130,14 +130,13 @@ public sealed class Statistics : Behaviour
     /// <summary>A figure with one decimal as the language writes it: "66.7" in English, "66,7" in French.</summary>
     public static string FormatDecimal(float value)
     {
-        var text = value.ToString("0.0", CultureInfo.InvariantCulture);
-        return InFrench ? text.Replace('.', ',') : text;
+        return value.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', Speaks.DecimalMark);
     }
 
     /// <summary>A percentage with one decimal: "66.7 %", in French "66,7 %" with a space that does not break.</summary>
-    public static string FormatPercent(float value) => FormatDecimal(value) + (InFrench ? "\u00A0%" : " %");
+    public static string FormatPercent(float value) => FormatDecimal(value) + (Speaks.MarkSpace.Length > 0 ? Speaks.MarkSpace : " ") + "%";
 
-    private static bool InFrench => Data.Instance?.CurrentLanguage == 1;
+    private static TextTable Speaks => Data.Instance?.CurrentLanguage ?? TextTable.English;
 
     // ---- the screen ----------------------------------------------------------------------------------
 

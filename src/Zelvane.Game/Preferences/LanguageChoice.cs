@@ -18,14 +18,14 @@ public static class LanguageChoice
         get
         {
             var code = Engine.Prefs.GetString(Key, "");
-            return TextTable.All.Any(t => t.Code == code) ? code : "";
+            return TextTable.ForCode(code) != null ? code : "";
         }
     }
 
     /// <summary>Stores a language's code, or the system's language for "".</summary>
     public static void Set(string code)
     {
-        if (code.Length == 0 || !TextTable.All.Any(t => t.Code == code)) Engine.Prefs.DeleteKey(Key);
+        if (TextTable.ForCode(code) == null) Engine.Prefs.DeleteKey(Key);
         else Engine.Prefs.SetString(Key, code);
     }
 
@@ -33,13 +33,6 @@ public static class LanguageChoice
     /// The table to play in (null: the system's): at start the command line's language wins over the choice;
     /// a choice made in the options (<paramref name="justChosen"/>) is applied whatever the command line said.
     /// </summary>
-    public static int? Chosen(bool justChosen = false)
-    {
-        if (Engine.Device.LanguagePinned && !justChosen) return null;
-        var code = Stored;
-        if (code.Length == 0) return null;
-        for (var i = 0; i < TextTable.All.Count; i++)
-            if (TextTable.All[i].Code == code) return i;
-        return null;
-    }
+    public static TextTable? Chosen(bool justChosen = false) =>
+        Engine.Device.LanguagePinned && !justChosen ? null : TextTable.ForCode(Stored);
 }

@@ -96,13 +96,13 @@ public sealed class Options : Behaviour
     }
 
     // The language the name fields were last filled in.
-    private int namesLanguage = -1;
+    private TextTable? namesLanguage;
 
     protected override void Update()
     {
         // A change of language renames the seats the player has not named, in the fields as in the match.
-        var language = Data.Instance?.CurrentLanguage ?? 0;
-        if (namesLanguage >= 0 && language != namesLanguage) ShowNames();
+        var language = Data.Instance?.CurrentLanguage ?? TextTable.English;
+        if (namesLanguage != null && language != namesLanguage) ShowNames();
     }
 
     /// <summary>Each seat's field shows its stored name, or its direction in the language of the moment (shown, not stored).</summary>
@@ -117,7 +117,7 @@ public sealed class Options : Behaviour
             fields[seat].SetValueWithoutNotify(name);
             if (Data.Instance != null) Data.Instance.PlayerNames[seat] = name;
         }
-        namesLanguage = Data.Instance?.CurrentLanguage ?? 0;
+        namesLanguage = Data.Instance?.CurrentLanguage ?? TextTable.English;
     }
 
     // ---- tabs ----------------------------------------------------------------------------------

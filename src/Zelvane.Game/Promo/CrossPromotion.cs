@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Promo;
@@ -89,7 +90,7 @@ public sealed partial class CrossPromotion : Behaviour
     {
         get
         {
-            if (Data.Instance != null) return Data.Instance.CurrentLanguage == 1;
+            if (Data.Instance != null) return Data.Instance.CurrentLanguage == TextTable.French;
             var s = Engine.Device.SystemLanguage;
             const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
             return s.StartsWith("French", IgnoreCase) || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase);

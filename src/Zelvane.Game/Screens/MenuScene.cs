@@ -917,7 +917,7 @@ public static partial class MenuScene
 
     /// <summary>A text of the menu's own, in the language of the match record.</summary>
     private static Action Own(string english, string french) => () =>
-        Language.Text = Data.Instance?.CurrentLanguage == 1 ? french : english;
+        Language.Text = Data.Instance?.CurrentLanguage == TextTable.French ? french : english;
 
     private static string Lookup(string key) => Language.GetChangedText(key);
 

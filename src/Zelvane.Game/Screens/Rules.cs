@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Screens;
@@ -56,7 +57,7 @@ public sealed class Rules : Behaviour
     protected override void Start()
     {
         if (Instance != this) return;
-        var french = Data.Instance?.CurrentLanguage == 1;
+        var french = Data.Instance?.CurrentLanguage == TextTable.French;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
         keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");

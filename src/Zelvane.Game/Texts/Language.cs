@@ -222,14 +222,11 @@ public static class Language
     /// <summary>Every key that <see cref="ChangeText"/> knows.</summary>
     public static IReadOnlyCollection<string> Keys { get; } = TextTable.All[0].Keys.Where(k => !Unkeyed.Contains(k)).ToList();
 
-    /// <summary>The number of the current language, as <see cref="ChangeLanguage"/> takes it.</summary>
-    public static int Current => IndexOf(current);
+    /// <summary>The language every text is in now.</summary>
+    public static TextTable Current => current;
 
-    /// <summary>Switches every text to language <paramref name="i"/> (0 English, 1 French, ...); a number no language has changes nothing.</summary>
-    public static void ChangeLanguage(int i)
-    {
-        if (i >= 0 && i < TextTable.All.Count) current = TextTable.All[i];
-    }
+    /// <summary>Switches every text to this language.</summary>
+    public static void ChangeLanguage(TextTable language) => current = language;
 
     /// <summary>Sets <see cref="Text"/> to the entry with this key (exact, case included), or to "" when none has it.</summary>
     public static void ChangeText(string txt)
@@ -245,13 +242,6 @@ public static class Language
     {
         ChangeText(txt);
         return Text;
-    }
-
-    private static int IndexOf(TextTable table)
-    {
-        for (var i = 0; i < TextTable.All.Count; i++)
-            if (ReferenceEquals(TextTable.All[i], table)) return i;
-        return 0;
     }
 
     // A text of the current language; English where a table still lacks it. The share message's two

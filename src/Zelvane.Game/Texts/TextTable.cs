@@ -33,6 +33,15 @@ public sealed class TextTable
     /// <summary>The language's name in English ("French").</summary>
     public string EnglishName { get; }
 
+    /// <summary>
+    /// What the language sets before ? ! : ; and %: a space that does not break in French ("Prêt\u00A0?"),
+    /// nothing in English.
+    /// </summary>
+    public string MarkSpace => Code == "fr" ? "\u00A0" : "";
+
+    /// <summary>The mark between the units and the decimals: "66.7" in English, "66,7" in French.</summary>
+    public char DecimalMark => Code == "fr" ? ',' : '.';
+
     /// <summary>Every key of the table but the two that name the language.</summary>
     public IEnumerable<string> Keys => texts.Keys.Where(k => !k.StartsWith('@'));
 
@@ -43,6 +52,15 @@ public sealed class TextTable
 
     /// <summary>The languages the game has, English first.</summary>
     public static IReadOnlyList<TextTable> All => Tables.Value;
+
+    /// <summary>The language every table is translated from, and the one shown where no other applies.</summary>
+    public static TextTable English => All[0];
+
+    /// <summary>French: some screens of the game's own (the rules pages, a few lines) have a French version.</summary>
+    public static TextTable French => All.First(t => t.Code == "fr");
+
+    /// <summary>The language of this code, or null when the game has no table for it.</summary>
+    public static TextTable? ForCode(string code) => All.FirstOrDefault(t => t.Code == code);
 
     private static List<TextTable> LoadAll()
     {

@@ -16,26 +16,26 @@ public class LanguageSwitchTests
     }
 
     [Theory]
-    [InlineData("French", 1)]
-    [InlineData("french", 1)]
-    [InlineData("FRENCH", 1)]
-    [InlineData("French (Canada)", 1)]
-    [InlineData("fr", 1)]
-    [InlineData("fr-CA", 1)]
-    [InlineData("fr_FR.UTF-8", 1)]
-    [InlineData("English", 0)]
-    [InlineData("German", 0)]
-    [InlineData("Frisian", 0)]
-    [InlineData("Friulian", 0)]
-    [InlineData("", 0)]
-    public void The_language_follows_the_device_at_every_start(string system, int expected)
+    [InlineData("French", "fr")]
+    [InlineData("french", "fr")]
+    [InlineData("FRENCH", "fr")]
+    [InlineData("French (Canada)", "fr")]
+    [InlineData("fr", "fr")]
+    [InlineData("fr-CA", "fr")]
+    [InlineData("fr_FR.UTF-8", "fr")]
+    [InlineData("English", "en")]
+    [InlineData("German", "en")]
+    [InlineData("Frisian", "en")]
+    [InlineData("Friulian", "en")]
+    [InlineData("", "en")]
+    public void The_language_follows_the_device_at_every_start(string system, string expected)
     {
         var host = Host(system, Menu);
         var data = Data.Instance!;
-        Assert.Equal(expected, data.CurrentLanguage);
+        Assert.Equal(expected, data.CurrentLanguage.Code);
         Assert.Contains("Detect language", host.Log.Lines);
         host.Step();
-        Assert.Equal(expected == 1 ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
+        Assert.Equal(expected == "fr" ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
     }
 
     [Fact]
@@ -72,27 +72,28 @@ public class LanguageSwitchTests
         var panel = Engine.Scenes.FindAny("Pause Panel")!;
         panel.SetActive(false);
 
-        Data.Instance!.CurrentLanguage = 1;
+        Data.Instance!.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
         Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
 
         panel.SetActive(true);
-        Data.Instance.CurrentLanguage = 0;
+        Data.Instance.CurrentLanguage = TextTable.English;
         host.Step();
         Assert.Equal("New Game", TextOf("New Game").Value);
-        Data.Instance.CurrentLanguage = 1;
+        Data.Instance.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
     }
 
     [Fact]
-    public void Language_2_changes_nothing()
+    public void A_stored_language_the_game_has_no_table_for_changes_nothing()
     {
         var host = Host("French", Menu);
         host.Step();
-        Data.Instance!.CurrentLanguage = 2;
+        host.Prefs.SetString(Zelvane.Game.Preferences.LanguageChoice.Key, "de");
+        Data.Instance!.ApplyLanguageChoice();
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);

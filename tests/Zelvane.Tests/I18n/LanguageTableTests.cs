@@ -30,7 +30,7 @@ public class LanguageTableTests
             .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(Language.Text))
             .ToArray();
 
-    private static IEnumerable<int> Languages() => Enumerable.Range(0, TextTable.All.Count);
+    private static IEnumerable<TextTable> Languages() => TextTable.All;
 
     // "XX" a seat's name, "(xy)" and "(zz)" numbers, "(ios)" and "(android)" the store pages.
     private static readonly System.Text.RegularExpressions.Regex Placeholder = new(@"XX|\((?:xy|zz|ios|android)\)");
@@ -89,7 +89,7 @@ public class LanguageTableTests
             foreach (var key in keys)
             {
                 Language.ChangeText(key);
-                Assert.True((string)Entry(key).GetValue(null)! == Language.Text, $"key {key} in language {language} read \"{Language.Text}\"");
+                Assert.True((string)Entry(key).GetValue(null)! == Language.Text, $"key {key} in language {language.Code} read \"{Language.Text}\"");
             }
         }
     }
@@ -138,7 +138,7 @@ public class LanguageTableTests
     [InlineData("new_game", "New Game")]
     public void Keys_are_exact_and_an_unknown_key_gives_the_empty_string(string key, string expected)
     {
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
         Language.Text = "left over";
         Language.ChangeText(key);
         Assert.Equal(expected, Language.Text);
@@ -169,9 +169,9 @@ public class LanguageTableTests
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
     {
         var field = Entry(entry);
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
         Assert.Equal(english, field.GetValue(null));
-        Language.ChangeLanguage(1);
+        Language.ChangeLanguage(TextTable.French);
         Assert.Equal(french, field.GetValue(null));
     }
 
@@ -179,7 +179,7 @@ public class LanguageTableTests
     [Fact]
     public void Every_French_text_spaces_its_high_signs_without_a_break()
     {
-        Language.ChangeLanguage(1);
+        Language.ChangeLanguage(TextTable.French);
         var faults = new List<string>();
         foreach (var p in Entries())
         {
@@ -194,32 +194,32 @@ public class LanguageTableTests
     [Fact]
     public void The_share_message_names_both_store_pages()
     {
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
         Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
             Language.GetChangedText("rateMessage"));
-        Language.ChangeLanguage(1);
+        Language.ChangeLanguage(TextTable.French);
         Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
             Language.RateMessage);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    public void A_number_no_language_has_leaves_the_texts_in_place(int past)
+    [InlineData("de")]
+    [InlineData("FR")]
+    [InlineData("")]
+    public void A_code_no_table_has_names_no_language_and_each_language_keeps_its_texts(string code)
     {
-        var other = past < 0 ? past : TextTable.All.Count + past;
-        Language.ChangeLanguage(1);
-        Language.ChangeLanguage(other);
+        Assert.Null(TextTable.ForCode(code));
+        Assert.Same(TextTable.French, TextTable.ForCode("fr"));
+        Language.ChangeLanguage(TextTable.French);
         Assert.Equal("Nouveau Jeu", Language.NewGame);
         Assert.Equal("Sud", Language.GetChangedText("south"));
-        Language.ChangeLanguage(0);
-        Language.ChangeLanguage(other);
+        Language.ChangeLanguage(TextTable.English);
         Assert.Equal("South", Language.GetChangedText("south"));
     }
 
-    private static List<(string Entry, string Text)> Texts(int language)
+    private static List<(string Entry, string Text)> Texts(string code)
     {
-        Language.ChangeLanguage(language);
+        Language.ChangeLanguage(TextTable.ForCode(code)!);
         return Entries().Select(p => (p.Name, (string)p.GetValue(null)!)).ToList();
     }
 
@@ -231,7 +231,7 @@ public class LanguageTableTests
             System.Text.RegularExpressions.RegexOptions.IgnoreCase);
         var imperative = new System.Text.RegularExpressions.Regex(@"\b(Laisse|Découvre|Clique|Touche|Appuie)\b");
         bool Familiar(string text) => pronoun.IsMatch(text) || imperative.IsMatch(text);
-        var offending = Texts(1).Where(t => Familiar(t.Text)).Select(t => t.Entry + ": " + t.Text).ToList();
+        var offending = Texts("fr").Where(t => Familiar(t.Text)).Select(t => t.Entry + ": " + t.Text).ToList();
         Assert.Empty(offending);
 
         var resources = typeof(Language).Assembly.GetManifestResourceNames().Where(n => n.Contains("_fr", StringComparison.Ordinal)).ToList();
@@ -245,9 +245,9 @@ public class LanguageTableTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void No_text_says_the_same_words_twice_in_a_row(int language)
+    [InlineData("en")]
+    [InlineData("fr")]
+    public void No_text_says_the_same_words_twice_in_a_row(string language)
     {
         // "avant de tours avant de tours": a run of two words or more repeated at once.
         var doubled = new System.Text.RegularExpressions.Regex(@"\b(\p{L}+(?:\s+\p{L}+)+)\s+\1\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase);

@@ -214,7 +214,7 @@ public class ResultPanelTests
     [Fact]
     public void A_round_won_in_one_go_says_the_points_were_doubled()
     {
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
         var rules = new Zelvane.Rules.Round.RuleSet { DoublePoints = true };
         var cards = Cards("5C 6C");
         var counted = cards.Sum(id => Zelvane.Rules.Cards.PlayingCard.FromId(id).Penalty);

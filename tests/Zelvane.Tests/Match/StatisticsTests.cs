@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zelvane.Game.Match;
+using Zelvane.Game.Texts;
 using Zelvane.Tests.Screens;
 using Zelvane.Toolkit;
 
@@ -157,7 +158,7 @@ public class StatisticsTests
             p.SetInt("rounds2Solo", 7);
         });
         host.Device.SystemLanguage = "French";
-        Data.Instance!.CurrentLanguage = 1;
+        Data.Instance!.CurrentLanguage = TextTable.French;
         host.Step();
         s.ShowSolo2Players();
         Assert.Equal("66,7\u00A0%", s.PerOfGamesWon.Value);

@@ -69,11 +69,11 @@ public class PagesAndLinksTests
     [Fact]
     public void The_share_message_names_the_two_store_pages_of_the_configuration()
     {
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
         Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, Language.RateMessage);
-        Language.ChangeLanguage(1);
+        Language.ChangeLanguage(TextTable.French);
         Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.RateMessage);
-        Language.ChangeLanguage(0);
+        Language.ChangeLanguage(TextTable.English);
     }
 
     [Theory]

@@ -189,7 +189,7 @@ public sealed partial class TableController
     /// <summary>Space: the focused card goes up into the selection or back down, as a tap on it does.</summary>
     private void RaiseOrLowerFocused()
     {
-        if (HasDrawn && FocusedCard is Card c) Tap(c);
+        if (HasDrawn && FocusedCard is Card c) PlayerTap(c);
     }
 
     /// <summary>Tab walks over the melds on the table (Shift+Tab back), bringing the chosen one into view.</summary>

@@ -197,7 +197,7 @@ public sealed partial class TableController
         }
         if (!dragging)
         {
-            Tap(c);
+            PlayerTap(c);
         }
         else
         {
@@ -273,6 +273,22 @@ public sealed partial class TableController
         FocusOn(c);
         var area = c.HitArea;
         if (area != null) area.Enabled = true;
+    }
+
+    /// <summary>The card the hint raised as its discard, until the player's next tap.</summary>
+    private Card? hintedDiscard;
+
+    /// <summary>
+    /// The player's own tap (or Space) on a card. A discard the hint raised comes down when the player
+    /// raises another card instead: they are choosing their own move, and the MELD button over the cards
+    /// they raise lays those alone, not the hint's card with them.
+    /// </summary>
+    private void PlayerTap(Card c)
+    {
+        var hinted = hintedDiscard;
+        hintedDiscard = null;
+        if (hinted != null && hinted != c && Selection.Count == 1 && Selection[0] == hinted) Tap(hinted);
+        Tap(c);
     }
 
     /// <summary>The fewest raised cards that the MELD button (and the M key) offers to lay.</summary>

@@ -24,6 +24,7 @@ public sealed partial class TableController
         Ui.HideRefusal();
         // Only a card that fits a meld rings one; any other hint leaves no meld ringed from before.
         MeldFocus = -1;
+        hintedDiscard = null;
         string words;
         switch (tip.Kind)
         {
@@ -46,6 +47,7 @@ public sealed partial class TableController
             case HintKind.Discard:
                 LowerSelection();
                 Tap(hand[tip.Positions[0]]);
+                hintedDiscard = hand[tip.Positions[0]];
                 FocusOn(hand[tip.Positions[0]]);
                 words = tip.Points > 0
                     ? Language.HintDiscardShort.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))

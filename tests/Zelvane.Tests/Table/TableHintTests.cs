@@ -133,6 +133,44 @@ public class TableHintTests
         Assert.Equal(raised.Id, f.Table.PileCards[^1]);
     }
 
+    // The hint raised a discard; the player raises the three jacks themselves, by pointer or by keys, and
+    // MELD lays the jacks alone: the hint's card came down when the first jack went up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_discard_the_hint_raised_comes_down_when_the_player_raises_their_own_cards(bool keys)
+    {
+        var f = Drawn(51, Cards("JH 4D JC 7H 9C JS KS"));
+        PressTipButton(f);
+        Assert.Equal(HintKind.Discard, f.Table.LastTip.Kind);
+        var hinted = Assert.Single(f.Table.Selection);
+        Assert.DoesNotContain(hinted.Id, Cards("JH JC JS"));
+
+        var jacks = Cards("JH JC JS").Select(id => f.Seat(0).Cards.First(c => c.Id == id)).ToArray();
+        foreach (var jack in jacks)
+        {
+            if (!keys)
+            {
+                f.Tap(jack);
+                continue;
+            }
+            for (var i = 0; i < 20 && f.Table.FocusedCard != jack; i++)
+            {
+                f.Host.PressKey(f.Seat(0).Cards.IndexOf(jack) < f.Table.FocusIndex ? Key.Left : Key.Right);
+                f.Host.RunFor(0.05f);
+            }
+            f.Host.PressKey(Key.Space);
+            f.Host.RunFor(0.6f);
+        }
+        Assert.Equal(Cards("JH JC JS").Order(), f.Table.Selection.Select(c => c.Id).Order());
+        Assert.True(hinted.Node.AnchoredPosition.Y < f.Table.HandRowY + 50, "the hint's card still stands raised");
+        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
+
+        f.PressHint();
+        Assert.Equal(Cards("JH JC JS").Order(), f.Table.Melds[0].Cards.Select(c => c.Id).Order());
+        Assert.Contains(hinted, f.Seat(0).Cards);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

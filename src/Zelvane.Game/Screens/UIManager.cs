@@ -267,36 +267,26 @@ public sealed class UIManager : Behaviour
         return Math.Clamp(x, low, high);
     }
 
-    /// <summary>The hint button: performs the action it names.</summary>
-    public void PressHint()
-    {
-        switch (hintAction)
-        {
-            case TurnAction.Draw:
-                Table.PressDeck();
-                break;
-            case TurnAction.Discard:
-                Table.Discard(false, false);
-                if (!Table.BuildingMeld) HideHint();
-                break;
-            case TurnAction.Meld:
-                Table.LaySelection();
-                break;
-        }
-    }
+    /// <summary>The hint button was pressed, naming this action: the table performs it.</summary>
+    public event Action<TurnAction>? HintPressed;
+
+    /// <summary>The player leaves the table for the menu: the table takes no more input.</summary>
+    public event Action? LeavingTable;
+
+    /// <summary>The hint button: asks for the action it names.</summary>
+    public void PressHint() => HintPressed?.Invoke(hintAction);
 
     // ---- error messages ------------------------------------------------------------------------------
 
     /// <summary>
-    /// Shows the words of a refused move (<see cref="RefusalText"/>; empty words show nothing, the table's input
-    /// is let go all the same). It rests above the hand, by the MELD and DISCARD buttons; <paramref name="y"/>
+    /// Shows the words of a refused move (<see cref="RefusalText"/>; empty words show nothing, and the message
+    /// still counts as shown). It rests above the hand, by the MELD and DISCARD buttons; <paramref name="y"/>
     /// raises it (in its layer's units) beside a move made higher up the table, so that it appears where the
     /// player's eye already is.
     /// </summary>
     public void ShowRefusal(string text, float x, float y = 0)
     {
         ShowingHint = true;
-        Table.InputBlocked = false;
         ErrorButton.AnchoredPosition = new Vector3(x, y, ErrorButton.AnchoredPosition.Z);
         if (text.Length == 0) return;
         ErrorText.Value = text;
@@ -327,7 +317,7 @@ public sealed class UIManager : Behaviour
     {
         Engine.Clock.TimeScale = 1;
         PausePanel.SetActive(false);
-        Table.InputBlocked = true;
+        LeavingTable?.Invoke();
         if (Fade != null)
         {
             Fade.PlayBackward();

@@ -17,7 +17,17 @@ public sealed partial class TableController
     private void TellRefusal(Refusal why, Attempt tried = Attempt.Lay, Node? near = null)
     {
         if (!IsHumanSeat(Seat)) return;
-        Ui.ShowRefusal(RefusalText.Of(why, tried, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(near));
+        Refuse(RefusalText.Of(why, tried, RefusalFacts), near);
+    }
+
+    /// <summary>
+    /// A refused move's words go up, beside the deck, pile or meld it was aimed at (<paramref name="near"/>), and the
+    /// table takes input again at once; empty words show nothing.
+    /// </summary>
+    public void Refuse(string words, Node? near = null)
+    {
+        InputBlocked = false;
+        Ui.ShowRefusal(words, UIManager.HintMidPosX, MessageHeightBelow(near));
     }
 
     /// <summary>What the words of a refusal at this table depend on, as the round stands.</summary>

@@ -156,7 +156,7 @@ public sealed partial class TableController
         }
         if (result.Refusal == Refusal.AlreadyDrawn)
         {
-            Ui.ShowRefusal(RefusalText.Of(Refusal.AlreadyDrawn, Attempt.Draw, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(DeckNode));
+            Refuse(RefusalText.Of(Refusal.AlreadyDrawn, Attempt.Draw, RefusalFacts), DeckNode);
             return;
         }
         Engine.Log.Write(draw.Kind + " refused: " + result.Refusal);
@@ -179,6 +179,24 @@ public sealed partial class TableController
     {
         yield return Wait.Seconds(0.5f);
         InputBlocked = false;
+    }
+
+    /// <summary>The hint button's action: the draw, the discard of the raised card, or the laying of the raised cards.</summary>
+    private void DoHintAction(TurnAction action)
+    {
+        switch (action)
+        {
+            case TurnAction.Draw:
+                PressDeck();
+                break;
+            case TurnAction.Discard:
+                Discard(false, false);
+                if (!BuildingMeld) Ui.HideHint();
+                break;
+            case TurnAction.Meld:
+                LaySelection();
+                break;
+        }
     }
 
     /// <summary>Asks to discard the grabbed card (from a drag) or the first selected card.</summary>
@@ -207,7 +225,7 @@ public sealed partial class TableController
         {
             var human = IsHumanSeat(Seat);
             if (check is Refusal.FirstMeldPoints or Refusal.MeldPileCardFirst && human)
-                Ui.ShowRefusal(RefusalText.Of(check, Attempt.Discard, RefusalFacts), UIManager.HintMidPosX, MessageHeightBelow(fromDrag ? PileNode : null));
+                Refuse(RefusalText.Of(check, Attempt.Discard, RefusalFacts), fromDrag ? PileNode : null);
             if (fromDrag || check == Refusal.NotDrawn) ReturnRefusedCard();
             return;
         }

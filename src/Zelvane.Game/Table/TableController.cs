@@ -162,6 +162,8 @@ public sealed partial class TableController : Behaviour
         };
         Arrange(TableLayout.For(Engine.CanvasWidth));
         ShowTurnPoints(HouseRules.Current.PointsToMeld > 0);
+        Ui.HintPressed += DoHintAction;
+        Ui.LeavingTable += () => InputBlocked = true;
         StartSequence(Setup());
     }
 

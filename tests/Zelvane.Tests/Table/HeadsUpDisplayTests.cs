@@ -127,7 +127,7 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.Table.InputBlocked = true;
-        f.Ui.ShowRefusal("", UIManager.HintMidPosX);
+        f.Table.Refuse("");
         Assert.True(f.Ui.ShowingHint);
         Assert.False(f.Table.InputBlocked);
         Assert.Equal("", f.Ui.ErrorText.Value);

@@ -8,9 +8,10 @@ namespace Zelvane.Rules.Ai;
 /// The Expert opponent: it plays Advanced's game, but tries its choices out before making them. At the draw
 /// (deck or pile) and again for the rest of the turn (lay the melds or hold them, and which card to throw),
 /// it deals the cards it cannot see again many times, each deal consistent with what its seat has seen
-/// (the cards thrown, the cards the others took from the pile and still hold, every hand's size), plays each
-/// choice out to the end of the round in every deal with Advanced at every seat, and keeps the choice that
-/// wins most. Every choice is tried on the same deals with the same cards to come, so the comparison is
+/// (the cards thrown, the cards the others took from the pile and still hold, every hand's size; of a few
+/// such deals the one whose hands look most like Advanced's keeps), plays each choice out a few turns a seat
+/// in every deal with Advanced at every seat, and keeps the choice that comes out best: a round won or lost
+/// counts as such, one still going is judged by the race (cards each hand has left to place). Every choice is tried on the same deals with the same cards to come, so the comparison is
 /// between choices and not between luck; choices that fall behind are dropped as the trials go on, and
 /// Advanced's own choice stands unless another one beats it clearly. It only ever sees its seat's view.
 /// The trials are counted, not timed: the same seed gives the same moves on any machine.
@@ -18,7 +19,7 @@ namespace Zelvane.Rules.Ai;
 public sealed class ExpertOpponent : IOpponent
 {
     /// <summary>Deals tried for a choice in the first round of trials; the survivors get twice as many in each next one.</summary>
-    public const int StandardDeals = 8;
+    public const int StandardDeals = 24;
 
     private readonly IRandom random;
     private readonly MeldMemory memory;
@@ -36,8 +37,14 @@ public sealed class ExpertOpponent : IOpponent
         self = new AdvancedOpponent(memory);
     }
 
-    /// <summary>Turns in a playout after which the round counts as ending with no winner.</summary>
-    private const int PlayoutTurns = 120;
+    /// <summary>
+    /// Turns each seat plays in a playout before the race is judged as it stands: far enough for the choice
+    /// to tell, near enough that the luck of the cards after does not drown it.
+    /// </summary>
+    private const int TurnsPerSeat = 4;
+
+    /// <summary>Playouts one choice may cost, for every deal of the first round of trials.</summary>
+    private const int PlayoutsPerDeal = 25;
 
     /// <summary>Choices tried for the rest of a turn at most: Advanced's own, and its best discards laid and held.</summary>
     private const int DiscardChoices = 5;
@@ -133,19 +140,26 @@ public sealed class ExpertOpponent : IOpponent
         var alive = Enumerable.Range(0, choices.Count).ToList();
         var values = choices.Select(_ => new List<double>()).ToArray();
         var worlds = new List<(RoundState World, long Deal)>();
+        var played = 0;
         double Mean(int c) => values[c].Average();
         while (true)
         {
-            // New deals for this round of trials, the same ones for every choice still in the field.
+            // New deals for this round of trials, the same ones for every choice still in the field, as long
+            // as the trials stay within their budget.
             var target = worlds.Count == 0 ? deals : worlds.Count * 2;
+            if (worlds.Count > 0 && played + alive.Count * (target - worlds.Count) > PlayoutsPerDeal * deals) break;
             while (worlds.Count < target)
             {
                 var deal = (long)random.Range(1, int.MaxValue);
-                worlds.Add((view.Sample(new DealRandom(deal), known), deal));
+                worlds.Add((Likely(view, deal, known), deal));
             }
             foreach (var c in alive)
             {
-                for (var w = values[c].Count; w < worlds.Count; w++) values[c].Add(Playout(view.Seat, worlds[w].World, worlds[w].Deal, choices[c]));
+                for (var w = values[c].Count; w < worlds.Count; w++)
+                {
+                    values[c].Add(Playout(view.Seat, worlds[w].World, worlds[w].Deal, choices[c]));
+                    played++;
+                }
             }
             if (alive.Count <= 2) break;
             // Keep the better half, and the baseline.
@@ -156,15 +170,15 @@ public sealed class ExpertOpponent : IOpponent
         }
         var best = alive.OrderByDescending(Mean).ThenBy(c => c).First();
         if (best == baseline) return baseline;
+        var n = Math.Min(values[best].Count, values[baseline].Count);
         // The challenger must beat the baseline by more than the noise of the difference, deal by deal.
         double sum = 0, square = 0;
-        for (var w = 0; w < worlds.Count; w++)
+        for (var w = 0; w < n; w++)
         {
             var d = values[best][w] - values[baseline][w];
             sum += d;
             square += d * d;
         }
-        var n = worlds.Count;
         var mean = sum / n;
         var variance = Math.Max(0, square / (n - 1.0) - mean * mean * n / (n - 1.0));
         // A lead that every deal agrees on still has to be a lead of more than a fraction of a round.
@@ -172,7 +186,40 @@ public sealed class ExpertOpponent : IOpponent
     }
 
     /// <summary>How many standard errors a challenger must lead the baseline by.</summary>
-    private const double Margin = 2.0;
+    private const double Margin = 1.5;
+
+    /// <summary>New deals drawn for one, the likeliest kept (see <see cref="Likely"/>).</summary>
+    private const int Candidates = 3;
+
+    /// <summary>
+    /// A new deal of the unseen cards, the likeliest of a few: the others play as Advanced does, so a hand
+    /// that has not opened has kept what melds (it holds its melds back) and a hand that has opened has
+    /// laid what it could. Of the deals drawn, the one whose hands look most like that is kept.
+    /// </summary>
+    private RoundState Likely(SeatView view, long deal, List<IReadOnlyList<int>> known)
+    {
+        RoundState? best = null;
+        var bestScore = int.MinValue;
+        var finder = memory.Finder;
+        for (var k = 0; k < Candidates; k++)
+        {
+            var world = view.Sample(new DealRandom(deal + k * 7_919L), known);
+            var score = 0;
+            for (var s = 0; s < world.Seats; s++)
+            {
+                if (s == view.Seat) continue;
+                var opened = world.FirstMeldDone(s);
+                var laid = finder.Score(world.Hand(s).Select(c => c.PileId), world.Rules, !world.Rules.NoJokersInTheFirstMeld || opened) / MeldFinder.CardWeight;
+                score += opened ? -laid : laid;
+            }
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = world;
+            }
+        }
+        return best!;
+    }
 
     /// <summary>The cards each other seat is known to hold from the pile, by identifier.</summary>
     private static List<IReadOnlyList<int>> Known(SeatView view)
@@ -192,8 +239,9 @@ public sealed class ExpertOpponent : IOpponent
     }
 
     /// <summary>
-    /// One deal played out from the choice to the end of the round, Advanced at every seat; what it is
-    /// worth to the seat: 1 for a win, 0 for a loss, a half for no winner, less a little for its penalty.
+    /// One deal played out from the choice, Advanced at every seat, for a few turns a seat or to the end of
+    /// the round; what it is worth to the seat: 1 for a win, 0 for a loss, a half for no winner, less a
+    /// little for its penalty; a round still going is judged by the race (see <see cref="Standing"/>).
     /// </summary>
     private double Playout(int seat, RoundState world, long deal, Choice choice)
     {
@@ -208,16 +256,37 @@ public sealed class ExpertOpponent : IOpponent
         player.Plan = choice.Plan;
         OpponentTurn.Play(round, player);
         player.Plan = null;
-        for (var t = 0; t < PlayoutTurns && round.Phase != TurnPhase.Over; t++)
+        for (var t = 0; t < TurnsPerSeat * round.Seats && round.Phase != TurnPhase.Over; t++)
         {
             var before = round.Seat;
             OpponentTurn.Play(round, player);
             if (round.Seat == before && round.Phase != TurnPhase.Over) break;
         }
-        if (round.Phase != TurnPhase.Over) return 0.5;
+        if (round.Phase != TurnPhase.Over) return Standing(round, seat);
         var penalty = RoundScore.Score(round).Penalties[seat];
         var won = round.Winner == seat ? 1.0 : round.Winner < 0 ? 0.5 : 0.0;
         return won - penalty / 2000.0;
+    }
+
+    /// <summary>
+    /// A playout stopped before the round ended, judged by the race: the cards the seat still has to place
+    /// (its hand less what its melds would lay) against those of the closest other hand.
+    /// </summary>
+    private double Standing(RoundState round, int seat)
+    {
+        int Left(int s)
+        {
+            var hand = round.Hand(s);
+            var opened = round.FirstMeldDone(s);
+            return hand.Count - memory.Finder.Score(hand.Select(c => c.PileId), round.Rules, !round.Rules.NoJokersInTheFirstMeld || opened) / MeldFinder.CardWeight;
+        }
+        var mine = Left(seat);
+        var best = int.MaxValue;
+        for (var s = 0; s < round.Seats; s++)
+        {
+            if (s != seat) best = Math.Min(best, Left(s));
+        }
+        return Math.Clamp(0.5 + 0.1 * (best - mine), 0.05, 0.95);
     }
 
     /// <summary>A random source that leaves every shuffle as it is.</summary>

@@ -269,30 +269,9 @@ public sealed class UiInput
         return true;
     }
 
-    /// <summary>The topmost graphic that takes the pointer at this canvas point.</summary>
-    public static Node? Raycast(Vector2 p)
-    {
-        Node? best = null;
-        var all = new RectF(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
-        foreach (var root in Engine.Scenes.RootList) Visit(root, p, all, Transform2.Identity, Engine.CanvasRect, ref best);
-        return best;
-    }
-
-    // Each node's place on the canvas is worked out from its parent's, passed down the walk.
-    private static void Visit(Node node, Vector2 p, RectF clip, Transform2 parentToCanvas, RectF parentRect, ref Node? best)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
-        var group = node.GetComponent<CanvasGroup>();
-        if (group != null && !group.BlocksRaycasts) return;
-        var toCanvas = node.ToCanvasUnder(parentToCanvas, parentRect);
-        var own = node.RectIn(parentRect);
-        var rect = toCanvas.Apply(own);
-        var graphic = node.GetComponent<Graphic>();
-        if (graphic != null && graphic.Enabled && graphic.RaycastTarget && rect.Contains(p) && clip.Contains(p)) best = node;
-        if (node.ClipChildren) clip = clip.Intersect(rect);
-        var children = node.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], p, clip, toCanvas, own, ref best);
-    }
+    /// <summary>The topmost graphic that takes the pointer at this canvas point (the same walk as the table's hit test).</summary>
+    public static Node? Raycast(Vector2 p) =>
+        HitTest.Topmost(p, static n => n.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } ? n : null);
 
     /// <summary>The topmost active scroll view whose viewport holds the point.</summary>
     private static ScrollView? ScrollAt(Vector2 p)

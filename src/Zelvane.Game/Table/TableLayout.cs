@@ -19,7 +19,7 @@ public readonly record struct TableLayout
     /// <summary>A side column of the wide table (seat tabs, or deck and pile) and the margins round it.</summary>
     public const float SideColumn = 560, Margin = 40;
 
-    /// <summary>The hand's row (from its first card's centre to its last) on a narrow and on a wide table.</summary>
+    /// <summary>The hand's row (from its first card's centre to its last) on a narrow table, and the least on a wide one.</summary>
     public const float PortraitRowWidth = 650, WideRowWidth = 1300;
 
     /// <summary>The top of the wide meld table, just under the top bar.</summary>
@@ -79,6 +79,9 @@ public readonly record struct TableLayout
         var half = canvasWidth / 2;
         var sideCentre = half - Margin - SideColumn / 2;
         var columns = Math.Max(3, (int)((wideTable - 2 * 14 + MeldGap) / GameScene.MeldSlotStep));
+        // The hand runs under the whole meld table, its outer card edges at the table's, so a full hand
+        // on a wide window shows its cards' faces rather than overlapping them as on a phone.
+        var row = Math.Max(WideRowWidth, wideTable - GameScene.CardSize.X);
         return new TableLayout
         {
             SideBySide = true,
@@ -91,8 +94,8 @@ public readonly record struct TableLayout
             TableBottom = GameScene.TableBottom,
             TableWidth = wideTable,
             MeldColumns = columns,
-            RowWidth = WideRowWidth,
-            ControlsSpread = (WideRowWidth - PortraitRowWidth) / 2,
+            RowWidth = row,
+            ControlsSpread = (row - PortraitRowWidth) / 2,
         };
     }
 }

@@ -68,6 +68,28 @@ public class WindowShapeTests
         }
     }
 
+    // A full hand on a wide window runs under the whole meld table: each card shows a good part of its face
+    // beside the next (a picture card's figure, not only its corner), and no card runs past the table's ends.
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_full_hand_on_a_wide_window_spreads_under_the_meld_table(int width, int height)
+    {
+        var f = new TableFixture(solo: true, seats: 3, window: (width, height));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var table = Sight.AssertInSight("Table Scroll");
+        var cards = f.Seat(0).Cards.Select(c => Sight.AssertInSight(c.Node)).OrderBy(r => r.X).ToList();
+        Assert.Equal(15, cards.Count);
+        Assert.True(cards[0].X >= table.X - 1 && cards[^1].XMax <= table.XMax + 1, $"the hand {cards[0].X}..{cards[^1].XMax} runs past the table {table.X}..{table.XMax}");
+        for (var i = 1; i < cards.Count; i++)
+        {
+            var shown = cards[i].X - cards[i - 1].X;
+            Assert.True(shown >= cards[i].Width / 2, $"card {i - 1} shows {shown} of its {cards[i].Width} beside the next");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_turn_screen_and_the_pause_panel_fit_the_window(int width, int height)

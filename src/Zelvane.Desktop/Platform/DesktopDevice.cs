@@ -11,8 +11,25 @@ internal sealed class DesktopDevice(string systemLanguage, bool languagePinned) 
     public string Model => "Desktop";
     public bool NetworkReachable => true;
 
-    public int DisplayWidth => Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) is var w and > 0 ? w : WindowWidth;
-    public int DisplayHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) is var h and > 0 ? h : WindowHeight;
+    public int DisplayWidth => Display().W is var w and > 0 ? w : WindowWidth;
+    public int DisplayHeight => Display().H is var h and > 0 ? h : WindowHeight;
+
+    private (int W, int H) display;
+    private long displayAsked = long.MinValue;
+
+    /// <summary>
+    /// The size of the monitor the window is on. Asking costs round trips to the display server (the side
+    /// menu's size chips ask for every chip, every frame), so the answer is kept for half a second.
+    /// </summary>
+    private (int W, int H) Display()
+    {
+        var now = Environment.TickCount64;
+        if (now - displayAsked < 500) return display;
+        var monitor = Raylib.GetCurrentMonitor();
+        display = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        displayAsked = now;
+        return display;
+    }
     public int WindowWidth => Raylib.GetScreenWidth();
     public int WindowHeight => Raylib.GetScreenHeight();
     public bool FullScreen => Raylib.IsWindowFullscreen();

@@ -74,6 +74,9 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>The round of this scene is over and scored.</summary>
     public bool RoundFinished { get; private set; }
 
+    /// <summary>The panel takes the table's input (true: while it opens or closes, or under the end screens) or gives it back.</summary>
+    public event Action<bool>? HoldsTable;
+
     /// <summary>The one-second pause after the panel opens or closes; the panel's buttons ignore presses.</summary>
     public bool Pausing { get; private set; }
 
@@ -373,10 +376,10 @@ public sealed partial class ScoreManager : Behaviour
 
     private IEnumerator Wait()
     {
-        if (CurrentTable != null) CurrentTable.InputBlocked = true;
+        HoldsTable?.Invoke(true);
         Pausing = true;
         yield return Zelvane.Toolkit.Wait.Seconds(1f);
-        if (CurrentTable != null) CurrentTable.InputBlocked = false;
+        HoldsTable?.Invoke(false);
         Pausing = false;
         if (!isActive) DarkBackground.SetActive(false);
     }
@@ -466,7 +469,7 @@ public sealed partial class ScoreManager : Behaviour
         var winners = Record.Match.Winners;
         var seat0Won = winners.Contains(0);
 
-        if (CurrentTable != null) CurrentTable.InputBlocked = true;
+        HoldsTable?.Invoke(true);
         isActive = false;
         Holder.PlayBackward();
         DarkBackground.SetActive(false);
@@ -533,7 +536,7 @@ public sealed partial class ScoreManager : Behaviour
         StartSequence(TakeScreenshot());
         WinScreen.SetActive(false);
         LoseScreen.SetActive(false);
-        if (CurrentTable != null) CurrentTable.InputBlocked = false;
+        HoldsTable?.Invoke(false);
         DarkBackground.SetActive(true);
         isActive = true;
         Holder.Restart();

@@ -164,6 +164,7 @@ public sealed partial class TableController : Behaviour
         ShowTurnPoints(HouseRules.Current.PointsToMeld > 0);
         Ui.HintPressed += DoHintAction;
         Ui.LeavingTable += () => InputBlocked = true;
+        if (ScoreManager.Instance is { } scores) scores.HoldsTable += held => InputBlocked = held;
         StartSequence(Setup());
     }
 

@@ -199,7 +199,6 @@ public sealed class UIManager : Behaviour
         if (Data.IsSolo)
         {
             if (!isOn) return;
-            Table.BeginHumanTurn();
             TurnInstructionText.Node.SetActive(Table.Seat == 0);
             TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[0]);
             return;

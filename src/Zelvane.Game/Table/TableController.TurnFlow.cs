@@ -113,6 +113,13 @@ public sealed partial class TableController
         AwaitingTap = false;
     }
 
+    /// <summary>The turn of the seat to play is shown; in a solo game the player's own begins at once, with no screen to tap.</summary>
+    private void ShowTurn()
+    {
+        Ui.SetTurn(Seat, true);
+        if (Data.IsSolo && IsHumanSeat(Seat)) BeginHumanTurn();
+    }
+
     /// <summary>The deck pile, pressed by a human seat: draws its top card.</summary>
     public void PressDeck()
     {
@@ -281,7 +288,7 @@ public sealed partial class TableController
         // The meld the keys or a hint pointed at belonged to the turn that is over.
         MeldFocus = -1;
         AwaitingTap = true;
-        Ui.SetTurn(Seat, true);
+        ShowTurn();
         TurnEnded?.Invoke();
         if (IsComputerSeat(Seat)) StartComputerTurn();
         if (Round.FirstMeldDone(Seat)) ShowTurnPoints(false);

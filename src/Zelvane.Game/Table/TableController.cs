@@ -239,7 +239,7 @@ public sealed partial class TableController : Behaviour
         ShowPileTop();
         var ui = UIManager.Instance!;
         ui.SetPlayerAllText(Seat, true);
-        ui.SetTurn(Seat, true);
+        ShowTurn();
         ui.SetTurnAmount(Round.Turn);
         if (Resumed && Round.FirstMeldDone(Seat)) ShowTurnPoints(false);
         SaveMatch();

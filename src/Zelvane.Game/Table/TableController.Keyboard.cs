@@ -87,7 +87,9 @@ public sealed partial class TableController
     {
         var keys = Engine.Keyboard;
         if (Engine.Pointer.Pressed) keysInUse = false;
-        if (Ui.IsPaused || UnderScores || Round == null || !InPlay)
+        // Keys pressed over the open score panel are not the table's; once it is put away, a key pressed
+        // while it slides off waits for the table, as over a flight.
+        if (Ui.IsPaused || ScoreManager.Instance is { IsOpen: true } || Round == null || !InPlay)
         {
             keptKeys.Clear();
             return;

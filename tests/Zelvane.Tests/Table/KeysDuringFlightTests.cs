@@ -16,6 +16,31 @@ public class KeysDuringFlightTests
         f.Host.RunFor(after);
     }
 
+    // The score panel opened mid-turn and put away with its Continue button slides off for a moment: a D
+    // pressed then draws once it has gone; a D pressed while the panel was still open is not the table's.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void D_pressed_while_the_score_panel_slides_away_draws_once_it_has_gone(float after)
+    {
+        var f = new TableFixture(solo: false, seats: 2);
+        f.BeginTurn();
+        f.Host.Click("Scores Button");
+        f.Host.RunFor(1.05f);
+        Press(f, Key.D, 0.3f);
+        f.Host.Click("Continue Button");
+        Assert.False(Zelvane.Game.Match.ScoreManager.Instance!.IsOpen);
+        Assert.False(f.Table.HasDrawn);
+        f.Host.RunFor(after);
+        Press(f, Key.D);
+        Assert.False(f.Table.HasDrawn, "the panel is still on its way out");
+        f.Host.RunFor(1.5f);
+        Assert.True(f.Table.HasDrawn);
+        Assert.Equal(15, f.Seat(0).Cards.Count);
+        f.AssertConserved();
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.25f)]

@@ -146,8 +146,8 @@ public sealed class ExpertOpponent : IOpponent
         {
             // New deals for this round of trials, the same ones for every choice still in the field, as long
             // as the trials stay within their budget.
-            var target = worlds.Count == 0 ? deals : worlds.Count * 2;
-            if (worlds.Count > 0 && played + alive.Count * (target - worlds.Count) > PlayoutsPerDeal * deals) break;
+            var target = worlds.Count == 0 ? First(view) : worlds.Count * 2;
+            if (worlds.Count > 0 && played + alive.Count * (target - worlds.Count) > PlayoutsPerDeal * First(view)) break;
             while (worlds.Count < target)
             {
                 var deal = (long)random.Range(1, int.MaxValue);
@@ -184,6 +184,9 @@ public sealed class ExpertOpponent : IOpponent
         // A lead that every deal agrees on still has to be a lead of more than a fraction of a round.
         return mean > Math.Max(Margin * Math.Sqrt(variance / n), 0.01) ? best : baseline;
     }
+
+    /// <summary>Deals of the first round of trials: fewer at a bigger table, where a playout is longer.</summary>
+    private int First(SeatView view) => view.Seats > 2 ? Math.Max(1, deals * 2 / 3) : deals;
 
     /// <summary>How many standard errors a challenger must lead the baseline by.</summary>
     private const double Margin = 1.5;

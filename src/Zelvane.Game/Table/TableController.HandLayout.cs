@@ -10,10 +10,23 @@ public sealed partial class TableController
 {
     private float RowX(int i, int n) => RowXOf(Seat, i, n);
 
-    private float RowXOf(int seat, int i, int n) => HandRow.X(i, n, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X);
+    private float RowXOf(int seat, int i, int n) => RowXFrom(RowStartOf(seat), i, n);
+
+    /// <summary>
+    /// x of card i of a hand of n whose row starts at <paramref name="start"/>. On a wide table the row is no
+    /// wider than its cards need at the widest gap (nor narrower than the portrait row), in the middle of the
+    /// full row, so a short hand stays under the middle of the table while a full one spreads along it.
+    /// </summary>
+    private float RowXFrom(float start, int i, int n)
+    {
+        var width = RowWidthFor(n);
+        return HandRow.X(i, n, start + (rowWidth - width) / 2, width, widestGap, cardHalfSize.X);
+    }
+
+    private float RowWidthFor(int n) => Math.Min(rowWidth, Math.Max(TableLayout.PortraitRowWidth, widestGap * (n - 1)));
 
     /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
-    private float RowScale(int n) => HandRow.Scale(n, rowWidth, cardHalfSize.X);
+    private float RowScale(int n) => HandRow.Scale(n, RowWidthFor(n), cardHalfSize.X);
 
     /// <summary>Sorts the current hand (the sort control), by value and by suit in turn, or only lays it out again.</summary>
     public void SortOrLayOutHand(bool fromButton)

@@ -360,7 +360,7 @@ public sealed partial class TableController
         var gc = HeldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
         if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.HideHint();
-        Tween.Move(HeldCard, new Vector3(HandRow.X(index, hand.Count, rowStart.X, rowWidth, widestGap, cardHalfSize.X), rowStart.Y, -index), moveDuration);
+        Tween.Move(HeldCard, new Vector3(RowXFrom(rowStart.X, index, hand.Count), rowStart.Y, -index), moveDuration);
         var area = HeldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;
         foreach (var c in hand) c.Node.SetAsLastSibling();

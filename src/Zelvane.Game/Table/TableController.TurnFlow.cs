@@ -177,7 +177,7 @@ public sealed partial class TableController
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
-        new(HandRow.X(index, CardsDealt, RowStartOf(seat), rowWidth, widestGap, cardHalfSize.X), RowHeight(seat), -index);
+        new(RowXFrom(RowStartOf(seat), index, CardsDealt), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
     private float RowHeight(int seat) => Data.IsSolo ? seatRowStarts[seat].Y : rowStart.Y;

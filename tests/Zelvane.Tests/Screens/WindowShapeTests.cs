@@ -90,6 +90,25 @@ public class WindowShapeTests
         }
     }
 
+    // A short hand on a wide window keeps the portrait hand's gaps and sits under the middle of the meld
+    // table, as a full one does, rather than toward its left end.
+    [Theory]
+    [InlineData(1920, 1080, "7H 2D 10C 6C KH 6H 4D")]
+    [InlineData(2560, 1080, "7H 2D 10C")]
+    [InlineData(1366, 768, "7H 2D 10C 6C 9S")]
+    public void A_short_hand_on_a_wide_window_sits_under_the_middle_of_the_meld_table(int width, int height, string hand)
+    {
+        var f = new TableFixture(solo: true, seats: 3, window: (width, height));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        f.RigHand(0, Cards(hand));
+        var table = Sight.AssertInSight("Table Scroll");
+        var cards = f.Seat(0).Cards.Select(c => Sight.AssertInSight(c.Node)).OrderBy(r => r.X).ToList();
+        var middle = (cards[0].X + cards[^1].XMax) / 2;
+        Assert.True(Math.Abs(middle - table.Center.X) < cards[0].Width / 2, $"the hand's middle {middle} lies off the table's {table.Center.X}");
+        for (var i = 1; i < cards.Count; i++) Assert.True(cards[i].X - cards[i - 1].X <= 160 + 1, "the cards lie further apart than on the portrait table");
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_turn_screen_and_the_pause_panel_fit_the_window(int width, int height)

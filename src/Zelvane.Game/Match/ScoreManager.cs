@@ -378,7 +378,10 @@ public sealed partial class ScoreManager : Behaviour
     {
         HoldsTable?.Invoke(true);
         Pausing = true;
-        yield return Zelvane.Toolkit.Wait.Seconds(1f);
+        // Just opened, the panel keeps its buttons a moment, so that a second click does not put it away at once;
+        // put away, it gives the table back as soon as it has slid off.
+        if (isActive) yield return Zelvane.Toolkit.Wait.Seconds(1f);
+        else yield return Zelvane.Toolkit.Wait.Until(() => Holder.Progress <= 0);
         HoldsTable?.Invoke(false);
         Pausing = false;
         if (!isActive) DarkBackground.SetActive(false);

@@ -264,6 +264,39 @@ public class ResultPanelTests
         Assert.Equal(new[] { card }, m.Table.Selection);
     }
 
+    // Put away mid-turn, the panel slides off in less than half a second; the deck takes a click as soon as it
+    // has gone, while a click on it during the slide, or a second click on the panel's Continue, does nothing.
+    [Fact]
+    public void Once_the_panel_put_away_mid_turn_has_slid_off_a_click_on_the_deck_draws()
+    {
+        var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 500);
+        m.Host.Click(new Vector2(0, 0));
+        m.Host.RunFor(0.3f);
+        var s = m.Scores;
+        m.Host.Click("Scores Button");
+        m.Host.RunFor(1.1f);
+        var cont = At(m, s.Holder.Node.FindDeep("Continue Button")!);
+        var deck = m.Host.PointOf("Deck Pile");
+
+        m.Host.Click(cont);
+        Assert.False(s.IsOpen);
+        m.Host.RunFor(0.1f);
+        m.Host.Click(cont);
+        m.Host.Click(deck);
+        m.Host.RunFor(0.1f);
+        Assert.False(s.IsOpen);
+        Assert.False(m.Table.HasDrawn);
+        Assert.Equal(14, m.Table.Seats[0].Cards.Count);
+
+        Assert.True(m.Host.RunUntil(() => s.Holder.Progress <= 0, 1));
+        m.Host.Step();
+        m.Host.Click(deck);
+        m.Host.RunFor(0.6f);
+        Assert.False(s.IsOpen);
+        Assert.True(m.Table.HasDrawn);
+        Assert.Equal(15, m.Table.Seats[0].Cards.Count);
+    }
+
     /// <summary>The texts of the open panel that a player can see: active, inside the canvas, not faded out.</summary>
     private static List<string> VisibleTexts(ScoreManager s) =>
         s.Holder.Node.SelfAndDescendants()

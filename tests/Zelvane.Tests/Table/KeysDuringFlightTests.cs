@@ -17,7 +17,8 @@ public class KeysDuringFlightTests
     }
 
     // The score panel opened mid-turn and put away with its Continue button slides off for a moment: a D
-    // pressed then draws once it has gone; a D pressed while the panel was still open is not the table's.
+    // pressed then draws once it has gone, a D pressed after that draws at once; a D pressed while the panel
+    // was still open is not the table's.
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.5f)]
@@ -33,8 +34,10 @@ public class KeysDuringFlightTests
         Assert.False(Zelvane.Game.Match.ScoreManager.Instance!.IsOpen);
         Assert.False(f.Table.HasDrawn);
         f.Host.RunFor(after);
+        var sliding = Zelvane.Game.Match.ScoreManager.Instance!.Holder.Progress > 0;
         Press(f, Key.D);
-        Assert.False(f.Table.HasDrawn, "the panel is still on its way out");
+        // On its way out the panel keeps the key for later; once it has gone the key draws at once.
+        Assert.Equal(!sliding, f.Table.HasDrawn);
         f.Host.RunFor(1.5f);
         Assert.True(f.Table.HasDrawn);
         Assert.Equal(15, f.Seat(0).Cards.Count);

@@ -741,14 +741,14 @@ public static partial class MenuScene
 
         // 0: solo or pass-and-play.
         popups[0] = Popup(canvas, "Mode Popup", 880, 760, out var mode, out anims[0]);
-        UiKit.Localized(mode, "Title", 0, 270, 800, 100, "modes", 54, UiKit.Gold, bold: true);
+        Heading(mode, "Title", 270, "modes");
         UiKit.PillButton(mode, "Solo Button", 0, 90, 640, 140, "solo", () => menu.SoloButton(true), size: 50);
         UiKit.PillButton(mode, "Pass Play Button", 0, -80, 640, 140, "pass_play", () => menu.SoloButton(false), size: 50);
         BackButton(mode, "Mode Back Button", -270, menu);
 
         // 1: the number of seats, and in a solo match the opponents' level over it.
         popups[1] = Popup(canvas, "Players Popup", 880, 900, out var seats, out anims[1]);
-        var seatsTitle = UiKit.Localized(seats, "Title", 0, 340, 800, 100, "number_players", 54, UiKit.Gold, bold: true, uppercase: true).Node;
+        var seatsTitle = Heading(seats, "Title", 340, "number_players").Node;
         var seatButtons = new List<Node>();
         for (var n = 2; n <= 4; n++)
         {
@@ -759,7 +759,7 @@ public static partial class MenuScene
         }
         var seatsBack = BackButton(seats, "Players Back Button", -340, menu);
         // Its caption over the rows.
-        var levelsCaption = UiKit.Localized(seats, "Level Caption", 0, 0, 800, LevelCaptionHeight - 8, "opponents", 40, UiKit.Gold, bold: true, uppercase: true);
+        var levelsCaption = Heading(seats, "Level Caption", 0, "opponents");
         levelsCaption.Wrap = false;
         var levels = LevelChoice.Build(seats, -60, 800);
         menu.LayoutPlayersPopup = solo =>
@@ -782,7 +782,7 @@ public static partial class MenuScene
 
         // 2: the seat names of a pass-and-play match.
         popups[2] = Popup(canvas, "Names Popup", 880, NamesCardHeight(2), out var names, out anims[2]);
-        var namesTitle = UiKit.Localized(names, "Title", 0, 0, 800, 100, "player_names", 54, UiKit.Gold, bold: true);
+        var namesTitle = Heading(names, "Title", 0, "player_names");
         namesTitle.Node.GetComponent<Localize>()!.Word = TrimmedLookup("player_names");
         TopAnchored(namesTitle.Node, -90);
         var holder = UiKit.Place(names.AddChild("Name Holder"), 0, 0, 780, Menu.NameRowHeight * 2);
@@ -803,7 +803,7 @@ public static partial class MenuScene
 
         // 3: the rating request.
         popups[3] = Popup(canvas, "Rate Popup", 880, 860, out var rate, out anims[3]);
-        UiKit.Localized(rate, "Title", 0, 320, 800, 100, "rate", 56, UiKit.Gold, bold: true);
+        Heading(rate, "Title", 320, "rate");
         UiKit.Label(rate, "Stars", 0, 225, 600, 80, "\u2605 \u2605 \u2605 \u2605 \u2605", 56, UiKit.Gold, bold: true);
         var body = UiKit.Label(rate, "Text", 0, 130, 780, 170, "", 36, UiKit.Cream);
         Localize.Attach(body.Node, "").Word = () => Language.Text = Language.LikeLastRound;
@@ -818,8 +818,15 @@ public static partial class MenuScene
         menu.Holder = anims;
     }
 
-    /// <summary>The caption over the level rows of the solo popup.</summary>
-    private const float LevelCaptionHeight = 64;
+    /// <summary>The room of the heading over the level rows of the solo popup.</summary>
+    private const float LevelCaptionHeight = HeadingHeight + 8;
+
+    /// <summary>Height and size of a popup's heading.</summary>
+    private const float HeadingHeight = 100, HeadingSize = 54;
+
+    /// <summary>A popup's heading: every heading of the menu's popups, in gold capitals of one size.</summary>
+    private static Text Heading(Node card, string name, float y, string key) =>
+        UiKit.Localized(card, name, 0, y, 800, HeadingHeight, key, HeadingSize, UiKit.Gold, bold: true, uppercase: true);
 
     private static float NamesCardHeight(int amount) => 520 + Menu.NameRowHeight * amount;
 

@@ -2,14 +2,14 @@ namespace Zelvane.Art.Sheets;
 
 /// <summary>
 /// The table's own pictures, painted by code into RGBA8 pixels (straight alpha, top row first):
-/// the felt and the soft shadow tile used under cards and panels.
+/// the felt (the soft shadows under cards and panels are <see cref="ShadowStrip"/>'s).
 /// </summary>
 public static class UiArt
 {
     /// <summary>The size the cloth's grain and fibres are designed at; a felt of any size scales them to match.</summary>
     public const int FeltWidth = 540, FeltHeight = 960;
 
-    /// <summary>Shadow tile: a square whose middle is solid and whose border fades out over <see cref="ShadowBorder"/> pixels.</summary>
+    /// <summary>The cards' shadow tile (the first of <see cref="ShadowStrip"/>): a square whose middle is solid and whose border fades out over <see cref="ShadowBorder"/> pixels.</summary>
     public const int ShadowBorder = 32, ShadowTile = 2 * ShadowBorder + 2;
 
     /// <summary>
@@ -51,29 +51,6 @@ public static class UiArt
                 px[i + 3] = 255;
             }
         });
-        return px;
-    }
-
-    /// <summary>The shadow tile: black, opaque in the middle, fading smoothly to nothing at the border.</summary>
-    public static byte[] PaintShadow()
-    {
-        const int Side = ShadowTile;
-        var px = new byte[Side * Side * 4];
-        for (var y = 0; y < Side; y++)
-        {
-            for (var x = 0; x < Side; x++)
-            {
-                var fx = x + 0.5f;
-                var fy = y + 0.5f;
-                var dx = MathF.Max(0, MathF.Max(ShadowBorder - fx, fx - (Side - ShadowBorder)));
-                var dy = MathF.Max(0, MathF.Max(ShadowBorder - fy, fy - (Side - ShadowBorder)));
-                var d = MathF.Sqrt(dx * dx + dy * dy) / ShadowBorder;
-                var t = Math.Clamp(1 - d, 0, 1);
-                var a = t * t * (3 - 2 * t);
-                var i = (y * Side + x) * 4;
-                px[i + 3] = Byte(a * 255);
-            }
-        }
         return px;
     }
 

@@ -13,13 +13,13 @@ namespace Zelvane.Desktop.Rendering;
 /// <item>"card/{suit}/{value}", "card/joker1", "card/joker2", "card/back" — the painted card atlas;</item>
 /// <item>"ui/felt" — the table felt (deep green, soft vignette, fine grain), painted at the size the canvas
 /// takes in the window and drawn pixel for pixel;</item>
-/// <item>"ui/shadow" — the soft shadow tile (black, fading to its border);</item>
+/// <item>"ui/shadow" — the cards' soft shadow tile (black, fading to its border);</item>
 /// <item>"icon/…" — vector icons painted crisp at the size they are drawn, in the image colour: see <see cref="VectorIcons.Names"/>;</item>
 /// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
 /// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels; one still being
 /// painted on a worker (<see cref="Sprite.Painted"/>) is left out of the frame until it is ready.</item>
 /// </list>
-/// The cards and the shadow tile share one texture, so a table of cards and their shadows draws in
+/// The cards and the shadow tiles share one texture, so a table of cards and their shadows draws in
 /// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>, the felt from the
 /// <see cref="FeltLayer"/>). The card sheet is read from the <see cref="PictureCache"/> (painted and stored
 /// there when missing), off the main thread, uploaded the first time a card is drawn, and its pixels are
@@ -52,12 +52,17 @@ internal sealed class SpriteBook : IDisposable
         public bool FourColour;
     }
 
-    // The sheet: the card atlas, and under it a strip with the shadow tile.
+    // The sheet: the card atlas, and under it the strip of shadow tiles.
     private const int StripY = (CardAtlas.Height + 2 + 7) / 8 * 8;
-    private const int SheetWidth = CardAtlas.Width > UiArt.ShadowTile ? CardAtlas.Width : UiArt.ShadowTile;
-    private const int SheetHeight = StripY + UiArt.ShadowTile + 2;
+    private const int SheetWidth = CardAtlas.Width > ShadowStrip.Width ? CardAtlas.Width : ShadowStrip.Width;
+    private const int SheetHeight = StripY + ShadowStrip.Height + 2;
 
-    public static readonly Rectangle ShadowSource = new(0, StripY, UiArt.ShadowTile, UiArt.ShadowTile);
+    /// <summary>Where shadow tile <paramref name="tile"/> lies in the full-size sheet.</summary>
+    public static Rectangle ShadowSource(int tile)
+    {
+        var t = ShadowStrip.TileAt(tile);
+        return new Rectangle(t.X, StripY, t.Side, t.Side);
+    }
 
     /// <summary>Largest width on the canvas a card is drawn at (a raised card of the hand, the splash fan).</summary>
     private const float LargestCard = 200;
@@ -115,15 +120,15 @@ internal sealed class SpriteBook : IDisposable
         return (offset, width, height, total - level);
     }
 
-    /// <summary>Puts the card atlas and the shadow tile into one sheet and builds its whole mipmap chain.</summary>
+    /// <summary>Puts the card atlas and the shadow tiles into one sheet and builds its whole mipmap chain.</summary>
     private static byte[] PaintCards(CardAtlas atlas)
     {
         var sheet = new byte[SheetWidth * SheetHeight * 4];
         for (var y = 0; y < CardAtlas.Height; y++)
             Buffer.BlockCopy(atlas.Pixels, y * CardAtlas.Width * 4, sheet, y * SheetWidth * 4, CardAtlas.Width * 4);
-        var shadow = UiArt.PaintShadow();
-        for (var y = 0; y < UiArt.ShadowTile; y++)
-            Buffer.BlockCopy(shadow, y * UiArt.ShadowTile * 4, sheet, (StripY + y) * SheetWidth * 4, UiArt.ShadowTile * 4);
+        var shadows = ShadowStrip.Paint();
+        for (var y = 0; y < ShadowStrip.Height; y++)
+            Buffer.BlockCopy(shadows, y * ShadowStrip.Width * 4, sheet, (StripY + y) * SheetWidth * 4, ShadowStrip.Width * 4);
         return MipChain.Build(sheet, SheetWidth, SheetHeight, 4, out _);
     }
 
@@ -146,7 +151,7 @@ internal sealed class SpriteBook : IDisposable
         named["card/joker2"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.JokerIndex + 1)), "");
         named["card/back"] = new Entry(Kind.Texture, Sheet.Cards, R(CardAtlas.Picture(CardAtlas.BackIndex)), "");
         named["ui/felt"] = new Entry(Kind.Texture, Sheet.Felt, default, "");
-        named["ui/shadow"] = new Entry(Kind.Texture, Sheet.Cards, ShadowSource, "");
+        named["ui/shadow"] = new Entry(Kind.Texture, Sheet.Cards, ShadowSource(0), "");
         foreach (var icon in VectorIcons.Names) named["icon/" + icon] = new Entry(Kind.Icon, Sheet.Cards, default, icon);
     }
 

@@ -224,7 +224,9 @@ internal sealed class TreeRenderer
             var onCard = entry is { Kind: SpriteBook.Kind.Texture, Sheet: SpriteBook.Sheet.Cards };
             if (clearPending) ClearBefore(canvasCovered: false);
             feltDrawnAt = -1;
-            DrawShadow(dest, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy is Rectangle next ? CoveredBy(next) : null);
+            // A card's corners are the ones painted in its picture; any other shape's are its own.
+            var corners = onCard ? dest.Width * CardStyle.CornerRadius / CardStyle.Width : radius;
+            DrawShadow(dest, corners, image.Shadow * pixel, a, onCard && a >= 1, onCard ? entry!.Value.Source.Width : 0, coveredBy is Rectangle next ? CoveredBy(next) : null);
         }
 
         if (entry is SpriteBook.Entry e)
@@ -276,20 +278,24 @@ internal sealed class TreeRenderer
         DrawnLastFrame++;
     }
 
-    /// <summary>A soft shadow under a rectangle: the shadow tile stretched in nine pieces, a little lower than the shape.</summary>
+    /// <summary>
+    /// A soft shadow under a rectangle with corners of <paramref name="radius"/>: a shadow tile stretched in nine
+    /// pieces, a little lower than the shape, its corners as round as the shape's (see <see cref="ShadowStrip"/>).
+    /// </summary>
     /// <param name="cardTexels">The width in the card sheet of the picture the shadow is under (0 for a plain
     /// shape): the shadow then comes from the same level as the picture, so the two draw in one batch.</param>
-    private void DrawShadow(Rectangle shape, float size, float alpha, bool underCard, float cardTexels, Rectangle? coveredBy)
+    private void DrawShadow(Rectangle shape, float radius, float size, float alpha, bool underCard, float cardTexels, Rectangle? coveredBy)
     {
-        var r = new Rectangle(shape.X - size, shape.Y - size + size * 0.4f, shape.Width + 2 * size, shape.Height + 2 * size);
-        var corner = MathF.Min(2 * size, MathF.Min(r.Width, r.Height) / 2);
+        var place = ShadowStrip.Place(shape.X, shape.Y, shape.Width, shape.Height, radius, size);
+        var r = new Rectangle(place.X, place.Y, place.Width, place.Height);
+        var tile = ShadowStrip.TileAt(place.Tile);
         var color = new Color(0, 0, 0, (int)(Math.Clamp(alpha * 0.42f, 0, 1) * 255));
         var sheet = cardTexels > 0
             ? sprites.CardsAt(cardTexels, shape.Width, out var level)
-            : sprites.CardsAt(UiArt.ShadowBorder, corner, out level);
-        var src = SpriteBook.InLevel(SpriteBook.ShadowSource, level);
+            : sprites.CardsAt(tile.Corner, place.Corner, out level);
+        var src = SpriteBook.InLevel(SpriteBook.ShadowSource(place.Tile), level);
         Rectangle? hole = underCard ? CoveredBy(shape) : null;
-        NineSlice.Draw(sheet, src, UiArt.ShadowBorder * src.Width / UiArt.ShadowTile, r, corner, color, !underCard, hole, underCard ? coveredBy : null);
+        NineSlice.Draw(sheet, src, tile.Corner * src.Width / tile.Side, r, place.Corner, color, !underCard, hole, underCard ? coveredBy : null);
     }
 
     /// <summary>What an opaque card drawn over <paramref name="card"/> surely covers: all but the round of its corners.</summary>

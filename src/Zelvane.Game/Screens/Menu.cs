@@ -31,6 +31,9 @@ public sealed partial class Menu : Behaviour
     public Node ButtonContinue { get; set; } = null!;
     public Node ButtonNew { get; set; } = null!;
 
+    /// <summary>What holds the New Game and Continue buttons and the save notice; hidden while a popup is shown.</summary>
+    public Node StartButtons { get; set; } = null!;
+
     /// <summary>The dark cover behind the open side menu.</summary>
     public Node DarkBackground { get; set; } = null!;
 
@@ -144,26 +147,27 @@ public sealed partial class Menu : Behaviour
 
     // ---- popups ----------------------------------------------------------------------------------
 
-    private void ChangePopup(int dir)
-    {
-        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
-        current += dir;
-        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(true);
-        StartSequence(Tween(1));
-    }
+    private void ChangePopup(int dir) => ChangePopupToWhateverYouWant(current + dir);
 
     private void ChangePopupToWhateverYouWant(int dir)
     {
-        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
+        ShowPopup(current, false);
         current = dir;
-        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(true);
+        ShowPopup(current, true);
         StartSequence(Tween(1));
     }
 
     /// <summary>Hides the popup shown (the index of the popup is kept).</summary>
-    public void Close()
+    public void Close() => ShowPopup(current, false);
+
+    /// <summary>
+    /// Shows or hides a popup. The buttons that start a match hide while one is shown: a popup shorter than
+    /// the way down to them would leave a strip of them peeking out under its edge.
+    /// </summary>
+    private void ShowPopup(int index, bool shown)
     {
-        if (current >= 0 && current < Popup.Length) Popup[current].SetActive(false);
+        if (index >= 0 && index < Popup.Length) Popup[index].SetActive(shown);
+        StartButtons.SetActive(!Popup.Any(p => p.ActiveSelf));
     }
 
     /// <summary>The popups' back button: one popup back in the chain, or closed from the first.</summary>
@@ -437,7 +441,7 @@ public sealed partial class Menu : Behaviour
             Holder[RatePopup].Restart();
             Holder[RatePopup].PlayBackward();
         }
-        if (Popup.Length > RatePopup) Popup[RatePopup].SetActive(false);
+        ShowPopup(RatePopup, false);
     }
 
     // ---- the rest --------------------------------------------------------------------------------

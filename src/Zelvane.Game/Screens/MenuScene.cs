@@ -127,10 +127,13 @@ public static partial class MenuScene
             card.RaycastTarget = false;
         }
 
-        menu.ButtonNew = UiKit.PillButton(root, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
-        menu.ButtonContinue = UiKit.PillButton(root, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
+        // The buttons that start a match, and the line on the saved one: a popup on its way to a table stands in for them.
+        var start = UiKit.Stretch(root.AddChild("Start Buttons"));
+        menu.StartButtons = start;
+        menu.ButtonNew = UiKit.PillButton(start, "New Game Button", 0, -340, 660, 150, "new_game", menu.NewGame, size: 54).Node;
+        menu.ButtonContinue = UiKit.PillButton(start, "Continue Button", 0, -520, 660, 130, "continue_game", menu.ContinueGame, UiKit.Cream).Node;
         menu.ButtonContinue.SetActive(false);
-        menu.SaveNotice = UiKit.Localized(root, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
+        menu.SaveNotice = UiKit.Localized(start, "Save Notice", 0, -470, 1000, 56, "save_unreadable", 28, ColorF.Hex("#F2C14E")).Node;
         menu.SaveNotice.SetActive(false);
         OtherAppsPanel.Build(root);
         var info = UiKit.IconButton(root, "Rules Box Button", 0, 880, 112, "icon/info", () => menu.ShowRulesBox(1));

@@ -393,7 +393,10 @@ public sealed class UIManager : Behaviour
 
     // ---- desktop keys: F1 and Ctrl+N ------------------------------------------------------------------
 
-    /// <summary>F1: the rules over the table, game time standing still; F1 again or Esc puts them away.</summary>
+    /// <summary>
+    /// F1: the rules over the table, game time standing still; F1 again or Esc puts them away. The table's
+    /// round and turn heading steps aside meanwhile: the rules' title stands where it is.
+    /// </summary>
     public void ToggleRules()
     {
         if (RulesOverlay == null) return;
@@ -404,12 +407,14 @@ public sealed class UIManager : Behaviour
         }
         RulesOverlay.SetActive(true);
         RulesOverlay.SetAsLastSibling();
+        TurnAmountText.Node.SetActive(false);
         Engine.Clock.TimeScale = 0;
     }
 
     public void HideRules()
     {
         RulesOverlay?.SetActive(false);
+        TurnAmountText.Node.SetActive(true);
         ResumeTime();
     }
 

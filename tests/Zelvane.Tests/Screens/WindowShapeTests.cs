@@ -155,6 +155,77 @@ public class WindowShapeTests
         Assert.All(hand, c => Sight.AssertInSight(c.Node));
     }
 
+    // The meld table's frame (the rounded panel behind the melds) goes where the layout puts it after every
+    // resize, however many times the window goes wide and back: shown, inside the window, at the layout's size.
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(700, 1100)]
+    public void The_meld_tables_frame_follows_the_window_there_and_back_twice(int width, int height)
+    {
+        var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0), window: (width, height));
+        f.BeginTurn();
+        f.DrawFromDeck();
+        var hand = f.Seat(0).Cards;
+        f.LayMeld(hand[0], hand[1], hand[2]);
+        AssertFrameAsLaidOut(f, $"{width} x {height}");
+        foreach (var (w, h) in new[] { (1280, 720), (700, 1100), (1280, 720), (700, 1100) })
+        {
+            f.Host.SetWindow(w, h);
+            f.Host.RunFor(1f);
+            AssertFrameAsLaidOut(f, $"{width} x {height}, then {w} x {h}");
+        }
+    }
+
+    private static void AssertFrameAsLaidOut(TableFixture f, string window)
+    {
+        var l = f.Table.Layout;
+        Assert.Equal(TableLayout.For(Engine.CanvasWidth), l);
+        var frame = f.Table.MeldScroll.Node;
+        var r = Sight.AssertInSight(frame);
+        Assert.True(Math.Abs(r.Center.X - l.TableX) < 0.5f && Math.Abs(r.Center.Y - l.TableY) < 0.5f, $"{window}: the frame's centre {r.Center}, the layout's ({l.TableX}, {l.TableY})");
+        Assert.True(Math.Abs(r.Width - l.TableWidth) < 0.5f && Math.Abs(r.Height - l.TableHeight) < 0.5f, $"{window}: the frame is {r.Width} x {r.Height}, the layout's {l.TableWidth} x {l.TableHeight}");
+        var image = frame.GetRequired<Image>();
+        Assert.True(image.Enabled && image.Color.A > 0.05f, $"{window}: the frame draws nothing");
+        for (var n = frame; n != null; n = n.Parent)
+            Assert.True(n.GetComponent<CanvasGroup>() is not CanvasGroup g || g.Alpha > 0.95f, $"{window}: {Sight.Path(n)} fades the frame out");
+        Assert.All(f.Table.Melds.SelectMany(m => m.Cards), c => Assert.True(Sight.Inside(c.Node.CanvasRect, r), $"{window}: meld card {c.Node.CanvasRect} outside the frame {r}"));
+    }
+
+    // The runs scene lays a whole suit beside shorter runs: on every window shape the melds share out their
+    // rows without one drawn over the next, and every one lies on the visible table.
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_long_runs_of_the_runs_scene_lie_clear_of_each_other(int width, int height)
+    {
+        Data.Forget();
+        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        host.SetWindow(width, height);
+        host.Boot(TablePreviewScene.RunsScene);
+        host.RunFor(8f);
+        var table = TableController.Instance!;
+        var view = Sight.AssertInSight(table.MeldScroll.Node);
+        var melds = table.Melds.Select((m, slot) => (m, slot)).Where(x => x.m.Cards.Count > 0).Select(x => (x.slot, Rect: Drawn(x.m))).ToList();
+        Assert.True(melds.Count >= 5, $"only {melds.Count} melds were laid");
+        Assert.Contains(table.Melds, m => m.Cards.Count == 13);
+        foreach (var (slot, rect) in melds) Assert.True(Sight.Inside(rect, view), $"meld {slot} {rect} lies off the visible table {view}");
+        for (var i = 0; i < melds.Count; i++)
+        {
+            for (var j = i + 1; j < melds.Count; j++)
+                Assert.False(Sight.Overlap(melds[i].Rect, melds[j].Rect), $"meld {melds[i].slot} {melds[i].Rect} overlaps meld {melds[j].slot} {melds[j].Rect}");
+        }
+    }
+
+    /// <summary>The rectangle a meld's cards are drawn over.</summary>
+    private static RectF Drawn(MeldView meld)
+    {
+        var rects = meld.Cards.Select(c => c.Node.CanvasRect).ToList();
+        float x0 = rects.Min(r => r.X), y0 = rects.Min(r => r.Y);
+        return new RectF(x0, y0, rects.Max(r => r.XMax) - x0, rects.Max(r => r.YMax) - y0);
+    }
+
     public static readonly TheoryData<string, int, int> ResultScenes = Scenes(
         "ResultsPreview-Scores-3", "ResultsPreview-Hands-4", "ResultsPreview-Win", "ResultsPreview-Lose", "ResultsPreview-Chart-4");
 

@@ -10,22 +10,11 @@ namespace Zelvane.Tests.Match;
 /// </summary>
 public sealed class FinishedMatchCountTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-count-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder save = new("count");
 
-    public FinishedMatchCountTests()
-    {
-        Directory.CreateDirectory(folder);
-        MatchStore.Current = new MatchStore(folder, new MemoryLog());
-    }
+    public void Dispose() => save.Dispose();
 
-    public void Dispose()
-    {
-        MatchStore.Current?.Dispose();
-        MatchStore.Current = null;
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private string SavePath => Path.Combine(folder, MatchStore.FileName);
+    private string SavePath => save.SavePath;
 
     /// <summary>Settings whose writes to disk wait until the test lets them through.</summary>
     private sealed class HeldPrefs : MemoryPrefs, IDisposable
@@ -54,13 +43,13 @@ public sealed class FinishedMatchCountTests : IDisposable
     [Fact]
     public void The_deciding_round_counts_the_match_on_disk_before_continue_and_continue_does_not_count_it_again()
     {
-        using var prefs = new JsonFilePrefs(Path.Combine(folder, "prefs.json"), new MemoryLog());
+        using var prefs = new JsonFilePrefs(Path.Combine(save.Path, "prefs.json"), new MemoryLog());
         var m = DecidingMatch(prefs);
         m.HumanGoesOut();
         Assert.True(MatchStore.Current!.Flush(TimeSpan.FromSeconds(5)));
 
         // What a game killed now leaves on disk: the match counted, its save gone.
-        var onDisk = PrefsFileFormat.Read(File.ReadAllBytes(Path.Combine(folder, "prefs.json"))).Values;
+        var onDisk = PrefsFileFormat.Read(File.ReadAllBytes(Path.Combine(save.Path, "prefs.json"))).Values;
         int Disk(string name) => onDisk.TryGetValue(Statistics.Key(name, 2, true), out var v) ? v.IntValue : -1;
         Assert.Equal(1, Disk("rounds"));
         Assert.Equal(0, Disk("points"));

@@ -13,24 +13,15 @@ namespace Zelvane.Tests.Match;
 /// </summary>
 public sealed class ForgedSaveTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-forged-" + Guid.NewGuid().ToString("N"));
-
     private readonly MemoryLog log = new();
 
-    public ForgedSaveTests()
-    {
-        Directory.CreateDirectory(folder);
-        MatchStore.Current = new MatchStore(folder, log);
-    }
+    private readonly SaveFolder save;
 
-    public void Dispose()
-    {
-        MatchStore.Current?.Dispose();
-        MatchStore.Current = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public ForgedSaveTests() => save = new SaveFolder("forged", log);
 
-    private string SavePath => Path.Combine(folder, MatchStore.FileName);
+    public void Dispose() => save.Dispose();
+
+    private string SavePath => save.SavePath;
 
     /// <summary>A solo match of two seats in its second round, as the table saves it: South won the first, North kept 40 points.</summary>
     private static JsonObject Honest()
@@ -140,7 +131,7 @@ public sealed class ForgedSaveTests : IDisposable
         var f = new MenuFixture();
         Assert.Equal(SaveFound.Unusable, f.Menu.Saved!.Found);
         Assert.False(File.Exists(SavePath));
-        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, MatchStore.FileName + ".bak-*"))));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(save.Path, MatchStore.FileName + ".bak-*"))));
         Assert.True(f.Node("Save Notice").ActiveInHierarchy);
         Assert.False(f.Node("Continue Button").ActiveSelf);
         Assert.Contains(log.Lines, l => l.Contains("cannot be continued", StringComparison.Ordinal));

@@ -18,24 +18,13 @@ namespace Zelvane.Tests.Match;
 /// </summary>
 public sealed class SaveAndResumeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-save-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder save = new("save");
 
-    public SaveAndResumeTests()
-    {
-        Directory.CreateDirectory(folder);
-        MatchStore.Current = new MatchStore(folder, new MemoryLog());
-    }
-
-    public void Dispose()
-    {
-        MatchStore.Current?.Dispose();
-        MatchStore.Current = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => save.Dispose();
 
     private static MatchStore Store => MatchStore.Current!;
 
-    private string SavePath => Path.Combine(folder, MatchStore.FileName);
+    private string SavePath => save.SavePath;
 
     private static SaveLook Saved()
     {
@@ -212,7 +201,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
         var first = File.ReadAllBytes(SavePath);
         var log = new MemoryLog();
-        var second = new MatchStore(folder, log);
+        var second = new MatchStore(save.Path, log);
         var firstGame = MatchStore.Current;
         MatchStore.Current = second;
         try
@@ -233,7 +222,7 @@ public sealed class SaveAndResumeTests : IDisposable
             f.Host.RunFor(1f);
             Assert.True(second.Flush(TimeSpan.FromSeconds(5)));
             Assert.Equal(first, File.ReadAllBytes(SavePath));
-            Assert.Empty(Directory.GetFiles(folder, MatchStore.FileName + ".bak-*"));
+            Assert.Empty(Directory.GetFiles(save.Path, MatchStore.FileName + ".bak-*"));
         }
         finally
         {
@@ -243,7 +232,7 @@ public sealed class SaveAndResumeTests : IDisposable
 
         // Once the first game is gone, the next one continues its match.
         Store.Dispose();
-        MatchStore.Current = new MatchStore(folder, new MemoryLog());
+        MatchStore.Current = new MatchStore(save.Path, new MemoryLog());
         Assert.False(Store.InUse);
         Assert.Equal(SaveFound.Match, Store.Look().Found);
     }
@@ -264,7 +253,7 @@ public sealed class SaveAndResumeTests : IDisposable
         var f = new MenuFixture();
         Assert.Equal(SaveFound.Unusable, f.Menu.Saved!.Found);
         Assert.False(File.Exists(SavePath), what);
-        var kept = Assert.Single(Directory.GetFiles(folder, MatchStore.FileName + ".bak-*"));
+        var kept = Assert.Single(Directory.GetFiles(save.Path, MatchStore.FileName + ".bak-*"));
         Assert.Equal(content, File.ReadAllText(kept));
         Assert.True(f.Node("Save Notice").ActiveInHierarchy);
         Assert.False(f.Node("Continue Button").ActiveSelf);

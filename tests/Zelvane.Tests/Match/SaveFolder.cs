@@ -1,0 +1,30 @@
+using Zelvane.Game.Match;
+using Zelvane.Toolkit;
+
+namespace Zelvane.Tests.Match;
+
+/// <summary>
+/// A fresh temporary folder holding the game's saved match, its store installed as the current one;
+/// disposing closes the store and deletes the folder.
+/// </summary>
+internal sealed class SaveFolder : IDisposable
+{
+    public SaveFolder(string name, ILog? log = null)
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zelvane-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+        MatchStore.Current = new MatchStore(Path, log ?? new MemoryLog());
+    }
+
+    public string Path { get; }
+
+    /// <summary>The saved match's file.</summary>
+    public string SavePath => System.IO.Path.Combine(Path, MatchStore.FileName);
+
+    public void Dispose()
+    {
+        MatchStore.Current?.Dispose();
+        MatchStore.Current = null;
+        Directory.Delete(Path, recursive: true);
+    }
+}

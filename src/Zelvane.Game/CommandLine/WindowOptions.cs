@@ -165,7 +165,6 @@ public static class GameCommandLine
                 n => b.Options = b.Options with { BenchDraw = n })
             .Note(Tools + "\n\n" + Files() + "\n\n" + Keys);
 
-    /// <summary>Reads the window's options; the error says what is wrong.</summary>
     /// <summary>
     /// Why DIR cannot keep the settings, or null: the game makes the folder itself when it is missing, but only
     /// that last folder, so that a mistyped path never grows a tree of folders.
@@ -190,6 +189,7 @@ public static class GameCommandLine
         return null;
     }
 
+    /// <summary>Reads the window's options; the error says what is wrong.</summary>
     public static (WindowOptions Options, string? Error) ParseWindow(IReadOnlyList<string> args)
     {
         var box = new Box();

@@ -39,10 +39,10 @@ public sealed class Sequence
     /// <summary>Game time at which a seconds wait ends, when that is what the sequence waits on.</summary>
     internal double? PendingWakeTime => !IsDone && kind == WaitKind.Seconds ? wakeTime : null;
 
-    /// <summary>True when the sequence needs to look at every frame (frame waits, conditions; a flag once it is set).</summary>
     /// <summary>Work on another thread that the sequence waits for and that is not done yet.</summary>
     internal Task? PendingWork => !IsDone && kind == WaitKind.Work && !work!.IsCompleted ? work : null;
 
+    /// <summary>True when the sequence needs to look at every frame (frame waits, conditions; a flag once it is set).</summary>
     internal bool NeedsEveryFrame => !IsDone && (kind is WaitKind.Frame or WaitKind.Until or WaitKind.Other or WaitKind.RealSeconds or WaitKind.Work
         || (kind == WaitKind.UntilFlag && until!()));
 

@@ -22,6 +22,12 @@ public static class GameScene
 
     public const float PileY = 580;
 
+    /// <summary>Height of the seat tabs' row on a narrow table.</summary>
+    public const float SeatsY = 780;
+
+    /// <summary>x of the bottom bar's controls on the portrait table; a wide table moves them out beside the hand.</summary>
+    public const float UndoX = -450, SortX = 450, TipX = 320, TurnPointsX = -200;
+
     /// <summary>The meld table lies between the piles and the band where raised cards and the hint button show.</summary>
     public const float TableTop = 436, TableBottom = -276, TableWidth = 1050;
 
@@ -163,7 +169,7 @@ public static class GameScene
 
     private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
     {
-        var row = UiKit.Place(canvas.AddChild("Seats"), 0, 780, 0, 110);
+        var row = UiKit.Place(canvas.AddChild("Seats"), 0, SeatsY, 0, 110);
         for (var i = 0; i < 4; i++)
         {
             var pill = UiKit.Panel(row, "Seat " + i, 0, 0, SeatTabWidth, SeatTabHeight, UiKit.PanelColor, 30);
@@ -257,16 +263,16 @@ public static class GameScene
     private static void BuildBottomBar(Node canvas, TableController gm, UIManager ui)
     {
         var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 0, 130);
-        gm.UndoButton = UiKit.IconButton(bar, "Undo Button", -450, 0, 110, "icon/undo", () => gm.PressUndo());
+        gm.UndoButton = UiKit.IconButton(bar, "Undo Button", UndoX, 0, 110, "icon/undo", () => gm.PressUndo());
         gm.UndoButton.Node.Tag = "Control";
-        gm.SortButton = UiKit.IconButton(bar, "Sort Button", 450, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
+        gm.SortButton = UiKit.IconButton(bar, "Sort Button", SortX, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
         gm.SortButton.Node.Tag = "Control";
         // The hint: one useful move shown on the table, never played (also H).
-        gm.TipButton = UiKit.IconButton(bar, "Tip Button", 320, 0, 110, "icon/hint", () => gm.ShowTip());
+        gm.TipButton = UiKit.IconButton(bar, "Tip Button", TipX, 0, 110, "icon/hint", () => gm.ShowTip());
         gm.TipButton.Node.Tag = "Control";
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
-        var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), -200, 0, 125, 120);
+        var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), TurnPointsX, 0, 125, 120);
         holder.Scale = new Vector3(2, 2, 1);
         holder.ClipChildren = true;
         var panel = UiKit.Panel(holder, "Score Of Turn", 0, 60, 118, 48, UiKit.PanelColor, 16);

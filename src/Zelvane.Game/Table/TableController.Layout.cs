@@ -55,10 +55,10 @@ public sealed partial class TableController
         {
             if (n != null) n.AnchoredPosition = n.AnchoredPosition with { X = portraitX + MathF.Sign(portraitX) * l.ControlsSpread };
         }
-        Spread(UndoButton?.Node, -450);
-        Spread(SortButton?.Node, 450);
-        Spread(TipButton?.Node, 320);
-        Spread(TurnPointsPanel?.Parent, -200);
+        Spread(UndoButton?.Node, GameScene.UndoX);
+        Spread(SortButton?.Node, GameScene.SortX);
+        Spread(TipButton?.Node, GameScene.TipX);
+        Spread(TurnPointsPanel?.Parent, GameScene.TurnPointsX);
 
         if (!changed || Round == null) return;
         for (var row = 0; row * l.MeldColumns < Melds.Length; row++) PlaceMeld(row * l.MeldColumns);

@@ -14,7 +14,7 @@ namespace Zelvane.Game.Table;
 public readonly record struct TableLayout
 {
     /// <summary>The portrait meld table: 1050 wide, three melds a row.</summary>
-    public const float PortraitTableWidth = 1050;
+    public const float PortraitTableWidth = GameScene.TableWidth;
 
     /// <summary>A side column of the wide table (seat tabs, or deck and pile) and the margins round it.</summary>
     public const float SideColumn = 560, Margin = 40;
@@ -64,7 +64,7 @@ public readonly record struct TableLayout
         {
             return new TableLayout
             {
-                Seats = new Vector2(0, 780),
+                Seats = new Vector2(0, GameScene.SeatsY),
                 DeckX = GameScene.DeckX,
                 DiscardX = GameScene.DiscardX,
                 PileY = GameScene.PileY,

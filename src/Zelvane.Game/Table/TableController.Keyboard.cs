@@ -66,6 +66,9 @@ public sealed partial class TableController
     /// <summary>Keys pressed while a card flies for this seat's turn, played in order once it has landed.</summary>
     private readonly List<(Key Key, bool Shift)> keptKeys = new();
 
+    /// <summary>The table's keys pressed this frame (a list kept for reuse).</summary>
+    private readonly List<(Key Key, bool Shift)> pressedNow = new();
+
     /// <summary>Most keys kept over one flight; a key held down longer than that is not a plan.</summary>
     private const int MostKeptKeys = 6;
 
@@ -94,7 +97,13 @@ public sealed partial class TableController
             keptKeys.Clear();
             return;
         }
-        var pressed = TableKeys.Where(keys.WasPressed).Select(k => (k, keys.Shift)).ToList();
+        // Filled again each frame, without a new list: most frames press no key at all.
+        var pressed = pressedNow;
+        pressed.Clear();
+        foreach (var k in TableKeys)
+        {
+            if (keys.WasPressed(k)) pressed.Add((k, keys.Shift));
+        }
         // Enter is the table's only where it begins a turn or adds to a meld; elsewhere it presses the
         // overlay's button, and it is not kept over a flight.
         if (!busy && keys.WasPressed(Key.Enter) && (AwaitingTap || (MeldFocus >= 0 && HasDrawn)))

@@ -114,9 +114,6 @@ public static class Engine
     /// <summary>The next game time at which a timed wait or a tween ends, or a behaviour asked to look again, if any.</summary>
     public static double? NextWakeTime() => Earliest(Earliest(Sequences.NextWakeTime(), Tweens.NextEndTime()), Clock.NextWake);
 
-    /// <summary>The next real time at which something asked to look again (a caret's blink), if any.</summary>
-    public static double? NextRealWakeTime() => Clock.NextRealWake;
-
     private static double? Earliest(double? a, double? b)
     {
         if (a == null) return b;

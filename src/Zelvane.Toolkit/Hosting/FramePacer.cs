@@ -44,7 +44,6 @@ public sealed class FramePacer
         var clock = Engine.Clock;
         double? wait = null;
         if (clock.TimeScale > 0 && Engine.NextWakeTime() is double t) wait = (t - clock.Time) / clock.TimeScale;
-        if (Engine.NextRealWakeTime() is double r) wait = Math.Min(wait ?? double.MaxValue, r - clock.RealTime);
         if (Engine.Input.Focused != null) wait = Math.Min(wait ?? double.MaxValue, InputField.NextBlink(clock.RealTime) - clock.RealTime);
         return wait is double w ? Math.Max(0, w) + Margin : null;
     }

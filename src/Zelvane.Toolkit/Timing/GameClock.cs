@@ -3,10 +3,9 @@ namespace Zelvane.Toolkit;
 /// <summary>Game time, real time, the frame delta and the time scale.</summary>
 public sealed class GameClock
 {
-    // Moments something on screen will change by itself (a message put away, a caret blinking): a host that
-    // sleeps while nothing moves wakes for them.
+    // Moments something on screen will change by itself (a message put away): a host that sleeps while
+    // nothing moves wakes for them.
     private readonly SortedSet<double> wakes = new();
-    private readonly SortedSet<double> realWakes = new();
 
     /// <summary>Seconds of game time since start; stops while <see cref="TimeScale"/> is 0.</summary>
     public double Time { get; private set; }
@@ -33,17 +32,8 @@ public sealed class GameClock
         if (time >= Time) wakes.Add(time);
     }
 
-    /// <summary>The same, in real time (a change that goes on while the game is paused).</summary>
-    public void WakeAfterReal(double realTime)
-    {
-        if (realTime >= RealTime) realWakes.Add(realTime);
-    }
-
     /// <summary>The earliest game time a frame was asked for, if any.</summary>
     internal double? NextWake => wakes.Count > 0 ? wakes.Min : null;
-
-    /// <summary>The earliest real time a frame was asked for, if any.</summary>
-    internal double? NextRealWake => realWakes.Count > 0 ? realWakes.Min : null;
 
     internal void Advance(float realDelta)
     {
@@ -54,7 +44,6 @@ public sealed class GameClock
         Time += DeltaTime;
         // A moment counts as passed on the frame after it: a check written "later than" sees it then.
         while (wakes.Count > 0 && wakes.Min < Time) wakes.Remove(wakes.Min);
-        while (realWakes.Count > 0 && realWakes.Min < RealTime) realWakes.Remove(realWakes.Min);
     }
 
     internal void Reset()
@@ -64,6 +53,5 @@ public sealed class GameClock
         FrameCount = 0;
         TimeScale = 1f;
         wakes.Clear();
-        realWakes.Clear();
     }
 }

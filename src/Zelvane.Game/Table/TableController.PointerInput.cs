@@ -43,7 +43,7 @@ public sealed partial class TableController
                 Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.Match.Seats, Data.IsSolo), seconds);
             }
         }
-        if (TurnPointsText != null) TurnPointsText.Value = TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture);
+        ShowTurnPointsText();
 
         if (UndoShortcutPressed()) PressUndo();
         else if (RedoShortcutPressed()) PressRedo();
@@ -372,4 +372,16 @@ public sealed partial class TableController
     /// <summary>Ctrl+Shift+Z or Ctrl+Y: a step taken back this turn is made again.</summary>
     private static bool RedoShortcutPressed() =>
         Engine.Keyboard.Control && (Engine.Keyboard.WasPressed(Key.Y) || (Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z)));
+
+    /// <summary>The figures the first-meld box shows now, or null before it first shows any.</summary>
+    private (int Points, int ToMeld)? turnPointsShown;
+
+    /// <summary>The first-meld box's "points/needed", written again only when a figure has changed.</summary>
+    private void ShowTurnPointsText()
+    {
+        var figures = (TurnPoints, Rules.PointsToMeld);
+        if (TurnPointsText == null || turnPointsShown == figures) return;
+        turnPointsShown = figures;
+        TurnPointsText.Value = figures.TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + figures.PointsToMeld.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -30,7 +30,25 @@ internal sealed unsafe class FeltLayer : IDisposable
     private RenderTexture2D? backdrop;
 
     /// <summary>A plain panel drawn into the backdrop: its window rectangle, corner radius, fill and outline.</summary>
-    public readonly record struct Piece(Rectangle Dest, float Radius, Color Fill, float OutlineWidth, Color Outline);
+    /// <remarks>
+    /// The panels are compared every frame. Raylib's rectangle and colour are plain structs without an equality
+    /// of their own, where the generated comparison would box them and compare their fields by reflection; the
+    /// fields are compared here directly, with the same result.
+    /// </remarks>
+    public readonly record struct Piece(Rectangle Dest, float Radius, Color Fill, float OutlineWidth, Color Outline)
+    {
+        public bool Equals(Piece other) =>
+            Dest.X.Equals(other.Dest.X) && Dest.Y.Equals(other.Dest.Y) && Dest.Width.Equals(other.Dest.Width) && Dest.Height.Equals(other.Dest.Height)
+            && Radius.Equals(other.Radius) && Same(Fill, other.Fill) && OutlineWidth.Equals(other.OutlineWidth) && Same(Outline, other.Outline);
+
+        public override int GetHashCode() => HashCode.Combine(
+            HashCode.Combine(Dest.X, Dest.Y, Dest.Width, Dest.Height),
+            Radius, Pack(Fill), OutlineWidth, Pack(Outline));
+
+        private static bool Same(Color a, Color b) => Pack(a) == Pack(b);
+
+        private static uint Pack(Color c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+    }
 
     /// <summary>The panels drawn into the backdrop, in order; null while there is none.</summary>
     public IReadOnlyList<Piece>? Backdrop { get; private set; }

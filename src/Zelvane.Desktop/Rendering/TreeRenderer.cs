@@ -28,11 +28,12 @@ internal sealed class TreeRenderer
 
     // The plain panels drawn straight over the felt this frame, before anything else (see FeltLayer.Backdrop),
     // the graphics count when the felt was drawn, the backdrop the felt's copy brought, last frame's panels,
-    // and whether they stayed as they were long enough to be drawn into the backdrop.
+    // and whether they stayed as they were long enough to be drawn into the backdrop. Last frame's panels are
+    // kept only while they are not those of the backdrop (else the list is empty), in a list used again.
     private readonly List<FeltLayer.Piece> overFelt = new();
     private int feltDrawnAt = -1;
     private IReadOnlyList<FeltLayer.Piece>? backdropShown;
-    private List<FeltLayer.Piece>? lastOverFelt;
+    private readonly List<FeltLayer.Piece> lastOverFelt = new();
     private bool bakeNext;
     private bool plainFelt;
 
@@ -69,7 +70,7 @@ internal sealed class TreeRenderer
         sprites.Felt.UseCanvas(fit.Canvas);
         shapes.UseForPlainShapes();
         Walk();
-        if (backdropShown != null && !overFelt.SequenceEqual(backdropShown))
+        if (backdropShown != null && !Same(overFelt, backdropShown))
         {
             // The panels over the felt are no longer those of its backdrop: the frame is drawn again on the plain felt.
             plainFelt = true;
@@ -78,9 +79,21 @@ internal sealed class TreeRenderer
         }
         // Panels that stayed as they were for two frames are drawn into the backdrop with the next frame's felt.
         var baked = sprites.Felt.Backdrop;
-        var same = baked != null && overFelt.SequenceEqual(baked);
-        bakeNext = !same && overFelt.Count > 0 && lastOverFelt != null && overFelt.SequenceEqual(lastOverFelt);
-        lastOverFelt = same ? null : [.. overFelt];
+        var same = baked != null && Same(overFelt, baked);
+        bakeNext = !same && overFelt.Count > 0 && Same(overFelt, lastOverFelt);
+        lastOverFelt.Clear();
+        if (!same) lastOverFelt.AddRange(overFelt);
+    }
+
+    /// <summary>The same panels in the same order (compared by index: no enumerator to allocate each frame).</summary>
+    private static bool Same(List<FeltLayer.Piece> a, IReadOnlyList<FeltLayer.Piece> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!a[i].Equals(b[i])) return false;
+        }
+        return true;
     }
 
     private void Walk()
@@ -99,7 +112,7 @@ internal sealed class TreeRenderer
     private void DrawFelt(Rectangle dest, Color color)
     {
         var felt = sprites.Felt;
-        if (bakeNext && !plainFelt && lastOverFelt != null && felt.CanBake(dest, color))
+        if (bakeNext && !plainFelt && felt.CanBake(dest, color))
         {
             felt.Bake(lastOverFelt, new Vector2(MathF.Round(dest.X), MathF.Round(dest.Y)), PaintPieces);
             bakeNext = false;

@@ -130,7 +130,7 @@ internal static partial class Compare
             $"  {what,-38} {game,8:0.00} {unit} / {bare,8:0.00} {unit} = {ratio:0.00}{verdict}"));
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
@@ -144,7 +144,7 @@ internal static partial class Compare
     }
 
     /// <summary>An IL assembly, run by dotnet (else a native executable, run as it is).</summary>
-    private static bool IsIl(string program) => program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+    internal static bool IsIl(string program) => program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether the assembly carries native code made ahead of time beside its IL.</summary>
     private static bool IsPrecompiled(string assembly)
@@ -175,15 +175,21 @@ internal static partial class Compare
     /// <summary>Runs the program named first in <paramref name="args"/> with the rest (an IL assembly through dotnet).</summary>
     private static string RunProgram(string[] args, out bool ok)
     {
-        var il = IsIl(args[0]);
-        var info = new ProcessStartInfo(il ? "dotnet" : args[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in il ? args : args[1..]) info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException(info.FileName + " did not start");
+        using var process = Start(args);
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         ok = process.ExitCode == 0;
         return stdout + stderr.Result;
+    }
+
+    /// <summary>Starts the program named first in <paramref name="args"/> with the rest, its output redirected.</summary>
+    internal static Process Start(string[] args)
+    {
+        var il = IsIl(args[0]);
+        var info = new ProcessStartInfo(il ? "dotnet" : args[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in il ? args : args[1..]) info.ArgumentList.Add(a);
+        return Process.Start(info) ?? throw new InvalidOperationException(info.FileName + " did not start");
     }
 
     [GeneratedRegex(@"whole process CPU ([0-9.]+) ms")]

@@ -34,8 +34,8 @@ internal static class Idle
             }
             Console.WriteLine();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle CPU, medians of {runs} runs of {seconds} s after {settle} s left alone (per cent of one core; goal under 3 %):"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  menu                               {Median(m),6:0.00} %"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  table waiting for the player's move {Median(t),6:0.00} %"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  menu                               {Compare.Median(m),6:0.00} %"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  table waiting for the player's move {Compare.Median(t),6:0.00} %"));
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
@@ -52,10 +52,7 @@ internal static class Idle
     /// <summary>Per cent of one core the program used over the seconds after it settled.</summary>
     private static double Measure(string[] args, int seconds, int settle)
     {
-        var il = args[0].EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var info = new ProcessStartInfo(il ? "dotnet" : args[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in il ? args : args[1..]) info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException(info.FileName + " did not start");
+        using var process = Compare.Start(args);
         // The game's lines are read (and dropped) so that it never waits on a full pipe.
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -78,11 +75,5 @@ internal static class Idle
             if (!process.HasExited) process.Kill();
             process.WaitForExit();
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

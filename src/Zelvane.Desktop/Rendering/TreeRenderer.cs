@@ -65,8 +65,10 @@ internal sealed class TreeRenderer
         box = fit;
         pixel = fit.Scale;
         sprites.UseScale(pixel);
-        sprites.UseFourColour(Zelvane.Game.Preferences.CardColours.FourColour);
-        layouts.Scale = Zelvane.Game.Preferences.InterfaceScale.Factor;
+        // The settings are read where the window's picture hash reads them, so the two never disagree.
+        var (fourColour, interfaceScale) = Settings;
+        sprites.UseFourColour(fourColour);
+        layouts.Scale = interfaceScale;
         sprites.Felt.UseCanvas(fit.Canvas);
         shapes.UseForPlainShapes();
         Walk();

@@ -96,7 +96,7 @@ public sealed class AdvancedOpponent : IOpponent
     /// </summary>
     private bool HoldsBack()
     {
-        if ((Opened && Environment.GetEnvironmentVariable("ZK_HOLDOPEN") != "1") || Rules.TurnsToMeld >= View.Turn) return false;
+        if (Opened || Rules.TurnsToMeld >= View.Turn) return false;
         for (var s = 0; s < View.Seats; s++)
         {
             if (s != View.Seat && View.HandCount(s) < HoldWhileOthersHold) return false;

@@ -239,9 +239,14 @@ public sealed class AdvancedOpponent : IOpponent
     }
 
     /// <summary>The first table meld the card fits (or whose joker it wins back), or -1.</summary>
-    private int FitsTable(PlayingCard c, bool winBackOnly = false)
+    private int FitsTable(PlayingCard c, bool winBackOnly = false) => TableSlotFor(View.Melds, c, winBackOnly);
+
+    /// <summary>
+    /// The first of the <paramref name="melds"/> whose joker the card wins back, else (unless
+    /// <paramref name="winBackOnly"/>) the first it fits: at an end of a run or as the missing suit of a set; -1 if none.
+    /// </summary>
+    internal static int TableSlotFor(IReadOnlyList<MeldSlot> melds, PlayingCard c, bool winBackOnly = false)
     {
-        var melds = View.Melds;
         for (var s = 0; s < melds.Count; s++)
         {
             var m = melds[s].Cards;

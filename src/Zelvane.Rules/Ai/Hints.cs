@@ -98,7 +98,7 @@ public static class Hints
         }
         var (melded, shortOf) = HandMelds(round, memory);
         bool Allowed(int i) => round.Check(Move.Discard(i)) == Refusal.None;
-        bool FitsTable(int i) => !hand[i].IsJoker && TableTakes(round, hand[i]);
+        bool FitsTable(int i) => !hand[i].IsJoker && AdvancedOpponent.TableSlotFor(round.Melds, hand[i]) >= 0;
         var choice = ranked.Where(Allowed).OrderBy(i => (melded.Contains(hand[i].Serial) ? 2 : 0) + (FitsTable(i) ? 1 : 0) + (hand[i].IsJoker ? 4 : 0))
             .Cast<int?>().FirstOrDefault();
         return choice is int at ? new Hint(HintKind.Discard, new[] { at }, Points: shortOf) : Hint.None;
@@ -128,26 +128,6 @@ public static class Hints
         var needs = round.Rules.PointsToMeld;
         var shortOf = !opened && needs > 0 && points > 0 && round.TurnPoints + points < needs ? round.TurnPoints + points : 0;
         return (serials, shortOf);
-    }
-
-    /// <summary>A meld on the table takes the card: at an end of a run, the missing suit of a set, or in a joker's place.</summary>
-    private static bool TableTakes(RoundState round, PlayingCard c)
-    {
-        foreach (var slot in round.Melds)
-        {
-            var m = slot.Cards;
-            if (!slot.InUse || m.Count < 3) continue;
-            if (MeldCheck.JokerStandingFor(m, c) >= 0) return true;
-            if (slot.Kind == MeldKind.Set)
-            {
-                if (m.Count < 4 && m[0].Rank == c.Rank && m.All(x => x.Suit != c.Suit)) return true;
-            }
-            else if (m[0].Suit == c.Suit && ((int)c.Rank == (int)m[0].Rank - 1 || (int)c.Rank == (int)m[^1].Rank + 1))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>

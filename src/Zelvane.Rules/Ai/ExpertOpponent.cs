@@ -203,7 +203,6 @@ public sealed class ExpertOpponent : IOpponent
     {
         RoundState? best = null;
         var bestScore = int.MinValue;
-        var finder = memory.Finder;
         for (var k = 0; k < Candidates; k++)
         {
             var world = view.Sample(new DealRandom(deal + k * 7_919L), known);
@@ -211,9 +210,8 @@ public sealed class ExpertOpponent : IOpponent
             for (var s = 0; s < world.Seats; s++)
             {
                 if (s == view.Seat) continue;
-                var opened = world.FirstMeldDone(s);
-                var laid = finder.Score(world.Hand(s).Select(c => c.PileId), world.Rules, !world.Rules.NoJokersInTheFirstMeld || opened) / MeldFinder.CardWeight;
-                score += opened ? -laid : laid;
+                var laid = Layable(world, s);
+                score += world.FirstMeldDone(s) ? -laid : laid;
             }
             if (score > bestScore)
             {
@@ -277,12 +275,7 @@ public sealed class ExpertOpponent : IOpponent
     /// </summary>
     private double Standing(RoundState round, int seat)
     {
-        int Left(int s)
-        {
-            var hand = round.Hand(s);
-            var opened = round.FirstMeldDone(s);
-            return hand.Count - memory.Finder.Score(hand.Select(c => c.PileId), round.Rules, !round.Rules.NoJokersInTheFirstMeld || opened) / MeldFinder.CardWeight;
-        }
+        int Left(int s) => round.Hand(s).Count - Layable(round, s);
         var mine = Left(seat);
         var best = int.MaxValue;
         for (var s = 0; s < round.Seats; s++)
@@ -291,6 +284,10 @@ public sealed class ExpertOpponent : IOpponent
         }
         return Math.Clamp(0.5 + 0.1 * (best - mine), 0.05, 0.95);
     }
+
+    /// <summary>How many cards of the seat's hand its best split into melds lays.</summary>
+    private int Layable(RoundState round, int seat) =>
+        memory.Finder.Score(round.Hand(seat).Select(c => c.PileId), round.Rules, !round.Rules.NoJokersInTheFirstMeld || round.FirstMeldDone(seat)) / MeldFinder.CardWeight;
 
     /// <summary>A random source that leaves every shuffle as it is.</summary>
     private sealed class InOrder : IRandom

@@ -115,16 +115,7 @@ public sealed class RoundTally(SelfPlayOptions options)
         var n = counts.Values.Sum();
         if (n == 0) return new SimulateCommand.TurnTimes(0, 0, 0, 0);
         var sorted = counts.OrderBy(kv => kv.Key).ToList();
-        double At(double share)
-        {
-            var rank = (int)Math.Min(n - 1, Math.Floor(share * n));
-            foreach (var (value, count) in sorted)
-            {
-                if (rank < count) return value / 10.0;
-                rank -= count;
-            }
-            return sorted[^1].Key / 10.0;
-        }
+        double At(double share) => ValueAt(sorted, (int)Math.Min(n - 1, Math.Floor(share * n))) / 10.0;
         return new SimulateCommand.TurnTimes(n, At(0.5), At(0.99), sorted[^1].Key / 10.0);
     }
 
@@ -134,17 +125,20 @@ public sealed class RoundTally(SelfPlayOptions options)
         var n = counts.Values.Sum();
         if (n == 0) return new SimulateCommand.Spread(0, 0, 0);
         var sorted = counts.OrderBy(kv => kv.Key).ToList();
-        int At(int rank)
-        {
-            foreach (var (value, count) in sorted)
-            {
-                if (rank < count) return value;
-                rank -= count;
-            }
-            return sorted[^1].Key;
-        }
+        int At(int rank) => ValueAt(sorted, rank);
         var median = n % 2 == 1 ? At(n / 2) : (At(n / 2 - 1) + At(n / 2)) / 2.0;
         var mean = sorted.Sum(kv => (double)kv.Key * kv.Value) / n;
         return new SimulateCommand.Spread(median, sorted[^1].Key, Math.Round(mean, 2));
+    }
+
+    /// <summary>The value at <paramref name="rank"/> (from 0) of values given as how many times each came, sorted by value.</summary>
+    private static int ValueAt(List<KeyValuePair<int, int>> sorted, int rank)
+    {
+        foreach (var (value, count) in sorted)
+        {
+            if (rank < count) return value;
+            rank -= count;
+        }
+        return sorted[^1].Key;
     }
 }

@@ -322,7 +322,7 @@ public sealed class AdvancedOpponent : IOpponent
     internal List<(int Position, double Value)> RankDiscards()
     {
         var hand = View.Hand;
-        var unseen = Unseen();
+        var unseen = PileWatch.Unseen(View);
         var ids = HandIds();
         var next = (View.Seat + 1) % View.Seats;
         var watched = PileWatch.Held(View);
@@ -404,17 +404,6 @@ public sealed class AdvancedOpponent : IOpponent
         if (points >= Rules.PointsToMeld) return 300;
         // Short of it: every point the melds still lack counts, and a high card thrown counts against.
         return -4.0 * (Rules.PointsToMeld - points) - 3.0 * thrown.Points;
-    }
-
-    /// <summary>How many of each card the seat has not seen: the decks, less its hand, the table and the pile.</summary>
-    private int[] Unseen()
-    {
-        var left = new int[52];
-        Array.Fill(left, View.Decks);
-        foreach (var c in View.Hand) if (!c.IsJoker) left[c.Id]--;
-        foreach (var m in View.Melds) foreach (var c in m.Cards) if (!c.IsJoker) left[c.Id]--;
-        foreach (var id in View.Pile) if (!CardId.IsJoker(id)) left[id]--;
-        return left;
     }
 
     /// <summary>What the cards left outside melds promise: pairs and near runs, by the cards still to come that complete them.</summary>

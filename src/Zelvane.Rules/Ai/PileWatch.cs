@@ -27,16 +27,7 @@ internal static class PileWatch
         }
 
         // What is in sight leaves room for so many of each kind in the hidden hands.
-        var room = new int[53];
-        var decks = view.Decks;
-        for (var k = 0; k < 52; k++) room[k] = decks;
-        room[Jokers] = view.Rules.Jokers;
-        foreach (var c in view.Hand) room[c.IsJoker ? Jokers : c.Id]--;
-        foreach (var m in view.Melds)
-        {
-            foreach (var c in m.Cards) room[c.IsJoker ? Jokers : c.Id]--;
-        }
-        foreach (var id in view.Pile) room[CardId.IsJoker(id) ? Jokers : id]--;
+        var room = Unseen(view);
         for (var k = 0; k < 53; k++)
         {
             var left = Math.Max(0, room[k]);
@@ -48,5 +39,23 @@ internal static class PileWatch
             }
         }
         return held;
+    }
+
+    /// <summary>
+    /// How many of each kind of card the seat has not seen (jokers at <see cref="Jokers"/>): the decks, less
+    /// its hand, the table and the pile.
+    /// </summary>
+    public static int[] Unseen(SeatView view)
+    {
+        var left = new int[53];
+        Array.Fill(left, view.Decks, 0, 52);
+        left[Jokers] = view.Rules.Jokers;
+        foreach (var c in view.Hand) left[c.IsJoker ? Jokers : c.Id]--;
+        foreach (var m in view.Melds)
+        {
+            foreach (var c in m.Cards) left[c.IsJoker ? Jokers : c.Id]--;
+        }
+        foreach (var id in view.Pile) left[CardId.IsJoker(id) ? Jokers : id]--;
+        return left;
     }
 }

@@ -74,8 +74,7 @@ public sealed class AdvancedOpponent : IOpponent
         if (Rules.TurnsToMeld >= View.Turn) return false;
         var fitsTable = Opened && !CardId.IsJoker(top) && FitsTable(PlayingCard.FromId(top)) >= 0;
         // A card with no card of its rank and none of its suit near it in the hand joins no meld of it.
-        if (!CardId.IsJoker(top) && !View.Hand.Any(c => !c.IsJoker && (c.Id % 13 == top % 13 || (c.Id / 13 == top / 13 && Math.Abs(c.Id % 13 - top % 13) <= 2))))
-            return fitsTable;
+        if (!CardId.IsJoker(top) && !NearHand(View.Hand, top)) return fitsTable;
         var hand = HandIds();
         var before = finder.Score(hand, Rules, JokersAllowed);
         hand.Add(top);
@@ -85,6 +84,18 @@ public sealed class AdvancedOpponent : IOpponent
         var canLay = Opened || melds.Sum(m => m.Points) >= Rules.PointsToMeld;
         if (Rules.MeldFromDiscard) return (laysMore && canLay) || fitsTable;
         return laysMore || fitsTable || (CardId.IsJoker(top) && JokersAllowed);
+    }
+
+    /// <summary>A plain card of the hand has the rank of the card <paramref name="id"/>, or its suit within two ranks of it.</summary>
+    internal static bool NearHand(IReadOnlyList<PlayingCard> hand, int id)
+    {
+        foreach (var c in hand)
+        {
+            if (c.IsJoker) continue;
+            if (c.Id % 13 == id % 13) return true;
+            if (c.Id / 13 == id / 13 && Math.Abs(c.Id % 13 - id % 13) <= 2) return true;
+        }
+        return false;
     }
 
     // ---- laying -----------------------------------------------------------------------------------

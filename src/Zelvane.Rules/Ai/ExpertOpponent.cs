@@ -87,13 +87,7 @@ public sealed class ExpertOpponent : IOpponent
     /// <summary>The card could join the hand's cards, a meld on the table, or is a joker.</summary>
     private static bool Related(SeatView view, int top)
     {
-        if (CardId.IsJoker(top)) return true;
-        foreach (var c in view.Hand)
-        {
-            if (c.IsJoker) continue;
-            if (c.Id % 13 == top % 13) return true;
-            if (c.Id / 13 == top / 13 && Math.Abs(c.Id % 13 - top % 13) <= 2) return true;
-        }
+        if (CardId.IsJoker(top) || AdvancedOpponent.NearHand(view.Hand, top)) return true;
         foreach (var m in view.Melds)
         {
             if (!m.InUse || m.Cards.Count == 0) continue;

@@ -73,9 +73,9 @@ public static class GameBoot
 
     /// <summary>Fills the match record for a new match, as the menu does before it opens the table.</summary>
     /// <param name="openingSeat">The seat that opens the first round; by default the one that would have opened the next round.</param>
-    public static Data PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null, int? openingSeat = null)
+    public static MatchHolder PrepareMatch(bool solo, int seats, IReadOnlyList<string>? names = null, int? openingSeat = null)
     {
-        var data = Data.Ensure();
+        var data = MatchHolder.Ensure();
         data.IsSolo = solo;
         data.NewMatch(Math.Clamp(seats, 2, 4), openingSeat);
         for (var i = 0; i < 4; i++)

@@ -38,7 +38,7 @@ public sealed class SavedMatch
     public sealed record SavedRound(int[] Score, int Winner, long Deal);
 
     /// <summary>What the match record holds now, with the round at its last move (null between rounds).</summary>
-    public static SavedMatch Of(Data data, RoundState? round, Level level) => new()
+    public static SavedMatch Of(MatchHolder data, RoundState? round, Level level) => new()
     {
         Version = CurrentVersion,
         Id = data.MatchId,
@@ -105,7 +105,7 @@ public sealed class SavedMatch
     private static bool IsCard(int id) => id is >= 0 and < 52 || (id > 52 && id <= Math.Max(CardId.PlainJoker(1), CardId.FirstJoker - 1 + HouseRules.JokersRule.Max));
 
     /// <summary>Puts the match back into the match record (after <see cref="Check"/>); the table's next load plays the round.</summary>
-    public void Restore(Data data, RoundState? round)
+    public void Restore(MatchHolder data, RoundState? round)
     {
         // The totals and last penalties are the sums and the last of the rounds kept (Check says so).
         var match = MatchRecord.Resume(Seats, PlayerToStart, MaxScore, Rounds.Select(r => new ScoredRound(r.Score, r.Winner, r.Deal)), Results.Select(r => r.Cards).ToList());

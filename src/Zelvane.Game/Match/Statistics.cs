@@ -76,7 +76,7 @@ public sealed class Statistics : Behaviour
     /// number of rounds (the average per round is the one over the other), and move the winning streak.
     /// </summary>
     /// <returns>False when the match was counted already (by its id): it is then not counted again.</returns>
-    public static bool RecordMatchEnd(Data data, bool seat0AmongWinners)
+    public static bool RecordMatchEnd(MatchHolder data, bool seat0AmongWinners)
     {
         if (Engine.Prefs.GetString(CountedMatchKey) == data.MatchId) return false;
         Engine.Prefs.SetString(CountedMatchKey, data.MatchId);
@@ -108,7 +108,7 @@ public sealed class Statistics : Behaviour
     }
 
     /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>
-    public static void RecordRoundEnd(Data data)
+    public static void RecordRoundEnd(MatchHolder data)
     {
         if (!data.IsSolo || data.Match.Rounds.Count == 0 || data.Match.Rounds[^1].Winner != 0) return;
         Add(Key("roundsWon", data.Match.Seats, true), 1);
@@ -136,7 +136,7 @@ public sealed class Statistics : Behaviour
     /// <summary>A percentage with one decimal: "66.7 %", in French "66,7 %" with a space that does not break.</summary>
     public static string FormatPercent(float value) => FormatDecimal(value) + (Speaks.MarkSpace.Length > 0 ? Speaks.MarkSpace : " ") + "%";
 
-    private static TextTable Speaks => Data.Instance?.CurrentLanguage ?? TextTable.English;
+    private static TextTable Speaks => MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
 
     // ---- the screen ----------------------------------------------------------------------------------
 

@@ -101,7 +101,7 @@ public sealed class Options : Behaviour
     protected override void Update()
     {
         // A change of language renames the seats the player has not named, in the fields as in the match.
-        var language = Data.Instance?.CurrentLanguage ?? TextTable.English;
+        var language = MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
         if (namesLanguage != null && language != namesLanguage) ShowNames();
     }
 
@@ -115,9 +115,9 @@ public sealed class Options : Behaviour
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
             var name = HouseRules.PlayerName(seat, fallback);
             fields[seat].SetValueWithoutNotify(name);
-            if (Data.Instance != null) Data.Instance.PlayerNames[seat] = name;
+            if (MatchHolder.Instance != null) MatchHolder.Instance.PlayerNames[seat] = name;
         }
-        namesLanguage = Data.Instance?.CurrentLanguage ?? TextTable.English;
+        namesLanguage = MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
     }
 
     // ---- tabs ----------------------------------------------------------------------------------
@@ -221,7 +221,7 @@ public sealed class Options : Behaviour
     public void SetLanguage(string code)
     {
         LanguageChoice.Set(code);
-        Data.Instance?.ApplyLanguageChoice();
+        MatchHolder.Instance?.ApplyLanguageChoice();
         ShowLanguage();
     }
 

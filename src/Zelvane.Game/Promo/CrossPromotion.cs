@@ -90,7 +90,7 @@ public sealed partial class CrossPromotion : Behaviour
     {
         get
         {
-            if (Data.Instance != null) return Data.Instance.CurrentLanguage == TextTable.French;
+            if (MatchHolder.Instance != null) return MatchHolder.Instance.CurrentLanguage == TextTable.French;
             var s = Engine.Device.SystemLanguage;
             const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
             return s.StartsWith("French", IgnoreCase) || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase);

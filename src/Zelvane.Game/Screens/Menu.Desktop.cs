@@ -123,7 +123,7 @@ public sealed partial class Menu
     {
         if (blockInput) return;
         PutAway();
-        Rules.Instance?.ShowRules();
+        RulesScreen.Instance?.ShowRules();
         ShowArrow(3);
         ShowPanel(3);
     }

@@ -30,7 +30,7 @@ public sealed partial class Menu
     private void LookForSave()
     {
         Saved = MatchStore.Current?.Look();
-        Data.HasSave = Saved?.Found == SaveFound.Match;
+        Holder.HasSave = Saved?.Found == SaveFound.Match;
         newGameAlone = ButtonNew.AnchoredPosition;
         ShowSave();
         SaveNotice.SetActive(Saved?.Found is SaveFound.Unusable or SaveFound.InUse);
@@ -43,8 +43,8 @@ public sealed partial class Menu
 
     private void ShowSave()
     {
-        ButtonContinue.SetActive(Data.HasSave);
-        if (Data.HasSave)
+        ButtonContinue.SetActive(Holder.HasSave);
+        if (Holder.HasSave)
         {
             ButtonContinue.AnchoredPosition = ContinueFirst;
             ButtonNew.AnchoredPosition = NewGameSecond;
@@ -58,15 +58,15 @@ public sealed partial class Menu
     /// <summary>Continue: the saved match goes back into the match record and its table opens as it was left.</summary>
     public void ContinueGame()
     {
-        if (blockInput || Saved?.Match is not SavedMatch match || !Data.HasSave) return;
-        match.Restore(Data, Saved.Round);
+        if (blockInput || Saved?.Match is not SavedMatch match || !Holder.HasSave) return;
+        match.Restore(Holder, Saved.Round);
         StartGame();
     }
 
     /// <summary>New Game over a saved match: asks first.</summary>
     private bool AskBeforeNewGame()
     {
-        if (!Data.HasSave) return false;
+        if (!Holder.HasSave) return false;
         NewOverSavedPanel.SetActive(true);
         NewOverSavedAnim?.Restart();
         return true;
@@ -77,7 +77,7 @@ public sealed partial class Menu
     {
         NewOverSavedPanel.SetActive(false);
         MatchStore.Current?.Remove();
-        Data.HasSave = false;
+        Holder.HasSave = false;
         Saved = null;
         ShowSave();
         NewGame();

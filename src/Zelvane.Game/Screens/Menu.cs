@@ -44,7 +44,7 @@ public sealed partial class Menu : Behaviour
     public PreparedAnimation Fade { get; set; } = null!;
 
     /// <summary>The opening animation of each popup, by popup index.</summary>
-    public PreparedAnimation[] Holder { get; set; } = Array.Empty<PreparedAnimation>();
+    public PreparedAnimation[] PanelAnimations { get; set; } = Array.Empty<PreparedAnimation>();
 
     /// <summary>The side menu: forwards opens it, backwards closes it.</summary>
     public PreparedAnimation MenuHolder { get; set; } = null!;
@@ -82,7 +82,7 @@ public sealed partial class Menu : Behaviour
     public int Current => current;
     public bool OptionActive => optionActive;
 
-    private static Data Data => Data.Instance!;
+    private static MatchHolder Holder => MatchHolder.Instance!;
 
     protected override void Start()
     {
@@ -104,8 +104,8 @@ public sealed partial class Menu : Behaviour
         // start, and then with a chance of one in five, until the player has rated or asked never to be
         // asked again.
         var draw = Engine.Rng.Range(0, 5);
-        var afterMatch = Data.FinishedMatchSinceMenu;
-        Data.FinishedMatchSinceMenu = false;
+        var afterMatch = Holder.FinishedMatchSinceMenu;
+        Holder.FinishedMatchSinceMenu = false;
         if (draw == 2 && prefs.GetInt(NotFirstGameKey) == 1)
         {
             if (prefs.GetInt(RatedKey) == 0 && afterMatch) ChangePopup(4);
@@ -118,9 +118,9 @@ public sealed partial class Menu : Behaviour
         if (IsTablet) StatsRect.AnchoredPosition = new Vector3(-120, 100, StatsRect.AnchoredPosition.Z);
         GameBoot.Quitting += OnApplicationQuit;
         // Ctrl+N at the table: the new match is set up here.
-        if (Data.NewMatchAsked)
+        if (Holder.NewMatchAsked)
         {
-            Data.NewMatchAsked = false;
+            Holder.NewMatchAsked = false;
             NewGame();
         }
     }
@@ -181,7 +181,7 @@ public sealed partial class Menu : Behaviour
     private IEnumerator Tween(float value)
     {
         blockInput = true;
-        if (value == 1 && current >= 0 && current < Holder.Length) Holder[current].Restart();
+        if (value == 1 && current >= 0 && current < PanelAnimations.Length) PanelAnimations[current].Restart();
         yield return Wait.Seconds(Duration * value);
         blockInput = false;
     }
@@ -240,7 +240,7 @@ public sealed partial class Menu : Behaviour
     public void RulesButton()
     {
         if (blockInput) return;
-        Rules.Instance?.ShowRules();
+        RulesScreen.Instance?.ShowRules();
         ShowArrow(3);
         MenuButtonInGame();
         ShowPanel(3);
@@ -301,7 +301,7 @@ public sealed partial class Menu : Behaviour
     public void SoloButton(bool isSolo)
     {
         if (blockInput) return;
-        Data.IsSolo = isSolo;
+        Holder.IsSolo = isSolo;
         LayoutPlayersPopup?.Invoke(isSolo);
         ChangePopup(1);
     }
@@ -314,12 +314,12 @@ public sealed partial class Menu : Behaviour
         // The match is made new even while the menu is blocked (at the table it has).
         if (blockInput)
         {
-            Data.NewMatch(Data.Match.Seats);
+            Holder.NewMatch(Holder.Match.Seats);
             return;
         }
-        Data.NewMatch(amount);
-        Statistics.RecordMatchStarted(amount, Data.IsSolo);
-        if (Data.IsSolo)
+        Holder.NewMatch(amount);
+        Statistics.RecordMatchStarted(amount, Holder.IsSolo);
+        if (Holder.IsSolo)
         {
             StartGame();
             return;
@@ -339,9 +339,9 @@ public sealed partial class Menu : Behaviour
             var field = row.GetComponent<InputField>()!;
             // A seat the match record has no name for yet shows the name the seat would have in solo play.
             // A direction name follows the language of the moment, as it does in solo play.
-            var given = Data.PlayerNames[i];
+            var given = Holder.PlayerNames[i];
             var name = string.IsNullOrWhiteSpace(given) || HouseRules.IsDirectionName(i, given) ? StoredName(i) : given;
-            Data.PlayerNames[i] = name;
+            Holder.PlayerNames[i] = name;
             field.Placeholder = name;
             field.Value = name;
             field.EndEdit += _ => ChangePlayerName();
@@ -377,11 +377,11 @@ public sealed partial class Menu : Behaviour
         if (blockInput) return;
         NameHolder ??= Engine.Scenes.FindAny("Name Holder");
         var rows = NameRows;
-        for (var index = 0; index < Data.Match.Seats && index < rows.Count; index++)
+        for (var index = 0; index < Holder.Match.Seats && index < rows.Count; index++)
         {
             var text = rows[index].GetComponent<InputField>()?.Value ?? "";
             // A cleared field keeps the seat's name: a seat is never nameless on the table.
-            if (!string.IsNullOrWhiteSpace(text)) Data.PlayerNames[index] = text;
+            if (!string.IsNullOrWhiteSpace(text)) Holder.PlayerNames[index] = text;
         }
     }
 
@@ -389,7 +389,7 @@ public sealed partial class Menu : Behaviour
     {
         if (blockInput) return;
         scene = GameScene.Name;
-        Data.PlayingTheGame = true;
+        Holder.PlayingTheGame = true;
         StartSequence(SceneLoad());
     }
 
@@ -436,10 +436,10 @@ public sealed partial class Menu : Behaviour
 
     private void CloseRating()
     {
-        if (Holder.Length > RatePopup)
+        if (PanelAnimations.Length > RatePopup)
         {
-            Holder[RatePopup].Restart();
-            Holder[RatePopup].PlayBackward();
+            PanelAnimations[RatePopup].Restart();
+            PanelAnimations[RatePopup].PlayBackward();
         }
         ShowPopup(RatePopup, false);
     }

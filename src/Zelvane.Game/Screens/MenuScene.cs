@@ -44,7 +44,7 @@ public static partial class MenuScene
 
     public static void Build()
     {
-        var data = Data.Ensure();
+        var data = MatchHolder.Ensure();
         var canvas = UiKit.Canvas();
 
         var managers = canvas.AddChild("Managers");
@@ -214,7 +214,7 @@ public static partial class MenuScene
 
     // ---- options -----------------------------------------------------------------------------------
 
-    private static CanvasGroup BuildOptionsPanel(Node center, Menu menu, Data data)
+    private static CanvasGroup BuildOptionsPanel(Node center, Menu menu, MatchHolder data)
     {
         var group = PanelRoot(center, "Options Panel", "settings");
         var card = PanelCard(group.Node, "Options Rect", 0.25f);
@@ -322,12 +322,12 @@ public static partial class MenuScene
     {
         var group = PanelRoot(parent, "Rules Panel", "rules");
         var card = PanelCard(group.Node, "Rules Rect", 0.25f);
-        var rules = card.AddComponent<Rules>();
+        var rules = card.AddComponent<RulesScreen>();
 
         var tabs = Tabs(card);
-        rules.RulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, Rules.RulesY, "rules", rules.ShowRules);
-        rules.ScoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, Rules.ScoreY, "", rules.ShowPoints, PointsTabWord);
-        rules.KeysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, Rules.KeysY, "keys", rules.ShowKeys);
+        rules.RulesButton = TabButton(tabs, "Rules Tab", Options.SelectedX, RulesScreen.RulesY, "rules", rules.ShowRules);
+        rules.ScoreButton = TabButton(tabs, "Score Tab", Options.UnselectedX, RulesScreen.ScoreY, "", rules.ShowPoints, PointsTabWord);
+        rules.KeysButton = TabButton(tabs, "Keys Tab", Options.UnselectedX, RulesScreen.KeysY, "keys", rules.ShowKeys);
         Heading(card, (rules.RulesButton, "rules"), (rules.ScoreButton, "points_calculation"), (rules.KeysButton, "keys"));
 
         // The reading area: its edges are offsets from the card's centre; French pages get a taller one.
@@ -342,7 +342,7 @@ public static partial class MenuScene
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, Rules.RulesHeight);
+        content.SizeDelta = new Vector2(0, RulesScreen.RulesHeight);
         var scroll = area.AddComponent<ScrollView>();
         scroll.Content = content;
         var textNode = content.AddChild("Rules Text");
@@ -351,7 +351,7 @@ public static partial class MenuScene
         textNode.OffsetMin = new Vector2(34, 30);
         textNode.OffsetMax = new Vector2(-34, -34);
         var text = textNode.AddComponent<Text>();
-        text.FontSize = Rules.TextSize;
+        text.FontSize = RulesScreen.TextSize;
         text.LineSpacing = 1.3f;
         text.Alignment = TextAlign.TopLeft;
         text.BestFit = false;
@@ -598,7 +598,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A seat's name: its direction on the left, the field on the right.</summary>
-    private static InputField NameField(Node content, int seat, Data data, ref float y)
+    private static InputField NameField(Node content, int seat, MatchHolder data, ref float y)
     {
         const float Height = 140;
         var row = Row(content, "Seat Name " + seat, y, Height);
@@ -737,7 +737,7 @@ public static partial class MenuScene
 
     // ---- popups ------------------------------------------------------------------------------------
 
-    private static void BuildPopups(Node canvas, Menu menu, Data data)
+    private static void BuildPopups(Node canvas, Menu menu, MatchHolder data)
     {
         var popups = new Node[4];
         var anims = new PreparedAnimation[4];
@@ -818,7 +818,7 @@ public static partial class MenuScene
         never.Node.AddComponent<Button>().AddListener(menu.RateNever);
 
         menu.Popup = popups;
-        menu.Holder = anims;
+        menu.PanelAnimations = anims;
     }
 
     /// <summary>The room of the heading over the level rows of the solo popup.</summary>
@@ -927,7 +927,7 @@ public static partial class MenuScene
 
     /// <summary>A text of the menu's own, in the language of the match record.</summary>
     private static Action Own(string english, string french) => () =>
-        Language.Text = Data.Instance?.CurrentLanguage == TextTable.French ? french : english;
+        Language.Text = MatchHolder.Instance?.CurrentLanguage == TextTable.French ? french : english;
 
     private static string Lookup(string key) => Language.GetChangedText(key);
 
@@ -935,7 +935,7 @@ public static partial class MenuScene
     private static float LinesHeight(string text, float width, float size, int maxLines, float averageLetter = 0.47f)
     {
         var one = size * 1.15f;
-        var h = Rules.EstimateHeight(text, width, size, 1.15f, averageLetter) + 6;
+        var h = RulesScreen.EstimateHeight(text, width, size, 1.15f, averageLetter) + 6;
         return Math.Clamp(h, one + 6, size + (maxLines - 1) * size * 1.15f + 6);
     }
 }

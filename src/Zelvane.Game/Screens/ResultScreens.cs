@@ -36,12 +36,12 @@ public static class ResultScreens
     private static readonly ColorF Muted = new(0.96f, 0.91f, 0.76f, 0.62f);
     private static readonly ColorF DefeatRed = ColorF.Hex("#E8837B");
 
-    public static ScoreManager Build(Node canvas)
+    public static ResultPanel Build(Node canvas)
     {
-        var data = Data.Ensure();
+        var data = MatchHolder.Ensure();
         var seats = Math.Clamp(data.Match.Seats, 2, 4);
         var root = UiKit.Stretch(canvas.AddChild("Result Screens"));
-        var sm = root.AddComponent<ScoreManager>();
+        var sm = root.AddComponent<ResultPanel>();
         sm.TwoStepScreenshotName = "zelvane-scores.png";
 
         BuildScoresButton(canvas, sm);
@@ -70,7 +70,7 @@ public static class ResultScreens
 
     // ---- the scores button of the top bar -----------------------------------------------------------
 
-    private static void BuildScoresButton(Node canvas, ScoreManager sm)
+    private static void BuildScoresButton(Node canvas, ResultPanel sm)
     {
         var top = canvas.Find("Top Bar");
         if (top == null) return;
@@ -81,7 +81,7 @@ public static class ResultScreens
 
     // ---- the panel -----------------------------------------------------------------------------------
 
-    private static void BuildPanel(Node root, ScoreManager sm, int seats)
+    private static void BuildPanel(Node root, ResultPanel sm, int seats)
     {
         var panel = UiKit.Place(root.AddChild("Score Panel"), PanelX, PanelY, PanelW, PanelH);
         var group = panel.AddComponent<CanvasGroup>();
@@ -101,8 +101,8 @@ public static class ResultScreens
 
         // The tabs come before the card, so the card covers their inner ends.
         var tabs = UiKit.Place(panel.AddChild("Tabs"), -95, 600, 0, 0);
-        sm.ButtonResult = Tab(tabs, "Result Tab", ScoreManager.TabChosenX, 72, "result", sm.ResultButton, sm.TabChosenColor);
-        sm.ButtonScore = Tab(tabs, "Score Tab", ScoreManager.TabAsideX, -72, "score", sm.ScoreButton, sm.TabAsideColor);
+        sm.ButtonResult = Tab(tabs, "Result Tab", ResultPanel.TabChosenX, 72, "result", sm.ResultButton, sm.TabChosenColor);
+        sm.ButtonScore = Tab(tabs, "Score Tab", ResultPanel.TabAsideX, -72, "score", sm.ScoreButton, sm.TabAsideColor);
 
         var card = UiKit.Panel(panel, "Card", 0, 0, PanelW, PanelH, CardColor, 44);
         card.Shadow = 22;
@@ -136,7 +136,7 @@ public static class ResultScreens
     }
 
     /// <summary>Per seat a block: its name, its points, and its cards left, overlapped in a row.</summary>
-    private static void BuildResultTable(Node panel, ScoreManager sm, int seats)
+    private static void BuildResultTable(Node panel, ResultPanel sm, int seats)
     {
         var table = UiKit.Place(panel.AddChild("Table Result"), 0, TableY, TableW, TableH);
         sm.TableResult = table;
@@ -204,8 +204,8 @@ public static class ResultScreens
     /// </summary>
     private static (float X, float Y, float Scale) CardRow(float height, bool beside)
     {
-        var rowWidth = ScoreManager.ResultRowWidth;
-        var firstLeft = -100 - ScoreManager.ResultCardSize.X / 2;
+        var rowWidth = ResultPanel.ResultRowWidth;
+        var firstLeft = -100 - ResultPanel.ResultCardSize.X / 2;
         float left, right, top, bottom;
         if (beside)
         {
@@ -217,7 +217,7 @@ public static class ResultScreens
             left = -TableW / 2 + 20; right = TableW / 2 - 20;
             top = height / 2 - 80; bottom = -height / 2 + 16 + ReasonRoom;
         }
-        var scale = MathF.Min((right - left) / rowWidth, (top - bottom) / ScoreManager.ResultCardSize.Y);
+        var scale = MathF.Min((right - left) / rowWidth, (top - bottom) / ResultPanel.ResultCardSize.Y);
         scale = MathF.Min(scale, 2.1f);
         // The cards' centres are at y = -60 in the row's units; put them in the middle of the room.
         var x = left - firstLeft * scale;
@@ -232,7 +232,7 @@ public static class ResultScreens
     /// The score tab: under the title a switch between the table of rounds and the chart; the table is the
     /// names over the columns, then the lines of the rounds in a scroll view; the chart fills the same room.
     /// </summary>
-    private static void BuildScoreTable(Node panel, ScoreManager sm, int seats)
+    private static void BuildScoreTable(Node panel, ResultPanel sm, int seats)
     {
         var table = UiKit.Place(panel.AddChild("Table Score"), 0, TableY, TableW, TableH);
         table.SetActive(false);
@@ -275,7 +275,7 @@ public static class ResultScreens
         lines.SizeDelta = new Vector2(ScoreWidth, 0);
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = lines;
-        scroll.WheelStep = ScoreManager.LineHeight * 2;
+        scroll.WheelStep = ResultPanel.LineHeight * 2;
         sm.ScoreHolder = lines;
         sm.ScoreScroll = scroll;
         sm.NoRoundNotes.Add(NoRoundNote(grid, 200));
@@ -297,7 +297,7 @@ public static class ResultScreens
     }
 
     /// <summary>The totals under the tables, for both tabs: each seat's name over its badge.</summary>
-    private static void BuildTotals(Node panel, ScoreManager sm, int seats)
+    private static void BuildTotals(Node panel, ResultPanel sm, int seats)
     {
         var totals = UiKit.Place(panel.AddChild("Totals"), 0, -500, TableW, 200);
         UiKit.Panel(totals, "Rule", 0, 85, 780, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
@@ -309,7 +309,7 @@ public static class ResultScreens
             var name = UiKit.Label(totals, "Player Name Down " + i, x, 40, ColumnWidth(seats), 50, "", 30, Muted, TextAlign.Center, bold: true);
             name.Wrap = false;
             sm.PlayerNameDown[i] = name;
-            var badge = UiKit.Panel(totals, "Total Score " + i, x, -45, ScoreManager.BadgeSize.X, ScoreManager.BadgeSize.Y, ColorF.Clear, 30);
+            var badge = UiKit.Panel(totals, "Total Score " + i, x, -45, ResultPanel.BadgeSize.X, ResultPanel.BadgeSize.Y, ColorF.Clear, 30);
             badge.RaycastTarget = false;
             sm.TotalScoreButton[i] = badge;
             // The badge's number fills the badge, whichever size the badge takes.
@@ -323,7 +323,7 @@ public static class ResultScreens
         }
     }
 
-    private static void BuildButtons(Node panel, ScoreManager sm)
+    private static void BuildButtons(Node panel, ResultPanel sm)
     {
         var bar = UiKit.Place(panel.AddChild("Buttons"), 0, -705, TableW, 170);
         var home = UiKit.IconButton(bar, "Scores Home Button", -320, 12, 112, "icon/home", sm.HomeButton);
@@ -348,7 +348,7 @@ public static class ResultScreens
 
     // ---- templates ------------------------------------------------------------------------------------
 
-    private static void BuildTemplates(Node root, ScoreManager sm, int seats)
+    private static void BuildTemplates(Node root, ResultPanel sm, int seats)
     {
         var templates = root.AddChild("Templates");
         templates.SetActive(false);
@@ -356,8 +356,8 @@ public static class ResultScreens
         // A score line: 0 the stripe with the round number, 1 the winner's marker, 2 to 5 the seats' points.
         var line = templates.AddChild("Score Line");
         line.AnchorMin = line.AnchorMax = new Vector2(0.5f, 1);
-        line.SizeDelta = new Vector2(ScoreWidth, ScoreManager.LineHeight);
-        var stripe = UiKit.Panel(line, "Round", 0, 0, 770, ScoreManager.LineHeight - 6, new ColorF(1, 1, 1, 0.06f), 14);
+        line.SizeDelta = new Vector2(ScoreWidth, ResultPanel.LineHeight);
+        var stripe = UiKit.Panel(line, "Round", 0, 0, 770, ResultPanel.LineHeight - 6, new ColorF(1, 1, 1, 0.06f), 14);
         stripe.RaycastTarget = false;
         var number = UiKit.Label(stripe.Node, "Number", RoundNumberX + ScoreShiftX, 0, 60, 48, "", 26, new ColorF(0.96f, 0.91f, 0.76f, 0.45f), TextAlign.Center, bold: true);
         number.Wrap = false;
@@ -372,7 +372,7 @@ public static class ResultScreens
         }
         sm.ScoreLine = line;
 
-        var card = UiKit.Place(templates.AddChild("Result Card"), 0, 0, ScoreManager.ResultCardSize.X, ScoreManager.ResultCardSize.Y);
+        var card = UiKit.Place(templates.AddChild("Result Card"), 0, 0, ResultPanel.ResultCardSize.X, ResultPanel.ResultCardSize.Y);
         var face = card.AddComponent<Image>();
         face.Shadow = 5;
         face.RaycastTarget = false;
@@ -391,7 +391,7 @@ public static class ResultScreens
 
     // ---- the end screens --------------------------------------------------------------------------------
 
-    private static Node BuildEndScreen(Node root, string name, bool win, bool solo, ScoreManager sm)
+    private static Node BuildEndScreen(Node root, string name, bool win, bool solo, ResultPanel sm)
     {
         var cover = UiKit.Cover(root, name, new ColorF(0.01f, 0.03f, 0.02f, 0.8f));
         var screen = cover.Node;
@@ -467,7 +467,7 @@ public static class ResultScreens
         fan.Find("Fan Card 2")!.SetAsLastSibling();
     }
 
-    private static void BuildShareMessage(Node root, ScoreManager sm)
+    private static void BuildShareMessage(Node root, ResultPanel sm)
     {
         var pill = UiKit.Panel(root, "Share Message", 0, -880, 1020, 110, new ColorF(0.04f, 0.07f, 0.06f, 0.95f), 30);
         pill.OutlineWidth = 2;

@@ -133,7 +133,7 @@ public static class ResultsPreviewScene
         prefs.SetInt(Statistics.Key("roundsWon", 2, true), 4);
         prefs.SetInt(Statistics.Key("bestMatch", 2, true), 212);
         prefs.SetInt(Statistics.Key("worstMatch", 2, true), 517);
-        Data.Ensure();
+        MatchHolder.Ensure();
         var canvas = UiKit.Canvas();
         UiKit.Felt(canvas);
         UiKit.Cover(canvas, "Dim", UiKit.Dim);
@@ -169,13 +169,13 @@ public static class ResultsPreviewScene
                 table.Rig(r => r.GiveTurn(Winner));
                 table.EndWithWinner();
             }
-            var scores = ScoreManager.Instance!;
+            var scores = ResultPanel.Instance!;
             yield return Wait.Until(() => !scores.Pausing);
             if (View is View.Hands or View.NoWinner) scores.ResultButton();
             else if (View is View.Chart) scores.ShowScoreChart();
             else if (View is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
             if (View != View.Shared) yield break;
-            yield return Wait.Until(() => ScoreManager.TwoStepScreenshotPath.Length > 0);
+            yield return Wait.Until(() => ResultPanel.TwoStepScreenshotPath.Length > 0);
             scores.ShareButton();
         }
     }

@@ -221,6 +221,6 @@ public static class UiKit
     public static Action Question(string key) => () =>
     {
         Language.ChangeText(key);
-        Language.Text += (Data.Instance?.CurrentLanguage ?? TextTable.English).MarkSpace + "?";
+        Language.Text += (MatchHolder.Instance?.CurrentLanguage ?? TextTable.English).MarkSpace + "?";
     };
 }

@@ -113,7 +113,7 @@ public static class SelfPlay
     {
         if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
         try
@@ -154,7 +154,7 @@ public static class SelfPlay
         void OnRoundEnded()
         {
             lastProgress = host.Time;
-            var data = Data.Instance!;
+            var data = MatchHolder.Instance!;
             var round = data.Match.Rounds.Count > 0 ? data.Match.Rounds[^1] : null;
             outcome.Won = round is { Winner: >= 0 };
             outcome.DeckRanOut = !outcome.Won;

@@ -41,17 +41,17 @@ public static class GameScene
 
     public static void Build()
     {
-        var data = Data.Ensure();
+        var data = MatchHolder.Ensure();
         var canvas = UiKit.Canvas();
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<TableController>();
         gm.Computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
-        SoundManager.Create(managers);
+        SoundPlayer.Create(managers);
 
         UiKit.Felt(canvas);
 
-        var ui = managers.AddChild("UIManager").AddComponent<UIManager>();
+        var ui = managers.AddChild("TableHud").AddComponent<TableHud>();
         BuildTable(canvas, gm);
         BuildPiles(canvas, gm, ui);
         BuildSeatLabels(canvas, ui, data);
@@ -129,7 +129,7 @@ public static class GameScene
         return n;
     }
 
-    private static void BuildPiles(Node canvas, TableController gm, UIManager ui)
+    private static void BuildPiles(Node canvas, TableController gm, TableHud ui)
     {
         var pileSize = CardSize * 0.8f;
         var deck = UiKit.Place(canvas.AddChild("Deck Pile"), DeckX, PileY, pileSize.X, pileSize.Y);
@@ -167,7 +167,7 @@ public static class GameScene
         gm.PileNode = discard;
     }
 
-    private static void BuildSeatLabels(Node canvas, UIManager ui, Data data)
+    private static void BuildSeatLabels(Node canvas, TableHud ui, MatchHolder data)
     {
         var row = UiKit.Place(canvas.AddChild("Seats"), 0, SeatsY, 0, 110);
         for (var i = 0; i < 4; i++)
@@ -219,7 +219,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildHands(Node canvas, TableController gm, Data data)
+    private static void BuildHands(Node canvas, TableController gm, MatchHolder data)
     {
         var hands = UiKit.Stretch(canvas.AddChild("Hands"));
         gm.HandAnimations = new PreparedAnimation[4];
@@ -260,7 +260,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildBottomBar(Node canvas, TableController gm, UIManager ui)
+    private static void BuildBottomBar(Node canvas, TableController gm, TableHud ui)
     {
         var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 0, 130);
         gm.UndoButton = UiKit.IconButton(bar, "Undo Button", UndoX, 0, 110, "icon/undo", () => gm.PressUndo());
@@ -287,7 +287,7 @@ public static class GameScene
         gm.TurnPointsText = UiKit.Label(panel.Node, "Score Of Turn Text", 0, -10, 110, 24, "0/51", 30, UiKit.Gold, TextAlign.Center, bold: true);
     }
 
-    private static void BuildHintAndMessages(Node canvas, UIManager ui)
+    private static void BuildHintAndMessages(Node canvas, TableHud ui)
     {
         var hintLayer = UiKit.Place(canvas.AddChild("Hint Layer"), HandShiftX, -520, 0, 0);
         var hint = UiKit.PillButton(hintLayer, "Hint Button", -190, 130, 290, 100, "", () => ui.PressHint());
@@ -307,7 +307,7 @@ public static class GameScene
         UiKit.PopIn(error.Node, 0.2f);
     }
 
-    private static void BuildTurnScreens(Node canvas, UIManager ui)
+    private static void BuildTurnScreens(Node canvas, TableHud ui)
     {
         // While the computer plays, the overlay's controls do not answer.
         var block = UiKit.Cover(canvas, "AI Block Screen", ColorF.Clear);
@@ -325,7 +325,7 @@ public static class GameScene
         ui.TurnScreen = screen.Node;
     }
 
-    private static void BuildPause(Node canvas, UIManager ui)
+    private static void BuildPause(Node canvas, TableHud ui)
     {
         var cover = UiKit.Cover(canvas, "Pause Panel", UiKit.Dim);
         var panel = UiKit.Panel(cover.Node, "Panel", 0, 0, 720, 760, UiKit.PanelColor, 44);

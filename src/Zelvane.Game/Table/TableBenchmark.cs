@@ -27,7 +27,7 @@ public static class TableBenchmark
 
     public static int Run(TextWriter output, int frames = 3000)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 11, typeof(GameBoot).Assembly);
         host.Prefs.SetInt(HouseRules.CardsPerPlayer, 21);
         GameBoot.PrepareMatch(solo: false, seats: 4, openingSeat: 0);

@@ -20,7 +20,7 @@ public sealed partial class TableController
     /// <summary>Where a seat sits on screen: its label.</summary>
     private static Vector2 SeatPoint(int seat)
     {
-        var pill = UIManager.Instance?.PlayerPills[seat];
+        var pill = TableHud.Instance?.PlayerPills[seat];
         return pill != null ? pill.Node.CanvasPosition : new Vector2(0, 780);
     }
 

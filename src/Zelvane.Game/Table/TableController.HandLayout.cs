@@ -95,9 +95,9 @@ public sealed partial class TableController
     private IEnumerator LowerRaisedCards(int discarding)
     {
         Play(TableSound.CardSlide);
-        var seat = Data.IsSolo ? 0 : discarding;
+        var seat = Holder.IsSolo ? 0 : discarding;
         var player = Seats[seat];
-        for (var i = 0; i < player.Cards.Count && (!Data.IsSolo || i < Seats[discarding].Cards.Count); i++)
+        for (var i = 0; i < player.Cards.Count && (!Holder.IsSolo || i < Seats[discarding].Cards.Count); i++)
         {
             var container = player.HandNode;
             if (i >= container.ChildCount) break;

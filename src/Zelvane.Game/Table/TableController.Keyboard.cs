@@ -79,7 +79,7 @@ public sealed partial class TableController
     };
 
     /// <summary>The score panel covers the table (open, or on its way in or out): the keys are not the table's.</summary>
-    public static bool UnderScores => ScoreManager.Instance is { IsOpen: true } or { Pausing: true };
+    public static bool UnderScores => ResultPanel.Instance is { IsOpen: true } or { Pausing: true };
 
     /// <summary>
     /// The table's keys, for a human seat whose turn it is. While a card flies into that turn (its own draw,
@@ -92,7 +92,7 @@ public sealed partial class TableController
         if (Engine.Pointer.Pressed) keysInUse = false;
         // Keys pressed over the open score panel are not the table's; once it is put away, a key pressed
         // while it slides off waits for the table, as over a flight.
-        if (Ui.IsPaused || ScoreManager.Instance is { IsOpen: true } || Round == null || !InPlay)
+        if (Ui.IsPaused || ResultPanel.Instance is { IsOpen: true } || Round == null || !InPlay)
         {
             keptKeys.Clear();
             return;
@@ -134,7 +134,7 @@ public sealed partial class TableController
     /// game's human turn after a computer's discard, or the next seat once its turn screen covers the table.
     /// </summary>
     private bool KeysWaitForLanding =>
-        Round != null && IsHumanSeat(Seat) && (!ShowingTurnEnd || Data.IsSolo || Ui.TurnScreen.ActiveSelf);
+        Round != null && IsHumanSeat(Seat) && (!ShowingTurnEnd || Holder.IsSolo || Ui.TurnScreen.ActiveSelf);
 
     /// <summary>One key of the table's; true when it did something a key does.</summary>
     private bool OnKey(Key key, bool shift)

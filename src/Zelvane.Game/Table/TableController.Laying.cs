@@ -27,7 +27,7 @@ public sealed partial class TableController
     public void Refuse(string words, Node? near = null)
     {
         InputBlocked = false;
-        Ui.ShowRefusal(words, UIManager.HintMidPosX, MessageHeightBelow(near));
+        Ui.ShowRefusal(words, TableHud.HintMidPosX, MessageHeightBelow(near));
     }
 
     /// <summary>What the words of a refusal at this table depend on, as the round stands.</summary>
@@ -168,7 +168,7 @@ public sealed partial class TableController
     /// <summary>Where a won-back joker lands in the hand before the hand closes up around it.</summary>
     private Vector3 ReclaimPosition(int seat)
     {
-        if (!Data.IsSolo) return new Vector3(0, HandRowY, 0);
+        if (!Holder.IsSolo) return new Vector3(0, HandRowY, 0);
         return seat switch
         {
             0 => new Vector3(0, HandRowY, 0),
@@ -218,7 +218,7 @@ public sealed partial class TableController
         {
             // The card is on its way back to the pile: the selection goes, and the seat draws again.
             Selection = new List<Card>();
-            Ui.ShowHint(TurnAction.Draw, UIManager.HintMidPosX);
+            Ui.ShowHint(TurnAction.Draw, TableHud.HintMidPosX);
         }
         else
         {

@@ -31,7 +31,7 @@ public sealed partial class TableController
         FollowCanvas();
         // Nothing is dealt before the table's second frame: a tap then has no round to act on.
         if (Round == null) return;
-        if (Data.PlayingTheGame && !Data.AllSeatsComputer)
+        if (Holder.PlayingTheGame && !Holder.AllSeatsComputer)
         {
             var t = (int)Engine.Clock.Time;
             if (t > lastCountedSecond)
@@ -40,7 +40,7 @@ public sealed partial class TableController
                 // asleep while the player thinks); the table's first second counts one.
                 var seconds = lastCountedSecond < 0 ? 1 : t - lastCountedSecond;
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Data.Match.Seats, Data.IsSolo), seconds);
+                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Holder.Match.Seats, Holder.IsSolo), seconds);
             }
         }
         ShowTurnPointsText();

@@ -20,9 +20,9 @@ public sealed partial class TableController
     /// <summary>Saves the match at the round's last completed move, when that is a place a match can resume from.</summary>
     private void SaveMatch()
     {
-        if (!Saving || Data.AllSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
+        if (!Saving || Holder.AllSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
         if (IsComputerSeat(r.Seat) && r.Phase != TurnPhase.Drawing) return;
-        MatchStore.Current!.Save(SavedMatch.Of(Data, r, Level));
+        MatchStore.Current!.Save(SavedMatch.Of(Holder, r, Level));
     }
 
     /// <summary>
@@ -31,27 +31,27 @@ public sealed partial class TableController
     /// </summary>
     private void SaveAfterRound()
     {
-        if (!Saving || Data.AllSeatsComputer) return;
-        if (!Data.Match.Decided) MatchStore.Current!.Save(SavedMatch.Of(Data, null, Level));
+        if (!Saving || Holder.AllSeatsComputer) return;
+        if (!Holder.Match.Decided) MatchStore.Current!.Save(SavedMatch.Of(Holder, null, Level));
     }
 
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>
     private RoundState DealOrResume(RuleSet rules, IReadOnlyList<bool> humans)
     {
         // A continued match keeps the level it was played at.
-        if (Data.MatchLevel is Level level && Computer != null) Computer.LevelOverride ??= level;
-        if (Data.ResumeRound is RoundState saved)
+        if (Holder.MatchLevel is Level level && Computer != null) Computer.LevelOverride ??= level;
+        if (Holder.ResumeRound is RoundState saved)
         {
-            Data.ResumeRound = null;
+            Holder.ResumeRound = null;
             Resumed = true;
             return saved;
         }
-        var deal = Data.NextDeal > 0 ? Data.NextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
-        Data.NextDeal = 0;
-        var opening = Data.ReplayOpeningSeat >= 0 && Data.ReplayOpeningSeat < Data.Match.Seats ? Data.ReplayOpeningSeat : Data.Match.OpeningSeat;
-        var dealRules = Data.ReplayRules ?? rules;
-        Data.ReplayOpeningSeat = -1;
-        Data.ReplayRules = null;
-        return RoundState.Deal(dealRules, Data.Match.Seats, Data.NumDecks, opening, new DealRandom(deal), humans);
+        var deal = Holder.NextDeal > 0 ? Holder.NextDeal : Engine.Rng.Range(1, (int)DealRandom.MaxDeal + 1);
+        Holder.NextDeal = 0;
+        var opening = Holder.ReplayOpeningSeat >= 0 && Holder.ReplayOpeningSeat < Holder.Match.Seats ? Holder.ReplayOpeningSeat : Holder.Match.OpeningSeat;
+        var dealRules = Holder.ReplayRules ?? rules;
+        Holder.ReplayOpeningSeat = -1;
+        Holder.ReplayRules = null;
+        return RoundState.Deal(dealRules, Holder.Match.Seats, Holder.NumDecks, opening, new DealRandom(deal), humans);
     }
 }

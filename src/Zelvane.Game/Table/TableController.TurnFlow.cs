@@ -12,9 +12,9 @@ namespace Zelvane.Game.Table;
 // a card is still flying acts on the round as it already is.
 public sealed partial class TableController
 {
-    private static UIManager Ui => UIManager.Instance!;
+    private static TableHud Ui => TableHud.Instance!;
 
-    private static void Play(TableSound sound) => SoundManager.Instance?.PlaySound(sound);
+    private static void Play(TableSound sound) => SoundPlayer.Instance?.PlaySound(sound);
 
     /// <summary>The turn has passed in the round, and the table is still showing the discard that passed it.</summary>
     public bool ShowingTurnEnd { get; private set; }
@@ -109,7 +109,7 @@ public sealed partial class TableController
         if (Seat < HandAnimations.Length && HandAnimations[Seat] != null) HandAnimations[Seat].Restart();
         Ui.SetTurn(Seat, false);
         // A turn resumed after its draw goes on from there.
-        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(TurnAction.Draw, UIManager.HintMidPosX);
+        if (Round.Phase == TurnPhase.Drawing) Ui.ShowHint(TurnAction.Draw, TableHud.HintMidPosX);
         AwaitingTap = false;
     }
 
@@ -117,7 +117,7 @@ public sealed partial class TableController
     private void ShowTurn()
     {
         Ui.SetTurn(Seat, true);
-        if (Data.IsSolo && IsHumanSeat(Seat)) BeginHumanTurn();
+        if (Holder.IsSolo && IsHumanSeat(Seat)) BeginHumanTurn();
     }
 
     /// <summary>The deck pile, pressed by a human seat: draws its top card.</summary>
@@ -137,7 +137,7 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the deck into the current seat's hand (with its sound unless dealt quietly).</summary>
     public void DrawFromDeck(bool withSound)
     {
-        if (Round == null || !Data.PlayingTheGame) return;
+        if (Round == null || !Holder.PlayingTheGame) return;
         if (withSound) Play(TableSound.Deal1);
         Draw(Move.DrawFromDeck());
     }
@@ -145,7 +145,7 @@ public sealed partial class TableController
     /// <summary>Draws the top card of the discard pile.</summary>
     public void DrawFromPile()
     {
-        if (Round == null || !Data.PlayingTheGame) return;
+        if (Round == null || !Holder.PlayingTheGame) return;
         Play(TableSound.Deal2);
         Ui.HideRefusal();
         Draw(Move.DrawFromPile());
@@ -173,14 +173,14 @@ public sealed partial class TableController
     /// <summary>The left end of a hand row for the current seat.</summary>
     private float RowStart => RowStartOf(Seat);
 
-    private float RowStartOf(int seat) => Data.IsSolo ? seatRowStarts[seat].X : rowStart.X;
+    private float RowStartOf(int seat) => Holder.IsSolo ? seatRowStarts[seat].X : rowStart.X;
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
         new(RowXFrom(RowStartOf(seat), index, CardsDealt), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
-    private float RowHeight(int seat) => Data.IsSolo ? seatRowStarts[seat].Y : rowStart.Y;
+    private float RowHeight(int seat) => Holder.IsSolo ? seatRowStarts[seat].Y : rowStart.Y;
 
     private IEnumerator ReleaseInput()
     {
@@ -264,7 +264,7 @@ public sealed partial class TableController
         }
         // In pass-and-play the next seat's turn screen covers the hand as the card lands, so the next player
         // never sees the cards of the one before.
-        if (!Data.IsSolo && Round.Phase != TurnPhase.Over && IsHumanSeat(Round.Seat)) Ui.SetTurn(Round.Seat, true);
+        if (!Holder.IsSolo && Round.Phase != TurnPhase.Over && IsHumanSeat(Round.Seat)) Ui.SetTurn(Round.Seat, true);
         yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard : 0.4f);
         ShowingTurnEnd = false;
         if (Round.Phase == TurnPhase.Over)
@@ -302,11 +302,11 @@ public sealed partial class TableController
     private void FinishRound(bool wentOut)
     {
         Statistics.Add("NumberOfRounds", 1);
-        Data.PlayingTheGame = false;
-        Data.Match.Score(Round!, wentOut);
+        Holder.PlayingTheGame = false;
+        Holder.Match.Score(Round!, wentOut);
         SaveAfterRound();
-        ScoreManager.Instance?.ShowScreen(true);
-        ScoreManager.Instance?.RoundFinish();
+        ResultPanel.Instance?.ShowScreen(true);
+        ResultPanel.Instance?.RoundFinish();
         Ui.SetTurn(0, false);
         RoundEnded?.Invoke();
     }

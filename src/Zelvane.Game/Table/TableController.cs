@@ -114,7 +114,7 @@ public sealed partial class TableController : Behaviour
 
     public static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
-    private static Data Data => Data.Instance!;
+    private static MatchHolder Holder => MatchHolder.Instance!;
 
     private static MeldView[] NewMelds()
     {
@@ -124,7 +124,7 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
-    public static bool IsHumanSeat(int seat) => !Data.AllSeatsComputer && (!Data.IsSolo || seat == 0);
+    public static bool IsHumanSeat(int seat) => !Holder.AllSeatsComputer && (!Holder.IsSolo || seat == 0);
 
     /// <summary>Solo games and the simulator hand non-human seats to the computer.</summary>
     public static bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
@@ -139,7 +139,7 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>The round is being played (not over, not left for the menu).</summary>
-    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Data.PlayingTheGame;
+    public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Holder.PlayingTheGame;
 
     protected override void Start()
     {
@@ -164,7 +164,7 @@ public sealed partial class TableController : Behaviour
         ShowTurnPoints(HouseRules.Current.PointsToMeld > 0);
         Ui.HintPressed += DoHintAction;
         Ui.LeavingTable += () => InputBlocked = true;
-        if (ScoreManager.Instance is { } scores) scores.HoldsTable += held => InputBlocked = held;
+        if (ResultPanel.Instance is { } scores) scores.HoldsTable += held => InputBlocked = held;
         StartSequence(Setup());
     }
 
@@ -198,21 +198,21 @@ public sealed partial class TableController : Behaviour
         Selection = new List<Card>();
         var rules = HouseRules.Current;
         CardsDealt = rules.CardsPerPlayer;
-        var seats = Data.Match.Seats;
+        var seats = Holder.Match.Seats;
         Seats = new SeatHand[seats];
-        if (Data.IsSolo)
+        if (Holder.IsSolo)
         {
             for (var j = 0; j < seats; j++)
             {
                 var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
-                Data.PlayerNames[j] = HouseRules.PlayerName(j, fallback);
+                Holder.PlayerNames[j] = HouseRules.PlayerName(j, fallback);
             }
         }
         for (var i = 0; i < seats; i++)
         {
             Seats[i] = new SeatHand
             {
-                Name = Data.PlayerNames[i],
+                Name = Holder.PlayerNames[i],
                 Cards = new List<Card>(),
                 HandNode = Engine.Scenes.FindAny("Player Hand " + i)!,
             };
@@ -221,7 +221,7 @@ public sealed partial class TableController : Behaviour
         Round = DealOrResume(rules, humans);
         // A resumed round, or one played again, keeps the rules it was dealt under (its limit too).
         CardsDealt = Round.Rules.CardsPerPlayer;
-        Data.Match.Dealt(Round);
+        Holder.Match.Dealt(Round);
         for (var i = 0; i < seats; i++)
         {
             var player = Seats[i];
@@ -231,13 +231,13 @@ public sealed partial class TableController : Behaviour
                 view.Node.AnchoredPosition = DealtSpot(i, player.Cards.Count);
                 player.Cards.Add(view);
             }
-            if (Data.IsSolo && i > 0) player.HandNode.AnchoredPosition = Vector3.Zero;
+            if (Holder.IsSolo && i > 0) player.HandNode.AnchoredPosition = Vector3.Zero;
             LayOutHand(i);
         }
         // The melds of a resumed round go on the table as it left them.
         FollowRound();
         ShowPileTop();
-        var ui = UIManager.Instance!;
+        var ui = TableHud.Instance!;
         ui.SetPlayerAllText(Seat, true);
         ShowTurn();
         ui.SetTurnAmount(Round.Turn);

@@ -9,14 +9,14 @@ internal static class I18nFixture
 {
     public static HeadlessHost Host(string systemLanguage, Action<Node> build, bool createData = true)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(scenes =>
         {
             scenes.Register("T", () =>
             {
                 var canvas = Engine.Scenes.CreateRoot("Canvas");
                 canvas.SizeDelta = new(1080, 1920);
-                if (createData) Data.Ensure();
+                if (createData) MatchHolder.Ensure();
                 build(canvas);
             });
             scenes.Register("U", () =>

@@ -31,7 +31,7 @@ public class LanguageSwitchTests
     public void The_language_follows_the_device_at_every_start(string system, string expected)
     {
         var host = Host(system, Menu);
-        var data = Data.Instance!;
+        var data = MatchHolder.Instance!;
         Assert.Equal(expected, data.CurrentLanguage.Code);
         Assert.Contains("Detect language", host.Log.Lines);
         host.Step();
@@ -72,17 +72,17 @@ public class LanguageSwitchTests
         var panel = Engine.Scenes.FindAny("Pause Panel")!;
         panel.SetActive(false);
 
-        Data.Instance!.CurrentLanguage = TextTable.French;
+        MatchHolder.Instance!.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
         Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
 
         panel.SetActive(true);
-        Data.Instance.CurrentLanguage = TextTable.English;
+        MatchHolder.Instance.CurrentLanguage = TextTable.English;
         host.Step();
         Assert.Equal("New Game", TextOf("New Game").Value);
-        Data.Instance.CurrentLanguage = TextTable.French;
+        MatchHolder.Instance.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
     }
@@ -93,7 +93,7 @@ public class LanguageSwitchTests
         var host = Host("French", Menu);
         host.Step();
         host.Prefs.SetString(Zelvane.Game.Preferences.LanguageChoice.Key, "de");
-        Data.Instance!.ApplyLanguageChoice();
+        MatchHolder.Instance!.ApplyLanguageChoice();
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
@@ -104,11 +104,11 @@ public class LanguageSwitchTests
     public void A_new_host_clears_the_match_record()
     {
         Host("French", Menu).Step();
-        var first = Data.Instance;
+        var first = MatchHolder.Instance;
         Assert.NotNull(first);
         // A new host destroys the old world; the old record must not be found again.
         _ = new HeadlessHost(_ => { });
-        Assert.Null(Data.Instance);
+        Assert.Null(MatchHolder.Instance);
         Assert.True(first!.Node.IsDestroyed);
     }
 }

@@ -36,17 +36,17 @@ public sealed class EarlierSaveTests
         // Saved again as soon as it is read, it is the file it was read from (its time stamp aside).
         Assert.True(JsonNode.DeepEquals(WithoutStamp(bytes), WithoutStamp(again!)), System.Text.Encoding.UTF8.GetString(again!));
 
-        Assert.Equal(saved.Seats, f.Data.Match.Seats);
-        Assert.Equal(saved.Results.Select(r => r.ScoreTotal), f.Data.Match.Results.Select(r => r.Total));
-        Assert.Equal(saved.Results.Select(r => r.ScoreLastRound), f.Data.Match.Results.Select(r => r.LastRound));
-        Assert.Equal(saved.Rounds.Select(r => r.Winner), f.Data.Match.Rounds.Select(r => r.Winner));
-        Assert.Equal(saved.Id, f.Data.MatchId);
+        Assert.Equal(saved.Seats, f.Holder.Match.Seats);
+        Assert.Equal(saved.Results.Select(r => r.ScoreTotal), f.Holder.Match.Results.Select(r => r.Total));
+        Assert.Equal(saved.Results.Select(r => r.ScoreLastRound), f.Holder.Match.Results.Select(r => r.LastRound));
+        Assert.Equal(saved.Rounds.Select(r => r.Winner), f.Holder.Match.Rounds.Select(r => r.Winner));
+        Assert.Equal(saved.Id, f.Holder.MatchId);
         // The table holds the round saved, or deals the next one opened by the seat saved; the score tab lists the rounds saved.
         Assert.Equal(round != null, f.Table.Resumed);
         Assert.Equal(saved.PlayerToStart, f.Table.Round!.OpeningSeat);
-        Assert.Equal(saved.Rounds.Count, ScoreManager.Instance!.RoundAmount);
+        Assert.Equal(saved.Rounds.Count, ResultPanel.Instance!.RoundAmount);
         Assert.Equal(saved.Results.Select(r => r.ScoreTotal.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            ScoreManager.Instance!.TotalScoreText.Take(seats).Select(t => t.Value));
+            ResultPanel.Instance!.TotalScoreText.Take(seats).Select(t => t.Value));
         f.AssertConserved();
     }
 }

@@ -79,7 +79,7 @@ public sealed class FinishedMatchCountTests : IDisposable
         Assert.False(MatchStore.Current!.Flush(TimeSpan.FromMilliseconds(300)));
         var kept = SavedMatchJson.Read(File.ReadAllBytes(SavePath))!;
         Assert.NotNull(kept.Check());
-        Assert.Equal(m.Data.MatchId, kept.Id);
+        Assert.Equal(m.Holder.MatchId, kept.Id);
 
         prefs.Release.Set();
         Assert.True(MatchStore.Current.Flush(TimeSpan.FromSeconds(5)));
@@ -92,20 +92,20 @@ public sealed class FinishedMatchCountTests : IDisposable
         using var prefs = new HeldPrefs();
         prefs.Release.Set();
         var m = DecidingMatch(prefs);
-        var saved = SavedMatch.Of(m.Data, null, Zelvane.Rules.Ai.Level.Normal);
+        var saved = SavedMatch.Of(m.Holder, null, Zelvane.Rules.Ai.Level.Normal);
         m.HumanGoesOut();
         Assert.Equal(1, Stat(prefs, "noOfGamesWon"));
 
         // The save made before the count, read back and played out again, is the same match.
         var read = SavedMatchJson.Read(SavedMatchJson.Write(saved))!;
-        read.Restore(m.Data, null);
-        Assert.False(Statistics.RecordMatchEnd(m.Data, seat0AmongWinners: true));
+        read.Restore(m.Holder, null);
+        Assert.False(Statistics.RecordMatchEnd(m.Holder, seat0AmongWinners: true));
         Assert.Equal(1, Stat(prefs, "noOfGamesWon"));
         Assert.Equal(1, Stat(prefs, "rounds"));
 
         // A new match is counted in its turn.
-        m.Data.ResetGame();
-        Assert.True(Statistics.RecordMatchEnd(m.Data, seat0AmongWinners: true));
+        m.Holder.ResetGame();
+        Assert.True(Statistics.RecordMatchEnd(m.Holder, seat0AmongWinners: true));
         Assert.Equal(2, Stat(prefs, "noOfGamesWon"));
     }
 }

@@ -31,7 +31,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, language: language);
         m.HumanGoesOut((1, Cards("KH QH 10H")));
         m.Continue();
-        Assert.Equal(second, UIManager.Instance!.TurnAmountText.Value);
+        Assert.Equal(second, TableHud.Instance!.TurnAmountText.Value);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class MatchEndTests
         m.Continue();
 
         Assert.Equal(new[] { 30, 30, 110 }, m.Totals);
-        Assert.Equal(new List<int> { 0, 1 }, m.Data.Match.Winners);
+        Assert.Equal(new List<int> { 0, 1 }, m.Holder.Match.Winners);
         AssertEndScreen(m, win: true);
         Assert.Equal("South, North, have won!", m.EndText("Description Text"));
         Assert.Equal("30", m.EndText("Score Text"));
@@ -142,7 +142,7 @@ public class MatchEndTests
         else
         {
             Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
-            Assert.True(m.Data.PlayingTheGame);
+            Assert.True(m.Holder.PlayingTheGame);
             Assert.Equal(1, m.Scores.RoundAmount);
             Assert.False(m.Scores.AddedTheStats);
             Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
@@ -187,16 +187,16 @@ public class MatchEndTests
         m.Continue();
         Assert.Equal(new[] { 0, 6, 100 }, m.Totals);
         AssertEndScreen(m, win: true);
-        var names = m.Data.PlayerNames.ToArray();
+        var names = m.Holder.PlayerNames.ToArray();
 
         m.ClickOnEndScreen("New Game");
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
-        Assert.True(m.Data.PlayingTheGame);
-        Assert.Empty(m.Data.Match.Rounds);
+        Assert.True(m.Holder.PlayingTheGame);
+        Assert.Empty(m.Holder.Match.Rounds);
         Assert.Equal(new[] { 0, 0, 0 }, m.Totals);
-        Assert.True(m.Data.IsSolo);
-        Assert.Equal(3, m.Data.Match.Seats);
-        Assert.Equal(names, m.Data.PlayerNames);
+        Assert.True(m.Holder.IsSolo);
+        Assert.Equal(3, m.Holder.Match.Seats);
+        Assert.Equal(names, m.Holder.PlayerNames);
         Assert.Equal(0, m.Scores.RoundAmount);
         Assert.False(m.Scores.AddedTheStats);
         Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: true));
@@ -242,7 +242,7 @@ public class MatchEndTests
         // The old match was counted once, a new one begun on the same deal with clean totals.
         Assert.Equal(1, m.Stat("noOfGamesWon", solo: false));
         Assert.Equal(2, m.Stat("noOfGamesPlayed", solo: false));
-        Assert.Empty(m.Data.Match.Rounds);
+        Assert.Empty(m.Holder.Match.Rounds);
         Assert.All(m.Totals, t => Assert.Equal(0, t));
         Assert.Equal(deal, m.Table.Round!.DealNumber);
         Assert.Equal(dealt, m.Table.Round.Hand(0).Select(c => c.Id));
@@ -283,19 +283,19 @@ public class MatchEndTests
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
-        var first = m.Data.Match.Rounds[0].Deal;
-        var second = m.Data.Match.Rounds[1].Deal;
+        var first = m.Holder.Match.Rounds[0].Deal;
+        var second = m.Holder.Match.Rounds[1].Deal;
         Assert.NotEqual(first, second);
         var lines = m.Scores.ScoreHolder;
         // Off the lines the header names the deal just played; on the first line, that line's deal.
-        Assert.Equal(ScoreManager.DealLabel(second), m.Scores.DealNumberText!.Value);
+        Assert.Equal(ResultPanel.DealLabel(second), m.Scores.DealNumberText!.Value);
         m.Host.Move(lines.GetChild(0).GetChild(0).CanvasRect.Center);
         m.Host.RunFor(0.1f);
         Assert.Equal(0, m.Scores.PointedLine);
         Assert.Equal("Round 1 · Deal " + first.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Scores.DealNumberText.Value);
         m.Host.Move(m.Host.PointOf("Continue Button"));
         m.Host.RunFor(0.1f);
-        Assert.Equal(ScoreManager.DealLabel(second), m.Scores.DealNumberText.Value);
+        Assert.Equal(ResultPanel.DealLabel(second), m.Scores.DealNumberText.Value);
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
         m.HumanGoesOut((1, Cards("KH QH 10H")));
         Assert.True(m.Scores.RoundFinished);
-        Assert.Equal("0", UIManager.Instance!.PlayerCardCount[0].Value);
+        Assert.Equal("0", TableHud.Instance!.PlayerCardCount[0].Value);
     }
 
     [Fact]
@@ -337,7 +337,7 @@ public class MatchEndTests
         m.Host.PressKey(Key.Enter);
         m.Host.RunFor(0.5f);
         Assert.NotSame(played, m.Table.Round);
-        Assert.Single(m.Data.Match.Rounds);
+        Assert.Single(m.Holder.Match.Rounds);
         Assert.False(m.Scores.RoundFinished);
     }
 }

@@ -24,17 +24,17 @@ internal sealed class MatchFixture
             p.SetInt("pointsPerGame", pointsPerGame);
             prefs?.Invoke(p);
         });
-        ScoreManager.TwoStepScreenshotPath = "";
+        ResultPanel.TwoStepScreenshotPath = "";
         // As the menu does when it opens the table for a new match.
         Statistics.RecordMatchStarted(seats, solo);
     }
 
     public HeadlessHost Host => table.Host;
     public TableController Table => TableController.Instance!;
-    public ScoreManager Scores => ScoreManager.Instance!;
-    public Data Data => Data.Instance!;
+    public ResultPanel Scores => ResultPanel.Instance!;
+    public MatchHolder Holder => MatchHolder.Instance!;
     public MemoryPrefs Prefs => Host.Prefs;
-    public int[] Totals => Data.Match.Results.Select(r => r.Total).ToArray();
+    public int[] Totals => Holder.Match.Results.Select(r => r.Total).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
     private bool HumanTurnBegun => TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
@@ -74,7 +74,7 @@ internal sealed class MatchFixture
     {
         WaitForHumanTurn();
         var seat = Table.Seat;
-        var next = (seat + 1) % Data.Match.Seats;
+        var next = (seat + 1) % Holder.Match.Seats;
         Assert.True(TableController.IsComputerSeat(next));
         table.DrawFromDeck();
         var all = left.Append((seat, humanKeeps)).ToArray();
@@ -91,7 +91,7 @@ internal sealed class MatchFixture
     private void WaitForHumanTurn()
     {
         // Pass-and-play: the turn screen waits for a tap once the deal has settled.
-        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Data.IsSolo && Table.AwaitingTap && !Table.InputBlocked), 60), "no human turn came");
+        Assert.True(Host.RunUntil(() => HumanTurnBegun || (!Holder.IsSolo && Table.AwaitingTap && !Table.InputBlocked), 60), "no human turn came");
         if (!HumanTurnBegun)
         {
             Host.Click(new Vector2(0, 0));
@@ -106,8 +106,8 @@ internal sealed class MatchFixture
     /// </summary>
     private void Deal(int skip, (int Seat, int[] Cards)[] left)
     {
-        for (var s = 0; s < Data.Match.Seats; s++) SetHand(s);
-        var others = Enumerable.Range(0, Data.Match.Seats).Where(s => s != skip).ToArray();
+        for (var s = 0; s < Holder.Match.Seats; s++) SetHand(s);
+        var others = Enumerable.Range(0, Holder.Match.Seats).Where(s => s != skip).ToArray();
         var named = left.ToDictionary(l => l.Seat, l => l.Cards);
         foreach (var s in others)
         {
@@ -140,10 +140,10 @@ internal sealed class MatchFixture
     /// </summary>
     public void PlayedBefore(int openingSeat, params (int[] Penalties, int Winner)[] rounds)
     {
-        var seats = Data.Match.Seats;
-        var match = MatchRecord.Resume(seats, openingSeat, Data.Match.Limit, rounds.Select(r => new ScoredRound(r.Penalties, r.Winner, 0)),
+        var seats = Holder.Match.Seats;
+        var match = MatchRecord.Resume(seats, openingSeat, Holder.Match.Limit, rounds.Select(r => new ScoredRound(r.Penalties, r.Winner, 0)),
             Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
-        Data.Resume(match, Data.MatchId, Data.MatchLevel, null);
+        Holder.Resume(match, Holder.MatchId, Holder.MatchLevel, null);
         Engine.Scenes.LoadScene(GameScene.Name);
         Host.RunFor(0.7f);
     }
@@ -171,5 +171,5 @@ internal sealed class MatchFixture
 
     public string EndText(string name) => ShownEndScreen.FindDeep(name)!.GetRequired<Text>().Value;
 
-    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Data.Match.Seats, solo));
+    public int Stat(string name, bool solo) => Prefs.GetInt(Statistics.Key(name, Holder.Match.Seats, solo));
 }

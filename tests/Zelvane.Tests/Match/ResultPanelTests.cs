@@ -12,7 +12,7 @@ public class ResultPanelTests
 {
     private static Vector2 At(MatchFixture m, Node node) => m.Host.PointOf(node);
 
-    private static List<Node> Lines(ScoreManager s) =>
+    private static List<Node> Lines(ResultPanel s) =>
         s.ScoreHolder.Children.Where(n => !n.IsDestroyed && !n.IsDestroyPending).OrderByDescending(n => n.AnchoredPosition.Y).ToList();
 
     [Fact]
@@ -29,8 +29,8 @@ public class ResultPanelTests
         Assert.True(m.Table.InputBlocked);
         Assert.True(s.TableScore.ActiveSelf);
         Assert.False(s.TableResult.ActiveSelf);
-        Assert.Equal(ScoreManager.TabChosenX, s.ButtonScore.Node.AnchoredPosition.X);
-        Assert.Equal(ScoreManager.TabAsideX, s.ButtonResult.Node.AnchoredPosition.X);
+        Assert.Equal(ResultPanel.TabChosenX, s.ButtonScore.Node.AnchoredPosition.X);
+        Assert.Equal(ResultPanel.TabAsideX, s.ButtonResult.Node.AnchoredPosition.X);
         Assert.Empty(m.Host.Share.Saved);
 
         // Tabs ignore presses during the pause.
@@ -43,14 +43,14 @@ public class ResultPanelTests
         Assert.False(s.Pausing);
         Assert.False(m.Table.InputBlocked);
         Assert.Equal(new[] { s.TwoStepScreenshotName }, m.Host.Share.Saved);
-        Assert.Equal(s.TwoStepScreenshotName, ScoreManager.TwoStepScreenshotPath);
+        Assert.Equal(s.TwoStepScreenshotName, ResultPanel.TwoStepScreenshotPath);
         Assert.Contains("A new screenshot was saved at " + s.TwoStepScreenshotName, m.Host.Log.Lines);
 
         m.Host.Click(At(m, s.ButtonResult.Node));
         Assert.True(s.TableResult.ActiveSelf);
         Assert.False(s.TableScore.ActiveSelf);
-        Assert.Equal(ScoreManager.TabChosenX, s.ButtonResult.Node.AnchoredPosition.X);
-        Assert.Equal(ScoreManager.TabAsideX, s.ButtonScore.Node.AnchoredPosition.X);
+        Assert.Equal(ResultPanel.TabChosenX, s.ButtonResult.Node.AnchoredPosition.X);
+        Assert.Equal(ResultPanel.TabAsideX, s.ButtonScore.Node.AnchoredPosition.X);
 
         // Once the round is over the panel stays open.
         m.Host.Click("Scores Button");
@@ -93,7 +93,7 @@ public class ResultPanelTests
         Assert.Equal(s.ButtonSprite[1].Color, s.TotalScoreButton[0].Color);
         Assert.All(new[] { 1, 2 }, i =>
         {
-            Assert.Equal(ScoreManager.BadgeSize, s.TotalScoreButton[i].Node.SizeDelta);
+            Assert.Equal(ResultPanel.BadgeSize, s.TotalScoreButton[i].Node.SizeDelta);
             Assert.Equal(s.ButtonSprite[0].Color, s.TotalScoreButton[i].Color);
         });
         Assert.False(s.TotalScoreButton[3].Node.ActiveSelf);
@@ -108,14 +108,14 @@ public class ResultPanelTests
         // 40 and 60 after five rounds: a new deal rebuilds five lines.
         m.PlayedBefore(1, Enumerable.Range(0, 5).Select(r => (r % 2 == 0 ? new[] { 0, 20 } : new[] { 20, 0 }, r % 2)).ToArray());
         Assert.Equal(5, m.Scores.RoundAmount);
-        Assert.Equal(5 * ScoreManager.LineHeight, m.Scores.ScoreHolder.SizeDelta.Y);
+        Assert.Equal(5 * ResultPanel.LineHeight, m.Scores.ScoreHolder.SizeDelta.Y);
 
         m.HumanGoesOut((0, Cards("KC JC")));
         Assert.Equal(6, Lines(m.Scores).Count);
         Assert.Equal(330, m.Scores.ScoreHolder.SizeDelta.Y);
         Assert.Equal(new[] { 60, 60 }, m.Totals);
         Assert.Equal(new Vector2(180, 85), m.Scores.TotalScoreButton[0].Node.SizeDelta);
-        Assert.Equal(ScoreManager.BadgeSize, m.Scores.TotalScoreButton[1].Node.SizeDelta);
+        Assert.Equal(ResultPanel.BadgeSize, m.Scores.TotalScoreButton[1].Node.SizeDelta);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class ResultPanelTests
         // Each card leaves uncovered as large a share of its width as a card of a dealt hand at the
         // table (a corner index reads whole), and the row keeps to its room from the same left edge.
         var first = row[0].CanvasRect;
-        var room = ScoreManager.ResultRowWidth * first.Height / (170 * row[0].Scale.Y);
+        var room = ResultPanel.ResultRowWidth * first.Height / (170 * row[0].Scale.Y);
         for (var k = 0; k < row.Count; k++)
         {
             Assert.Equal(new Vector2(119, 170), row[k].SizeDelta);
@@ -165,7 +165,7 @@ public class ResultPanelTests
         Assert.Equal(Vector3.One, two[0].Scale);
         Assert.True(two[1].AnchoredPosition.X - two[0].AnchoredPosition.X > 50);
 
-        var ids = m.Data.Match.Results[1].CardsLeft.ToList();
+        var ids = m.Holder.Match.Results[1].CardsLeft.ToList();
         var pictures = row.Select(c => c.GetRequired<Image>().Sprite).ToList();
         for (var k = 0; k < ids.Count; k++)
         {
@@ -298,7 +298,7 @@ public class ResultPanelTests
     }
 
     /// <summary>The texts of the open panel that a player can see: active, inside the canvas, not faded out.</summary>
-    private static List<string> VisibleTexts(ScoreManager s) =>
+    private static List<string> VisibleTexts(ResultPanel s) =>
         s.Holder.Node.SelfAndDescendants()
             .Where(n => n.ActiveInHierarchy && n.GetComponent<Text>() is { Value.Length: > 0 })
             .Select(n => n.GetRequired<Text>().Value).ToList();
@@ -372,7 +372,7 @@ public class ResultPanelTests
         Assert.Equal(0, m.Table.Seat);
 
         m.Host.PressKey(Key.Escape);
-        Assert.False(UIManager.Instance!.IsPaused);
+        Assert.False(TableHud.Instance!.IsPaused);
         m.Host.RunFor(1.1f);
         Assert.False(s.IsOpen);
         Assert.False(s.DarkBackground.ActiveSelf);
@@ -382,7 +382,7 @@ public class ResultPanelTests
         m.Host.RunFor(0.6f);
         Assert.True(m.Table.HasDrawn);
         m.Host.PressKey(Key.Escape);
-        Assert.True(UIManager.Instance!.IsPaused);
+        Assert.True(TableHud.Instance!.IsPaused);
     }
 
     [Theory]
@@ -449,6 +449,6 @@ public class ResultPanelTests
         // The menu reads and clears the mark that the player comes from the table.
         Assert.True(m.Host.Prefs.HasKey("IsFromGame"));
         Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
-        Assert.False(Data.Instance!.PlayingTheGame);
+        Assert.False(MatchHolder.Instance!.PlayingTheGame);
     }
 }

@@ -10,10 +10,10 @@ public class ResultsPreviewTests
 {
     private static HeadlessHost Open(string scene, int seed)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
         host.Boot(scene);
-        Assert.True(host.RunUntil(() => ScoreManager.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} (seed {seed}) never showed its results");
+        Assert.True(host.RunUntil(() => ResultPanel.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} (seed {seed}) never showed its results");
         host.RunFor(0.5f);
         return host;
     }

@@ -99,8 +99,8 @@ public sealed class SaveAndResumeTests : IDisposable
         g.Host.RunFor(1f);
         Assert.Equal(before, Screen(g));
         Assert.True(g.Table.AwaitingTap);
-        Assert.False(g.Data.IsSolo);
-        Assert.Equal(f.Data.PlayerNames.Take(3), g.Data.PlayerNames.Take(3));
+        Assert.False(g.Holder.IsSolo);
+        Assert.Equal(f.Holder.PlayerNames.Take(3), g.Holder.PlayerNames.Take(3));
         g.BeginTurn();
         g.DrawFromDeck();
         Assert.True(g.Table.HasDrawn);
@@ -115,7 +115,7 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.Match.Rounds.Count == 1, 10));
+        Assert.True(f.Host.RunUntil(() => f.Holder.Match.Rounds.Count == 1, 10));
 
         var look = Saved();
         Assert.Equal(SaveFound.Match, look.Found);
@@ -126,8 +126,8 @@ public sealed class SaveAndResumeTests : IDisposable
 
         var g = Resume(look, solo: true, seats: 2);
         Assert.False(g.Table.Resumed);
-        Assert.Single(g.Data.Match.Rounds);
-        Assert.Equal(f.Data.Match.Results[1].Total, g.Data.Match.Results[1].Total);
+        Assert.Single(g.Holder.Match.Rounds);
+        Assert.Equal(f.Holder.Match.Results[1].Total, g.Holder.Match.Results[1].Total);
         Assert.Equal(1, g.Table.Round!.OpeningSeat);
     }
 
@@ -155,9 +155,9 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Data.Match.Rounds.Count == 1 && !ScoreManager.Instance!.Pausing, 10));
-        Assert.Equal(deal, f.Data.Match.Rounds[0].Deal);
-        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ScoreManager.Instance!.DealNumberText!.Value);
+        Assert.True(f.Host.RunUntil(() => f.Holder.Match.Rounds.Count == 1 && !ResultPanel.Instance!.Pausing, 10));
+        Assert.Equal(deal, f.Holder.Match.Rounds[0].Deal);
+        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ResultPanel.Instance!.DealNumberText!.Value);
 
         var again = Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
@@ -169,7 +169,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(1, next.OpeningSeat);
         for (var s = 0; s < 3; s++) Assert.Equal(dealt.Hand(s).Select(c => c.Id), next.Hand(s).Select(c => c.Id));
         Assert.Equal(dealt.PileCards, next.PileCards);
-        Assert.Single(f.Data.Match.Rounds);
+        Assert.Single(f.Holder.Match.Rounds);
     }
 
     [Fact]

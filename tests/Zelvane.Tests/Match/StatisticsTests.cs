@@ -21,7 +21,7 @@ public class StatisticsTests
             else m.ComputerGoesOutAtOnce();
             m.Continue();
             Assert.Equal(script[match], m.Scores.WinScreen.ActiveSelf);
-            Assert.Equal(script[match] ? 1 : 0, m.Data.Match.Winners.Count(w => w == 0));
+            Assert.Equal(script[match] ? 1 : 0, m.Holder.Match.Winners.Count(w => w == 0));
         }
         Assert.Equal(5, m.Stat("noOfGamesPlayed", solo: true));
         Assert.Equal(4, m.Stat("noOfGamesWon", solo: true));
@@ -48,7 +48,7 @@ public class StatisticsTests
         m.ComputerGoesOutAtOnce();
         m.Continue();
         Assert.Equal(new[] { 140, 0 }, m.Totals);
-        Assert.Equal(100, m.Data.Match.Results[0].LastRound);
+        Assert.Equal(100, m.Holder.Match.Results[0].LastRound);
         Assert.Equal(140, m.Stat("points", solo: true));
         Assert.Equal(2, m.Stat("rounds", solo: true));
         Assert.Equal(0, m.Stat("noOfGamesWon", solo: true));
@@ -76,11 +76,11 @@ public class StatisticsTests
 
     private static (HeadlessHost Host, Statistics Stats) Screen(Action<MemoryPrefs> figures)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         Statistics? stats = null;
         var host = ScreensFixture.Bare(canvas =>
         {
-            Data.Ensure();
+            MatchHolder.Ensure();
             stats = Statistics.Build(canvas);
         });
         figures(host.Prefs);
@@ -158,7 +158,7 @@ public class StatisticsTests
             p.SetInt("rounds2Solo", 7);
         });
         host.Device.SystemLanguage = "French";
-        Data.Instance!.CurrentLanguage = TextTable.French;
+        MatchHolder.Instance!.CurrentLanguage = TextTable.French;
         host.Step();
         s.ShowSolo2Players();
         Assert.Equal("66,7\u00A0%", s.PerOfGamesWon.Value);

@@ -157,7 +157,7 @@ public class DesktopHabitsTests
 
         f.TypeInto(f.Menu.NameRows[0], "Ann");
         f.Host.RunFor(0.3f);
-        Assert.Equal("Ann", f.Data.PlayerNames[0]);
+        Assert.Equal("Ann", f.Holder.PlayerNames[0]);
         Assert.False(f.Menu.BlockInput);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
 
@@ -180,7 +180,7 @@ public class DesktopHabitsTests
         while (fields[0].Value.Length > 0) f.Host.PressKey(Key.Backspace);
         f.Host.Type("Zoé");
         f.Host.PressKey(Key.Tab);
-        Assert.Equal("Zoé", f.Data.PlayerNames[0]);
+        Assert.Equal("Zoé", f.Holder.PlayerNames[0]);
         while (fields[1].Value.Length > 0) f.Host.PressKey(Key.Backspace);
         f.Host.Type("Bob");
         // A field reached by Tab has its name selected; End goes after it, to add to it.
@@ -198,7 +198,7 @@ public class DesktopHabitsTests
         f.Host.PressKey(Key.Enter);
 
         Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, fields.Select(t => t.Value));
-        Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, f.Data.PlayerNames.Take(3));
+        Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, f.Holder.PlayerNames.Take(3));
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
     }
 

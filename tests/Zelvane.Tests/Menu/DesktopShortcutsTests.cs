@@ -77,7 +77,7 @@ public sealed class DesktopShortcutsTests : IDisposable
 
         TableInPlay();
         var again = new MenuFixture();
-        Assert.True(again.Data.HasSave);
+        Assert.True(again.Holder.HasSave);
         again.Host.PressKey(Key.N, control: true);
         Assert.True(Shows(again.Menu.NewOverSavedPanel), "it asks before the saved match goes");
         Assert.False(Shows(again.Menu.Popup[0]));
@@ -129,7 +129,7 @@ public sealed class DesktopShortcutsTests : IDisposable
         f.Host.RunFor(0.2f);
         var overlay = f.Ui.RulesOverlay!;
         Assert.True(Shows(overlay));
-        var rules = Game.Screens.Rules.Instance!;
+        var rules = Game.Screens.RulesScreen.Instance!;
         Assert.True(rules.Node.IsDescendantOf(overlay));
         Assert.StartsWith(rules.RulesPage[..20], rules.RulesText.Value);
         // The page lies on the canvas, over the table, and the table waits.

@@ -55,13 +55,13 @@ public class InterfaceScaleTests
         f.OpenEntry("Rules Entry");
         var rules = f.Rules;
         var text = rules.RulesText;
-        Assert.Equal(Game.Screens.Rules.TextSize, text.FontSize);
+        Assert.Equal(Game.Screens.RulesScreen.TextSize, text.FontSize);
         var before = rules.ContentOfScroll.SizeDelta.Y;
 
         f.Host.Prefs.SetInt(InterfaceScale.Key, 150);
         f.Host.Step();
-        Assert.Equal(Game.Screens.Rules.TextSize * 1.5f, text.FontSize);
-        var needed = Game.Screens.Rules.EstimateHeight(text.Value, text.Node.Size.X, text.FontSize, text.LineSpacing);
+        Assert.Equal(Game.Screens.RulesScreen.TextSize * 1.5f, text.FontSize);
+        var needed = Game.Screens.RulesScreen.EstimateHeight(text.Value, text.Node.Size.X, text.FontSize, text.LineSpacing);
         Assert.True(rules.ContentOfScroll.SizeDelta.Y >= needed, $"content {rules.ContentOfScroll.SizeDelta.Y} for text {needed}");
         Assert.True(rules.ContentOfScroll.SizeDelta.Y > before * 1.4f);
 
@@ -70,6 +70,6 @@ public class InterfaceScaleTests
         f.Host.Step();
         var view = rules.RulesContent.CanvasRect;
         var content = rules.ContentOfScroll.CanvasRect;
-        Assert.True(content.Y >= view.Y - 1 && content.Y <= view.Y + Game.Screens.Rules.BottomMargin, $"content {content}, view {view}");
+        Assert.True(content.Y >= view.Y - 1 && content.Y <= view.Y + Game.Screens.RulesScreen.BottomMargin, $"content {content}, view {view}");
     }
 }

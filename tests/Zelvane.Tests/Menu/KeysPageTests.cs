@@ -20,11 +20,11 @@ public class KeysPageTests
         Assert.Contains(other, rules.KeysPage);
         foreach (var key in new[] { "D\u00A0:", "P\u00A0:", "M\u00A0:", "X\u00A0:", "S\u00A0:", "H\u00A0:", "Tab", "F11" })
             Assert.Contains(language == "French" ? key : key.Replace("\u00A0", ""), rules.KeysPage);
-        Assert.Equal(new Vector3(75, Game.Screens.Rules.KeysY, 0), rules.KeysButton.AnchoredPosition);
-        Assert.Equal(new Vector3(100, Game.Screens.Rules.RulesY, 0), rules.RulesButton.AnchoredPosition);
-        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.KeysPage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
+        Assert.Equal(new Vector3(75, Game.Screens.RulesScreen.KeysY, 0), rules.KeysButton.AnchoredPosition);
+        Assert.Equal(new Vector3(100, Game.Screens.RulesScreen.RulesY, 0), rules.RulesButton.AnchoredPosition);
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.RulesScreen.EstimateHeight(rules.KeysPage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
         f.Tap("Score Tab");
         Assert.Equal(rules.ScorePage, rules.RulesText.Value);
-        Assert.Equal(new Vector3(100, Game.Screens.Rules.KeysY, 0), rules.KeysButton.AnchoredPosition);
+        Assert.Equal(new Vector3(100, Game.Screens.RulesScreen.KeysY, 0), rules.KeysButton.AnchoredPosition);
     }
 }

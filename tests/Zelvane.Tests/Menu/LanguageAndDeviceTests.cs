@@ -64,8 +64,8 @@ public class LanguageAndDeviceTests
         Assert.Equal(new Vector3(100, 56, 0), rules.RulesButton.AnchoredPosition);
         Assert.Equal(new Vector3(75, -30, 0), rules.ScoreButton.AnchoredPosition);
         // The page is never shorter than the content starts, and it holds the whole text.
-        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.ScoreHeight);
-        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.Rules.EstimateHeight(rules.ScorePage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.RulesScreen.ScoreHeight);
+        Assert.True(rules.ContentOfScroll.SizeDelta.Y >= Game.Screens.RulesScreen.EstimateHeight(rules.ScorePage, rules.RulesText.Node.Size.X, rules.RulesText.FontSize, rules.RulesText.LineSpacing));
 
         rules.Scroll.VerticalNormalizedPosition = 0.5f;
         f.OpenEntry("Rules Entry");

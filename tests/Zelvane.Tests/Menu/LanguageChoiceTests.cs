@@ -76,7 +76,7 @@ public class LanguageChoiceTests
     {
         var f = OnGameTab("English", pinned: true);
         f.Tap(f.Options.LanguageChoices[2].Node);
-        Assert.Same(TextTable.French, f.Data.CurrentLanguage);
+        Assert.Same(TextTable.French, f.Holder.CurrentLanguage);
         Assert.Equal("NOUVEAU JEU", NewGameLabel(f));
     }
 }

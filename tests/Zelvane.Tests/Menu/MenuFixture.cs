@@ -12,9 +12,9 @@ internal sealed class MenuFixture
 {
     public HeadlessHost Host { get; }
     public Game.Screens.Menu Menu => Game.Screens.Menu.Instance!;
-    public Data Data => Data.Instance!;
+    public MatchHolder Holder => MatchHolder.Instance!;
     public Options Options => Options.Instance!;
-    public Game.Screens.Rules Rules => Game.Screens.Rules.Instance!;
+    public Game.Screens.RulesScreen Rules => Game.Screens.RulesScreen.Instance!;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>
@@ -24,7 +24,7 @@ internal sealed class MenuFixture
     public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
         Func<ILog, IPrefs>? store = null, bool afterMatch = false, (int Width, int Height)? window = null, bool languagePinned = false)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
@@ -33,7 +33,7 @@ internal sealed class MenuFixture
         prefs?.Invoke(Host.Prefs);
         if (store != null) Engine.Prefs = store(Host.Log);
         Engine.Rng = new FixedDraw(draw);
-        if (afterMatch) Data.Ensure().FinishedMatchSinceMenu = true;
+        if (afterMatch) MatchHolder.Ensure().FinishedMatchSinceMenu = true;
         Host.Boot(MenuScene.Name);
         // The cover fades out over a second.
         Host.RunFor(1.1f);

@@ -31,10 +31,10 @@ public class NewMatchTests
         Assert.True(Shown(f, "Players Popup"));
 
         f.Host.Click("3 Players Button");
-        Assert.True(f.Data.IsSolo);
-        Assert.Equal(3, f.Data.Match.Seats);
-        Assert.Equal(3, f.Data.Match.Results.Count);
-        Assert.True(f.Data.PlayingTheGame);
+        Assert.True(f.Holder.IsSolo);
+        Assert.Equal(3, f.Holder.Match.Seats);
+        Assert.Equal(3, f.Holder.Match.Results.Count);
+        Assert.True(f.Holder.PlayingTheGame);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed3Solo"));
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed3Multi"));
         Assert.True(f.Menu.BlockInput);
@@ -59,7 +59,7 @@ public class NewMatchTests
         f.Tap("New Game Button");
         f.Tap("Pass Play Button");
         f.Tap("2 Players Button");
-        Assert.False(f.Data.IsSolo);
+        Assert.False(f.Holder.IsSolo);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed2Multi"));
         Assert.True(Shown(f, "Names Popup"));
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
@@ -69,8 +69,8 @@ public class NewMatchTests
         f.TypeInto(rows[0], "Ann");
         f.TypeInto(rows[1], "Bob");
         f.Host.Click("Lets Go Button");
-        Assert.Equal(new[] { "Ann", "Bob" }, f.Data.PlayerNames.Take(2));
-        Assert.True(f.Data.PlayingTheGame);
+        Assert.Equal(new[] { "Ann", "Bob" }, f.Holder.PlayerNames.Take(2));
+        Assert.True(f.Holder.PlayingTheGame);
 
         f.Host.RunFor(1.1f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
@@ -85,9 +85,9 @@ public class NewMatchTests
     public void The_names_popup_has_a_numbered_row_per_seat_filled_with_the_current_names()
     {
         var f = new MenuFixture();
-        f.Data.PlayerNames[0] = "Zoé";
-        f.Data.PlayerNames[1] = "Yann";
-        f.Data.PlayerNames[2] = "Xavier";
+        f.Holder.PlayerNames[0] = "Zoé";
+        f.Holder.PlayerNames[1] = "Yann";
+        f.Holder.PlayerNames[2] = "Xavier";
         f.Tap("New Game Button");
         f.Tap("Pass Play Button");
         f.Tap("3 Players Button");
@@ -120,8 +120,8 @@ public class NewMatchTests
 
         f.TypeInto(rows[0], "Maximilienne-Augusta");
         f.TypeInto(rows[1], "   ");
-        Assert.Equal("Maximilienne-Augusta"[..Game.Screens.Menu.NameCharacterLimit], f.Data.PlayerNames[0]);
-        Assert.Equal("North", f.Data.PlayerNames[1]);
+        Assert.Equal("Maximilienne-Augusta"[..Game.Screens.Menu.NameCharacterLimit], f.Holder.PlayerNames[0]);
+        Assert.Equal("North", f.Holder.PlayerNames[1]);
     }
 
     [Fact]
@@ -153,12 +153,12 @@ public class NewMatchTests
         f.Host.RunFor(MenuScene.Duration);
         f.Host.Click("Solo Button");
         Assert.True(f.Menu.BlockInput);
-        var before = f.Data.Match;
+        var before = f.Holder.Match;
         f.Menu.SetPlayerAmount(4);
-        Assert.NotSame(before, f.Data.Match);
+        Assert.NotSame(before, f.Holder.Match);
         // A new match at the table the menu had: one result a seat, as a saved match must have.
-        Assert.Equal(2, f.Data.Match.Seats);
-        Assert.Equal(2, f.Data.Match.Results.Count);
+        Assert.Equal(2, f.Holder.Match.Seats);
+        Assert.Equal(2, f.Holder.Match.Results.Count);
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed4Solo"));
         f.Host.RunFor(1.5f);
         Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
@@ -176,7 +176,7 @@ public class NewMatchTests
 
         f.Host.Click("Scores Button");
         f.Host.RunFor(1.1f);
-        var scores = ScoreManager.Instance!;
+        var scores = ResultPanel.Instance!;
         Assert.True(scores.IsOpen);
         scores.ScoreButton();
         string[] expected = { "South", "Mira", "North East", "" };
@@ -196,13 +196,13 @@ public class NewMatchTests
         f.Host.RunFor(2f);
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
 
-        UIManager.Instance!.ShowPauseMenu();
+        TableHud.Instance!.ShowPauseMenu();
         f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
         Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
         f.Host.Step(2);
         Assert.Equal(0, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
-        Assert.False(f.Data.PlayingTheGame);
+        Assert.False(f.Holder.PlayingTheGame);
         Assert.Equal(0, f.Menu.ShownPanel);
         Assert.Equal(-1, f.Menu.Current);
 

@@ -136,7 +136,7 @@ public class OptionsTests
         f.Tap("Game Tab");
         var o = f.Options;
         Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, o.SeatFields.Select(x => x.Value));
-        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Data.PlayerNames);
+        Assert.Equal(new[] { "Sud", "Nord", "Inès", "Est" }, f.Holder.PlayerNames);
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
         Assert.False(f.Host.Prefs.HasKey("playerName3"));
         Assert.Equal(1, o.GroupGame.Alpha);

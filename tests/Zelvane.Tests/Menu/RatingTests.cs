@@ -30,9 +30,9 @@ public class RatingTests
         Assert.Equal(asks, f.Node("Rate Popup").ActiveSelf);
         Assert.Equal(asks ? 3 : -1, f.Menu.Current);
         Assert.Equal(1, f.Host.Prefs.GetInt("NotFirstGame"));
-        if (asks) Assert.Equal(1f, f.Menu.Holder[3].Progress);
+        if (asks) Assert.Equal(1f, f.Menu.PanelAnimations[3].Progress);
         // Asked or not, the match is answered for: the next showing of the menu does not ask again.
-        Assert.False(f.Data.FinishedMatchSinceMenu);
+        Assert.False(f.Holder.FinishedMatchSinceMenu);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class RatingTests
         var f = new MenuFixture(draw: 2, afterMatch: true, prefs: p => p.SetInt("NotFirstGame", 1));
         f.Host.RunFor(MenuScene.Duration);
         f.Host.Click("Never Button");
-        f.Data.FinishedMatchSinceMenu = true;
+        f.Holder.FinishedMatchSinceMenu = true;
         f.Host.Boot(MenuScene.Name);
         f.Host.RunFor(1.1f);
         Assert.False(f.Node("Rate Popup").ActiveSelf);

@@ -55,8 +55,8 @@ public class SeatNameLanguageTests
     {
         var f = new MenuFixture(language: "French", prefs: p => p.SetString("playerName1", "North"));
         // The match record still holds the English names of an earlier match of this run.
-        f.Data.PlayerNames[0] = "South";
-        f.Data.PlayerNames[1] = "North";
+        f.Holder.PlayerNames[0] = "South";
+        f.Holder.PlayerNames[1] = "North";
         f.Tap("New Game Button");
         f.Tap("Pass Play Button");
         f.Tap("3 Players Button");

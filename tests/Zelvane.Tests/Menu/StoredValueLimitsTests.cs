@@ -12,7 +12,7 @@ public class StoredValueLimitsTests
     {
         Engine.Reset();
         Engine.Prefs = new MemoryPrefs();
-        Data.Forget();
+        MatchHolder.Forget();
     }
 
     [Theory]

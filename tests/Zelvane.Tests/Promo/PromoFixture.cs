@@ -24,7 +24,7 @@ internal sealed class PromoFixture : IDisposable
 
     public PromoFixture(string language = "English", bool reachable = true, IRng? rng = null)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, 5, typeof(GameBoot).Assembly);
         Host.Device.SystemLanguage = language;
         Host.Device.NetworkReachable = reachable;

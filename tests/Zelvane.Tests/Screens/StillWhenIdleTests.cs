@@ -106,7 +106,7 @@ public class StillWhenIdleTests
         f.Host.PressKey(Key.M);
         var shown = f.Host.Time;
         var group = f.Ui.ErrorButton.GetComponent<CanvasGroup>()!;
-        var reading = UIManager.ReadingTime(f.Ui.ErrorText.Value);
+        var reading = TableHud.ReadingTime(f.Ui.ErrorText.Value);
         f.Host.RunFor(0.5f);
         Assert.True(group.Alpha > 0.9f, "the message shows");
         var frames = f.Host.Frames;

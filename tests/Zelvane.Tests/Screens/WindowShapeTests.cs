@@ -200,7 +200,7 @@ public class WindowShapeTests
     [InlineData(2560, 1080)]
     public void The_long_runs_of_the_runs_scene_lie_clear_of_each_other(int width, int height)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(TablePreviewScene.RunsScene);
@@ -241,11 +241,11 @@ public class WindowShapeTests
     [MemberData(nameof(ResultScenes))]
     public void The_result_panel_the_score_tab_and_the_end_screens_fit_the_window(string scene, int width, int height)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(scene);
-        Assert.True(host.RunUntil(() => ScoreManager.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
+        Assert.True(host.RunUntil(() => ResultPanel.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
         host.RunFor(1.5f);
         Sight.AssertNothingCut(scene);
     }
@@ -256,7 +256,7 @@ public class WindowShapeTests
     [MemberData(nameof(OtherScenes))]
     public void The_splash_the_gallery_and_the_preview_scenes_fit_the_window(string scene, int width, int height)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(scene);

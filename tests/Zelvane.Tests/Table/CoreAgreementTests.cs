@@ -34,7 +34,7 @@ public class CoreAgreementTests
     public void The_core_deals_and_draws_what_the_table_does(int seats, int seed)
     {
         var f = new TableFixture(seats: seats, seed: seed);
-        var core = RoundState.Deal(HouseRules.Current, seats, f.Data.NumDecks, 0, new DealRandom(f.Table.Round!.DealNumber));
+        var core = RoundState.Deal(HouseRules.Current, seats, f.Holder.NumDecks, 0, new DealRandom(f.Table.Round!.DealNumber));
         AssertSame(f, core, "deal");
         for (var turn = 0; turn < 3 * seats; turn++)
         {
@@ -75,7 +75,7 @@ public class CoreAgreementTests
         var t = f.Table;
         var core = RoundState.Arranged(HouseRules.Current,
             t.Seats.Select(p => (IReadOnlyList<int>)p.Cards.Select(c => c.Id).ToList()).ToList(),
-            t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Data.NumDecks, drawn: true);
+            t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Holder.NumDecks, drawn: true);
         AssertSame(f, core, "rigged");
 
         f.LayMeld(InHand(f, Card("5H")), InHand(f, 53), InHand(f, Card("7H")));

@@ -40,7 +40,7 @@ public class DealTests
         var f = new TableFixture(solo: false, seats: 2);
         Assert.True(f.Table.AwaitingTap);
         Assert.True(f.Ui.TurnScreen.ActiveSelf);
-        Assert.Contains(f.Data.PlayerNames[0], f.Ui.TurnText.Value);
+        Assert.Contains(f.Holder.PlayerNames[0], f.Ui.TurnText.Value);
         f.DrawFromDeck();
         // The first tap only begins the turn.
         Assert.Equal(14, f.Seat(0).Cards.Count);

@@ -20,8 +20,8 @@ public class DeckRanOutTests
         var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5 }, o =>
         {
             var table = TableController.Instance!;
-            var data = Data.Instance!;
-            var scores = ScoreManager.Instance!;
+            var data = MatchHolder.Instance!;
+            var scores = ResultPanel.Instance!;
             var round = data.Match.Rounds[^1];
             // Each hand scored on its own, as a round that nobody went out of scores it.
             var hands = table.Seats.Take(2).Select(p => RoundScore.Score(

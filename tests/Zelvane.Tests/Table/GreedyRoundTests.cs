@@ -63,7 +63,7 @@ public class GreedyRoundTests
     {
         for (var turn = 0; turn < maxTurns; turn++)
         {
-            if (!f.Data.PlayingTheGame) return turn;
+            if (!f.Holder.PlayingTheGame) return turn;
             r.Click(Vector2.Zero, 0.5f);
             r.Click(f.Host.PointOf("Deck Pile"));
             var seat = f.Table.Seat;
@@ -118,9 +118,9 @@ public class GreedyRoundTests
         });
         var r = new Recorder(f);
         var turns = PlayRound(f, r, 300);
-        Assert.False(f.Data.PlayingTheGame, "the round should have ended");
-        Assert.Single(f.Data.Match.Rounds);
-        var winner = f.Data.Match.Rounds[0].Winner;
+        Assert.False(f.Holder.PlayingTheGame, "the round should have ended");
+        Assert.Single(f.Holder.Match.Rounds);
+        var winner = f.Holder.Match.Rounds[0].Winner;
         Assert.Empty(f.Seat(winner).Cards);
         Assert.True(turns > 1);
         var output = Environment.GetEnvironmentVariable("ZELVANE_SCRIPT_OUT");

@@ -77,7 +77,7 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("turnsToMeld", 3));
         f.Table.Rig(r => r.GiveTurn(r.Seat, turn: 2));
-        f.Ui.ShowRefusal(RefusalText.Of(Refusal.TooEarly, Attempt.Lay, f.Table.RefusalFacts), UIManager.HintMidPosX);
+        f.Ui.ShowRefusal(RefusalText.Of(Refusal.TooEarly, Attempt.Lay, f.Table.RefusalFacts), TableHud.HintMidPosX);
         Assert.Contains("2", f.Ui.ErrorText.Value);
         Assert.DoesNotContain("(xy)", f.Ui.ErrorText.Value);
     }
@@ -102,8 +102,8 @@ public class HeadsUpDisplayTests
         var f = new TableFixture(solo: false, seats: 2);
         f.Ui.ShowPauseMenu();
         Assert.Equal(0f, Engine.Clock.TimeScale);
-        f.Ui.ShowRefusal(RefusalText.Of(Refusal.Invalid, Attempt.Lay, f.Table.RefusalFacts), UIManager.HintMidPosX);
-        var reading = UIManager.ReadingTime(f.Ui.ErrorText.Value);
+        f.Ui.ShowRefusal(RefusalText.Of(Refusal.Invalid, Attempt.Lay, f.Table.RefusalFacts), TableHud.HintMidPosX);
+        var reading = TableHud.ReadingTime(f.Ui.ErrorText.Value);
         f.Host.RunFor(5f);
         Assert.True(f.Ui.ShowingHint);
         f.Ui.HidePauseMenu();
@@ -119,7 +119,7 @@ public class HeadsUpDisplayTests
     [InlineData("You need to meld at least 51 points for the first meld. Lay more, or take your cards back with the undo button.", 4f)]
     public void A_refusal_stays_a_second_for_a_few_words_and_long_enough_to_read_a_longer_one(string text, float seconds)
     {
-        Assert.Equal(seconds, UIManager.ReadingTime(text), 2);
+        Assert.Equal(seconds, TableHud.ReadingTime(text), 2);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public class HeadsUpDisplayTests
     [Fact]
     public void On_a_tablet_the_hint_sits_lower_and_the_hand_rests_lower()
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Device.Model = "iPad13,4";
         GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
@@ -163,7 +163,7 @@ public class HeadsUpDisplayTests
         host.RunFor(0.7f);
         var t = TableController.Instance!;
         Assert.Equal(-750, t.HandRowY);
-        Assert.Equal(new Vector3(80, 170, 0), UIManager.Instance!.HintButton.AnchoredPosition);
+        Assert.Equal(new Vector3(80, 170, 0), TableHud.Instance!.HintButton.AnchoredPosition);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public class HeadsUpDisplayTests
         Assert.NotSame(before, f.Table);
         Assert.Equal(1f, Engine.Clock.TimeScale);
         Assert.Equal(3, f.Table.Seats.Length);
-        Assert.Empty(f.Data.Match.Rounds);
+        Assert.Empty(f.Holder.Match.Rounds);
 
         // Enter answers yes as well.
         var second = f.Table;
@@ -217,7 +217,7 @@ public class HeadsUpDisplayTests
         Assert.Equal(loads, Engine.Scenes.LoadCount);
         f.Host.RunFor(0.7f);
         Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
-        Assert.False(f.Data.PlayingTheGame);
+        Assert.False(f.Holder.PlayingTheGame);
         Assert.Equal(1, fromGame);
     }
 
@@ -225,14 +225,14 @@ public class HeadsUpDisplayTests
     public void Sharing_before_a_screenshot_only_writes_a_log_line()
     {
         var f = new TableFixture();
-        ScoreManager.TwoStepScreenshotPath = "";
+        ResultPanel.TwoStepScreenshotPath = "";
         f.Ui.Share();
         Assert.Contains("Please save a screenshot first.", f.Host.Log.Lines);
         Assert.Empty(f.Host.Share.Shared);
-        ScoreManager.TwoStepScreenshotPath = "/tmp/result.png";
+        ResultPanel.TwoStepScreenshotPath = "/tmp/result.png";
         f.Ui.Share();
         Assert.Equal(("/tmp/result.png", Language.RateMessage, ""), f.Host.Share.Shared.Single());
-        ScoreManager.TwoStepScreenshotPath = "";
+        ResultPanel.TwoStepScreenshotPath = "";
     }
 
     [Fact]
@@ -255,7 +255,7 @@ public class PauseAfterTheRoundTests
         f.DrawFromDeck();
         var hand = f.RigHand(0, 4);
         f.DiscardByDrag(hand[0]);
-        Assert.False(f.Data.PlayingTheGame);
+        Assert.False(f.Holder.PlayingTheGame);
         f.Host.PressKey(Key.Escape);
         Assert.False(f.Ui.PausePanel.ActiveSelf);
         Assert.Equal(1f, Engine.Clock.TimeScale);

@@ -82,7 +82,7 @@ public class HurriedAndRefusedMovesTests
     [Fact]
     public void Taps_and_presses_in_the_tables_first_frame_do_nothing()
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
         GameBoot.PrepareMatch(solo: false, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);

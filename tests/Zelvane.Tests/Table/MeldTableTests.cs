@@ -116,7 +116,7 @@ public class MeldTableTests
     [InlineData(12)]
     public void The_busy_table_developer_scene_lays_its_melds_through_the_table(int melds)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot($"{TablePreviewScene.Prefix}-{melds}");
         host.RunFor(melds * 0.3f + 3);
@@ -129,7 +129,7 @@ public class MeldTableTests
     [Fact]
     public void The_long_runs_developer_scene_lays_runs_of_up_to_a_whole_suit()
     {
-        Data.Forget();
+        MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot(TablePreviewScene.RunsScene);
         host.RunFor(6);

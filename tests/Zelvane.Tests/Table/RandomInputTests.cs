@@ -163,7 +163,7 @@ public class RandomInputTests
         for (var i = 0; i < 400; i++)
         {
             var table = TableController.Instance;
-            if (table?.Round == null || !f.Data.PlayingTheGame) break;
+            if (table?.Round == null || !f.Holder.PlayingTheGame) break;
             log.Add(player.Act());
             var problem = TableController.Instance?.CheckCards();
             Assert.True(problem == null, $"after {string.Join("; ", log.TakeLast(6))}: {problem}");

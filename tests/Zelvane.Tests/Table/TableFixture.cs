@@ -12,15 +12,15 @@ internal sealed class TableFixture
 {
     public HeadlessHost Host { get; }
     public TableController Table => TableController.Instance!;
-    public UIManager Ui => UIManager.Instance!;
-    public Data Data => Data.Instance!;
+    public TableHud Ui => TableHud.Instance!;
+    public MatchHolder Holder => MatchHolder.Instance!;
 
     /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>
     /// <param name="window">The window the table opens in (the portrait 576 x 1024 when not given).</param>
     public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0,
-        Action<Data>? before = null, (int Width, int Height)? window = null)
+        Action<MatchHolder>? before = null, (int Width, int Height)? window = null)
     {
-        Data.Forget();
+        MatchHolder.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;

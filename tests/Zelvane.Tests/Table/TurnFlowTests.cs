@@ -147,16 +147,16 @@ public class TurnFlowTests
         var hand = f.RigHand(0, Card("6H"));
         var pileBefore = f.Table.PileCards.Count;
         f.DiscardByDrag(hand[0]);
-        Assert.False(f.Data.PlayingTheGame);
+        Assert.False(f.Holder.PlayingTheGame);
         Assert.Equal(pileBefore, f.Table.PileCards.Count);
-        Assert.Single(f.Data.Match.Rounds);
-        Assert.Equal(0, f.Data.Match.Rounds[0].Winner);
-        Assert.Equal(0, f.Data.Match.Rounds[0].Penalties[0]);
+        Assert.Single(f.Holder.Match.Rounds);
+        Assert.Equal(0, f.Holder.Match.Rounds[0].Winner);
+        Assert.Equal(0, f.Holder.Match.Rounds[0].Penalties[0]);
         // The other seats melded nothing: 100 each.
-        Assert.Equal(100, f.Data.Match.Results[1].Total);
-        Assert.Equal(1, f.Data.Match.OpeningSeat);
+        Assert.Equal(100, f.Holder.Match.Results[1].Total);
+        Assert.Equal(1, f.Holder.Match.OpeningSeat);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
-        Assert.True(ScoreManager.Instance!.IsOpen);
+        Assert.True(ResultPanel.Instance!.IsOpen);
         Assert.Equal(0, f.Table.Seat);
     }
 
@@ -309,7 +309,7 @@ public class SoloTurnTests
         f.DiscardByDrag(f.Seat(0).Cards[^1]);
         Assert.Equal(14, f.Seat(0).Cards.Count);
         Assert.NotEqual(0, f.Table.Seat);
-        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Data.PlayingTheGame, 60));
+        Assert.True(f.Host.RunUntil(() => f.Table.Seat == 0 || !f.Holder.PlayingTheGame, 60));
         f.AssertConserved();
     }
 

@@ -4,7 +4,7 @@ using Zelvane.Toolkit;
 namespace Zelvane.Game.Match;
 
 /// <summary>The score tab's two views: the table of rounds and the match chart, with the switch between them.</summary>
-public sealed partial class ScoreManager
+public sealed partial class ResultPanel
 {
     public Button GridViewButton { get; set; } = null!;
     public Button ChartViewButton { get; set; } = null!;

@@ -20,9 +20,9 @@ public enum TurnAction
 /// The overlay of the table: seat labels, the discard image, the turn screen and counter, the hint button
 /// that names and performs the next action, error messages, the pause panel, and sharing.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed class TableHud : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    public static TableHud? Instance { get; private set; }
     public Node AiBlockScreen { get; set; } = null!;
     public Image DiscardCard { get; set; } = null!;
     public PreparedAnimation Fade { get; set; } = null!;
@@ -65,7 +65,7 @@ public sealed class UIManager : Behaviour
     public string LastShareMessage { get; set; } = "";
 
     private static TableController Table => TableController.Instance!;
-    private static Data Data => Data.Instance!;
+    private static MatchHolder Holder => MatchHolder.Instance!;
 
     protected override void Awake() => Instance = this;
 
@@ -78,7 +78,7 @@ public sealed class UIManager : Behaviour
             Fade.Goto(0);
             Fade.PlayForward();
         }
-        for (var i = Data.Match.Seats; i < 4; i++)
+        for (var i = Holder.Match.Seats; i < 4; i++)
         {
             if (PlayerCards[i] != null) PlayerCards[i].Node.SetActive(false);
             if (PlayerCardsIcon[i] != null) PlayerCardsIcon[i].Node.SetActive(false);
@@ -109,7 +109,7 @@ public sealed class UIManager : Behaviour
             else if (RulesOverlay?.ActiveSelf == true) HideRules();
             else if (RestartPanel.ActiveSelf) RestartNo();
             else if (PausePanel.ActiveSelf) HidePauseMenu();
-            else if (ScoreManager.Instance is { IsOpen: true, RoundFinished: false } scores)
+            else if (ResultPanel.Instance is { IsOpen: true, RoundFinished: false } scores)
             {
                 // The scores looked at during a round are put away, as their continue button does.
                 if (!scores.Pausing) scores.ShowScreen(false);
@@ -121,7 +121,7 @@ public sealed class UIManager : Behaviour
             if (NewMatchPanel?.ActiveSelf == true) NewMatchYes();
             else if (RestartPanel.ActiveSelf) RestartYes();
             else if (HintAnswersKeys) PressHint();
-            else if (!IsPaused && ScoreManager.Instance is { ContinuesOnEnter: true } scores) scores.Continue();
+            else if (!IsPaused && ResultPanel.Instance is { ContinuesOnEnter: true } scores) scores.Continue();
         }
     }
 
@@ -134,7 +134,7 @@ public sealed class UIManager : Behaviour
         get
         {
             var button = HintButton?.GetComponent<Button>();
-            return button != null && button.IsInteractableInHierarchy && !IsPaused && !TableController.UnderScores && Data.PlayingTheGame
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && !TableController.UnderScores && Holder.PlayingTheGame
                 && TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && Table.HeldCard == null;
         }
     }
@@ -196,15 +196,15 @@ public sealed class UIManager : Behaviour
             AiBlockScreen.SetActive(true);
             return;
         }
-        if (Data.IsSolo)
+        if (Holder.IsSolo)
         {
             if (!isOn) return;
             TurnInstructionText.Node.SetActive(Table.Seat == 0);
-            TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[0]);
+            TurnText.Value = Replace(Language.TurnToPlay, Holder.PlayerNames[0]);
             return;
         }
         TurnScreen.SetActive(isOn);
-        if (isOn) TurnText.Value = Replace(Language.TurnToPlay, Data.PlayerNames[id]);
+        if (isOn) TurnText.Value = Replace(Language.TurnToPlay, Holder.PlayerNames[id]);
     }
 
     /// <summary>
@@ -221,7 +221,7 @@ public sealed class UIManager : Behaviour
     public void SetTurnAmount(int amount)
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
-        var deal = (Data.Instance?.Match.Rounds.Count ?? 0) + 1;
+        var deal = (MatchHolder.Instance?.Match.Rounds.Count ?? 0) + 1;
         TurnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -324,7 +324,7 @@ public sealed class UIManager : Behaviour
             if (img != null) img.RaycastTarget = true;
         }
         yield return Wait.Seconds(1f);
-        Data.PlayingTheGame = false;
+        Holder.PlayingTheGame = false;
         Engine.Prefs.SetInt("IsFromGame", 1);
         Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
     }
@@ -361,7 +361,7 @@ public sealed class UIManager : Behaviour
     /// <summary>Shares the result screen's saved picture with the game's message.</summary>
     public void ShareScreenshot()
     {
-        var path = ScoreManager.TwoStepScreenshotPath;
+        var path = ResultPanel.TwoStepScreenshotPath;
         if (string.IsNullOrEmpty(path))
         {
             Engine.Log.Write("Please save a screenshot first.");
@@ -373,7 +373,7 @@ public sealed class UIManager : Behaviour
     public void ShowPauseMenu()
     {
         // Once the round is over the result screens own the table: no pause (and so no restart) over them.
-        if (!Data.PlayingTheGame) return;
+        if (!Holder.PlayingTheGame) return;
         PausePanel.SetActive(true);
         Engine.Clock.TimeScale = 0;
     }
@@ -424,7 +424,7 @@ public sealed class UIManager : Behaviour
     /// </summary>
     public void AskNewMatch()
     {
-        if (ScoreManager.Instance?.AddedTheStats == true || NewMatchPanel == null)
+        if (ResultPanel.Instance?.AddedTheStats == true || NewMatchPanel == null)
         {
             NewMatchYes();
             return;
@@ -441,10 +441,10 @@ public sealed class UIManager : Behaviour
         NewMatchPanel?.SetActive(false);
         RulesOverlay?.SetActive(false);
         // The match ends here: no seat plays on (nor saves it again) while the table fades out.
-        if (ScoreManager.Instance?.AddedTheStats != true) MatchStore.Current?.Remove();
-        Data.PlayingTheGame = false;
-        Data.HasSave = false;
-        Data.NewMatchAsked = true;
+        if (ResultPanel.Instance?.AddedTheStats != true) MatchStore.Current?.Remove();
+        Holder.PlayingTheGame = false;
+        Holder.HasSave = false;
+        Holder.NewMatchAsked = true;
         Home();
     }
 

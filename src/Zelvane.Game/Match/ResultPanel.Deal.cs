@@ -9,7 +9,7 @@ namespace Zelvane.Game.Match;
 // past round while the pointer rests on its line; the result panel can deal the round just played once
 // more, the same cards to the same seats: as the next round, or, once that round has decided the match,
 // as the first round of a new match.
-public sealed partial class ScoreManager
+public sealed partial class ResultPanel
 {
     /// <summary>The line of the score table under the pointer (from 0), or -1.</summary>
     public int PointedLine { get; private set; } = -1;

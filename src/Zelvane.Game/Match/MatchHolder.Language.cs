@@ -4,7 +4,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Match;
 
-public sealed partial class Data
+public sealed partial class MatchHolder
 {
     // The language the per-frame check applied last. It starts at English, so a French start applies
     // French again and re-fills every shown text on the first frame.

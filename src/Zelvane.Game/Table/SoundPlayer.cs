@@ -18,7 +18,7 @@ public enum TableSound
 /// The table's sound effects, all through the one sound source of its node: every effect restarts
 /// that source, so a new effect cuts off the one still playing.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundPlayer : Behaviour
 {
     private AudioSource? audioSource;
 
@@ -30,7 +30,7 @@ public sealed class SoundManager : Behaviour
     private AudioClip? cardSlideClip;
     private AudioClip? shuffleClip;
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundPlayer? Instance { get; private set; }
 
     protected override void Start()
     {
@@ -75,12 +75,12 @@ public sealed class SoundManager : Behaviour
         _ => "shuffle",
     };
 
-    /// <summary>Creates the node "SoundManager" under a parent, with its sound source and every clip set.</summary>
-    public static SoundManager Create(Node parent)
+    /// <summary>Creates the node "SoundPlayer" under a parent, with its sound source and every clip set.</summary>
+    public static SoundPlayer Create(Node parent)
     {
-        var node = parent.AddChild("SoundManager");
+        var node = parent.AddChild("SoundPlayer");
         node.AddComponent<AudioSource>();
-        var manager = node.AddComponent<SoundManager>();
+        var manager = node.AddComponent<SoundPlayer>();
         AudioClip Clip(TableSound sound) => new(ClipName(sound));
         manager.WinClip = Clip(TableSound.Win);
         manager.ErrorClip = Clip(TableSound.Error);

@@ -8,10 +8,10 @@ namespace Zelvane.Game.Match;
 /// of the table, with what the next load of the table needs (the mode, the seat names, a round to resume or
 /// a deal to play again); it also owns the current language. It lives for the whole run.
 /// </summary>
-public sealed partial class Data : Behaviour
+public sealed partial class MatchHolder : Behaviour
 {
     /// <summary>The match record of this run; null before the first one is made.</summary>
-    public static Data? Instance { get; private set; }
+    public static MatchHolder? Instance { get; private set; }
 
     /// <summary>A new world begins (a new host, a simulation): the last run's match record is gone with it.</summary>
     public static void Forget() => Instance = null;
@@ -62,7 +62,7 @@ public sealed partial class Data : Behaviour
     public RuleSet? ReplayRules { get; set; }
 
     /// <summary>The name of the persistent object that holds the match record.</summary>
-    public const string ObjectName = "Data";
+    public const string ObjectName = "Match Holder";
 
     protected override void Awake()
     {
@@ -118,10 +118,10 @@ public sealed partial class Data : Behaviour
     }
 
     /// <summary>Finds the match record, creating the persistent object on first use.</summary>
-    public static Data Ensure()
+    public static MatchHolder Ensure()
     {
         if (Instance != null && !Instance.Node.IsDestroyed) return Instance;
         var node = Engine.Scenes.CreateRoot(ObjectName);
-        return node.AddComponent<Data>();
+        return node.AddComponent<MatchHolder>();
     }
 }

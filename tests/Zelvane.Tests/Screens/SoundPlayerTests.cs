@@ -3,12 +3,12 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Screens;
 
-public class SoundManagerTests
+public class SoundPlayerTests
 {
-    private static (HeadlessHost Host, SoundManager Manager) Table()
+    private static (HeadlessHost Host, SoundPlayer Manager) Table()
     {
-        SoundManager? manager = null;
-        var host = ScreensFixture.Bare(canvas => manager = SoundManager.Create(canvas));
+        SoundPlayer? manager = null;
+        var host = ScreensFixture.Bare(canvas => manager = SoundPlayer.Create(canvas));
         host.Step();
         return (host, manager!);
     }
@@ -57,14 +57,14 @@ public class SoundManagerTests
     [Fact]
     public void Start_publishes_the_instance_and_leaving_the_scene_withdraws_it()
     {
-        SoundManager? manager = null;
-        var host = ScreensFixture.Bare(canvas => manager = SoundManager.Create(canvas));
+        SoundPlayer? manager = null;
+        var host = ScreensFixture.Bare(canvas => manager = SoundPlayer.Create(canvas));
         // Made, but not published before its first frame.
-        Assert.NotSame(manager, SoundManager.Instance);
+        Assert.NotSame(manager, SoundPlayer.Instance);
         host.Step();
-        Assert.Same(manager, SoundManager.Instance);
+        Assert.Same(manager, SoundPlayer.Instance);
         manager!.Node.Destroy();
         host.Step();
-        Assert.Null(SoundManager.Instance);
+        Assert.Null(SoundPlayer.Instance);
     }
 }

@@ -17,7 +17,7 @@ namespace Zelvane.Game.Match;
 /// record each time. The panel can be opened during a round to look at the scores; once the round is
 /// over it stays open.
 /// </summary>
-public sealed partial class ScoreManager : Behaviour
+public sealed partial class ResultPanel : Behaviour
 {
     /// <summary>Where the last screenshot of the result panel went; empty until one is saved.</summary>
     public static string TwoStepScreenshotPath { get; set; } = "";
@@ -34,7 +34,7 @@ public sealed partial class ScoreManager : Behaviour
     public Node WinScreen { get; set; } = null!;
     public Node LoseScreen { get; set; } = null!;
 
-    public static ScoreManager? Instance { get; private set; }
+    public static ResultPanel? Instance { get; private set; }
 
     public Button ButtonResult { get; set; } = null!;
     public Button ButtonScore { get; set; } = null!;
@@ -147,7 +147,7 @@ public sealed partial class ScoreManager : Behaviour
     /// <summary>Lines in the score table.</summary>
     public int RoundAmount => roundAmount;
 
-    private static Data Record => Data.Instance!;
+    private static MatchHolder Record => MatchHolder.Instance!;
 
     private static TableController? CurrentTable => TableController.Instance;
 
@@ -483,13 +483,13 @@ public sealed partial class ScoreManager : Behaviour
         Node screen;
         if (Record.IsSolo && seat0Won)
         {
-            if (first) SoundManager.Instance?.PlaySound(TableSound.Win);
+            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Win);
             screen = WinScreen;
             TextOf(screen, "Score Text").Value = Record.Match.Results[0].Total.ToString(CultureInfo.InvariantCulture);
         }
         else if (Record.IsSolo)
         {
-            if (first) SoundManager.Instance?.PlaySound(TableSound.Error);
+            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Error);
             screen = LoseScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
@@ -499,7 +499,7 @@ public sealed partial class ScoreManager : Behaviour
             screen = WinScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
-            if (first) SoundManager.Instance?.PlaySound(TableSound.Win);
+            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Win);
         }
         var newGame = screen.FindDeep("New Game")!.GetRequired<Button>();
         newGame.RemoveAllListeners();
@@ -558,13 +558,13 @@ public sealed partial class ScoreManager : Behaviour
     {
         if (Pausing) return;
         Pausing = true;
-        UIManager.Instance?.Home();
+        TableHud.Instance?.Home();
     }
 
     /// <summary>Shares the saved picture of the panel and tells the player where it is.</summary>
     public void ShareButton()
     {
-        var ui = UIManager.Instance;
+        var ui = TableHud.Instance;
         if (ui == null) return;
         ui.LastShareMessage = "";
         ui.Share();

@@ -10,12 +10,12 @@ namespace Zelvane.Game.Screens;
 /// The rules panel of the menu: three pages, the rules of play, the scoring and the keys, shown in one
 /// scrolling text. The pages are plain texts shipped with the game, in the language of the match record.
 /// </summary>
-public sealed class Rules : Behaviour
+public sealed class RulesScreen : Behaviour
 {
-    private static Rules? instance;
+    private static RulesScreen? instance;
 
     /// <summary>The rules screen on show, if any.</summary>
-    public static Rules? Instance => instance;
+    public static RulesScreen? Instance => instance;
 
     private string rules = "";
     private string score = "";
@@ -57,7 +57,7 @@ public sealed class Rules : Behaviour
     protected override void Start()
     {
         if (Instance != this) return;
-        var french = Data.Instance?.CurrentLanguage == TextTable.French;
+        var french = MatchHolder.Instance?.CurrentLanguage == TextTable.French;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
         keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");

@@ -21,9 +21,9 @@ internal static class BenchTable
 
     public static void Register(SceneManager scenes) => scenes.Register(Scene, Build);
 
-    private static void Build()
+    private static void Build(Engine engine)
     {
-        var canvas = UiKit.Canvas();
+        var canvas = UiKit.Canvas(engine);
         UiKit.Felt(canvas);
 
         var cards = 0;

@@ -45,18 +45,18 @@ internal static class DesktopApp
         // The preference file is read while the window opens.
         var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
         // The engine and its scenes are set up on a worker while the window opens (nothing else touches them meanwhile).
-        var engine = Task.Run(() =>
+        var engine = new Engine();
+        var setUp = Task.Run(() =>
         {
-            Engine.Reset();
-            Engine.Log = log;
-            Engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
-            Engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
+            engine.Log = log;
+            engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
+            engine.Texts = new EmbeddedTextResources(typeof(GameBoot).Assembly);
             // The HTTP client is made on first use: nothing at start-up needs the network.
-            Engine.Http = new LazyHttp(() => new NetHttp());
-            Engine.Links = new DesktopLinks(log);
-            Engine.Clipboard = new DesktopClipboard();
-            GameBoot.RegisterScenes(Engine.Scenes);
-            BenchTable.Register(Engine.Scenes);
+            engine.Http = new LazyHttp(() => new NetHttp());
+            engine.Links = new DesktopLinks(log);
+            engine.Clipboard = new DesktopClipboard();
+            GameBoot.RegisterScenes(engine.Scenes);
+            BenchTable.Register(engine.Scenes);
         });
         // The drawing benchmark draws its full table unless a scene is named (a busy table preview, the menu).
         var firstScene = o.Scene ?? (o.BenchDraw != null ? BenchTable.Scene : o.Deal != null ? GameScene.Name : null);
@@ -75,7 +75,7 @@ internal static class DesktopApp
         // first window and the cards at the level it needs; the audio device gets ready meanwhile too.
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
         // The game's own painted pictures (the other-apps icons) are kept there too.
-        Engine.Pictures = pictures;
+        engine.Pictures = pictures;
         var firstBox = CanvasFit.Fit(o.WindowWidth, o.WindowHeight, Engine.CanvasWidthFor(o.WindowWidth, o.WindowHeight));
         var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
         var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
@@ -100,15 +100,15 @@ internal static class DesktopApp
             return 1;
         }
         WindowIcon.Apply(icon);
-        engine.Wait();
-        if (firstScene != null && !Engine.Scenes.HasScene(firstScene))
+        setUp.Wait();
+        if (firstScene != null && !engine.Scenes.HasScene(firstScene))
         {
             Raylib.CloseWindow();
-            Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", Engine.Scenes.SceneNames)}.");
+            Console.Error.WriteLine($"zelvane: no scene named \"{firstScene}\"; scenes: {string.Join(", ", engine.Scenes.SceneNames)}.");
             Console.Error.WriteLine(GameCommandLine.Usage);
             return 2;
         }
-        Engine.Prefs = prefs.Result;
+        engine.Prefs = prefs.Result;
         // The sounds are synthesised once the first frame is on screen.
         var sounds = new Task<(IReadOnlyDictionary<string, byte[]> Wavs, double Ms)>(PrepareSounds);
         void StartSounds()
@@ -126,11 +126,11 @@ internal static class DesktopApp
         if (o.BenchDraw == null && o.Frames == null) Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Play keeps the window's place and size, and opens where the last window was unless a size is asked for.
-        var keeper = o.Frames == null && o.BenchDraw == null ? new WindowKeeper(Engine.Prefs) : null;
+        var keeper = o.Frames == null && o.BenchDraw == null ? new WindowKeeper(engine.Prefs) : null;
         if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
         if (!o.WindowGiven) keeper?.Restore();
         // The first scene is laid out for the window's shape; the loop follows every resize after that.
-        Engine.FitCanvasTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.FitCanvasTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         Lazy<FontSet>? fonts = null;
         SpriteBook? sprites = null;
@@ -163,22 +163,22 @@ internal static class DesktopApp
             }
 
             var share = new DesktopShare(log, QueueCapture);
-            Engine.Audio = audio;
-            Engine.Device = new DesktopDevice(o.Language ?? SystemLanguages.FromEnvironment(), languagePinned: o.Language != null);
-            Engine.Share = share;
+            engine.Audio = audio;
+            engine.Device = new DesktopDevice(o.Language ?? SystemLanguages.FromEnvironment(), languagePinned: o.Language != null);
+            engine.Share = share;
             // A capture run stops at the first error; play goes on and logs it.
-            Engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;
+            engine.RethrowErrors = o.Frames != null || o.BenchDraw != null;
 
             // Play never waits for a picture or a glyph still being prepared; captures and benchmarks do.
             sprites.Blocking = waitsForPictures;
-            var renderer = new TreeRenderer(fonts, sprites, shapes)
+            var renderer = new TreeRenderer(engine, fonts, sprites, shapes)
             {
                 FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
             };
-            GameBoot.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
+            GameBoot.Start(engine, new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
-            if (o.BenchDraw is int benchFrames) return Bench(renderer, benchFrames, o.Scene, log, EachFrame, young);
-            return Loop(o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
+            if (o.BenchDraw is int benchFrames) return Bench(engine, renderer, benchFrames, o.Scene, log, EachFrame, young);
+            return Loop(engine, o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -214,13 +214,13 @@ internal static class DesktopApp
         return true;
     }
 
-    private static int Loop(WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
+    private static int Loop(Engine engine, WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
         Action afterFirstFrame, Action eachFrame, Func<bool> settling)
     {
-        var input = new InputAdapter();
+        var input = new InputAdapter(engine);
         using var sleeper = new EventWait(log);
         var pacer = new FramePacer();
-        var fallbackSettings = new Settings();
+        Settings? windowSettings = null;
         var fixedStep = o.Frames != null;
         var drawn = 0;
         var moving = true;
@@ -234,15 +234,15 @@ internal static class DesktopApp
             // Nothing moves and no input waits: sleep until some comes, or until a moment the game asked for.
             if (!fixedStep && !moving && !input.HasPending)
             {
-                sleeper.Sleep(FramePacer.SleepFor());
+                sleeper.Sleep(FramePacer.SleepFor(engine));
                 input.Collect();
             }
-            var box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = CanvasFit.Follow(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
             if (input.FullScreenKey)
             {
                 // F11: the display settings of the open scene if it has them, else the window's own.
-                (Engine.Scenes.FindObjectOfType<Settings>() ?? fallbackSettings).ChangeFullScreen();
+                (engine.Scenes.FindObjectOfType<Settings>() ?? (windowSettings ??= WindowSettings(engine))).ChangeFullScreen();
             }
             // A frame after a sleep covers the whole sleep (the timed waits are due by then); one that
             // follows another at play is kept short, so a hitch never makes things jump.
@@ -250,11 +250,11 @@ internal static class DesktopApp
             var real = (float)(now - lastFrame).TotalSeconds;
             lastFrame = now;
             var dt = fixedStep ? 1f / 60f : moving ? Math.Min(real, 0.1f) : real;
-            Engine.Frame(dt);
+            engine.Frame(dt);
 
-            box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            box = CanvasFit.Follow(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (EventWait.TakeDamage()) pacer.Forget();
-            var picture = PictureOf(box);
+            var picture = PictureOf(engine, renderer, box);
             var changed = pacer.Changed(picture);
             var draw = fixedStep || changed || pendingCapture != null || drawn == 0;
             if (draw)
@@ -262,7 +262,7 @@ internal static class DesktopApp
                 Raylib.BeginDrawing();
                 renderer.Draw(box);
                 drawn++;
-                if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {Engine.Scenes.Roots.Count} roots)."));
+                if (drawn == 1) log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start ({renderer.DrawnLastFrame} graphics, {engine.Scenes.Roots.Count} roots)."));
 
                 if (pendingCapture != null)
                 {
@@ -290,19 +290,27 @@ internal static class DesktopApp
                 eachFrame();
             }
             // Pictures still being painted (at start, after a resize) are drawn in as they come.
-            moving = FramePacer.Moving(changed) || settling() || renderer.Preparing;
+            moving = FramePacer.Moving(engine, changed) || settling() || renderer.Preparing;
         }
         wakeLoop = null;
         GameBoot.ApplicationQuit();
-        if (Engine.Errors.Count > 0 && fixedStep) return 1;
+        if (engine.Errors.Count > 0 && fixedStep) return 1;
         return 0;
     }
 
-    /// <summary>What the next frame would show: the scene's picture, and what the window adds from outside the tree.</summary>
-    private static ulong PictureOf(CanvasFit box)
+    /// <summary>The window's own display settings, for a scene that has none: made once, kept across scenes.</summary>
+    private static Settings WindowSettings(Engine engine)
     {
-        var tree = SceneFingerprint.Of(Engine.Scenes.Roots);
-        var outside = HashCode.Combine(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), TreeRenderer.Settings);
+        var node = engine.Scenes.CreateRoot("Window Settings");
+        engine.Scenes.KeepAcrossLoads(node);
+        return node.AddComponent<Settings>();
+    }
+
+    /// <summary>What the next frame would show: the scene's picture, and what the window adds from outside the tree.</summary>
+    private static ulong PictureOf(Engine engine, TreeRenderer renderer, CanvasFit box)
+    {
+        var tree = SceneFingerprint.Of(engine);
+        var outside = HashCode.Combine(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Settings);
         return tree ^ ((ulong)(uint)outside << 32 | (uint)outside) * 0x9E3779B97F4A7C15UL;
     }
 
@@ -353,9 +361,9 @@ internal static class DesktopApp
     }
 
     /// <summary>Mean cost of update and drawing per frame on a full table: engine frame, tree walk and draw calls.</summary>
-    private static int Bench(TreeRenderer renderer, int frames, string? scene, ConsoleLog log, Action eachFrame, YoungGarbage young)
+    private static int Bench(Engine engine, TreeRenderer renderer, int frames, string? scene, ConsoleLog log, Action eachFrame, YoungGarbage young)
     {
-        var input = new InputAdapter();
+        var input = new InputAdapter(engine);
         const int WarmUp = 120;
         var times = new List<double>(frames);
         var present = new List<double>(frames);
@@ -365,9 +373,9 @@ internal static class DesktopApp
         {
             if (i == WarmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             sw.Restart();
-            var box = CanvasFit.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = CanvasFit.Follow(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
-            Engine.Frame(1f / 60f);
+            engine.Frame(1f / 60f);
             Raylib.BeginDrawing();
             renderer.Draw(box);
             var update = sw.Elapsed.TotalMilliseconds;

@@ -22,7 +22,7 @@ internal static class SceneRegistry
     {
         get
         {
-            var scenes = new SceneManager();
+            var scenes = new Engine().Scenes;
             Register(scenes);
             return scenes.SceneNames.ToList();
         }

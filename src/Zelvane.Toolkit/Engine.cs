@@ -4,9 +4,11 @@ namespace Zelvane.Toolkit;
 
 /// <summary>
 /// The running world: the clock, input, the scene tree and the platform services, stepped one frame at
-/// a time by a host (the window or <see cref="HeadlessHost"/>). Everything runs on one thread.
+/// a time by a host (the window or <see cref="HeadlessHost"/>). Everything runs on one thread. The host makes
+/// one and hands it down: every node reaches it through its tree, and a scene's builder is given it when
+/// the scene loads. Two engines share nothing, so any number of games can run side by side.
 /// </summary>
-public static class Engine
+public sealed class Engine
 {
     /// <summary>The canvas is always this many units high, origin at its centre, y up.</summary>
     public const float CanvasHeight = 1920f;
@@ -24,13 +26,13 @@ public static class Engine
     /// The canvas's width: it follows the window's shape (1080 at 9:16, 3413 at 16:9, 4551 at 2560 x 1080) between
     /// <see cref="PortraitWidth"/> and <see cref="WidestWidth"/>. Every screen lays itself out from it.
     /// </summary>
-    public static float CanvasWidth { get; private set; } = PortraitWidth;
+    public float CanvasWidth { get; private set; } = PortraitWidth;
 
     /// <summary>The whole canvas, centred on the origin.</summary>
-    public static RectF CanvasRect => new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
+    public RectF CanvasRect => new(-CanvasWidth / 2, -CanvasHeight / 2, CanvasWidth, CanvasHeight);
 
     /// <summary>Sets the canvas's width for a window of this shape (see <see cref="CanvasWidthFor"/>).</summary>
-    public static void FitCanvasTo(float windowWidth, float windowHeight) => CanvasWidth = CanvasWidthFor(windowWidth, windowHeight);
+    public void FitCanvasTo(float windowWidth, float windowHeight) => CanvasWidth = CanvasWidthFor(windowWidth, windowHeight);
 
     /// <summary>The canvas's width for a window: its shape times the reference height, kept within 9:16 and 12:5.</summary>
     public static float CanvasWidthFor(float windowWidth, float windowHeight)
@@ -39,57 +41,50 @@ public static class Engine
         return Math.Clamp(MathF.Round(CanvasHeight * windowWidth / windowHeight), PortraitWidth, MathF.Floor(WidestWidth));
     }
 
-    public static GameClock Clock { get; } = new();
-    [SuppressMessage("Naming", "CA1720", Justification = "The pointer is the game's word for the mouse or the finger.")]
-    public static PointerState Pointer { get; } = new();
-    public static KeyboardState Keyboard { get; } = new();
-    public static UiInput Input { get; } = new();
-    public static SceneManager Scenes { get; } = new();
-
-    internal static TweenRunner Tweens { get; } = new();
-    internal static AnimationRunner Animations { get; } = new();
-    internal static SequenceRunner Sequences { get; } = new();
-
-    public static IPrefs Prefs { get; set; } = new MemoryPrefs();
-    public static IRng Rng { get; set; } = new SeededRng(1);
-    public static IDevice Device { get; set; } = new HeadlessDevice();
-    public static ILog Log { get; set; } = new MemoryLog();
-    public static IAudioOutput Audio { get; set; } = new HeadlessAudio();
-    public static ITextResources Texts { get; set; } = new EmbeddedTextResources(typeof(Engine).Assembly);
-    public static IHttp Http { get; set; } = new OfflineHttp();
-    public static ILinks Links { get; set; } = new HeadlessLinks();
-    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
-    public static IShare Share { get; set; } = new HeadlessShare();
-
-    /// <summary>Where pictures the game paints are kept between runs (the window's cache folder); null: painted at every run.</summary>
-    public static PictureCache? Pictures { get; set; }
-
-    /// <summary>Exceptions thrown by game code during frames, in order.</summary>
-    public static List<Exception> Errors { get; } = new();
-
-    /// <summary>When set, an exception in game code stops the frame and reaches the host.</summary>
-    public static bool RethrowErrors { get; set; } = true;
-
-    /// <summary>True while <see cref="Frame"/> runs.</summary>
-    public static bool InFrame { get; private set; }
-
-    /// <summary>Clears the world for a new host: no scenes, no nodes, a fresh clock.</summary>
-    public static void Reset()
+    /// <summary>A world of its own: no scenes, no nodes, a fresh clock, the headless platform until the host plugs in its own.</summary>
+    public Engine()
     {
-        Scenes.Clear();
-        CanvasWidth = PortraitWidth;
-        Tweens.Clear();
-        Animations.Clear();
-        Sequences.Clear();
-        Clock.Reset();
-        Pointer.Reset();
-        Keyboard.Reset();
-        Input.Reset();
-        Errors.Clear();
+        Scenes = new SceneManager(this);
+        Input = new UiInput(this);
+        Sequences = new SequenceRunner(this);
     }
 
+    public GameClock Clock { get; } = new();
+    [SuppressMessage("Naming", "CA1720", Justification = "The pointer is the game's word for the mouse or the finger.")]
+    public PointerState Pointer { get; } = new();
+    public KeyboardState Keyboard { get; } = new();
+    public UiInput Input { get; }
+    public SceneManager Scenes { get; }
+
+    internal TweenRunner Tweens { get; } = new();
+    internal AnimationRunner Animations { get; } = new();
+    internal SequenceRunner Sequences { get; }
+
+    public IPrefs Prefs { get; set; } = new MemoryPrefs();
+    public IRng Rng { get; set; } = new SeededRng(1);
+    public IDevice Device { get; set; } = new HeadlessDevice();
+    public ILog Log { get; set; } = new MemoryLog();
+    public IAudioOutput Audio { get; set; } = new HeadlessAudio();
+    public ITextResources Texts { get; set; } = new EmbeddedTextResources(typeof(Engine).Assembly);
+    public IHttp Http { get; set; } = new OfflineHttp();
+    public ILinks Links { get; set; } = new HeadlessLinks();
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public IShare Share { get; set; } = new HeadlessShare();
+
+    /// <summary>Where pictures the game paints are kept between runs (the window's cache folder); null: painted at every run.</summary>
+    public PictureCache? Pictures { get; set; }
+
+    /// <summary>Exceptions thrown by game code during frames, in order.</summary>
+    public List<Exception> Errors { get; } = new();
+
+    /// <summary>When set, an exception in game code stops the frame and reaches the host.</summary>
+    public bool RethrowErrors { get; set; } = true;
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>One frame: clock, input, starts, updates, sequences, tweens, then destroys and scene loads.</summary>
-    public static void Frame(float realDelta)
+    public void Frame(float realDelta)
     {
         InFrame = true;
         try
@@ -112,7 +107,7 @@ public static class Engine
     }
 
     /// <summary>The next game time at which a timed wait or a tween ends, or a behaviour asked to look again, if any.</summary>
-    public static double? NextWakeTime() => Earliest(Earliest(Sequences.NextWakeTime(), Tweens.NextEndTime()), Clock.NextWake);
+    public double? NextWakeTime() => Earliest(Earliest(Sequences.NextWakeTime(), Tweens.NextEndTime()), Clock.NextWake);
 
     private static double? Earliest(double? a, double? b)
     {
@@ -122,12 +117,12 @@ public static class Engine
     }
 
     /// <summary>True while a tween or a prepared animation moves something on screen.</summary>
-    public static bool Animating => Tweens.Count > 0 || Animations.Count > 0;
+    public bool Animating => Tweens.Count > 0 || Animations.Count > 0;
 
     /// <summary>True when something must look at every frame (frame waits, conditions, prepared animations).</summary>
-    public static bool NeedsEveryFrame => Sequences.NeedsEveryFrame || Animations.Count > 0;
+    public bool NeedsEveryFrame => Sequences.NeedsEveryFrame || Animations.Count > 0;
 
-    internal static void Guard(Action action, Behaviour? owner)
+    internal void Guard(Action action, Behaviour? owner)
     {
         try
         {
@@ -145,7 +140,7 @@ public static class Engine
     public static Node Instantiate(Node template, Node? parent) => NodeCopy.Instantiate(template, parent);
 }
 
-internal sealed class SequenceRunner
+internal sealed class SequenceRunner(Engine engine)
 {
     private readonly List<Sequence> all = new();
 
@@ -157,7 +152,7 @@ internal sealed class SequenceRunner
         for (var i = 0; i < count && i < all.Count; i++)
         {
             var s = all[i];
-            if (s.IsDue(clock)) Engine.Guard(s.Advance, s.Owner);
+            if (s.IsDue(clock)) engine.Guard(s.Advance, s.Owner);
         }
         all.RemoveAll(s => s.IsDone);
     }
@@ -195,5 +190,4 @@ internal sealed class SequenceRunner
         }
     }
 
-    public void Clear() => all.Clear();
 }

@@ -19,12 +19,14 @@ internal sealed class InputAdapter
     private float wheel;
     private Vector2 fedMouse = new(float.NaN, float.NaN);
     private bool fedControl, fedShift;
+    private readonly Engine engine;
 
     /// <summary>Made once the window is open: the button events are hooked in then.</summary>
-    public InputAdapter()
+    public InputAdapter(Engine engine)
     {
-        MouseButtonEvents.Install(Engine.Log);
-        if (!KeyNames.Available) Engine.Log.Write("Input: the keyboard's layout cannot be read (" + WindowLibrary.WhyNot + "); letter keys are taken where a US keyboard has them.");
+        this.engine = engine;
+        MouseButtonEvents.Install(engine.Log);
+        if (!KeyNames.Available) engine.Log.Write("Input: the keyboard's layout cannot be read (" + WindowLibrary.WhyNot + "); letter keys are taken where a US keyboard has them.");
     }
 
     /// <summary>F11 went down this frame (the window's full-screen key).</summary>
@@ -85,15 +87,15 @@ internal sealed class InputAdapter
     {
         var mouse = Raylib.GetMousePosition();
         fedMouse = mouse;
-        Engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
+        engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
         wheel = 0;
         // Every press and release since the last frame, so that a click within one frame counts.
-        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(Engine.Pointer.FeedButton);
+        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(engine.Pointer.FeedButton);
 
-        if (typed.Length > 0) Engine.Keyboard.FeedText(typed.ToString());
+        if (typed.Length > 0) engine.Keyboard.FeedText(typed.ToString());
         typed.Clear();
 
-        var keys = Engine.Keyboard;
+        var keys = engine.Keyboard;
         FullScreenKey = false;
         if (pressed.Exists(IsPrintable)) keys.Layout = KeyNames.Current();
         foreach (var k in pressed)

@@ -27,10 +27,10 @@ public readonly record struct CanvasFit(float Scale, float OffsetX, float Offset
     /// Gives the canvas the window's shape, then fits it: what the loop does before a frame, so that the
     /// screens lay themselves out for the window as it is now.
     /// </summary>
-    public static CanvasFit Follow(float windowWidth, float windowHeight)
+    public static CanvasFit Follow(Engine engine, float windowWidth, float windowHeight)
     {
-        Engine.FitCanvasTo(windowWidth, windowHeight);
-        return Fit(windowWidth, windowHeight, Engine.CanvasWidth);
+        engine.FitCanvasTo(windowWidth, windowHeight);
+        return Fit(windowWidth, windowHeight, engine.CanvasWidth);
     }
 
     public Vector2 ToScreen(Vector2 canvas) => new(

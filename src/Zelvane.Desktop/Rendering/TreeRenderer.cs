@@ -37,8 +37,11 @@ internal sealed class TreeRenderer
     private bool bakeNext;
     private bool plainFelt;
 
-    public TreeRenderer(Lazy<FontSet> fonts, SpriteBook sprites, ShapeSheet shapes)
+    private readonly Engine engine;
+
+    public TreeRenderer(Engine engine, Lazy<FontSet> fonts, SpriteBook sprites, ShapeSheet shapes)
     {
+        this.engine = engine;
         fontSet = fonts;
         this.sprites = sprites;
         this.shapes = shapes;
@@ -58,7 +61,7 @@ internal sealed class TreeRenderer
     public bool Preparing => sprites.Preparing || !FontsReady();
 
     /// <summary>The settings the drawing reads besides the scene tree (card colours, the interface size).</summary>
-    public static (bool FourColour, float Scale) Settings => (Zelvane.Game.Preferences.CardColours.FourColour, Zelvane.Game.Preferences.InterfaceScale.Factor);
+    public (bool FourColour, float Scale) Settings => (Zelvane.Game.Preferences.CardColours.IsFourColour(engine.Prefs), Zelvane.Game.Preferences.InterfaceScale.Factor(engine.Prefs));
 
     public void Draw(CanvasFit fit)
     {
@@ -105,7 +108,7 @@ internal sealed class TreeRenderer
         overFelt.Clear();
         feltDrawnAt = -1;
         backdropShown = null;
-        var roots = Engine.Scenes.Roots;
+        var roots = engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f, null);
         if (clearPending) ClearBefore(canvasCovered: false);
     }

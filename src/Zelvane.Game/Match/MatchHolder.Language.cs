@@ -18,11 +18,11 @@ public sealed partial class MatchHolder
     private void DetectLanguage()
     {
         Engine.Log.Write("Detect language");
-        CurrentLanguage = LanguageChoice.Chosen() ?? LanguageOf(Engine.Device.SystemLanguage);
+        CurrentLanguage = LanguageChoice.Chosen(Engine.Prefs, Engine.Device) ?? LanguageOf(Engine.Device.SystemLanguage);
     }
 
     /// <summary>The options' language choice, applied at once (every text shown follows at the next frame).</summary>
-    public void ApplyLanguageChoice() => CurrentLanguage = LanguageChoice.Chosen(justChosen: true) ?? LanguageOf(Engine.Device.SystemLanguage);
+    public void ApplyLanguageChoice() => CurrentLanguage = LanguageChoice.Chosen(Engine.Prefs, Engine.Device, justChosen: true) ?? LanguageOf(Engine.Device.SystemLanguage);
 
     private static TextTable LanguageOf(string? language)
     {

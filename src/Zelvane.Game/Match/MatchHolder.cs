@@ -66,7 +66,8 @@ public sealed partial class MatchHolder : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.Node.IsDestroyed && Instance != this)
+        // One match record a game: a record of another game (another engine) is nothing to this one.
+        if (Instance != null && !Instance.Node.IsDestroyed && Instance != this && Instance.Engine == Engine)
         {
             Node.Destroy();
             return;
@@ -118,10 +119,10 @@ public sealed partial class MatchHolder : Behaviour
     }
 
     /// <summary>Finds the match record, creating the persistent object on first use.</summary>
-    public static MatchHolder Ensure()
+    public static MatchHolder Ensure(Engine engine)
     {
-        if (Instance != null && !Instance.Node.IsDestroyed) return Instance;
-        var node = Engine.Scenes.CreateRoot(ObjectName);
+        if (Instance != null && !Instance.Node.IsDestroyed && Instance.Engine == engine) return Instance;
+        var node = engine.Scenes.CreateRoot(ObjectName);
         return node.AddComponent<MatchHolder>();
     }
 }

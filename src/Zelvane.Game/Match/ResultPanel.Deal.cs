@@ -70,7 +70,7 @@ public sealed partial class ResultPanel
         {
             CountFinishedMatch();
             Record.ResetGame();
-            Statistics.RecordMatchStarted(Record.Match.Seats, Record.IsSolo);
+            Statistics.RecordMatchStarted(Engine.Prefs, Record.Match.Seats, Record.IsSolo);
         }
         Record.NextDeal = played.DealNumber;
         Record.ReplayOpeningSeat = played.OpeningSeat;

@@ -333,7 +333,7 @@ public sealed partial class ResultPanel : Behaviour
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
             block.Find("Went Out")?.SetActive(result.CardsLeft.Count == 0 && i == lastWinner);
             if (block.Find("Reason")?.GetComponent<Text>() is { } reason)
-                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current);
+                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log));
         }
     }
 
@@ -390,7 +390,7 @@ public sealed partial class ResultPanel : Behaviour
     /// <summary>The round has been won and scored: its line, the hands and the totals.</summary>
     public void RoundFinish()
     {
-        Statistics.RecordRoundEnd(Record);
+        Statistics.RecordRoundEnd(Engine.Prefs, Record);
         AddScore(false);
         SetPlayerNames();
         SetResult();
@@ -516,7 +516,7 @@ public sealed partial class ResultPanel : Behaviour
     {
         if (AddedTheStats) return;
         AddedTheStats = true;
-        Statistics.RecordMatchEnd(Record, Record.Match.Winners.Contains(0));
+        Statistics.RecordMatchEnd(Engine.Prefs, Record, Record.Match.Winners.Contains(0));
         Record.FinishedMatchSinceMenu = true;
         MatchStore.Current?.RemoveOnceCounted(Engine.Prefs);
     }
@@ -549,7 +549,7 @@ public sealed partial class ResultPanel : Behaviour
     private void StartNewGame()
     {
         Record.ResetGame();
-        Statistics.RecordMatchStarted(Record.Match.Seats, Record.IsSolo);
+        Statistics.RecordMatchStarted(Engine.Prefs, Record.Match.Seats, Record.IsSolo);
         Record.PlayingTheGame = true;
         Engine.Scenes.LoadScene(GameScene.Name);
     }

@@ -60,14 +60,14 @@ public sealed class Statistics : Behaviour
         name + seats.ToString(CultureInfo.InvariantCulture) + (solo ? "Solo" : "Multi");
 
     /// <summary>Adds to a stored counter, which stops at the ends of the int range instead of wrapping round.</summary>
-    public static void Add(string key, int amount) =>
-        Engine.Prefs.SetInt(key, (int)Math.Clamp((long)Engine.Prefs.GetInt(key, 0) + amount, int.MinValue, int.MaxValue));
+    public static void Add(IPrefs prefs, string key, int amount) =>
+        prefs.SetInt(key, (int)Math.Clamp((long)prefs.GetInt(key, 0) + amount, int.MinValue, int.MaxValue));
 
     /// <summary>The id of the last match counted: a match continued from a save made just before its count is not counted twice.</summary>
     public const string CountedMatchKey = "lastCountedMatch";
 
     /// <summary>A match begins: one more game played at this table size and mode.</summary>
-    public static void RecordMatchStarted(int seats, bool solo) => Add(Key("noOfGamesPlayed", seats, solo), 1);
+    public static void RecordMatchStarted(IPrefs prefs, int seats, bool solo) => Add(prefs, Key("noOfGamesPlayed", seats, solo), 1);
 
     /// <summary>
     /// A match has ended (called once per match). A pass-and-play match counts as won for its table,
@@ -76,42 +76,42 @@ public sealed class Statistics : Behaviour
     /// number of rounds (the average per round is the one over the other), and move the winning streak.
     /// </summary>
     /// <returns>False when the match was counted already (by its id): it is then not counted again.</returns>
-    public static bool RecordMatchEnd(MatchHolder data, bool seat0AmongWinners)
+    public static bool RecordMatchEnd(IPrefs prefs, MatchHolder data, bool seat0AmongWinners)
     {
-        if (Engine.Prefs.GetString(CountedMatchKey) == data.MatchId) return false;
-        Engine.Prefs.SetString(CountedMatchKey, data.MatchId);
+        if (prefs.GetString(CountedMatchKey) == data.MatchId) return false;
+        prefs.SetString(CountedMatchKey, data.MatchId);
         var seats = data.Match.Seats;
         var solo = data.IsSolo;
-        if (!solo || seat0AmongWinners) Add(Key("noOfGamesWon", seats, solo), 1);
+        if (!solo || seat0AmongWinners) Add(prefs, Key("noOfGamesWon", seats, solo), 1);
         if (!solo) return true;
         var total = data.Match.Results[0].Total;
-        Add(Key("points", seats, true), total);
-        Add(Key("rounds", seats, true), data.Match.Rounds.Count);
+        Add(prefs, Key("points", seats, true), total);
+        Add(prefs, Key("rounds", seats, true), data.Match.Rounds.Count);
         // The fewest points is the best match; a size never finished has neither key.
         var bestKey = Key("bestMatch", seats, true);
-        if (!Engine.Prefs.HasKey(bestKey) || total < Engine.Prefs.GetInt(bestKey, 0)) Engine.Prefs.SetInt(bestKey, total);
+        if (!prefs.HasKey(bestKey) || total < prefs.GetInt(bestKey, 0)) prefs.SetInt(bestKey, total);
         var worstKey = Key("worstMatch", seats, true);
-        if (!Engine.Prefs.HasKey(worstKey) || total > Engine.Prefs.GetInt(worstKey, 0)) Engine.Prefs.SetInt(worstKey, total);
+        if (!prefs.HasKey(worstKey) || total > prefs.GetInt(worstKey, 0)) prefs.SetInt(worstKey, total);
         var runKey = Key("winStreakT", seats, true);
         if (seat0AmongWinners)
         {
-            Add(runKey, 1);
-            var run = Engine.Prefs.GetInt(runKey, 0);
+            Add(prefs, runKey, 1);
+            var run = prefs.GetInt(runKey, 0);
             var longestKey = Key("winStreak", seats, true);
-            if (Engine.Prefs.GetInt(longestKey, 0) < run) Engine.Prefs.SetInt(longestKey, run);
+            if (prefs.GetInt(longestKey, 0) < run) prefs.SetInt(longestKey, run);
         }
         else
         {
-            Engine.Prefs.SetInt(runKey, 0);
+            prefs.SetInt(runKey, 0);
         }
         return true;
     }
 
     /// <summary>A round has been scored: in a solo match, one more round won when the player went out.</summary>
-    public static void RecordRoundEnd(MatchHolder data)
+    public static void RecordRoundEnd(IPrefs prefs, MatchHolder data)
     {
         if (!data.IsSolo || data.Match.Rounds.Count == 0 || data.Match.Rounds[^1].Winner != 0) return;
-        Add(Key("roundsWon", data.Match.Seats, true), 1);
+        Add(prefs, Key("roundsWon", data.Match.Seats, true), 1);
     }
 
     // ---- formatting --------------------------------------------------------------------------------
@@ -235,13 +235,13 @@ public sealed class Statistics : Behaviour
 
         WinStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
         RoundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);
-        BestMatch.Value = StoredOrNone(Key("bestMatch", seats, true));
-        WorstMatch.Value = StoredOrNone(Key("worstMatch", seats, true));
+        BestMatch.Value = StoredOrNone(prefs, Key("bestMatch", seats, true));
+        WorstMatch.Value = StoredOrNone(prefs, Key("worstMatch", seats, true));
     }
 
     /// <summary>A figure that exists only once a match was finished: the number, or a dash before.</summary>
-    private static string StoredOrNone(string key) =>
-        Engine.Prefs.HasKey(key) ? Engine.Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture) : NoFigure;
+    private static string StoredOrNone(IPrefs prefs, string key) =>
+        prefs.HasKey(key) ? prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture) : NoFigure;
 
     /// <summary>
     /// Pass-and-play figures: matches begun and matches played to the end (a finished pass-and-play match

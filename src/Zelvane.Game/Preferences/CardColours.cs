@@ -14,8 +14,5 @@ public static class CardColours
 
     public static bool IsFourColour(IPrefs prefs) => prefs.GetInt(Key, 0) == 1;
 
-    /// <summary>The scheme the cards are to show now.</summary>
-    public static bool FourColour => IsFourColour(Engine.Prefs);
-
-    public static void Set(bool fourColour) => Engine.Prefs.SetInt(Key, fourColour ? 1 : 0);
+    public static void Set(IPrefs prefs, bool fourColour) => prefs.SetInt(Key, fourColour ? 1 : 0);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
@@ -58,43 +59,44 @@ public static class HouseRules
     };
 
     private static readonly Dictionary<string, Rule> ByKey = All.ToDictionary(r => r.Key);
-    // Each out-of-range value is reported once to each log (a new run, or a new host, has its own).
-    private static readonly HashSet<(string, int)> Reported = new();
-    private static ILog? reportedTo;
+    // Each out-of-range value is reported once to each log (a new run, or a new host, has its own): what was
+    // reported is kept beside the log it went to, so games side by side keep their own.
+    private static readonly ConditionalWeakTable<ILog, HashSet<(string, int)>> ReportedTo = new();
 
     public static Rule Find(string key) => ByKey.TryGetValue(key, out var r)
         ? r
         : throw new ArgumentException($"\"{key}\" is not a house rule.", nameof(key));
 
     /// <summary>Reads a rule with its one default, brought into its range.</summary>
-    public static int Get(string key) => Get(Find(key));
+    public static int Get(IPrefs prefs, ILog log, string key) => Get(prefs, log, Find(key));
 
-    public static int Get(Rule rule)
+    public static int Get(IPrefs prefs, ILog log, Rule rule)
     {
-        var stored = Engine.Prefs.GetInt(rule.Key, rule.Default);
+        var stored = prefs.GetInt(rule.Key, rule.Default);
         var value = Math.Clamp(stored, rule.Min, rule.Max);
         if (rule.Step > 1) value = (int)Math.Round(value / (double)rule.Step, MidpointRounding.AwayFromZero) * rule.Step;
         value = Math.Clamp(value, rule.Min, rule.Max);
-        if (reportedTo != Engine.Log)
-        {
-            Reported.Clear();
-            reportedTo = Engine.Log;
-        }
-        if (value != stored && Reported.Add((rule.Key, stored)))
-            Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}."));
+        if (value != stored && FirstReport(log, (rule.Key, stored)))
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}."));
         if (rule == PointsToMeldRule)
         {
             // A first meld no hand can reach would leave a round that never ends.
-            var cards = Get(CardsPerPlayerRule);
+            var cards = Get(prefs, log, CardsPerPlayerRule);
             var most = MostPointsToMeld(cards);
             if (value > most)
             {
-                if (Reported.Add((rule.Key + "/" + cards, stored)))
-                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}."));
+                if (FirstReport(log, (rule.Key + "/" + cards, stored)))
+                    log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}."));
                 value = most;
             }
         }
         return value;
+    }
+
+    private static bool FirstReport(ILog log, (string, int) what)
+    {
+        var reported = ReportedTo.GetValue(log, _ => new HashSet<(string, int)>());
+        lock (reported) return reported.Add(what);
     }
 
     /// <summary>What one card counts at most towards the first meld (an ace).</summary>
@@ -107,25 +109,25 @@ public static class HouseRules
     public static int MostPointsToMeld(int cardsPerPlayer) => Math.Min(PointsToMeldRule.Max, cardsPerPlayer * MostPointsOfACard);
 
     /// <summary>A switch reads as on when it holds anything but 0.</summary>
-    public static bool IsOn(string key) => Get(key) != 0;
+    public static bool IsOn(IPrefs prefs, ILog log, string key) => Get(prefs, log, key) != 0;
 
-    public static void Set(string key, int value) => Engine.Prefs.SetInt(key, value);
+    public static void Set(IPrefs prefs, string key, int value) => prefs.SetInt(key, value);
 
     /// <summary>Every house rule as it stands in the store, for the rules of a deal.</summary>
-    public static RuleSet Current => new()
+    public static RuleSet Current(IPrefs prefs, ILog log) => new()
     {
-        PointsPerGame = Get(PointsPerGameRule),
-        CardsPerPlayer = Get(CardsPerPlayerRule),
-        Jokers = Get(JokersRule),
-        SequenceRequired = Get(SequenceRequiredRule) == 1,
-        TurnsToMeld = Get(TurnsToMeldRule),
-        PointsToMeld = Get(PointsToMeldRule),
-        OneJoker = Get(OneJokerRule) == 1,
-        MeldFromDiscard = Get(MeldFromDiscardRule) == 1,
-        DoublePoints = Get(DoublePointsRule) == 1,
-        HundredPoints = Get(HundredPointsRule) == 1,
-        JokerIsZero = Get(JokerIsZeroRule) == 1,
-        NoJokersInTheFirstMeld = Get(NoJokersInTheFirstMeldRule) == 1,
+        PointsPerGame = Get(prefs, log, PointsPerGameRule),
+        CardsPerPlayer = Get(prefs, log, CardsPerPlayerRule),
+        Jokers = Get(prefs, log, JokersRule),
+        SequenceRequired = Get(prefs, log, SequenceRequiredRule) == 1,
+        TurnsToMeld = Get(prefs, log, TurnsToMeldRule),
+        PointsToMeld = Get(prefs, log, PointsToMeldRule),
+        OneJoker = Get(prefs, log, OneJokerRule) == 1,
+        MeldFromDiscard = Get(prefs, log, MeldFromDiscardRule) == 1,
+        DoublePoints = Get(prefs, log, DoublePointsRule) == 1,
+        HundredPoints = Get(prefs, log, HundredPointsRule) == 1,
+        JokerIsZero = Get(prefs, log, JokerIsZeroRule) == 1,
+        NoJokersInTheFirstMeld = Get(prefs, log, NoJokersInTheFirstMeldRule) == 1,
     };
 
     /// <summary>The key of a seat's name: "playerName" followed by the seat number.</summary>
@@ -148,9 +150,9 @@ public static class HouseRules
     /// A stored direction name ("South", "Sud") was never typed by the player (the options once stored the names
     /// they showed): the fallback, in the language of the moment, stands for it.
     /// </summary>
-    public static string PlayerName(int seat, string fallback)
+    public static string PlayerName(IPrefs prefs, int seat, string fallback)
     {
-        var stored = Capped(Engine.Prefs.GetString(PlayerNameKey(seat), fallback));
+        var stored = Capped(prefs.GetString(PlayerNameKey(seat), fallback));
         return IsDirectionName(seat, stored) ? fallback : stored;
     }
 
@@ -158,10 +160,10 @@ public static class HouseRules
     public static bool IsDirectionName(int seat, string name) => Language.IsEntryInAnyLanguage(DefaultNameKey(seat), name);
 
     /// <summary>Stores a seat name, cut to <see cref="NameLength"/>; an empty or blank name leaves the stored one unchanged.</summary>
-    public static bool SetPlayerName(int seat, string name)
+    public static bool SetPlayerName(IPrefs prefs, int seat, string name)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
-        Engine.Prefs.SetString(PlayerNameKey(seat), Capped(name));
+        prefs.SetString(PlayerNameKey(seat), Capped(name));
         return true;
     }
 

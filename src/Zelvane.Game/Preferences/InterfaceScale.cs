@@ -15,21 +15,18 @@ public static class InterfaceScale
     public static readonly int[] Percents = { 100, 125, 150 };
 
     /// <summary>The chosen size in percent; a stored value that is not one of the choices reads as 100.</summary>
-    public static int Percent
+    public static int Percent(IPrefs prefs)
     {
-        get
-        {
-            var stored = Engine.Prefs.GetInt(Key, 100);
-            return Array.IndexOf(Percents, stored) >= 0 ? stored : 100;
-        }
+        var stored = prefs.GetInt(Key, 100);
+        return Array.IndexOf(Percents, stored) >= 0 ? stored : 100;
     }
 
-    public static float Factor => Percent / 100f;
+    public static float Factor(IPrefs prefs) => Percent(prefs) / 100f;
 
-    public static void Set(int percent)
+    public static void Set(IPrefs prefs, int percent)
     {
         if (Array.IndexOf(Percents, percent) < 0) throw new ArgumentOutOfRangeException(nameof(percent), percent, "the interface size is 100, 125 or 150 %");
-        Engine.Prefs.SetInt(Key, percent);
+        prefs.SetInt(Key, percent);
     }
 
     /// <summary>How a size is shown on its button: "125 %".</summary>

@@ -13,26 +13,23 @@ public static class LanguageChoice
     public const string Key = "Language";
 
     /// <summary>The stored choice: a language's code, or "" for the system's (also for a value the game has no table for).</summary>
-    public static string Stored
+    public static string Stored(IPrefs prefs)
     {
-        get
-        {
-            var code = Engine.Prefs.GetString(Key, "");
-            return TextTable.ForCode(code) != null ? code : "";
-        }
+        var code = prefs.GetString(Key, "");
+        return TextTable.ForCode(code) != null ? code : "";
     }
 
     /// <summary>Stores a language's code, or the system's language for "".</summary>
-    public static void Set(string code)
+    public static void Set(IPrefs prefs, string code)
     {
-        if (TextTable.ForCode(code) == null) Engine.Prefs.DeleteKey(Key);
-        else Engine.Prefs.SetString(Key, code);
+        if (TextTable.ForCode(code) == null) prefs.DeleteKey(Key);
+        else prefs.SetString(Key, code);
     }
 
     /// <summary>
     /// The table to play in (null: the system's): at start the command line's language wins over the choice;
     /// a choice made in the options (<paramref name="justChosen"/>) is applied whatever the command line said.
     /// </summary>
-    public static TextTable? Chosen(bool justChosen = false) =>
-        Engine.Device.LanguagePinned && !justChosen ? null : TextTable.ForCode(Stored);
+    public static TextTable? Chosen(IPrefs prefs, IDevice device, bool justChosen = false) =>
+        device.LanguagePinned && !justChosen ? null : TextTable.ForCode(Stored(prefs));
 }

@@ -12,14 +12,11 @@ public static class OpponentLevel
 {
     public const string Key = "aiLevel";
 
-    public static Level Current
+    public static Level Current(IPrefs prefs)
     {
-        get
-        {
-            var stored = Engine.Prefs.GetInt(Key, (int)Level.Normal);
-            return Enum.IsDefined((Level)stored) ? (Level)stored : Level.Normal;
-        }
+        var stored = prefs.GetInt(Key, (int)Level.Normal);
+        return Enum.IsDefined((Level)stored) ? (Level)stored : Level.Normal;
     }
 
-    public static void Set(Level level) => Engine.Prefs.SetInt(Key, (int)level);
+    public static void Set(IPrefs prefs, Level level) => prefs.SetInt(Key, (int)level);
 }

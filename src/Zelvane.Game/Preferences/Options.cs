@@ -113,7 +113,7 @@ public sealed class Options : Behaviour
         {
             if (fields[seat] == null || fields[seat].IsFocused) continue;
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
-            var name = HouseRules.PlayerName(seat, fallback);
+            var name = HouseRules.PlayerName(Engine.Prefs, seat, fallback);
             fields[seat].SetValueWithoutNotify(name);
             if (MatchHolder.Instance != null) MatchHolder.Instance.PlayerNames[seat] = name;
         }
@@ -178,28 +178,28 @@ public sealed class Options : Behaviour
     public void SetDataGeneral()
     {
         // Each slider set here runs its change handler when its value changes, which writes it back.
-        PointsPerGameSlider.Value = HouseRules.Get(HouseRules.PointsPerGameRule) / 10;
+        PointsPerGameSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.PointsPerGameRule) / 10;
         PointsPerGameText.Value = Number((int)PointsPerGameSlider.Value * 10);
-        SequenceRequiredSlider.Value = HouseRules.Get(HouseRules.SequenceRequiredRule);
-        CardsPerPlayerSlider.Value = HouseRules.Get(HouseRules.CardsPerPlayerRule);
+        SequenceRequiredSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.SequenceRequiredRule);
+        CardsPerPlayerSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.CardsPerPlayerRule);
         CardsPerPlayerText.Value = Number((int)CardsPerPlayerSlider.Value);
         LimitPointsToMeld();
-        JokersSlider.Value = HouseRules.Get(HouseRules.JokersRule);
+        JokersSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.JokersRule);
         JokersText.Value = Number((int)JokersSlider.Value);
-        TurnsToMeldSlider.Value = HouseRules.Get(HouseRules.TurnsToMeldRule);
+        TurnsToMeldSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.TurnsToMeldRule);
         TurnsToMeldText.Value = Number((int)TurnsToMeldSlider.Value);
-        PointsToMeldSlider.Value = HouseRules.Get(HouseRules.PointsToMeldRule);
+        PointsToMeldSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.PointsToMeldRule);
         PointsToMeldText.Value = Number((int)PointsToMeldSlider.Value);
-        OneJokerSlider.Value = HouseRules.Get(HouseRules.OneJokerRule);
-        MeldFromDiscardSlider.Value = HouseRules.Get(HouseRules.MeldFromDiscardRule);
+        OneJokerSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.OneJokerRule);
+        MeldFromDiscardSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.MeldFromDiscardRule);
     }
 
     public void SetDataPoints()
     {
-        DoublePointsSlider.Value = HouseRules.Get(HouseRules.DoublePointsRule);
-        HundredPointsSlider.Value = HouseRules.Get(HouseRules.HundredPointsRule);
-        JokerIsZeroSlider.Value = HouseRules.Get(HouseRules.JokerIsZeroRule);
-        NoJokersInTheFirstMeldSlider.Value = HouseRules.Get(HouseRules.NoJokersInTheFirstMeldRule);
+        DoublePointsSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.DoublePointsRule);
+        HundredPointsSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.HundredPointsRule);
+        JokerIsZeroSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.JokerIsZeroRule);
+        NoJokersInTheFirstMeldSlider.Value = HouseRules.Get(Engine.Prefs, Engine.Log, HouseRules.NoJokersInTheFirstMeldRule);
     }
 
     /// <summary>
@@ -212,7 +212,7 @@ public sealed class Options : Behaviour
         Array.Clear(beforeEdit);
         ShowComputerSpeed();
         ShowAiLevel();
-        FourColourDeck?.SetValueWithoutNotify(CardColours.FourColour ? 1 : 0);
+        FourColourDeck?.SetValueWithoutNotify(CardColours.IsFourColour(Engine.Prefs) ? 1 : 0);
         ShowInterfaceScale();
         ShowLanguage();
     }
@@ -220,14 +220,14 @@ public sealed class Options : Behaviour
     /// <summary>Stores the language choice and plays in it at once; saved games stay, since no rule of play changes.</summary>
     public void SetLanguage(string code)
     {
-        LanguageChoice.Set(code);
+        LanguageChoice.Set(Engine.Prefs, code);
         MatchHolder.Instance?.ApplyLanguageChoice();
         ShowLanguage();
     }
 
     private void ShowLanguage()
     {
-        var stored = LanguageChoice.Stored;
+        var stored = LanguageChoice.Stored(Engine.Prefs);
         for (var i = 0; i < LanguageChoices.Length; i++)
             Mark(LanguageChoices[i], i == 0 ? stored.Length == 0 : i - 1 < TextTable.All.Count && TextTable.All[i - 1].Code == stored);
     }
@@ -235,13 +235,13 @@ public sealed class Options : Behaviour
     /// <summary>Stores the interface size; every text takes it at the next frame, and saved games stay.</summary>
     public void SetInterfaceScale(int percent)
     {
-        InterfaceScale.Set(percent);
+        InterfaceScale.Set(Engine.Prefs, percent);
         ShowInterfaceScale();
     }
 
     private void ShowInterfaceScale()
     {
-        var chosen = InterfaceScale.Percent;
+        var chosen = InterfaceScale.Percent(Engine.Prefs);
         for (var i = 0; i < InterfaceSizes.Length && i < InterfaceScale.Percents.Length; i++) Mark(InterfaceSizes[i], InterfaceScale.Percents[i] == chosen);
     }
 
@@ -249,13 +249,13 @@ public sealed class Options : Behaviour
     public void TapDisplaySwitch(Slider toggle)
     {
         toggle.SetValueWithoutNotify(toggle.Value == 1 ? 0 : 1);
-        if (toggle == FourColourDeck) CardColours.Set(toggle.Value == 1);
+        if (toggle == FourColourDeck) CardColours.Set(Engine.Prefs, toggle.Value == 1);
     }
 
     /// <summary>Stores the computer's pace; saved games stay, since no rule of play changes.</summary>
     public void SetComputerSpeed(int speed)
     {
-        ComputerPace.Set(speed);
+        ComputerPace.Set(Engine.Prefs, speed);
         ShowComputerSpeed();
     }
 
@@ -264,7 +264,7 @@ public sealed class Options : Behaviour
     private void ShowComputerSpeed()
     {
         if (SpeedNormal == null || SpeedFast == null) return;
-        var fast = ComputerPace.IsFast;
+        var fast = ComputerPace.IsFast(Engine.Prefs);
         Mark(SpeedNormal, !fast);
         Mark(SpeedFast, fast);
     }
@@ -333,7 +333,7 @@ public sealed class Options : Behaviour
         var field = SeatFields[seat];
         if (!string.IsNullOrWhiteSpace(field.Value)) return;
         var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
-        field.SetValueWithoutNotify(HouseRules.PlayerName(seat, fallback));
+        field.SetValueWithoutNotify(HouseRules.PlayerName(Engine.Prefs, seat, fallback));
     }
 
     public void SetDelegatesPoints()
@@ -355,17 +355,17 @@ public sealed class Options : Behaviour
         if (points.Value > points.MaxValue) points.Value = points.MaxValue;
     }
 
-    private static void Changed(string key, int stored, Text? number)
+    private void Changed(string key, int stored, Text? number)
     {
         Engine.Prefs.SetInt(HouseRules.Saved, 0);
-        HouseRules.Set(key, stored);
+        HouseRules.Set(Engine.Prefs, key, stored);
         if (number != null) number.Value = Number(stored);
     }
 
-    public void SetSouthName() => HouseRules.SetPlayerName(0, SouthName.Value);
-    public void SetNorthName() => HouseRules.SetPlayerName(1, NorthName.Value);
-    public void SetNorthEastName() => HouseRules.SetPlayerName(2, NorthEastName.Value);
-    public void SetEastName() => HouseRules.SetPlayerName(3, EastName.Value);
+    public void SetSouthName() => HouseRules.SetPlayerName(Engine.Prefs, 0, SouthName.Value);
+    public void SetNorthName() => HouseRules.SetPlayerName(Engine.Prefs, 1, NorthName.Value);
+    public void SetNorthEastName() => HouseRules.SetPlayerName(Engine.Prefs, 2, NorthEastName.Value);
+    public void SetEastName() => HouseRules.SetPlayerName(Engine.Prefs, 3, EastName.Value);
 
     /// <summary>A tap on a switch's row flips the switch: 1 becomes 0, anything else 1.</summary>
     public void TapSwitchRow(Slider toggle)

@@ -70,7 +70,7 @@ public sealed class Settings : Behaviour
         }
         // No size stored: leave full screen at the size the window had before, or, when another
         // panel went to full screen, at the size the game opens with.
-        var (w, h) = windowedWidth > 0 ? (windowedWidth, windowedHeight) : OnDisplay(Sizes[0]);
+        var (w, h) = windowedWidth > 0 ? (windowedWidth, windowedHeight) : OnDisplay(device, Sizes[0]);
         device.SetWindowed(w, h);
     }
 
@@ -81,12 +81,12 @@ public sealed class Settings : Behaviour
     };
 
     /// <summary>The window a size gives on the display the game is on.</summary>
-    public static (int Width, int Height) OnDisplay((int Width, int Height) size) =>
-        WindowFit.Fit(size.Width, size.Height, Engine.Device.DisplayWidth, Engine.Device.DisplayHeight);
+    public static (int Width, int Height) OnDisplay(IDevice device, (int Width, int Height) size) =>
+        WindowFit.Fit(size.Width, size.Height, device.DisplayWidth, device.DisplayHeight);
 
-    private static void Apply(int width, int height, int stored)
+    private void Apply(int width, int height, int stored)
     {
-        var (w, h) = OnDisplay((width, height));
+        var (w, h) = OnDisplay(Engine.Device, (width, height));
         Engine.Device.SetWindowed(w, h);
         Engine.Prefs.SetInt(Key, stored);
     }

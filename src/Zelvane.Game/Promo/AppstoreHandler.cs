@@ -34,7 +34,7 @@ public sealed partial class AppstoreHandler : Singleton<AppstoreHandler>
             Engine.Log.Write($"Store: \"{Printable(appID)}\" is not a package identifier; no store page is opened.");
             return;
         }
-        LinkOpening.Open(page);
+        LinkOpening.Open(Engine.Links, page);
     }
 
     /// <summary>A text safe for a log line: no control characters, and not too long.</summary>

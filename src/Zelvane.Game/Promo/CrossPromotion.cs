@@ -86,7 +86,7 @@ public sealed partial class CrossPromotion : Behaviour
     }
 
     /// <summary>French when the game speaks French (which follows the device), else when the device says so.</summary>
-    private static bool IsFrench
+    private bool IsFrench
     {
         get
         {
@@ -365,13 +365,13 @@ public sealed partial class CrossPromotion : Behaviour
             Engine.Log.Write($"Other apps: no game {index} in the ranking now; nothing is opened.");
             return;
         }
-        AppstoreHandler.Instance?.OpenAppInStore(Links[index].BundleIdA);
+        AppstoreHandler.In(Engine)?.OpenAppInStore(Links[index].BundleIdA);
     }
 
-    private void OpenBuiltIn(int i) => AppstoreHandler.Instance?.OpenAppInStore(builtInGames[i].BundleIdA);
+    private void OpenBuiltIn(int i) => AppstoreHandler.In(Engine)?.OpenAppInStore(builtInGames[i].BundleIdA);
 
     /// <summary>Whether the platform says the package is installed; no for anything that is not a package, or when asking fails.</summary>
-    private static bool IsAppInstalled(string appId)
+    private bool IsAppInstalled(string appId)
     {
         if (!AppstoreHandler.IsPackageId(appId)) return false;
         try
@@ -392,7 +392,7 @@ public sealed partial class CrossPromotion : Behaviour
     public void PressLike()
     {
         var page = PromoConfig.Current.LikePage;
-        LinkOpening.Open(IsAppInstalled(page.Package) ? page.App : page.Web);
+        LinkOpening.Open(Engine.Links, IsAppInstalled(page.Package) ? page.App : page.Web);
     }
 
     /// <summary>The maker's profile: through the network's app address, then its web page.</summary>
@@ -400,6 +400,6 @@ public sealed partial class CrossPromotion : Behaviour
     public void PressFollow()
     {
         var page = PromoConfig.Current.FollowPage;
-        LinkOpening.OpenEach(page.App, page.Web);
+        LinkOpening.OpenEach(Engine.Links, page.App, page.Web);
     }
 }

@@ -47,17 +47,26 @@ public static class IconArt
     private static readonly ColorF PlanetLight = ColorF.Hex("#FFD36E");
     private static readonly ColorF PaperLit = ColorF.Hex("#FFF1C2");
 
-    private static readonly Lazy<Task> Registered = new(() => Task.WhenAll(
-        Arts.Select(art => Sprite.Painted(BuiltInSprite(art), IconSize, IconSize, () => PaintIcon(art)))
-            .Append(Sprite.Painted(LikeSprite, GlyphSize, GlyphSize, PaintLike))
-            .Append(Sprite.Painted(FollowSprite, GlyphSize, GlyphSize, PaintFollow))
-            .Select(sprite => sprite.Painting ?? Task.CompletedTask)));
+    // The pictures are the same in every game of the process (painted from these lines alone), so they are
+    // painted once for all of them; the picture cache of the first game that asks keeps them between runs.
+    private static readonly object Gate = new();
+    private static Task? registered;
 
     /// <summary>
     /// Starts painting the built-in pictures, each on a worker, the first time a panel is built; the panel
     /// shows each picture once it is painted. The task ends when all of them are.
     /// </summary>
-    public static Task EnsureRegistered() => Registered.Value;
+    public static Task EnsureRegistered(PictureCache? cache)
+    {
+        lock (Gate)
+        {
+            return registered ??= Task.WhenAll(
+                Arts.Select(art => Sprite.Painted(BuiltInSprite(art), IconSize, IconSize, () => PaintIcon(art), cache))
+                    .Append(Sprite.Painted(LikeSprite, GlyphSize, GlyphSize, PaintLike, cache))
+                    .Append(Sprite.Painted(FollowSprite, GlyphSize, GlyphSize, PaintFollow, cache))
+                    .Select(sprite => sprite.Painting ?? Task.CompletedTask));
+        }
+    }
 
     // ---- icons ----------------------------------------------------------------------------------
 

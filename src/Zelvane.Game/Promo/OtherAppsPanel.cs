@@ -27,7 +27,7 @@ public static class OtherAppsPanel
 
     public static CrossPromotion Build(Node parent)
     {
-        _ = IconArt.EnsureRegistered();
+        _ = IconArt.EnsureRegistered(parent.Engine.Pictures);
         var games = PromoConfig.Current.Games;
 
         var card = UiKit.Panel(parent, Name, 0, Y, Width, Height, UiKit.PanelColor, 40);

@@ -32,14 +32,14 @@ public sealed class LevelChoice : Behaviour
 
     public void Choose(Level level)
     {
-        OpponentLevel.Set(level);
+        OpponentLevel.Set(Engine.Prefs, level);
         Show();
     }
 
     /// <summary>Marks the stored level's row.</summary>
     public void Show()
     {
-        var chosen = OpponentLevel.Current;
+        var chosen = OpponentLevel.Current(Engine.Prefs);
         foreach (var (level, row, name) in Rows)
         {
             var on = level == chosen;

@@ -6,13 +6,13 @@ namespace Zelvane.Game.Screens;
 public static class LinkOpening
 {
     /// <summary>Opens an address; false, and the player told, when the system could not.</summary>
-    public static bool Open(string address) => OpenEach(address);
+    public static bool Open(ILinks links, string address) => OpenEach(links, address);
 
     /// <summary>Hands every address to the system in turn; the player is told when it took none of them.</summary>
-    public static bool OpenEach(params string[] addresses)
+    public static bool OpenEach(ILinks links, params string[] addresses)
     {
         var any = false;
-        foreach (var address in addresses) any |= Engine.Links.Open(address);
+        foreach (var address in addresses) any |= links.Open(address);
         if (!any) SettingsNotice.Say("link_failed");
         return any;
     }

@@ -26,7 +26,7 @@ public sealed partial class Menu
     public void QuitYes()
     {
         QuitPanel.SetActive(false);
-        GameBoot.Quit();
+        GameBoot.Quit(Engine.Log);
     }
 
     public void QuitNo() => QuitPanel.SetActive(false);

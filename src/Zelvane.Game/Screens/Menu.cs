@@ -133,9 +133,9 @@ public sealed partial class Menu : Behaviour
 
     protected override void Update()
     {
-        if (Shortcuts.Quit) GameBoot.Quit();
-        else if (Shortcuts.NewMatch) NewMatchShortcut();
-        else if (Shortcuts.Rules) RulesShortcut();
+        if (Shortcuts.Quit(Engine.Keyboard)) GameBoot.Quit(Engine.Log);
+        else if (Shortcuts.NewMatch(Engine.Keyboard)) NewMatchShortcut();
+        else if (Shortcuts.Rules(Engine.Keyboard)) RulesShortcut();
         else if (Engine.Keyboard.WasPressed(Key.Escape)) EscapePressed();
         else if (Engine.Keyboard.WasPressed(Key.Enter)) EnterPressed();
     }
@@ -143,7 +143,7 @@ public sealed partial class Menu : Behaviour
     // The statistics screen shows the 2-seat solo figures whenever its panel opens.
     static partial void ShowStatistics();
 
-    private static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
+    private bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
     // ---- popups ----------------------------------------------------------------------------------
 
@@ -318,7 +318,7 @@ public sealed partial class Menu : Behaviour
             return;
         }
         Holder.NewMatch(amount);
-        Statistics.RecordMatchStarted(amount, Holder.IsSolo);
+        Statistics.RecordMatchStarted(Engine.Prefs, amount, Holder.IsSolo);
         if (Holder.IsSolo)
         {
             StartGame();
@@ -404,10 +404,10 @@ public sealed partial class Menu : Behaviour
     }
 
     /// <summary>The name a seat has in solo play: the stored one, else its direction in the current language.</summary>
-    private static string StoredName(int seat)
+    private string StoredName(int seat)
     {
         var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
-        return HouseRules.PlayerName(seat, fallback);
+        return HouseRules.PlayerName(Engine.Prefs, seat, fallback);
     }
 
     // ---- rating ----------------------------------------------------------------------------------
@@ -419,7 +419,7 @@ public sealed partial class Menu : Behaviour
     {
         Engine.Prefs.SetInt(RatedKey, 1);
         CloseRating();
-        LinkOpening.Open(GameLinks.Review);
+        LinkOpening.Open(Engine.Links, GameLinks.Review);
     }
 
     public void RateNever()

@@ -42,10 +42,10 @@ public static partial class MenuScene
     private static readonly ColorF Hint = new(0.96f, 0.91f, 0.76f, 0.72f);
     private static readonly ColorF Line = new(1, 1, 1, 0.10f);
 
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var data = MatchHolder.Ensure();
-        var canvas = UiKit.Canvas();
+        var data = MatchHolder.Ensure(engine);
+        var canvas = UiKit.Canvas(engine);
 
         var managers = canvas.AddChild("Managers");
         var menu = managers.AddChild("Menu").AddComponent<Menu>();
@@ -185,7 +185,7 @@ public static partial class MenuScene
         {
             foreach (var (text, rule) in values)
             {
-                var v = HouseRules.Get(rule);
+                var v = HouseRules.Get(menu.Engine.Prefs, menu.Engine.Log, rule);
                 text.Value = rule.IsSwitch ? (v != 0 ? Language.Yes : Language.No) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         };

@@ -81,9 +81,9 @@ public sealed class DisplayChips : Behaviour
         shown.Clear();
         for (var k = 0; k < Sizes.Count; k++)
         {
-            var size = Settings.OnDisplay((Sizes[k].Width, Sizes[k].Height));
+            var size = Settings.OnDisplay(Engine.Device, (Sizes[k].Width, Sizes[k].Height));
             var repeat = false;
-            foreach (var j in shown) repeat |= Settings.OnDisplay((Sizes[j].Width, Sizes[j].Height)) == size;
+            foreach (var j in shown) repeat |= Settings.OnDisplay(Engine.Device, (Sizes[j].Width, Sizes[j].Height)) == size;
             Sizes[k].Chip.Node.SetActive(!repeat);
             if (repeat) continue;
             shown.Add(k);

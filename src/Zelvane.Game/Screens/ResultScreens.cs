@@ -38,7 +38,7 @@ public static class ResultScreens
 
     public static ResultPanel Build(Node canvas)
     {
-        var data = MatchHolder.Ensure();
+        var data = MatchHolder.Ensure(canvas.Engine);
         var seats = Math.Clamp(data.Match.Seats, 2, 4);
         var root = UiKit.Stretch(canvas.AddChild("Result Screens"));
         var sm = root.AddComponent<ResultPanel>();

@@ -25,19 +25,19 @@ public static class ResultsPreviewScene
         for (var seats = 2; seats <= 4; seats++)
         {
             var n = seats;
-            scenes.Register($"{Prefix}-Scores-{n}", () => Build(View.Scores, n));
-            scenes.Register($"{Prefix}-Hands-{n}", () => Build(View.Hands, n));
+            scenes.Register($"{Prefix}-Scores-{n}", e => Build(e, View.Scores, n));
+            scenes.Register($"{Prefix}-Hands-{n}", e => Build(e, View.Hands, n));
         }
-        scenes.Register(Prefix, () => Build(View.Scores, 4));
-        scenes.Register(Prefix + "-Win", () => Build(View.Win, 4));
-        scenes.Register(Prefix + "-Lose", () => Build(View.Lose, 4));
-        scenes.Register(Prefix + "-Tie", () => Build(View.Tie, 4));
-        scenes.Register(Prefix + "-NoWinner", () => Build(View.NoWinner, 2));
-        scenes.Register(Prefix + "-Shared", () => Build(View.Shared, 4));
+        scenes.Register(Prefix, e => Build(e, View.Scores, 4));
+        scenes.Register(Prefix + "-Win", e => Build(e, View.Win, 4));
+        scenes.Register(Prefix + "-Lose", e => Build(e, View.Lose, 4));
+        scenes.Register(Prefix + "-Tie", e => Build(e, View.Tie, 4));
+        scenes.Register(Prefix + "-NoWinner", e => Build(e, View.NoWinner, 2));
+        scenes.Register(Prefix + "-Shared", e => Build(e, View.Shared, 4));
         for (var seats = 2; seats <= 4; seats++)
         {
             var n = seats;
-            scenes.Register($"{Prefix}-Chart-{n}", () => Build(View.Chart, n));
+            scenes.Register($"{Prefix}-Chart-{n}", e => Build(e, View.Chart, n));
         }
         scenes.Register(StatisticsName, BuildStatistics);
     }
@@ -100,30 +100,30 @@ public static class ResultsPreviewScene
         return rounds;
     }
 
-    private static void Build(View view, int seats)
+    private static void Build(Engine engine, View view, int seats)
     {
-        Engine.Prefs = new MemoryPrefs();
+        engine.Prefs = new MemoryPrefs();
         MatchStore.LeaveAlone();
         var story = StoryOf(view);
-        var data = GameBoot.PrepareMatch(story.Solo, seats, openingSeat: 0);
+        var data = GameBoot.PrepareMatch(engine, story.Solo, seats, openingSeat: 0);
         // The rounds of the story come before the one dealt now, each won by its lowest penalty.
         var history = story.History.Select(scores => scores.Take(seats).ToArray())
             .Select(scores => new ScoredRound(scores, Array.IndexOf(scores, scores.Min()), 0));
         var match = MatchRecord.Resume(seats, 0, data.Match.Limit, history, Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
         data.Resume(match, data.MatchId, null, null);
-        GameScene.Build();
-        var canvas = Engine.Scenes.Find("Canvas")!;
+        GameScene.Build(engine);
+        var canvas = engine.Scenes.Find("Canvas")!;
         var driver = canvas.AddChild("Results Preview").AddComponent<ResultsPreview>();
         driver.View = view;
         driver.Winner = Math.Min(story.Winner, seats - 1);
         driver.Hands = story.Hands.Take(seats).ToArray();
     }
 
-    private static void BuildStatistics()
+    private static void BuildStatistics(Engine engine)
     {
-        Engine.Prefs = new MemoryPrefs();
+        engine.Prefs = new MemoryPrefs();
         MatchStore.LeaveAlone();
-        var prefs = Engine.Prefs;
+        var prefs = engine.Prefs;
         prefs.SetInt(Statistics.Key("noOfGamesPlayed", 2, true), 3);
         prefs.SetInt(Statistics.Key("noOfGamesWon", 2, true), 2);
         prefs.SetInt(Statistics.Key("totalAmountOfTimeInGame", 2, true), 3725);
@@ -133,8 +133,8 @@ public static class ResultsPreviewScene
         prefs.SetInt(Statistics.Key("roundsWon", 2, true), 4);
         prefs.SetInt(Statistics.Key("bestMatch", 2, true), 212);
         prefs.SetInt(Statistics.Key("worstMatch", 2, true), 517);
-        MatchHolder.Ensure();
-        var canvas = UiKit.Canvas();
+        MatchHolder.Ensure(engine);
+        var canvas = UiKit.Canvas(engine);
         UiKit.Felt(canvas);
         UiKit.Cover(canvas, "Dim", UiKit.Dim);
         var stats = Statistics.Build(canvas);

@@ -74,7 +74,7 @@ public sealed class RulesScreen : Behaviour
     // A change of the interface size takes the page's text and its room along at once.
     protected override void Update()
     {
-        if (Instance == this && RulesText.FontSize != TextSize * InterfaceScale.Factor)
+        if (Instance == this && RulesText.FontSize != TextSize * InterfaceScale.Factor(Engine.Prefs))
             FitContent(RulesText.Value == score ? ScoreHeight : RulesText.Value == keys ? KeysHeight : RulesHeight);
     }
 
@@ -97,7 +97,7 @@ public sealed class RulesScreen : Behaviour
         Scroll.VerticalNormalizedPosition = 1;
     }
 
-    private static string LoadPage(string path)
+    private string LoadPage(string path)
     {
         var text = Engine.Texts.Load(path);
         if (text != null) return text.Replace("\r\n", "\n").TrimEnd();
@@ -109,7 +109,7 @@ public sealed class RulesScreen : Behaviour
     // last line can always be scrolled into view.
     private void FitContent(float height)
     {
-        RulesText.FontSize = TextSize * InterfaceScale.Factor;
+        RulesText.FontSize = TextSize * InterfaceScale.Factor(Engine.Prefs);
         var textNode = RulesText.Node;
         var width = textNode.Size.X;
         var needed = EstimateHeight(RulesText.Value, width, RulesText.FontSize, RulesText.LineSpacing) + BottomMargin - textNode.OffsetMax.Y + textNode.OffsetMin.Y;

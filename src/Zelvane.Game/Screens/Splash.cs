@@ -18,7 +18,7 @@ public sealed class Splash : Behaviour
 
     protected override void Update()
     {
-        if (Shortcuts.Quit) GameBoot.Quit();
+        if (Shortcuts.Quit(Engine.Keyboard)) GameBoot.Quit(Engine.Log);
         else if (Engine.Pointer.Pressed || Engine.Keyboard.AnyPressed) Leave();
     }
 
@@ -32,6 +32,6 @@ public sealed class Splash : Behaviour
     {
         if (leaving) return;
         leaving = true;
-        Engine.Scenes.LoadScene(GameBoot.AfterSplash);
+        Engine.Scenes.LoadScene(GameBoot.AfterSplash(Engine.Scenes));
     }
 }

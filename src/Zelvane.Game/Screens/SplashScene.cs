@@ -25,9 +25,9 @@ public static class SplashScene
         CardSprites.Joker1,
     ];
 
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var canvas = UiKit.Canvas();
+        var canvas = UiKit.Canvas(engine);
         UiKit.Felt(canvas);
 
         var content = canvas.AddChild("Content");

@@ -96,13 +96,13 @@ public sealed class TableHud : Behaviour
         if (Engine.Clock.Time > timeToHideError + errorShownFor) HideRefusal();
         // The message goes by itself: a window that sleeps while nothing moves wakes to put it away.
         else if (ShowingHint) Engine.Clock.WakeAfter(timeToHideError + errorShownFor);
-        if (Shortcuts.Quit)
+        if (Shortcuts.Quit(Engine.Keyboard))
         {
-            GameBoot.Quit();
+            GameBoot.Quit(Engine.Log);
             return;
         }
-        if (Shortcuts.NewMatch) AskNewMatch();
-        else if (Shortcuts.Rules) ToggleRules();
+        if (Shortcuts.NewMatch(Engine.Keyboard)) AskNewMatch();
+        else if (Shortcuts.Rules(Engine.Keyboard)) ToggleRules();
         else if (Engine.Keyboard.WasPressed(Key.Escape))
         {
             if (NewMatchPanel?.ActiveSelf == true) NewMatchNo();
@@ -233,7 +233,7 @@ public sealed class TableHud : Behaviour
         HintButton.GetComponent<Button>()!.Interactable = true;
         hintAction = action;
         var pos = action == TurnAction.Draw ? new Vector3(-190, 130, 0) : new Vector3(x, 190, 0);
-        if (TableController.IsTablet) pos = new Vector3(x, 170, 0);
+        if (Table.IsTablet) pos = new Vector3(x, 170, 0);
         pos.X = KeepButtonOnCanvas(pos.X);
         HintButton.AnchoredPosition = pos;
         HintText.Value = (action switch
@@ -326,7 +326,7 @@ public sealed class TableHud : Behaviour
         yield return Wait.Seconds(1f);
         Holder.PlayingTheGame = false;
         Engine.Prefs.SetInt("IsFromGame", 1);
-        Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash);
+        Engine.Scenes.LoadScene(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash(Engine.Scenes));
     }
 
     /// <summary>The pause panel's Restart: asks before the round's cards are thrown away.</summary>

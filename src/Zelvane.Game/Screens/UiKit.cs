@@ -25,9 +25,9 @@ public static class UiKit
     /// The root of a screen: the whole canvas, 1920 units high and as wide as the window's shape makes it
     /// (it follows a resize), nothing drawn outside it.
     /// </summary>
-    public static Node Canvas()
+    public static Node Canvas(Engine engine)
     {
-        var canvas = Stretch(Engine.Scenes.CreateRoot("Canvas"));
+        var canvas = Stretch(engine.Scenes.CreateRoot("Canvas"));
         canvas.ClipChildren = true;
         return canvas;
     }

@@ -59,18 +59,9 @@ public static class CoreSelfPlay
     /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>
     public static RuleSet RulesOf(IReadOnlyDictionary<string, int> values)
     {
-        var saved = Engine.Prefs;
-        try
-        {
-            var prefs = new MemoryPrefs();
-            foreach (var (key, value) in values) prefs.SetInt(key, value);
-            Engine.Prefs = prefs;
-            return HouseRules.Current;
-        }
-        finally
-        {
-            Engine.Prefs = saved;
-        }
+        var prefs = new MemoryPrefs();
+        foreach (var (key, value) in values) prefs.SetInt(key, value);
+        return HouseRules.Current(prefs, new MemoryLog());
     }
 
     /// <summary>

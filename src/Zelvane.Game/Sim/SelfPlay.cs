@@ -118,12 +118,12 @@ public static class SelfPlay
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
         try
         {
-            Engine.RethrowErrors = false;
+            host.Engine.RethrowErrors = false;
             for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(host, r, options.Seats[r % options.Seats.Count], options));
         }
         finally
         {
-            Engine.RethrowErrors = true;
+            host.Engine.RethrowErrors = true;
         }
     }
 
@@ -133,7 +133,8 @@ public static class SelfPlay
         // A round's log and sounds are its own: kept across rounds they would grow with every round played.
         host.Log.Clear();
         host.Audio.Clear();
-        Engine.Errors.Clear();
+        var engine = host.Engine;
+        engine.Errors.Clear();
         var turnsEnded = 0;
         var lastProgress = host.Time;
         TableController? table = null;
@@ -169,10 +170,10 @@ public static class SelfPlay
         try
         {
             // As the menu and the result screen do: a match record for the seats, then the table.
-            var match = GameBoot.PrepareMatch(solo: true, seats, openingSeat: 0);
+            var match = GameBoot.PrepareMatch(engine, solo: true, seats, openingSeat: 0);
             match.AllSeatsComputer = true;
             match.PlayingTheGame = true;
-            Engine.Rng = new SeededRng(options.RoundSeed(index));
+            engine.Rng = new SeededRng(options.RoundSeed(index));
             match.NextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);
             table = TableController.Instance ?? throw new InvalidOperationException("The table scene has no table.");
@@ -182,7 +183,7 @@ public static class SelfPlay
             while (!outcome.Ended)
             {
                 host.Step();
-                if (Engine.Errors.Count > 0) break;
+                if (engine.Errors.Count > 0) break;
                 if (turnsEnded >= options.TurnCap)
                 {
                     outcome.Capped = true;
@@ -199,8 +200,8 @@ public static class SelfPlay
         {
             outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message);
         }
-        foreach (var e in Engine.Errors) outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message + FirstFrame(e));
-        Engine.Errors.Clear();
+        foreach (var e in engine.Errors) outcome.Exceptions.Add(e.GetType().Name + ": " + e.Message + FirstFrame(e));
+        engine.Errors.Clear();
         if (table != null)
         {
             table.TurnEnded -= OnTurnEnded;

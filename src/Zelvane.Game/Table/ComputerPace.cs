@@ -13,25 +13,25 @@ public static class ComputerPace
     public const string Key = "computerSpeed";
     public const int Normal = 0, Fast = 1;
 
-    public static bool IsFast => Engine.Prefs.GetInt(Key, Normal) == Fast;
+    public static bool IsFast(IPrefs prefs) => prefs.GetInt(Key, Normal) == Fast;
 
-    public static void Set(int speed) => Engine.Prefs.SetInt(Key, speed == Fast ? Fast : Normal);
+    public static void Set(IPrefs prefs, int speed) => prefs.SetInt(Key, speed == Fast ? Fast : Normal);
 
     /// <summary>A look at the hand before the draw.</summary>
-    public static float Think => IsFast ? 0.1f : 0.15f;
+    public static float Think(IPrefs prefs) => IsFast(prefs) ? 0.1f : 0.15f;
 
     /// <summary>A joker of the hand given its place while the hand is searched (the hand is not seen).</summary>
-    public static float Search => IsFast ? 0.02f : 0.05f;
+    public static float Search(IPrefs prefs) => IsFast(prefs) ? 0.02f : 0.05f;
 
     /// <summary>After the draw, so its flight to the seat is seen before the next move.</summary>
-    public static float AfterDraw => IsFast ? 0.2f : 0.35f;
+    public static float AfterDraw(IPrefs prefs) => IsFast(prefs) ? 0.2f : 0.35f;
 
     /// <summary>After a meld laid or a card added to the table, so each can be read.</summary>
-    public static float AfterLaying => IsFast ? 0.3f : 0.6f;
+    public static float AfterLaying(IPrefs prefs) => IsFast(prefs) ? 0.3f : 0.6f;
 
     /// <summary>The discard's flight from the seat to the pile.</summary>
-    public static float DiscardFlight => IsFast ? 0.25f : 0.4f;
+    public static float DiscardFlight(IPrefs prefs) => IsFast(prefs) ? 0.25f : 0.4f;
 
     /// <summary>After the discard has landed, before the next seat plays.</summary>
-    public static float AfterDiscard => IsFast ? 0.05f : 0.1f;
+    public static float AfterDiscard(IPrefs prefs) => IsFast(prefs) ? 0.05f : 0.1f;
 }

@@ -22,7 +22,7 @@ public sealed class ComputerSeat : Behaviour
     /// <summary>The level the seats play at: the options' choice unless the table was given one.</summary>
     public Level? LevelOverride { get; set; }
 
-    public Level Level => LevelOverride ?? OpponentLevel.Current;
+    public Level Level => LevelOverride ?? OpponentLevel.Current(Engine.Prefs);
 
     /// <summary>The table hands the turn of a computer seat over.</summary>
     public void PlayTurn(TableController table) => StartSequence(Turn(table));
@@ -40,7 +40,7 @@ public sealed class ComputerSeat : Behaviour
 
     private IEnumerator Turn(TableController table)
     {
-        yield return Wait.Seconds(ComputerPace.Think);
+        yield return Wait.Seconds(ComputerPace.Think(Engine.Prefs));
         var round = table.Round;
         if (round == null || !table.InPlay || !TableController.IsComputerSeat(round.Seat)) yield break;
         var level = Level;
@@ -65,10 +65,10 @@ public sealed class ComputerSeat : Behaviour
     }
 
     /// <summary>Each move shown gets time to be seen; a refused one showed nothing.</summary>
-    private static float PauseAfter(Move move) => move.Kind switch
+    private float PauseAfter(Move move) => move.Kind switch
     {
-        MoveKind.DrawFromDeck or MoveKind.DrawFromPile => ComputerPace.AfterDraw,
-        MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack => ComputerPace.AfterLaying,
+        MoveKind.DrawFromDeck or MoveKind.DrawFromPile => ComputerPace.AfterDraw(Engine.Prefs),
+        MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack => ComputerPace.AfterLaying(Engine.Prefs),
         _ => 0f,
     };
 
@@ -108,7 +108,7 @@ public sealed class ComputerSeat : Behaviour
         }
     }
 
-    private static IEnumerator RestOfTurn(TableController table, RoundState round, int seat, IOpponent opponent)
+    private IEnumerator RestOfTurn(TableController table, RoundState round, int seat, IOpponent opponent)
     {
         var moves = new OpponentMoves(round, opponent);
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)

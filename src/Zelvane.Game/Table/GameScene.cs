@@ -39,10 +39,10 @@ public static class GameScene
     public const float DeckX = -150;
     public const float DiscardX = 150;
 
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var data = MatchHolder.Ensure();
-        var canvas = UiKit.Canvas();
+        var data = MatchHolder.Ensure(engine);
+        var canvas = UiKit.Canvas(engine);
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<TableController>();
@@ -189,7 +189,7 @@ public static class GameScene
             icon.RaycastTarget = false;
             ui.PlayerCardsIcon[i] = icon;
         }
-        PlaceSeatTabs(row, data.Match.Seats, TableLayout.For(Engine.CanvasWidth));
+        PlaceSeatTabs(row, data.Match.Seats, TableLayout.For(canvas.Engine.CanvasWidth));
 
         var top = UiKit.StretchAcross(canvas.AddChild("Top Bar"), 900, 120);
         ui.TurnAmountText = UiKit.Label(top, "Turn Amount", 0, 0, 760, 90, "", 48, UiKit.Cream, TextAlign.Center, bold: true);

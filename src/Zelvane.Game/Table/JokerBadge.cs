@@ -56,7 +56,7 @@ public static class JokerBadge
         }
         badge ??= Build(card);
         badge.SetActive(true);
-        var ink = Ink(value.Suit, CardColours.FourColour);
+        var ink = Ink(value.Suit, CardColours.IsFourColour(card.Engine.Prefs));
         var rank = badge.Find("Rank")!.GetComponent<Text>()!;
         rank.Value = CardId.RankLabel(value.Rank);
         rank.Color = ink;

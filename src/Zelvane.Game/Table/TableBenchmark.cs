@@ -30,7 +30,7 @@ public static class TableBenchmark
         MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 11, typeof(GameBoot).Assembly);
         host.Prefs.SetInt(HouseRules.CardsPerPlayer, 21);
-        GameBoot.PrepareMatch(solo: false, seats: 4, openingSeat: 0);
+        GameBoot.PrepareMatch(host.Engine, solo: false, seats: 4, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.RunFor(1f);
         var table = TableController.Instance!;

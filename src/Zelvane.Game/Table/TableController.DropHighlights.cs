@@ -54,12 +54,12 @@ public sealed partial class TableController
     }
 
     /// <summary>The drop target a release here would land on (the dragged card itself looked through), or null.</summary>
-    private static Node? DropNodeUnderPointer(Card dragged)
+    private Node? DropNodeUnderPointer(Card dragged)
     {
         var area = dragged.HitArea;
         var was = area?.Enabled ?? false;
         if (area != null) area.Enabled = false;
-        var hit = HitTest.At(Engine.Pointer.Position);
+        var hit = HitTest.At(Engine, Engine.Pointer.Position);
         if (area != null) area.Enabled = was;
         return DropTargetOf(hit?.Node.Tag) switch
         {

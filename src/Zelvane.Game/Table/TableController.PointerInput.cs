@@ -21,7 +21,7 @@ public sealed partial class TableController
     private bool dragging;
 
     /// <summary>The pointer's position in scene units (canvas units over the pointer factor).</summary>
-    private static Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
+    private Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
 
     /// <summary>The table's per-frame routine: play time, the score of the turn, and the hand under the pointer.</summary>
     protected override void Update()
@@ -40,7 +40,7 @@ public sealed partial class TableController
                 // asleep while the player thinks); the table's first second counts one.
                 var seconds = lastCountedSecond < 0 ? 1 : t - lastCountedSecond;
                 lastCountedSecond = t;
-                Statistics.Add(Statistics.Key("totalAmountOfTimeInGame", Holder.Match.Seats, Holder.IsSolo), seconds);
+                Statistics.Add(Engine.Prefs, Statistics.Key("totalAmountOfTimeInGame", Holder.Match.Seats, Holder.IsSolo), seconds);
             }
         }
         ShowTurnPointsText();
@@ -77,9 +77,9 @@ public sealed partial class TableController
     }
 
     /// <summary>A press on a button of the overlay (pause, sort, undo) is that button's, not the table's.</summary>
-    private static bool PointerOnControl()
+    private bool PointerOnControl()
     {
-        var hit = UiInput.Raycast(Engine.Pointer.Position);
+        var hit = Engine.Input.Raycast(Engine.Pointer.Position);
         for (var n = hit; n != null; n = n.Parent)
         {
             if (n.GetComponent<Button>() != null && n.Tag == "Control") return true;
@@ -99,11 +99,11 @@ public sealed partial class TableController
         var p = Engine.Pointer.Position;
         pressPoint = p;
         dragging = false;
-        var hit = HitTest.At(p);
+        var hit = HitTest.At(Engine, p);
         if (hit?.Parent != null && hit.Parent.Name.Contains("Melding", StringComparison.Ordinal))
         {
             hit.Enabled = false;
-            var second = HitTest.At(p);
+            var second = HitTest.At(Engine, p);
             hit.Enabled = true;
             hit = second;
         }
@@ -203,7 +203,7 @@ public sealed partial class TableController
         {
             var area = c.HitArea;
             if (area != null) area.Enabled = false;
-            var hit = HitTest.At(Engine.Pointer.Position);
+            var hit = HitTest.At(Engine, Engine.Pointer.Position);
             dropTarget = DropTargetOf(hit?.Node.Tag);
             switch (dropTarget)
             {
@@ -367,10 +367,10 @@ public sealed partial class TableController
         HeldCard = null;
     }
 
-    private static bool UndoShortcutPressed() => Engine.Keyboard.Control && !Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z);
+    private bool UndoShortcutPressed() => Engine.Keyboard.Control && !Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z);
 
     /// <summary>Ctrl+Shift+Z or Ctrl+Y: a step taken back this turn is made again.</summary>
-    private static bool RedoShortcutPressed() =>
+    private bool RedoShortcutPressed() =>
         Engine.Keyboard.Control && (Engine.Keyboard.WasPressed(Key.Y) || (Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z)));
 
     /// <summary>The figures the first-meld box shows now, or null before it first shows any.</summary>

@@ -13,7 +13,7 @@ public sealed partial class TableController
     /// <summary>The table was dealt from a saved round (Continue) rather than a new deal.</summary>
     public bool Resumed { get; private set; }
 
-    private Level Level => Computer?.Level ?? OpponentLevel.Current;
+    private Level Level => Computer?.Level ?? OpponentLevel.Current(Engine.Prefs);
 
     private static bool Saving => MatchStore.Current != null;
 

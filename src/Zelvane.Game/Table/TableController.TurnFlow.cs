@@ -252,7 +252,7 @@ public sealed partial class TableController
         Ui.HideHint();
         deckButton.Interactable = false;
         pileButton.Interactable = false;
-        var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight : moveDuration;
+        var flight = IsComputerSeat(seat) ? ComputerPace.DiscardFlight(Engine.Prefs) : moveDuration;
         yield return Wait.Seconds(flight);
         // The hand closes up and its seat tab counts what is left, none for a seat that went out.
         LayOutHand(seat);
@@ -265,7 +265,7 @@ public sealed partial class TableController
         // In pass-and-play the next seat's turn screen covers the hand as the card lands, so the next player
         // never sees the cards of the one before.
         if (!Holder.IsSolo && Round.Phase != TurnPhase.Over && IsHumanSeat(Round.Seat)) Ui.SetTurn(Round.Seat, true);
-        yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard : 0.4f);
+        yield return Wait.Seconds(IsComputerSeat(seat) ? ComputerPace.AfterDiscard(Engine.Prefs) : 0.4f);
         ShowingTurnEnd = false;
         if (Round.Phase == TurnPhase.Over)
         {
@@ -276,7 +276,7 @@ public sealed partial class TableController
     }
 
     /// <summary>A discard flies for the table's usual time, a computer seat's at the computer's pace.</summary>
-    private float DiscardFlight => IsComputerSeat(Seat) ? ComputerPace.DiscardFlight : moveDuration;
+    private float DiscardFlight => IsComputerSeat(Seat) ? ComputerPace.DiscardFlight(Engine.Prefs) : moveDuration;
 
     /// <summary>Shows the turn passed from one seat to the next (the round has passed it already).</summary>
     private void EndTurn(int from)
@@ -301,7 +301,7 @@ public sealed partial class TableController
     /// <summary>The round is over: counted, scored (with a winner when a seat went out), and its results shown.</summary>
     private void FinishRound(bool wentOut)
     {
-        Statistics.Add("NumberOfRounds", 1);
+        Statistics.Add(Engine.Prefs, "NumberOfRounds", 1);
         Holder.PlayingTheGame = false;
         Holder.Match.Score(Round!, wentOut);
         SaveAfterRound();

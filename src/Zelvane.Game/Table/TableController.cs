@@ -60,7 +60,7 @@ public sealed partial class TableController : Behaviour
     public RoundState? Round { get; private set; }
 
     /// <summary>The house rules of this deal, read once when it was dealt.</summary>
-    public RuleSet Rules => Round?.Rules ?? HouseRules.Current;
+    public RuleSet Rules => Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log);
 
     /// <summary>The computer opponent that plays this table's computer seats.</summary>
     public ComputerSeat? Computer { get; set; }
@@ -110,9 +110,9 @@ public sealed partial class TableController : Behaviour
     public event Action? RoundEnded;
 
     /// <summary>Pointer units per canvas unit: the pointer's scene position times this gives canvas units.</summary>
-    public static float PointerFactor => IsTablet ? 100f : 75f;
+    public float PointerFactor => IsTablet ? 100f : 75f;
 
-    public static bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
+    public bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
     private static MatchHolder Holder => MatchHolder.Instance!;
 
@@ -161,7 +161,7 @@ public sealed partial class TableController : Behaviour
             new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
         };
         Arrange(TableLayout.For(Engine.CanvasWidth));
-        ShowTurnPoints(HouseRules.Current.PointsToMeld > 0);
+        ShowTurnPoints(HouseRules.Current(Engine.Prefs, Engine.Log).PointsToMeld > 0);
         Ui.HintPressed += DoHintAction;
         Ui.LeavingTable += () => InputBlocked = true;
         if (ResultPanel.Instance is { } scores) scores.HoldsTable += held => InputBlocked = held;
@@ -196,7 +196,7 @@ public sealed partial class TableController : Behaviour
         deckButton.Interactable = true;
         pileButton.Interactable = true;
         Selection = new List<Card>();
-        var rules = HouseRules.Current;
+        var rules = HouseRules.Current(Engine.Prefs, Engine.Log);
         CardsDealt = rules.CardsPerPlayer;
         var seats = Holder.Match.Seats;
         Seats = new SeatHand[seats];
@@ -205,7 +205,7 @@ public sealed partial class TableController : Behaviour
             for (var j = 0; j < seats; j++)
             {
                 var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
-                Holder.PlayerNames[j] = HouseRules.PlayerName(j, fallback);
+                Holder.PlayerNames[j] = HouseRules.PlayerName(Engine.Prefs, j, fallback);
             }
         }
         for (var i = 0; i < seats; i++)

@@ -29,19 +29,19 @@ public static class TablePreviewScene
         foreach (var n in MeldCounts)
         {
             var melds = n;
-            scenes.Register($"{Prefix}-{melds}", () => Build(melds, runs: false));
+            scenes.Register($"{Prefix}-{melds}", e => Build(e, melds, runs: false));
         }
-        scenes.Register(RunsScene, () => Build(Runs.Length, runs: true));
+        scenes.Register(RunsScene, e => Build(e, Runs.Length, runs: true));
     }
 
-    private static void Build(int melds, bool runs)
+    private static void Build(Engine engine, int melds, bool runs)
     {
-        Engine.Prefs = new MemoryPrefs();
+        engine.Prefs = new MemoryPrefs();
         MatchStore.LeaveAlone();
-        Engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
-        GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
-        GameScene.Build();
-        var canvas = Engine.Scenes.Find("Canvas")!;
+        engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
+        GameBoot.PrepareMatch(engine, solo: true, seats: 2, openingSeat: 0);
+        GameScene.Build(engine);
+        var canvas = engine.Scenes.Find("Canvas")!;
         var preview = canvas.AddChild("Table Preview").AddComponent<TablePreview>();
         preview.Melds = melds;
         preview.LaysRuns = runs;

@@ -55,17 +55,16 @@ public sealed class Sprite
     public Task? Painting { get; private set; }
 
     /// <summary>
-    /// The sprite of this name, its pixels read from <see cref="Engine.Pictures"/> when an earlier run stored
+    /// The sprite of this name, its pixels read from the picture cache (an engine's <see cref="Engine.Pictures"/>) when an earlier run stored
     /// them, else painted by <paramref name="paint"/> on a worker (and stored), unless they are there or being
     /// painted already (RGBA as <see cref="FromPixels"/> takes them): nothing waits for the painting.
     /// </summary>
-    public static Sprite Painted(string name, int width, int height, Func<byte[]> paint)
+    public static Sprite Painted(string name, int width, int height, Func<byte[]> paint, PictureCache? cache)
     {
         var s = Named(name);
         lock (s)
         {
             if (s.Painting != null || s.Pixels != null) return s;
-            var cache = Engine.Pictures;
             var stored = "sprite-" + name.Replace('/', '-');
             using (var kept = cache?.Read(stored, width, height))
             {

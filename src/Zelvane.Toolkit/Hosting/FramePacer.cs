@@ -31,20 +31,20 @@ public sealed class FramePacer
     public void Forget() => drawnOnce = false;
 
     /// <summary>Whether the next frame must follow at once: something moves, or may go on moving after a change.</summary>
-    public static bool Moving(bool pictureChanged) =>
-        pictureChanged || Engine.Animating || Engine.NeedsEveryFrame || Engine.Scenes.PendingLoad != null
-        || Engine.Scenes.HasPendingStarts || Engine.Pointer.Held;
+    public static bool Moving(Engine engine, bool pictureChanged) =>
+        pictureChanged || engine.Animating || engine.NeedsEveryFrame || engine.Scenes.PendingLoad != null
+        || engine.Scenes.HasPendingStarts || engine.Pointer.Held;
 
     /// <summary>
     /// Real seconds the host may sleep before the next frame when nothing moves: until the next moment something
     /// asked for, a little after it. Null when nothing asked: then only input wakes the game.
     /// </summary>
-    public static double? SleepFor()
+    public static double? SleepFor(Engine engine)
     {
-        var clock = Engine.Clock;
+        var clock = engine.Clock;
         double? wait = null;
-        if (clock.TimeScale > 0 && Engine.NextWakeTime() is double t) wait = (t - clock.Time) / clock.TimeScale;
-        if (Engine.Input.Focused != null) wait = Math.Min(wait ?? double.MaxValue, InputField.NextBlink(clock.RealTime) - clock.RealTime);
+        if (clock.TimeScale > 0 && engine.NextWakeTime() is double t) wait = (t - clock.Time) / clock.TimeScale;
+        if (engine.Input.Focused != null) wait = Math.Min(wait ?? double.MaxValue, InputField.NextBlink(clock.RealTime) - clock.RealTime);
         return wait is double w ? Math.Max(0, w) + Margin : null;
     }
 }

@@ -9,12 +9,10 @@ namespace Zelvane.Toolkit;
 /// or at named nodes, in-memory preferences. With <see cref="Compress"/> on, frames in which nothing but
 /// timed waits and tweens is pending jump straight to the next wake-up (the order of events is kept).
 /// </summary>
-[SuppressMessage("Performance", "CA1822", Justification = "The host is how a test reaches the one running world it set up, clock and scenes included.")]
 public sealed class HeadlessHost
 {
     public HeadlessHost(Action<SceneManager> registerScenes, int seed = 1, Assembly? textAssembly = null)
     {
-        Engine.Reset();
         Prefs = new MemoryPrefs();
         Rng = new SeededRng((ulong)seed);
         Device = new HeadlessDevice();
@@ -35,6 +33,9 @@ public sealed class HeadlessHost
         Engine.RethrowErrors = true;
         registerScenes(Engine.Scenes);
     }
+
+    /// <summary>This host's world, its own and no other's: a test or a self-play run reaches the game through it.</summary>
+    public Engine Engine { get; } = new();
 
     public MemoryPrefs Prefs { get; }
     public SeededRng Rng { get; }
@@ -100,7 +101,7 @@ public sealed class HeadlessHost
         var dt = FrameDelta;
         if (Paced && waiting && !moving && !down)
         {
-            var sleep = FramePacer.SleepFor();
+            var sleep = FramePacer.SleepFor(Engine);
             dt = (float)Math.Clamp(sleep ?? MaxCompressedStep, 0.001, MaxCompressedStep);
         }
         else if (Compress && !down && !Engine.NeedsEveryFrame && Engine.Scenes.PendingLoad == null)
@@ -123,9 +124,9 @@ public sealed class HeadlessHost
         Engine.FitCanvasTo(Device.WindowWidth, Device.WindowHeight);
         if (Paced)
         {
-            var changed = pacer.Changed(SceneFingerprint.Of(Engine.Scenes.Roots));
+            var changed = pacer.Changed(SceneFingerprint.Of(Engine));
             if (changed) FramesDrawn++;
-            moving = FramePacer.Moving(changed);
+            moving = FramePacer.Moving(Engine, changed);
         }
         return dt;
     }
@@ -166,6 +167,7 @@ public sealed class HeadlessHost
         return node.CanvasRect.Center;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the host beside its other PointOf, which finds the node in its scenes.")]
     public Vector2 PointOf(Node node) => node.CanvasRect.Center;
 
     public void Press(Vector2 p)

@@ -10,18 +10,18 @@ namespace Zelvane.Toolkit;
 public static class HitTest
 {
     /// <summary>The topmost (last drawn) enabled hit area whose node is active and contains the point.</summary>
-    public static HitArea? At(Vector2 canvasPoint) =>
-        Topmost(canvasPoint, static n => n.GetComponent<HitArea>() is { Enabled: true } area ? area : null);
+    public static HitArea? At(Engine engine, Vector2 canvasPoint) =>
+        Topmost(engine, canvasPoint, static n => n.GetComponent<HitArea>() is { Enabled: true } area ? area : null);
 
     /// <summary>
     /// What <paramref name="take"/> finds in the topmost (last drawn) active node that contains the point and
     /// gives something; null when no such node is under it.
     /// </summary>
-    public static T? Topmost<T>(Vector2 canvasPoint, Func<Node, T?> take) where T : class
+    public static T? Topmost<T>(Engine engine, Vector2 canvasPoint, Func<Node, T?> take) where T : class
     {
         T? best = null;
         var all = new RectF(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
-        foreach (var root in Engine.Scenes.RootList) Visit(root, canvasPoint, all, Transform2.Identity, Engine.CanvasRect, take, ref best);
+        foreach (var root in engine.Scenes.RootList) Visit(root, canvasPoint, all, Transform2.Identity, engine.CanvasRect, take, ref best);
         return best;
     }
 

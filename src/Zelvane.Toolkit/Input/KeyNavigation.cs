@@ -16,6 +16,10 @@ public sealed class KeyNavigation
 
     public static readonly ColorF RingColour = new(0.35f, 0.8f, 1f, 1f);
 
+    private readonly Engine engine;
+
+    internal KeyNavigation(Engine engine) => this.engine = engine;
+
     /// <summary>The button in the ring, or null.</summary>
     public Button? Focused { get; private set; }
 
@@ -64,10 +68,10 @@ public sealed class KeyNavigation
     }
 
     /// <summary>Every button the pointer could press now, in reading order.</summary>
-    public static List<Button> ReachableButtons()
+    public List<Button> ReachableButtons()
     {
         var found = new List<Button>();
-        foreach (var root in Engine.Scenes.RootList)
+        foreach (var root in engine.Scenes.RootList)
         {
             foreach (var n in root.SelfAndDescendants())
             {
@@ -82,12 +86,12 @@ public sealed class KeyNavigation
     }
 
     /// <summary>The button can be pressed, and a press at its centre would land on it.</summary>
-    private static bool Reachable(Button b)
+    private bool Reachable(Button b)
     {
         if (b.Node.IsDestroyed || !b.Node.ActiveInHierarchy || !b.IsInteractableInHierarchy) return false;
         var r = b.Node.CanvasRect;
         if (r.Width < 1 || r.Height < 1) return false;
-        for (var hit = UiInput.Raycast(r.Center); hit != null; hit = hit.Parent)
+        for (var hit = engine.Input.Raycast(r.Center); hit != null; hit = hit.Parent)
         {
             if (hit == b.Node) return true;
         }

@@ -19,10 +19,18 @@ public sealed class UiInput
     private bool scrolling;
     private Vector2 pressPoint;
 
+    private readonly Engine engine;
+
+    internal UiInput(Engine engine)
+    {
+        this.engine = engine;
+        Navigation = new KeyNavigation(engine);
+    }
+
     public InputField? Focused { get; private set; }
 
     /// <summary>Tab, the arrows and Enter over the buttons of the screen.</summary>
-    public KeyNavigation Navigation { get; } = new();
+    public KeyNavigation Navigation { get; }
 
     /// <summary>The graphic the pointer is over, as the last frame saw it.</summary>
     public Node? Hovered { get; private set; }
@@ -45,18 +53,18 @@ public sealed class UiInput
     /// Delete, Left / Right and Home / End (Shift stretches the selection), Ctrl+A, and Ctrl+C / X / V
     /// through the platform's clipboard.
     /// </summary>
-    private static void Edit(InputField field, KeyboardState keys)
+    private void Edit(InputField field, KeyboardState keys)
     {
         if (keys.Control)
         {
             if (keys.WasPressed(Key.A)) field.SelectAll();
-            if (keys.WasPressed(Key.C) && field.HasSelection) Engine.Clipboard.SetText(field.SelectedText);
+            if (keys.WasPressed(Key.C) && field.HasSelection) engine.Clipboard.SetText(field.SelectedText);
             if (keys.WasPressed(Key.X) && field.HasSelection)
             {
-                Engine.Clipboard.SetText(field.SelectedText);
+                engine.Clipboard.SetText(field.SelectedText);
                 field.Delete();
             }
-            if (keys.WasPressed(Key.V)) field.Type(Engine.Clipboard.GetText().Replace("\r", "").Replace('\n', ' ').Replace('\t', ' '));
+            if (keys.WasPressed(Key.V)) field.Type(engine.Clipboard.GetText().Replace("\r", "").Replace('\n', ' ').Replace('\t', ' '));
         }
         else if (keys.TypedText.Length > 0)
         {
@@ -216,10 +224,10 @@ public sealed class UiInput
     }
 
     /// <summary>The field after (step 1) or before (step -1) this one, in reading order, among those a press could reach now.</summary>
-    private static InputField NextField(InputField from, int step)
+    private InputField NextField(InputField from, int step)
     {
         var fields = new List<InputField>();
-        foreach (var root in Engine.Scenes.RootList)
+        foreach (var root in engine.Scenes.RootList)
         {
             foreach (var n in root.SelfAndDescendants())
             {
@@ -235,7 +243,7 @@ public sealed class UiInput
         return fields[(at + step + fields.Count) % fields.Count];
     }
 
-    private static bool Reachable(InputField f)
+    private bool Reachable(InputField f)
     {
         if (!f.IsActiveAndEnabled || !f.Interactable || f.Node.IsDestroyed) return false;
         var r = f.Node.CanvasRect;
@@ -270,14 +278,14 @@ public sealed class UiInput
     }
 
     /// <summary>The topmost graphic that takes the pointer at this canvas point (the same walk as the table's hit test).</summary>
-    public static Node? Raycast(Vector2 p) =>
-        HitTest.Topmost(p, static n => n.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } ? n : null);
+    public Node? Raycast(Vector2 p) =>
+        HitTest.Topmost(engine, p, static n => n.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } ? n : null);
 
     /// <summary>The topmost active scroll view whose viewport holds the point.</summary>
-    private static ScrollView? ScrollAt(Vector2 p)
+    private ScrollView? ScrollAt(Vector2 p)
     {
         ScrollView? best = null;
-        foreach (var root in Engine.Scenes.RootList)
+        foreach (var root in engine.Scenes.RootList)
         {
             foreach (var n in root.SelfAndDescendants())
             {
@@ -292,7 +300,7 @@ public sealed class UiInput
     // Page Up and Page Down move a long page by what it shows less a wheel step, so a line of the last view
     // stays in sight; Home and End go to its top and its foot. The page is the one under the pointer, else
     // the tallest one on show that can scroll (a popup over it keeps it from the keys as from the pointer).
-    private static void ScrollByKeys(Vector2 p, KeyboardState keys)
+    private void ScrollByKeys(Vector2 p, KeyboardState keys)
     {
         var page = keys.WasPressed(Key.PageDown) ? 1 : keys.WasPressed(Key.PageUp) ? -1 : 0;
         var end = keys.WasPressed(Key.End) ? 1 : keys.WasPressed(Key.Home) ? -1 : 0;
@@ -303,10 +311,10 @@ public sealed class UiInput
         else scroll.ScrollBy(new Vector2(0, page * MathF.Max(scroll.WheelStep, scroll.Node.Rect.Height - scroll.WheelStep)));
     }
 
-    private static ScrollView? TallestScroll()
+    private ScrollView? TallestScroll()
     {
         ScrollView? best = null;
-        foreach (var root in Engine.Scenes.RootList)
+        foreach (var root in engine.Scenes.RootList)
         {
             foreach (var n in root.SelfAndDescendants())
             {
@@ -320,7 +328,7 @@ public sealed class UiInput
     }
 
     // What a press at the node's centre would land on is the node, something in it, or what it lies on.
-    private static bool Uncovered(Node node)
+    private bool Uncovered(Node node)
     {
         var hit = Raycast(node.CanvasRect.Center);
         return hit == null || hit == node || hit.IsDescendantOf(node) || node.IsDescendantOf(hit);

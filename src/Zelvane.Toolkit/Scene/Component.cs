@@ -5,6 +5,9 @@ public abstract class Component
 {
     public Node Node { get; internal set; } = null!;
 
+    /// <summary>The world of this component's node.</summary>
+    public Engine Engine => Node.Engine;
+
     public bool Enabled { get; set; } = true;
 
     public string Name => Node.Name;

@@ -12,7 +12,7 @@ public static class NodeCopy
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyNodes(template, parent, map);
-        if (parent == null) Engine.Scenes.RootList.Add(copy);
+        if (parent == null) template.Engine.Scenes.RootList.Add(copy);
         var newComponents = new List<Component>();
         foreach (var (orig, clone) in map)
         {
@@ -33,7 +33,7 @@ public static class NodeCopy
 
     private static Node CopyNodes(Node src, Node? parent, Dictionary<object, object> map)
     {
-        var n = new Node(src.Name)
+        var n = new Node(src.Engine, src.Name)
         {
             Tag = src.Tag,
             AnchoredPosition = src.AnchoredPosition,

@@ -14,10 +14,14 @@ public sealed class Node
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
-    public Node(string name = "Node")
+    internal Node(Engine engine, string name)
     {
+        Engine = engine;
         Name = name;
     }
+
+    /// <summary>The world this node lives in: its clock, input, scenes and platform.</summary>
+    public Engine Engine { get; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -82,6 +86,7 @@ public sealed class Node
     public void SetParent(Node? parent, bool keepCanvasPosition = false)
     {
         if (parent == Parent && (parent != null || Engine.Scenes.RootList.Contains(this))) return;
+        if (parent != null && parent.Engine != Engine) throw new InvalidOperationException($"Cannot parent {Name} under a node of another engine.");
         for (var p = parent; p != null; p = p.Parent)
         {
             if (p == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant.");
@@ -98,7 +103,7 @@ public sealed class Node
     /// <summary>Creates a child node.</summary>
     public Node AddChild(string name)
     {
-        var child = new Node(name);
+        var child = new Node(Engine, name);
         child.Parent = this;
         children.Add(child);
         return child;

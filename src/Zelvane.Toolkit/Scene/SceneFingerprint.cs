@@ -14,10 +14,11 @@ public static class SceneFingerprint
     /// <summary>Below this opacity a subtree is not drawn, as the window does.</summary>
     public const float Invisible = 0.002f;
 
-    public static ulong Of(IReadOnlyList<Node> roots)
+    public static ulong Of(Engine engine)
     {
         var h = new Mix();
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], 1f, Transform2.Identity, Engine.CanvasRect, ref h);
+        var roots = engine.Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], 1f, Transform2.Identity, engine.CanvasRect, ref h);
         return h.Value;
     }
 

@@ -8,11 +8,14 @@ namespace Zelvane.Toolkit;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private readonly Engine engine;
+    private readonly Dictionary<string, Action<Engine>> builders = new(StringComparer.Ordinal);
     private readonly List<Node> destroyQueue = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     private string? pendingLoad;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
 
     internal List<Node> RootList { get; } = new();
 
@@ -30,7 +33,8 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
-    public void Register(string name, Action build) => builders[name] = build;
+    /// <summary>Names a scene; its builder makes the scene's tree in the engine it is given when it loads.</summary>
+    public void Register(string name, Action<Engine> build) => builders[name] = build;
 
     public bool HasScene(string name) => builders.ContainsKey(name);
 
@@ -46,7 +50,7 @@ public sealed class SceneManager
     /// <summary>Creates a node at the top of the tree.</summary>
     public Node CreateRoot(string name)
     {
-        var node = new Node(name);
+        var node = new Node(engine, name);
         RootList.Add(node);
         return node;
     }
@@ -146,7 +150,7 @@ public sealed class SceneManager
             if (!b.IsActiveAndEnabled) continue;
             pendingStart.Remove(b);
             b.HasStarted = true;
-            Engine.Guard(b.CallStart, b);
+            engine.Guard(b.CallStart, b);
         }
     }
 
@@ -156,7 +160,7 @@ public sealed class SceneManager
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.HasStarted && !b.WasDestroyed && b.IsActiveAndEnabled) Engine.Guard(b.CallUpdate, b);
+            if (b.HasStarted && !b.WasDestroyed && b.IsActiveAndEnabled) engine.Guard(b.CallUpdate, b);
         }
     }
 
@@ -193,9 +197,9 @@ public sealed class SceneManager
         {
             if (!root.DontDestroyOnLoad) DestroyNow(root);
         }
-        Engine.Input.Reset();
+        engine.Input.Reset();
         ActiveScene = name;
-        build();
+        build(engine);
         LoadCount++;
         SceneLoaded?.Invoke(name);
     }
@@ -212,7 +216,7 @@ public sealed class SceneManager
                 {
                     b.WasDestroyed = true;
                     b.StopAllSequences();
-                    if (b.HasStarted || b.IsActiveAndEnabled) Engine.Guard(b.CallOnDestroy, b);
+                    if (b.HasStarted || b.IsActiveAndEnabled) engine.Guard(b.CallOnDestroy, b);
                 }
             }
         }
@@ -220,24 +224,10 @@ public sealed class SceneManager
         {
             n.IsDestroyed = true;
             n.IsDestroyPending = false;
-            Engine.Tweens.Kill(n, null);
+            engine.Tweens.Kill(n, null);
         }
         node.DetachFromParent();
         behaviours.RemoveAll(b => b.WasDestroyed);
         pendingStart.RemoveAll(b => b.WasDestroyed);
-    }
-
-    internal void Clear()
-    {
-        foreach (var root in RootList.ToArray()) DestroyNow(root);
-        RootList.Clear();
-        behaviours.Clear();
-        pendingStart.Clear();
-        destroyQueue.Clear();
-        builders.Clear();
-        pendingLoad = null;
-        ActiveScene = "";
-        LoadCount = 0;
-        SceneLoaded = null;
     }
 }

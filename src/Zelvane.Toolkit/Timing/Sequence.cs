@@ -65,7 +65,7 @@ public sealed class Sequence
     /// <summary>Runs steps until the routine yields a wait or ends.</summary>
     internal void Advance()
     {
-        var clock = Engine.Clock;
+        var clock = Owner.Engine.Clock;
         while (!IsDone)
         {
             if (Owner.WasDestroyed) { Stop(); return; }

@@ -26,7 +26,7 @@ public sealed class Tween
         Duration = duration;
         Ease = ease;
         this.apply = apply;
-        StartTime = Engine.Clock.Time;
+        StartTime = node.Engine.Clock.Time;
     }
 
     public Node Node { get; }
@@ -78,11 +78,11 @@ public sealed class Tween
         var move = new Tween(node, TweenProperty.AnchoredPosition, duration, ease,
             t => node.AnchoredPosition = Vector3.Lerp(from, to, t))
         { MoveTarget = to };
-        return Engine.Tweens.Start(move);
+        return node.Engine.Tweens.Start(move);
     }
 
     /// <summary>The anchored position a node is on its way to: a running move's end, else where it is.</summary>
-    public static Vector3 Destination(Node node) => Engine.Tweens.MoveTarget(node) ?? node.AnchoredPosition;
+    public static Vector3 Destination(Node node) => node.Engine.Tweens.MoveTarget(node) ?? node.AnchoredPosition;
 
     public static Tween Move(Node node, Vector2 to, float duration, Ease ease = Ease.OutCubic) =>
         Move(node, new Vector3(to, node.AnchoredPosition.Z), duration, ease);
@@ -91,14 +91,14 @@ public sealed class Tween
     public static Tween MoveOnCanvas(Node node, Vector2 to, float duration, Ease ease = Ease.OutCubic)
     {
         var from = node.CanvasPosition;
-        return Engine.Tweens.Start(new Tween(node, TweenProperty.CanvasPosition, duration, ease,
+        return node.Engine.Tweens.Start(new Tween(node, TweenProperty.CanvasPosition, duration, ease,
             t => node.CanvasPosition = Vector2.Lerp(from, to, t)));
     }
 
     public static Tween ScaleTo(Node node, Vector3 to, float duration, Ease ease = Ease.OutCubic)
     {
         var from = node.Scale;
-        return Engine.Tweens.Start(new Tween(node, TweenProperty.Scale, duration, ease,
+        return node.Engine.Tweens.Start(new Tween(node, TweenProperty.Scale, duration, ease,
             t => node.Scale = Vector3.Lerp(from, to, t)));
     }
 
@@ -108,7 +108,7 @@ public sealed class Tween
     public static Tween SizeTo(Node node, Vector2 to, float duration, Ease ease = Ease.OutCubic)
     {
         var from = node.SizeDelta;
-        return Engine.Tweens.Start(new Tween(node, TweenProperty.Size, duration, ease,
+        return node.Engine.Tweens.Start(new Tween(node, TweenProperty.Size, duration, ease,
             t => node.SizeDelta = Vector2.Lerp(from, to, t)));
     }
 
@@ -118,7 +118,7 @@ public sealed class Tween
         var group = node.GetComponent<CanvasGroup>();
         var graphic = node.GetComponent<Graphic>();
         var from = group?.Alpha ?? graphic?.Color.A ?? 1f;
-        return Engine.Tweens.Start(new Tween(node, TweenProperty.Alpha, duration, ease, t =>
+        return node.Engine.Tweens.Start(new Tween(node, TweenProperty.Alpha, duration, ease, t =>
         {
             var a = from + (to - from) * t;
             if (group != null) group.Alpha = a;
@@ -128,12 +128,12 @@ public sealed class Tween
 
     /// <summary>Drives any value from 0 to 1 over the duration.</summary>
     public static Tween Value(Node node, float duration, Action<float> apply, Ease ease = Ease.Linear) =>
-        Engine.Tweens.Start(new Tween(node, TweenProperty.Custom, duration, ease, apply));
+        node.Engine.Tweens.Start(new Tween(node, TweenProperty.Custom, duration, ease, apply));
 
     /// <summary>Stops every tween of the node (or of one property) where it stands.</summary>
-    public static void KillAll(Node node, TweenProperty? property = null) => Engine.Tweens.Kill(node, property);
+    public static void KillAll(Node node, TweenProperty? property = null) => node.Engine.Tweens.Kill(node, property);
 
-    public static bool IsTweening(Node node) => Engine.Tweens.Any(node);
+    public static bool IsTweening(Node node) => node.Engine.Tweens.Any(node);
 }
 
 internal sealed class TweenRunner

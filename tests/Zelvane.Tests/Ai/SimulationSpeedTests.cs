@@ -41,9 +41,9 @@ public class SimulationSpeedTests
     [InlineData(true)]
     public void A_flag_wait_resumes_the_frame_after_the_flag_is_set_and_lets_idle_frames_go(bool compress)
     {
-        var host = new HeadlessHost(s => s.Register("Probe", () => { }), 1) { Compress = compress };
+        var host = new HeadlessHost(s => s.Register("Probe", e => { }), 1) { Compress = compress };
         host.Boot("Probe");
-        var probe = Engine.Scenes.CreateRoot("Probe").AddComponent<Probe>();
+        var probe = host.Engine.Scenes.CreateRoot("Probe").AddComponent<Probe>();
         host.Step();
         probe.StartSequence(probe.Waiter());
         probe.StartSequence(probe.Setter());
@@ -60,9 +60,9 @@ public class SimulationSpeedTests
     [Fact]
     public void A_set_flag_is_seen_at_once_without_a_wait()
     {
-        var host = new HeadlessHost(s => s.Register("Probe", () => { }), 1) { Compress = true };
+        var host = new HeadlessHost(s => s.Register("Probe", e => { }), 1) { Compress = true };
         host.Boot("Probe");
-        var probe = Engine.Scenes.CreateRoot("Probe").AddComponent<Probe>();
+        var probe = host.Engine.Scenes.CreateRoot("Probe").AddComponent<Probe>();
         host.Step();
         probe.Flag = true;
         var frame = host.Frames;
@@ -73,11 +73,11 @@ public class SimulationSpeedTests
     [Fact]
     public void The_pointer_finds_the_same_topmost_graphic_as_the_canvas_rectangles_say()
     {
-        var host = new HeadlessHost(s => s.Register("Tree", () => { }), 3);
+        var host = new HeadlessHost(s => s.Register("Tree", e => { }), 3);
         host.Boot("Tree");
         var rng = new SeededRng(99);
-        var root = Engine.Scenes.CreateRoot("Root");
-        root.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        var root = host.Engine.Scenes.CreateRoot("Root");
+        root.SizeDelta = new Vector2(host.Engine.CanvasWidth, Engine.CanvasHeight);
         var nodes = new List<Node> { root };
         for (var i = 0; i < 120; i++)
         {
@@ -111,7 +111,7 @@ public class SimulationSpeedTests
         for (var k = 0; k < 400; k++)
         {
             var p = new Vector2(rng.Range(-540f, 540f), rng.Range(-960f, 960f));
-            Assert.Same(Reference(root, p, null), UiInput.Raycast(p));
+            Assert.Same(Reference(root, p, null), host.Engine.Input.Raycast(p));
         }
     }
 }

@@ -12,16 +12,16 @@ internal static class I18nFixture
         MatchHolder.Forget();
         var host = new HeadlessHost(scenes =>
         {
-            scenes.Register("T", () =>
+            scenes.Register("T", e =>
             {
-                var canvas = Engine.Scenes.CreateRoot("Canvas");
+                var canvas = e.Scenes.CreateRoot("Canvas");
                 canvas.SizeDelta = new(1080, 1920);
-                if (createData) MatchHolder.Ensure();
+                if (createData) MatchHolder.Ensure(e);
                 build(canvas);
             });
-            scenes.Register("U", () =>
+            scenes.Register("U", e =>
             {
-                var canvas = Engine.Scenes.CreateRoot("Canvas");
+                var canvas = e.Scenes.CreateRoot("Canvas");
                 Label(canvas, "Later", "later");
             });
         });
@@ -39,5 +39,5 @@ internal static class I18nFixture
         return text;
     }
 
-    public static Text TextOf(string name) => Engine.Scenes.FindAny(name)!.GetRequired<Text>();
+    public static Text TextOf(Engine engine, string name) => engine.Scenes.FindAny(name)!.GetRequired<Text>();
 }

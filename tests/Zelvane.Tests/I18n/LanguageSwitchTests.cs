@@ -35,7 +35,7 @@ public class LanguageSwitchTests
         Assert.Equal(expected, data.CurrentLanguage.Code);
         Assert.Contains("Detect language", host.Log.Lines);
         host.Step();
-        Assert.Equal(expected == "fr" ? "Nouveau Jeu" : "New Game", TextOf("New Game").Value);
+        Assert.Equal(expected == "fr" ? "Nouveau Jeu" : "New Game", TextOf(host.Engine, "New Game").Value);
     }
 
     [Fact]
@@ -43,14 +43,14 @@ public class LanguageSwitchTests
     {
         var host = Host("French", Menu);
         host.Step();
-        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
-        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
-        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
+        Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf(host.Engine, "Quit").Value);
         Assert.Equal("Nord-Est", Language.GetChangedText("northeast"));
 
-        Engine.Scenes.LoadScene("U");
+        host.Engine.Scenes.LoadScene("U");
         host.Step(2);
-        Assert.Equal("Plus tard", TextOf("Later").Value);
+        Assert.Equal("Plus tard", TextOf(host.Engine, "Later").Value);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class LanguageSwitchTests
         Assert.Equal("Nouveau Jeu", Language.NewGame);
         var host = Host("English", Menu);
         host.Step();
-        Assert.Equal("New Game", TextOf("New Game").Value);
+        Assert.Equal("New Game", TextOf(host.Engine, "New Game").Value);
     }
 
     [Fact]
@@ -68,23 +68,23 @@ public class LanguageSwitchTests
     {
         var host = Host("English", Menu);
         host.Step();
-        Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
-        var panel = Engine.Scenes.FindAny("Pause Panel")!;
+        Assert.Equal("Are you sure you want to quit?", TextOf(host.Engine, "Quit").Value);
+        var panel = host.Engine.Scenes.FindAny("Pause Panel")!;
         panel.SetActive(false);
 
         MatchHolder.Instance!.CurrentLanguage = TextTable.French;
         host.Step();
-        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
-        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
-        Assert.Equal("Are you sure you want to quit?", TextOf("Quit").Value);
+        Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
+        Assert.Equal("Are you sure you want to quit?", TextOf(host.Engine, "Quit").Value);
 
         panel.SetActive(true);
         MatchHolder.Instance.CurrentLanguage = TextTable.English;
         host.Step();
-        Assert.Equal("New Game", TextOf("New Game").Value);
+        Assert.Equal("New Game", TextOf(host.Engine, "New Game").Value);
         MatchHolder.Instance.CurrentLanguage = TextTable.French;
         host.Step();
-        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf("Quit").Value);
+        Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf(host.Engine, "Quit").Value);
     }
 
     [Fact]
@@ -95,20 +95,22 @@ public class LanguageSwitchTests
         host.Prefs.SetString(Zelvane.Game.Preferences.LanguageChoice.Key, "de");
         MatchHolder.Instance!.ApplyLanguageChoice();
         host.Step(2);
-        Assert.Equal("Nouveau Jeu", TextOf("New Game").Value);
-        Assert.Equal("MODES DE JEU", TextOf("Modes").Value);
+        Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
+        Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
         Assert.Equal("Nouveau Jeu", Language.NewGame);
     }
 
     [Fact]
-    public void A_new_host_clears_the_match_record()
+    public void A_new_host_starts_without_the_match_record_of_another()
     {
         Host("French", Menu).Step();
         var first = MatchHolder.Instance;
         Assert.NotNull(first);
-        // A new host destroys the old world; the old record must not be found again.
-        _ = new HeadlessHost(_ => { });
-        Assert.Null(MatchHolder.Instance);
-        Assert.True(first!.Node.IsDestroyed);
+        // A new host is a world of its own: the other's record is not found in it, and is left alone.
+        var second = new HeadlessHost(_ => { });
+        var record = MatchHolder.Ensure(second.Engine);
+        Assert.NotSame(first, record);
+        Assert.Same(second.Engine, record.Engine);
+        Assert.False(first!.Node.IsDestroyed);
     }
 }

@@ -16,8 +16,8 @@ public class LocalizeTests
             Label(canvas, "Plain", "reset_statistics");
         });
         host.Step();
-        Assert.Equal("RÉINITIALISER LES STATISTIQUES", TextOf("Reset").Value);
-        Assert.Equal("Réinitialiser les statistiques", TextOf("Plain").Value);
+        Assert.Equal("RÉINITIALISER LES STATISTIQUES", TextOf(host.Engine, "Reset").Value);
+        Assert.Equal("Réinitialiser les statistiques", TextOf(host.Engine, "Plain").Value);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class LocalizeTests
             l.Word = () => Language.Text = looked;
         });
         host.Step();
-        Assert.Equal(shown, TextOf("Word").Value);
+        Assert.Equal(shown, TextOf(host.Engine, "Word").Value);
     }
 
     [Fact]
@@ -42,12 +42,12 @@ public class LocalizeTests
         var host = Host("English", canvas => Label(canvas, "Total", "total", prefix: "Your scoreXR", suffix: "XRXR(so far)"));
         host.Step();
         const string Shown = "Your score\nTotal\n\n(so far)";
-        Assert.Equal(Shown, TextOf("Total").Value);
-        var element = Engine.Scenes.FindAny("Total")!.GetRequired<Localize>();
+        Assert.Equal(Shown, TextOf(host.Engine, "Total").Value);
+        var element = host.Engine.Scenes.FindAny("Total")!.GetRequired<Localize>();
         Assert.Equal("Your score\n", element.Prefix);
         element.Translate();
         element.Translate();
-        Assert.Equal(Shown, TextOf("Total").Value);
+        Assert.Equal(Shown, TextOf(host.Engine, "Total").Value);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class LocalizeTests
     {
         var host = Host("English", canvas => Label(canvas, "Broken", "New_Game", prefix: "[", suffix: "]"));
         host.Step();
-        Assert.Equal("[]", TextOf("Broken").Value);
+        Assert.Equal("[]", TextOf(host.Engine, "Broken").Value);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class LocalizeTests
             text.Node.GetRequired<Localize>().Word = () => Language.ChangeText("north");
         });
         host.Step();
-        Assert.Equal("Nord :", TextOf("Seat").Value);
+        Assert.Equal("Nord :", TextOf(host.Engine, "Seat").Value);
     }
 
     [Fact]
@@ -75,11 +75,11 @@ public class LocalizeTests
     {
         var host = Host("English", canvas => Label(canvas, "Row", "yes"));
         host.Step();
-        var copy = Engine.Instantiate(Engine.Scenes.FindAny("Row")!, Engine.Scenes.Find("Canvas"));
+        var copy = Engine.Instantiate(host.Engine.Scenes.FindAny("Row")!, host.Engine.Scenes.Find("Canvas"));
         copy.Name = "Copy";
         copy.GetRequired<Localize>().Key = "no";
         host.Step();
-        Assert.Equal("Yes", TextOf("Row").Value);
-        Assert.Equal("No", TextOf("Copy").Value);
+        Assert.Equal("Yes", TextOf(host.Engine, "Row").Value);
+        Assert.Equal("No", TextOf(host.Engine, "Copy").Value);
     }
 }

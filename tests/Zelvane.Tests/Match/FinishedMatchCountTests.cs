@@ -32,11 +32,11 @@ public sealed class FinishedMatchCountTests : IDisposable
     }
 
     /// <summary>A solo match of two seats to 100 whose first round is about to be decided, played on <paramref name="prefs"/>.</summary>
-    private static MatchFixture DecidingMatch(IPrefs prefs) => new(solo: true, seats: 2, pointsPerGame: 100, prefs: _ =>
+    private static MatchFixture DecidingMatch(IPrefs prefs)
     {
         prefs.SetInt("pointsPerGame", 100);
-        Engine.Prefs = prefs;
-    });
+        return new(solo: true, seats: 2, pointsPerGame: 100, store: prefs);
+    }
 
     private static int Stat(IPrefs prefs, string name) => prefs.GetInt(Statistics.Key(name, 2, true));
 
@@ -99,13 +99,13 @@ public sealed class FinishedMatchCountTests : IDisposable
         // The save made before the count, read back and played out again, is the same match.
         var read = SavedMatchJson.Read(SavedMatchJson.Write(saved))!;
         read.Restore(m.Holder, null);
-        Assert.False(Statistics.RecordMatchEnd(m.Holder, seat0AmongWinners: true));
+        Assert.False(Statistics.RecordMatchEnd(m.Host.Engine.Prefs, m.Holder, seat0AmongWinners: true));
         Assert.Equal(1, Stat(prefs, "noOfGamesWon"));
         Assert.Equal(1, Stat(prefs, "rounds"));
 
         // A new match is counted in its turn.
         m.Holder.ResetGame();
-        Assert.True(Statistics.RecordMatchEnd(m.Holder, seat0AmongWinners: true));
+        Assert.True(Statistics.RecordMatchEnd(m.Host.Engine.Prefs, m.Holder, seat0AmongWinners: true));
         Assert.Equal(2, Stat(prefs, "noOfGamesWon"));
     }
 }

@@ -131,17 +131,17 @@ public class MatchEndTests
         var aces = Cards("AH AS AD AC KH KS KD KC 8H");
         m.HumanGoesOut((1, aces.Append(points == 100 ? Card("8S") : Card("7S")).ToArray()));
         Assert.Equal(points, m.Totals[1]);
-        var loads = Engine.Scenes.LoadCount;
+        var loads = m.Host.Engine.Scenes.LoadCount;
         m.Continue();
         if (ends)
         {
-            Assert.Equal(loads, Engine.Scenes.LoadCount);
+            Assert.Equal(loads, m.Host.Engine.Scenes.LoadCount);
             AssertEndScreen(m, win: true);
             Assert.Equal("0", m.EndText("Score Text"));
         }
         else
         {
-            Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+            Assert.Equal(loads + 1, m.Host.Engine.Scenes.LoadCount);
             Assert.True(m.Holder.PlayingTheGame);
             Assert.Equal(1, m.Scores.RoundAmount);
             Assert.False(m.Scores.AddedTheStats);
@@ -190,7 +190,7 @@ public class MatchEndTests
         var names = m.Holder.PlayerNames.ToArray();
 
         m.ClickOnEndScreen("New Game");
-        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameScene.Name, m.Host.Engine.Scenes.ActiveScene);
         Assert.True(m.Holder.PlayingTheGame);
         Assert.Empty(m.Holder.Match.Rounds);
         Assert.Equal(new[] { 0, 0, 0 }, m.Totals);
@@ -215,12 +215,12 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2);
         m.HumanGoesOut();
         m.Continue();
-        var loads = Engine.Scenes.LoadCount;
+        var loads = m.Host.Engine.Scenes.LoadCount;
         m.ClickOnEndScreen("Home Button");
         m.Host.RunFor(1.1f);
-        Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+        Assert.Equal(loads + 1, m.Host.Engine.Scenes.LoadCount);
         Assert.True(m.Prefs.HasKey("IsFromGame"));
-        Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
+        Assert.Equal(m.Host.Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash(m.Host.Engine.Scenes), m.Host.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -233,7 +233,7 @@ public class MatchEndTests
         m.HumanGoesOut();
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
         Assert.True(m.Totals.Max() >= 100);
-        var again = Engine.Scenes.FindAny("Play Again Button")!;
+        var again = m.Host.Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
         Assert.Equal("NEW MATCH ON THIS DEAL", again.FindDeep("Label")!.GetRequired<Text>().Value);
 
@@ -263,7 +263,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 100, language: language);
         m.HumanGoesOut();
         Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
-        var text = Engine.Scenes.FindAny("Play Again Button")!.FindDeep("Label")!.GetRequired<Text>();
+        var text = m.Host.Engine.Scenes.FindAny("Play Again Button")!.FindDeep("Label")!.GetRequired<Text>();
         Assert.Equal(label, text.Value);
 
         // Laid out as the window lays it out: a word pushed to a second line would touch the pill's edges.

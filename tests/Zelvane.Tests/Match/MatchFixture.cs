@@ -17,16 +17,16 @@ internal sealed class MatchFixture
     private readonly TableFixture table;
 
     public MatchFixture(bool solo, int seats, int pointsPerGame = 100, int opening = 0, string language = "English",
-        Action<MemoryPrefs>? prefs = null)
+        Action<MemoryPrefs>? prefs = null, IPrefs? store = null)
     {
         table = new TableFixture(solo, seats, seed: 5, language: language, opening: opening, prefs: p =>
         {
             p.SetInt("pointsPerGame", pointsPerGame);
             prefs?.Invoke(p);
-        });
+        }, store: store);
         ResultPanel.TwoStepScreenshotPath = "";
         // As the menu does when it opens the table for a new match.
-        Statistics.RecordMatchStarted(seats, solo);
+        Statistics.RecordMatchStarted(Host.Engine.Prefs, seats, solo);
     }
 
     public HeadlessHost Host => table.Host;
@@ -144,7 +144,7 @@ internal sealed class MatchFixture
         var match = MatchRecord.Resume(seats, openingSeat, Holder.Match.Limit, rounds.Select(r => new ScoredRound(r.Penalties, r.Winner, 0)),
             Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
         Holder.Resume(match, Holder.MatchId, Holder.MatchLevel, null);
-        Engine.Scenes.LoadScene(GameScene.Name);
+        Host.Engine.Scenes.LoadScene(GameScene.Name);
         Host.RunFor(0.7f);
     }
 
@@ -152,9 +152,9 @@ internal sealed class MatchFixture
     public void Continue()
     {
         Assert.True(Host.RunUntil(() => !Scores.Pausing && Scores.Holder.Progress >= 1, 3));
-        var loads = Engine.Scenes.LoadCount;
+        var loads = Host.Engine.Scenes.LoadCount;
         Host.Click("Continue Button");
-        if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
+        if (Host.Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
     }
 
     /// <summary>Presses a button of the end screen on show.</summary>
@@ -162,9 +162,9 @@ internal sealed class MatchFixture
     {
         var screen = Scores.WinScreen.ActiveSelf ? Scores.WinScreen : Scores.LoseScreen;
         Host.RunFor(0.5f);
-        var loads = Engine.Scenes.LoadCount;
+        var loads = Host.Engine.Scenes.LoadCount;
         Host.Click(screen.FindDeep(button)!);
-        if (Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
+        if (Host.Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);
     }
 
     public Node ShownEndScreen => Scores.WinScreen.ActiveSelf ? Scores.WinScreen : Scores.LoseScreen;

@@ -320,9 +320,9 @@ public class ResultPanelTests
         Assert.True(s.TableScore.ActiveSelf);
         Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
         var note = s.TableScore.FindDeep("No Round Note")!;
-        Assert.True(Engine.CanvasRect.Contains(note.CanvasRect.Center));
+        Assert.True(m.Host.Engine.CanvasRect.Contains(note.CanvasRect.Center));
         Assert.False(s.ShareControls[0].ActiveInHierarchy);
-        Assert.False(Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
+        Assert.False(m.Host.Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
         m.Host.Click(At(m, s.ButtonResult.Node));
         Assert.True(s.TableResult.ActiveSelf);
         Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
@@ -333,7 +333,7 @@ public class ResultPanelTests
 
         // After a round the panel opened mid-round shows its line and totals, still with nothing to share.
         m.HumanGoesOut((1, Cards("KH QH 10H")), (2, Cards("AS 7S")));
-        Assert.True(Engine.Scenes.Find("Scores Share Button")!.ActiveInHierarchy);
+        Assert.True(m.Host.Engine.Scenes.Find("Scores Share Button")!.ActiveInHierarchy);
         m.Continue();
         Assert.True(m.Host.RunUntil(() => m.Table.Round != null && !m.Table.InputBlocked, 3));
         s = m.Scores;
@@ -346,7 +346,7 @@ public class ResultPanelTests
         Assert.True(s.TableScore.ActiveSelf);
         Assert.Single(Lines(s));
         Assert.DoesNotContain(Language.NoRoundYet, VisibleTexts(s));
-        Assert.False(Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
+        Assert.False(m.Host.Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
     }
 
     [Fact]
@@ -435,20 +435,20 @@ public class ResultPanelTests
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 500);
         m.HumanGoesOut((1, Cards("6H")));
-        var loads = Engine.Scenes.LoadCount;
+        var loads = m.Host.Engine.Scenes.LoadCount;
         m.Host.RunFor(0.5f);
         m.Host.Click("Scores Home Button");
         m.Host.RunFor(1.2f);
-        Assert.Equal(loads, Engine.Scenes.LoadCount);
+        Assert.Equal(loads, m.Host.Engine.Scenes.LoadCount);
         Assert.False(m.Host.Prefs.HasKey("IsFromGame"));
 
         m.Host.Click("Scores Home Button");
         Assert.True(m.Scores.Pausing);
         m.Host.RunFor(1.1f);
-        Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+        Assert.Equal(loads + 1, m.Host.Engine.Scenes.LoadCount);
         // The menu reads and clears the mark that the player comes from the table.
         Assert.True(m.Host.Prefs.HasKey("IsFromGame"));
-        Assert.Equal(Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash, Engine.Scenes.ActiveScene);
+        Assert.Equal(m.Host.Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash(m.Host.Engine.Scenes), m.Host.Engine.Scenes.ActiveScene);
         Assert.False(MatchHolder.Instance!.PlayingTheGame);
     }
 }

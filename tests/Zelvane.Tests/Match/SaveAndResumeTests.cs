@@ -42,8 +42,8 @@ public sealed class SaveAndResumeTests : IDisposable
         }
         var hands = f.Table.Seats.Select(p => string.Join(" ", p.Cards.Select(Place)));
         var melds = f.Table.Melds.Select(m => string.Join(" ", m.Cards.Select(Place)));
-        var pile = Engine.Scenes.FindAny("Discard Pile")?.GetComponentInChildren<Image>()?.Sprite?.Name;
-        var turnScreen = Engine.Scenes.FindAny("Turn Screen")?.ActiveInHierarchy;
+        var pile = f.Host.Engine.Scenes.FindAny("Discard Pile")?.GetComponentInChildren<Image>()?.Sprite?.Name;
+        var turnScreen = f.Host.Engine.Scenes.FindAny("Turn Screen")?.ActiveInHierarchy;
         return string.Join("\n", hands) + "\n" + string.Join("|", melds) + $"\npile {pile} turn screen {turnScreen} seat {f.Table.Seat} wait {f.Table.AwaitingTap}";
     }
 
@@ -159,7 +159,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(deal, f.Holder.Match.Rounds[0].Deal);
         Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ResultPanel.Instance!.DealNumberText!.Value);
 
-        var again = Engine.Scenes.FindAny("Play Again Button")!;
+        var again = f.Host.Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
         f.Host.Click(again.CanvasRect.Center);
         f.Host.RunFor(1f);

@@ -80,7 +80,7 @@ public class StatisticsTests
         Statistics? stats = null;
         var host = ScreensFixture.Bare(canvas =>
         {
-            MatchHolder.Ensure();
+            MatchHolder.Ensure(canvas.Engine);
             stats = Statistics.Build(canvas);
         });
         figures(host.Prefs);
@@ -237,7 +237,7 @@ public class StatisticsTests
     public void A_second_statistics_screen_gives_way_to_the_first()
     {
         var (host, first) = Screen(_ => { });
-        var second = Statistics.Build(Engine.Scenes.Find("Canvas")!);
+        var second = Statistics.Build(host.Engine.Scenes.Find("Canvas")!);
         host.Step();
         Assert.Same(first, Statistics.Instance);
         Assert.True(second.Node.IsDestroyed);

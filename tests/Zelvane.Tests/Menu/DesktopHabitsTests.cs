@@ -159,11 +159,11 @@ public class DesktopHabitsTests
         f.Host.RunFor(0.3f);
         Assert.Equal("Ann", f.Holder.PlayerNames[0]);
         Assert.False(f.Menu.BlockInput);
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
 
         f.Host.PressKey(Key.Enter);
         Assert.True(f.Menu.BlockInput);
-        Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == GameScene.Name, 2));
+        Assert.True(f.Host.RunUntil(() => f.Host.Engine.Scenes.ActiveScene == GameScene.Name, 2));
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public class DesktopHabitsTests
 
         Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, fields.Select(t => t.Value));
         Assert.Equal(new[] { "Zoé!y", "Bob", "North Eastx" }, f.Holder.PlayerNames.Take(3));
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
     }
 
     [Theory]

@@ -91,7 +91,7 @@ public sealed class DesktopShortcutsTests : IDisposable
         f.Host.Step();
         Assert.True(Shows(f.Ui.NewMatchPanel!));
         Assert.Equal(Language.NewMatchQuestion, FindText(f.Ui.NewMatchPanel!));
-        Assert.Equal(0f, Engine.Clock.TimeScale);
+        Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         // While it asks, the table's keys do nothing.
         var hand = f.Seat(0).Cards.Count;
         f.Host.PressKey(Key.X);
@@ -100,11 +100,11 @@ public sealed class DesktopShortcutsTests : IDisposable
 
         f.Host.PressKey(Key.Escape);
         Assert.False(Shows(f.Ui.NewMatchPanel!));
-        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
         Assert.Equal(SaveFound.Match, Saved().Found);
 
         f.Host.PressKey(Key.N, control: true);
-        f.Host.Click(Engine.Scenes.Find("New Match Yes Button")!);
+        f.Host.Click(f.Host.Engine.Scenes.Find("New Match Yes Button")!);
         Assert.True(f.Host.RunUntil(() => Game.Screens.Menu.Instance != null, 3));
         f.Host.RunFor(1.2f);
         var menu = Game.Screens.Menu.Instance!;
@@ -134,15 +134,15 @@ public sealed class DesktopShortcutsTests : IDisposable
         Assert.StartsWith(rules.RulesPage[..20], rules.RulesText.Value);
         // The page lies on the canvas, over the table, and the table waits.
         var page = rules.RulesText.Node.Parent!.Parent!.CanvasRect;
-        Assert.Equal(page, page.Intersect(Engine.CanvasRect));
-        Assert.Equal(0f, Engine.Clock.TimeScale);
+        Assert.Equal(page, page.Intersect(f.Host.Engine.CanvasRect));
+        Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         f.Host.PressKey(Key.D);
         f.Host.RunFor(1);
         Assert.False(f.Table.HasDrawn);
 
-        f.Host.Click(Engine.Scenes.Find("Rules Close")!);
+        f.Host.Click(f.Host.Engine.Scenes.Find("Rules Close")!);
         Assert.False(Shows(overlay));
-        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
         f.Host.PressKey(Key.F1);
         f.Host.PressKey(Key.Escape);
         Assert.False(Shows(overlay));

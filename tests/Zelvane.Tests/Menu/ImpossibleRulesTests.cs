@@ -43,13 +43,11 @@ public class ImpossibleRulesTests
     public void A_stored_combination_no_hand_can_meld_is_played_in_range_with_one_log_line(int cards, int points, int played)
     {
         var log = new MemoryLog();
-        Engine.Reset();
-        Engine.Log = log;
-        Engine.Prefs = new MemoryPrefs();
-        Engine.Prefs.SetInt(HouseRules.CardsPerPlayer, cards);
-        Engine.Prefs.SetInt(HouseRules.PointsToMeld, points);
-        Assert.Equal(played, HouseRules.Current.PointsToMeld);
-        Assert.Equal(played, HouseRules.Current.PointsToMeld);
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(HouseRules.CardsPerPlayer, cards);
+        prefs.SetInt(HouseRules.PointsToMeld, points);
+        Assert.Equal(played, HouseRules.Current(prefs, log).PointsToMeld);
+        Assert.Equal(played, HouseRules.Current(prefs, log).PointsToMeld);
         Assert.Equal(played == points ? 0 : 1, log.Lines.Count(l => l.Contains("pointsToMeld")));
     }
 
@@ -59,15 +57,13 @@ public class ImpossibleRulesTests
     public void A_hand_edited_value_out_of_range_is_logged_in_plain_digits_whatever_the_machine_speaks(string culture)
     {
         var log = new MemoryLog();
-        Engine.Reset();
-        Engine.Log = log;
-        Engine.Prefs = new MemoryPrefs();
-        Engine.Prefs.SetInt(HouseRules.Jokers, -5);
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(HouseRules.Jokers, -5);
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
-            Assert.Equal(0, HouseRules.Current.Jokers);
+            Assert.Equal(0, HouseRules.Current(prefs, log).Jokers);
         }
         finally
         {

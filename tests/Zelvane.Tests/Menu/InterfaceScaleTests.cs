@@ -31,7 +31,7 @@ public class InterfaceScaleTests
 
         f.Tap(sizes[pill].Node);
         Assert.Equal(percent, f.Host.Prefs.GetInt(InterfaceScale.Key));
-        Assert.Equal(percent / 100f, InterfaceScale.Factor);
+        Assert.Equal(percent / 100f, InterfaceScale.Factor(f.Host.Engine.Prefs));
         for (var i = 0; i < sizes.Length; i++) Assert.Equal(i == pill, sizes[i].Node.GetRequired<Image>().Color == UiKit.Gold);
         Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
     }
@@ -44,8 +44,8 @@ public class InterfaceScaleTests
     public void A_stored_size_that_is_not_a_choice_reads_as_100(int stored, int read)
     {
         var f = new MenuFixture(prefs: p => p.SetInt(InterfaceScale.Key, stored));
-        Assert.Equal(read, InterfaceScale.Percent);
-        Assert.Throws<ArgumentOutOfRangeException>(() => InterfaceScale.Set(stored == 125 ? 110 : stored));
+        Assert.Equal(read, InterfaceScale.Percent(f.Host.Engine.Prefs));
+        Assert.Throws<ArgumentOutOfRangeException>(() => InterfaceScale.Set(f.Host.Engine.Prefs, stored == 125 ? 110 : stored));
     }
 
     [Fact]

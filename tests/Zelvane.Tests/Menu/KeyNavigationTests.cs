@@ -7,12 +7,10 @@ namespace Zelvane.Tests.Menu;
 /// <summary>Menus and popups answer Tab, the arrows and Enter, with a blue ring on the button the keys are on.</summary>
 public class KeyNavigationTests
 {
-    private static KeyNavigation Nav => Engine.Input.Navigation;
+    private static string? Ringed(HeadlessHost host) => host.Engine.Input.Navigation.Focused?.Node.Name;
 
-    private static string? Ringed() => Nav.Focused?.Node.Name;
-
-    private static bool RingShown() =>
-        Nav.Focused?.Node.Find(KeyNavigation.RingName) is Node ring && ring.ActiveInHierarchy;
+    private static bool RingShown(HeadlessHost host) =>
+        host.Engine.Input.Navigation.Focused?.Node.Find(KeyNavigation.RingName) is Node ring && ring.ActiveInHierarchy;
 
     [Fact]
     public void The_pause_panel_and_its_restart_question_are_walked_with_arrows_and_Tab_and_answered_with_Enter()
@@ -21,21 +19,21 @@ public class KeyNavigationTests
         f.BeginTurn();
         // While the round is played, Tab is the table's: no button takes the ring.
         f.Host.PressKey(Key.Tab);
-        Assert.Null(Nav.Focused);
+        Assert.Null(f.Host.Engine.Input.Navigation.Focused);
         f.Host.PressKey(Key.Escape);
         f.Host.RunFor(0.3f);
         Assert.True(f.Ui.IsPaused);
         f.Host.PressKey(Key.Down);
-        Assert.Equal("Resume Button", Ringed());
-        Assert.True(RingShown());
+        Assert.Equal("Resume Button", Ringed(f.Host));
+        Assert.True(RingShown(f.Host));
         f.Host.PressKey(Key.Down);
-        Assert.Equal("Restart Button", Ringed());
+        Assert.Equal("Restart Button", Ringed(f.Host));
         f.Host.PressKey(Key.Up);
         f.Host.PressKey(Key.Tab, shift: true);
-        Assert.Equal("Home Button", Ringed());
+        Assert.Equal("Home Button", Ringed(f.Host));
         f.Host.PressKey(Key.Tab);
         f.Host.PressKey(Key.Tab);
-        Assert.Equal("Restart Button", Ringed());
+        Assert.Equal("Restart Button", Ringed(f.Host));
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.4f);
         Assert.True(f.Ui.RestartPanel.ActiveSelf);
@@ -44,21 +42,21 @@ public class KeyNavigationTests
         var reached = new HashSet<string?>();
         for (var i = 0; i < 4; i++)
         {
-            reached.Add(Ringed());
+            reached.Add(Ringed(f.Host));
             f.Host.PressKey(Key.Right);
         }
         Assert.Equal(new HashSet<string?> { "Restart Yes Button", "Restart No Button" }, reached);
-        while (Ringed() != "Restart No Button") f.Host.PressKey(Key.Right);
+        while (Ringed(f.Host) != "Restart No Button") f.Host.PressKey(Key.Right);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.4f);
         Assert.False(f.Ui.RestartPanel.ActiveSelf);
         Assert.True(f.Ui.IsPaused);
         // A press of the pointer takes the ring away; Enter then keeps the screen's own meaning.
         f.Host.PressKey(Key.Down);
-        Assert.NotNull(Nav.Focused);
-        var ringed = Nav.Focused!;
+        Assert.NotNull(f.Host.Engine.Input.Navigation.Focused);
+        var ringed = f.Host.Engine.Input.Navigation.Focused!;
         f.Host.Click(new System.Numerics.Vector2(-500, -900));
-        Assert.Null(Nav.Focused);
+        Assert.Null(f.Host.Engine.Input.Navigation.Focused);
         Assert.False(ringed.Node.Find(KeyNavigation.RingName)!.ActiveInHierarchy);
     }
 
@@ -67,13 +65,14 @@ public class KeyNavigationTests
     {
         var f = new MenuFixture();
         var order = new List<Button>();
+        var nav = f.Host.Engine.Input.Navigation;
         f.Host.PressKey(Key.Tab);
-        while (Nav.Focused != null && !order.Contains(Nav.Focused))
+        while (nav.Focused != null && !order.Contains(nav.Focused))
         {
-            order.Add(Nav.Focused);
+            order.Add(nav.Focused);
             f.Host.PressKey(Key.Tab);
         }
-        Assert.Equal(KeyNavigation.ReachableButtons(), order);
+        Assert.Equal(f.Host.Engine.Input.Navigation.ReachableButtons(), order);
         Assert.True(order.Count >= 3);
         // Reading order: each button lies lower than the one before, or on its row further right.
         for (var i = 1; i < order.Count; i++)
@@ -83,7 +82,7 @@ public class KeyNavigationTests
             Assert.True(b.Y < a.Y + 10 && (b.Y < a.Y - 10 || b.X > a.X), $"{order[i - 1].Node.Name} then {order[i].Node.Name}");
         }
         var rules = order.First(b => b.Node.Name == "Rules Box Button");
-        while (Nav.Focused != rules) f.Host.PressKey(Key.Tab);
+        while (f.Host.Engine.Input.Navigation.Focused != rules) f.Host.PressKey(Key.Tab);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.5f);
         Assert.True(f.Menu.RulesBox.ActiveSelf);

@@ -96,7 +96,7 @@ public class LanguageAndDeviceTests
         // The smaller panels stay on the canvas, across its middle.
         foreach (var rect in new[] { f.Menu.OptionsRect.CanvasRect, f.Menu.RulesRect.CanvasRect, f.Menu.StatsRect.CanvasRect })
         {
-            Assert.Equal(rect, rect.Intersect(Engine.CanvasRect));
+            Assert.Equal(rect, rect.Intersect(f.Host.Engine.CanvasRect));
             Assert.InRange(rect.Center.X, -20, 20);
         }
         Assert.True(f.Menu.OptionsRect.CanvasRect.Width < phoneOptions.Width);

@@ -40,7 +40,7 @@ public class LevelChoiceTests
             Assert.NotEqual("", row.Find("Name")!.GetRequired<Text>().Value);
             Assert.NotEqual("", row.Find("Hint")!.GetRequired<Text>().Value);
             // The player can reach it: a press on its middle lands on the row.
-            var hit = UiInput.Raycast(r.Center);
+            var hit = f.Host.Engine.Input.Raycast(r.Center);
             Assert.True(hit == row || hit!.IsDescendantOf(row), $"{hit?.Name} over {row.Name}");
         }
         // Normal, the opponent the game has always had, is chosen until the player picks another.
@@ -53,7 +53,7 @@ public class LevelChoiceTests
         Assert.False(Gold(Row(f, Level.Normal)));
         f.Host.Click("3 Players Button");
         f.Host.RunFor(1.6f);
-        Assert.Equal(Game.Table.GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(Game.Table.GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
         Assert.Equal(Level.Advanced, TableController.Instance!.Computer!.Level);
     }
 

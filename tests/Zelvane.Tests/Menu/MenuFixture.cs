@@ -31,15 +31,15 @@ internal sealed class MenuFixture
         Host.Device.LanguagePinned = languagePinned;
         Host.Device.Model = model;
         prefs?.Invoke(Host.Prefs);
-        if (store != null) Engine.Prefs = store(Host.Log);
-        Engine.Rng = new FixedDraw(draw);
-        if (afterMatch) MatchHolder.Ensure().FinishedMatchSinceMenu = true;
+        if (store != null) Host.Engine.Prefs = store(Host.Log);
+        Host.Engine.Rng = new FixedDraw(draw);
+        if (afterMatch) MatchHolder.Ensure(Host.Engine).FinishedMatchSinceMenu = true;
         Host.Boot(MenuScene.Name);
         // The cover fades out over a second.
         Host.RunFor(1.1f);
     }
 
-    public Node Node(string name) => Engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
+    public Node Node(string name) => Host.Engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
 
     /// <summary>Clicks a node and lets the menu's input pause pass.</summary>
     public void Tap(string name)

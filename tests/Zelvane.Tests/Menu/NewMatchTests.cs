@@ -41,15 +41,15 @@ public class NewMatchTests
 
         // The cover closes over one second; the table is not there before.
         f.Host.RunFor(0.9f);
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
         Assert.InRange(f.Menu.Fade.Progress, 0.01f, 0.2f);
         f.Host.RunFor(0.2f);
-        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
         var table = TableController.Instance!;
         Assert.Equal(3, table.Seats.Length);
         Assert.Equal(new[] { "South", "Mira", "North East" }, table.Seats.Select(p => p.Name));
-        Assert.Empty(Engine.Errors);
+        Assert.Empty(f.Host.Engine.Errors);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class NewMatchTests
         Assert.False(f.Holder.IsSolo);
         Assert.Equal(1, f.Host.Prefs.GetInt("noOfGamesPlayed2Multi"));
         Assert.True(Shown(f, "Names Popup"));
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
 
         var rows = f.Menu.NameRows;
         Assert.Equal(2, rows.Count);
@@ -73,12 +73,12 @@ public class NewMatchTests
         Assert.True(f.Holder.PlayingTheGame);
 
         f.Host.RunFor(1.1f);
-        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
         Assert.Equal(new[] { "Ann", "Bob" }, TableController.Instance!.Seats.Select(p => p.Name));
         // The names live in the match record only.
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
-        Assert.Empty(Engine.Errors);
+        Assert.Empty(f.Host.Engine.Errors);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class NewMatchTests
         Assert.False(Shown(f, "Players Popup"));
         f.Tap("Mode Back Button");
         Assert.False(Shown(f, "Mode Popup"));
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
         // A new match starts again from the mode popup.
         f.Tap("New Game Button");
         Assert.True(Shown(f, "Mode Popup"));
@@ -161,7 +161,7 @@ public class NewMatchTests
         Assert.Equal(2, f.Holder.Match.Results.Count);
         Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed4Solo"));
         f.Host.RunFor(1.5f);
-        Assert.Equal(MenuScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.Host.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -194,11 +194,11 @@ public class NewMatchTests
         f.Tap("Solo Button");
         f.Tap("2 Players Button");
         f.Host.RunFor(2f);
-        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
 
         TableHud.Instance!.ShowPauseMenu();
         f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
-        Assert.True(f.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
+        Assert.True(f.Host.RunUntil(() => f.Host.Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
         f.Host.Step(2);
         Assert.Equal(0, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));
@@ -212,6 +212,6 @@ public class NewMatchTests
         f.Tap("Pass Play Button");
         f.Tap("4 Players Button");
         Assert.Equal(4, f.Menu.NameRows.Count);
-        Assert.Empty(Engine.Errors);
+        Assert.Empty(f.Host.Engine.Errors);
     }
 }

@@ -79,7 +79,7 @@ public class OptionsTests
         var f = Open(p => p.SetInt(key, middle));
         var plus = f.Node(row).Find("Controls/Plus Button")!;
         var minus = f.Node(row).Find("Controls/Minus Button")!;
-        var start = HouseRules.Get(key);
+        var start = HouseRules.Get(f.Host.Engine.Prefs, f.Host.Engine.Log, key);
         Assert.Equal(middle, start);
         f.Host.Click(plus);
         Assert.Equal(start + step, f.Host.Prefs.GetInt(key));
@@ -116,7 +116,7 @@ public class OptionsTests
     {
         var f = Open();
         if (tab != null) f.Tap(tab);
-        var before = HouseRules.Get(key);
+        var before = HouseRules.Get(f.Host.Engine.Prefs, f.Host.Engine.Log, key);
         f.Host.Prefs.SetInt("Saved", 1);
         f.Host.Click(row);
         Assert.Equal(1 - before, f.Host.Prefs.GetInt(key, -1));
@@ -213,8 +213,8 @@ public class OptionsTests
             Assert.Equal("Ada", g.Options.SouthName.Value);
             g.Tap("Points Tab");
             Assert.Equal(1, g.Options.DoublePointsSlider.Value);
-            Assert.Equal(5, HouseRules.Current.Jokers);
-            Assert.True(HouseRules.Current.DoublePoints);
+            Assert.Equal(5, HouseRules.Current(g.Host.Engine.Prefs, g.Host.Engine.Log).Jokers);
+            Assert.True(HouseRules.Current(g.Host.Engine.Prefs, g.Host.Engine.Log).DoublePoints);
         }
         finally
         {
@@ -264,14 +264,14 @@ public class OptionsTests
         foreach (var level in levels) Assert.True(page.CanvasRect.Contains(level.CanvasRect.Center), $"{level.Name} at {level.CanvasRect}");
         f.Tap(levels[2]);
         Assert.Equal(2, f.Host.Prefs.GetInt("aiLevel"));
-        Assert.Equal(Zelvane.Rules.Ai.Level.Advanced, OpponentLevel.Current);
+        Assert.Equal(Zelvane.Rules.Ai.Level.Advanced, OpponentLevel.Current(f.Host.Engine.Prefs));
         Assert.Equal(UiKit.Gold, levels[2].GetComponent<Image>()!.Color);
         Assert.NotEqual(UiKit.Gold, levels[1].GetComponent<Image>()!.Color);
         f.Tap(levels[0]);
         Assert.Equal(0, f.Host.Prefs.GetInt("aiLevel"));
         Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
         f.Host.Prefs.SetInt("aiLevel", 7);
-        Assert.Equal(Zelvane.Rules.Ai.Level.Normal, OpponentLevel.Current);
+        Assert.Equal(Zelvane.Rules.Ai.Level.Normal, OpponentLevel.Current(f.Host.Engine.Prefs));
     }
 
     [Fact]
@@ -293,7 +293,7 @@ public class OptionsTests
 
         f.Tap(row);
         Assert.Equal(1, f.Host.Prefs.GetInt(CardColours.Key));
-        Assert.True(CardColours.FourColour);
+        Assert.True(CardColours.IsFourColour(f.Host.Engine.Prefs));
         Assert.Equal(1, (int)f.Options.FourColourDeck.Value);
         Assert.Equal(1, f.Host.Prefs.GetInt("Saved"));
         f.Tap(row);

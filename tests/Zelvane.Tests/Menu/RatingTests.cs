@@ -39,24 +39,24 @@ public class RatingTests
     public void Home_from_the_end_of_a_match_asks_and_home_from_a_match_in_play_does_not()
     {
         var m = new Match.MatchFixture(solo: true, seats: 2, prefs: p => p.SetInt("NotFirstGame", 1));
-        Engine.Rng = new FixedDraw(2);
+        m.Host.Engine.Rng = new FixedDraw(2);
         m.Host.Click("Scores Button");
         m.Host.RunFor(1.1f);
         m.Host.Click("Scores Home Button");
-        Assert.True(m.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
+        Assert.True(m.Host.RunUntil(() => m.Host.Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         m.Host.RunFor(1.1f);
-        Assert.False(Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
+        Assert.False(m.Host.Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
 
-        GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
+        GameBoot.PrepareMatch(m.Host.Engine, solo: true, seats: 2, openingSeat: 0);
         m.Host.Boot(GameScene.Name);
         m.Host.RunFor(0.7f);
         m.HumanGoesOut();
         m.Continue();
         Assert.True(m.ShownEndScreen.ActiveSelf);
         m.ClickOnEndScreen("Home Button");
-        Assert.True(m.Host.RunUntil(() => Engine.Scenes.ActiveScene == MenuScene.Name, 3));
+        Assert.True(m.Host.RunUntil(() => m.Host.Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         m.Host.RunFor(1.1f);
-        Assert.True(Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
+        Assert.True(m.Host.Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
     }
 
     [Theory]

@@ -12,9 +12,9 @@ public class SettingsNoticeTests
         public override PrefsStatus Status => status;
     }
 
-    private static (Node card, Text text) Notice()
+    private static (Node card, Text text) Notice(HeadlessHost host)
     {
-        var card = Engine.Scenes.FindAny(SettingsNotice.NodeName)!;
+        var card = host.Engine.Scenes.FindAny(SettingsNotice.NodeName)!;
         return (card, card.Find("Message")!.GetComponent<Text>()!);
     }
 
@@ -27,29 +27,29 @@ public class SettingsNoticeTests
     {
         var store = new StoreIn(status);
         var f = new MenuFixture(language, store: _ => store);
-        var (card, text) = Notice();
+        var (card, text) = Notice(f.Host);
         Assert.True(card.ActiveInHierarchy);
         Assert.StartsWith(opening, text.Value);
         Assert.Equal(1, card.GetComponent<CanvasGroup>()!.Alpha, 3);
-        Assert.True(Engine.CanvasRect.Contains(card.CanvasRect.Center));
+        Assert.True(f.Host.Engine.CanvasRect.Contains(card.CanvasRect.Center));
         // A tap sends it away; opening the menu again in the same run does not tell it again.
         f.Host.Click(card.CanvasRect.Center);
         f.Host.RunFor(0.5f);
         Assert.Equal(0, card.GetComponent<CanvasGroup>()!.Alpha, 3);
         f.Host.Boot(MenuScene.Name);
         f.Host.RunFor(1.5f);
-        Assert.False(Notice().card.ActiveInHierarchy);
+        Assert.False(Notice(f.Host).card.ActiveInHierarchy);
     }
 
     [Fact]
     public void All_is_well_and_nothing_is_shown_and_a_shown_notice_goes_by_itself()
     {
-        _ = new MenuFixture(store: _ => new StoreIn(PrefsStatus.Saved));
-        Assert.False(Notice().card.ActiveInHierarchy);
+        var calm = new MenuFixture(store: _ => new StoreIn(PrefsStatus.Saved));
+        Assert.False(Notice(calm.Host).card.ActiveInHierarchy);
 
         var f = new MenuFixture(store: _ => new StoreIn(PrefsStatus.InUse));
         f.Host.RunFor(10f);
-        Assert.Equal(0, Notice().card.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Assert.Equal(0, Notice(f.Host).card.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public class SettingsNoticeTests
             File.WriteAllText(Path.Combine(dir, "prefs.json"),
                 "{\"jokers\": {\"type\": \"int\", \"value\": 2}, \"pointsPerGame\": {\"type\": \"int\", \"value\": 1e12}}");
             var f = new MenuFixture(store: log => store = new JsonFilePrefs(Path.Combine(dir, "prefs.json"), log));
-            Assert.StartsWith("Some settings could not be read", Notice().text.Value);
-            Assert.Equal(2, HouseRules.Current.Jokers);
-            Assert.Equal(500, HouseRules.Current.PointsPerGame);
+            Assert.StartsWith("Some settings could not be read", Notice(f.Host).text.Value);
+            Assert.Equal(2, HouseRules.Current(f.Host.Engine.Prefs, f.Host.Engine.Log).Jokers);
+            Assert.Equal(500, HouseRules.Current(f.Host.Engine.Prefs, f.Host.Engine.Log).PointsPerGame);
         }
         finally
         {

@@ -32,8 +32,8 @@ public class SideMenuTests
         }
         // The side menu has slid back out of sight.
         f.Host.RunFor(0.3f);
-        Assert.True(f.Node("Side Menu").CanvasRect.XMax <= Engine.CanvasRect.X);
-        Assert.Empty(Engine.Errors);
+        Assert.True(f.Node("Side Menu").CanvasRect.XMax <= f.Host.Engine.CanvasRect.X);
+        Assert.Empty(f.Host.Engine.Errors);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class SideMenuTests
     {
         var f = new MenuFixture();
         f.Tap("Menu Button");
-        Assert.True(f.Node("Side Menu").CanvasRect.X < Engine.CanvasRect.X + 1 && f.Node("Side Menu").CanvasRect.XMax > 0);
+        Assert.True(f.Node("Side Menu").CanvasRect.X < f.Host.Engine.CanvasRect.X + 1 && f.Node("Side Menu").CanvasRect.XMax > 0);
         f.Tap("Side Close Button");
         Assert.False(f.Menu.OptionActive);
 

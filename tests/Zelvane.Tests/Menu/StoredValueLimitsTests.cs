@@ -8,12 +8,9 @@ namespace Zelvane.Tests.Menu;
 /// <summary>What a hand-edited settings file can put in the game's way: names of any length, counters at their ends.</summary>
 public class StoredValueLimitsTests
 {
-    public StoredValueLimitsTests()
-    {
-        Engine.Reset();
-        Engine.Prefs = new MemoryPrefs();
-        MatchHolder.Forget();
-    }
+    private readonly Engine engine = new();
+
+    public StoredValueLimitsTests() => MatchHolder.Forget();
 
     [Theory]
     [InlineData(100_000, "Bartholomew-", 12)]
@@ -22,16 +19,16 @@ public class StoredValueLimitsTests
     public void A_stored_name_is_read_no_longer_than_the_name_field_takes(int length, string expected, int expectedLength)
     {
         var name = string.Concat(Enumerable.Repeat("Bartholomew-", length / 12 + 1))[..length];
-        Engine.Prefs.SetString(HouseRules.PlayerNameKey(0), name);
-        Assert.Equal(expected, HouseRules.PlayerName(0, "South"));
-        Assert.Equal(expectedLength, GameBoot.PrepareMatch(solo: true, seats: 2).PlayerNames[0].Length);
+        engine.Prefs.SetString(HouseRules.PlayerNameKey(0), name);
+        Assert.Equal(expected, HouseRules.PlayerName(engine.Prefs, 0, "South"));
+        Assert.Equal(expectedLength, GameBoot.PrepareMatch(engine, solo: true, seats: 2).PlayerNames[0].Length);
     }
 
     [Fact]
     public void A_name_is_stored_capped_and_never_split_inside_a_character()
     {
-        Assert.True(HouseRules.SetPlayerName(1, "Zoé-" + new string('x', 7) + "𝄞𝄞"));
-        Assert.Equal("Zoé-xxxxxxx", Engine.Prefs.GetString(HouseRules.PlayerNameKey(1)));
+        Assert.True(HouseRules.SetPlayerName(engine.Prefs, 1, "Zoé-" + new string('x', 7) + "𝄞𝄞"));
+        Assert.Equal("Zoé-xxxxxxx", engine.Prefs.GetString(HouseRules.PlayerNameKey(1)));
     }
 
     [Theory]
@@ -41,8 +38,8 @@ public class StoredValueLimitsTests
     [InlineData(int.MinValue, -1, int.MinValue)]
     public void Counters_stop_at_the_ends_of_their_range(int stored, int added, int expected)
     {
-        Engine.Prefs.SetInt("totalAmountOfTimeInGame2Solo", stored);
-        Statistics.Add("totalAmountOfTimeInGame2Solo", added);
-        Assert.Equal(expected, Engine.Prefs.GetInt("totalAmountOfTimeInGame2Solo"));
+        engine.Prefs.SetInt("totalAmountOfTimeInGame2Solo", stored);
+        Statistics.Add(engine.Prefs, "totalAmountOfTimeInGame2Solo", added);
+        Assert.Equal(expected, engine.Prefs.GetInt("totalAmountOfTimeInGame2Solo"));
     }
 }

@@ -20,7 +20,7 @@ public class MenuPanelTests
         Assert.Equal(title, panel.Find(CrossPromotion.TitleName)!.GetRequired<Text>().Value);
         var games = PromoConfig.Current.Games;
         // The built-in pictures are painted on workers while the menu goes on.
-        await IconArt.EnsureRegistered().WaitAsync(TimeSpan.FromSeconds(30));
+        await IconArt.EnsureRegistered(m.Host.Engine.Pictures).WaitAsync(TimeSpan.FromSeconds(30));
         for (var i = 0; i < 3; i++)
         {
             var slot = promo.Slot(i);
@@ -30,7 +30,7 @@ public class MenuPanelTests
         }
         // Nothing of the panel reaches past the canvas or under the new-match button.
         var card = panel.CanvasRect;
-        Assert.True(card.Y >= Engine.CanvasRect.Y && card.YMax < m.Node("New Game Button").CanvasRect.Y);
+        Assert.True(card.Y >= m.Host.Engine.CanvasRect.Y && card.YMax < m.Node("New Game Button").CanvasRect.Y);
         for (var i = 0; i < 3; i++) Assert.True(promo.Slot(i).GetChild(1).CanvasRect.Y > card.Y);
     }
 
@@ -50,7 +50,7 @@ public class MenuPanelTests
         Assert.Equal(expected, m.Host.Links.Opened);
         Assert.All(m.Host.Links.Opened, u => Assert.Equal("https", new Uri(u).Scheme));
         // An offline menu never asks for the ranking.
-        Assert.Empty(((OfflineHttp)Engine.Http).Requested);
+        Assert.Empty(((OfflineHttp)m.Host.Engine.Http).Requested);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public class MenuPanelTests
         Assert.Empty(m.Host.Links.Opened);
         Assert.Equal(Game.Texts.Language.LinkFailed, notice.Find("Message")!.GetRequired<Text>().Value);
         // Over the foot of the menu, inside the window, where the player just looked.
-        Assert.True(Engine.CanvasRect.Contains(notice.CanvasRect.Center));
+        Assert.True(m.Host.Engine.CanvasRect.Contains(notice.CanvasRect.Center));
         Assert.True(notice.CanvasRect.Y < tile.YMax + 400);
         // It goes by itself.
         m.Host.RunFor(6);

@@ -28,13 +28,13 @@ internal sealed class PromoFixture : IDisposable
         Host = new HeadlessHost(GameBoot.RegisterScenes, 5, typeof(GameBoot).Assembly);
         Host.Device.SystemLanguage = language;
         Host.Device.NetworkReachable = reachable;
-        if (rng != null) Engine.Rng = rng;
+        if (rng != null) Host.Engine.Rng = rng;
         Http = new RecordingHttp(new NetHttp());
-        Engine.Http = Http;
-        Engine.Scenes.Register(Scene, () =>
+        Host.Engine.Http = Http;
+        Host.Engine.Scenes.Register(Scene, e =>
         {
-            var canvas = Engine.Scenes.CreateRoot("Canvas");
-            canvas.SizeDelta = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+            var canvas = e.Scenes.CreateRoot("Canvas");
+            canvas.SizeDelta = new Vector2(e.CanvasWidth, Engine.CanvasHeight);
             Promo = OtherAppsPanel.Build(canvas);
         });
         Host.Boot(Scene);
@@ -84,7 +84,7 @@ internal sealed class PromoFixture : IDisposable
     {
         Server.Dispose();
         Http.Dispose();
-        Engine.Http = new OfflineHttp();
+        Host.Engine.Http = new OfflineHttp();
     }
 }
 

@@ -75,7 +75,7 @@ public class RankingTests
     public void A_package_manager_that_fails_counts_as_nothing_installed()
     {
         using var f = Started();
-        Engine.Links = new FailingLinks();
+        f.Host.Engine.Links = new FailingLinks();
         Load(f, Ranking.Of(Ranking.Five()));
         Assert.Equal(5, f.Promo.Links.Count);
     }
@@ -223,7 +223,7 @@ public class RankingTests
         f.ClickSlotAndBadge(1);
         f.ClickSlotAndBadge(2);
         Assert.Empty(f.Host.Links.Opened);
-        Assert.Empty(Engine.Errors);
+        Assert.Empty(f.Host.Engine.Errors);
     }
 
     private sealed class FailingLinks : ILinks

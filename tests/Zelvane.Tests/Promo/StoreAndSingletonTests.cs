@@ -50,8 +50,8 @@ public class StoreAndSingletonTests
         var host = Host();
         host.Boot(GameBoot.GalleryScene);
 
-        AppstoreHandler.Instance!.OpenAppInStore("com.quorbit.pipwhistle");
-        AppstoreHandler.Instance!.OpenAppInStore("com.quorbit.pipwhistle&then=evil");
+        AppstoreHandler.In(host.Engine)!.OpenAppInStore("com.quorbit.pipwhistle");
+        AppstoreHandler.In(host.Engine)!.OpenAppInStore("com.quorbit.pipwhistle&then=evil");
 
         var page = Assert.Single(host.Links.Opened);
         Assert.Equal(PromoConfig.Current.StorePage + "com.quorbit.pipwhistle", page);
@@ -65,23 +65,25 @@ public class StoreAndSingletonTests
         var host = Host();
         host.Boot(GameBoot.GalleryScene);
 
-        var first = AppstoreHandler.Instance!;
+        var first = AppstoreHandler.In(host.Engine)!;
         Assert.Equal("~AppstoreHandler", first.Node.Name);
         Assert.True(first.Node.DontDestroyOnLoad);
         host.Boot(GameBoot.GalleryScene);
-        Assert.Same(first, AppstoreHandler.Instance);
-        Assert.Single(Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler");
+        Assert.Same(first, AppstoreHandler.In(host.Engine));
+        Assert.Single(host.Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler");
 
         first.Node.Destroy();
         host.Step();
-        Assert.Null(AppstoreHandler.Instance);
-        Assert.Null(AppstoreHandler.Instance);
+        Assert.Null(AppstoreHandler.In(host.Engine));
+        Assert.Null(AppstoreHandler.In(host.Engine));
         Assert.Equal(2, host.Log.Lines.Count(l => l.Contains("it is not made again", StringComparison.Ordinal)));
-        Assert.DoesNotContain(Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler" && !r.IsDestroyed);
+        Assert.DoesNotContain(host.Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler" && !r.IsDestroyed);
 
-        // A new run starts with none.
-        Host().Boot(GameBoot.GalleryScene);
-        Assert.NotNull(AppstoreHandler.Instance);
+        // A new run starts with none, and makes its own; the game that ended stays without.
+        var next = Host();
+        next.Boot(GameBoot.GalleryScene);
+        Assert.NotNull(AppstoreHandler.In(next.Engine));
+        Assert.Null(AppstoreHandler.In(host.Engine));
     }
 
     [Theory]
@@ -90,15 +92,15 @@ public class StoreAndSingletonTests
     public void A_handler_already_in_the_scene_is_the_one_used_and_two_are_reported(int count)
     {
         var handlers = new List<AppstoreHandler>();
-        var host = Host(scenes => scenes.Register("Two Handlers", () =>
+        var host = Host(scenes => scenes.Register("Two Handlers", e =>
         {
-            var root = Engine.Scenes.CreateRoot("Root");
+            var root = e.Scenes.CreateRoot("Root");
             for (var i = 0; i < count; i++) handlers.Add(root.AddChild("Store " + i).AddComponent<AppstoreHandler>());
         }));
         host.Boot("Two Handlers");
 
-        Assert.Same(handlers[0], AppstoreHandler.Instance);
-        Assert.DoesNotContain(Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler");
+        Assert.Same(handlers[0], AppstoreHandler.In(host.Engine));
+        Assert.DoesNotContain(host.Engine.Scenes.Roots, r => r.Name == "~AppstoreHandler");
         Assert.Equal(count > 1 ? 1 : 0, host.Log.Lines.Count(l => l.Contains("error: 2 objects of type AppstoreHandler", StringComparison.Ordinal)));
     }
 }

@@ -12,7 +12,7 @@ public class GalleryTests
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.GalleryScene);
         host.Step();
-        return ScreensFixture.Images(Engine.Scenes.Find("Canvas")!).Where(i => i.Sprite?.Name.StartsWith("card/", StringComparison.Ordinal) == true).ToList();
+        return ScreensFixture.Images(host.Engine.Scenes.Find("Canvas")!).Where(i => i.Sprite?.Name.StartsWith("card/", StringComparison.Ordinal) == true).ToList();
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class GalleryTests
                 expected.Add($"card/{s}/{v}");
         Assert.Subset(cards.Select(c => c.Sprite!.Name).ToHashSet(), expected);
 
-        var faces = Engine.Scenes.Find("Faces")!;
+        var faces = cards[0].Engine.Scenes.Find("Faces")!;
         for (var s = 0; s < 4; s++)
         {
             var row = Enumerable.Range(0, 13).Select(v => faces.Find($"Face {s} {v}")!.CanvasRect).ToList();
@@ -44,8 +44,7 @@ public class GalleryTests
     [Fact]
     public void Hand_row_holds_fourteen_table_size_cards_fifty_units_apart()
     {
-        BootGallery();
-        var hand = Engine.Scenes.Find("Hand")!.Children.Select(c => c.CanvasRect).ToList();
+        var hand = BootGallery()[0].Engine.Scenes.Find("Hand")!.Children.Select(c => c.CanvasRect).ToList();
         Assert.Equal(GalleryScene.HandCount, hand.Count);
         Assert.All(hand, r =>
         {
@@ -59,8 +58,8 @@ public class GalleryTests
     public void Every_card_and_text_of_the_gallery_lies_on_the_canvas()
     {
         var cards = BootGallery();
-        var texts = Engine.Scenes.Find("Canvas")!.GetComponentsInChildren<Text>();
+        var texts = cards[0].Engine.Scenes.Find("Canvas")!.GetComponentsInChildren<Text>();
         foreach (var node in cards.Select(c => c.Node).Concat(texts.Select(t => t.Node)))
-            Assert.True(node.CanvasRect == node.CanvasRect.Intersect(Engine.CanvasRect), node.Name + " leaves the canvas");
+            Assert.True(node.CanvasRect == node.CanvasRect.Intersect(node.Engine.CanvasRect), node.Name + " leaves the canvas");
     }
 }

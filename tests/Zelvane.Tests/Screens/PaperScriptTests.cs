@@ -28,7 +28,7 @@ public class PaperScriptTests
         Assert.Equal(new[] { "w: 1080h: 1920", verdict }, host.Log.Lines);
         var script = paper!.GetRequired<PaperScript>();
         Assert.Same(paper, script.PaperRect);
-        Assert.Same(Engine.Scenes.Find("Canvas"), script.Canvas);
+        Assert.Same(host.Engine.Scenes.Find("Canvas"), script.Canvas);
         if (moves)
         {
             Assert.Equal(new Vector3(-130, 0, 3), paper.AnchoredPosition);

@@ -12,16 +12,16 @@ internal static class ScreensFixture
     public static HeadlessHost Game() => new(s =>
     {
         GameBoot.RegisterScenes(s);
-        s.Register("Menu", () => Engine.Scenes.CreateRoot(MenuStandIn));
+        s.Register("Menu", e => e.Scenes.CreateRoot(MenuStandIn));
     }, textAssembly: typeof(GameBoot).Assembly);
 
     /// <summary>A bare scene: a 1080 x 1920 "Canvas" root, and whatever <paramref name="build"/> adds under it.</summary>
     public static HeadlessHost Bare(Action<Node> build)
     {
-        var host = new HeadlessHost(s => s.Register("T", () =>
+        var host = new HeadlessHost(s => s.Register("T", e =>
         {
-            var canvas = Engine.Scenes.CreateRoot("Canvas");
-            canvas.SizeDelta = new(Engine.CanvasWidth, Engine.CanvasHeight);
+            var canvas = e.Scenes.CreateRoot("Canvas");
+            canvas.SizeDelta = new(e.CanvasWidth, Engine.CanvasHeight);
             build(canvas);
         }), textAssembly: typeof(GameBoot).Assembly);
         host.Boot("T");

@@ -149,7 +149,7 @@ public class SettingsTests
         table.ChangeFullScreen();
         Assert.True(host.Device.FullScreen);
 
-        var menu = new Settings();
+        var menu = host.Engine.Scenes.CreateRoot("Other Panel").AddComponent<Settings>();
         Assert.True(menu.IsFullscreen);
         menu.ChangeFullScreen();
         Assert.False(host.Device.FullScreen);

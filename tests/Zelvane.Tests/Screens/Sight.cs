@@ -11,12 +11,12 @@ internal static class Sight
 {
     public readonly record struct Seen(Node Node, RectF Rect);
 
-    public static RectF Canvas => Engine.CanvasRect;
+    public static RectF Canvas(Engine engine) => engine.CanvasRect;
 
-    public static List<Seen> Visible()
+    public static List<Seen> Visible(Engine engine)
     {
         var seen = new List<Seen>();
-        foreach (var root in Engine.Scenes.Roots) Walk(root, 1f, null, seen, isRoot: true);
+        foreach (var root in engine.Scenes.Roots) Walk(root, 1f, null, seen, isRoot: true);
         return seen;
     }
 
@@ -53,10 +53,10 @@ internal static class Sight
         r.X >= outer.X - slack && r.XMax <= outer.XMax + slack && r.Y >= outer.Y - slack && r.YMax <= outer.YMax + slack;
 
     /// <summary>Nothing seen runs over the canvas's edge (a thing parked wholly outside it is not seen at all).</summary>
-    public static void AssertNothingCut(string screen)
+    public static void AssertNothingCut(Engine engine, string screen)
     {
-        var canvas = Canvas;
-        var cut = Visible()
+        var canvas = Canvas(engine);
+        var cut = Visible(engine)
             .Where(s => s.Rect.Intersect(canvas) is var part && part.Width > 0.5f && part.Height > 0.5f && !Inside(s.Rect, canvas))
             .Select(s => $"{Path(s.Node)} {s.Rect}")
             .ToList();
@@ -64,9 +64,9 @@ internal static class Sight
     }
 
     /// <summary>The named node is active and lies wholly inside the canvas.</summary>
-    public static RectF AssertInSight(string name)
+    public static RectF AssertInSight(Engine engine, string name)
     {
-        var node = Engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
+        var node = engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
         return AssertInSight(node);
     }
 
@@ -74,16 +74,16 @@ internal static class Sight
     {
         Assert.True(node.ActiveInHierarchy, $"{Path(node)} is not shown");
         var r = node.CanvasRect;
-        Assert.True(Inside(r, Canvas), $"{Path(node)} at {r} lies outside the window's canvas {Canvas}");
+        Assert.True(Inside(r, Canvas(node.Engine)), $"{Path(node)} at {r} lies outside the window's canvas {Canvas(node.Engine)}");
         return r;
     }
 
     /// <summary>Nothing of the named node is seen in the window: hidden, faded out, or parked outside it.</summary>
-    public static void AssertOutOfSight(string name)
+    public static void AssertOutOfSight(Engine engine, string name)
     {
-        var node = Engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
-        var canvas = Canvas;
-        var seen = Visible().Where(s => (s.Node == node || s.Node.IsDescendantOf(node)) && Overlap(s.Rect, canvas)).ToList();
+        var node = engine.Scenes.FindAny(name) ?? throw new InvalidOperationException($"No node named \"{name}\".");
+        var canvas = Canvas(engine);
+        var seen = Visible(engine).Where(s => (s.Node == node || s.Node.IsDescendantOf(node)) && Overlap(s.Rect, canvas)).ToList();
         Assert.True(seen.Count == 0, $"{Path(node)} shows in the window: {string.Join("; ", seen.Select(s => Path(s.Node) + " " + s.Rect))}");
     }
 

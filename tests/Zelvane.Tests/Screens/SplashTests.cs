@@ -11,15 +11,15 @@ public class SplashTests
     {
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.SplashScene);
-        var splash = Engine.Scenes.FindObjectOfType<Splash>();
+        var splash = host.Engine.Scenes.FindObjectOfType<Splash>();
         Assert.NotNull(splash);
         Assert.InRange(splash.Delay, 1.5f, 2.5f);
 
         host.RunFor(splash.Delay - 0.1f);
-        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
         host.RunFor(0.2f);
-        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
-        Assert.NotNull(Engine.Scenes.Find(ScreensFixture.MenuStandIn));
+        Assert.Equal("Menu", host.Engine.Scenes.ActiveScene);
+        Assert.NotNull(host.Engine.Scenes.Find(ScreensFixture.MenuStandIn));
     }
 
     [Fact]
@@ -28,12 +28,12 @@ public class SplashTests
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.SplashScene);
         host.Step();
-        Engine.Clock.TimeScale = 0;
+        host.Engine.Clock.TimeScale = 0;
         host.RunFor(5);
-        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
-        Engine.Clock.TimeScale = 1;
+        Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
+        host.Engine.Clock.TimeScale = 1;
         host.RunFor(SplashScene.Delay + 0.1f);
-        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+        Assert.Equal("Menu", host.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -41,20 +41,20 @@ public class SplashTests
     {
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.SplashScene);
-        var canvas = Engine.Scenes.Find("Canvas")!;
+        var canvas = host.Engine.Scenes.Find("Canvas")!;
 
-        var felt = Engine.Scenes.Find("Background")!;
+        var felt = host.Engine.Scenes.Find("Background")!;
         Assert.Equal("ui/felt", felt.GetRequired<Image>().Sprite?.Name);
         Assert.Equal(canvas.CanvasRect, felt.CanvasRect);
         Assert.Equal(0, felt.SiblingIndex);
 
-        Assert.Equal("Zelvane", Engine.Scenes.Find("Title")!.GetRequired<Text>().Value);
+        Assert.Equal("Zelvane", host.Engine.Scenes.Find("Title")!.GetRequired<Text>().Value);
 
-        var cards = ScreensFixture.Images(Engine.Scenes.Find("Fan")!).ToList();
+        var cards = ScreensFixture.Images(host.Engine.Scenes.Find("Fan")!).ToList();
         Assert.InRange(cards.Count, 3, 7);
         Assert.All(cards, c => Assert.StartsWith("card/", c.Sprite?.Name));
 
-        var group = Engine.Scenes.Find("Content")!.GetRequired<CanvasGroup>();
+        var group = host.Engine.Scenes.Find("Content")!.GetRequired<CanvasGroup>();
         Assert.Equal(0f, group.Alpha);
         host.RunFor(SplashScene.FadeSeconds / 2);
         Assert.InRange(group.Alpha, 0.05f, 0.99f);
@@ -63,7 +63,7 @@ public class SplashTests
 
         // Everything drawn lies on the canvas.
         foreach (var image in ScreensFixture.Images(canvas))
-            Assert.Equal(image.Node.CanvasRect, image.Node.CanvasRect.Intersect(Engine.CanvasRect));
+            Assert.Equal(image.Node.CanvasRect, image.Node.CanvasRect.Intersect(host.Engine.CanvasRect));
     }
 
     public static TheoryData<string> Skips => new() { "click", "key", "typed" };
@@ -75,7 +75,7 @@ public class SplashTests
         var host = ScreensFixture.Game();
         host.Boot(GameBoot.SplashScene);
         host.RunFor(0.3f);
-        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
         switch (how)
         {
             case "click": host.Click(new System.Numerics.Vector2(120, -300)); break;
@@ -84,10 +84,10 @@ public class SplashTests
         }
         host.Step();
         Assert.True(host.Time < 0.5, "the splash's delay was not waited for");
-        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+        Assert.Equal("Menu", host.Engine.Scenes.ActiveScene);
         // The press that skipped it is spent: the menu opens once, and nothing else.
         host.RunFor(SplashScene.Delay);
-        Assert.Equal(1, Engine.Scenes.LoadCount - 1);
+        Assert.Equal(1, host.Engine.Scenes.LoadCount - 1);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class SplashTests
             host.RunFor(0.3f);
             host.PressKey(Key.Q, control: true);
             Assert.Equal(1, quits);
-            Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+            Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
         }
         finally
         {

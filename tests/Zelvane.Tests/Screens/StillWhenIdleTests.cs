@@ -158,8 +158,8 @@ public class StillWhenIdleTests
         host.Boot(GameBoot.SplashScene);
         host.Paced = true;
         host.RunFor(SplashScene.Delay - 0.1f);
-        Assert.Equal(GameBoot.SplashScene, Engine.Scenes.ActiveScene);
+        Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
         host.RunFor(0.2f);
-        Assert.Equal("Menu", Engine.Scenes.ActiveScene);
+        Assert.Equal("Menu", host.Engine.Scenes.ActiveScene);
     }
 }

@@ -33,11 +33,11 @@ public class WindowShapeTests
         f.LayMeld(hand[0], hand[1], hand[2]);
         f.Host.RunFor(1f);
 
-        Sight.AssertNothingCut("the table");
-        var table = Sight.AssertInSight("Table Scroll");
-        var piles = new[] { Sight.AssertInSight("Deck Pile"), Sight.AssertInSight("Discard Pile") };
-        var tabs = Enumerable.Range(0, 4).Select(i => Sight.AssertInSight("Seat " + i)).ToList();
-        var controls = TableControls.Select(Sight.AssertInSight).ToList();
+        Sight.AssertNothingCut(f.Host.Engine, "the table");
+        var table = Sight.AssertInSight(f.Host.Engine, "Table Scroll");
+        var piles = new[] { Sight.AssertInSight(f.Host.Engine, "Deck Pile"), Sight.AssertInSight(f.Host.Engine, "Discard Pile") };
+        var tabs = Enumerable.Range(0, 4).Select(i => Sight.AssertInSight(f.Host.Engine, "Seat " + i)).ToList();
+        var controls = TableControls.Select(n => Sight.AssertInSight(f.Host.Engine, n)).ToList();
         foreach (var c in hand)
         {
             var r = Sight.AssertInSight(c.Node);
@@ -79,7 +79,7 @@ public class WindowShapeTests
         var f = new TableFixture(solo: true, seats: 3, window: (width, height));
         f.BeginTurn();
         f.DrawFromDeck();
-        var table = Sight.AssertInSight("Table Scroll");
+        var table = Sight.AssertInSight(f.Host.Engine, "Table Scroll");
         var cards = f.Seat(0).Cards.Select(c => Sight.AssertInSight(c.Node)).OrderBy(r => r.X).ToList();
         Assert.Equal(15, cards.Count);
         Assert.True(cards[0].X >= table.X - 1 && cards[^1].XMax <= table.XMax + 1, $"the hand {cards[0].X}..{cards[^1].XMax} runs past the table {table.X}..{table.XMax}");
@@ -102,7 +102,7 @@ public class WindowShapeTests
         f.BeginTurn();
         f.DrawFromDeck();
         f.RigHand(0, Cards(hand));
-        var table = Sight.AssertInSight("Table Scroll");
+        var table = Sight.AssertInSight(f.Host.Engine, "Table Scroll");
         var cards = f.Seat(0).Cards.Select(c => Sight.AssertInSight(c.Node)).OrderBy(r => r.X).ToList();
         var middle = (cards[0].X + cards[^1].XMax) / 2;
         Assert.True(Math.Abs(middle - table.Center.X) < cards[0].Width / 2, $"the hand's middle {middle} lies off the table's {table.Center.X}");
@@ -115,16 +115,16 @@ public class WindowShapeTests
     {
         var f = new TableFixture(solo: false, seats: 3, window: (width, height));
         Assert.True(f.Ui.TurnScreen.ActiveInHierarchy);
-        Sight.AssertInSight("Turn Text");
-        Sight.AssertNothingCut("the turn screen");
+        Sight.AssertInSight(f.Host.Engine, "Turn Text");
+        Sight.AssertNothingCut(f.Host.Engine, "the turn screen");
 
         f.BeginTurn();
         f.Host.Click("Pause Button");
         f.Host.RunFor(0.5f);
         Assert.True(f.Ui.IsPaused);
-        var pause = Engine.Scenes.FindAny("Pause Panel")!;
+        var pause = f.Host.Engine.Scenes.FindAny("Pause Panel")!;
         foreach (var name in new[] { "Resume Button", "Restart Button", "Home Button" }) Sight.AssertInSight(pause.FindDeep(name)!);
-        Sight.AssertNothingCut("the pause panel");
+        Sight.AssertNothingCut(f.Host.Engine, "the pause panel");
     }
 
     [Fact]
@@ -140,8 +140,8 @@ public class WindowShapeTests
         f.Host.SetWindow(1920, 1080);
         f.Host.RunFor(1f);
         Assert.True(f.Table.Layout.SideBySide);
-        Sight.AssertNothingCut("the table after a resize");
-        var table = Sight.AssertInSight("Table Scroll");
+        Sight.AssertNothingCut(f.Host.Engine, "the table after a resize");
+        var table = Sight.AssertInSight(f.Host.Engine, "Table Scroll");
         Assert.All(f.Table.Melds[0].Cards, c => Assert.True(Sight.Inside(c.Node.CanvasRect, table)));
         // The hand spreads along the wider row: its ends lie further apart than on the portrait table.
         var spread = hand[^1].Node.CanvasRect.Center.X - hand[0].Node.CanvasRect.Center.X;
@@ -151,7 +151,7 @@ public class WindowShapeTests
         f.Host.SetWindow(576, 1024);
         f.Host.RunFor(1f);
         Assert.False(f.Table.Layout.SideBySide);
-        Sight.AssertNothingCut("the table back in portrait");
+        Sight.AssertNothingCut(f.Host.Engine, "the table back in portrait");
         Assert.All(hand, c => Sight.AssertInSight(c.Node));
     }
 
@@ -179,7 +179,7 @@ public class WindowShapeTests
     private static void AssertFrameAsLaidOut(TableFixture f, string window)
     {
         var l = f.Table.Layout;
-        Assert.Equal(TableLayout.For(Engine.CanvasWidth), l);
+        Assert.Equal(TableLayout.For(f.Host.Engine.CanvasWidth), l);
         var frame = f.Table.MeldScroll.Node;
         var r = Sight.AssertInSight(frame);
         Assert.True(Math.Abs(r.Center.X - l.TableX) < 0.5f && Math.Abs(r.Center.Y - l.TableY) < 0.5f, $"{window}: the frame's centre {r.Center}, the layout's ({l.TableX}, {l.TableY})");
@@ -247,7 +247,7 @@ public class WindowShapeTests
         host.Boot(scene);
         Assert.True(host.RunUntil(() => ResultPanel.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
         host.RunFor(1.5f);
-        Sight.AssertNothingCut(scene);
+        Sight.AssertNothingCut(host.Engine, scene);
     }
 
     public static readonly TheoryData<string, int, int> OtherScenes = Scenes("Splash", "Gallery", "StatisticsPreview", "TablePreview-Melds-12", "TablePreview-Runs");
@@ -261,7 +261,7 @@ public class WindowShapeTests
         host.SetWindow(width, height);
         host.Boot(scene);
         host.RunFor(scene.StartsWith("TablePreview", StringComparison.Ordinal) ? 8f : 1.5f);
-        Sight.AssertNothingCut(scene);
+        Sight.AssertNothingCut(host.Engine, scene);
     }
 
     [Theory]
@@ -269,29 +269,29 @@ public class WindowShapeTests
     public void The_menu_its_side_menu_panels_and_popups_fit_the_window(int width, int height)
     {
         var m = new MenuFixture(window: (width, height));
-        foreach (var name in new[] { "Menu Button", "Rules Box Button", "New Game Button", "Game Title" }) Sight.AssertInSight(name);
-        Sight.AssertNothingCut("the menu");
+        foreach (var name in new[] { "Menu Button", "Rules Box Button", "New Game Button", "Game Title" }) Sight.AssertInSight(m.Host.Engine, name);
+        Sight.AssertNothingCut(m.Host.Engine, "the menu");
         // The side menu waits out of the window until it is opened, however wide the window.
-        Sight.AssertOutOfSight("Side Menu");
+        Sight.AssertOutOfSight(m.Host.Engine, "Side Menu");
 
         m.Tap("Rules Box Button");
-        Sight.AssertInSight("Rules Box Close");
-        Sight.AssertNothingCut("the rules box");
+        Sight.AssertInSight(m.Host.Engine, "Rules Box Close");
+        Sight.AssertNothingCut(m.Host.Engine, "the rules box");
         m.Tap("Rules Box Close");
 
         m.Tap("Menu Button");
         foreach (var name in new[] { "Game Entry", "Statistics Entry", "Options Entry", "Rules Entry", "Quit Entry", "Side Close Button" })
-            Sight.AssertInSight(name);
-        Sight.AssertNothingCut("the side menu");
-        Assert.True(Sight.AssertInSight("Game Entry").X < Sight.Canvas.X + 400, "the side menu opens along the window's left edge");
+            Sight.AssertInSight(m.Host.Engine, name);
+        Sight.AssertNothingCut(m.Host.Engine, "the side menu");
+        Assert.True(Sight.AssertInSight(m.Host.Engine, "Game Entry").X < Sight.Canvas(m.Host.Engine).X + 400, "the side menu opens along the window's left edge");
         foreach (var entry in new[] { "Statistics Entry", "Options Entry", "Rules Entry" })
         {
             m.Tap(entry);
-            Sight.AssertNothingCut("the page of " + entry);
+            Sight.AssertNothingCut(m.Host.Engine, "the page of " + entry);
             m.Tap("Menu Button");
         }
         m.Tap("Quit Entry");
-        Sight.AssertNothingCut("the quit question");
+        Sight.AssertNothingCut(m.Host.Engine, "the quit question");
     }
 
     [Theory]
@@ -300,9 +300,9 @@ public class WindowShapeTests
     {
         var m = new MenuFixture(window: (width, height));
         m.Tap("New Game Button");
-        Sight.AssertInSight("Solo Button");
-        Sight.AssertNothingCut("the mode popup");
+        Sight.AssertInSight(m.Host.Engine, "Solo Button");
+        Sight.AssertNothingCut(m.Host.Engine, "the mode popup");
         m.Tap("Solo Button");
-        Sight.AssertNothingCut("the seats popup");
+        Sight.AssertNothingCut(m.Host.Engine, "the seats popup");
     }
 }

@@ -50,11 +50,11 @@ public class ComputerPaceTests
     public void The_speed_is_stored_as_the_player_chose_it()
     {
         var f = new TableFixture();
-        Assert.False(ComputerPace.IsFast);
-        ComputerPace.Set(ComputerPace.Fast);
+        Assert.False(ComputerPace.IsFast(f.Host.Engine.Prefs));
+        ComputerPace.Set(f.Host.Engine.Prefs, ComputerPace.Fast);
         Assert.Equal(1, f.Host.Prefs.GetInt("computerSpeed"));
-        Assert.True(ComputerPace.IsFast);
-        ComputerPace.Set(7);
+        Assert.True(ComputerPace.IsFast(f.Host.Engine.Prefs));
+        ComputerPace.Set(f.Host.Engine.Prefs, 7);
         Assert.Equal(0, f.Host.Prefs.GetInt("computerSpeed"));
     }
 }

@@ -34,7 +34,7 @@ public class CoreAgreementTests
     public void The_core_deals_and_draws_what_the_table_does(int seats, int seed)
     {
         var f = new TableFixture(seats: seats, seed: seed);
-        var core = RoundState.Deal(HouseRules.Current, seats, f.Holder.NumDecks, 0, new DealRandom(f.Table.Round!.DealNumber));
+        var core = RoundState.Deal(HouseRules.Current(f.Host.Engine.Prefs, f.Host.Engine.Log), seats, f.Holder.NumDecks, 0, new DealRandom(f.Table.Round!.DealNumber));
         AssertSame(f, core, "deal");
         for (var turn = 0; turn < 3 * seats; turn++)
         {
@@ -73,7 +73,7 @@ public class CoreAgreementTests
         f.DrawFromDeck();
         f.RigHand(0, Cards("5H JK 7H 6H 9S 9H 9C 2C KD"));
         var t = f.Table;
-        var core = RoundState.Arranged(HouseRules.Current,
+        var core = RoundState.Arranged(HouseRules.Current(f.Host.Engine.Prefs, f.Host.Engine.Log),
             t.Seats.Select(p => (IReadOnlyList<int>)p.Cards.Select(c => c.Id).ToList()).ToList(),
             t.DeckCards, t.PileCards, 0, new RulesRandom(new SeededRng(5)), f.Holder.NumDecks, drawn: true);
         AssertSame(f, core, "rigged");

@@ -98,7 +98,7 @@ public class DealTests
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("cardsPerPlayer", 21));
         var ids = Enumerable.Range(0, 52).Where(id => f.Table.DeckCards.Contains(id)).Take(n).ToArray();
         var hand = f.RigHand(0, ids);
-        var canvas = Engine.CanvasRect;
+        var canvas = f.Host.Engine.CanvasRect;
         for (var i = 0; i < n; i++)
         {
             var r = hand[i].Node.CanvasRect;

@@ -26,7 +26,7 @@ public class DeckRanOutTests
             // Each hand scored on its own, as a round that nobody went out of scores it.
             var hands = table.Seats.Take(2).Select(p => RoundScore.Score(
                 new[] { (IReadOnlyList<PlayingCard>)p.Cards.Select(c => c.Value).ToList() },
-                new[] { 0 }, table.CardsDealt, HouseRules.Current).Penalties[0]).ToArray();
+                new[] { 0 }, table.CardsDealt, HouseRules.Current(table.Engine.Prefs, table.Engine.Log)).Penalties[0]).ToArray();
             var title = scores.TableResult.Find("Title")!.GetComponent<Text>()!.Value;
             var marker = scores.ScoreHolder.GetChild(scores.ScoreHolder.ChildCount - 1).GetChild(1);
             seen.Add((o, new Seen(round.Winner, round.Penalties.ToArray(), hands, title, marker.ActiveSelf,
@@ -44,7 +44,7 @@ public class DeckRanOutTests
             Assert.Equal("NO WINNER: THE DECK RAN OUT", what.Title);
             Assert.False(what.MarkerShown);
             Assert.False(what.MatchOver);
-            Assert.All(what.Totals, t => Assert.True(t < HouseRules.Current.PointsPerGame));
+            Assert.All(what.Totals, t => Assert.True(t < HouseRules.Current(new MemoryPrefs(), new MemoryLog()).PointsPerGame));
         }
         foreach (var (_, what) in seen.Where(s => s.Outcome.Won))
         {

@@ -21,8 +21,8 @@ public class DropHighlightTests
         return f;
     }
 
-    private static DropLight Light(string node) =>
-        TableController.LightOf(Engine.Scenes.FindAny(node)!.GetComponent<Image>()!);
+    private static DropLight Light(TableFixture f, string node) =>
+        TableController.LightOf(f.Host.Engine.Scenes.FindAny(node)!.GetComponent<Image>()!);
 
     /// <summary>What the round holds where (a drag along the hand may reorder it, as it always has).</summary>
     private static string Round(TableFixture f) =>
@@ -39,17 +39,17 @@ public class DropHighlightTests
         var overSet = f.MeldPoint(1);
         f.Host.Press(from);
         for (var i = 1; i <= 20; i++) f.Host.Move(Vector2.Lerp(from, overRun, i / 20f));
-        Assert.Equal(DropLight.Emphasised, Light("Melding Area 0"));
-        Assert.Equal(DropLight.Plain, Light("Melding Area 1"));
-        Assert.Equal(DropLight.Lit, Light("Drop Glow"));
+        Assert.Equal(DropLight.Emphasised, Light(f, "Melding Area 0"));
+        Assert.Equal(DropLight.Plain, Light(f, "Melding Area 1"));
+        Assert.Equal(DropLight.Lit, Light(f, "Drop Glow"));
 
         for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(overRun, overSet, i / 10f));
         // Under the pointer, a meld that refuses the card stays plain; the one that takes it is still outlined.
-        Assert.Equal(DropLight.Plain, Light("Melding Area 1"));
-        Assert.Equal(DropLight.Lit, Light("Melding Area 0"));
+        Assert.Equal(DropLight.Plain, Light(f, "Melding Area 1"));
+        Assert.Equal(DropLight.Lit, Light(f, "Melding Area 0"));
         var pile = f.Host.PointOf("Discard Pile");
         for (var i = 1; i <= 10; i++) f.Host.Move(Vector2.Lerp(overSet, pile, i / 10f));
-        Assert.Equal(DropLight.Emphasised, Light("Drop Glow"));
+        Assert.Equal(DropLight.Emphasised, Light(f, "Drop Glow"));
         Assert.Equal(before, Round(f));
 
         // Let go over the run: the card joins it, and every light goes out.
@@ -57,7 +57,7 @@ public class DropHighlightTests
         f.Host.Release(overRun);
         f.Host.RunFor(0.8f);
         Assert.Contains(eight, f.Table.Melds[0].Cards);
-        Assert.All(new[] { "Melding Area 0", "Melding Area 1", "Drop Glow" }, n => Assert.Equal(DropLight.Plain, Light(n)));
+        Assert.All(new[] { "Melding Area 0", "Melding Area 1", "Drop Glow" }, n => Assert.Equal(DropLight.Plain, Light(f, n)));
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public class DropHighlightTests
         Assert.True(f.Table.Melds[0].InUse);
         var from = f.CanvasOf(Id(Card("10C")));
         f.Host.Press(from);
-        Assert.Equal(DropLight.Plain, Light("Drop Glow"));
+        Assert.Equal(DropLight.Plain, Light(f, "Drop Glow"));
         var pile = f.Host.PointOf("Discard Pile");
         for (var i = 1; i <= 20; i++) f.Host.Move(Vector2.Lerp(from, pile, i / 20f));
         // Three threes are short of the 51 points: the discard would be refused, so the pile stays plain.
-        Assert.Equal(DropLight.Plain, Light("Drop Glow"));
-        Assert.Equal(DropLight.Plain, Light("Melding Area 0"));
+        Assert.Equal(DropLight.Plain, Light(f, "Drop Glow"));
+        Assert.Equal(DropLight.Plain, Light(f, "Melding Area 0"));
         f.Host.Release(pile);
     }
 }

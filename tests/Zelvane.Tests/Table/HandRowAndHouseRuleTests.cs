@@ -28,30 +28,30 @@ public class HandRowAndHouseRuleTests
     public void House_rules_read_one_default_and_come_into_range()
     {
         var host = new HeadlessHost(_ => { });
-        Assert.Equal(500, HouseRules.Current.PointsPerGame);
-        Assert.Equal(14, HouseRules.Current.CardsPerPlayer);
-        Assert.Equal(4, HouseRules.Current.Jokers);
-        Assert.False(HouseRules.Current.SequenceRequired);
-        Assert.Equal(0, HouseRules.Current.TurnsToMeld);
-        Assert.Equal(51, HouseRules.Current.PointsToMeld);
-        Assert.True(HouseRules.Current.OneJoker);
-        Assert.False(HouseRules.Current.DoublePoints);
-        Assert.True(HouseRules.Current.HundredPoints);
-        Assert.True(HouseRules.Current.JokerIsZero);
-        Assert.False(HouseRules.Current.NoJokersInTheFirstMeld);
-        Assert.False(HouseRules.Current.MeldFromDiscard);
+        Assert.Equal(500, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).PointsPerGame);
+        Assert.Equal(14, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).CardsPerPlayer);
+        Assert.Equal(4, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).Jokers);
+        Assert.False(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).SequenceRequired);
+        Assert.Equal(0, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).TurnsToMeld);
+        Assert.Equal(51, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).PointsToMeld);
+        Assert.True(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).OneJoker);
+        Assert.False(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).DoublePoints);
+        Assert.True(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).HundredPoints);
+        Assert.True(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).JokerIsZero);
+        Assert.False(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).NoJokersInTheFirstMeld);
+        Assert.False(HouseRules.Current(host.Engine.Prefs, host.Engine.Log).MeldFromDiscard);
 
         host.Prefs.SetInt("cardsPerPlayer", 60);
         host.Prefs.SetInt("jokers", -5);
         host.Prefs.SetInt("pointsPerGame", 333);
-        Assert.Equal(21, HouseRules.Current.CardsPerPlayer);
-        Assert.Equal(21, HouseRules.Current.CardsPerPlayer);
-        Assert.Equal(0, HouseRules.Current.Jokers);
-        Assert.Equal(330, HouseRules.Current.PointsPerGame);
+        Assert.Equal(21, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).CardsPerPlayer);
+        Assert.Equal(21, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).CardsPerPlayer);
+        Assert.Equal(0, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).Jokers);
+        Assert.Equal(330, HouseRules.Current(host.Engine.Prefs, host.Engine.Log).PointsPerGame);
         Assert.Equal(3, host.Log.Lines.Count(l => l.StartsWith("House rule", StringComparison.Ordinal)));
 
-        Assert.False(HouseRules.SetPlayerName(1, "   "));
-        Assert.True(HouseRules.SetPlayerName(1, "Léa"));
+        Assert.False(HouseRules.SetPlayerName(host.Engine.Prefs, 1, "   "));
+        Assert.True(HouseRules.SetPlayerName(host.Engine.Prefs, 1, "Léa"));
         Assert.Equal("Léa", host.Prefs.GetString("playerName1"));
     }
 }

@@ -95,7 +95,7 @@ public class HandTapTests
         foreach (var c in order)
         {
             // The player aims at what is drawn: the card must be the one on top where they press.
-            var hit = HitTest.At(f.CanvasOf(c));
+            var hit = HitTest.At(f.Host.Engine, f.CanvasOf(c));
             Assert.True(hit?.Node == c.Node, $"the press meant for {c.Node.Name} lands on {hit?.Node.Name}");
             if (instant) f.Host.QuickClick(f.CanvasOf(c));
             else PressAndRelease(f, c, 0.12f);
@@ -136,7 +136,7 @@ public class HandTapTests
         f.Host.Click("Sort Button");
         f.Host.RunFor(0.1f);
         // A card the player sees sliding, pressed where it is drawn at that moment.
-        var card = hand.Where(c => HitTest.At(f.CanvasOf(c))?.Node == c.Node)
+        var card = hand.Where(c => HitTest.At(f.Host.Engine, f.CanvasOf(c))?.Node == c.Node)
             .OrderByDescending(c => MathF.Abs(c.Node.AnchoredPosition.X - before[c])).First();
         Assert.True(MathF.Abs(card.Node.AnchoredPosition.X - before[card]) > 20, "no card is sliding");
         PressAndRelease(f, card, 0.08f);

@@ -101,7 +101,7 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 2);
         f.Ui.ShowPauseMenu();
-        Assert.Equal(0f, Engine.Clock.TimeScale);
+        Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         f.Ui.ShowRefusal(RefusalText.Of(Refusal.Invalid, Attempt.Lay, f.Table.RefusalFacts), TableHud.HintMidPosX);
         var reading = TableHud.ReadingTime(f.Ui.ErrorText.Value);
         f.Host.RunFor(5f);
@@ -148,7 +148,7 @@ public class HeadsUpDisplayTests
         f.Host.RunFor(0.5f);
         Assert.Equal(new[] { card }, f.Table.Selection);
         var drawn = f.Ui.HintButton.CanvasRect;
-        Assert.True(drawn.X >= Engine.CanvasRect.X && drawn.XMax <= Engine.CanvasRect.XMax,
+        Assert.True(drawn.X >= f.Host.Engine.CanvasRect.X && drawn.XMax <= f.Host.Engine.CanvasRect.XMax,
             $"button drawn from {drawn.X} to {drawn.XMax}");
     }
 
@@ -158,7 +158,7 @@ public class HeadsUpDisplayTests
         MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Device.Model = "iPad13,4";
-        GameBoot.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
+        GameBoot.PrepareMatch(host.Engine, solo: true, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
         var t = TableController.Instance!;
@@ -171,7 +171,7 @@ public class HeadsUpDisplayTests
     {
         var f = new TableFixture(solo: false, seats: 3);
         var before = f.Table;
-        var question = Engine.Scenes.FindAny("Restart Popup")!;
+        var question = f.Host.Engine.Scenes.FindAny("Restart Popup")!;
         f.Ui.ShowPauseMenu();
 
         // No, by button or by Esc, leaves the round as it was and the game paused.
@@ -187,14 +187,14 @@ public class HeadsUpDisplayTests
         Assert.True(f.Ui.PausePanel.ActiveSelf);
         f.Host.RunFor(0.7f);
         Assert.Same(before, f.Table);
-        Assert.Equal(0f, Engine.Clock.TimeScale);
+        Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
 
         // Yes deals again.
         f.Host.Click("Restart Button");
         f.Host.Click("Restart Yes Button");
         f.Host.RunFor(0.7f);
         Assert.NotSame(before, f.Table);
-        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
         Assert.Equal(3, f.Table.Seats.Length);
         Assert.Empty(f.Holder.Match.Rounds);
 
@@ -205,18 +205,18 @@ public class HeadsUpDisplayTests
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.7f);
         Assert.NotSame(second, f.Table);
-        Assert.False(Engine.Scenes.FindAny("Restart Popup")!.ActiveSelf);
+        Assert.False(f.Host.Engine.Scenes.FindAny("Restart Popup")!.ActiveSelf);
 
         f.Ui.ShowPauseMenu();
-        var loads = Engine.Scenes.LoadCount;
+        var loads = f.Host.Engine.Scenes.LoadCount;
         // The menu clears the mark once it starts; it is there when the menu is built.
         var fromGame = -1;
-        Engine.Scenes.SceneLoaded += _ => fromGame = f.Host.Prefs.GetInt("IsFromGame");
+        f.Host.Engine.Scenes.SceneLoaded += _ => fromGame = f.Host.Prefs.GetInt("IsFromGame");
         f.Host.Click("Home Button");
         f.Host.RunFor(0.5f);
-        Assert.Equal(loads, Engine.Scenes.LoadCount);
+        Assert.Equal(loads, f.Host.Engine.Scenes.LoadCount);
         f.Host.RunFor(0.7f);
-        Assert.Equal(loads + 1, Engine.Scenes.LoadCount);
+        Assert.Equal(loads + 1, f.Host.Engine.Scenes.LoadCount);
         Assert.False(f.Holder.PlayingTheGame);
         Assert.Equal(1, fromGame);
     }
@@ -258,7 +258,7 @@ public class PauseAfterTheRoundTests
         Assert.False(f.Holder.PlayingTheGame);
         f.Host.PressKey(Key.Escape);
         Assert.False(f.Ui.PausePanel.ActiveSelf);
-        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
     }
 }
 

@@ -84,13 +84,13 @@ public class HurriedAndRefusedMovesTests
     {
         MatchHolder.Forget();
         var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
-        GameBoot.PrepareMatch(solo: false, seats: 2, openingSeat: 0);
+        GameBoot.PrepareMatch(host.Engine, solo: false, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.Click(new System.Numerics.Vector2(0, -600));
         host.Click("Deck Pile");
         host.Click("Discard Pile");
         host.PressKey(Key.Z, control: true);
-        Assert.Empty(Engine.Errors);
+        Assert.Empty(host.Engine.Errors);
         host.RunFor(0.7f);
 
         var table = TableController.Instance!;

@@ -12,7 +12,7 @@ public class KeyboardLayoutPlayTests
     private static TableFixture NewTable(string[] layout)
     {
         var f = new TableFixture(solo: false, seats: 2, prefs: p => p.SetInt("pointsToMeld", 0));
-        Engine.Keyboard.Layout = new KeyLayout(p => layout[KeyLayout.Positions.IndexOf(p, StringComparison.Ordinal)]);
+        f.Host.Engine.Keyboard.Layout = new KeyLayout(p => layout[KeyLayout.Positions.IndexOf(p, StringComparison.Ordinal)]);
         return f;
     }
 

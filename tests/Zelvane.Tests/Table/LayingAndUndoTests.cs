@@ -34,7 +34,7 @@ public class LayingAndUndoTests
         Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
         Assert.All(slot.Cards, c => Assert.False(c.HitArea!.Enabled));
         Assert.All(slot.Cards, c => Assert.Same(f.Table.MeldContent, c.Node.Parent));
-        Assert.True(Engine.Scenes.Find("Melding Area 0") != null);
+        Assert.True(f.Host.Engine.Scenes.Find("Melding Area 0") != null);
         Assert.Equal(1, f.Table.LayingActions[0]);
         Assert.Single(f.Table.Steps);
         f.AssertConserved();

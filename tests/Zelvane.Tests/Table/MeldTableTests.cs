@@ -73,7 +73,7 @@ public class MeldTableTests
         {
             var p = f.MeldPoint(s);
             Assert.All(f.Table.Melds[s].Cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.Name} at {c.Node.CanvasRect}"));
-            var hit = HitTest.At(p)!;
+            var hit = HitTest.At(f.Host.Engine, p)!;
             Assert.True(hit.TagName == "Meld", $"meld {s} at {p}: {hit.Node.Name} under {hit.Parent?.Name}");
         }
         f.AssertConserved();
@@ -108,7 +108,7 @@ public class MeldTableTests
         // Rows scrolled above the table's top edge are cut off: a drop there is not on their meld.
         var hidden = f.Table.Melds[0].Cards[1].Node.CanvasRect.Center;
         Assert.True(hidden.Y > f.TableView.YMax);
-        Assert.NotEqual("Meld", HitTest.At(hidden)?.TagName);
+        Assert.NotEqual("Meld", HitTest.At(f.Host.Engine, hidden)?.TagName);
     }
 
     [Theory]
@@ -151,9 +151,9 @@ public class MeldTableTests
         var area = banner.Node.CanvasRect;
         Assert.Equal(banner.Area.Center.Y, area.Center.Y, 1);
         Assert.Equal(banner.Area.Width, area.Width, 1);
-        Assert.True(Engine.CanvasRect.Contains(area.Min) && Engine.CanvasRect.Contains(area.Max), $"the banner {area} leaves the canvas");
-        var piles = new[] { "Deck Pile", "Discard Pile", "Pause Button", "Scores Button" }.Select(n => Engine.Scenes.FindAny(n)!.CanvasRect);
-        var tabs = Engine.Scenes.FindAny("Seats")!.Children.Where(t => t.ActiveInHierarchy).Select(t => t.CanvasRect);
+        Assert.True(f.Host.Engine.CanvasRect.Contains(area.Min) && f.Host.Engine.CanvasRect.Contains(area.Max), $"the banner {area} leaves the canvas");
+        var piles = new[] { "Deck Pile", "Discard Pile", "Pause Button", "Scores Button" }.Select(n => f.Host.Engine.Scenes.FindAny(n)!.CanvasRect);
+        var tabs = f.Host.Engine.Scenes.FindAny("Seats")!.Children.Where(t => t.ActiveInHierarchy).Select(t => t.CanvasRect);
         foreach (var r in f.Table.MeldCardsInSight().Concat(piles).Concat(tabs).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
         {
             var o = area.Intersect(r);

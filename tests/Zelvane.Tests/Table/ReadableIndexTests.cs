@@ -84,8 +84,8 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
         Assert.Equal(n, hand.Count);
         AssertIndicesShow(hand, $"hand of {n}");
         // The row stays on the canvas.
-        Assert.InRange(hand[0].Node.CanvasRect.X, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
-        Assert.InRange(hand[^1].Node.CanvasRect.XMax, Engine.CanvasRect.X, Engine.CanvasRect.XMax);
+        Assert.InRange(hand[0].Node.CanvasRect.X, f.Host.Engine.CanvasRect.X, f.Host.Engine.CanvasRect.XMax);
+        Assert.InRange(hand[^1].Node.CanvasRect.XMax, f.Host.Engine.CanvasRect.X, f.Host.Engine.CanvasRect.XMax);
     }
     /// <summary>
     /// A joker inside a long run that shares its row with two other melds: its badge (the card it stands for)
@@ -190,7 +190,7 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
             foreach (var c in cards)
             {
                 var p = new Vector2(c.Node.CanvasRect.X + 6, c.Node.CanvasRect.Center.Y);
-                var hit = HitTest.At(p);
+                var hit = HitTest.At(f.Host.Engine, p);
                 Assert.True(hit?.Node.GetComponent<MeldDropZone>()?.Slot == m, $"meld {m}, card {c.Id} at {p}: {hit?.Node.Name}");
             }
         }

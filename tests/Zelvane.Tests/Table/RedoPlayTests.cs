@@ -78,7 +78,7 @@ public class RedoPlayTests
         Press(f, Key.Y);
         Assert.True(f.Table.HasDrawn);
         Assert.Equal(top, f.Seat(0).Cards[0].Id);
-        Assert.True(f.Seat(0).Cards[0].Node.CanvasRect.Intersect(Engine.CanvasRect).Width > 1);
+        Assert.True(f.Seat(0).Cards[0].Node.CanvasRect.Intersect(f.Host.Engine.CanvasRect).Width > 1);
         f.AssertConserved();
     }
 
@@ -105,7 +105,7 @@ public class RedoPlayTests
     public void On_a_german_keyboard_ctrl_and_the_key_printed_Y_redoes()
     {
         var f = Drawn(Cards("6H 6S 6D JH KD"));
-        Engine.Keyboard.Layout = new KeyLayout(p => KeyLayoutTests.German[KeyLayout.Positions.IndexOf(p, StringComparison.Ordinal)]);
+        f.Host.Engine.Keyboard.Layout = new KeyLayout(p => KeyLayoutTests.German[KeyLayout.Positions.IndexOf(p, StringComparison.Ordinal)]);
         LayFirstThree(f);
         f.Host.PressKeyAt('Y', control: true);
         f.Host.RunFor(0.8f);

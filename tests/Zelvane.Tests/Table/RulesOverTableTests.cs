@@ -9,7 +9,7 @@ public class RulesOverTableTests
 
     /// <summary>The table's texts that are drawn under the rules overlay.</summary>
     private static IEnumerable<Text> TableTexts(Node overlay) =>
-        Engine.Scenes.Roots.SelectMany(r => r.SelfAndDescendants())
+        overlay.Engine.Scenes.Roots.SelectMany(r => r.SelfAndDescendants())
             .Where(n => n.ActiveInHierarchy && n != overlay && !n.IsDescendantOf(overlay))
             .Select(n => n.GetComponent<Text>())
             .OfType<Text>()
@@ -39,7 +39,7 @@ public class RulesOverTableTests
         Assert.Empty(under);
 
         // Put away with its close button, the table shows its heading as before.
-        f.Host.Click(f.Host.PointOf(Engine.Scenes.Find("Rules Close")!));
+        f.Host.Click(f.Host.PointOf(f.Host.Engine.Scenes.Find("Rules Close")!));
         f.Host.RunFor(0.2f);
         Assert.False(overlay.ActiveInHierarchy);
         Assert.True(heading.Node.ActiveInHierarchy);

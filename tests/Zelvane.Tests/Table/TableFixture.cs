@@ -18,14 +18,15 @@ internal sealed class TableFixture
     /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>
     /// <param name="window">The window the table opens in (the portrait 576 x 1024 when not given).</param>
     public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0,
-        Action<MatchHolder>? before = null, (int Width, int Height)? window = null)
+        Action<MatchHolder>? before = null, (int Width, int Height)? window = null, IPrefs? store = null)
     {
         MatchHolder.Forget();
         Host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
         prefs?.Invoke(Host.Prefs);
-        var data = GameBoot.PrepareMatch(solo, seats, openingSeat: opening);
+        if (store != null) Host.Engine.Prefs = store;
+        var data = GameBoot.PrepareMatch(Host.Engine, solo, seats, openingSeat: opening);
         before?.Invoke(data);
         Host.Boot(GameScene.Name);
         Host.RunFor(0.7f);

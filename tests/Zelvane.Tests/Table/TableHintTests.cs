@@ -78,7 +78,7 @@ public class TableHintTests
         Assert.Empty(f.Table.Selection);
         var eight = Id(Card("10H"));
         Assert.True(eight.Node.Find("Key Focus")!.ActiveInHierarchy);
-        Assert.True(Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus")!.ActiveInHierarchy);
+        Assert.True(f.Host.Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus")!.ActiveInHierarchy);
         Assert.Contains(eight, f.Seat(0).Cards);
         f.Host.PressKey(Key.Enter);
         f.Host.RunFor(0.8f);
@@ -90,7 +90,7 @@ public class TableHintTests
     {
         var f = Drawn(0, Cards("7H 8H 9H 10H 4C KD"));
         Card Id(int id) => f.Seat(0).Cards.First(c => c.Id == id);
-        bool MeldRinged() => Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus") is { ActiveInHierarchy: true };
+        bool MeldRinged() => f.Host.Engine.Scenes.FindAny("Melding Area 0")!.Find("Meld Key Focus") is { ActiveInHierarchy: true };
         f.LayMeld(Id(Card("7H")), Id(Card("8H")), Id(Card("9H")));
         f.Host.PressKey(Key.H);
         f.Host.RunFor(0.3f);

@@ -60,7 +60,7 @@ public class TurnFlowTests
         }
         // The card flies for half a second; the cover comes with its landing, not a moment after.
         Assert.InRange(waited, 0.4f, 0.5f + 2 * f.Host.FrameDelta);
-        var hit = UiInput.Raycast(handPoint);
+        var hit = f.Host.Engine.Input.Raycast(handPoint);
         Assert.True(hit == f.Ui.TurnScreen || hit!.IsDescendantOf(f.Ui.TurnScreen), $"{hit?.Name} shows at the hand");
         Assert.Equal("North", f.Ui.TurnText.Value[5..10]);
         // A tap on it before the turn has passed does not begin the next turn early, nor play anything.
@@ -247,7 +247,7 @@ public class TurnFlowTests
         f.DrawFromDeck();
         var hand = f.Seat(0).Cards;
         var p = f.CanvasOf(hand[2]);
-        var hit = HitTest.At(p);
+        var hit = HitTest.At(f.Host.Engine, p);
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
         f.Tap(hand[2]);
         Assert.Equal(-540, hand[2].Node.AnchoredPosition.Y, 1);
@@ -317,7 +317,7 @@ public class SoloTurnTests
     public void A_computer_draw_shows_a_face_down_card_flying_to_its_seat()
     {
         var f = new TableFixture(solo: true, seats: 2, seed: 4, opening: 1);
-        var flights = Engine.Scenes.Find("Flying Cards")!;
+        var flights = f.Host.Engine.Scenes.Find("Flying Cards")!;
         var sawBack = false;
         f.Host.RunUntil(() =>
         {
@@ -399,7 +399,7 @@ public class SoloTurnTests
         f.DrawFromDeck();
         f.DiscardByDrag(f.Seat(0).Cards[^1]);
         Assert.True(f.Host.RunUntil(() => f.Table.Seat == 1, 5));
-        var flights = Engine.Scenes.Find("Flying Cards")!;
+        var flights = f.Host.Engine.Scenes.Find("Flying Cards")!;
         var label = f.Ui.PlayerPills[1].Node.CanvasPosition;
         var picture = joker.Node.GetComponent<Image>()!.Sprite;
         var path = new List<Vector2>();

@@ -23,9 +23,9 @@ public class CanvasShapeTests
     [Fact]
     public void A_window_of_another_shape_widens_the_canvas_and_a_stretched_root_follows_it_between_frames()
     {
-        var host = new HeadlessHost(s => s.Register("T", () =>
+        var host = new HeadlessHost(s => s.Register("T", e =>
         {
-            var root = Engine.Scenes.CreateRoot("Canvas");
+            var root = e.Scenes.CreateRoot("Canvas");
             root.AnchorMin = System.Numerics.Vector2.Zero;
             root.AnchorMax = System.Numerics.Vector2.One;
             root.SizeDelta = System.Numerics.Vector2.Zero;
@@ -35,7 +35,7 @@ public class CanvasShapeTests
             corner.AnchoredPosition = new System.Numerics.Vector3(-50, -50, 0);
         }));
         host.Boot("T");
-        var root = Engine.Scenes.Find("Canvas")!;
+        var root = host.Engine.Scenes.Find("Canvas")!;
         Assert.Equal(new RectF(-540, -960, 1080, 1920), root.CanvasRect);
 
         host.SetWindow(1920, 1080);
@@ -44,7 +44,7 @@ public class CanvasShapeTests
         Assert.Equal(3413, root.CanvasRect.Width, 0.5f);
         Assert.Equal(1920, root.CanvasRect.Height, 0.5f);
         var corner = root.Find("Corner")!.CanvasRect;
-        Assert.Equal(Engine.CanvasWidth / 2, corner.XMax, 0.5f);
+        Assert.Equal(host.Engine.CanvasWidth / 2, corner.XMax, 0.5f);
         Assert.Equal(960, corner.YMax, 0.5f);
     }
 
@@ -53,8 +53,9 @@ public class CanvasShapeTests
     {
         var first = new HeadlessHost(_ => { });
         first.SetWindow(2560, 1080);
-        Assert.True(Engine.CanvasWidth > Engine.CanvasHeight);
-        _ = new HeadlessHost(_ => { });
-        Assert.Equal(1080, Engine.CanvasWidth);
+        Assert.True(first.Engine.CanvasWidth > Engine.CanvasHeight);
+        var second = new HeadlessHost(_ => { });
+        Assert.Equal(1080, second.Engine.CanvasWidth);
+        Assert.True(first.Engine.CanvasWidth > Engine.CanvasHeight);
     }
 }

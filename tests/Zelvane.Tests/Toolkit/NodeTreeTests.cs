@@ -8,8 +8,8 @@ public class NodeTreeTests
     [Fact]
     public void Children_keep_sibling_order_and_can_be_reordered()
     {
-        ToolkitFixture.Host();
-        var canvas = ToolkitFixture.Canvas;
+        var host = ToolkitFixture.Host();
+        var canvas = ToolkitFixture.Canvas(host.Engine);
         var a = canvas.AddChild("a");
         var b = canvas.AddChild("b");
         var c = canvas.AddChild("c");
@@ -26,8 +26,8 @@ public class NodeTreeTests
     [Fact]
     public void Find_by_name_path_tag_and_type()
     {
-        ToolkitFixture.Host();
-        var canvas = ToolkitFixture.Canvas;
+        var host = ToolkitFixture.Host();
+        var canvas = ToolkitFixture.Canvas(host.Engine);
         var panel = canvas.AddChild("Panel");
         var title = panel.AddChild("Title");
         title.Tag = "Label";
@@ -39,20 +39,20 @@ public class NodeTreeTests
         Assert.Same(title, canvas.Find("Panel/Title"));
         Assert.Null(canvas.Find("Title"));
         Assert.Same(title, canvas.FindDeep("Title"));
-        Assert.Same(title, Engine.Scenes.Find("Title"));
-        Assert.Equal("Label", Engine.Scenes.Find("Title")!.Tag);
+        Assert.Same(title, host.Engine.Scenes.Find("Title"));
+        Assert.Equal("Label", host.Engine.Scenes.Find("Title")!.Tag);
         // Global find sees active nodes only; the any-find sees hidden ones too.
-        Assert.Null(Engine.Scenes.Find("Inner"));
-        Assert.NotNull(Engine.Scenes.FindAny("Inner"));
-        Assert.Single(Engine.Scenes.FindObjectsOfType<Text>());
+        Assert.Null(host.Engine.Scenes.Find("Inner"));
+        Assert.NotNull(host.Engine.Scenes.FindAny("Inner"));
+        Assert.Single(host.Engine.Scenes.FindObjectsOfType<Text>());
         Assert.Same(title.GetComponent<Text>(), canvas.GetComponentInChildren<Text>());
     }
 
     [Fact]
     public void Active_flag_is_inherited()
     {
-        ToolkitFixture.Host();
-        var parent = ToolkitFixture.Canvas.AddChild("p");
+        var host = ToolkitFixture.Host();
+        var parent = ToolkitFixture.Canvas(host.Engine).AddChild("p");
         var child = parent.AddChild("c");
         parent.SetActive(false);
         Assert.True(child.ActiveSelf);
@@ -72,8 +72,8 @@ public class NodeTreeTests
         float px, float py, float aminx, float aminy, float amaxx, float amaxy,
         float ax, float ay, float sx, float sy, float rx, float ry, float rw, float rh)
     {
-        ToolkitFixture.Host();
-        var n = ToolkitFixture.Canvas.AddChild("n");
+        var host = ToolkitFixture.Host();
+        var n = ToolkitFixture.Canvas(host.Engine).AddChild("n");
         n.Pivot = new(px, py);
         n.AnchorMin = new(aminx, aminy);
         n.AnchorMax = new(amaxx, amaxy);
@@ -86,8 +86,8 @@ public class NodeTreeTests
     [Fact]
     public void Scale_and_nesting_compose_and_canvas_position_round_trips()
     {
-        ToolkitFixture.Host();
-        var parent = ToolkitFixture.Canvas.AddChild("p");
+        var host = ToolkitFixture.Host();
+        var parent = ToolkitFixture.Canvas(host.Engine).AddChild("p");
         parent.AnchoredPosition = new(100, 200, 0);
         parent.Scale = new(2, 2, 1);
         var child = parent.AddChild("c");
@@ -104,8 +104,8 @@ public class NodeTreeTests
     [Fact]
     public void Offsets_of_a_stretched_node_move_its_corners()
     {
-        ToolkitFixture.Host();
-        var n = ToolkitFixture.Canvas.AddChild("n");
+        var host = ToolkitFixture.Host();
+        var n = ToolkitFixture.Canvas(host.Engine).AddChild("n");
         n.AnchorMin = Vector2.Zero;
         n.AnchorMax = Vector2.One;
         n.SizeDelta = Vector2.Zero;
@@ -119,7 +119,7 @@ public class NodeTreeTests
     public void Destroy_takes_effect_at_the_end_of_the_frame_with_the_subtree()
     {
         var host = ToolkitFixture.Host();
-        var parent = ToolkitFixture.Canvas.AddChild("p");
+        var parent = ToolkitFixture.Canvas(host.Engine).AddChild("p");
         var child = parent.AddChild("c");
         var probe = child.AddComponent<Probe>();
         host.Step();
@@ -127,32 +127,32 @@ public class NodeTreeTests
         probe.OnUpdate = () =>
         {
             if (!parent.IsDestroyPending) parent.Destroy();
-            sawDuringFrame = !parent.IsDestroyed && ToolkitFixture.Canvas.ChildCount == 1;
+            sawDuringFrame = !parent.IsDestroyed && ToolkitFixture.Canvas(host.Engine).ChildCount == 1;
         };
         host.Step();
         Assert.True(sawDuringFrame);
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
-        Assert.Equal(0, ToolkitFixture.Canvas.ChildCount);
+        Assert.Equal(0, ToolkitFixture.Canvas(host.Engine).ChildCount);
         Assert.Equal("OnDestroy", probe.Calls[^1]);
-        Assert.Null(Engine.Scenes.FindAny("c"));
+        Assert.Null(host.Engine.Scenes.FindAny("c"));
     }
 
     [Fact]
     public void Instantiate_copies_components_and_remaps_references_inside_the_template()
     {
         var host = ToolkitFixture.Host();
-        var template = ToolkitFixture.Canvas.AddChild("Card");
+        var template = ToolkitFixture.Canvas(host.Engine).AddChild("Card");
         template.Tag = "Card";
         var face = template.AddChild("Face");
         var img = face.AddComponent<Image>();
         img.Color = ColorF.Hex("#C62828");
         var holder = template.AddComponent<RefHolder>();
         holder.Target = face;
-        holder.Outside = ToolkitFixture.Canvas;
+        holder.Outside = ToolkitFixture.Canvas(host.Engine);
         template.SetActive(false);
 
-        var hand = ToolkitFixture.Canvas.AddChild("Hand");
+        var hand = ToolkitFixture.Canvas(host.Engine).AddChild("Hand");
         var copy = Engine.Instantiate(template, hand);
         copy.SetActive(true);
 
@@ -164,7 +164,7 @@ public class NodeTreeTests
         Assert.Equal(img.Color, copiedFace.GetComponent<Image>()!.Color);
         var copiedHolder = copy.GetComponent<RefHolder>()!;
         Assert.Same(copiedFace, copiedHolder.Target);
-        Assert.Same(ToolkitFixture.Canvas, copiedHolder.Outside);
+        Assert.Same(ToolkitFixture.Canvas(host.Engine), copiedHolder.Outside);
         Assert.Equal(holder.AwakeCount + 1, copiedHolder.AwakeCount);
         host.Step();
         Assert.True(copiedHolder.Started);

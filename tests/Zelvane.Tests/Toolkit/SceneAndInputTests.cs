@@ -9,24 +9,24 @@ public class SceneAndInputTests
     public void Scene_load_happens_at_the_end_of_the_frame_and_keeps_marked_roots()
     {
         var host = ToolkitFixture.Host();
-        var keep = Engine.Scenes.CreateRoot("Data");
-        Engine.Scenes.KeepAcrossLoads(keep);
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var keep = host.Engine.Scenes.CreateRoot("Data");
+        host.Engine.Scenes.KeepAcrossLoads(keep);
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var sawOldScene = false;
         probe.OnUpdate = () =>
         {
-            if (Engine.Scenes.PendingLoad != null) return;
-            Engine.Scenes.LoadScene("U");
-            sawOldScene = Engine.Scenes.Find("Canvas") != null;
+            if (host.Engine.Scenes.PendingLoad != null) return;
+            host.Engine.Scenes.LoadScene("U");
+            sawOldScene = host.Engine.Scenes.Find("Canvas") != null;
         };
         host.Step(2);
         Assert.True(sawOldScene);
-        Assert.Equal("U", Engine.Scenes.ActiveScene);
-        Assert.Null(Engine.Scenes.Find("Canvas"));
-        Assert.NotNull(Engine.Scenes.Find("Other"));
-        Assert.Same(keep, Engine.Scenes.Find("Data"));
+        Assert.Equal("U", host.Engine.Scenes.ActiveScene);
+        Assert.Null(host.Engine.Scenes.Find("Canvas"));
+        Assert.NotNull(host.Engine.Scenes.Find("Other"));
+        Assert.Same(keep, host.Engine.Scenes.Find("Data"));
         Assert.Contains("OnDestroy", probe.Calls);
-        Assert.Throws<ArgumentException>(() => Engine.Scenes.LoadScene("Nope"));
+        Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadScene("Nope"));
     }
 
     private static (Node node, Button button) AddButton(Node parent, string name, Vector2 at, Vector2 size)
@@ -43,8 +43,8 @@ public class SceneAndInputTests
     {
         var host = ToolkitFixture.Host();
         var clicks = new List<string>();
-        var (_, under) = AddButton(ToolkitFixture.Canvas, "Under", Vector2.Zero, new(200, 200));
-        var (_, over) = AddButton(ToolkitFixture.Canvas, "Over", new(50, 0), new(100, 100));
+        var (_, under) = AddButton(ToolkitFixture.Canvas(host.Engine), "Under", Vector2.Zero, new(200, 200));
+        var (_, over) = AddButton(ToolkitFixture.Canvas(host.Engine), "Over", new(50, 0), new(100, 100));
         under.AddListener(() => clicks.Add("under"));
         over.AddListener(() => clicks.Add("over"));
         host.Step();
@@ -67,9 +67,9 @@ public class SceneAndInputTests
     {
         var host = ToolkitFixture.Host();
         var clicks = 0;
-        var (_, button) = AddButton(ToolkitFixture.Canvas, "B", Vector2.Zero, new(200, 200));
+        var (_, button) = AddButton(ToolkitFixture.Canvas(host.Engine), "B", Vector2.Zero, new(200, 200));
         button.AddListener(() => clicks++);
-        var cover = ToolkitFixture.Canvas.AddChild("Cover");
+        var cover = ToolkitFixture.Canvas(host.Engine).AddChild("Cover");
         cover.AnchorMin = Vector2.Zero;
         cover.AnchorMax = Vector2.One;
         cover.SizeDelta = Vector2.Zero;
@@ -82,7 +82,7 @@ public class SceneAndInputTests
         host.Click(Vector2.Zero);
         Assert.Equal(1, clicks);
 
-        var outer = ToolkitFixture.Canvas.AddComponent<CanvasGroup>();
+        var outer = ToolkitFixture.Canvas(host.Engine).AddComponent<CanvasGroup>();
         outer.Interactable = false;
         host.Click(Vector2.Zero);
         Assert.Equal(1, clicks);
@@ -92,7 +92,7 @@ public class SceneAndInputTests
     public void Slider_moves_in_whole_steps_and_input_field_keeps_its_limit()
     {
         var host = ToolkitFixture.Host();
-        var sn = ToolkitFixture.Canvas.AddChild("Slider");
+        var sn = ToolkitFixture.Canvas(host.Engine).AddChild("Slider");
         sn.SizeDelta = new(400, 40);
         sn.AddComponent<Image>();
         var slider = sn.AddComponent<Slider>();
@@ -112,7 +112,7 @@ public class SceneAndInputTests
         Assert.Equal(MathF.Round(7 + 14 * (230f / 400f)), slider.Value);
         Assert.All(seen, v => Assert.Equal(MathF.Round(v), v));
 
-        var fn = ToolkitFixture.Canvas.AddChild("Field");
+        var fn = ToolkitFixture.Canvas(host.Engine).AddChild("Field");
         fn.AnchoredPosition = new(0, 300, 0);
         fn.SizeDelta = new(400, 80);
         fn.AddComponent<Image>();
@@ -132,7 +132,7 @@ public class SceneAndInputTests
     public void Scroll_view_drags_and_wheels_within_range_and_reports()
     {
         var host = ToolkitFixture.Host();
-        var view = ToolkitFixture.Canvas.AddChild("View");
+        var view = ToolkitFixture.Canvas(host.Engine).AddChild("View");
         view.SizeDelta = new(600, 400);
         view.ClipChildren = true;
         var content = view.AddChild("Content");
@@ -159,25 +159,25 @@ public class SceneAndInputTests
     public void Hit_test_returns_the_topmost_enabled_area_and_skips_switched_off_ones()
     {
         var host = ToolkitFixture.Host();
-        var table = ToolkitFixture.Canvas.AddChild("Table");
+        var table = ToolkitFixture.Canvas(host.Engine).AddChild("Table");
         table.SizeDelta = new(1000, 1000);
         table.Tag = "Table";
         table.AddComponent<HitArea>();
-        var card = ToolkitFixture.Canvas.AddChild("Card 12 48");
+        var card = ToolkitFixture.Canvas(host.Engine).AddChild("Card 12 48");
         card.Tag = "Card";
         card.SizeDelta = new(100, 140);
         var cardArea = card.AddComponent<HitArea>();
         host.Step();
-        Assert.Equal("Card", HitTest.At(Vector2.Zero)!.TagName);
+        Assert.Equal("Card", HitTest.At(host.Engine, Vector2.Zero)!.TagName);
         cardArea.Enabled = false;
-        Assert.Equal("Table", HitTest.At(Vector2.Zero)!.TagName);
+        Assert.Equal("Table", HitTest.At(host.Engine, Vector2.Zero)!.TagName);
         card.SetActive(false);
         cardArea.Enabled = true;
-        Assert.Equal("Table", HitTest.At(Vector2.Zero)!.TagName);
+        Assert.Equal("Table", HitTest.At(host.Engine, Vector2.Zero)!.TagName);
         card.SetActive(true);
         card.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        Assert.Equal("Table", HitTest.At(Vector2.Zero)!.TagName);
-        Assert.Null(HitTest.At(new Vector2(900, 0)));
+        Assert.Equal("Table", HitTest.At(host.Engine, Vector2.Zero)!.TagName);
+        Assert.Null(HitTest.At(host.Engine, new Vector2(900, 0)));
     }
 
     [Fact]
@@ -185,10 +185,10 @@ public class SceneAndInputTests
     {
         var host = ToolkitFixture.Host();
         var seen = new List<string>();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         probe.OnUpdate = () =>
         {
-            var p = Engine.Pointer;
+            var p = host.Engine.Pointer;
             seen.Add($"{(p.Pressed ? "P" : "")}{(p.Held ? "H" : "")}{(p.Released ? "R" : "")}");
         };
         host.Step();
@@ -196,8 +196,8 @@ public class SceneAndInputTests
         host.Move(new Vector2(30, 20));
         host.Release();
         Assert.Equal(new[] { "", "PH", "H", "R" }, seen);
-        Assert.Equal(new Vector2(30, 20), Engine.Pointer.Position);
-        Assert.False(Engine.Pointer.MultiTouch);
+        Assert.Equal(new Vector2(30, 20), host.Engine.Pointer.Position);
+        Assert.False(host.Engine.Pointer.MultiTouch);
     }
 
     [Fact]
@@ -206,12 +206,12 @@ public class SceneAndInputTests
         var host = ToolkitFixture.Host();
         var seen = new List<string>();
         var clicks = 0;
-        var (_, button) = AddButton(ToolkitFixture.Canvas, "Quick", Vector2.Zero, new(200, 200));
+        var (_, button) = AddButton(ToolkitFixture.Canvas(host.Engine), "Quick", Vector2.Zero, new(200, 200));
         button.AddListener(() => clicks++);
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         probe.OnUpdate = () =>
         {
-            var p = Engine.Pointer;
+            var p = host.Engine.Pointer;
             seen.Add($"{(p.Pressed ? "P" : "")}{(p.Held ? "H" : "")}{(p.Released ? "R" : "")}");
         };
         host.Step();
@@ -222,10 +222,10 @@ public class SceneAndInputTests
         Assert.Equal(1, clicks);
 
         // A double click between two frames: two clicks, one change a frame.
-        Engine.Pointer.FeedButton(true);
-        Engine.Pointer.FeedButton(false);
-        Engine.Pointer.FeedButton(true);
-        Engine.Pointer.FeedButton(false);
+        host.Engine.Pointer.FeedButton(true);
+        host.Engine.Pointer.FeedButton(false);
+        host.Engine.Pointer.FeedButton(true);
+        host.Engine.Pointer.FeedButton(false);
         seen.Clear();
         for (var i = 0; i < 5; i++) host.Step();
         Assert.Equal(new[] { "PH", "R", "PH", "R", "" }, seen);

@@ -10,7 +10,7 @@ public class TimingTests
     public void Start_runs_once_at_the_next_frame_before_the_first_update()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         Assert.Equal(new[] { "Awake:0" }, probe.Calls);
         host.Step(2);
         Assert.Equal(new[] { "Awake:0", "Start:0", "Update", "Update" }, probe.Calls);
@@ -20,7 +20,7 @@ public class TimingTests
     public void Inactive_node_pauses_update_and_delays_start()
     {
         var host = ToolkitFixture.Host();
-        var node = ToolkitFixture.Canvas.AddChild("p");
+        var node = ToolkitFixture.Canvas(host.Engine).AddChild("p");
         node.SetActive(false);
         var probe = node.AddComponent<Probe>();
         host.Step(3);
@@ -36,7 +36,7 @@ public class TimingTests
     public void First_step_of_a_sequence_runs_inside_the_start_call()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var log = new List<string>();
         IEnumerator Routine()
         {
@@ -54,18 +54,18 @@ public class TimingTests
     public void One_frame_wait_started_during_a_frame_resumes_in_the_next_frame()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var resumedAt = -1L;
         IEnumerator Routine()
         {
             yield return null;
-            resumedAt = Engine.Clock.FrameCount;
+            resumedAt = host.Engine.Clock.FrameCount;
         }
         long startedAt = -1;
         probe.OnUpdate = () =>
         {
             if (startedAt >= 0) return;
-            startedAt = Engine.Clock.FrameCount;
+            startedAt = host.Engine.Clock.FrameCount;
             probe.Run(Routine());
         };
         host.Step(3);
@@ -76,7 +76,7 @@ public class TimingTests
     public void Seconds_count_game_time_and_stop_while_time_scale_is_zero()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var done = false;
         IEnumerator Routine()
         {
@@ -85,10 +85,10 @@ public class TimingTests
         }
         probe.Run(Routine());
         host.RunFor(0.5f);
-        Engine.Clock.TimeScale = 0;
+        host.Engine.Clock.TimeScale = 0;
         host.RunFor(3f);
         Assert.False(done);
-        Engine.Clock.TimeScale = 1;
+        host.Engine.Clock.TimeScale = 1;
         host.RunFor(0.45f);
         Assert.False(done);
         host.RunFor(0.1f);
@@ -99,7 +99,7 @@ public class TimingTests
     public void Nested_routines_stop_and_sequences_end_with_their_node()
     {
         var host = ToolkitFixture.Host();
-        var node = ToolkitFixture.Canvas.AddChild("p");
+        var node = ToolkitFixture.Canvas(host.Engine).AddChild("p");
         var probe = node.AddComponent<Probe>();
         var log = new List<string>();
         IEnumerator Inner()
@@ -134,7 +134,7 @@ public class TimingTests
     public void Wait_until_polls_each_frame_and_a_sequence_can_wait_for_another()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var flag = false;
         var log = new List<string>();
         IEnumerator A()
@@ -160,7 +160,7 @@ public class TimingTests
     public void Work_on_another_thread_is_waited_for_in_no_game_time_by_a_headless_host()
     {
         var host = ToolkitFixture.Host();
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         using var release = new ManualResetEventSlim();
         var work = Task.Run(() =>
         {
@@ -173,10 +173,10 @@ public class TimingTests
         {
             yield return Wait.ForWork(work);
             got = work.Result;
-            at = Engine.Clock.Time;
+            at = host.Engine.Clock.Time;
         }
         probe.Run(Waiter());
-        var start = Engine.Clock.Time;
+        var start = host.Engine.Clock.Time;
         // The work ends on its own thread while the next frame waits for it.
         Task.Run(async () =>
         {
@@ -192,15 +192,15 @@ public class TimingTests
     public void Tweens_follow_game_time_and_a_new_tween_replaces_the_old()
     {
         var host = ToolkitFixture.Host();
-        var node = ToolkitFixture.Canvas.AddChild("card");
+        var node = ToolkitFixture.Canvas(host.Engine).AddChild("card");
         var completed = 0;
         Tween.Move(node, new Vector3(100, 0, 0), 1f, Ease.Linear).OnComplete(() => completed++);
         host.RunFor(0.5f);
         Assert.InRange(node.AnchoredPosition.X, 49f, 51f);
-        Engine.Clock.TimeScale = 0;
+        host.Engine.Clock.TimeScale = 0;
         host.RunFor(1f);
         Assert.InRange(node.AnchoredPosition.X, 49f, 51f);
-        Engine.Clock.TimeScale = 1;
+        host.Engine.Clock.TimeScale = 1;
         Tween.Move(node, new Vector3(0, 200, 0), 0.5f, Ease.OutCubic);
         host.RunFor(0.6f);
         Assert.Equal(new Vector3(0, 200, 0), node.AnchoredPosition);
@@ -219,7 +219,7 @@ public class TimingTests
     public void Prepared_animation_plays_forwards_backwards_and_restarts()
     {
         var host = ToolkitFixture.Host();
-        var panel = ToolkitFixture.Canvas.AddChild("panel");
+        var panel = ToolkitFixture.Canvas(host.Engine).AddChild("panel");
         var anim = panel.AddComponent<PreparedAnimation>();
         anim.Duration = 0.5f;
         anim.Position(panel, new Vector3(0, -100, 0), new Vector3(0, 0, 0));
@@ -245,27 +245,27 @@ public class TimingTests
     {
         var host = ToolkitFixture.Host();
         host.Compress = true;
-        var probe = ToolkitFixture.Canvas.AddChild("p").AddComponent<Probe>();
+        var probe = ToolkitFixture.Canvas(host.Engine).AddChild("p").AddComponent<Probe>();
         var log = new List<(string, double)>();
         IEnumerator A()
         {
             yield return Wait.Seconds(3f);
-            log.Add(("a", Engine.Clock.Time));
+            log.Add(("a", host.Engine.Clock.Time));
         }
         IEnumerator B()
         {
             yield return Wait.Seconds(1.5f);
-            log.Add(("b", Engine.Clock.Time));
+            log.Add(("b", host.Engine.Clock.Time));
         }
         host.Step();
         probe.Run(A());
         probe.Run(B());
-        var before = Engine.Clock.FrameCount;
-        var t0 = Engine.Clock.Time;
+        var before = host.Engine.Clock.FrameCount;
+        var t0 = host.Engine.Clock.Time;
         host.RunFor(4f);
         Assert.Equal(new[] { "b", "a" }, log.Select(l => l.Item1));
         Assert.InRange(log[0].Item2 - t0, 1.5, 1.52);
         Assert.InRange(log[1].Item2 - t0, 3.0, 3.02);
-        Assert.True(Engine.Clock.FrameCount - before < 20, "idle time should be skipped");
+        Assert.True(host.Engine.Clock.FrameCount - before < 20, "idle time should be skipped");
     }
 }

@@ -10,18 +10,18 @@ internal static class ToolkitFixture
     {
         var host = new HeadlessHost(s =>
         {
-            s.Register("T", () =>
+            s.Register("T", e =>
             {
-                Engine.Scenes.CreateRoot("Canvas").SizeDelta = new(1080, 1920);
+                e.Scenes.CreateRoot("Canvas").SizeDelta = new(1080, 1920);
                 build?.Invoke();
             });
-            s.Register("U", () => Engine.Scenes.CreateRoot("Other"));
+            s.Register("U", e => e.Scenes.CreateRoot("Other"));
         }, seed);
         host.Boot("T");
         return host;
     }
 
-    public static Node Canvas => Engine.Scenes.Find("Canvas")!;
+    public static Node Canvas(Engine engine) => engine.Scenes.Find("Canvas")!;
 }
 
 /// <summary>Records its lifecycle calls and runs what a test gives it.</summary>

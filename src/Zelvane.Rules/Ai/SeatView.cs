@@ -13,12 +13,19 @@ namespace Zelvane.Rules.Ai;
 public sealed class SeatView
 {
     private readonly RoundState round;
+    private readonly bool trial;
 
     public SeatView(RoundState round, int seat)
+        : this(round, seat, trial: false)
+    {
+    }
+
+    private SeatView(RoundState round, int seat, bool trial)
     {
         if (seat < 0 || seat >= round.Seats) throw new ArgumentOutOfRangeException(nameof(seat));
         this.round = round;
         Seat = seat;
+        this.trial = trial;
     }
 
     /// <summary>The seat whose view this is.</summary>
@@ -72,6 +79,27 @@ public sealed class SeatView
 
     /// <summary>Points this seat has laid this turn.</summary>
     public int TurnPoints => round.TurnPoints;
+
+    /// <summary>
+    /// The moves this seat may make now, when it is the seat to play (none otherwise): the draws, the melds
+    /// its hand can lay, the cards the table's melds take, the jokers it can win back, the discards. The list
+    /// is made as it is read; see <see cref="LegalMoves"/> for what it holds and in what order.
+    /// </summary>
+    public IEnumerable<Move> LegalMoves() => round.Seat == Seat ? Ai.LegalMoves.Of(round) : Array.Empty<Move>();
+
+    /// <summary>Whether this seat may make the move now: the round's own check of it, as the table would answer.</summary>
+    public bool Allows(Move move) => round.Seat == Seat && round.Check(move) == Refusal.None;
+
+    /// <summary>
+    /// A view of the same seat over a copy of the round, on which moves can be tried without touching the
+    /// round itself (<see cref="Try"/>). The copy draws nothing the seat does not see: it is for the rest of a
+    /// turn after the draw.
+    /// </summary>
+    internal SeatView Trial() => new(round.Copy(new DealRandom(round.Turn)), Seat, trial: true);
+
+    /// <summary>Plays the move on a trial view's copy of the round (never on a round being played).</summary>
+    internal MoveResult Try(Move move) =>
+        trial ? round.Apply(move) : throw new InvalidOperationException("Only a trial view plays moves.");
 
     /// <summary>
     /// A round as this seat could believe it to be: everything it sees as it is, and the cards it cannot see

@@ -15,30 +15,38 @@ namespace Zelvane.AiBench;
 internal sealed class FormerAdvancedOpponent : IOpponent
 {
     private readonly MeldFinder finder;
-    private SeatTurn turn = null!;
+    private SeatView view = null!;
 
     public FormerAdvancedOpponent(MeldMemory memory) => finder = memory.Finder;
 
-    private SeatView View => turn.View;
+    private SeatView View => view;
 
-    private RuleSet Rules => turn.View.Rules;
+    private RuleSet Rules => view.Rules;
 
     private bool Opened => View.FirstMeldDone(View.Seat);
 
     private bool JokersAllowed => !Rules.NoJokersInTheFirstMeld || Opened;
 
-    public IEnumerable<Move> Turn(SeatTurn turn)
+    public IEnumerable<Move> Turn(SeatView view)
     {
-        this.turn = turn;
-        yield return TakePile() ? Move.DrawFromPile() : Move.DrawFromDeck();
-        if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+        this.view = view;
+        var draw = TakePile() && View.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
+        if (View.Allows(draw)) yield return draw;
 
         // Lay, play on the table, and lay again with the jokers won back, until nothing more goes.
         for (var pass = 0; pass < 4; pass++)
         {
             var laid = 0;
-            foreach (var m in LayMelds()) { yield return m; if (turn.Last.Allowed) laid++; }
-            foreach (var m in PlayOnTable()) { yield return m; if (turn.Last.Allowed) laid++; }
+            foreach (var m in LayMelds())
+            {
+                yield return m;
+                laid++;
+            }
+            foreach (var m in PlayOnTable())
+            {
+                yield return m;
+                laid++;
+            }
             if (laid == 0) break;
         }
         yield return Discard();
@@ -79,8 +87,11 @@ internal sealed class FormerAdvancedOpponent : IOpponent
         {
             var move = LayMove(meld);
             if (move is not Move lay) continue;
-            yield return lay;
-            if (!turn.Last.Allowed && meld.Reals.Count + meld.JokerFaces.Count > 3)
+            if (View.Allows(lay))
+            {
+                yield return lay;
+            }
+            else if (meld.Reals.Count + meld.JokerFaces.Count > 3)
             {
                 // The whole hand cannot go down: keep the meld's last card back.
                 var shorter = meld with
@@ -88,7 +99,7 @@ internal sealed class FormerAdvancedOpponent : IOpponent
                     Reals = meld.JokerFaces.Count > 0 && meld.Kind == MeldKind.Set ? meld.Reals : meld.Reals.Take(meld.Reals.Count - 1).ToArray(),
                     JokerFaces = meld.JokerFaces.Count > 0 && meld.Kind == MeldKind.Set ? meld.JokerFaces.Take(meld.JokerFaces.Count - 1).ToArray() : meld.JokerFaces,
                 };
-                if (LayMove(shorter) is Move again && IsRunInARow(shorter)) yield return again;
+                if (LayMove(shorter) is Move again && IsRunInARow(shorter) && View.Allows(again)) yield return again;
             }
         }
     }
@@ -163,9 +174,9 @@ internal sealed class FormerAdvancedOpponent : IOpponent
                 if (c.IsJoker) continue;
                 // A card of a meld the hand can still lay stays for it, unless it wins a joker back.
                 var slot = FitsTable(c, winBackOnly: planned.Remove(c.Id));
-                if (slot < 0 || !tried.Add((c.Serial, slot))) continue;
+                if (slot < 0 || !tried.Add((c.Serial, slot)) || !View.Allows(Move.Add(i, slot))) continue;
                 yield return Move.Add(i, slot);
-                progress = turn.Last.Allowed;
+                progress = true;
             }
             if (progress) continue;
             // Spare jokers go where they fit, once nothing in the hand can use them.
@@ -174,9 +185,9 @@ internal sealed class FormerAdvancedOpponent : IOpponent
             {
                 if (!hand[i].IsJoker) continue;
                 var (slot, face) = JokerPlace();
-                if (slot < 0 || !tried.Add((hand[i].Serial, slot))) continue;
+                if (slot < 0 || !tried.Add((hand[i].Serial, slot)) || !View.Allows(Move.AddJokerAs(i, slot, face))) continue;
                 yield return Move.AddJokerAs(i, slot, face);
-                progress = turn.Last.Allowed;
+                progress = true;
             }
         }
     }

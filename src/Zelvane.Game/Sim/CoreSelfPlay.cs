@@ -99,7 +99,12 @@ public static class CoreSelfPlay
             {
                 var seat = round.Seat;
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
-                OpponentTurn.Play(round, opponents[seat]);
+                var played = OpponentTurn.Play(round, opponents[seat]);
+                // A level picks its moves from what its view allows: one the round refuses is a fault.
+                foreach (var (move, result) in played)
+                {
+                    if (!result.Allowed) throw new InvalidOperationException($"seat {seat} ({levels[seat]}) played {move}, which the round refused ({result.Refusal})");
+                }
                 var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 outcome.SlowestTurnMs = Math.Max(outcome.SlowestTurnMs, took);
                 outcome.TurnTimes.Add((levels[seat], took));

@@ -51,12 +51,11 @@ public sealed class ComputerSeat : Behaviour
             yield break;
         }
         var seat = round.Seat;
-        var moves = new OpponentMoves(round, Opponent(level));
+        var moves = new OpponentMoves(new SeatView(round, seat), Opponent(level));
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)
         {
             if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
             var result = table.PlayForComputer(move);
-            moves.Answer(result);
             if (move.Kind == MoveKind.Discard && result.Allowed) yield break;
             if (!result.Allowed) continue;
             var pause = PauseAfter(move);
@@ -85,7 +84,7 @@ public sealed class ComputerSeat : Behaviour
         // A turn cut short (the table left, a round started again) may still be thinking: the opponent is
         // one and plays one turn at a time.
         if (thinking is { IsCompleted: false } busy) yield return Wait.ForWork(busy);
-        var moves = new OpponentMoves(twin, opponent);
+        var moves = new OpponentMoves(new SeatView(twin, seat), opponent);
         var next = thinking = Task.Run(moves.Next);
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn; count++)
         {
@@ -94,7 +93,6 @@ public sealed class ComputerSeat : Behaviour
             if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
             var result = table.PlayForComputer(move);
             var mirrored = twin.Apply(move);
-            moves.Answer(result);
             if (mirrored.Allowed != result.Allowed || twin.Phase != round.Phase || twin.Hand(seat).Count != round.Hand(seat).Count)
             {
                 Engine.Log.Write($"Computer seat {seat}: its twin of the round took {move} otherwise; the turn goes on on the table's round.");
@@ -110,12 +108,11 @@ public sealed class ComputerSeat : Behaviour
 
     private IEnumerator RestOfTurn(TableController table, RoundState round, int seat, IOpponent opponent)
     {
-        var moves = new OpponentMoves(round, opponent);
+        var moves = new OpponentMoves(new SeatView(round, seat), opponent);
         for (var count = 0; count < OpponentTurn.MaxMovesPerTurn && moves.Next() is Move move; count++)
         {
             if (table.Round != round || !table.InPlay || round.Seat != seat) yield break;
             var result = table.PlayForComputer(move);
-            moves.Answer(result);
             if (move.Kind == MoveKind.Discard && result.Allowed) yield break;
             if (result.Allowed && PauseAfter(move) is var pause and > 0) yield return Wait.Seconds(pause);
         }

@@ -18,7 +18,7 @@ public sealed partial class TableController
     public void ShowTip()
     {
         if (Round == null || !InPlay || !IsHumanSeat(Seat) || AwaitingTap || ShowingTurnEnd || Ui.IsPaused || HeldCard != null) return;
-        var tip = Hints.For(Round);
+        var tip = Hints.For(new SeatView(Round, Round.Seat));
         LastTip = tip;
         var hand = CurrentSeat.Cards;
         Ui.HideRefusal();

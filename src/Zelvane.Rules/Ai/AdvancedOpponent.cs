@@ -15,7 +15,7 @@ namespace Zelvane.Rules.Ai;
 public sealed class AdvancedOpponent : IOpponent
 {
     private readonly MeldFinder finder;
-    private SeatTurn turn = null!;
+    private SeatView view = null!;
 
     public AdvancedOpponent(MeldMemory memory) => finder = memory.Finder;
 
@@ -25,21 +25,21 @@ public sealed class AdvancedOpponent : IOpponent
     /// </summary>
     internal TurnPlan? Plan { get; set; }
 
-    private SeatView View => turn.View;
+    private SeatView View => view;
 
-    private RuleSet Rules => turn.View.Rules;
+    private RuleSet Rules => view.Rules;
 
     private bool Opened => View.FirstMeldDone(View.Seat);
 
     private bool JokersAllowed => !Rules.NoJokersInTheFirstMeld || Opened;
 
-    public IEnumerable<Move> Turn(SeatTurn turn)
+    public IEnumerable<Move> Turn(SeatView view)
     {
-        this.turn = turn;
+        this.view = view;
         if (View.Phase == TurnPhase.Drawing)
         {
-            yield return TakePile() ? Move.DrawFromPile() : Move.DrawFromDeck();
-            if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+            var draw = TakePile() && View.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
+            if (View.Allows(draw)) yield return draw;
         }
 
         // Lay, play on the table, and lay again with the jokers won back, until nothing more goes.
@@ -49,9 +49,17 @@ public sealed class AdvancedOpponent : IOpponent
             var laid = 0;
             if (!hold)
             {
-                foreach (var m in LayMelds()) { yield return m; if (turn.Last.Allowed) laid++; }
+                foreach (var m in LayMelds())
+                {
+                    yield return m;
+                    laid++;
+                }
             }
-            foreach (var m in PlayOnTable()) { yield return m; if (turn.Last.Allowed) laid++; }
+            foreach (var m in PlayOnTable())
+            {
+                yield return m;
+                laid++;
+            }
             if (laid == 0) break;
         }
         yield return Discard();
@@ -120,16 +128,16 @@ public sealed class AdvancedOpponent : IOpponent
     private const int HoldWhileOthersHold = 4;
 
     /// <summary>The discards as this turn stands (see <see cref="RankDiscards"/>), for another player looking on.</summary>
-    internal List<(int Position, double Value)> RankDiscardsFor(SeatTurn probe)
+    internal List<(int Position, double Value)> RankDiscardsFor(SeatView probe)
     {
-        turn = probe;
+        view = probe;
         return RankDiscards();
     }
 
     /// <summary>Whether the hand has melds it may lay as this turn stands (so holding them back is a choice).</summary>
-    internal bool CanLayFor(SeatTurn probe)
+    internal bool CanLayFor(SeatView probe)
     {
-        turn = probe;
+        view = probe;
         if (Rules.TurnsToMeld >= View.Turn) return false;
         var (_, melds) = finder.Best(HandIds(), Rules, JokersAllowed);
         return melds.Count > 0 && (Opened || View.TurnPoints + melds.Sum(m => m.Points) >= Rules.PointsToMeld);
@@ -146,8 +154,11 @@ public sealed class AdvancedOpponent : IOpponent
         {
             var move = LayMove(meld);
             if (move is not Move lay) continue;
-            yield return lay;
-            if (!turn.Last.Allowed && meld.Reals.Count + meld.JokerFaces.Count > 3)
+            if (View.Allows(lay))
+            {
+                yield return lay;
+            }
+            else if (meld.Reals.Count + meld.JokerFaces.Count > 3)
             {
                 // The whole hand cannot go down: keep the meld's last card back.
                 var shorter = meld with
@@ -155,7 +166,7 @@ public sealed class AdvancedOpponent : IOpponent
                     Reals = meld.JokerFaces.Count > 0 && meld.Kind == MeldKind.Set ? meld.Reals : meld.Reals.Take(meld.Reals.Count - 1).ToArray(),
                     JokerFaces = meld.JokerFaces.Count > 0 && meld.Kind == MeldKind.Set ? meld.JokerFaces.Take(meld.JokerFaces.Count - 1).ToArray() : meld.JokerFaces,
                 };
-                if (LayMove(shorter) is Move again && IsRunInARow(shorter)) yield return again;
+                if (LayMove(shorter) is Move again && IsRunInARow(shorter) && View.Allows(again)) yield return again;
             }
         }
     }
@@ -231,9 +242,9 @@ public sealed class AdvancedOpponent : IOpponent
                 if (c.IsJoker) continue;
                 // A card of a meld the hand can still lay stays for it, unless it wins a joker back.
                 var slot = FitsTable(c, winBackOnly: planned.Remove(c.Id));
-                if (slot < 0 || !tried.Add((c.Serial, slot))) continue;
+                if (slot < 0 || !tried.Add((c.Serial, slot)) || !View.Allows(Move.Add(i, slot))) continue;
                 yield return Move.Add(i, slot);
-                progress = turn.Last.Allowed;
+                progress = true;
             }
             if (progress) continue;
             // Spare jokers go where they fit, once nothing in the hand can use them.
@@ -242,9 +253,9 @@ public sealed class AdvancedOpponent : IOpponent
             {
                 if (!hand[i].IsJoker) continue;
                 var (slot, face) = JokerPlace();
-                if (slot < 0 || !tried.Add((hand[i].Serial, slot))) continue;
+                if (slot < 0 || !tried.Add((hand[i].Serial, slot)) || !View.Allows(Move.AddJokerAs(i, slot, face))) continue;
                 yield return Move.AddJokerAs(i, slot, face);
-                progress = turn.Last.Allowed;
+                progress = true;
             }
         }
     }

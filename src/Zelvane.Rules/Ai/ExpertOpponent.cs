@@ -49,17 +49,15 @@ public sealed class ExpertOpponent : IOpponent
     /// <summary>Choices tried for the rest of a turn at most: Advanced's own, and its best discards laid and held.</summary>
     private const int DiscardChoices = 5;
 
-    public IEnumerable<Move> Turn(SeatTurn turn)
+    public IEnumerable<Move> Turn(SeatView view)
     {
-        var view = turn.View;
         if (view.Phase == TurnPhase.Drawing)
         {
-            var pile = ChooseDraw(view);
-            yield return pile ? Move.DrawFromPile() : Move.DrawFromDeck();
-            if (!turn.Last.Allowed && turn.Last.Refusal != Refusal.AlreadyDrawn) yield return Move.DrawFromDeck();
+            var draw = ChooseDraw(view) && view.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
+            if (view.Allows(draw)) yield return draw;
         }
-        self.Plan = ChoosePlan(turn);
-        foreach (var m in self.Turn(turn)) yield return m;
+        self.Plan = ChoosePlan(view);
+        foreach (var m in self.Turn(view)) yield return m;
         self.Plan = null;
     }
 
@@ -79,8 +77,7 @@ public sealed class ExpertOpponent : IOpponent
     /// <summary>What Advanced would draw: the pile or the deck.</summary>
     private bool AdvancedTakes(SeatView view)
     {
-        var trial = new SeatTurn(view);
-        using var moves = self.Turn(trial).GetEnumerator();
+        using var moves = self.Turn(view).GetEnumerator();
         return moves.MoveNext() && moves.Current.Kind == MoveKind.DrawFromPile;
     }
 
@@ -98,14 +95,12 @@ public sealed class ExpertOpponent : IOpponent
     }
 
     /// <summary>The rest of the turn: Advanced's own play, and its best discards with the melds laid and held.</summary>
-    private TurnPlan? ChoosePlan(SeatTurn turn)
+    private TurnPlan? ChoosePlan(SeatView view)
     {
-        var view = turn.View;
         if (view.Phase != TurnPhase.Playing || view.Hand.Count < 2) return null;
         self.Plan = null;
-        var probe = new SeatTurn(view);
-        var ranked = self.RankDiscardsFor(probe);
-        var holdable = self.CanLayFor(probe);
+        var ranked = self.RankDiscardsFor(view);
+        var holdable = self.CanLayFor(view);
         var choices = new List<Choice> { new(Pile: false, Plan: null) };
         foreach (var (position, _) in ranked.Take(DiscardChoices))
         {

@@ -5,7 +5,7 @@ namespace Zelvane.Rules.Ai;
 
 // The discard: a card with no partner in the hand if there is one, never a joker, never a card of a meld
 // still planned; and a card taken from the pile that must be melded goes back if it was not.
-public sealed partial class NormalOpponent
+public abstract partial class GridOpponent
 {
     private Move ChooseDiscard()
     {
@@ -73,7 +73,7 @@ public sealed partial class NormalOpponent
                     if (!c.IsJoker) candidates.Add(c);
                 }
             }
-            chosen = candidates.Count == 0 ? 0 : random != null ? candidates[random.Range(0, candidates.Count)].Serial : candidates[^1].Serial;
+            chosen = candidates.Count == 0 ? 0 : candidates[PickDiscard(candidates)].Serial;
         }
 
         // Every turn ends with one discard: with nothing left to choose from, the last card of the hand goes.

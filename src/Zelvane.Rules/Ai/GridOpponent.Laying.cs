@@ -7,7 +7,7 @@ namespace Zelvane.Rules.Ai;
 // Laying: the melds found in the hand go down one after another; then the hand is walked against the melds
 // on the table, winning jokers back with the real card, adding cards that fit, and finally putting the
 // hand's jokers at the free places of table melds.
-public sealed partial class NormalOpponent
+public abstract partial class GridOpponent
 {
     /// <summary>Lays the planned melds, while the hand keeps a card to discard.</summary>
     private IEnumerable<Move> LayPlanned()
@@ -45,7 +45,9 @@ public sealed partial class NormalOpponent
                 if (places[k] >= 0 && !placedJokers.ContainsKey(option.Cards[k].Serial))
                     StandJoker(option.Cards[k].Serial, (int)CardId.RankOf(places[k]), (int)CardId.SuitOf(places[k]));
             }
-            yield return Move.LayAs(positions, places);
+            var lay = Move.LayAs(positions, places);
+            if (!View.Allows(lay)) continue;
+            yield return lay;
             AfterLaying();
         }
         planned.Clear();
@@ -83,7 +85,7 @@ public sealed partial class NormalOpponent
 
                 // Laying off at a free place of the meld. The Beginner sees such a place only when the card
                 // is one of its last two: laid off, the other is its discard and it goes out.
-                if (value == (int)Rank.Joker || (beginner && Hand.Count > 2)) continue;
+                if (value == (int)Rank.Joker || !LaysOff(Hand.Count)) continue;
                 var cards = slot.Cards;
                 if (slot.Kind == MeldKind.Set)
                 {
@@ -155,9 +157,10 @@ public sealed partial class NormalOpponent
             if (Hand.Count > 1)
             {
                 var at = PositionOf(joker);
-                if (at >= 0)
+                var add = Move.AddJokerAs(at, i, CardId.Of((Rank)targetValue, (Suit)targetSuit));
+                if (at >= 0 && View.Allows(add))
                 {
-                    yield return Move.AddJokerAs(at, i, CardId.Of((Rank)targetValue, (Suit)targetSuit));
+                    yield return add;
                     AfterLaying();
                 }
                 jokersLeft--;
@@ -176,7 +179,9 @@ public sealed partial class NormalOpponent
         inUse[suit, value] = true;
         var at = PositionOf(c.Serial);
         if (at < 0) yield break;
-        yield return c.IsJoker ? Move.AddJokerAs(at, slot, CardId.Of((Rank)value, (Suit)suit)) : Move.Add(at, slot);
+        var add = c.IsJoker ? Move.AddJokerAs(at, slot, CardId.Of((Rank)value, (Suit)suit)) : Move.Add(at, slot);
+        if (!View.Allows(add)) yield break;
+        yield return add;
         AfterLaying();
     }
 

@@ -6,7 +6,7 @@ namespace Zelvane.Rules.Ai;
 
 // The search of the hand: places the hand's jokers in the gaps of runs and sets, decides whether the top
 // card of the pile is worth taking, and collects the runs and sets the hand can lay. It lays nothing.
-public sealed partial class NormalOpponent
+public abstract partial class GridOpponent
 {
     private IEnumerable<Move> Search()
     {
@@ -16,7 +16,7 @@ public sealed partial class NormalOpponent
         var jokersAtStart = jokers.Count;
         var rules = Rules;
 
-        bool JokersMayBeUsed() => !beginner && (!rules.NoJokersInTheFirstMeld || FirstMeldDone);
+        bool JokersMayBeUsed() => PlacesJokersInItsMelds && (!rules.NoJokersInTheFirstMeld || FirstMeldDone);
         bool OneJokerAllows() => !rules.OneJoker || !replacedJoker;
         bool Qualifies(int i, int j, int si, int vi, int sk, int vk) =>
             !available[i, j] && jokers.Count > 0 && Free(si, vi) && Free(sk, vk) && OneJokerAllows();
@@ -72,11 +72,11 @@ public sealed partial class NormalOpponent
 
         // A joker on the pile is worth taking once a joker of the hand has found a place.
         drawFromDiscard = false;
-        var top = beginner ? -1 : View.PileTop;
+        var top = LooksAtThePile ? View.PileTop : -1;
         if (jokers.Count < jokersAtStart && CardId.IsJoker(top))
         {
             drawFromDiscard = true;
-            yield return Move.DrawFromPile();
+            if (View.Allows(Move.DrawFromPile())) yield return Move.DrawFromPile();
             CanUseTheJoker = true;
         }
 
@@ -91,7 +91,7 @@ public sealed partial class NormalOpponent
             {
                 available[(int)CardId.SuitOf(top), (int)CardId.RankOf(top)] = true;
                 drawFromDiscard = true;
-                yield return Move.DrawFromPile();
+                if (View.Allows(Move.DrawFromPile())) yield return Move.DrawFromPile();
             }
         }
 
@@ -109,7 +109,7 @@ public sealed partial class NormalOpponent
                 if (!melds[k].InUse || !HasLaidRun) break;
                 if (!TopCardFits(melds[k], (int)CardId.RankOf(top), (int)CardId.SuitOf(top))) continue;
                 drawFromDiscard = true;
-                yield return Move.DrawFromPile();
+                if (View.Allows(Move.DrawFromPile())) yield return Move.DrawFromPile();
                 yield break;
             }
         }
@@ -122,7 +122,7 @@ public sealed partial class NormalOpponent
         if (jokerAllowed && (CanUseTheJoker || PlannedPoints() >= rules.PointsToMeld))
         {
             drawFromDiscard = true;
-            yield return Move.DrawFromPile();
+            if (View.Allows(Move.DrawFromPile())) yield return Move.DrawFromPile();
         }
     }
 

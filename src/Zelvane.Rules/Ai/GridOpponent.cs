@@ -5,10 +5,13 @@ using Zelvane.Rules.Round;
 namespace Zelvane.Rules.Ai;
 
 /// <summary>
-/// The Normal opponent, the one the game has always had. A turn: look at the hand (placing its jokers in the
-/// gaps of runs and sets, collecting the melds it can lay, taking the pile's top card when it is of use at
-/// once), draw from the deck unless the pile was taken, lay the melds found, win jokers back and add cards
-/// to the table's melds, then discard. It plays from a grid of suits by values rebuilt every turn.
+/// The play on a grid of suits by values that the Normal opponent and the Beginner share. A turn: look at
+/// the hand (placing its jokers in the gaps of runs and sets, collecting the melds it can lay, taking the
+/// pile's top card when it is of use at once), draw from the deck unless the pile was taken, lay the melds
+/// found, win jokers back and add cards to the table's melds, then discard. The grid is rebuilt every turn.
+/// Each level says what it sees of the chances the grid shows (<see cref="LooksAtThePile"/>,
+/// <see cref="PlacesJokersInItsMelds"/>, <see cref="LaysOff"/>, <see cref="PickDiscard"/>). Every move it makes is one its
+/// view allows; one the view would refuse is passed over as the table would have refused it.
 /// <para>
 /// One instance plays every computer seat of a table and remembers, across its turns and seats, two things:
 /// whether a joker has been taken from the pile after jokers of a hand were placed (from then on a joker on
@@ -16,7 +19,7 @@ namespace Zelvane.Rules.Ai;
 /// a meld laid.
 /// </para>
 /// </summary>
-public sealed partial class NormalOpponent : IOpponent
+public abstract partial class GridOpponent : IOpponent
 {
     // The turn's grid [suit, value]; value 13 is the joker column.
     private readonly bool[,] available = new bool[4, 14];
@@ -29,27 +32,19 @@ public sealed partial class NormalOpponent : IOpponent
     // Melds found in the hand, to be laid; what is left of them keeps its cards from the discard.
     private readonly List<PlannedMeld> planned = new();
 
-    private SeatTurn turn = null!;
+    private SeatView view = null!;
 
-    // The Beginner plays the same way with less sight: it never takes the pile, never places a joker in its
-    // hand (jokers only go onto table melds), adds a card to the table's melds only when that takes it out,
-    // and throws a loose card at random.
-    private readonly bool beginner;
-    private readonly IRandom? random;
+    /// <summary>Whether the pile's top card is ever taken.</summary>
+    protected abstract bool LooksAtThePile { get; }
 
-    /// <summary>The Normal opponent.</summary>
-    public NormalOpponent()
-    {
-    }
+    /// <summary>Whether the hand's jokers are placed in the gaps of its own runs and sets.</summary>
+    protected abstract bool PlacesJokersInItsMelds { get; }
 
-    private NormalOpponent(IRandom random)
-    {
-        beginner = true;
-        this.random = random;
-    }
+    /// <summary>Whether a card that fits a free place of a table meld is laid off there, with this many cards in the hand.</summary>
+    protected abstract bool LaysOff(int handCount);
 
-    /// <summary>The Beginner: a Normal opponent that never takes the pile, keeps its jokers off its own melds and throws at random.</summary>
-    public static NormalOpponent Beginner(IRandom random) => new(random);
+    /// <summary>The card to throw of the candidates the discard found (never empty), by its place in the list.</summary>
+    protected abstract int PickDiscard(IReadOnlyList<PlayingCard> candidates);
 
     /// <summary>The top card of the pile has been chosen (and taken) this turn.</summary>
     private bool drawFromDiscard;
@@ -60,19 +55,19 @@ public sealed partial class NormalOpponent : IOpponent
     /// <summary>The card last taken from the pile belonged to a meld about to be laid (kept between turns).</summary>
     public bool DrawnCardWasMelded { get; private set; }
 
-    private SeatView View => turn.View;
+    private SeatView View => view;
 
-    private RuleSet Rules => turn.View.Rules;
+    private RuleSet Rules => view.Rules;
 
-    private IReadOnlyList<PlayingCard> Hand => turn.View.Hand;
+    private IReadOnlyList<PlayingCard> Hand => view.Hand;
 
-    public IEnumerable<Move> Turn(SeatTurn turn)
+    public IEnumerable<Move> Turn(SeatView view)
     {
-        this.turn = turn;
+        this.view = view;
         placedJokers.Clear();
         BuildGrid();
         foreach (var m in Search()) yield return m;
-        if (!drawFromDiscard) yield return Move.DrawFromDeck();
+        if (!drawFromDiscard && View.Allows(Move.DrawFromDeck())) yield return Move.DrawFromDeck();
         foreach (var m in LayPlanned()) yield return m;
         foreach (var m in LayOff()) yield return m;
         yield return ChooseDiscard();
@@ -120,10 +115,7 @@ public sealed partial class NormalOpponent : IOpponent
     }
 
     /// <summary>After a laying the table lays the hand out again: every joker of it is plain once more.</summary>
-    private void AfterLaying()
-    {
-        if (turn.Last.Allowed) placedJokers.Clear();
-    }
+    private void AfterLaying() => placedJokers.Clear();
 
     /// <summary>Held and not yet planned.</summary>
     private bool Free(int suit, int value) => available[suit, value] && !inUse[suit, value];

@@ -19,39 +19,44 @@ public sealed record Hint(HintKind Kind, IReadOnlyList<int> Positions, int Slot 
 }
 
 /// <summary>
-/// Finds a hint on a round without changing it: the move the Advanced opponent (the strongest level that
-/// decides in well under the hint's time: the Expert may think for up to a second) would make now from
-/// the seat's view. Before the draw, its draw; after it, the first of the rest of its turn played on a copy:
-/// a meld it lays, a card it puts on the table, or its discard. A meld's points and a short first meld's
-/// points are the round's own count of laying them. A discard is never a card of the hand's melds nor one
-/// that a meld on the table takes while another card could go. Every move it suggests is one the round
-/// allows as it stands.
+/// Finds a hint for a seat from what it sees, without changing the round: the move the Advanced opponent
+/// (the strongest level that decides in well under the hint's time: the Expert may think for up to a
+/// second) would make now from the seat's view. Before the draw, its draw; after it, the first move of the
+/// rest of its turn: a meld it lays, a card it puts on the table, or its discard. A meld's points and a short
+/// first meld's points are the round's own count of laying them, on a copy the view lends. A discard is
+/// never a card of the hand's melds nor one that a meld on the table takes while another card could go.
+/// Every move it suggests is one the view allows as the round stands.
 /// </summary>
 public static class Hints
 {
-    public static Hint For(RoundState round)
+    /// <summary>A hint for the seat whose view this is, when it is the seat to play (none otherwise).</summary>
+    public static Hint For(SeatView view)
     {
-        if (round.Phase == TurnPhase.Over) return Hint.None;
+        if (view.Phase == TurnPhase.Over || view.SeatToPlay != view.Seat) return Hint.None;
         var memory = new MeldMemory();
-        if (round.Phase == TurnPhase.Drawing)
+        if (view.Phase == TurnPhase.Drawing)
         {
-            var turn = new SeatTurn(new SeatView(round, round.Seat));
-            using var moves = new AdvancedOpponent(memory).Turn(turn).GetEnumerator();
-            var pile = moves.MoveNext() && moves.Current.Kind == MoveKind.DrawFromPile && round.Check(Move.DrawFromPile()) == Refusal.None;
+            using var moves = new AdvancedOpponent(memory).Turn(view).GetEnumerator();
+            var pile = moves.MoveNext() && moves.Current.Kind == MoveKind.DrawFromPile;
             return new Hint(pile ? HintKind.DrawFromPile : HintKind.DrawFromDeck, Array.Empty<int>());
         }
 
-        // The rest of Advanced's turn on a copy (a random source of its own: nothing more is drawn).
-        var trial = round.Copy(new DealRandom(round.Turn));
-        var first = OpponentTurn.Play(trial, new AdvancedOpponent(memory)).FirstOrDefault(p => p.Result.Allowed);
-        switch (first.Move.Kind)
+        // The first move of the rest of Advanced's turn (it only ever makes moves the view allows).
+        using (var rest = new AdvancedOpponent(memory).Turn(view).GetEnumerator())
         {
-            case MoveKind.Lay when first.Result.Allowed && Laying(round, first.Move) is Hint lay:
-                return lay;
-            case MoveKind.Add or MoveKind.WinJokerBack when first.Result.Allowed:
-                return new Hint(HintKind.Add, new[] { first.Move.Position }, first.Move.Slot);
+            if (rest.MoveNext())
+            {
+                var first = rest.Current;
+                switch (first.Kind)
+                {
+                    case MoveKind.Lay when Laying(view, first) is Hint lay:
+                        return lay;
+                    case MoveKind.Add or MoveKind.WinJokerBack:
+                        return new Hint(HintKind.Add, new[] { first.Position }, first.Slot);
+                }
+            }
         }
-        return Discard(round, memory);
+        return Discard(view, memory);
     }
 
     /// <summary>
@@ -59,9 +64,9 @@ public static class Hints
     /// show (a joker in the place of the card it stands for), so that laying them in that order makes it,
     /// and what laying it adds to the turn, as the round counts it.
     /// </summary>
-    private static Hint? Laying(RoundState round, Move lay)
+    private static Hint? Laying(SeatView view, Move lay)
     {
-        var hand = round.Hand(round.Seat);
+        var hand = view.Hand;
         var selection = lay.Selection ?? Array.Empty<int>();
         var shown = new List<(int Face, int Position)>();
         for (var k = 0; k < selection.Count; k++)
@@ -74,9 +79,9 @@ public static class Hints
         var ordered = shown.OrderBy(x => isSet ? x.Face : (int)CardId.RankOf(x.Face)).Select(x => x.Position).ToArray();
         foreach (var positions in new[] { ordered, selection.ToArray() })
         {
-            var copy = round.Copy(new DealRandom(0));
+            var copy = view.Trial();
             var before = copy.TurnPoints;
-            if (copy.Apply(Move.Lay(positions)).Allowed) return new Hint(HintKind.Lay, positions, Points: copy.TurnPoints - before);
+            if (copy.Try(Move.Lay(positions)).Allowed) return new Hint(HintKind.Lay, positions, Points: copy.TurnPoints - before);
         }
         return null;
     }
@@ -86,19 +91,18 @@ public static class Hints
     /// another card can go; before the first meld, with the points the hand's melds would count laid now
     /// when they fall short of it.
     /// </summary>
-    private static Hint Discard(RoundState round, MeldMemory memory)
+    private static Hint Discard(SeatView view, MeldMemory memory)
     {
-        var seat = round.Seat;
-        var hand = round.Hand(seat);
-        var ranked = new AdvancedOpponent(memory).RankDiscardsFor(new SeatTurn(new SeatView(round, seat))).Select(r => r.Position).ToList();
+        var hand = view.Hand;
+        var ranked = new AdvancedOpponent(memory).RankDiscardsFor(view).Select(r => r.Position).ToList();
         // Every card in the order Advanced would throw them, those it did not weigh after.
         for (var i = 0; i < hand.Count; i++)
         {
             if (!ranked.Contains(i)) ranked.Add(i);
         }
-        var (melded, shortOf) = HandMelds(round, memory);
-        bool Allowed(int i) => round.Check(Move.Discard(i)) == Refusal.None;
-        bool FitsTable(int i) => !hand[i].IsJoker && AdvancedOpponent.TableSlotFor(round.Melds, hand[i]) >= 0;
+        var (melded, shortOf) = HandMelds(view, memory);
+        bool Allowed(int i) => view.Allows(Move.Discard(i));
+        bool FitsTable(int i) => !hand[i].IsJoker && AdvancedOpponent.TableSlotFor(view.Melds, hand[i]) >= 0;
         var choice = ranked.Where(Allowed).OrderBy(i => (melded.Contains(hand[i].Serial) ? 2 : 0) + (FitsTable(i) ? 1 : 0) + (hand[i].IsJoker ? 4 : 0))
             .Cast<int?>().FirstOrDefault();
         return choice is int at ? new Hint(HintKind.Discard, new[] { at }, Points: shortOf) : Hint.None;
@@ -109,24 +113,23 @@ public static class Hints
     /// them all now would count when that falls short of the first meld's points (0 otherwise), as the
     /// round counts it.
     /// </summary>
-    private static (HashSet<int> Serials, int ShortOf) HandMelds(RoundState round, MeldMemory memory)
+    private static (HashSet<int> Serials, int ShortOf) HandMelds(SeatView view, MeldMemory memory)
     {
-        var seat = round.Seat;
         var serials = new HashSet<int>();
-        var opened = round.FirstMeldDone(seat);
-        var jokers = !round.Rules.NoJokersInTheFirstMeld || opened;
-        var (_, found) = memory.Finder.Best(round.Hand(seat).Select(c => c.PileId), round.Rules, jokers);
-        var trial = round.Copy(new DealRandom(0));
+        var opened = view.FirstMeldDone(view.Seat);
+        var jokers = !view.Rules.NoJokersInTheFirstMeld || opened;
+        var (_, found) = memory.Finder.Best(view.Hand.Select(c => c.PileId), view.Rules, jokers);
+        var trial = view.Trial();
         foreach (var meld in found)
         {
-            if (PositionsOf(trial.Hand(seat), meld) is not int[] positions) continue;
-            var hand = trial.Hand(seat);
+            if (PositionsOf(trial.Hand, meld) is not int[] positions) continue;
+            var hand = trial.Hand;
             foreach (var p in positions) serials.Add(hand[p].Serial);
-            trial.Apply(Move.Lay(positions));
+            trial.Try(Move.Lay(positions));
         }
-        var points = trial.TurnPoints - round.TurnPoints;
-        var needs = round.Rules.PointsToMeld;
-        var shortOf = !opened && needs > 0 && points > 0 && round.TurnPoints + points < needs ? round.TurnPoints + points : 0;
+        var points = trial.TurnPoints - view.TurnPoints;
+        var needs = view.Rules.PointsToMeld;
+        var shortOf = !opened && needs > 0 && points > 0 && view.TurnPoints + points < needs ? view.TurnPoints + points : 0;
         return (serials, shortOf);
     }
 

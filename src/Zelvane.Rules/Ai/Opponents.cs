@@ -11,7 +11,7 @@ public static class Opponents
     /// </summary>
     public static IOpponent Create(Level level, IRandom random, MeldMemory? memory = null) => level switch
     {
-        Level.Beginner => NormalOpponent.Beginner(random),
+        Level.Beginner => new BeginnerOpponent(random),
         Level.Advanced => new AdvancedOpponent(memory ?? new MeldMemory()),
         Level.Expert => new ExpertOpponent(random, memory ?? new MeldMemory()),
         _ => new NormalOpponent(),

@@ -23,6 +23,9 @@ public class HintsTests
         + "/" + string.Join(",", r.DeckCards) + "/" + string.Join(",", r.PileCards) + "/" + r.Phase + "/"
         + string.Join(";", r.Melds.Select(m => string.Join(",", m.Cards.Select(c => c.Serial))));
 
+    /// <summary>The hint for the seat to play, from what that seat sees.</summary>
+    private static Hint HintFor(RoundState r) => Hints.For(new SeatView(r, r.Seat));
+
     private static int[] Ids(RoundState r, Hint h) => h.Positions.Select(p => r.Hand(r.Seat)[p].Id).ToArray();
 
     public static IEnumerable<object[]> Melds => new[]
@@ -41,7 +44,7 @@ public class HintsTests
         // Open already: nothing holds the meld back.
         var r = Drawn(hand, rules: Threshold() with { JokerIsZero = jokerIsZero == 1 }, opened: true);
         var before = Fingerprint(r);
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Lay, hint.Kind);
         Assert.Equal(before, Fingerprint(r));
         // Laid in the hint's order, the cards make that meld, and count what the hint said toward the first meld.
@@ -57,15 +60,15 @@ public class HintsTests
     public void Before_the_first_meld_a_meld_is_hinted_only_when_the_turn_can_reach_the_threshold(string hand, HintKind expected)
     {
         var r = Drawn(Cards(hand), rules: Threshold(51));
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(expected, hint.Kind);
         // Whatever the hint, the turn it starts can still end: a discard stays possible after it.
         if (hint.Kind == HintKind.Lay)
         {
-            while (Hints.For(r) is { Kind: HintKind.Lay } next) Assert.True(r.Apply(Move.Lay(next.Positions.ToArray())).Allowed);
+            while (HintFor(r) is { Kind: HintKind.Lay } next) Assert.True(r.Apply(Move.Lay(next.Positions.ToArray())).Allowed);
             Assert.True(r.TurnPoints >= 51);
         }
-        var discard = Hints.For(r);
+        var discard = HintFor(r);
         Assert.Equal(HintKind.Discard, discard.Kind);
         Assert.True(r.Apply(Move.Discard(discard.Positions[0])).Allowed);
     }
@@ -74,7 +77,7 @@ public class HintsTests
     public void Without_a_meld_in_hand_a_plain_card_that_a_table_meld_takes_comes_before_a_joker()
     {
         var r = Drawn(Cards("JK 2C 8H JS"), new[] { Cards("5H 6H 7H") });
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Add, hint.Kind);
         Assert.Equal(0, hint.Slot);
         Assert.Equal(Cards("8H"), Ids(r, hint));
@@ -85,7 +88,7 @@ public class HintsTests
     {
         var r = Drawn(Cards("2C 7H 8H JS AD"));
         var before = Fingerprint(r);
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         Assert.Equal(before, Fingerprint(r));
         // The Advanced opponent keeps the pair of neighbours and lets a loose card go.
@@ -105,7 +108,7 @@ public class HintsTests
     {
         var r = Drawn(Cards(hand), drawn: false, pileTop: pileTop);
         var before = Fingerprint(r);
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(before, Fingerprint(r));
         var first = OpponentTurn.Play(r.Copy(Random(2)), new AdvancedOpponent(new MeldMemory())).First(p => p.Result.Allowed).Move.Kind;
         Assert.Equal(first == MoveKind.DrawFromPile ? HintKind.DrawFromPile : HintKind.DrawFromDeck, hint.Kind);
@@ -131,7 +134,7 @@ public class HintsTests
     public void The_hinted_discard_avoids_the_mistakes_of_the_old_hint(string hand, string[] melds, string other, bool opened, string never)
     {
         var r = Drawn(Cards(hand), melds.Select(Cards).ToArray(), rules: Threshold(51), other: other == "" ? Full : Cards(other), opened: opened);
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         Assert.DoesNotContain(Ids(r, hint)[0], Cards(never));
         Assert.True(r.Apply(Move.Discard(hint.Positions[0])).Allowed);
@@ -145,7 +148,7 @@ public class HintsTests
     public void The_points_a_short_first_meld_is_said_to_make_are_the_points_its_melds_count_laid(string hand, string melds)
     {
         var r = Drawn(Cards(hand), rules: Threshold(51), other: Cards("3H 5S 7C"));
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         var trial = r.Copy(Random(3));
         foreach (var meld in melds.Split('|'))
@@ -166,7 +169,7 @@ public class HintsTests
         // the hints give add up to what the turn counts once they are laid.
         var r = Drawn(Cards("KS KD KC QH QD JK 4C 9H 9D 9C"), rules: Threshold(51), other: Cards("3H 5S 7C"));
         var said = 0;
-        while (Hints.For(r) is { Kind: HintKind.Lay } lay)
+        while (HintFor(r) is { Kind: HintKind.Lay } lay)
         {
             said += lay.Points;
             Assert.True(r.Apply(Move.Lay(lay.Positions.ToArray())).Allowed);
@@ -179,7 +182,7 @@ public class HintsTests
     public void Before_its_first_meld_the_hint_holds_the_melds_back_while_the_others_are_far_from_going_out()
     {
         var r = Drawn(Cards("KS KD KC QH QD QS 4C 9H"), rules: Threshold(51), other: Full);
-        var hint = Hints.For(r);
+        var hint = HintFor(r);
         Assert.Equal(HintKind.Discard, hint.Kind);
         Assert.Contains(Ids(r, hint)[0], Cards("4C 9H"));
     }

@@ -19,7 +19,7 @@ public static class MipChain
         return levels;
     }
 
-    /// <summary>The chain of an RGBA8 (4 channels) or gray-alpha (2 channels) image; <paramref name="levels"/> gets its length.</summary>
+    /// <summary>The chain of an RGBA8 (4 channels), gray-alpha (2 channels) or coverage-only (1 channel) image; <paramref name="levels"/> gets its length.</summary>
     public static byte[] Build(ReadOnlySpan<byte> level0, int width, int height, int channels, out int levels)
     {
         levels = Levels(width, height);

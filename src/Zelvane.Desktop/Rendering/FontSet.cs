@@ -42,7 +42,7 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>One atlas: glyph metrics (in raylib's own memory, as its font expects) and the pixels with their mipmaps.</summary>
+    /// <summary>One atlas: glyph metrics (in raylib's own memory, as its font expects) and the glyphs' coverage (one byte a pixel) with its mipmaps.</summary>
     public sealed class Atlas
     {
         public required int Size;
@@ -66,12 +66,7 @@ internal sealed unsafe class FontSet : IDisposable
             get
             {
                 if (font is Font f) return f;
-                Texture2D texture;
-                fixed (byte* data = Chain!.Span)
-                {
-                    var image = new Image { Data = data + ChainOffset, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-                    texture = Raylib.LoadTextureFromImage(image);
-                }
+                var texture = AlphaTexture.Load(Chain!.Span[ChainOffset..], Width, Height, Levels);
                 Chain.Dispose();
                 Chain = null;
                 // With mipmaps, bilinear samples the nearest level only: smooth, at half the cost of blending two.
@@ -305,7 +300,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     // Stored form: four ints (count, width, height, levels), then per glyph five ints and four floats
-    // (codepoint, offsets, advance at the small size; its atlas rectangle) and its large-size width, then the pixels.
+    // (codepoint, offsets, advance at the small size; its atlas rectangle) and its large-size width, then the coverage.
     private const int GlyphBytes = 4 * 4 + 4 * 4 + 4;
 
     private static byte[] Pack(Atlas a, float[] advances)
@@ -355,7 +350,7 @@ internal sealed unsafe class FontSet : IDisposable
         int count = head[0], width = head[1], height = head[2], levels = head[3];
         if (count != codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
         var chainBytes = 0L;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h * 2;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h;
         if (data.Length != 16 + (long)count * GlyphBytes + chainBytes) return null;
         var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.Slice(16, count * GlyphBytes));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
@@ -406,8 +401,11 @@ internal sealed unsafe class FontSet : IDisposable
             else
             {
                 var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-                var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-                chain = MipChain.Build(pixels, image.Width, image.Height, 2, out levels);
+                // raylib's atlas is white with the glyphs' coverage as alpha: the coverage alone is kept.
+                var whiteAlpha = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+                var coverage = new byte[image.Width * image.Height];
+                for (var i = 0; i < coverage.Length; i++) coverage[i] = whiteAlpha[2 * i + 1];
+                chain = MipChain.Build(coverage, image.Width, image.Height, 1, out levels);
                 (width, height) = (image.Width, image.Height);
                 Raylib.UnloadImage(image);
             }

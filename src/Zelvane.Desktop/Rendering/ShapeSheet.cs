@@ -44,10 +44,10 @@ internal sealed unsafe class ShapeSheet : IDisposable
         {
             if (texture is Texture2D t) return t;
             // A cleared sheet from raylib's allocator (zeroed by the system as it is read, none of it written here).
-            var blank = Raylib.MemAlloc(Size * Size * 2);
+            var blank = Raylib.MemAlloc(Size * Size);
             try
             {
-                t = Raylib.LoadTextureFromImage(new Image { Data = blank, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+                t = AlphaTexture.Load(new ReadOnlySpan<byte>(blank, Size * Size), Size, Size, 1);
             }
             finally
             {
@@ -162,17 +162,12 @@ internal sealed unsafe class ShapeSheet : IDisposable
         }
         var canvas = new Canvas(cw, ch);
         paint(canvas);
-        var pixels = new byte[cw * ch * 2];
+        var coverage = new byte[cw * ch];
         for (var y = 0; y < ch; y++)
         {
-            for (var x = 0; x < cw; x++)
-            {
-                var i = (y * cw + x) * 2;
-                pixels[i] = 255;
-                pixels[i + 1] = (byte)Math.Clamp((int)(canvas.PixelAt(x, y).A * 255 + 0.5f), 0, 255);
-            }
+            for (var x = 0; x < cw; x++) coverage[y * cw + x] = (byte)Math.Clamp((int)(canvas.PixelAt(x, y).A * 255 + 0.5f), 0, 255);
         }
-        fixed (byte* data = pixels) Raylib.UpdateTextureRec(t, new Rectangle(shelfX, shelfY, cw, ch), data);
+        AlphaTexture.Update(t, new Rectangle(shelfX, shelfY, cw, ch), coverage);
         var place = new Rectangle(shelfX + Gap, shelfY + Gap, w, h);
         shelfX += cw;
         shelfH = Math.Max(shelfH, ch);
@@ -185,9 +180,9 @@ internal sealed unsafe class ShapeSheet : IDisposable
     private void Restart()
     {
         tiles.Clear();
-        var white = new byte[WhiteSize * WhiteSize * 2];
+        var white = new byte[WhiteSize * WhiteSize];
         Array.Fill(white, (byte)255);
-        fixed (byte* data = white) Raylib.UpdateTextureRec(texture!.Value, new Rectangle(0, 0, WhiteSize, WhiteSize), data);
+        AlphaTexture.Update(texture!.Value, new Rectangle(0, 0, WhiteSize, WhiteSize), white);
         shelfX = WhiteSize + Gap;
         shelfY = 0;
         shelfH = WhiteSize + Gap;

@@ -62,4 +62,29 @@ public class SheetArtTests
         Assert.Equal(level0, chain[..16]);
         Assert.Equal(level1, chain[16..]);
     }
+
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(37, 5)]
+    [InlineData(64, 200)]
+    public void A_coverage_chain_is_the_alpha_of_the_white_chain(int width, int height)
+    {
+        // Glyphs and shapes are white with a coverage: kept as the coverage alone, every level must be the
+        // alpha of the white-and-alpha chain, and that chain's colour must stay white.
+        var rng = new Random(width * 1000 + height);
+        var coverage = new byte[width * height];
+        rng.NextBytes(coverage);
+        for (var i = 0; i < coverage.Length; i += 3) coverage[i] = 0;
+        var white = new byte[coverage.Length * 2];
+        for (var i = 0; i < coverage.Length; i++) (white[2 * i], white[2 * i + 1]) = ((byte)255, coverage[i]);
+        var one = MipChain.Build(coverage, width, height, 1, out var levels);
+        var two = MipChain.Build(white, width, height, 2, out var levelsTwo);
+        Assert.Equal(levelsTwo, levels);
+        Assert.Equal(two.Length, one.Length * 2);
+        for (var i = 0; i < one.Length; i++)
+        {
+            Assert.Equal(255, two[2 * i]);
+            Assert.Equal(two[2 * i + 1], one[i]);
+        }
+    }
 }

@@ -19,19 +19,20 @@ namespace Zelvane.Desktop;
 /// window opens, then one loop of input, engine frame and drawing until the window closes (or, for a
 /// capture, until the frames asked for are drawn).
 /// </summary>
-internal static class DesktopApp
+internal sealed class DesktopApp
 {
     /// <summary>The picture a capture run ends with, still being written.</summary>
-    private static Task<bool>? finalCapture;
+    private Task<bool>? finalCapture;
 
     public static int Run(WindowOptions o)
     {
-        var code = RunWindow(o);
-        if (finalCapture is Task<bool> capture && !capture.Result) return 1;
+        var app = new DesktopApp();
+        var code = app.RunWindow(o);
+        if (app.finalCapture is Task<bool> capture && !capture.Result) return 1;
         return code;
     }
 
-    private static int RunWindow(WindowOptions o)
+    private int RunWindow(WindowOptions o)
     {
         var clock = Stopwatch.StartNew();
         if (!HasDisplay())
@@ -201,20 +202,20 @@ internal static class DesktopApp
     }
 
     /// <summary>The system's request to end (logout, kill); the loop stops at it.</summary>
-    private static EndSignals? endSignals;
+    private EndSignals? endSignals;
 
     /// <summary>Ends the loop's sleep from another thread, while the loop runs.</summary>
-    private static Action? wakeLoop;
+    private Action? wakeLoop;
 
-    private static string? pendingCapture;
+    private string? pendingCapture;
 
-    private static bool QueueCapture(string path)
+    private bool QueueCapture(string path)
     {
         pendingCapture = path;
         return true;
     }
 
-    private static int Loop(Engine engine, WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
+    private int Loop(Engine engine, WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
         Action afterFirstFrame, Action eachFrame, Func<bool> settling)
     {
         var input = new InputAdapter(engine);

@@ -71,6 +71,9 @@ public sealed class Engine
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public IShare Share { get; set; } = new HeadlessShare();
 
+    /// <summary>The pictures this game made at run time from what it holds.</summary>
+    public SpriteTable Sprites { get; } = new();
+
     /// <summary>Where pictures the game paints are kept between runs (the window's cache folder); null: painted at every run.</summary>
     public PictureCache? Pictures { get; set; }
 

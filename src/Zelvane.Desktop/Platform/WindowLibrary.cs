@@ -10,25 +10,18 @@ namespace Zelvane.Desktop.Platform;
 /// </summary>
 internal static unsafe class WindowLibrary
 {
-    private static Dictionary<string, nint>? functions;
-    private static string? missing;
+    // What the library file lists is the same for the whole run: read once, by whichever thread asks first.
+    private static readonly Lazy<(IReadOnlyDictionary<string, nint> Functions, string? Missing)> Listed = new(() =>
+    {
+        var missing = TryLoad(out var found);
+        return (missing == null ? found : new Dictionary<string, nint>(), missing);
+    });
 
     /// <summary>Why the functions cannot be reached, or null when they can.</summary>
-    public static string? WhyNot
-    {
-        get
-        {
-            Load();
-            return missing;
-        }
-    }
+    public static string? WhyNot => Listed.Value.Missing;
 
     /// <summary>The address of a window-library function, or 0 when it cannot be reached.</summary>
-    public static nint Function(string name)
-    {
-        Load();
-        return functions != null && functions.TryGetValue(name, out var f) ? f : 0;
-    }
+    public static nint Function(string name) => Listed.Value.Functions.TryGetValue(name, out var f) ? f : 0;
 
     /// <summary>The window raylib opened (the window library's handle), or 0.</summary>
     public static nint Window()
@@ -42,13 +35,6 @@ internal static unsafe class WindowLibrary
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback",
         "glfwPostEmptyEvent", "glfwGetKeyName", "glfwGetKeyScancode",
     ];
-
-    private static void Load()
-    {
-        if (functions != null || missing != null) return;
-        missing = TryLoad(out var found);
-        if (missing == null) functions = found;
-    }
 
     private static string? TryLoad(out Dictionary<string, nint> found)
     {

@@ -15,7 +15,7 @@ namespace Zelvane.Desktop.Rendering;
 /// takes in the window and drawn pixel for pixel;</item>
 /// <item>"ui/shadow" — the cards' soft shadow tile (black, fading to its border);</item>
 /// <item>"icon/…" — vector icons painted crisp at the size they are drawn, in the image colour: see <see cref="VectorIcons.Names"/>;</item>
-/// <item>any sprite the game made from pixels at run time (<see cref="Sprite.FromPixels"/>): a texture of its own,
+/// <item>any sprite the game made from pixels at run time (<see cref="SpriteTable.FromPixels"/>): a texture of its own,
 /// uploaded with its mipmaps when first drawn and again whenever the sprite gets new pixels; one still being
 /// painted on a worker (<see cref="Sprite.Painted"/>) is left out of the frame until it is ready.</item>
 /// </list>

@@ -114,20 +114,19 @@ public sealed class MatchChart : Component
             var pixels = Points[s].Select(p => new Vector2(p.X - Left + Pad, Top - p.Y + Pad)).ToList();
             series.Add(new ChartPainter.Series(pixels, UiKit.SeatColours[s], Marks[s]));
         }
-        Lines.Sprite = Sprite.FromPixels(SpriteName, width, height, ChartPainter.Paint(width, height, series, 7, mark));
+        Lines.Sprite = Engine.Sprites.FromPixels(SpriteName, width, height, ChartPainter.Paint(width, height, series, 7, mark));
     }
 
     private static readonly ColorF Muted = new(0.96f, 0.91f, 0.76f, 0.62f);
 
     /// <summary>The sprite of a seat's mark beside its name, painted once.</summary>
-    public static Sprite MarkSprite(int seat)
+    public static Sprite MarkSprite(Engine engine, int seat)
     {
         var name = "chart/mark/" + seat.ToString(CultureInfo.InvariantCulture);
-        var existing = Sprite.Named(name);
-        if (existing.Pixels != null) return existing;
+        if (engine.Sprites.Find(name) is Sprite existing) return existing;
         const int Side = 40;
         var one = new ChartPainter.Series(new[] { new Vector2(Side / 2f, Side / 2f) }, UiKit.SeatColours[seat], Marks[seat]);
-        return Sprite.FromPixels(name, Side, Side, ChartPainter.Paint(Side, Side, new[] { one }, 7, 12));
+        return engine.Sprites.FromPixels(name, Side, Side, ChartPainter.Paint(Side, Side, new[] { one }, 7, 12));
     }
 
     // ---- layout ------------------------------------------------------------------------------------
@@ -192,7 +191,7 @@ public sealed class MatchChart : Component
             var cy = h / 2 - 34 - row * 50;
             var nameW = MathF.Min(cellW - 70, 300);
             var mark = UiKit.Place(node.AddChild("Legend Mark " + i), cx - nameW / 2 - 8, cy, 30, 30).AddComponent<Image>();
-            mark.Sprite = MarkSprite(i);
+            mark.Sprite = MarkSprite(node.Engine, i);
             mark.RaycastTarget = false;
             marks[i] = mark;
             var name = UiKit.Label(node, "Legend Name " + i, cx + 18, cy, nameW, 46, "", 30, UiKit.SeatColours[i], TextAlign.Left, bold: true);

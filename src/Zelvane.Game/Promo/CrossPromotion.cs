@@ -319,7 +319,7 @@ public sealed partial class CrossPromotion : Behaviour
                 }
             }
             if (picture != null)
-                Slot(slot).GetRequired<Image>().Sprite = Sprite.FromPixels(SlotSprite(slot), picture.Width, picture.Height, picture.Rgba);
+                Slot(slot).GetRequired<Image>().Sprite = Engine.Sprites.FromPixels(SlotSprite(slot), picture.Width, picture.Height, picture.Rgba);
             NameText(slot).Value = ShownName(game.Name);
         }
 

@@ -4,16 +4,19 @@ namespace Zelvane.Toolkit;
 
 /// <summary>
 /// A picture known by name; the window resolves the name to pixels (card atlas, generated UI art), or
-/// draws the pixels the game handed over at run time (<see cref="FromPixels"/>).
+/// draws the pixels handed over at run time: painted from the game's own lines (<see cref="Painted"/>, the
+/// same in every game of the process), or made by one game from what it holds (<see cref="SpriteTable.FromPixels"/>).
 /// </summary>
 public sealed class Sprite
 {
+    // The pictures every game of the process shares: names the window resolves, and pictures painted from
+    // lines alone. What one game makes from its own data is in its engine's table, not here.
     private static readonly Dictionary<string, Sprite> Cache = new();
 
     /// <summary>Largest width or height of a picture made at run time.</summary>
     public const int MaxPixelsSide = 4096;
 
-    private Sprite(string name) => Name = name;
+    internal Sprite(string name) => Name = name;
 
     public string Name { get; }
 
@@ -34,18 +37,16 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// The sprite of this name, showing these pixels (RGBA, 8 bits a channel, rows from the top, not
-    /// premultiplied). Giving a name new pixels replaces its picture wherever it is shown.
+    /// Shows these pixels (RGBA, 8 bits a channel, rows from the top, not premultiplied) wherever this sprite
+    /// is shown, in place of those it had.
     /// </summary>
-    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    internal void Show(int width, int height, byte[] rgba)
     {
         if (width < 1 || height < 1 || width > MaxPixelsSide || height > MaxPixelsSide)
             throw new ArgumentOutOfRangeException(nameof(width), string.Create(CultureInfo.InvariantCulture, $"a picture is 1 to {MaxPixelsSide} pixels a side, not {width} x {height}"));
         if (rgba.Length != width * height * 4)
             throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"{width} x {height} RGBA pixels are {width * height * 4} bytes, not {rgba.Length}"), nameof(rgba));
-        var s = Named(name);
-        s.Pixels = new SpritePixels(width, height, (byte[])rgba.Clone());
-        return s;
+        Pixels = new SpritePixels(width, height, (byte[])rgba.Clone());
     }
 
     /// <summary>
@@ -57,7 +58,7 @@ public sealed class Sprite
     /// <summary>
     /// The sprite of this name, its pixels read from the picture cache (an engine's <see cref="Engine.Pictures"/>) when an earlier run stored
     /// them, else painted by <paramref name="paint"/> on a worker (and stored), unless they are there or being
-    /// painted already (RGBA as <see cref="FromPixels"/> takes them): nothing waits for the painting.
+    /// painted already (RGBA, as <see cref="SpriteTable.FromPixels"/> takes them): nothing waits for the painting.
     /// </summary>
     public static Sprite Painted(string name, int width, int height, Func<byte[]> paint, PictureCache? cache)
     {
@@ -78,7 +79,7 @@ public sealed class Sprite
             s.Painting = Task.Run(() =>
             {
                 var rgba = paint();
-                FromPixels(name, width, height, rgba);
+                s.Show(width, height, rgba);
                 cache?.Write(stored, width, height, rgba);
             });
         }

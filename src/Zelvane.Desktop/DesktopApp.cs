@@ -47,6 +47,7 @@ internal sealed class DesktopApp
         var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
         // The engine and its scenes are set up on a worker while the window opens (nothing else touches them meanwhile).
         var engine = new Engine();
+        var game = new GameContext();
         var setUp = Task.Run(() =>
         {
             engine.Log = log;
@@ -56,18 +57,18 @@ internal sealed class DesktopApp
             engine.Http = new LazyHttp(() => new NetHttp());
             engine.Links = new DesktopLinks(log);
             engine.Clipboard = new DesktopClipboard();
-            GameBoot.RegisterScenes(engine.Scenes);
+            game.RegisterScenes(engine.Scenes);
             BenchTable.Register(engine.Scenes);
         });
         // The drawing benchmark draws its full table unless a scene is named (a busy table preview, the menu).
         var firstScene = o.Scene ?? (o.BenchDraw != null ? BenchTable.Scene : o.Deal != null ? GameScene.Name : null);
         // The match in progress is kept beside the settings when their folder is given, else in the user's data folder.
-        if (o.BenchDraw == null) MatchStore.Current = new MatchStore(o.PrefsFolder != null ? prefsFolder : MatchStore.DefaultFolder(), log);
+        if (o.BenchDraw == null) game.Store = new MatchStore(o.PrefsFolder != null ? prefsFolder : MatchStore.DefaultFolder(), log);
         // A logout or a kill ends the game as closing its window does: the loop stops and the writes reach the disk.
         using var ends = new EndSignals(log, () => wakeLoop?.Invoke(), () =>
         {
             if (prefs.IsCompletedSuccessfully) prefs.Result.Flush(TimeSpan.FromMilliseconds(300));
-            MatchStore.Current?.Flush(TimeSpan.FromMilliseconds(300));
+            game.Store?.Flush(TimeSpan.FromMilliseconds(300));
         });
         endSignals = ends;
 
@@ -176,10 +177,10 @@ internal sealed class DesktopApp
             {
                 FontsReady = () => sprites.Blocking || fonts.IsValueCreated || glyphs.IsCompleted,
             };
-            GameBoot.Start(engine, new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
+            game.Start(new BootOptions { Scene = firstScene, Solo = o.Solo, Seats = o.Seats, Deal = o.Deal });
 
             if (o.BenchDraw is int benchFrames) return Bench(engine, renderer, benchFrames, o.Scene, log, EachFrame, young);
-            return Loop(engine, o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
+            return Loop(engine, game, o, renderer, share, log, clock, StartSounds, EachFrame, () => settledFrames < 2);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -190,7 +191,7 @@ internal sealed class DesktopApp
         {
             // What the last frames changed reaches the file before the window goes.
             prefs.Result.Dispose();
-            MatchStore.Current?.Dispose();
+            game.Store?.Dispose();
             audio?.Dispose();
             if (fonts is { IsValueCreated: true }) fonts.Value.Dispose();
             sprites?.Dispose();
@@ -215,7 +216,7 @@ internal sealed class DesktopApp
         return true;
     }
 
-    private int Loop(Engine engine, WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
+    private int Loop(Engine engine, GameContext game, WindowOptions o, TreeRenderer renderer, DesktopShare share, ConsoleLog log, Stopwatch clock,
         Action afterFirstFrame, Action eachFrame, Func<bool> settling)
     {
         var input = new InputAdapter(engine);
@@ -228,7 +229,7 @@ internal sealed class DesktopApp
         var lastFrame = clock.Elapsed;
         // The menu's Quit, once confirmed, ends the loop as closing the window does.
         var quit = false;
-        GameBoot.QuitRequested = () => quit = true;
+        game.QuitRequested = () => quit = true;
         wakeLoop = sleeper.Wake;
         while (!quit && endSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
@@ -294,7 +295,7 @@ internal sealed class DesktopApp
             moving = FramePacer.Moving(engine, changed) || settling() || renderer.Preparing;
         }
         wakeLoop = null;
-        GameBoot.ApplicationQuit();
+        game.ApplicationQuit();
         if (engine.Errors.Count > 0 && fixedStep) return 1;
         return 0;
     }

@@ -7,14 +7,14 @@ namespace Zelvane.Game;
 /// <summary>The builders of the game's scenes.</summary>
 internal static class SceneRegistry
 {
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, GameContext game)
     {
-        scenes.Register(GameBoot.SplashScene, SplashScene.Build);
-        scenes.Register(GameBoot.GalleryScene, GalleryScene.Build);
-        scenes.Register(GameScene.Name, GameScene.Build);
-        ResultsPreviewScene.Register(scenes);
-        TablePreviewScene.Register(scenes);
-        scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(GameBoot.SplashScene, _ => SplashScene.Build(game));
+        scenes.Register(GameBoot.GalleryScene, _ => GalleryScene.Build(game));
+        scenes.Register(GameScene.Name, _ => GameScene.Build(game));
+        ResultsPreviewScene.Register(scenes, game);
+        TablePreviewScene.Register(scenes, game);
+        scenes.Register(MenuScene.Name, _ => MenuScene.Build(game));
     }
 
     /// <summary>The names of the scenes, in the order they are registered (the player's three first).</summary>
@@ -23,7 +23,7 @@ internal static class SceneRegistry
         get
         {
             var scenes = new Engine().Scenes;
-            Register(scenes);
+            Register(scenes, new GameContext());
             return scenes.SceneNames.ToList();
         }
     }

@@ -10,12 +10,6 @@ namespace Zelvane.Game.Match;
 /// </summary>
 public sealed partial class MatchHolder : Behaviour
 {
-    /// <summary>The match record of this run; null before the first one is made.</summary>
-    public static MatchHolder? Instance { get; private set; }
-
-    /// <summary>A new world begins (a new host, a simulation): the last run's match record is gone with it.</summary>
-    public static void Forget() => Instance = null;
-
     public bool PlayingTheGame { get; set; }
 
     /// <summary>The language the game speaks: its text table.</summary>
@@ -66,13 +60,6 @@ public sealed partial class MatchHolder : Behaviour
 
     protected override void Awake()
     {
-        // One match record a game: a record of another game (another engine) is nothing to this one.
-        if (Instance != null && !Instance.Node.IsDestroyed && Instance != this && Instance.Engine == Engine)
-        {
-            Node.Destroy();
-            return;
-        }
-        Instance = this;
         Engine.Scenes.KeepAcrossLoads(Node);
         LanguageAwake();
     }
@@ -85,11 +72,6 @@ public sealed partial class MatchHolder : Behaviour
     // The language half of the match record (the text table on this object, the switch each frame).
     partial void LanguageAwake();
     partial void LanguageUpdate();
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>
     /// A new match of <paramref name="seats"/> seats, begun from the menu: no rounds, no results, the options' level.
@@ -116,13 +98,5 @@ public sealed partial class MatchHolder : Behaviour
         MatchId = string.IsNullOrEmpty(id) ? NewMatchId() : id;
         MatchLevel = level;
         ResumeRound = round;
-    }
-
-    /// <summary>Finds the match record, creating the persistent object on first use.</summary>
-    public static MatchHolder Ensure(Engine engine)
-    {
-        if (Instance != null && !Instance.Node.IsDestroyed && Instance.Engine == engine) return Instance;
-        var node = engine.Scenes.CreateRoot(ObjectName);
-        return node.AddComponent<MatchHolder>();
     }
 }

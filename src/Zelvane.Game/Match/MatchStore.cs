@@ -30,16 +30,6 @@ public sealed class MatchStore : IDisposable
 {
     public const string FileName = "match.json";
 
-    /// <summary>The store of the running game; none in tests and tools that do not ask for one.</summary>
-    public static MatchStore? Current { get; set; }
-
-    /// <summary>Developer scenes play on settings in memory and never touch the player's saved match.</summary>
-    public static void LeaveAlone()
-    {
-        Current?.Dispose();
-        Current = null;
-    }
-
     private readonly BackgroundFileWriter writer;
     private readonly ILog log;
     private readonly FileStream? lockFile;

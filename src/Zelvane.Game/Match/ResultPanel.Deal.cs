@@ -27,7 +27,7 @@ public sealed partial class ResultPanel
         if (DealNumberText == null) return;
         DealNumberText.Value = PointedLine >= 0 && PointedLine < roundList.Count
             ? RoundDealLabel(PointedLine + 1, roundList[PointedLine].Deal)
-            : DealLabel(CurrentTable?.Round?.DealNumber ?? 0);
+            : DealLabel(Table.Round?.DealNumber ?? 0);
     }
 
     protected override void Update() => FollowPointedLine();
@@ -65,7 +65,7 @@ public sealed partial class ResultPanel
     /// </summary>
     public void PlayDealAgain()
     {
-        if (Pausing || !RoundFinished || CurrentTable?.Round is not RoundState played || played.DealNumber <= 0) return;
+        if (Pausing || !RoundFinished || Table.Round is not RoundState played || played.DealNumber <= 0) return;
         if (Record.Match.Decided)
         {
             CountFinishedMatch();

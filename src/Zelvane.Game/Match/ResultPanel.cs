@@ -17,11 +17,8 @@ namespace Zelvane.Game.Match;
 /// record each time. The panel can be opened during a round to look at the scores; once the round is
 /// over it stays open.
 /// </summary>
-public sealed partial class ResultPanel : Behaviour
+public sealed partial class ResultPanel : GameBehaviour
 {
-    /// <summary>Where the last screenshot of the result panel went; empty until one is saved.</summary>
-    public static string TwoStepScreenshotPath { get; set; } = "";
-
     /// <summary>File name of the screenshots of the result panel.</summary>
     public string TwoStepScreenshotName { get; set; } = "zelvane-scores.png";
 
@@ -34,8 +31,6 @@ public sealed partial class ResultPanel : Behaviour
     public Node WinScreen { get; set; } = null!;
     public Node LoseScreen { get; set; } = null!;
 
-    public static ResultPanel? Instance { get; private set; }
-
     public Button ButtonResult { get; set; } = null!;
     public Button ButtonScore { get; set; } = null!;
 
@@ -43,7 +38,7 @@ public sealed partial class ResultPanel : Behaviour
     public Image[] ButtonSprite { get; set; } = new Image[2];
 
     public Node DarkBackground { get; set; } = null!;
-    public PreparedAnimation Holder { get; set; } = null!;
+    public PreparedAnimation Slide { get; set; } = null!;
 
     /// <summary>Per seat, the block of the result table: 0 its name, 1 its points, 2 its cards.</summary>
     public Node[] PlayerHolder { get; private set; } = new Node[4];
@@ -147,20 +142,15 @@ public sealed partial class ResultPanel : Behaviour
     /// <summary>Lines in the score table.</summary>
     public int RoundAmount => roundAmount;
 
-    private static MatchHolder Record => MatchHolder.Instance!;
+    private MatchHolder Record => Holder;
 
-    private static TableController? CurrentTable => TableController.Instance;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    /// <summary>The table whose rounds this panel scores, its heads-up display and its sounds.</summary>
+    public TableController Table { get; set; } = null!;
+    public TableHud Hud { get; set; } = null!;
+    public SoundPlayer Sound { get; set; } = null!;
 
     protected override void Start()
     {
-        Instance = this;
         roundList = Record.Match.Rounds;
         SetPlayerNames();
         for (var i = 0; i < roundList.Count; i++) AddScore(false);
@@ -333,7 +323,7 @@ public sealed partial class ResultPanel : Behaviour
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
             block.Find("Went Out")?.SetActive(result.CardsLeft.Count == 0 && i == lastWinner);
             if (block.Find("Reason")?.GetComponent<Text>() is { } reason)
-                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, CurrentTable?.Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log));
+                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, Table.Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log));
         }
     }
 
@@ -365,11 +355,11 @@ public sealed partial class ResultPanel : Behaviour
             RefreshChart();
             ShowDeal();
             DarkBackground.SetActive(true);
-            Holder.Restart();
+            Slide.Restart();
         }
         else
         {
-            Holder.PlayBackward();
+            Slide.PlayBackward();
         }
         StartSequence(Wait());
     }
@@ -381,7 +371,7 @@ public sealed partial class ResultPanel : Behaviour
         // Just opened, the panel keeps its buttons a moment, so that a second click does not put it away at once;
         // put away, it gives the table back as soon as it has slid off.
         if (isActive) yield return Zelvane.Toolkit.Wait.Seconds(1f);
-        else yield return Zelvane.Toolkit.Wait.Until(() => Holder.Progress <= 0);
+        else yield return Zelvane.Toolkit.Wait.Until(() => Slide.Progress <= 0);
         HoldsTable?.Invoke(false);
         Pausing = false;
         if (!isActive) DarkBackground.SetActive(false);
@@ -400,7 +390,7 @@ public sealed partial class ResultPanel : Behaviour
         if (Record.Match.Decided) CountFinishedMatch();
         ShowWhatThereIs();
         ShowDeal();
-        PlayAgainButton?.SetActive(CurrentTable?.Round?.DealNumber > 0);
+        PlayAgainButton?.SetActive(Table.Round?.DealNumber > 0);
         LabelPlayAgain();
     }
 
@@ -408,7 +398,7 @@ public sealed partial class ResultPanel : Behaviour
     {
         yield return Zelvane.Toolkit.Wait.Seconds(1f);
         var path = Engine.Share.SaveScreenshot(TwoStepScreenshotName);
-        TwoStepScreenshotPath = path;
+        Game.TwoStepScreenshotPath = path;
         Engine.Log.Write("A new screenshot was saved at " + path);
     }
 
@@ -474,7 +464,7 @@ public sealed partial class ResultPanel : Behaviour
 
         HoldsTable?.Invoke(true);
         isActive = false;
-        Holder.PlayBackward();
+        Slide.PlayBackward();
         DarkBackground.SetActive(false);
 
         var lowest = Record.Match.Results[winners[0]].Total;
@@ -483,13 +473,13 @@ public sealed partial class ResultPanel : Behaviour
         Node screen;
         if (Record.IsSolo && seat0Won)
         {
-            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Win);
+            if (first) Sound.PlaySound(TableSound.Win);
             screen = WinScreen;
             TextOf(screen, "Score Text").Value = Record.Match.Results[0].Total.ToString(CultureInfo.InvariantCulture);
         }
         else if (Record.IsSolo)
         {
-            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Error);
+            if (first) Sound.PlaySound(TableSound.Error);
             screen = LoseScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
@@ -499,7 +489,7 @@ public sealed partial class ResultPanel : Behaviour
             screen = WinScreen;
             TextOf(screen, "Description Text").Value = names + wonText;
             TextOf(screen, "Score Text").Value = lowest.ToString(CultureInfo.InvariantCulture);
-            if (first) SoundPlayer.Instance?.PlaySound(TableSound.Win);
+            if (first) Sound.PlaySound(TableSound.Win);
         }
         var newGame = screen.FindDeep("New Game")!.GetRequired<Button>();
         newGame.RemoveAllListeners();
@@ -518,11 +508,11 @@ public sealed partial class ResultPanel : Behaviour
         AddedTheStats = true;
         Statistics.RecordMatchEnd(Engine.Prefs, Record, Record.Match.Winners.Contains(0));
         Record.FinishedMatchSinceMenu = true;
-        MatchStore.Current?.RemoveOnceCounted(Engine.Prefs);
+        Game.Store?.RemoveOnceCounted(Engine.Prefs);
     }
 
     /// <summary>One winner: the name alone; several: every name followed by ", ".</summary>
-    private static string JoinNames(IReadOnlyList<int> winners)
+    private string JoinNames(IReadOnlyList<int> winners)
     {
         if (winners.Count == 1) return Record.PlayerNames[winners[0]];
         var joined = "";
@@ -542,7 +532,7 @@ public sealed partial class ResultPanel : Behaviour
         HoldsTable?.Invoke(false);
         DarkBackground.SetActive(true);
         isActive = true;
-        Holder.Restart();
+        Slide.Restart();
     }
 
     /// <summary>A new match with the same seats, names and mode; it counts as one more game played.</summary>
@@ -558,14 +548,13 @@ public sealed partial class ResultPanel : Behaviour
     {
         if (Pausing) return;
         Pausing = true;
-        TableHud.Instance?.Home();
+        Hud.Home();
     }
 
     /// <summary>Shares the saved picture of the panel and tells the player where it is.</summary>
     public void ShareButton()
     {
-        var ui = TableHud.Instance;
-        if (ui == null) return;
+        var ui = Hud;
         ui.LastShareMessage = "";
         ui.Share();
         if (ui.LastShareMessage.Length > 0) ShowShareMessage(ui.LastShareMessage);

@@ -13,13 +13,8 @@ namespace Zelvane.Game.Match;
 /// works out (the win rate and the average per round) back into the store, or the pass-and-play
 /// figures of one table size.
 /// </summary>
-public sealed class Statistics : Behaviour
+public sealed class Statistics : GameBehaviour
 {
-    private static Statistics? instance;
-
-    /// <summary>The statistics panel of the menu, while there is one.</summary>
-    public static Statistics? Instance => instance;
-
     private bool playingSolo = true;
     private int noOfPlayers = 2;
 
@@ -128,28 +123,17 @@ public sealed class Statistics : Behaviour
     }
 
     /// <summary>A figure with one decimal as the language writes it: "66.7" in English, "66,7" in French.</summary>
-    public static string FormatDecimal(float value)
+    public static string FormatDecimal(float value, TextTable speaks)
     {
-        return value.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', Speaks.DecimalMark);
+        return value.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', speaks.DecimalMark);
     }
 
     /// <summary>A percentage with one decimal: "66.7 %", in French "66,7 %" with a space that does not break.</summary>
-    public static string FormatPercent(float value) => FormatDecimal(value) + (Speaks.MarkSpace.Length > 0 ? Speaks.MarkSpace : " ") + "%";
+    public static string FormatPercent(float value, TextTable speaks) => FormatDecimal(value, speaks) + (speaks.MarkSpace.Length > 0 ? speaks.MarkSpace : " ") + "%";
 
-    private static TextTable Speaks => MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
+    private TextTable Speaks => Holder.CurrentLanguage;
 
     // ---- the screen ----------------------------------------------------------------------------------
-
-    protected override void Awake()
-    {
-        // The toolkit knows one pointer only, so there is no multi-touch to switch off.
-        OneInstance.Claim(ref instance, this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>The menu opens the panel: solo figures of the two-seat table.</summary>
     public void ShowSolo2Players()
@@ -223,7 +207,7 @@ public sealed class Statistics : Behaviour
         // No game played (figures from before games were counted) shows no rate rather than an infinite one.
         var percentKey = Key("perOfGamesWon", seats, true);
         prefs.SetFloat(percentKey, WinRate(played, won));
-        PerOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0));
+        PerOfGamesWon.Value = FormatPercent(prefs.GetFloat(percentKey, 0), Speaks);
 
         TotalAmountOfTimeInGame.Value = FormatTime(prefs.GetInt(Key("totalAmountOfTimeInGame", seats, true), 0));
 
@@ -231,7 +215,7 @@ public sealed class Statistics : Behaviour
         var points = prefs.GetInt(Key("points", seats, true), 0);
         var averageKey = Key("averageScorePerWin", seats, true);
         prefs.SetInt(averageKey, rounds != 0 ? points / rounds : 0);
-        AverageScorePerWin.Value = FormatDecimal(prefs.GetInt(averageKey, 0));
+        AverageScorePerWin.Value = FormatDecimal(prefs.GetInt(averageKey, 0), Speaks);
 
         WinStreak.Value = prefs.GetInt(Key("winStreak", seats, true), 0).ToString(CultureInfo.InvariantCulture);
         RoundsWon.Value = prefs.GetInt(Key("roundsWon", seats, true), 0).ToString(CultureInfo.InvariantCulture);
@@ -251,7 +235,7 @@ public sealed class Statistics : Behaviour
     private void ShowPassAndPlayFigures(int seats)
     {
         var (played, won) = ShowGames(seats, solo: false);
-        PerOfGamesWon.Value = FormatPercent(WinRate(played, won));
+        PerOfGamesWon.Value = FormatPercent(WinRate(played, won), Speaks);
         TotalAmountOfTimeInGame.Value = FormatTime(Engine.Prefs.GetInt(Key("totalAmountOfTimeInGame", seats, false), 0));
         AverageScorePerWin.Value = NoFigure;
         WinStreak.Value = NoFigure;

@@ -13,13 +13,8 @@ namespace Zelvane.Game.Preferences;
 /// stored seat names. Every change is written to the preference store at once, together with a 0 under
 /// "Saved"; there is no confirm or cancel step. The controls come from the scene description.
 /// </summary>
-public sealed class Options : Behaviour
+public sealed class Options : GameBehaviour
 {
-    private static Options? instance;
-
-    /// <summary>The options panel of the menu, while there is one.</summary>
-    public static Options? Instance => instance;
-
     // The tab buttons: the shown tab's button stands at x 75, the two others at x 100.
     public Node ButtonGeneral { get; set; } = null!;
     public Node ButtonGame { get; set; } = null!;
@@ -75,24 +70,12 @@ public sealed class Options : Behaviour
     /// <summary>Heights of the three tab buttons.</summary>
     public const float GeneralY = 56, GameY = -30, PointsY = -116;
 
-    protected override void Awake()
-    {
-        // One screen at a time; the pointer is a single one already (no multi-touch to switch off).
-        OneInstance.Claim(ref instance, this);
-    }
-
     protected override void Start()
     {
-        if (instance != this) return;
         SetDelegatesGeneral();
         SetDelegatesGame();
         SetDelegatesPoints();
         SetDataGeneral();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     // The language the name fields were last filled in.
@@ -101,7 +84,7 @@ public sealed class Options : Behaviour
     protected override void Update()
     {
         // A change of language renames the seats the player has not named, in the fields as in the match.
-        var language = MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
+        var language = Holder.CurrentLanguage;
         if (namesLanguage != null && language != namesLanguage) ShowNames();
     }
 
@@ -115,9 +98,9 @@ public sealed class Options : Behaviour
             var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
             var name = HouseRules.PlayerName(Engine.Prefs, seat, fallback);
             fields[seat].SetValueWithoutNotify(name);
-            if (MatchHolder.Instance != null) MatchHolder.Instance.PlayerNames[seat] = name;
+            Holder.PlayerNames[seat] = name;
         }
-        namesLanguage = MatchHolder.Instance?.CurrentLanguage ?? TextTable.English;
+        namesLanguage = Holder.CurrentLanguage;
     }
 
     // ---- tabs ----------------------------------------------------------------------------------
@@ -221,7 +204,7 @@ public sealed class Options : Behaviour
     public void SetLanguage(string code)
     {
         LanguageChoice.Set(Engine.Prefs, code);
-        MatchHolder.Instance?.ApplyLanguageChoice();
+        Holder.ApplyLanguageChoice();
         ShowLanguage();
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
@@ -11,7 +10,7 @@ namespace Zelvane.Game.Promo;
 /// (from the configuration) opens in the browser. Only a well-formed package identifier is ever
 /// put into an address.
 /// </summary>
-public sealed partial class AppstoreHandler : Singleton<AppstoreHandler>
+public static partial class AppstoreHandler
 {
     /// <summary>The form of an Android package: two or more dot-separated segments, each a letter then letters, digits or underscores.</summary>
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
@@ -25,16 +24,15 @@ public sealed partial class AppstoreHandler : Singleton<AppstoreHandler>
     /// <summary>The store page of a package, or null when the text is not a package identifier.</summary>
     public static string? StorePage(string appID, PromoConfig config) => IsPackageId(appID) ? config.StorePage + appID : null;
 
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The store is reached through its one object, which is gone once the game ends.")]
-    public void OpenAppInStore(string appID)
+    public static void OpenAppInStore(GameContext game, string appID)
     {
         var page = StorePage(appID, PromoConfig.Current);
         if (page == null)
         {
-            Engine.Log.Write($"Store: \"{Printable(appID)}\" is not a package identifier; no store page is opened.");
+            game.Engine.Log.Write($"Store: \"{Printable(appID)}\" is not a package identifier; no store page is opened.");
             return;
         }
-        LinkOpening.Open(Engine.Links, page);
+        game.OpenLink(page);
     }
 
     /// <summary>A text safe for a log line: no control characters, and not too long.</summary>

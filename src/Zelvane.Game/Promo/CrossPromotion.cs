@@ -19,7 +19,7 @@ namespace Zelvane.Game.Promo;
 /// Children 0, 1 and 2 of the panel are the left, centre and right slots: a button whose image is the
 /// icon, its child 0 the name, its child 1 the badge button (whose child 0 is the badge text).
 /// </summary>
-public sealed partial class CrossPromotion : Behaviour
+public sealed partial class CrossPromotion : GameBehaviour
 {
     /// <summary>Seconds between two fetches of the ranking file.</summary>
     public float TimeToRefresh { get; set; } = 180;
@@ -85,17 +85,8 @@ public sealed partial class CrossPromotion : Behaviour
         StartSequence(Refresh());
     }
 
-    /// <summary>French when the game speaks French (which follows the device), else when the device says so.</summary>
-    private bool IsFrench
-    {
-        get
-        {
-            if (MatchHolder.Instance != null) return MatchHolder.Instance.CurrentLanguage == TextTable.French;
-            var s = Engine.Device.SystemLanguage;
-            const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
-            return s.StartsWith("French", IgnoreCase) || s.Equals("fr", IgnoreCase) || s.StartsWith("fr-", IgnoreCase) || s.StartsWith("fr_", IgnoreCase);
-        }
-    }
+    /// <summary>French when the game speaks French (which follows the device unless the options choose).</summary>
+    private bool IsFrench => Holder.CurrentLanguage == TextTable.French;
 
     // ---- the panel's parts ---------------------------------------------------------------------
 
@@ -365,10 +356,10 @@ public sealed partial class CrossPromotion : Behaviour
             Engine.Log.Write($"Other apps: no game {index} in the ranking now; nothing is opened.");
             return;
         }
-        AppstoreHandler.In(Engine)?.OpenAppInStore(Links[index].BundleIdA);
+        AppstoreHandler.OpenAppInStore(Game, Links[index].BundleIdA);
     }
 
-    private void OpenBuiltIn(int i) => AppstoreHandler.In(Engine)?.OpenAppInStore(builtInGames[i].BundleIdA);
+    private void OpenBuiltIn(int i) => AppstoreHandler.OpenAppInStore(Game, builtInGames[i].BundleIdA);
 
     /// <summary>Whether the platform says the package is installed; no for anything that is not a package, or when asking fails.</summary>
     private bool IsAppInstalled(string appId)
@@ -388,18 +379,16 @@ public sealed partial class CrossPromotion : Behaviour
     // ---- social pages ----------------------------------------------------------------------------
 
     /// <summary>The maker's page: in the network's app when it is installed, else in the browser.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
     public void PressLike()
     {
         var page = PromoConfig.Current.LikePage;
-        LinkOpening.Open(Engine.Links, IsAppInstalled(page.Package) ? page.App : page.Web);
+        Game.OpenLink(IsAppInstalled(page.Package) ? page.App : page.Web);
     }
 
     /// <summary>The maker's profile: through the network's app address, then its web page.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button of the screen, pressed on its object like the others beside it.")]
     public void PressFollow()
     {
         var page = PromoConfig.Current.FollowPage;
-        LinkOpening.OpenEach(Engine.Links, page.App, page.Web);
+        Game.OpenFirstLink(page.App, page.Web);
     }
 }

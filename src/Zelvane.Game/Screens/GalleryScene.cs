@@ -24,9 +24,9 @@ public static class GalleryScene
 
     private static readonly ColorF Label = new(1, 1, 1, 0.72f);
 
-    public static void Build(Engine engine)
+    public static void Build(GameContext game)
     {
-        var canvas = UiKit.Canvas(engine);
+        var canvas = UiKit.Canvas(game);
         UiKit.Felt(canvas);
 
         AddText(canvas, "Title", "Card gallery", new Vector2(0, 895), new Vector2(1000, 70), 52, bold: true, ColorF.Hex("#F6E7C1"));

@@ -26,7 +26,7 @@ public sealed partial class Menu
     public void QuitYes()
     {
         QuitPanel.SetActive(false);
-        GameBoot.Quit(Engine.Log);
+        Game.Quit();
     }
 
     public void QuitNo() => QuitPanel.SetActive(false);
@@ -49,7 +49,7 @@ public sealed partial class Menu
     public void ResetNo() => ResetPanel.SetActive(false);
 
     // The figures on screen follow the reset.
-    static partial void RefreshStatistics();
+    partial void RefreshStatistics();
 
     /// <summary>Every key the statistics keep: per table size, per mode, and the count of rounds.</summary>
     public static IEnumerable<string> StatisticsKeys
@@ -123,7 +123,7 @@ public sealed partial class Menu
     {
         if (blockInput) return;
         PutAway();
-        RulesScreen.Instance?.ShowRules();
+        RulesScreen.ShowRules();
         ShowArrow(3);
         ShowPanel(3);
     }

@@ -29,7 +29,7 @@ public sealed partial class Menu
 
     private void LookForSave()
     {
-        Saved = MatchStore.Current?.Look();
+        Saved = Game.Store?.Look();
         Holder.HasSave = Saved?.Found == SaveFound.Match;
         newGameAlone = ButtonNew.AnchoredPosition;
         ShowSave();
@@ -76,7 +76,7 @@ public sealed partial class Menu
     public void NewOverSavedYes()
     {
         NewOverSavedPanel.SetActive(false);
-        MatchStore.Current?.Remove();
+        Game.Store?.Remove();
         Holder.HasSave = false;
         Saved = null;
         ShowSave();

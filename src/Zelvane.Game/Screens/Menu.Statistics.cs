@@ -5,13 +5,15 @@ namespace Zelvane.Game.Screens;
 /// <summary>The menu's side of the statistics panel.</summary>
 public sealed partial class Menu
 {
-    static partial void ShowStatistics() => Statistics.Instance?.ShowSolo2Players();
+    /// <summary>The statistics screen of the menu.</summary>
+    public Statistics StatisticsScreen { get; set; } = null!;
+
+    partial void ShowStatistics() => StatisticsScreen.ShowSolo2Players();
 
     // After a reset the table size on show is shown again, from the store.
-    static partial void RefreshStatistics()
+    partial void RefreshStatistics()
     {
-        var stats = Statistics.Instance;
-        if (stats == null) return;
+        var stats = StatisticsScreen;
         switch (stats.NoOfPlayers)
         {
             case 3: stats.Show3Players(); break;

@@ -15,12 +15,14 @@ namespace Zelvane.Game.Screens;
 /// pass-and-play, the number of seats, the seat names) and opens the table after a one-second fade; and,
 /// now and then, a request for a rating. The elements come from the scene description.
 /// </summary>
-public sealed partial class Menu : Behaviour
+public sealed partial class Menu : GameBehaviour
 {
     /// <summary>Markers beside the four side-menu entries; only the chosen one shows.</summary>
     public Node[] Arrows { get; } = new Node[4];
 
-    public static Menu? Instance { get; private set; }
+    /// <summary>The options screen and the rules screen of the menu.</summary>
+    public Options OptionsScreen { get; set; } = null!;
+    public RulesScreen RulesScreen { get; set; } = null!;
 
     /// <summary>The warning over the options that changing them removes saved games.</summary>
     public Node WarningPanel { get; set; } = null!;
@@ -82,8 +84,6 @@ public sealed partial class Menu : Behaviour
     public int Current => current;
     public bool OptionActive => optionActive;
 
-    private static MatchHolder Holder => MatchHolder.Instance!;
-
     protected override void Start()
     {
         var prefs = Engine.Prefs;
@@ -95,7 +95,6 @@ public sealed partial class Menu : Behaviour
             RulesRect.AnchoredPosition = new Vector3(-210, 100, 0);
             RulesRect.Scale = new Vector3(0.8f, 0.8f, 0);
         }
-        Instance = this;
         Fade.Node.SetActive(true);
         Fade.PlayForward();
         LookForSave();
@@ -116,7 +115,7 @@ public sealed partial class Menu : Behaviour
         }
 
         if (IsTablet) StatsRect.AnchoredPosition = new Vector3(-120, 100, StatsRect.AnchoredPosition.Z);
-        GameBoot.Quitting += OnApplicationQuit;
+        Game.Quitting += OnApplicationQuit;
         // Ctrl+N at the table: the new match is set up here.
         if (Holder.NewMatchAsked)
         {
@@ -127,13 +126,12 @@ public sealed partial class Menu : Behaviour
 
     protected override void OnDestroy()
     {
-        GameBoot.Quitting -= OnApplicationQuit;
-        if (Instance == this) Instance = null;
+        Game.Quitting -= OnApplicationQuit;
     }
 
     protected override void Update()
     {
-        if (Shortcuts.Quit(Engine.Keyboard)) GameBoot.Quit(Engine.Log);
+        if (Shortcuts.Quit(Engine.Keyboard)) Game.Quit();
         else if (Shortcuts.NewMatch(Engine.Keyboard)) NewMatchShortcut();
         else if (Shortcuts.Rules(Engine.Keyboard)) RulesShortcut();
         else if (Engine.Keyboard.WasPressed(Key.Escape)) EscapePressed();
@@ -141,7 +139,7 @@ public sealed partial class Menu : Behaviour
     }
 
     // The statistics screen shows the 2-seat solo figures whenever its panel opens.
-    static partial void ShowStatistics();
+    partial void ShowStatistics();
 
     private bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
@@ -230,7 +228,7 @@ public sealed partial class Menu : Behaviour
     public void MenuOptions()
     {
         if (blockInput) return;
-        Options.Instance?.ShowGeneral();
+        OptionsScreen.ShowGeneral();
         if (Engine.Prefs.GetInt(HouseRules.Saved, 0) == 1) WarningPanel.SetActive(true);
         ShowArrow(2);
         MenuButtonInGame();
@@ -240,7 +238,7 @@ public sealed partial class Menu : Behaviour
     public void RulesButton()
     {
         if (blockInput) return;
-        RulesScreen.Instance?.ShowRules();
+        RulesScreen.ShowRules();
         ShowArrow(3);
         MenuButtonInGame();
         ShowPanel(3);
@@ -419,7 +417,7 @@ public sealed partial class Menu : Behaviour
     {
         Engine.Prefs.SetInt(RatedKey, 1);
         CloseRating();
-        LinkOpening.Open(Engine.Links, GameLinks.Review);
+        Game.OpenLink(GameLinks.Review);
     }
 
     public void RateNever()

@@ -42,10 +42,10 @@ public static partial class MenuScene
     private static readonly ColorF Hint = new(0.96f, 0.91f, 0.76f, 0.72f);
     private static readonly ColorF Line = new(1, 1, 1, 0.10f);
 
-    public static void Build(Engine engine)
+    public static void Build(GameContext game)
     {
-        var data = MatchHolder.Ensure(engine);
-        var canvas = UiKit.Canvas(engine);
+        var data = game.Holder;
+        var canvas = UiKit.Canvas(game);
 
         var managers = canvas.AddChild("Managers");
         var menu = managers.AddChild("Menu").AddComponent<Menu>();
@@ -220,6 +220,7 @@ public static partial class MenuScene
         var card = PanelCard(group.Node, "Options Rect", 0.25f);
         menu.OptionsRect = card;
         var options = card.AddComponent<Options>();
+        menu.OptionsScreen = options;
 
         var tabs = Tabs(card);
         options.ButtonGeneral = TabButton(tabs, "General Tab", Options.SelectedX, Options.GeneralY, "general", options.ShowGeneral);
@@ -314,6 +315,7 @@ public static partial class MenuScene
     {
         var group = RulesPanel(center);
         menu.RulesRect = group.Node.Find("Rules Rect")!;
+        menu.RulesScreen = menu.RulesRect.GetRequired<RulesScreen>();
         return group;
     }
 
@@ -927,7 +929,7 @@ public static partial class MenuScene
 
     /// <summary>A text of the menu's own, in the language of the match record.</summary>
     private static Action Own(string english, string french) => () =>
-        Language.Text = MatchHolder.Instance?.CurrentLanguage == TextTable.French ? french : english;
+        Language.Text = Language.Current == TextTable.French ? french : english;
 
     private static string Lookup(string key) => Language.GetChangedText(key);
 

@@ -38,7 +38,7 @@ public static class ResultScreens
 
     public static ResultPanel Build(Node canvas)
     {
-        var data = MatchHolder.Ensure(canvas.Engine);
+        var data = GameContext.Of(canvas).Holder;
         var seats = Math.Clamp(data.Match.Seats, 2, 4);
         var root = UiKit.Stretch(canvas.AddChild("Result Screens"));
         var sm = root.AddComponent<ResultPanel>();
@@ -97,7 +97,7 @@ public static class ResultScreens
             panel.AnchoredPosition = new Vector3(PanelX, PanelY - 60 * (1 - t), 0);
         });
         anim.Goto(0);
-        sm.Holder = anim;
+        sm.Slide = anim;
 
         // The tabs come before the card, so the card covers their inner ends.
         var tabs = UiKit.Place(panel.AddChild("Tabs"), -95, 600, 0, 0);

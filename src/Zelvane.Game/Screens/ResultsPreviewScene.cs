@@ -20,26 +20,26 @@ public static class ResultsPreviewScene
     public const string Prefix = "ResultsPreview";
     public const string StatisticsName = "StatisticsPreview";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, GameContext game)
     {
         for (var seats = 2; seats <= 4; seats++)
         {
             var n = seats;
-            scenes.Register($"{Prefix}-Scores-{n}", e => Build(e, View.Scores, n));
-            scenes.Register($"{Prefix}-Hands-{n}", e => Build(e, View.Hands, n));
+            scenes.Register($"{Prefix}-Scores-{n}", _ => Build(game, View.Scores, n));
+            scenes.Register($"{Prefix}-Hands-{n}", _ => Build(game, View.Hands, n));
         }
-        scenes.Register(Prefix, e => Build(e, View.Scores, 4));
-        scenes.Register(Prefix + "-Win", e => Build(e, View.Win, 4));
-        scenes.Register(Prefix + "-Lose", e => Build(e, View.Lose, 4));
-        scenes.Register(Prefix + "-Tie", e => Build(e, View.Tie, 4));
-        scenes.Register(Prefix + "-NoWinner", e => Build(e, View.NoWinner, 2));
-        scenes.Register(Prefix + "-Shared", e => Build(e, View.Shared, 4));
+        scenes.Register(Prefix, _ => Build(game, View.Scores, 4));
+        scenes.Register(Prefix + "-Win", _ => Build(game, View.Win, 4));
+        scenes.Register(Prefix + "-Lose", _ => Build(game, View.Lose, 4));
+        scenes.Register(Prefix + "-Tie", _ => Build(game, View.Tie, 4));
+        scenes.Register(Prefix + "-NoWinner", _ => Build(game, View.NoWinner, 2));
+        scenes.Register(Prefix + "-Shared", _ => Build(game, View.Shared, 4));
         for (var seats = 2; seats <= 4; seats++)
         {
             var n = seats;
-            scenes.Register($"{Prefix}-Chart-{n}", e => Build(e, View.Chart, n));
+            scenes.Register($"{Prefix}-Chart-{n}", _ => Build(game, View.Chart, n));
         }
-        scenes.Register(StatisticsName, BuildStatistics);
+        scenes.Register(StatisticsName, _ => BuildStatistics(game));
     }
 
     public enum View { Scores, Hands, Win, Lose, Tie, Shared, NoWinner, Chart }
@@ -100,30 +100,32 @@ public static class ResultsPreviewScene
         return rounds;
     }
 
-    private static void Build(Engine engine, View view, int seats)
+    private static void Build(GameContext game, View view, int seats)
     {
-        engine.Prefs = new MemoryPrefs();
-        MatchStore.LeaveAlone();
+        game.Engine.Prefs = new MemoryPrefs();
+        game.LeaveStoreAlone();
         var story = StoryOf(view);
-        var data = GameBoot.PrepareMatch(engine, story.Solo, seats, openingSeat: 0);
+        var data = game.PrepareMatch(story.Solo, seats, openingSeat: 0);
         // The rounds of the story come before the one dealt now, each won by its lowest penalty.
         var history = story.History.Select(scores => scores.Take(seats).ToArray())
             .Select(scores => new ScoredRound(scores, Array.IndexOf(scores, scores.Min()), 0));
         var match = MatchRecord.Resume(seats, 0, data.Match.Limit, history, Enumerable.Repeat(Array.Empty<int>(), seats).ToList());
         data.Resume(match, data.MatchId, null, null);
-        GameScene.Build(engine);
-        var canvas = engine.Scenes.Find("Canvas")!;
+        var table = GameScene.Build(game);
+        var canvas = game.Scenes.Find("Canvas")!;
         var driver = canvas.AddChild("Results Preview").AddComponent<ResultsPreview>();
+        driver.Table = table;
+        driver.Game = game;
         driver.View = view;
         driver.Winner = Math.Min(story.Winner, seats - 1);
         driver.Hands = story.Hands.Take(seats).ToArray();
     }
 
-    private static void BuildStatistics(Engine engine)
+    private static void BuildStatistics(GameContext game)
     {
-        engine.Prefs = new MemoryPrefs();
-        MatchStore.LeaveAlone();
-        var prefs = engine.Prefs;
+        game.Engine.Prefs = new MemoryPrefs();
+        game.LeaveStoreAlone();
+        var prefs = game.Engine.Prefs;
         prefs.SetInt(Statistics.Key("noOfGamesPlayed", 2, true), 3);
         prefs.SetInt(Statistics.Key("noOfGamesWon", 2, true), 2);
         prefs.SetInt(Statistics.Key("totalAmountOfTimeInGame", 2, true), 3725);
@@ -133,8 +135,8 @@ public static class ResultsPreviewScene
         prefs.SetInt(Statistics.Key("roundsWon", 2, true), 4);
         prefs.SetInt(Statistics.Key("bestMatch", 2, true), 212);
         prefs.SetInt(Statistics.Key("worstMatch", 2, true), 517);
-        MatchHolder.Ensure(engine);
-        var canvas = UiKit.Canvas(engine);
+        _ = game.Holder;
+        var canvas = UiKit.Canvas(game);
         UiKit.Felt(canvas);
         UiKit.Cover(canvas, "Dim", UiKit.Dim);
         var stats = Statistics.Build(canvas);
@@ -145,6 +147,8 @@ public static class ResultsPreviewScene
     private sealed class ResultsPreview : Behaviour
     {
         public View View { get; set; }
+        public TableController Table { get; set; } = null!;
+        public GameContext Game { get; set; } = null!;
         public int Winner { get; set; }
         public int[]?[] Hands { get; set; } = Array.Empty<int[]?>();
 
@@ -152,9 +156,8 @@ public static class ResultsPreviewScene
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => TableController.Instance is { } t && t.Seats.Length == Hands.Length
-                && t.Seats.All(p => p.Cards.Count == t.CardsDealt));
-            var table = TableController.Instance!;
+            var table = Table;
+            yield return Wait.Until(() => table.Seats.Length == Hands.Length && table.Seats.All(p => p.Cards.Count == table.CardsDealt));
             yield return Wait.Seconds(0.1f);
             for (var seat = 0; seat < Hands.Length; seat++)
             {
@@ -169,13 +172,13 @@ public static class ResultsPreviewScene
                 table.Rig(r => r.GiveTurn(Winner));
                 table.EndWithWinner();
             }
-            var scores = ResultPanel.Instance!;
+            var scores = table.Results;
             yield return Wait.Until(() => !scores.Pausing);
             if (View is View.Hands or View.NoWinner) scores.ResultButton();
             else if (View is View.Chart) scores.ShowScoreChart();
             else if (View is View.Win or View.Lose or View.Tie or View.Shared) scores.Continue();
             if (View != View.Shared) yield break;
-            yield return Wait.Until(() => ResultPanel.TwoStepScreenshotPath.Length > 0);
+            yield return Wait.Until(() => Game.TwoStepScreenshotPath.Length > 0);
             scores.ShareButton();
         }
     }

@@ -10,13 +10,8 @@ namespace Zelvane.Game.Screens;
 /// The rules panel of the menu: three pages, the rules of play, the scoring and the keys, shown in one
 /// scrolling text. The pages are plain texts shipped with the game, in the language of the match record.
 /// </summary>
-public sealed class RulesScreen : Behaviour
+public sealed class RulesScreen : GameBehaviour
 {
-    private static RulesScreen? instance;
-
-    /// <summary>The rules screen on show, if any.</summary>
-    public static RulesScreen? Instance => instance;
-
     private string rules = "";
     private string score = "";
     private string keys = "";
@@ -48,16 +43,9 @@ public sealed class RulesScreen : Behaviour
     public string ScorePage => score;
     public string KeysPage => keys;
 
-    protected override void Awake()
-    {
-        // One screen at a time; the pointer is a single one already (no multi-touch to switch off).
-        OneInstance.Claim(ref instance, this);
-    }
-
     protected override void Start()
     {
-        if (Instance != this) return;
-        var french = MatchHolder.Instance?.CurrentLanguage == TextTable.French;
+        var french = Holder.CurrentLanguage == TextTable.French;
         rules = LoadPage(french ? "Rules/rules_fr" : "Rules/rules_en");
         score = LoadPage(french ? "Score/score_fr" : "Score/score_en");
         keys = LoadPage(french ? "Keys/keys_fr" : "Keys/keys_en");
@@ -66,15 +54,10 @@ public sealed class RulesScreen : Behaviour
         FitContent(ContentOfScroll.SizeDelta.Y);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     // A change of the interface size takes the page's text and its room along at once.
     protected override void Update()
     {
-        if (Instance == this && RulesText.FontSize != TextSize * InterfaceScale.Factor(Engine.Prefs))
+        if (RulesText.FontSize != TextSize * InterfaceScale.Factor(Engine.Prefs))
             FitContent(RulesText.Value == score ? ScoreHeight : RulesText.Value == keys ? KeysHeight : RulesHeight);
     }
 

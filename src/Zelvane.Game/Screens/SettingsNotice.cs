@@ -9,13 +9,10 @@ namespace Zelvane.Game.Screens;
 /// to another open game, and at once when a link could not be opened: a card over the foot of the menu
 /// that slides in, stays a while and goes, or goes at a tap.
 /// </summary>
-public sealed class SettingsNotice : Behaviour
+public sealed class SettingsNotice : GameBehaviour
 {
     public const string NodeName = "Settings Notice";
     private const float Shown = 9f;
-
-    // The store the player was told about: a new run (or a new host) has its own.
-    private static IPrefs? told;
 
     private PreparedAnimation? pop;
     private Localize? words;
@@ -39,7 +36,7 @@ public sealed class SettingsNotice : Behaviour
         var text = UiKit.Label(card.Node, "Message", 0, 0, 920, 180, "", 36, UiKit.Cream);
         text.RaycastTarget = false;
         var notice = card.Node.AddComponent<SettingsNotice>();
-        current = notice;
+        notice.Game.Notice += notice.Say;
         notice.words = Localize.Attach(text.Node, "");
         notice.pop = UiKit.PopIn(card.Node, 0.3f);
         card.Node.AddComponent<ClickTrigger>().Clicked += notice.Hide;
@@ -52,23 +49,17 @@ public sealed class SettingsNotice : Behaviour
     private IEnumerator Tell()
     {
         var key = KeyFor(Engine.Prefs.Status);
-        if (key == null || told == Engine.Prefs) yield break;
-        told = Engine.Prefs;
+        if (key == null || Game.SettingsToldAbout == Engine.Prefs) yield break;
+        Game.SettingsToldAbout = Engine.Prefs;
         // The menu's cover fades first.
         yield return Wait.Seconds(0.6f);
         Show(key, Shown);
     }
 
     /// <summary>Says something at once, for a few seconds (a link the system could not open).</summary>
-    public static void Say(string key) => current?.Show(key, SaidFor);
+    private void Say(string key) => Show(key, SaidFor);
 
-    // The menu's notice while the menu is loaded.
-    private static SettingsNotice? current;
-
-    protected override void OnDestroy()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroy() => Game.Notice -= Say;
 
     private const float SaidFor = 5f;
 

@@ -7,7 +7,7 @@ namespace Zelvane.Game.Screens;
 /// The opening card: shows the title for a moment, then opens the scene that follows the splash; a click or a
 /// key opens it at once (Ctrl+Q quits, as everywhere).
 /// </summary>
-public sealed class Splash : Behaviour
+public sealed class Splash : GameBehaviour
 {
     private bool leaving;
 
@@ -18,7 +18,7 @@ public sealed class Splash : Behaviour
 
     protected override void Update()
     {
-        if (Shortcuts.Quit(Engine.Keyboard)) GameBoot.Quit(Engine.Log);
+        if (Shortcuts.Quit(Engine.Keyboard)) Game.Quit();
         else if (Engine.Pointer.Pressed || Engine.Keyboard.AnyPressed) Leave();
     }
 

@@ -25,9 +25,9 @@ public static class SplashScene
         CardSprites.Joker1,
     ];
 
-    public static void Build(Engine engine)
+    public static void Build(GameContext game)
     {
-        var canvas = UiKit.Canvas(engine);
+        var canvas = UiKit.Canvas(game);
         UiKit.Felt(canvas);
 
         var content = canvas.AddChild("Content");

@@ -20,9 +20,8 @@ public enum TurnAction
 /// The overlay of the table: seat labels, the discard image, the turn screen and counter, the hint button
 /// that names and performs the next action, error messages, the pause panel, and sharing.
 /// </summary>
-public sealed class TableHud : Behaviour
+public sealed class TableHud : GameBehaviour
 {
-    public static TableHud? Instance { get; private set; }
     public Node AiBlockScreen { get; set; } = null!;
     public Image DiscardCard { get; set; } = null!;
     public PreparedAnimation Fade { get; set; } = null!;
@@ -64,14 +63,12 @@ public sealed class TableHud : Behaviour
     /// <summary>Where the last shared picture went, for the player.</summary>
     public string LastShareMessage { get; set; } = "";
 
-    private static TableController Table => TableController.Instance!;
-    private static MatchHolder Holder => MatchHolder.Instance!;
-
-    protected override void Awake() => Instance = this;
+    /// <summary>The table this display shows; the result panel over it.</summary>
+    public TableController Table { get; set; } = null!;
+    public ResultPanel Results { get; set; } = null!;
 
     protected override void Start()
     {
-        Instance = this;
         if (Fade != null)
         {
             Fade.Node.SetActive(true);
@@ -86,11 +83,6 @@ public sealed class TableHud : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     protected override void Update()
     {
         if (Engine.Clock.Time > timeToHideError + errorShownFor) HideRefusal();
@@ -98,7 +90,7 @@ public sealed class TableHud : Behaviour
         else if (ShowingHint) Engine.Clock.WakeAfter(timeToHideError + errorShownFor);
         if (Shortcuts.Quit(Engine.Keyboard))
         {
-            GameBoot.Quit(Engine.Log);
+            Game.Quit();
             return;
         }
         if (Shortcuts.NewMatch(Engine.Keyboard)) AskNewMatch();
@@ -109,7 +101,7 @@ public sealed class TableHud : Behaviour
             else if (RulesOverlay?.ActiveSelf == true) HideRules();
             else if (RestartPanel.ActiveSelf) RestartNo();
             else if (PausePanel.ActiveSelf) HidePauseMenu();
-            else if (ResultPanel.Instance is { IsOpen: true, RoundFinished: false } scores)
+            else if (Results is { IsOpen: true, RoundFinished: false } scores)
             {
                 // The scores looked at during a round are put away, as their continue button does.
                 if (!scores.Pausing) scores.ShowScreen(false);
@@ -121,7 +113,7 @@ public sealed class TableHud : Behaviour
             if (NewMatchPanel?.ActiveSelf == true) NewMatchYes();
             else if (RestartPanel.ActiveSelf) RestartYes();
             else if (HintAnswersKeys) PressHint();
-            else if (!IsPaused && ResultPanel.Instance is { ContinuesOnEnter: true } scores) scores.Continue();
+            else if (!IsPaused && Results.ContinuesOnEnter) Results.Continue();
         }
     }
 
@@ -134,8 +126,8 @@ public sealed class TableHud : Behaviour
         get
         {
             var button = HintButton?.GetComponent<Button>();
-            return button != null && button.IsInteractableInHierarchy && !IsPaused && !TableController.UnderScores && Holder.PlayingTheGame
-                && TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && Table.HeldCard == null;
+            return button != null && button.IsInteractableInHierarchy && !IsPaused && !Table.UnderScores && Holder.PlayingTheGame
+                && Table.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && Table.HeldCard == null;
         }
     }
 
@@ -191,7 +183,7 @@ public sealed class TableHud : Behaviour
     public void SetTurn(int id, bool isOn)
     {
         AiBlockScreen.SetActive(false);
-        if (TableController.IsComputerSeat(id))
+        if (Table.IsComputerSeat(id))
         {
             AiBlockScreen.SetActive(true);
             return;
@@ -221,7 +213,7 @@ public sealed class TableHud : Behaviour
     public void SetTurnAmount(int amount)
     {
         // The deal of the match (the rounds already scored, plus this one) and the turn within it.
-        var deal = (MatchHolder.Instance?.Match.Rounds.Count ?? 0) + 1;
+        var deal = Holder.Match.Rounds.Count + 1;
         TurnAmountText.Value = Language.HeadingRound + " " + deal.ToString(CultureInfo.InvariantCulture) + " · " + Language.HeadingTurn + " " + amount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -361,7 +353,7 @@ public sealed class TableHud : Behaviour
     /// <summary>Shares the result screen's saved picture with the game's message.</summary>
     public void ShareScreenshot()
     {
-        var path = ResultPanel.TwoStepScreenshotPath;
+        var path = Game.TwoStepScreenshotPath;
         if (string.IsNullOrEmpty(path))
         {
             Engine.Log.Write("Please save a screenshot first.");
@@ -424,7 +416,7 @@ public sealed class TableHud : Behaviour
     /// </summary>
     public void AskNewMatch()
     {
-        if (ResultPanel.Instance?.AddedTheStats == true || NewMatchPanel == null)
+        if (Results.AddedTheStats || NewMatchPanel == null)
         {
             NewMatchYes();
             return;
@@ -441,7 +433,7 @@ public sealed class TableHud : Behaviour
         NewMatchPanel?.SetActive(false);
         RulesOverlay?.SetActive(false);
         // The match ends here: no seat plays on (nor saves it again) while the table fades out.
-        if (ResultPanel.Instance?.AddedTheStats != true) MatchStore.Current?.Remove();
+        if (!Results.AddedTheStats) Game.Store?.Remove();
         Holder.PlayingTheGame = false;
         Holder.HasSave = false;
         Holder.NewMatchAsked = true;

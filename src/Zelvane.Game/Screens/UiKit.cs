@@ -32,6 +32,9 @@ public static class UiKit
         return canvas;
     }
 
+    /// <summary>The root of one of the game's screens, carrying the run it belongs to.</summary>
+    public static Node Canvas(GameContext game) => game.Link(Canvas(game.Engine));
+
     /// <summary>The felt over the whole canvas.</summary>
     public static Image Felt(Node canvas)
     {
@@ -221,6 +224,6 @@ public static class UiKit
     public static Action Question(string key) => () =>
     {
         Language.ChangeText(key);
-        Language.Text += (MatchHolder.Instance?.CurrentLanguage ?? TextTable.English).MarkSpace + "?";
+        Language.Text += Language.Current.MarkSpace + "?";
     };
 }

@@ -113,13 +113,13 @@ public static class SelfPlay
     {
         if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
         foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
         try
         {
             host.Engine.RethrowErrors = false;
-            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(host, r, options.Seats[r % options.Seats.Count], options));
+            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(game, host, r, options.Seats[r % options.Seats.Count], options));
         }
         finally
         {
@@ -127,7 +127,7 @@ public static class SelfPlay
         }
     }
 
-    private static RoundOutcome PlayRound(HeadlessHost host, int index, int seats, SelfPlayOptions options)
+    private static RoundOutcome PlayRound(GameContext game, HeadlessHost host, int index, int seats, SelfPlayOptions options)
     {
         var outcome = new RoundOutcome { Index = index, Seats = seats, Levels = Enumerable.Repeat(Level.Normal, seats).ToArray() };
         // A round's log and sounds are its own: kept across rounds they would grow with every round played.
@@ -155,7 +155,7 @@ public static class SelfPlay
         void OnRoundEnded()
         {
             lastProgress = host.Time;
-            var data = MatchHolder.Instance!;
+            var data = game.Holder;
             var round = data.Match.Rounds.Count > 0 ? data.Match.Rounds[^1] : null;
             outcome.Won = round is { Winner: >= 0 };
             outcome.DeckRanOut = !outcome.Won;
@@ -170,13 +170,13 @@ public static class SelfPlay
         try
         {
             // As the menu and the result screen do: a match record for the seats, then the table.
-            var match = GameBoot.PrepareMatch(engine, solo: true, seats, openingSeat: 0);
+            var match = game.PrepareMatch(solo: true, seats, openingSeat: 0);
             match.AllSeatsComputer = true;
             match.PlayingTheGame = true;
             engine.Rng = new SeededRng(options.RoundSeed(index));
             match.NextDeal = DealRandom.NumberFor(options.RoundSeed(index));
             host.Boot(GameScene.Name);
-            table = TableController.Instance ?? throw new InvalidOperationException("The table scene has no table.");
+            table = game.Find<TableController>() ?? throw new InvalidOperationException("The table scene has no table.");
             table.TurnEnded += OnTurnEnded;
             table.RoundEnded += OnRoundEnded;
             options.OnTable?.Invoke(index, table);

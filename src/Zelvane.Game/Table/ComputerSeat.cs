@@ -42,7 +42,7 @@ public sealed class ComputerSeat : Behaviour
     {
         yield return Wait.Seconds(ComputerPace.Think(Engine.Prefs));
         var round = table.Round;
-        if (round == null || !table.InPlay || !TableController.IsComputerSeat(round.Seat)) yield break;
+        if (round == null || !table.InPlay || !table.IsComputerSeat(round.Seat)) yield break;
         var level = Level;
         if (level == Level.Expert && round.Twin() is RoundState twin)
         {

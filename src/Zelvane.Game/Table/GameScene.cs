@@ -39,32 +39,42 @@ public static class GameScene
     public const float DeckX = -150;
     public const float DiscardX = 150;
 
-    public static void Build(Engine engine)
+    /// <summary>Builds the table scene; the table, its display, its result panel, its sounds and its tips are handed each other.</summary>
+    public static TableController Build(GameContext game)
     {
-        var data = MatchHolder.Ensure(engine);
-        var canvas = UiKit.Canvas(engine);
+        var data = game.Holder;
+        var canvas = UiKit.Canvas(game);
 
         var managers = canvas.AddChild("Managers");
         var gm = managers.AddChild("GameManager").AddComponent<TableController>();
         gm.Computer = managers.AddChild("Computer").AddComponent<ComputerSeat>();
-        SoundPlayer.Create(managers);
+        gm.Sound = SoundPlayer.Create(managers);
 
         UiKit.Felt(canvas);
 
         var ui = managers.AddChild("TableHud").AddComponent<TableHud>();
+        gm.Ui = ui;
+        ui.Table = gm;
         BuildTable(canvas, gm);
         BuildPiles(canvas, gm, ui);
         BuildSeatLabels(canvas, ui, data);
         BuildHands(canvas, gm, data);
         BuildBottomBar(canvas, gm, ui);
         BuildHintAndMessages(canvas, ui);
-        TipBanner.Build(canvas).KeepInSight = gm.MeldCardsInSight;
+        gm.Tips = TipBanner.Build(canvas, gm);
+        gm.Tips.KeepInSight = gm.MeldCardsInSight;
         gm.FlyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         BuildTurnScreens(canvas, ui);
-        ResultScreens.Build(canvas);
+        var results = ResultScreens.Build(canvas);
+        results.Table = gm;
+        results.Hud = ui;
+        results.Sound = gm.Sound;
+        gm.Results = results;
+        ui.Results = results;
         BuildPause(canvas, ui);
         ui.Fade = UiKit.FadeCover(canvas);
         gm.CardTemplate = BuildCardTemplate(canvas);
+        return gm;
     }
 
     private static void BuildTable(Node canvas, TableController gm)

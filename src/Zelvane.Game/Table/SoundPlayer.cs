@@ -30,18 +30,9 @@ public sealed class SoundPlayer : Behaviour
     private AudioClip? cardSlideClip;
     private AudioClip? shuffleClip;
 
-    public static SoundPlayer? Instance { get; private set; }
-
     protected override void Start()
     {
-        Instance = this;
         audioSource = GetComponent<AudioSource>();
-    }
-
-    protected override void OnDestroy()
-    {
-        // A manager that is gone no longer answers for the table.
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>Plays an effect; a kind the table does not know replays the clip set last.</summary>

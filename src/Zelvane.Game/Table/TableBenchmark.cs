@@ -27,13 +27,13 @@ public static class TableBenchmark
 
     public static int Run(TextWriter output, int frames = 3000)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 11, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 11, typeof(GameBoot).Assembly);
         host.Prefs.SetInt(HouseRules.CardsPerPlayer, 21);
-        GameBoot.PrepareMatch(host.Engine, solo: false, seats: 4, openingSeat: 0);
+        game.PrepareMatch(solo: false, seats: 4, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.RunFor(1f);
-        var table = TableController.Instance!;
+        var table = game.Find<TableController>()!;
         host.Click(Vector2.Zero);
         host.RunFor(0.2f);
         host.Click(host.PointOf("Deck Pile"));

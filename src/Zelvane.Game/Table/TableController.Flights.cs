@@ -18,9 +18,9 @@ public sealed partial class TableController
     }
 
     /// <summary>Where a seat sits on screen: its label.</summary>
-    private static Vector2 SeatPoint(int seat)
+    private Vector2 SeatPoint(int seat)
     {
-        var pill = TableHud.Instance?.PlayerPills[seat];
+        var pill = Ui.PlayerPills[seat];
         return pill != null ? pill.Node.CanvasPosition : new Vector2(0, 780);
     }
 
@@ -75,7 +75,7 @@ public sealed partial class TableController
     }
 
     /// <summary>A card laid from an unseen hand starts at the seat's label, small, and grows on its way to the meld.</summary>
-    private static void StartLayingAtSeat(int seat, Node card)
+    private void StartLayingAtSeat(int seat, Node card)
     {
         card.CanvasPosition = SeatPoint(seat);
         card.Scale = new Vector3(0.3f, 0.3f, 1);

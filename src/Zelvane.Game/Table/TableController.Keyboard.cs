@@ -79,7 +79,7 @@ public sealed partial class TableController
     };
 
     /// <summary>The score panel covers the table (open, or on its way in or out): the keys are not the table's.</summary>
-    public static bool UnderScores => ResultPanel.Instance is { IsOpen: true } or { Pausing: true };
+    public bool UnderScores => Results is { IsOpen: true } or { Pausing: true };
 
     /// <summary>
     /// The table's keys, for a human seat whose turn it is. While a card flies into that turn (its own draw,
@@ -92,7 +92,7 @@ public sealed partial class TableController
         if (Engine.Pointer.Pressed) keysInUse = false;
         // Keys pressed over the open score panel are not the table's; once it is put away, a key pressed
         // while it slides off waits for the table, as over a flight.
-        if (Ui.IsPaused || ResultPanel.Instance is { IsOpen: true } || Round == null || !InPlay)
+        if (Ui.IsPaused || Results.IsOpen || Round == null || !InPlay)
         {
             keptKeys.Clear();
             return;

@@ -40,7 +40,7 @@ public sealed partial class TableController
     /// The height of a refusal's message about a move aimed at this node (the deck, the pile, a meld): just below
     /// it, where the eye already is; never lower than its place above the hand.
     /// </summary>
-    private static float MessageHeightBelow(Node? near)
+    private float MessageHeightBelow(Node? near)
     {
         if (near == null || Ui.ErrorButton.Parent is not Node layer) return 0;
         var centre = near.CanvasRect.Y - MessageGap - Ui.ErrorButton.Size.Y / 2;

@@ -15,14 +15,14 @@ public sealed partial class TableController
 
     private Level Level => Computer?.Level ?? OpponentLevel.Current(Engine.Prefs);
 
-    private static bool Saving => MatchStore.Current != null;
+    private bool Saving => Game.Store != null;
 
     /// <summary>Saves the match at the round's last completed move, when that is a place a match can resume from.</summary>
     private void SaveMatch()
     {
         if (!Saving || Holder.AllSeatsComputer || Round is not RoundState r || r.Phase == TurnPhase.Over) return;
         if (IsComputerSeat(r.Seat) && r.Phase != TurnPhase.Drawing) return;
-        MatchStore.Current!.Save(SavedMatch.Of(Holder, r, Level));
+        Game.Store!.Save(SavedMatch.Of(Holder, r, Level));
     }
 
     /// <summary>
@@ -32,7 +32,7 @@ public sealed partial class TableController
     private void SaveAfterRound()
     {
         if (!Saving || Holder.AllSeatsComputer) return;
-        if (!Holder.Match.Decided) MatchStore.Current!.Save(SavedMatch.Of(Holder, null, Level));
+        if (!Holder.Match.Decided) Game.Store!.Save(SavedMatch.Of(Holder, null, Level));
     }
 
     /// <summary>The round this load plays: a saved one to resume, the deal asked for, or a new deal.</summary>

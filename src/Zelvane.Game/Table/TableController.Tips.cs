@@ -63,7 +63,7 @@ public sealed partial class TableController
                 words = Language.HintNone;
                 break;
         }
-        TipBanner.Instance?.Show(words);
+        Tips.Show(words);
     }
 
     /// <summary>Every raised card comes back down, as taps on them would bring them.</summary>

@@ -12,9 +12,8 @@ namespace Zelvane.Game.Table;
 // a card is still flying acts on the round as it already is.
 public sealed partial class TableController
 {
-    private static TableHud Ui => TableHud.Instance!;
 
-    private static void Play(TableSound sound) => SoundPlayer.Instance?.PlaySound(sound);
+    private void Play(TableSound sound) => Sound.PlaySound(sound);
 
     /// <summary>The turn has passed in the round, and the table is still showing the discard that passed it.</summary>
     public bool ShowingTurnEnd { get; private set; }
@@ -26,7 +25,7 @@ public sealed partial class TableController
         var result = Round.Apply(move);
         if (!result.Allowed) return result;
         // A hint speaks of the table as it was: any move played makes it stale.
-        TipBanner.Instance?.Hide();
+        Tips.Hide();
         foreach (var e in result.Events) ShowEvent(e);
         FollowRound();
         SaveMatch();
@@ -305,8 +304,8 @@ public sealed partial class TableController
         Holder.PlayingTheGame = false;
         Holder.Match.Score(Round!, wentOut);
         SaveAfterRound();
-        ResultPanel.Instance?.ShowScreen(true);
-        ResultPanel.Instance?.RoundFinish();
+        Results.ShowScreen(true);
+        Results.RoundFinish();
         Ui.SetTurn(0, false);
         RoundEnded?.Invoke();
     }

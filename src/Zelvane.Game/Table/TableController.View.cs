@@ -101,7 +101,7 @@ public sealed partial class TableController
     {
         if (CardFlyingToPile != null && !CardFlyingToPile.IsDestroyed) return;
         var pile = Round?.PileCards;
-        TableHud.Instance?.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
+        Ui.SetDiscardCard(pile == null || pile.Count == 0 ? null : PilePicture(pile[^1]));
     }
 
     /// <summary>The picture the discard pile shows for an identifier.</summary>

@@ -13,12 +13,11 @@ namespace Zelvane.Game.Table;
 /// The table of one round: seats, deck, discard pile, meld slots, the turn in progress and the undo log.
 /// A fresh table is made by every load of the table scene; it deals at once.
 /// </summary>
-public sealed partial class TableController : Behaviour
+public sealed partial class TableController : GameBehaviour
 {
     // ---- scene references and layout (set by the scene description) -----------------------------
     public Node PileNode { get; set; } = null!;
     public Text TurnPointsText { get; set; } = null!;
-    public static TableController? Instance { get; private set; }
     public int CardsDealt { get; private set; }
     public Node CardTemplate { get; set; } = null!;
     private CardPictures[] pictures = CardPictures.BuildAll();
@@ -98,6 +97,18 @@ public sealed partial class TableController : Behaviour
     /// <summary>Deck pile object: a drawn card starts its flight there.</summary>
     public Node DeckNode { get; set; } = null!;
 
+    /// <summary>The table's heads-up display: seat labels, turn screens, hint button, messages, pause.</summary>
+    public TableHud Ui { get; set; } = null!;
+
+    /// <summary>The result panel that scores the round and shows the match.</summary>
+    public ResultPanel Results { get; set; } = null!;
+
+    /// <summary>The table's sounds.</summary>
+    public SoundPlayer Sound { get; set; } = null!;
+
+    /// <summary>The banner of tips over the table.</summary>
+    public TipBanner Tips { get; set; } = null!;
+
     /// <summary>The undo control and the sort control.</summary>
     public Button? UndoButton { get; set; }
     public Button? SortButton { get; set; }
@@ -114,8 +125,6 @@ public sealed partial class TableController : Behaviour
 
     public bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 
-    private static MatchHolder Holder => MatchHolder.Instance!;
-
     private static MeldView[] NewMelds()
     {
         var m = new MeldView[20];
@@ -124,19 +133,14 @@ public sealed partial class TableController : Behaviour
     }
 
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
-    public static bool IsHumanSeat(int seat) => !Holder.AllSeatsComputer && (!Holder.IsSolo || seat == 0);
+    public bool IsHumanSeat(int seat) => !Holder.AllSeatsComputer && (!Holder.IsSolo || seat == 0);
 
     /// <summary>Solo games and the simulator hand non-human seats to the computer.</summary>
-    public static bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
+    public bool IsComputerSeat(int seat) => !IsHumanSeat(seat);
 
     public SeatHand CurrentSeat => Seats[Seat];
 
     // ---- start-up ---------------------------------------------------------------------------------
-
-    protected override void Awake()
-    {
-        Instance = this;
-    }
 
     /// <summary>The round is being played (not over, not left for the menu).</summary>
     public bool InPlay => Round != null && Round.Phase != TurnPhase.Over && Holder.PlayingTheGame;
@@ -155,7 +159,6 @@ public sealed partial class TableController : Behaviour
             HandRowY = -750;
             rowStart = new Vector2(rowStart.X, -750);
         }
-        Instance = this;
         seatRowStarts = new[]
         {
             new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
@@ -164,7 +167,7 @@ public sealed partial class TableController : Behaviour
         ShowTurnPoints(HouseRules.Current(Engine.Prefs, Engine.Log).PointsToMeld > 0);
         Ui.HintPressed += DoHintAction;
         Ui.LeavingTable += () => InputBlocked = true;
-        if (ResultPanel.Instance is { } scores) scores.HoldsTable += held => InputBlocked = held;
+        Results.HoldsTable += held => InputBlocked = held;
         StartSequence(Setup());
     }
 
@@ -180,11 +183,6 @@ public sealed partial class TableController : Behaviour
         if (shown) panel.SetActive(true);
         var slide = Tween.Move(panel, shown ? new Vector2(0, 60) : new Vector2(-125, 60), moveDuration);
         if (!shown) slide.OnComplete(() => panel.SetActive(false));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>The deal: the house rules read once, the round dealt, its cards put in the hands and the first turn given.</summary>
@@ -237,10 +235,9 @@ public sealed partial class TableController : Behaviour
         // The melds of a resumed round go on the table as it left them.
         FollowRound();
         ShowPileTop();
-        var ui = TableHud.Instance!;
-        ui.SetPlayerAllText(Seat, true);
+        Ui.SetPlayerAllText(Seat, true);
         ShowTurn();
-        ui.SetTurnAmount(Round.Turn);
+        Ui.SetTurnAmount(Round.Turn);
         if (Resumed && Round.FirstMeldDone(Seat)) ShowTurnPoints(false);
         SaveMatch();
         if (IsComputerSeat(Seat))

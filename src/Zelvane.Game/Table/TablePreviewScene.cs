@@ -24,25 +24,26 @@ public static class TablePreviewScene
     private static readonly (int Suit, int From, int Length)[] Runs =
         [(0, 0, 13), (1, 0, 7), (2, 0, 3), (3, 0, 8), (0, 0, 8), (1, 7, 6), (2, 3, 10)];
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, GameContext game)
     {
         foreach (var n in MeldCounts)
         {
             var melds = n;
-            scenes.Register($"{Prefix}-{melds}", e => Build(e, melds, runs: false));
+            scenes.Register($"{Prefix}-{melds}", _ => Build(game, melds, runs: false));
         }
-        scenes.Register(RunsScene, e => Build(e, Runs.Length, runs: true));
+        scenes.Register(RunsScene, _ => Build(game, Runs.Length, runs: true));
     }
 
-    private static void Build(Engine engine, int melds, bool runs)
+    private static void Build(GameContext game, int melds, bool runs)
     {
-        engine.Prefs = new MemoryPrefs();
-        MatchStore.LeaveAlone();
-        engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
-        GameBoot.PrepareMatch(engine, solo: true, seats: 2, openingSeat: 0);
-        GameScene.Build(engine);
-        var canvas = engine.Scenes.Find("Canvas")!;
+        game.Engine.Prefs = new MemoryPrefs();
+        game.LeaveStoreAlone();
+        game.Engine.Prefs.SetInt(HouseRules.PointsToMeld, 0);
+        game.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
+        var table = GameScene.Build(game);
+        var canvas = game.Scenes.Find("Canvas")!;
         var preview = canvas.AddChild("Table Preview").AddComponent<TablePreview>();
+        preview.Table = table;
         preview.Melds = melds;
         preview.LaysRuns = runs;
     }
@@ -52,6 +53,8 @@ public static class TablePreviewScene
         /// <summary>The identifier of each suit's two.</summary>
         private static readonly int[] SuitStarts = [0, 13, 26, 39];
 
+        public TableController Table { get; set; } = null!;
+
         public int Melds { get; set; }
 
         public bool LaysRuns { get; set; }
@@ -60,8 +63,8 @@ public static class TablePreviewScene
 
         private IEnumerator Run()
         {
-            yield return Wait.Until(() => TableController.Instance is { AwaitingTap: false, InputBlocked: false } t && t.Seats.Length == 2);
-            var table = TableController.Instance!;
+            var table = Table;
+            yield return Wait.Until(() => table is { AwaitingTap: false, InputBlocked: false } && table.Seats.Length == 2);
             table.DrawFromDeck(true);
             yield return Wait.Seconds(0.6f);
             for (var v = 0; v < Melds; v++)

@@ -33,10 +33,9 @@ public sealed class TipBanner : Behaviour
         (TopBarY, TopBarWidth, TopBarHeight),
     ];
 
-    private static (float Y, float Width, float Height)[] Spots => SpotsFor(TableController.Instance?.Layout ?? TableLayout.For(Engine.PortraitWidth));
+    private (float Y, float Width, float Height)[] Spots => SpotsFor(table.Layout);
 
-    public static TipBanner? Instance { get; private set; }
-
+    private TableController table = null!;
     private Text text = null!;
     private PreparedAnimation pop = null!;
     private Node layer = null!;
@@ -51,9 +50,9 @@ public sealed class TipBanner : Behaviour
     /// <summary>The drawn rectangles on the canvas that the banner must leave in sight (the melds in view).</summary>
     public Func<IEnumerable<RectF>>? KeepInSight { get; set; }
 
-    public static TipBanner Build(Node canvas)
+    public static TipBanner Build(Node canvas, TableController table)
     {
-        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, Spots[0].Y, 0, 0);
+        var layer = UiKit.Place(canvas.AddChild("Tip Layer"), 0, SpotsFor(table.Layout)[0].Y, 0, 0);
         var panel = UiKit.Panel(layer, "Tip Message", 0, 0, Width, Height, new ColorF(0.05f, 0.2f, 0.3f, 0.95f), 30);
         panel.Shadow = 16;
         panel.OutlineWidth = 3;
@@ -61,17 +60,11 @@ public sealed class TipBanner : Behaviour
         panel.RaycastTarget = false;
         var banner = panel.Node.AddComponent<TipBanner>();
         banner.layer = layer;
+        banner.table = table;
         banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, Width - 40, Height - 10, "", 36, ColorF.White, TextAlign.Center, bold: true);
         banner.text.RaycastTarget = false;
         banner.pop = UiKit.PopIn(panel.Node, 0.2f);
         return banner;
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void Show(string words)

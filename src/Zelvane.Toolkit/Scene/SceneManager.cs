@@ -17,6 +17,9 @@ public sealed class SceneManager
 
     internal SceneManager(Engine engine) => this.engine = engine;
 
+    /// <summary>The engine whose scenes these are.</summary>
+    public Engine Engine => engine;
+
     internal List<Node> RootList { get; } = new();
 
     public IReadOnlyList<Node> Roots => RootList;

@@ -1,4 +1,4 @@
-using Zelvane.Game.Match;
+using Zelvane.Game;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
@@ -7,21 +7,23 @@ namespace Zelvane.Tests.I18n;
 /// <summary>A headless scene "T" (a canvas, then what the test builds) on a device with a given language.</summary>
 internal static class I18nFixture
 {
-    public static HeadlessHost Host(string systemLanguage, Action<Node> build, bool createData = true)
+    /// <param name="game">The run the scenes belong to (a new one when not given).</param>
+    public static HeadlessHost Host(string systemLanguage, Action<Node> build, bool createData = true, GameContext? game = null)
     {
-        MatchHolder.Forget();
+        game ??= new GameContext();
         var host = new HeadlessHost(scenes =>
         {
+            game.RegisterScenes(scenes);
             scenes.Register("T", e =>
             {
-                var canvas = e.Scenes.CreateRoot("Canvas");
+                var canvas = game.Link(e.Scenes.CreateRoot("Canvas"));
                 canvas.SizeDelta = new(1080, 1920);
-                if (createData) MatchHolder.Ensure(e);
+                if (createData) _ = game.Holder;
                 build(canvas);
             });
             scenes.Register("U", e =>
             {
-                var canvas = e.Scenes.CreateRoot("Canvas");
+                var canvas = game.Link(e.Scenes.CreateRoot("Canvas"));
                 Label(canvas, "Later", "later");
             });
         });

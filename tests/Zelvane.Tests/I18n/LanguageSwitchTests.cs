@@ -1,3 +1,4 @@
+using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
@@ -30,8 +31,9 @@ public class LanguageSwitchTests
     [InlineData("", "en")]
     public void The_language_follows_the_device_at_every_start(string system, string expected)
     {
-        var host = Host(system, Menu);
-        var data = MatchHolder.Instance!;
+        var game = new GameContext();
+        var host = Host(system, Menu, game: game);
+        var data = game.Holder;
         Assert.Equal(expected, data.CurrentLanguage.Code);
         Assert.Contains("Detect language", host.Log.Lines);
         host.Step();
@@ -66,23 +68,24 @@ public class LanguageSwitchTests
     [Fact]
     public void Switching_to_French_refills_the_shown_texts_on_the_next_frame_and_not_the_hidden_ones()
     {
-        var host = Host("English", Menu);
+        var game = new GameContext();
+        var host = Host("English", Menu, game: game);
         host.Step();
         Assert.Equal("Are you sure you want to quit?", TextOf(host.Engine, "Quit").Value);
         var panel = host.Engine.Scenes.FindAny("Pause Panel")!;
         panel.SetActive(false);
 
-        MatchHolder.Instance!.CurrentLanguage = TextTable.French;
+        game.Holder.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
         Assert.Equal("Are you sure you want to quit?", TextOf(host.Engine, "Quit").Value);
 
         panel.SetActive(true);
-        MatchHolder.Instance.CurrentLanguage = TextTable.English;
+        game.Holder.CurrentLanguage = TextTable.English;
         host.Step();
         Assert.Equal("New Game", TextOf(host.Engine, "New Game").Value);
-        MatchHolder.Instance.CurrentLanguage = TextTable.French;
+        game.Holder.CurrentLanguage = TextTable.French;
         host.Step();
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf(host.Engine, "Quit").Value);
     }
@@ -90,10 +93,11 @@ public class LanguageSwitchTests
     [Fact]
     public void A_stored_language_the_game_has_no_table_for_changes_nothing()
     {
-        var host = Host("French", Menu);
+        var game = new GameContext();
+        var host = Host("French", Menu, game: game);
         host.Step();
         host.Prefs.SetString(Zelvane.Game.Preferences.LanguageChoice.Key, "de");
-        MatchHolder.Instance!.ApplyLanguageChoice();
+        game.Holder.ApplyLanguageChoice();
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
@@ -103,14 +107,14 @@ public class LanguageSwitchTests
     [Fact]
     public void A_new_host_starts_without_the_match_record_of_another()
     {
-        Host("French", Menu).Step();
-        var first = MatchHolder.Instance;
-        Assert.NotNull(first);
-        // A new host is a world of its own: the other's record is not found in it, and is left alone.
-        var second = new HeadlessHost(_ => { });
-        var record = MatchHolder.Ensure(second.Engine);
-        Assert.NotSame(first, record);
-        Assert.Same(second.Engine, record.Engine);
-        Assert.False(first!.Node.IsDestroyed);
+        var game = new GameContext();
+        Host("French", Menu, game: game).Step();
+        var first = game.Holder;
+        // A new host is a world of its own: a run in it has a match holder of its own, and the other's is left alone.
+        var second = new GameContext();
+        var host = new HeadlessHost(second.RegisterScenes);
+        Assert.NotSame(first, second.Holder);
+        Assert.Same(host.Engine, second.Holder.Engine);
+        Assert.False(first.Node.IsDestroyed);
     }
 }

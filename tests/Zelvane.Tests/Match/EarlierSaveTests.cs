@@ -44,9 +44,9 @@ public sealed class EarlierSaveTests
         // The table holds the round saved, or deals the next one opened by the seat saved; the score tab lists the rounds saved.
         Assert.Equal(round != null, f.Table.Resumed);
         Assert.Equal(saved.PlayerToStart, f.Table.Round!.OpeningSeat);
-        Assert.Equal(saved.Rounds.Count, ResultPanel.Instance!.RoundAmount);
+        Assert.Equal(saved.Rounds.Count, f.Table.Results.RoundAmount);
         Assert.Equal(saved.Results.Select(r => r.ScoreTotal.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            ResultPanel.Instance!.TotalScoreText.Take(seats).Select(t => t.Value));
+            f.Table.Results.TotalScoreText.Take(seats).Select(t => t.Value));
         f.AssertConserved();
     }
 }

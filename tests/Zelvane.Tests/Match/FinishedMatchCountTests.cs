@@ -32,10 +32,10 @@ public sealed class FinishedMatchCountTests : IDisposable
     }
 
     /// <summary>A solo match of two seats to 100 whose first round is about to be decided, played on <paramref name="prefs"/>.</summary>
-    private static MatchFixture DecidingMatch(IPrefs prefs)
+    private MatchFixture DecidingMatch(IPrefs prefs)
     {
         prefs.SetInt("pointsPerGame", 100);
-        return new(solo: true, seats: 2, pointsPerGame: 100, store: prefs);
+        return new(solo: true, seats: 2, pointsPerGame: 100, store: prefs, saves: save.Store);
     }
 
     private static int Stat(IPrefs prefs, string name) => prefs.GetInt(Statistics.Key(name, 2, true));
@@ -46,7 +46,7 @@ public sealed class FinishedMatchCountTests : IDisposable
         using var prefs = new JsonFilePrefs(Path.Combine(save.Path, "prefs.json"), new MemoryLog());
         var m = DecidingMatch(prefs);
         m.HumanGoesOut();
-        Assert.True(MatchStore.Current!.Flush(TimeSpan.FromSeconds(5)));
+        Assert.True(save.Store.Flush(TimeSpan.FromSeconds(5)));
 
         // What a game killed now leaves on disk: the match counted, its save gone.
         var onDisk = PrefsFileFormat.Read(File.ReadAllBytes(Path.Combine(save.Path, "prefs.json"))).Values;
@@ -76,13 +76,13 @@ public sealed class FinishedMatchCountTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => prefs.Asked, TimeSpan.FromSeconds(5)));
 
         // Killed now, the game would offer the match at the move before the last: it is still there.
-        Assert.False(MatchStore.Current!.Flush(TimeSpan.FromMilliseconds(300)));
+        Assert.False(save.Store.Flush(TimeSpan.FromMilliseconds(300)));
         var kept = SavedMatchJson.Read(File.ReadAllBytes(SavePath))!;
         Assert.NotNull(kept.Check());
         Assert.Equal(m.Holder.MatchId, kept.Id);
 
         prefs.Release.Set();
-        Assert.True(MatchStore.Current.Flush(TimeSpan.FromSeconds(5)));
+        Assert.True(save.Store.Flush(TimeSpan.FromSeconds(5)));
         Assert.False(File.Exists(SavePath));
     }
 

@@ -114,7 +114,7 @@ public sealed class ForgedSaveTests : IDisposable
     public void The_match_untouched_is_offered_to_continue_byte_order_mark_or_not(bool byteOrderMark)
     {
         File.WriteAllText(SavePath, Honest().ToJsonString(), new System.Text.UTF8Encoding(byteOrderMark));
-        var f = new MenuFixture();
+        var f = new MenuFixture(saves: save.Store);
         Assert.Equal(SaveFound.Match, f.Menu.Saved!.Found);
         Assert.True(f.Node("Continue Button").ActiveSelf);
     }
@@ -128,7 +128,7 @@ public sealed class ForgedSaveTests : IDisposable
         var content = match.ToJsonString();
         File.WriteAllText(SavePath, content);
 
-        var f = new MenuFixture();
+        var f = new MenuFixture(saves: save.Store);
         Assert.Equal(SaveFound.Unusable, f.Menu.Saved!.Found);
         Assert.False(File.Exists(SavePath));
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(save.Path, MatchStore.FileName + ".bak-*"))));

@@ -58,7 +58,7 @@ public class MatchChartTests
         Assert.Equal(MatchChart.SpriteName, chart.Lines.Sprite!.Name);
 
         // Everything of the chart lies on the panel's card, and so on the canvas.
-        var card = s.Holder.Node.Find("Card")!.CanvasRect;
+        var card = s.Slide.Node.Find("Card")!.CanvasRect;
         foreach (var node in chart.Node.GetComponentsInChildren<Graphic>().Select(g => g.Node).Where(n => n.ActiveInHierarchy))
             Assert.True(node.CanvasRect == node.CanvasRect.Intersect(card), $"{node.Name} at {node.CanvasRect} leaves the card {card}");
 

@@ -31,7 +31,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, language: language);
         m.HumanGoesOut((1, Cards("KH QH 10H")));
         m.Continue();
-        Assert.Equal(second, TableHud.Instance!.TurnAmountText.Value);
+        Assert.Equal(second, m.Table.Ui.TurnAmountText.Value);
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class MatchEndTests
         var deal = m.Table.Round.DealNumber;
         // North keeps a full hand of 100 points: the match is decided in its first round.
         m.HumanGoesOut();
-        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Slide.Progress >= 1, 3));
         Assert.True(m.Totals.Max() >= 100);
         var again = m.Host.Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
@@ -262,7 +262,7 @@ public class MatchEndTests
     {
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 100, language: language);
         m.HumanGoesOut();
-        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Slide.Progress >= 1, 3));
         var text = m.Host.Engine.Scenes.FindAny("Play Again Button")!.FindDeep("Label")!.GetRequired<Text>();
         Assert.Equal(label, text.Value);
 
@@ -280,7 +280,7 @@ public class MatchEndTests
         m.HumanGoesOut((1, Cards("KH QH 10H")));
         m.Continue();
         m.HumanGoesOut((0, Cards("KD QD 10D")));
-        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Slide.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
         var first = m.Holder.Match.Rounds[0].Deal;
@@ -303,7 +303,7 @@ public class MatchEndTests
     {
         var m = new MatchFixture(solo: false, seats: 3, pointsPerGame: 1000);
         m.HumanGoesOut((1, Cards("KH QH 10H")));
-        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Slide.Progress >= 1, 3));
         m.Host.Click("Score Tab");
         m.Host.RunFor(0.3f);
         var line = m.Scores.ScoreHolder.GetChild(0);
@@ -320,7 +320,7 @@ public class MatchEndTests
         var m = new MatchFixture(solo: false, seats: 2, pointsPerGame: 1000);
         m.HumanGoesOut((1, Cards("KH QH 10H")));
         Assert.True(m.Scores.RoundFinished);
-        Assert.Equal("0", TableHud.Instance!.PlayerCardCount[0].Value);
+        Assert.Equal("0", m.Table.Ui.PlayerCardCount[0].Value);
     }
 
     [Fact]
@@ -333,7 +333,7 @@ public class MatchEndTests
         m.Host.PressKey(Key.Enter);
         m.Host.RunFor(0.1f);
         Assert.Same(played, m.Table.Round);
-        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Holder.Progress >= 1, 3));
+        Assert.True(m.Host.RunUntil(() => !m.Scores.Pausing && m.Scores.Slide.Progress >= 1, 3));
         m.Host.PressKey(Key.Enter);
         m.Host.RunFor(0.5f);
         Assert.NotSame(played, m.Table.Round);

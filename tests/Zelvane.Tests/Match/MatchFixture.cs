@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Table;
 using Zelvane.Rules.Match;
@@ -17,27 +18,27 @@ internal sealed class MatchFixture
     private readonly TableFixture table;
 
     public MatchFixture(bool solo, int seats, int pointsPerGame = 100, int opening = 0, string language = "English",
-        Action<MemoryPrefs>? prefs = null, IPrefs? store = null)
+        Action<MemoryPrefs>? prefs = null, IPrefs? store = null, MatchStore? saves = null)
     {
-        table = new TableFixture(solo, seats, seed: 5, language: language, opening: opening, prefs: p =>
+        table = new TableFixture(solo, seats, seed: 5, language: language, opening: opening, saves: saves, prefs: p =>
         {
             p.SetInt("pointsPerGame", pointsPerGame);
             prefs?.Invoke(p);
         }, store: store);
-        ResultPanel.TwoStepScreenshotPath = "";
         // As the menu does when it opens the table for a new match.
         Statistics.RecordMatchStarted(Host.Engine.Prefs, seats, solo);
     }
 
     public HeadlessHost Host => table.Host;
-    public TableController Table => TableController.Instance!;
-    public ResultPanel Scores => ResultPanel.Instance!;
-    public MatchHolder Holder => MatchHolder.Instance!;
+    public GameContext Game => table.Game;
+    public TableController Table => table.Table;
+    public ResultPanel Scores => Table.Results;
+    public MatchHolder Holder => Game.Holder;
     public MemoryPrefs Prefs => Host.Prefs;
     public int[] Totals => Holder.Match.Results.Select(r => r.Total).ToArray();
 
     /// <summary>The seat to play is human and its turn has begun.</summary>
-    private bool HumanTurnBegun => TableController.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
+    private bool HumanTurnBegun => Table.IsHumanSeat(Table.Seat) && !Table.AwaitingTap && !Table.InputBlocked && !Table.HasDrawn;
 
     /// <summary>
     /// The human seat whose turn comes next goes out: it draws, every other seat is given its cards
@@ -63,7 +64,7 @@ internal sealed class MatchFixture
     public void ComputerGoesOutAtOnce(params (int Seat, int[] Cards)[] left)
     {
         var seat = Table.Seat;
-        Assert.True(TableController.IsComputerSeat(seat) && Table.AwaitingTap, $"seat {seat} opens and is not a computer seat about to move");
+        Assert.True(Table.IsComputerSeat(seat) && Table.AwaitingTap, $"seat {seat} opens and is not a computer seat about to move");
         Deal(seat, left);
         SetHand(seat);
         Assert.True(Host.RunUntil(() => Scores.RoundFinished, 30), "the computer did not go out");
@@ -75,7 +76,7 @@ internal sealed class MatchFixture
         WaitForHumanTurn();
         var seat = Table.Seat;
         var next = (seat + 1) % Holder.Match.Seats;
-        Assert.True(TableController.IsComputerSeat(next));
+        Assert.True(Table.IsComputerSeat(next));
         table.DrawFromDeck();
         var all = left.Append((seat, humanKeeps)).ToArray();
         Deal(next, all);
@@ -151,7 +152,7 @@ internal sealed class MatchFixture
     /// <summary>Waits for the panel to be open and out of its pause, then presses continue; a next round is dealt before this returns.</summary>
     public void Continue()
     {
-        Assert.True(Host.RunUntil(() => !Scores.Pausing && Scores.Holder.Progress >= 1, 3));
+        Assert.True(Host.RunUntil(() => !Scores.Pausing && Scores.Slide.Progress >= 1, 3));
         var loads = Host.Engine.Scenes.LoadCount;
         Host.Click("Continue Button");
         if (Host.Engine.Scenes.LoadCount > loads) Host.RunFor(0.3f);

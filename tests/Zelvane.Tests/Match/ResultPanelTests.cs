@@ -43,7 +43,7 @@ public class ResultPanelTests
         Assert.False(s.Pausing);
         Assert.False(m.Table.InputBlocked);
         Assert.Equal(new[] { s.TwoStepScreenshotName }, m.Host.Share.Saved);
-        Assert.Equal(s.TwoStepScreenshotName, ResultPanel.TwoStepScreenshotPath);
+        Assert.Equal(s.TwoStepScreenshotName, m.Game.TwoStepScreenshotPath);
         Assert.Contains("A new screenshot was saved at " + s.TwoStepScreenshotName, m.Host.Log.Lines);
 
         m.Host.Click(At(m, s.ButtonResult.Node));
@@ -275,7 +275,7 @@ public class ResultPanelTests
         var s = m.Scores;
         m.Host.Click("Scores Button");
         m.Host.RunFor(1.1f);
-        var cont = At(m, s.Holder.Node.FindDeep("Continue Button")!);
+        var cont = At(m, s.Slide.Node.FindDeep("Continue Button")!);
         var deck = m.Host.PointOf("Deck Pile");
 
         m.Host.Click(cont);
@@ -288,7 +288,7 @@ public class ResultPanelTests
         Assert.False(m.Table.HasDrawn);
         Assert.Equal(14, m.Table.Seats[0].Cards.Count);
 
-        Assert.True(m.Host.RunUntil(() => s.Holder.Progress <= 0, 1));
+        Assert.True(m.Host.RunUntil(() => s.Slide.Progress <= 0, 1));
         m.Host.Step();
         m.Host.Click(deck);
         m.Host.RunFor(0.6f);
@@ -299,7 +299,7 @@ public class ResultPanelTests
 
     /// <summary>The texts of the open panel that a player can see: active, inside the canvas, not faded out.</summary>
     private static List<string> VisibleTexts(ResultPanel s) =>
-        s.Holder.Node.SelfAndDescendants()
+        s.Slide.Node.SelfAndDescendants()
             .Where(n => n.ActiveInHierarchy && n.GetComponent<Text>() is { Value.Length: > 0 })
             .Select(n => n.GetRequired<Text>().Value).ToList();
 
@@ -372,7 +372,7 @@ public class ResultPanelTests
         Assert.Equal(0, m.Table.Seat);
 
         m.Host.PressKey(Key.Escape);
-        Assert.False(TableHud.Instance!.IsPaused);
+        Assert.False(m.Table.Ui.IsPaused);
         m.Host.RunFor(1.1f);
         Assert.False(s.IsOpen);
         Assert.False(s.DarkBackground.ActiveSelf);
@@ -382,7 +382,7 @@ public class ResultPanelTests
         m.Host.RunFor(0.6f);
         Assert.True(m.Table.HasDrawn);
         m.Host.PressKey(Key.Escape);
-        Assert.True(TableHud.Instance!.IsPaused);
+        Assert.True(m.Table.Ui.IsPaused);
     }
 
     [Theory]
@@ -395,7 +395,7 @@ public class ResultPanelTests
         m.Host.Click(new Vector2(0, 0));
         m.Host.Click("Scores Button");
         m.Host.RunFor(1.1f);
-        var panel = m.Scores.Holder.Node.CanvasRect;
+        var panel = m.Scores.Slide.Node.CanvasRect;
         foreach (var names in new[] { m.Scores.PlayerNameUp, m.Scores.PlayerNameDown })
         {
             for (var i = 0; i < seats; i++)
@@ -449,6 +449,6 @@ public class ResultPanelTests
         // The menu reads and clears the mark that the player comes from the table.
         Assert.True(m.Host.Prefs.HasKey("IsFromGame"));
         Assert.Equal(m.Host.Engine.Scenes.HasScene("Menu") ? "Menu" : GameBoot.AfterSplash(m.Host.Engine.Scenes), m.Host.Engine.Scenes.ActiveScene);
-        Assert.False(MatchHolder.Instance!.PlayingTheGame);
+        Assert.False(m.Holder.PlayingTheGame);
     }
 }

@@ -8,14 +8,14 @@ namespace Zelvane.Tests.Match;
 /// <summary>The developer scenes that open the result screens with a story of rounds, whatever the deal.</summary>
 public class ResultsPreviewTests
 {
-    private static HeadlessHost Open(string scene, int seed)
+    private static GameContext Open(string scene, int seed)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, seed, typeof(GameBoot).Assembly);
         host.Boot(scene);
-        Assert.True(host.RunUntil(() => ResultPanel.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} (seed {seed}) never showed its results");
+        Assert.True(host.RunUntil(() => game.Find<ResultPanel>() is { RoundFinished: true, Pausing: false }, 20), $"{scene} (seed {seed}) never showed its results");
         host.RunFor(0.5f);
-        return host;
+        return game;
     }
 
     [Theory]
@@ -28,8 +28,7 @@ public class ResultsPreviewTests
         // Deals that put both copies of a card of the story's hands in the other seats' hands included.
         for (var seed = 1; seed <= 8; seed++)
         {
-            Open(scene, seed);
-            var table = TableController.Instance!;
+            var table = Open(scene, seed).Find<TableController>()!;
             Assert.Null(table.CheckCards());
         }
     }

@@ -22,11 +22,11 @@ public sealed class SaveAndResumeTests : IDisposable
 
     public void Dispose() => save.Dispose();
 
-    private static MatchStore Store => MatchStore.Current!;
+    private MatchStore Store => save.Store;
 
     private string SavePath => save.SavePath;
 
-    private static SaveLook Saved()
+    private SaveLook Saved()
     {
         Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
         return Store.Look();
@@ -53,7 +53,7 @@ public sealed class SaveAndResumeTests : IDisposable
     [Fact]
     public void A_solo_turn_saved_after_a_laying_resumes_with_the_same_table_and_its_undo()
     {
-        var f = new TableFixture(solo: true, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var f = new TableFixture(saves: save.Store, solo: true, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         var hand = f.RigHand(0, Cards("AH AS AD 2H 7C 9S 4D"));
         f.DrawFromDeck();
         f.LayMeld(hand.Where(c => CardId.RankOf(c.Id) == Rank.Ace).ToArray());
@@ -86,13 +86,14 @@ public sealed class SaveAndResumeTests : IDisposable
     [Fact]
     public void A_pass_and_play_match_saved_as_the_turn_passed_resumes_on_the_next_seats_turn_screen()
     {
-        var f = new TableFixture(solo: false, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var f = new TableFixture(saves: save.Store, solo: false, seats: 3, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         f.BeginTurn();
         f.DrawFromDeck();
         f.DiscardByDrag(f.Seat(0).Cards[3]);
         f.Host.RunFor(1.5f);
         Assert.Equal(1, f.Table.Seat);
         var before = Screen(f);
+        var names = f.Holder.PlayerNames.Take(3).ToArray();
 
         var look = Saved();
         var g = Resume(look, solo: false, seats: 3);
@@ -100,7 +101,7 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Equal(before, Screen(g));
         Assert.True(g.Table.AwaitingTap);
         Assert.False(g.Holder.IsSolo);
-        Assert.Equal(f.Holder.PlayerNames.Take(3), g.Holder.PlayerNames.Take(3));
+        Assert.Equal(names, g.Holder.PlayerNames.Take(3));
         g.BeginTurn();
         g.DrawFromDeck();
         Assert.True(g.Table.HasDrawn);
@@ -110,7 +111,7 @@ public sealed class SaveAndResumeTests : IDisposable
     [Fact]
     public void A_round_scored_is_saved_between_rounds_and_the_match_goes_on_with_its_rounds()
     {
-        var f = new TableFixture(solo: true, seats: 2, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var f = new TableFixture(saves: save.Store, solo: true, seats: 2, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         var aces = f.RigHand(0, Cards("AH AS AD")).ToArray();
         f.DrawFromDeck();
         f.LayMeld(aces);
@@ -123,21 +124,22 @@ public sealed class SaveAndResumeTests : IDisposable
         Assert.Single(look.Match!.Rounds);
         Assert.Equal(f.Table.Round!.DealNumber, look.Match.Rounds[0].Deal);
         Assert.Equal(1, look.Match.PlayerToStart);
+        var total = f.Holder.Match.Results[1].Total;
 
         var g = Resume(look, solo: true, seats: 2);
         Assert.False(g.Table.Resumed);
         Assert.Single(g.Holder.Match.Rounds);
-        Assert.Equal(f.Holder.Match.Results[1].Total, g.Holder.Match.Results[1].Total);
+        Assert.Equal(total, g.Holder.Match.Results[1].Total);
         Assert.Equal(1, g.Table.Round!.OpeningSeat);
     }
 
     [Fact]
     public void The_same_deal_number_deals_the_same_cards_to_the_same_seats()
     {
-        var f = new TableFixture(solo: true, seats: 3);
+        var f = new TableFixture(saves: save.Store, solo: true, seats: 3);
         var deal = f.Table.Round!.DealNumber;
         Assert.InRange(deal, 1, DealRandom.MaxDeal);
-        var g = new TableFixture(solo: true, seats: 3, seed: 99, before: d => d.NextDeal = deal);
+        var g = new TableFixture(saves: save.Store, solo: true, seats: 3, seed: 99, before: d => d.NextDeal = deal);
         Assert.Equal(deal, g.Table.Round!.DealNumber);
         for (var s = 0; s < 3; s++) Assert.Equal(f.Table.Round.Hand(s).Select(c => c.Id), g.Table.Round.Hand(s).Select(c => c.Id));
         Assert.Equal(f.Table.PileCards, g.Table.PileCards);
@@ -146,7 +148,7 @@ public sealed class SaveAndResumeTests : IDisposable
     [Fact]
     public void Play_this_deal_again_deals_the_round_just_played_to_the_same_seats_as_the_next_round()
     {
-        var f = new TableFixture(solo: true, seats: 3, opening: 1, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
+        var f = new TableFixture(saves: save.Store, solo: true, seats: 3, opening: 1, prefs: p => p.SetInt(HouseRules.PointsToMeld, 0));
         var played = f.Table.Round!;
         var deal = played.DealNumber;
         var dealt = RoundState.Deal(played.Rules, 3, played.Decks, 1, new DealRandom(deal), null);
@@ -155,9 +157,9 @@ public sealed class SaveAndResumeTests : IDisposable
         f.DrawFromDeck();
         f.LayMeld(aces);
         f.DiscardByDrag(f.Seat(0).Cards[0]);
-        Assert.True(f.Host.RunUntil(() => f.Holder.Match.Rounds.Count == 1 && !ResultPanel.Instance!.Pausing, 10));
+        Assert.True(f.Host.RunUntil(() => f.Holder.Match.Rounds.Count == 1 && !f.Table.Results.Pausing, 10));
         Assert.Equal(deal, f.Holder.Match.Rounds[0].Deal);
-        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), ResultPanel.Instance!.DealNumberText!.Value);
+        Assert.Contains(deal.ToString(CultureInfo.InvariantCulture), f.Table.Results.DealNumberText!.Value);
 
         var again = f.Host.Engine.Scenes.FindAny("Play Again Button")!;
         Assert.True(again.ActiveInHierarchy);
@@ -202,20 +204,20 @@ public sealed class SaveAndResumeTests : IDisposable
         var first = File.ReadAllBytes(SavePath);
         var log = new MemoryLog();
         var second = new MatchStore(save.Path, log);
-        var firstGame = MatchStore.Current;
-        MatchStore.Current = second;
+        var firstGame = save.Store;
+        save.Store = second;
         try
         {
             Assert.True(second.InUse);
             Assert.Contains(log.Lines, l => l.Contains("another game is using", StringComparison.Ordinal));
 
             // Its menu offers nothing to continue and says why; its table plays without saving.
-            var m = new MenuFixture();
+            var m = new MenuFixture(saves: save.Store);
             Assert.Equal(SaveFound.InUse, m.Menu.Saved!.Found);
             Assert.False(m.Node("Continue Button").ActiveSelf);
             Assert.True(m.Node("Save Notice").ActiveInHierarchy);
             Assert.Equal("Zelvane is already open: this window does not save its match.", m.Node("Save Notice").GetRequired<Text>().Value);
-            var f = new TableFixture(solo: true, seats: 2);
+            var f = new TableFixture(saves: save.Store, solo: true, seats: 2);
             f.DrawFromDeck();
             f.Host.RunFor(0.5f);
             f.DiscardByDrag(f.Seat(0).Cards[0]);
@@ -227,12 +229,12 @@ public sealed class SaveAndResumeTests : IDisposable
         finally
         {
             second.Dispose();
-            MatchStore.Current = firstGame;
+            save.Store = firstGame;
         }
 
         // Once the first game is gone, the next one continues its match.
         Store.Dispose();
-        MatchStore.Current = new MatchStore(save.Path, new MemoryLog());
+        save.Store = new MatchStore(save.Path, new MemoryLog());
         Assert.False(Store.InUse);
         Assert.Equal(SaveFound.Match, Store.Look().Found);
     }
@@ -250,7 +252,7 @@ public sealed class SaveAndResumeTests : IDisposable
     public void A_save_that_cannot_be_used_is_moved_aside_and_the_menu_says_so_and_offers_a_new_match(string what, string content)
     {
         File.WriteAllText(SavePath, content);
-        var f = new MenuFixture();
+        var f = new MenuFixture(saves: save.Store);
         Assert.Equal(SaveFound.Unusable, f.Menu.Saved!.Found);
         Assert.False(File.Exists(SavePath), what);
         var kept = Assert.Single(Directory.GetFiles(save.Path, MatchStore.FileName + ".bak-*"));
@@ -264,20 +266,20 @@ public sealed class SaveAndResumeTests : IDisposable
     [Fact]
     public void Continue_stands_above_new_game_and_puts_the_saved_table_back_counting_no_new_match()
     {
-        var f = new TableFixture(solo: true, seats: 2);
+        var f = new TableFixture(saves: save.Store, solo: true, seats: 2);
         f.DrawFromDeck();
         f.Host.RunFor(0.5f);
         var round = Fingerprint(f.Table.Round!);
         Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
 
-        var m = new MenuFixture();
+        var m = new MenuFixture(saves: save.Store);
         var cont = m.Node("Continue Button");
         Assert.True(cont.ActiveSelf);
         Assert.True(cont.CanvasRect.Center.Y > m.Node("New Game Button").CanvasRect.Center.Y);
         Assert.False(m.Node("Save Notice").ActiveInHierarchy);
         m.Host.Click("Continue Button");
         m.Host.RunFor(2f);
-        var table = TableController.Instance!;
+        var table = m.Game.Find<TableController>()!;
         Assert.True(table.Resumed);
         Assert.Equal(round, Fingerprint(table.Round!));
         Assert.Equal(0, m.Host.Prefs.GetInt("noOfGamesPlayed2Solo"));
@@ -288,9 +290,9 @@ public sealed class SaveAndResumeTests : IDisposable
     [InlineData(true)]
     public void A_new_match_over_a_saved_one_asks_first_and_only_yes_gives_it_up(bool yes)
     {
-        _ = new TableFixture(solo: true, seats: 2);
+        _ = new TableFixture(saves: save.Store, solo: true, seats: 2);
         Assert.True(Store.Flush(TimeSpan.FromSeconds(5)));
-        var m = new MenuFixture();
+        var m = new MenuFixture(saves: save.Store);
         m.Tap("New Game Button");
         Assert.True(m.Node("New Over Saved Popup").ActiveSelf);
         Assert.False(m.Node("Mode Popup").ActiveSelf);

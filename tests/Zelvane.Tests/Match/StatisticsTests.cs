@@ -76,13 +76,8 @@ public class StatisticsTests
 
     private static (HeadlessHost Host, Statistics Stats) Screen(Action<MemoryPrefs> figures)
     {
-        MatchHolder.Forget();
         Statistics? stats = null;
-        var host = ScreensFixture.Bare(canvas =>
-        {
-            MatchHolder.Ensure(canvas.Engine);
-            stats = Statistics.Build(canvas);
-        });
+        var host = ScreensFixture.Bare(canvas => stats = Statistics.Build(canvas));
         figures(host.Prefs);
         host.Step();
         stats!.ShowSolo2Players();
@@ -158,7 +153,7 @@ public class StatisticsTests
             p.SetInt("rounds2Solo", 7);
         });
         host.Device.SystemLanguage = "French";
-        MatchHolder.Instance!.CurrentLanguage = TextTable.French;
+        s.Holder.CurrentLanguage = TextTable.French;
         host.Step();
         s.ShowSolo2Players();
         Assert.Equal("66,7\u00A0%", s.PerOfGamesWon.Value);
@@ -231,15 +226,5 @@ public class StatisticsTests
         Assert.True(s.PlayingSolo);
         Assert.Equal(new[] { "8", "0", "0.0 %", "0:01:30", "0.0", "5" }, Figures(s));
         Assert.Equal(Statistics.SoloSelected, s.ButtonSolo.Node.AnchoredPosition);
-    }
-
-    [Fact]
-    public void A_second_statistics_screen_gives_way_to_the_first()
-    {
-        var (host, first) = Screen(_ => { });
-        var second = Statistics.Build(host.Engine.Scenes.Find("Canvas")!);
-        host.Step();
-        Assert.Same(first, Statistics.Instance);
-        Assert.True(second.Node.IsDestroyed);
     }
 }

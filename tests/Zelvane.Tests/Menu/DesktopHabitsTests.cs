@@ -14,31 +14,23 @@ public class DesktopHabitsTests
     {
         var f = new MenuFixture();
         var requests = 0;
-        GameBoot.QuitRequested = () => requests++;
-        try
-        {
-            f.OpenEntry("Quit Entry");
-            Assert.True(f.Node("Quit Popup").ActiveSelf);
-            Assert.Equal("Are you sure you want to quit?", f.Node("Quit Popup").Find("Card/Text")!.GetComponent<Text>()!.Value);
-            f.Tap("Quit No Button");
-            Assert.False(f.Node("Quit Popup").ActiveSelf);
-            Assert.Equal(0, requests);
+        f.Game.QuitRequested = () => requests++;
+        f.OpenEntry("Quit Entry");
+        Assert.True(f.Node("Quit Popup").ActiveSelf);
+        Assert.Equal("Are you sure you want to quit?", f.Node("Quit Popup").Find("Card/Text")!.GetComponent<Text>()!.Value);
+        f.Tap("Quit No Button");
+        Assert.False(f.Node("Quit Popup").ActiveSelf);
+        Assert.Equal(0, requests);
 
-            f.Tap("Quit Entry");
-            f.Tap("Quit Yes Button");
-            Assert.Equal(1, requests);
-        }
-        finally
-        {
-            GameBoot.QuitRequested = null;
-        }
+        f.Tap("Quit Entry");
+        f.Tap("Quit Yes Button");
+        Assert.Equal(1, requests);
     }
 
     [Fact]
     public void Without_a_window_quitting_only_says_so()
     {
         var f = new MenuFixture();
-        GameBoot.QuitRequested = null;
         f.Menu.Quit();
         f.Host.RunFor(0.3f);
         f.Tap("Quit Yes Button");
@@ -51,7 +43,7 @@ public class DesktopHabitsTests
         var f = new MenuFixture();
         f.Host.Prefs.SetInt("IsFromGame", 1);
         f.Host.RunFor(2f);
-        GameBoot.ApplicationQuit();
+        f.Game.ApplicationQuit();
         Assert.Equal(0, f.Host.Prefs.GetInt("IsFromGame", -1));
         var line = f.Host.Log.Lines.Single(l => l.StartsWith("Application ending after ", StringComparison.Ordinal));
         Assert.EndsWith(" seconds", line);
@@ -61,7 +53,7 @@ public class DesktopHabitsTests
         // Once the menu is gone, the end of the application is none of its business.
         f.Host.Boot(GameScene.Name);
         f.Host.Prefs.SetInt("IsFromGame", 1);
-        GameBoot.ApplicationQuit();
+        f.Game.ApplicationQuit();
         Assert.Equal(1, f.Host.Prefs.GetInt("IsFromGame"));
     }
 
@@ -118,26 +110,19 @@ public class DesktopHabitsTests
     {
         var f = new MenuFixture(prefs: p => p.SetInt("noOfGamesPlayed2Solo", 4));
         var requests = 0;
-        GameBoot.QuitRequested = () => requests++;
-        try
-        {
-            f.Host.PressKey(Key.Escape);
-            Assert.True(f.Node("Quit Popup").ActiveSelf);
-            f.Host.PressKey(Key.Enter);
-            Assert.Equal(1, requests);
-            Assert.False(f.Node("Quit Popup").ActiveSelf);
+        f.Game.QuitRequested = () => requests++;
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Node("Quit Popup").ActiveSelf);
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(1, requests);
+        Assert.False(f.Node("Quit Popup").ActiveSelf);
 
-            f.OpenEntry("Statistics Entry");
-            f.Tap("Reset Statistics Button");
-            f.Host.PressKey(Key.Enter);
-            Assert.False(f.Node("Reset Popup").ActiveSelf);
-            Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed2Solo"));
-            Assert.Equal(1, requests);
-        }
-        finally
-        {
-            GameBoot.QuitRequested = null;
-        }
+        f.OpenEntry("Statistics Entry");
+        f.Tap("Reset Statistics Button");
+        f.Host.PressKey(Key.Enter);
+        Assert.False(f.Node("Reset Popup").ActiveSelf);
+        Assert.False(f.Host.Prefs.HasKey("noOfGamesPlayed2Solo"));
+        Assert.Equal(1, requests);
     }
 
     [Fact]

@@ -13,35 +13,46 @@ namespace Zelvane.Tests.Menu;
 public sealed class DesktopShortcutsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zelvane-keys-" + Guid.NewGuid().ToString("N"));
+    private readonly MatchStore store;
     private int quits;
 
     public DesktopShortcutsTests()
     {
         Directory.CreateDirectory(folder);
-        MatchStore.Current = new MatchStore(folder, new MemoryLog());
-        Zelvane.Game.GameBoot.QuitRequested = () => quits++;
+        store = new MatchStore(folder, new MemoryLog());
     }
 
     public void Dispose()
     {
-        Zelvane.Game.GameBoot.QuitRequested = null;
-        MatchStore.Current?.Dispose();
-        MatchStore.Current = null;
+        store.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    // Quitting a game of these tests counts a quit instead of closing a window.
+    private TableFixture Quitting(TableFixture f)
+    {
+        f.Game.QuitRequested = () => quits++;
+        return f;
+    }
+
+    private MenuFixture Quitting(MenuFixture f)
+    {
+        f.Game.QuitRequested = () => quits++;
+        return f;
     }
 
     private static bool Shows(Node node) => node.ActiveInHierarchy;
 
-    private static SaveLook Saved()
+    private SaveLook Saved()
     {
-        Assert.True(MatchStore.Current!.Flush(TimeSpan.FromSeconds(5)));
-        return MatchStore.Current.Look();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+        return store.Look();
     }
 
     /// <summary>A solo table in play with the player's first draw made (so a match is saved).</summary>
-    private static TableFixture TableInPlay()
+    private TableFixture TableInPlay()
     {
-        var f = new TableFixture(solo: true, seats: 2);
+        var f = Quitting(new TableFixture(saves: store, solo: true, seats: 2));
         f.DrawFromDeck();
         Assert.Equal(SaveFound.Match, Saved().Found);
         return f;
@@ -50,7 +61,7 @@ public sealed class DesktopShortcutsTests : IDisposable
     [Fact]
     public void Ctrl_Q_quits_from_the_menu_and_from_the_table_with_the_match_saved()
     {
-        var menu = new MenuFixture();
+        var menu = Quitting(new MenuFixture(saves: store));
         menu.Host.PressKey(Key.Q, control: true);
         Assert.Equal(1, quits);
         // Q alone is no shortcut.
@@ -69,14 +80,14 @@ public sealed class DesktopShortcutsTests : IDisposable
     [Fact]
     public void Ctrl_N_on_the_menu_opens_the_new_match_popups_and_asks_first_over_a_saved_match()
     {
-        var f = new MenuFixture();
+        var f = Quitting(new MenuFixture(saves: store));
         f.Host.PressKey(Key.N, control: true);
         Assert.True(Shows(f.Menu.Popup[0]), "the game modes popup shows");
         f.Host.PressKey(Key.Escape);
         f.Host.RunFor(1);
 
         TableInPlay();
-        var again = new MenuFixture();
+        var again = Quitting(new MenuFixture(saves: store));
         Assert.True(again.Holder.HasSave);
         again.Host.PressKey(Key.N, control: true);
         Assert.True(Shows(again.Menu.NewOverSavedPanel), "it asks before the saved match goes");
@@ -105,9 +116,9 @@ public sealed class DesktopShortcutsTests : IDisposable
 
         f.Host.PressKey(Key.N, control: true);
         f.Host.Click(f.Host.Engine.Scenes.Find("New Match Yes Button")!);
-        Assert.True(f.Host.RunUntil(() => Game.Screens.Menu.Instance != null, 3));
+        Assert.True(f.Host.RunUntil(() => f.Game.Find<Zelvane.Game.Screens.Menu>() != null, 3));
         f.Host.RunFor(1.2f);
-        var menu = Game.Screens.Menu.Instance!;
+        var menu = f.Game.Find<Zelvane.Game.Screens.Menu>()!;
         Assert.True(Shows(menu.Popup[0]), "the menu opens on the game modes popup");
         Assert.False(Shows(menu.ButtonContinue), "the match given up is not offered to continue");
         Assert.Equal(SaveFound.None, Saved().Found);
@@ -119,17 +130,17 @@ public sealed class DesktopShortcutsTests : IDisposable
     [Fact]
     public void F1_shows_the_rules_on_the_menu_and_over_the_table_where_play_waits_until_they_go()
     {
-        var m = new MenuFixture();
+        var m = Quitting(new MenuFixture(saves: store));
         m.Host.PressKey(Key.F1);
         Assert.Equal(3, m.Menu.ShownPanel);
         Assert.Equal(m.Rules.RulesPage, m.Rules.RulesText.Value);
 
-        var f = new TableFixture(solo: true, seats: 2);
+        var f = Quitting(new TableFixture(saves: store, solo: true, seats: 2));
         f.Host.PressKey(Key.F1);
         f.Host.RunFor(0.2f);
         var overlay = f.Ui.RulesOverlay!;
         Assert.True(Shows(overlay));
-        var rules = Game.Screens.RulesScreen.Instance!;
+        var rules = f.Game.Find<Zelvane.Game.Screens.RulesScreen>()!;
         Assert.True(rules.Node.IsDescendantOf(overlay));
         Assert.StartsWith(rules.RulesPage[..20], rules.RulesText.Value);
         // The page lies on the canvas, over the table, and the table waits.

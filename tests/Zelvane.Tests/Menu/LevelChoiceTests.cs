@@ -54,7 +54,7 @@ public class LevelChoiceTests
         f.Host.Click("3 Players Button");
         f.Host.RunFor(1.6f);
         Assert.Equal(Game.Table.GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
-        Assert.Equal(Level.Advanced, TableController.Instance!.Computer!.Level);
+        Assert.Equal(Level.Advanced, f.Game.Find<TableController>()!.Computer!.Level);
     }
 
     [Fact]

@@ -11,10 +11,11 @@ namespace Zelvane.Tests.Menu;
 internal sealed class MenuFixture
 {
     public HeadlessHost Host { get; }
-    public Game.Screens.Menu Menu => Game.Screens.Menu.Instance!;
-    public MatchHolder Holder => MatchHolder.Instance!;
-    public Options Options => Options.Instance!;
-    public Game.Screens.RulesScreen Rules => Game.Screens.RulesScreen.Instance!;
+    public GameContext Game { get; } = new();
+    public Zelvane.Game.Screens.Menu Menu => Game.Find<Zelvane.Game.Screens.Menu>()!;
+    public MatchHolder Holder => Game.Holder;
+    public Options Options => Menu.OptionsScreen;
+    public RulesScreen Rules => Menu.RulesScreen;
 
     /// <param name="draw">What the rating request's draw gives (0 to 4); 2 asks when the menu has been opened before.</param>
     /// <param name="store">A preference store to use instead of the host's store in memory.</param>
@@ -22,10 +23,11 @@ internal sealed class MenuFixture
     /// <param name="window">The window the menu opens in (the portrait 576 x 1024 when not given).</param>
     /// <param name="languagePinned">The language was given on the command line.</param>
     public MenuFixture(string language = "English", string model = "Headless", int draw = 0, Action<MemoryPrefs>? prefs = null,
-        Func<ILog, IPrefs>? store = null, bool afterMatch = false, (int Width, int Height)? window = null, bool languagePinned = false)
+        Func<ILog, IPrefs>? store = null, bool afterMatch = false, (int Width, int Height)? window = null, bool languagePinned = false,
+        MatchStore? saves = null)
     {
-        MatchHolder.Forget();
-        Host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        Host = new HeadlessHost(Game.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        Game.Store = saves;
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
         Host.Device.LanguagePinned = languagePinned;
@@ -33,7 +35,7 @@ internal sealed class MenuFixture
         prefs?.Invoke(Host.Prefs);
         if (store != null) Host.Engine.Prefs = store(Host.Log);
         Host.Engine.Rng = new FixedDraw(draw);
-        if (afterMatch) MatchHolder.Ensure(Host.Engine).FinishedMatchSinceMenu = true;
+        if (afterMatch) Game.Holder.FinishedMatchSinceMenu = true;
         Host.Boot(MenuScene.Name);
         // The cover fades out over a second.
         Host.RunFor(1.1f);
@@ -45,13 +47,13 @@ internal sealed class MenuFixture
     public void Tap(string name)
     {
         Host.Click(name);
-        Host.RunFor(Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
+        Host.RunFor(Zelvane.Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
     }
 
     public void Tap(Node node)
     {
         Host.Click(node);
-        Host.RunFor(Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
+        Host.RunFor(Zelvane.Game.Screens.MenuScene.Duration * 1.1f + 0.05f);
     }
 
     /// <summary>Opens the side menu and one of its entries.</summary>

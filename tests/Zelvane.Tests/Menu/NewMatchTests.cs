@@ -46,7 +46,7 @@ public class NewMatchTests
         f.Host.RunFor(0.2f);
         Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        var table = TableController.Instance!;
+        var table = f.Game.Find<TableController>()!;
         Assert.Equal(3, table.Seats.Length);
         Assert.Equal(new[] { "South", "Mira", "North East" }, table.Seats.Select(p => p.Name));
         Assert.Empty(f.Host.Engine.Errors);
@@ -75,7 +75,7 @@ public class NewMatchTests
         f.Host.RunFor(1.1f);
         Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
         f.Host.RunFor(0.8f);
-        Assert.Equal(new[] { "Ann", "Bob" }, TableController.Instance!.Seats.Select(p => p.Name));
+        Assert.Equal(new[] { "Ann", "Bob" }, f.Game.Find<TableController>()!.Seats.Select(p => p.Name));
         // The names live in the match record only.
         Assert.False(f.Host.Prefs.HasKey("playerName0"));
         Assert.Empty(f.Host.Engine.Errors);
@@ -171,12 +171,12 @@ public class NewMatchTests
         f.Tap("New Game Button");
         f.Tap("Solo Button");
         f.Tap("3 Players Button");
-        Assert.True(f.Host.RunUntil(() => TableController.Instance?.Seats?.Length == 3, 4));
+        Assert.True(f.Host.RunUntil(() => f.Game.Find<TableController>()?.Seats?.Length == 3, 4));
         f.Host.RunFor(0.5f);
 
         f.Host.Click("Scores Button");
         f.Host.RunFor(1.1f);
-        var scores = ResultPanel.Instance!;
+        var scores = f.Game.Find<ResultPanel>()!;
         Assert.True(scores.IsOpen);
         scores.ScoreButton();
         string[] expected = { "South", "Mira", "North East", "" };
@@ -196,7 +196,7 @@ public class NewMatchTests
         f.Host.RunFor(2f);
         Assert.Equal(GameScene.Name, f.Host.Engine.Scenes.ActiveScene);
 
-        TableHud.Instance!.ShowPauseMenu();
+        f.Game.Find<TableHud>()!.ShowPauseMenu();
         f.Host.Click(f.Node("Pause Panel").Find("Panel/Home Button")!);
         Assert.True(f.Host.RunUntil(() => f.Host.Engine.Scenes.ActiveScene == MenuScene.Name, 3));
         Assert.Equal(1, f.Host.Prefs.GetInt(Game.Screens.Menu.IsFromGameKey));

@@ -47,7 +47,7 @@ public class RatingTests
         m.Host.RunFor(1.1f);
         Assert.False(m.Host.Engine.Scenes.FindAny("Rate Popup")!.ActiveSelf);
 
-        GameBoot.PrepareMatch(m.Host.Engine, solo: true, seats: 2, openingSeat: 0);
+        m.Game.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
         m.Host.Boot(GameScene.Name);
         m.Host.RunFor(0.7f);
         m.HumanGoesOut();

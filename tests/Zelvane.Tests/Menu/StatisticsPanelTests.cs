@@ -16,7 +16,7 @@ public class StatisticsPanelTests
             p.SetInt("noOfGamesPlayed2Solo", 6);
             p.SetInt("noOfGamesPlayed3Solo", 2);
         });
-        var stats = Statistics.Instance!;
+        var stats = f.Menu.StatisticsScreen;
         stats.Show3Players();
         f.OpenEntry("Statistics Entry");
         Assert.Equal(1, f.Menu.ShownPanel);
@@ -40,8 +40,8 @@ public class StatisticsPanelTests
         var button = f.Node("Button 3 Players");
         var r = button.CanvasRect;
         f.Host.Click(new System.Numerics.Vector2(r.X + 20, r.Center.Y));
-        Assert.Equal(3, Statistics.Instance!.NoOfPlayers);
-        Assert.Equal("4", Figure(Statistics.Instance!));
+        Assert.Equal(3, f.Menu.StatisticsScreen.NoOfPlayers);
+        Assert.Equal("4", Figure(f.Menu.StatisticsScreen));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class StatisticsPanelTests
         });
         f.OpenEntry("Statistics Entry");
         f.Host.Click("Button 3 Players");
-        Assert.Equal("3", Figure(Statistics.Instance!));
+        Assert.Equal("3", Figure(f.Menu.StatisticsScreen));
 
         f.Tap("Reset Statistics Button");
         Assert.True(f.Node("Reset Popup").ActiveSelf);
@@ -66,8 +66,8 @@ public class StatisticsPanelTests
         f.Tap("Reset Statistics Button");
         f.Tap("Reset Yes Button");
         Assert.False(f.Node("Reset Popup").ActiveSelf);
-        Assert.Equal("0", Figure(Statistics.Instance!));
-        Assert.Equal(3, Statistics.Instance!.NoOfPlayers);
+        Assert.Equal("0", Figure(f.Menu.StatisticsScreen));
+        Assert.Equal(3, f.Menu.StatisticsScreen.NoOfPlayers);
         // Only what the panel wrote back again is left, and the house rules are untouched.
         Assert.All(keys.Where(k => !k.StartsWith("perOfGamesWon3", StringComparison.Ordinal) && !k.StartsWith("averageScorePerWin3", StringComparison.Ordinal)), k => Assert.False(f.Host.Prefs.HasKey(k), k));
         Assert.Equal(300, f.Host.Prefs.GetInt("pointsPerGame"));

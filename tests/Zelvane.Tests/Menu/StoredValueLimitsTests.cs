@@ -9,8 +9,9 @@ namespace Zelvane.Tests.Menu;
 public class StoredValueLimitsTests
 {
     private readonly Engine engine = new();
+    private readonly GameContext game = new();
 
-    public StoredValueLimitsTests() => MatchHolder.Forget();
+    public StoredValueLimitsTests() => game.RegisterScenes(engine.Scenes);
 
     [Theory]
     [InlineData(100_000, "Bartholomew-", 12)]
@@ -21,7 +22,7 @@ public class StoredValueLimitsTests
         var name = string.Concat(Enumerable.Repeat("Bartholomew-", length / 12 + 1))[..length];
         engine.Prefs.SetString(HouseRules.PlayerNameKey(0), name);
         Assert.Equal(expected, HouseRules.PlayerName(engine.Prefs, 0, "South"));
-        Assert.Equal(expectedLength, GameBoot.PrepareMatch(engine, solo: true, seats: 2).PlayerNames[0].Length);
+        Assert.Equal(expectedLength, game.PrepareMatch(solo: true, seats: 2).PlayerNames[0].Length);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ internal sealed class PromoFixture : IDisposable
 
     public PromoFixture(string language = "English", bool reachable = true, IRng? rng = null)
     {
-        MatchHolder.Forget();
-        Host = new HeadlessHost(GameBoot.RegisterScenes, 5, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        Host = new HeadlessHost(game.RegisterScenes, 5, typeof(GameBoot).Assembly);
         Host.Device.SystemLanguage = language;
         Host.Device.NetworkReachable = reachable;
         if (rng != null) Host.Engine.Rng = rng;
@@ -33,7 +33,7 @@ internal sealed class PromoFixture : IDisposable
         Host.Engine.Http = Http;
         Host.Engine.Scenes.Register(Scene, e =>
         {
-            var canvas = e.Scenes.CreateRoot("Canvas");
+            var canvas = game.Link(e.Scenes.CreateRoot("Canvas"));
             canvas.SizeDelta = new Vector2(e.CanvasWidth, Engine.CanvasHeight);
             Promo = OtherAppsPanel.Build(canvas);
         });

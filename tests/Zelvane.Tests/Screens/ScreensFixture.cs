@@ -9,21 +9,26 @@ internal static class ScreensFixture
     public const string MenuStandIn = "MenuStandIn";
 
     /// <summary>The game's scenes, with "Menu" standing in as a bare root so the splash has somewhere to go.</summary>
-    public static HeadlessHost Game() => new(s =>
+    public static HeadlessHost Game(GameContext? game = null) => new(s =>
     {
-        GameBoot.RegisterScenes(s);
+        (game ?? new GameContext()).RegisterScenes(s);
         s.Register("Menu", e => e.Scenes.CreateRoot(MenuStandIn));
     }, textAssembly: typeof(GameBoot).Assembly);
 
-    /// <summary>A bare scene: a 1080 x 1920 "Canvas" root, and whatever <paramref name="build"/> adds under it.</summary>
+    /// <summary>A bare scene of a game: a 1080 x 1920 "Canvas" root, and whatever <paramref name="build"/> adds under it.</summary>
     public static HeadlessHost Bare(Action<Node> build)
     {
-        var host = new HeadlessHost(s => s.Register("T", e =>
+        var game = new GameContext();
+        var host = new HeadlessHost(s =>
         {
-            var canvas = e.Scenes.CreateRoot("Canvas");
-            canvas.SizeDelta = new(e.CanvasWidth, Engine.CanvasHeight);
-            build(canvas);
-        }), textAssembly: typeof(GameBoot).Assembly);
+            game.RegisterScenes(s);
+            s.Register("T", e =>
+            {
+                var canvas = game.Link(e.Scenes.CreateRoot("Canvas"));
+                canvas.SizeDelta = new(e.CanvasWidth, Engine.CanvasHeight);
+                build(canvas);
+            });
+        }, textAssembly: typeof(GameBoot).Assembly);
         host.Boot("T");
         return host;
     }

@@ -53,18 +53,4 @@ public class SoundPlayerTests
         manager.PlaySound(TableSound.Error);
         Assert.Equal(new[] { "fanfare" }, host.Audio.Played);
     }
-
-    [Fact]
-    public void Start_publishes_the_instance_and_leaving_the_scene_withdraws_it()
-    {
-        SoundPlayer? manager = null;
-        var host = ScreensFixture.Bare(canvas => manager = SoundPlayer.Create(canvas));
-        // Made, but not published before its first frame.
-        Assert.NotSame(manager, SoundPlayer.Instance);
-        host.Step();
-        Assert.Same(manager, SoundPlayer.Instance);
-        manager!.Node.Destroy();
-        host.Step();
-        Assert.Null(SoundPlayer.Instance);
-    }
 }

@@ -93,20 +93,14 @@ public class SplashTests
     [Fact]
     public void Ctrl_Q_on_the_splash_quits_instead_of_opening_the_menu()
     {
-        var host = ScreensFixture.Game();
+        var game = new GameContext();
+        var host = ScreensFixture.Game(game);
         var quits = 0;
-        GameBoot.QuitRequested = () => quits++;
-        try
-        {
-            host.Boot(GameBoot.SplashScene);
-            host.RunFor(0.3f);
-            host.PressKey(Key.Q, control: true);
-            Assert.Equal(1, quits);
-            Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
-        }
-        finally
-        {
-            GameBoot.QuitRequested = null;
-        }
+        game.QuitRequested = () => quits++;
+        host.Boot(GameBoot.SplashScene);
+        host.RunFor(0.3f);
+        host.PressKey(Key.Q, control: true);
+        Assert.Equal(1, quits);
+        Assert.Equal(GameBoot.SplashScene, host.Engine.Scenes.ActiveScene);
     }
 }

@@ -39,7 +39,7 @@ public class StillWhenIdleTests
     public void A_table_waiting_for_the_players_move_draws_nothing_while_the_player_thinks()
     {
         var f = new TableFixture(solo: true, seats: 2);
-        Assert.True(TableController.IsHumanSeat(f.Table.Seat));
+        Assert.True(f.Table.IsHumanSeat(f.Table.Seat));
         Assert.False(f.Table.HasDrawn);
         var (run, drawn) = LeftAlone(f.Host);
         Assert.Equal(0, drawn);

@@ -200,12 +200,12 @@ public class WindowShapeTests
     [InlineData(2560, 1080)]
     public void The_long_runs_of_the_runs_scene_lie_clear_of_each_other(int width, int height)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(TablePreviewScene.RunsScene);
         host.RunFor(8f);
-        var table = TableController.Instance!;
+        var table = game.Find<TableController>()!;
         var view = Sight.AssertInSight(table.MeldScroll.Node);
         var melds = table.Melds.Select((m, slot) => (m, slot)).Where(x => x.m.Cards.Count > 0).Select(x => (x.slot, Rect: Drawn(x.m))).ToList();
         Assert.True(melds.Count >= 5, $"only {melds.Count} melds were laid");
@@ -241,11 +241,11 @@ public class WindowShapeTests
     [MemberData(nameof(ResultScenes))]
     public void The_result_panel_the_score_tab_and_the_end_screens_fit_the_window(string scene, int width, int height)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(scene);
-        Assert.True(host.RunUntil(() => ResultPanel.Instance is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
+        Assert.True(host.RunUntil(() => game.Find<ResultPanel>()! is { RoundFinished: true, Pausing: false }, 20), $"{scene} never showed its results");
         host.RunFor(1.5f);
         Sight.AssertNothingCut(host.Engine, scene);
     }
@@ -256,8 +256,8 @@ public class WindowShapeTests
     [MemberData(nameof(OtherScenes))]
     public void The_splash_the_gallery_and_the_preview_scenes_fit_the_window(string scene, int width, int height)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 2, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 2, typeof(GameBoot).Assembly);
         host.SetWindow(width, height);
         host.Boot(scene);
         host.RunFor(scene.StartsWith("TablePreview", StringComparison.Ordinal) ? 8f : 1.5f);

@@ -17,11 +17,11 @@ public class DeckRanOutTests
     public void Such_a_round_ends_with_no_winner_every_seat_scores_its_hand_and_the_match_goes_on()
     {
         var seen = new List<(RoundOutcome Outcome, Seen What)>();
-        var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5 }, o =>
+        TableController? table = null;
+        var outcomes = SelfPlay.Run(new SelfPlayOptions { Rounds = 8, Seats = new[] { 2 }, Seed = 5, OnTable = (_, t) => table = t }, o =>
         {
-            var table = TableController.Instance!;
-            var data = MatchHolder.Instance!;
-            var scores = ResultPanel.Instance!;
+            var data = table!.Holder;
+            var scores = table.Results;
             var round = data.Match.Rounds[^1];
             // Each hand scored on its own, as a round that nobody went out of scores it.
             var hands = table.Seats.Take(2).Select(p => RoundScore.Score(

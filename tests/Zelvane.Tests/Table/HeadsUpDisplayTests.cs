@@ -155,15 +155,15 @@ public class HeadsUpDisplayTests
     [Fact]
     public void On_a_tablet_the_hint_sits_lower_and_the_hand_rests_lower()
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Device.Model = "iPad13,4";
-        GameBoot.PrepareMatch(host.Engine, solo: true, seats: 2, openingSeat: 0);
+        game.PrepareMatch(solo: true, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.RunFor(0.7f);
-        var t = TableController.Instance!;
+        var t = game.Find<TableController>()!;
         Assert.Equal(-750, t.HandRowY);
-        Assert.Equal(new Vector3(80, 170, 0), TableHud.Instance!.HintButton.AnchoredPosition);
+        Assert.Equal(new Vector3(80, 170, 0), game.Find<TableHud>()!.HintButton.AnchoredPosition);
     }
 
     [Fact]
@@ -225,14 +225,14 @@ public class HeadsUpDisplayTests
     public void Sharing_before_a_screenshot_only_writes_a_log_line()
     {
         var f = new TableFixture();
-        ResultPanel.TwoStepScreenshotPath = "";
+        f.Game.TwoStepScreenshotPath = "";
         f.Ui.Share();
         Assert.Contains("Please save a screenshot first.", f.Host.Log.Lines);
         Assert.Empty(f.Host.Share.Shared);
-        ResultPanel.TwoStepScreenshotPath = "/tmp/result.png";
+        f.Game.TwoStepScreenshotPath = "/tmp/result.png";
         f.Ui.Share();
         Assert.Equal(("/tmp/result.png", Language.RateMessage, ""), f.Host.Share.Shared.Single());
-        ResultPanel.TwoStepScreenshotPath = "";
+        f.Game.TwoStepScreenshotPath = "";
     }
 
     [Fact]

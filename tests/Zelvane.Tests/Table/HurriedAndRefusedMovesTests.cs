@@ -82,9 +82,9 @@ public class HurriedAndRefusedMovesTests
     [Fact]
     public void Taps_and_presses_in_the_tables_first_frame_do_nothing()
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 7, typeof(GameBoot).Assembly);
-        GameBoot.PrepareMatch(host.Engine, solo: false, seats: 2, openingSeat: 0);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 7, typeof(GameBoot).Assembly);
+        game.PrepareMatch(solo: false, seats: 2, openingSeat: 0);
         host.Boot(GameScene.Name);
         host.Click(new System.Numerics.Vector2(0, -600));
         host.Click("Deck Pile");
@@ -93,7 +93,7 @@ public class HurriedAndRefusedMovesTests
         Assert.Empty(host.Engine.Errors);
         host.RunFor(0.7f);
 
-        var table = TableController.Instance!;
+        var table = game.Find<TableController>()!;
         Assert.All(table.Seats, p => Assert.Equal(14, p.Cards.Count));
         Assert.Single(table.PileCards);
         Assert.False(table.HasDrawn);

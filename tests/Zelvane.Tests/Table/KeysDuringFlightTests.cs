@@ -31,10 +31,10 @@ public class KeysDuringFlightTests
         f.Host.RunFor(1.05f);
         Press(f, Key.D, 0.3f);
         f.Host.Click("Continue Button");
-        Assert.False(Zelvane.Game.Match.ResultPanel.Instance!.IsOpen);
+        Assert.False(f.Table.Results.IsOpen);
         Assert.False(f.Table.HasDrawn);
         f.Host.RunFor(after);
-        var sliding = Zelvane.Game.Match.ResultPanel.Instance!.Holder.Progress > 0;
+        var sliding = f.Table.Results.Slide.Progress > 0;
         Press(f, Key.D);
         // On its way out the panel keeps the key for later; once it has gone the key draws at once.
         Assert.Equal(!sliding, f.Table.HasDrawn);

@@ -116,11 +116,11 @@ public class MeldTableTests
     [InlineData(12)]
     public void The_busy_table_developer_scene_lays_its_melds_through_the_table(int melds)
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot($"{TablePreviewScene.Prefix}-{melds}");
         host.RunFor(melds * 0.3f + 3);
-        var table = TableController.Instance!;
+        var table = game.Find<TableController>()!;
         Assert.Equal(melds, table.Melds.Count(m => m.InUse && m.Cards.Count == 3));
         Assert.Equal(table.CardsDealt + 1, table.Seats[0].Cards.Count);
         Assert.Null(table.CheckCards());
@@ -129,11 +129,11 @@ public class MeldTableTests
     [Fact]
     public void The_long_runs_developer_scene_lays_runs_of_up_to_a_whole_suit()
     {
-        MatchHolder.Forget();
-        var host = new HeadlessHost(GameBoot.RegisterScenes, 3, typeof(GameBoot).Assembly);
+        var game = new GameContext();
+        var host = new HeadlessHost(game.RegisterScenes, 3, typeof(GameBoot).Assembly);
         host.Boot(TablePreviewScene.RunsScene);
         host.RunFor(6);
-        var table = TableController.Instance!;
+        var table = game.Find<TableController>()!;
         var lengths = table.Melds.Where(m => m.InUse).Select(m => m.Cards.Count).ToList();
         Assert.Contains(13, lengths);
         Assert.True(lengths.Count >= 4, string.Join(", ", lengths));
@@ -146,7 +146,7 @@ public class MeldTableTests
     /// </summary>
     private static string? BannerCovers(TableFixture f)
     {
-        var banner = TipBanner.Instance!;
+        var banner = f.Table.Tips;
         Assert.True(banner.IsShowing);
         var area = banner.Node.CanvasRect;
         Assert.Equal(banner.Area.Center.Y, area.Center.Y, 1);

@@ -22,7 +22,7 @@ public class RandomInputTests
             rng = new Random(seed);
         }
 
-        private TableController Table => TableController.Instance!;
+        private TableController Table => f.Table;
         private HeadlessHost Host => f.Host;
 
         private void Pause() => Host.RunFor(rng.Next(4) == 0 ? 0 : (float)rng.NextDouble() * 0.6f);
@@ -162,10 +162,10 @@ public class RandomInputTests
         var log = new List<string>();
         for (var i = 0; i < 400; i++)
         {
-            var table = TableController.Instance;
+            var table = f.Table;
             if (table?.Round == null || !f.Holder.PlayingTheGame) break;
             log.Add(player.Act());
-            var problem = TableController.Instance?.CheckCards();
+            var problem = f.Table.CheckCards();
             Assert.True(problem == null, $"after {string.Join("; ", log.TakeLast(6))}: {problem}");
         }
         Assert.True(turns >= 5, $"only {turns} turns were played: {string.Join("; ", log.TakeLast(10))}");

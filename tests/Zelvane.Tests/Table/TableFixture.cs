@@ -11,22 +11,23 @@ namespace Zelvane.Tests.Table;
 internal sealed class TableFixture
 {
     public HeadlessHost Host { get; }
-    public TableController Table => TableController.Instance!;
-    public TableHud Ui => TableHud.Instance!;
-    public MatchHolder Holder => MatchHolder.Instance!;
+    public GameContext Game { get; } = new();
+    public TableController Table => Game.Find<TableController>()!;
+    public TableHud Ui => Table.Ui;
+    public MatchHolder Holder => Game.Holder;
 
     /// <param name="before">Changes the match record after the menu's set-up, before the table opens (a saved match restored).</param>
     /// <param name="window">The window the table opens in (the portrait 576 x 1024 when not given).</param>
     public TableFixture(bool solo = false, int seats = 2, int seed = 7, Action<MemoryPrefs>? prefs = null, string language = "English", int opening = 0,
-        Action<MatchHolder>? before = null, (int Width, int Height)? window = null, IPrefs? store = null)
+        Action<MatchHolder>? before = null, (int Width, int Height)? window = null, IPrefs? store = null, MatchStore? saves = null)
     {
-        MatchHolder.Forget();
-        Host = new HeadlessHost(GameBoot.RegisterScenes, seed, typeof(GameBoot).Assembly);
+        Host = new HeadlessHost(Game.RegisterScenes, seed, typeof(GameBoot).Assembly);
+        Game.Store = saves;
         if (window is var (w, h)) Host.SetWindow(w, h);
         Host.Device.SystemLanguage = language;
         prefs?.Invoke(Host.Prefs);
         if (store != null) Host.Engine.Prefs = store;
-        var data = GameBoot.PrepareMatch(Host.Engine, solo, seats, openingSeat: opening);
+        var data = Game.PrepareMatch(solo, seats, openingSeat: opening);
         before?.Invoke(data);
         Host.Boot(GameScene.Name);
         Host.RunFor(0.7f);

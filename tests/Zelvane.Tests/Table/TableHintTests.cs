@@ -42,12 +42,12 @@ public class TableHintTests
         Assert.Contains(raised, new[] { Cards("KH KS KD"), Cards("QH QS QD") });
         // The raised cards stand above the row, as tapped cards do.
         Assert.All(f.Table.Selection, c => Assert.True(c.Node.AnchoredPosition.Y > f.Table.HandRowY + 50));
-        Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", TipBanner.Instance!.Shown);
+        Assert.Equal("Raised: a meld of 30 points toward the 51 the first meld needs (M lays it).", f.Table.Tips.Shown);
         f.Host.PressKey(Key.M);
         f.Host.RunFor(0.6f);
         Assert.True(f.Table.Melds[0].InUse);
         // The move played, the banner's words are stale and go.
-        Assert.Equal("", TipBanner.Instance!.Shown);
+        Assert.Equal("", f.Table.Tips.Shown);
     }
 
     // Three aces make 33 points: short of the first meld, the hint says so as it raises a discard.
@@ -63,7 +63,7 @@ public class TableHintTests
         PressTipButton(f);
         Assert.Equal(HintKind.Discard, f.Table.LastTip.Kind);
         Assert.Single(f.Table.Selection);
-        Assert.Equal(words, TipBanner.Instance!.Shown);
+        Assert.Equal(words, f.Table.Tips.Shown);
     }
 
     [Fact]

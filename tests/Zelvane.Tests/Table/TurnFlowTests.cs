@@ -156,7 +156,7 @@ public class TurnFlowTests
         Assert.Equal(100, f.Holder.Match.Results[1].Total);
         Assert.Equal(1, f.Holder.Match.OpeningSeat);
         Assert.Equal(1, f.Host.Prefs.GetInt("NumberOfRounds"));
-        Assert.True(ResultPanel.Instance!.IsOpen);
+        Assert.True(f.Table.Results.IsOpen);
         Assert.Equal(0, f.Table.Seat);
     }
 

@@ -51,7 +51,7 @@ public class UsageTests
         var entry = Usage[start..Usage.IndexOf("\n  --seed", start, StringComparison.Ordinal)];
         var named = Regex.Matches(entry, @"[A-Z][A-Za-z]+(?:-[A-Za-z0-9]+)*").Select(m => m.Value).ToHashSet();
         var scenes = new Engine().Scenes;
-        Zelvane.Game.GameBoot.RegisterScenes(scenes);
+        new Zelvane.Game.GameContext().RegisterScenes(scenes);
         var unnamed = scenes.SceneNames.Where(n => !named.Contains(n)).ToList();
         Assert.True(unnamed.Count == 0, string.Join(", ", unnamed));
     }

@@ -22,8 +22,9 @@ namespace Zelvane.Desktop.Rendering;
 /// The cards and the shadow tiles share one texture, so a table of cards and their shadows draws in
 /// few batches (panels, discs and icons come from the <see cref="ShapeSheet"/>, the felt from the
 /// <see cref="FeltLayer"/>). The card sheet is read from the <see cref="PictureCache"/> (painted and stored
-/// there when missing), off the main thread, uploaded the first time a card is drawn, and its pixels are
-/// let go once uploaded. A window that grows past what the sheet was uploaded for has a sharper level
+/// there when missing), off the main thread; each of its levels is uploaded the first time a picture is drawn
+/// from it (a screen that shows only large cards never uploads the small levels), read again from the cache
+/// for that upload alone, and a sheet just painted is uploaded whole; no pixels are kept once uploaded. A window that grows past what the sheet was uploaded for has a sharper level
 /// prepared on a worker while the old texture goes on being drawn.
 /// </summary>
 internal sealed class SpriteBook : IDisposable
@@ -73,6 +74,8 @@ internal sealed class SpriteBook : IDisposable
     private readonly PictureCache pictures;
     private Task<Prepared>? cardsPending;
     private Texture2D[]? cards;
+    // The prepared sheet whose levels are being uploaded, until they are or its mapping is let go.
+    private Prepared? cardsSource;
     private readonly Dictionary<Sprite, (SpritePixels Pixels, Texture2D Texture)> runtime = new();
 
     // The sheet is uploaded from the mipmap level its largest card needs at the window's scale:
@@ -94,7 +97,7 @@ internal sealed class SpriteBook : IDisposable
     /// </summary>
     public static Prepared PrepareCards(PictureCache cache, int level, ILog log, bool fourColour = false)
     {
-        var name = fourColour ? "cards-four-colour" : "cards";
+        var name = CardsName(fourColour);
         var (offset, w, h, levels) = LevelOf(SheetWidth, SheetHeight, level);
         var stored = cache.Read(name, SheetWidth, SheetHeight, offset);
         if (stored != null) return new Prepared { Chain = stored, Width = w, Height = h, Levels = levels, Level = level, FourColour = fourColour };
@@ -166,11 +169,12 @@ internal sealed class SpriteBook : IDisposable
     /// </summary>
     public Texture2D CardsAt(float texels, float pixels, out int level)
     {
-        var uploaded = Levels();
+        var kept = Levels();
         var k = pixels > 0 ? (int)MathF.Round(MathF.Log2(texels / pixels)) - cardsLevel : 0;
-        k = Math.Clamp(k, 0, uploaded.Length - 1);
+        k = Math.Clamp(k, 0, kept.Length - 1);
+        k = UploadLevel(kept, k);
         level = cardsLevel + k;
-        return uploaded[k];
+        return kept[k];
     }
 
     private Texture2D[] Levels()
@@ -197,27 +201,99 @@ internal sealed class SpriteBook : IDisposable
         cardsLevel = p.Level;
         cardsFourColour = p.FourColour;
         t = new Texture2D[Math.Min(LevelsKept, p.Levels)];
-        int offset = p.Offset, w = p.Width, h = p.Height;
-        for (var i = 0; i < t.Length; i++)
-        {
-            t[i] = Upload(new Prepared { Chain = p.Chain, Offset = offset, Width = w, Height = h, Levels = 1 }, TextureFilter.Bilinear);
-            offset += w * h * 4;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
-        // Uploaded: the pixels go (whoever still holds the prepared sheet holds nothing large).
-        p.Chain.Dispose();
         cards = t;
+        cardsSource = p;
+        // A sheet just painted is uploaded whole, its pixels then let go; one read from the cache is uploaded
+        // a level at a time as the frames first draw from it (see UploadLevel).
+        if (!p.Chain.Mapped) UploadWhole(t);
         return t;
     }
+
+    /// <summary>
+    /// Uploads level <paramref name="k"/> of the kept levels if it is not yet, and returns the level to draw
+    /// from: <paramref name="k"/>, or the nearest uploaded one while the sheet is prepared again because the
+    /// cache could no longer give that level.
+    /// </summary>
+    private int UploadLevel(Texture2D[] kept, int k)
+    {
+        if (kept[k].Id != 0) return k;
+        var level = cardsLevel + k;
+        var (at, w, h, _) = LevelOf(SheetWidth, SheetHeight, level);
+        var from = cardsSource;
+        PictureBytes? read = null;
+        long offset;
+        if (from != null)
+        {
+            offset = from.Offset + at - LevelOf(SheetWidth, SheetHeight, from.Level).Offset;
+        }
+        else
+        {
+            // The sheet's first upload let its mapping go: a later level is read again, that level alone.
+            read = pictures.Read(CardsName(cardsFourColour), SheetWidth, SheetHeight, at);
+            offset = 0;
+        }
+        var chain = from?.Chain ?? read;
+        if (chain == null)
+        {
+            for (var d = 1; d < kept.Length; d++)
+            {
+                if (k - d >= 0 && kept[k - d].Id != 0) return Nearest(k - d);
+                if (k + d < kept.Length && kept[k + d].Id != 0) return Nearest(k + d);
+            }
+            // Nothing of the sheet is on the GPU yet: it is prepared here, once.
+            LetSourceGo();
+            cardsSource = PrepareCards(pictures, cardsLevel, log, cardsFourColour);
+            if (!cardsSource.Chain.Mapped)
+            {
+                UploadWhole(kept);
+                return k;
+            }
+            return UploadLevel(kept, k);
+        }
+        kept[k] = Upload(new Prepared { Chain = chain, Offset = (int)offset, Width = w, Height = h, Levels = 1 }, TextureFilter.Bilinear);
+        read?.Dispose();
+        if (from != null && from.Chain.Mapped) LetSourceGo();
+        return k;
+
+        int Nearest(int nearest)
+        {
+            if (cardsPending == null)
+            {
+                var (lv, four) = (cardsLevel, cardsFourColour);
+                log.Write("Sprites: a level of the card sheet could not be read again from the cache; painting the sheet.");
+                cardsPending = Task.Run(() => PrepareCards(pictures, lv, log, four));
+            }
+            return nearest;
+        }
+    }
+
+    /// <summary>Uploads every kept level from the prepared sheet, then lets its pixels go.</summary>
+    private void UploadWhole(Texture2D[] kept)
+    {
+        for (var i = 0; i < kept.Length; i++) UploadLevel(kept, i);
+        LetSourceGo();
+    }
+
+    /// <summary>Lets the pixels of the sheet on show go (whoever still holds the prepared sheet holds nothing large).</summary>
+    private void LetSourceGo()
+    {
+        cardsSource?.Chain.Dispose();
+        cardsSource = null;
+    }
+
+    private static string CardsName(bool fourColour) => fourColour ? "cards-four-colour" : "cards";
 
     private void UnloadCards()
     {
         if (cards is Texture2D[] old)
         {
-            foreach (var texture in old) Raylib.UnloadTexture(texture);
+            foreach (var texture in old)
+            {
+                if (texture.Id != 0) Raylib.UnloadTexture(texture);
+            }
         }
         cards = null;
+        LetSourceGo();
     }
 
     /// <summary>Window pixels per canvas unit this frame: a larger window brings in the full-size card level.</summary>

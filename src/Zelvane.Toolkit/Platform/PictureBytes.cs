@@ -46,6 +46,9 @@ public sealed unsafe class PictureBytes : IDisposable
 
     public int Length { get; }
 
+    /// <summary>The bytes are a stored file's, mapped (read again from the file for as long as they are held).</summary>
+    public bool Mapped => view != null;
+
     /// <summary>The bytes (empty once disposed).</summary>
     public ReadOnlySpan<byte> Span => array != null ? array : start != null ? new ReadOnlySpan<byte>(start + offset, Length) : default;
 

@@ -2,6 +2,7 @@ using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Toolkit;
 
+[Collection(ConsoleCapture.Name)]
 public class PlatformTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using Zelvane.Game.Match;
+using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game;
@@ -13,4 +14,7 @@ public abstract class GameBehaviour : Behaviour
 
     /// <summary>The match holder of the run.</summary>
     public MatchHolder Holder => Game.Holder;
+
+    /// <summary>The texts of the language the game speaks now.</summary>
+    public Language Language => Holder.Language;
 }

@@ -115,7 +115,7 @@ public sealed class GameContext
         data.NewMatch(Math.Clamp(seats, 2, 4), openingSeat);
         for (var i = 0; i < 4; i++)
         {
-            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(i));
+            var fallback = Holder.Language.Lookup(HouseRules.DefaultNameKey(i));
             var stored = HouseRules.PlayerName(Engine.Prefs, i, fallback);
             data.PlayerNames[i] = names != null && i < names.Count && !string.IsNullOrWhiteSpace(names[i]) ? names[i] : stored;
         }

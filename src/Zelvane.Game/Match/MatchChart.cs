@@ -73,7 +73,7 @@ public sealed class MatchChart : Component
         var limitY = At(0, count, limit, top).Y;
         LimitLine.SetActive(limit > 0);
         LimitLine.AnchoredPosition = LimitLine.AnchoredPosition with { Y = limitY };
-        LimitLabel.Value = (Language.Limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
+        LimitLabel.Value = (GameContext.Of(Node).Holder.Language.Limit + " " + limit.ToString(CultureInfo.InvariantCulture)).ToUpperInvariant();
 
         var labelled = Zelvane.Rules.Match.ScoreChart.RoundLabels(count, MaxRoundLabels);
         for (var k = 0; k < RoundLabels.Length; k++)

@@ -40,16 +40,11 @@ public sealed partial class MatchHolder
             || s.Equals(code, IgnoreCase) || s.StartsWith(code + "-", IgnoreCase) || s.StartsWith(code + "_", IgnoreCase) || s.StartsWith(code + ".", IgnoreCase);
     }
 
-    partial void LanguageAwake()
-    {
-        DetectLanguage();
-        Language.ChangeLanguage(CurrentLanguage);
-    }
+    partial void LanguageAwake() => DetectLanguage();
 
     partial void LanguageUpdate()
     {
         if (lastLang == CurrentLanguage) return;
-        Language.ChangeLanguage(CurrentLanguage);
         // Only the texts shown now; a hidden one keeps its text until it next fills itself.
         foreach (var element in Engine.Scenes.FindObjectsOfType<Localize>().ToList()) element.Translate();
         lastLang = CurrentLanguage;

@@ -14,6 +14,9 @@ public sealed partial class MatchHolder : Behaviour
 
     /// <summary>The language the game speaks: its text table.</summary>
     public TextTable CurrentLanguage { get; set; } = TextTable.English;
+
+    /// <summary>The texts of the language the game speaks.</summary>
+    public Language Language => CurrentLanguage.Texts;
     public bool HasSave { get; set; }
     public bool IsSolo { get; set; } = true;
     public int NumDecks { get; set; } = 2;

@@ -12,18 +12,18 @@ namespace Zelvane.Game.Match;
 /// </summary>
 public static class PenaltyReason
 {
-    public static string Of(IReadOnlyList<int> cards, int penalty, RuleSet rules)
+    public static string Of(IReadOnlyList<int> cards, int penalty, RuleSet rules, Language language)
     {
         var hand = cards.Select(id => PlayingCard.FromId(id)).ToList();
         var (counted, basis) = RoundScore.BasePenalty(hand, rules.CardsPerPlayer, rules);
         var reason = basis switch
         {
-            RoundScore.Basis.WentOut => Language.PenaltyWentOut,
-            RoundScore.Basis.MeldedNothing => Language.PenaltyMeldedNothing,
-            RoundScore.Basis.CardsCapped => Language.PenaltyCapped,
-            _ => Language.PenaltyCardsInHand,
+            RoundScore.Basis.WentOut => language.PenaltyWentOut,
+            RoundScore.Basis.MeldedNothing => language.PenaltyMeldedNothing,
+            RoundScore.Basis.CardsCapped => language.PenaltyCapped,
+            _ => language.PenaltyCardsInHand,
         };
         // The record keeps the penalty, not whether the round was won in one go: twice the count says so.
-        return penalty == 2 * counted && counted > 0 ? reason + Language.PenaltyDoubled : reason;
+        return penalty == 2 * counted && counted > 0 ? reason + language.PenaltyDoubled : reason;
     }
 }

@@ -15,11 +15,11 @@ public sealed partial class ResultPanel
     public int PointedLine { get; private set; } = -1;
 
     /// <summary>The deal number of the round on the table, as the score tab shows it.</summary>
-    public static string DealLabel(long deal) =>
+    public string DealLabel(long deal) =>
         deal <= 0 ? "" : Language.DealNumber + " " + deal.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The deal number of a past round, with the round's number.</summary>
-    public static string RoundDealLabel(int round, long deal) =>
+    public string RoundDealLabel(int round, long deal) =>
         deal <= 0 ? "" : Language.Round + " " + round.ToString(CultureInfo.InvariantCulture) + " · " + DealLabel(deal);
 
     private void ShowDeal()

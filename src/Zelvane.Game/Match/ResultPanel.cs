@@ -323,7 +323,7 @@ public sealed partial class ResultPanel : GameBehaviour
             block.GetChild(0).GetRequired<Text>().Color = i == lastWinner ? UiKit.Gold : UiKit.Cream;
             block.Find("Went Out")?.SetActive(result.CardsLeft.Count == 0 && i == lastWinner);
             if (block.Find("Reason")?.GetComponent<Text>() is { } reason)
-                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, Table.Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log));
+                reason.Value = PenaltyReason.Of(result.CardsLeft, result.LastRound, Table.Round?.Rules ?? HouseRules.Current(Engine.Prefs, Engine.Log), Language);
         }
     }
 

@@ -95,7 +95,7 @@ public sealed class Options : GameBehaviour
         for (var seat = 0; seat < fields.Length; seat++)
         {
             if (fields[seat] == null || fields[seat].IsFocused) continue;
-            var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
+            var fallback = Language.Lookup(HouseRules.DefaultNameKey(seat));
             var name = HouseRules.PlayerName(Engine.Prefs, seat, fallback);
             fields[seat].SetValueWithoutNotify(name);
             Holder.PlayerNames[seat] = name;
@@ -315,7 +315,7 @@ public sealed class Options : GameBehaviour
         beforeEdit[seat] = null;
         var field = SeatFields[seat];
         if (!string.IsNullOrWhiteSpace(field.Value)) return;
-        var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
+        var fallback = Language.Lookup(HouseRules.DefaultNameKey(seat));
         field.SetValueWithoutNotify(HouseRules.PlayerName(Engine.Prefs, seat, fallback));
     }
 

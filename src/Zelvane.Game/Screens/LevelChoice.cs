@@ -25,7 +25,7 @@ public sealed class LevelChoice : Behaviour
 
     /// <summary>Every level that has its name in the texts, in the order of the levels.</summary>
     public static IReadOnlyList<Level> Offered =>
-        Enum.GetValues<Level>().Where(l => Language.GetChangedText(NameKey(l)).Length > 0).ToList();
+        Enum.GetValues<Level>().Where(l => TextTable.English.Texts.Lookup(NameKey(l)).Length > 0).ToList();
 
     /// <summary>The height the rows take, under whatever caption their screen gives them.</summary>
     public static float Height(int levels) => levels * (RowHeight + RowGap) - RowGap;

@@ -404,7 +404,7 @@ public sealed partial class Menu : GameBehaviour
     /// <summary>The name a seat has in solo play: the stored one, else its direction in the current language.</summary>
     private string StoredName(int seat)
     {
-        var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(seat));
+        var fallback = Language.Lookup(HouseRules.DefaultNameKey(seat));
         return HouseRules.PlayerName(Engine.Prefs, seat, fallback);
     }
 

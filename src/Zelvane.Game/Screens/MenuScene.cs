@@ -186,7 +186,7 @@ public static partial class MenuScene
             foreach (var (text, rule) in values)
             {
                 var v = HouseRules.Get(menu.Engine.Prefs, menu.Engine.Log, rule);
-                text.Value = rule.IsSwitch ? (v != 0 ? Language.Yes : Language.No) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                text.Value = rule.IsSwitch ? (v != 0 ? menu.Language.Yes : menu.Language.No) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         };
         box.SetActive(false);
@@ -379,7 +379,7 @@ public static partial class MenuScene
         return tabs;
     }
 
-    public static Node TabButton(Node tabs, string name, float x, float y, string key, Action onClick, Action? word = null)
+    public static Node TabButton(Node tabs, string name, float x, float y, string key, Action onClick, Func<Language, string>? word = null)
     {
         var back = UiKit.Panel(tabs, name, x, y, TabWidth, TabHeight, UiKit.Gold, TabHeight / 2);
         back.Node.AddComponent<Button>().AddListener(onClick);
@@ -397,7 +397,7 @@ public static partial class MenuScene
     /// The scoring pages' tab says "Points", one short word in both languages; the page's heading gives its
     /// whole title ("Comptage des points" would have to break in two inside the tab).
     /// </summary>
-    private static readonly Action PointsTabWord = () => Language.Text = Language.Points;
+    private static readonly Func<Language, string> PointsTabWord = language => language.Points;
 
     /// <summary>The heading right of the tabs: the selected page's title.</summary>
     private static void Heading(Node card, params (Node Tab, string Key)[] pages)
@@ -467,10 +467,10 @@ public static partial class MenuScene
     private const float LabelLetter = 0.44f;
 
     /// <summary>A numeric rule: its label, and minus, slider, plus and the number under it.</summary>
-    private static (Slider, Text) NumberRow(Node content, string name, string key, Action? word, HouseRules.Rule rule, Options options, ref float y)
+    private static (Slider, Text) NumberRow(Node content, string name, string key, Func<Language, string>? word, HouseRules.Rule rule, Options options, ref float y)
     {
         var labelW = PageWidth - 2 * Pad;
-        var labelH = LinesHeight(word == null ? Lookup(key) : SummaryLabel(key), labelW, LabelSize, 2, LabelLetter);
+        var labelH = LinesHeight(word == null ? Lookup(content, key) : SummaryLabel(content, key), labelW, LabelSize, 2, LabelLetter);
         const float ControlH = 68;
         var height = Pad + labelH + 8 + ControlH + Pad;
         var row = Row(content, name, y, height);
@@ -507,7 +507,7 @@ public static partial class MenuScene
     private static Button[] ChoiceRow(Node content, string name, string key, (string Key, Action Tap)[] choices, ref float y)
     {
         var labelW = PageWidth - 2 * Pad;
-        var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
+        var labelH = LinesHeight(Lookup(content, key), labelW, LabelSize, 2, LabelLetter);
         const float PillH = 84;
         var height = Pad + labelH + 12 + PillH + Pad;
         var row = Row(content, name, y, height);
@@ -539,7 +539,7 @@ public static partial class MenuScene
     private static LevelChoice LevelRow(Node content, ref float y)
     {
         var labelW = PageWidth - 2 * Pad;
-        var labelH = LinesHeight(Lookup("ai_level"), labelW, LabelSize, 2, LabelLetter);
+        var labelH = LinesHeight(Lookup(content, "ai_level"), labelW, LabelSize, 2, LabelLetter);
         var rowsH = LevelChoice.Height(LevelChoice.Offered.Count);
         var height = Pad + labelH + 12 + rowsH + Pad;
         var row = Row(content, "AI Level", y, height);
@@ -555,9 +555,9 @@ public static partial class MenuScene
     {
         const float SwitchW = 124;
         var labelW = PageWidth - 3 * Pad - SwitchW;
-        var labelH = LinesHeight(Lookup(key), labelW, LabelSize, 2, LabelLetter);
+        var labelH = LinesHeight(Lookup(content, key), labelW, LabelSize, 2, LabelLetter);
         var hintW = PageWidth - 2 * Pad;
-        var hintH = hintKey == null ? 0 : LinesHeight(Lookup(hintKey), hintW, HintSize, 8);
+        var hintH = hintKey == null ? 0 : LinesHeight(Lookup(content, hintKey), hintW, HintSize, 8);
         var height = Pad + labelH + (hintKey == null ? 0 : 10 + hintH) + Pad;
         var row = Row(content, name, y, height);
         var button = row.AddComponent<Button>();
@@ -811,7 +811,7 @@ public static partial class MenuScene
         Heading(rate, "Title", 320, "rate");
         UiKit.Label(rate, "Stars", 0, 225, 600, 80, "\u2605 \u2605 \u2605 \u2605 \u2605", 56, UiKit.Gold, bold: true);
         var body = UiKit.Label(rate, "Text", 0, 130, 780, 170, "", 36, UiKit.Cream);
-        Localize.Attach(body.Node, "").Word = () => Language.Text = Language.LikeLastRound;
+        Localize.Attach(body.Node, "").Word = language => language.LikeLastRound;
         UiKit.PillButton(rate, "Review Button", 0, -50, 620, 124, "review", menu.RateYes, size: 44);
         UiKit.PillButton(rate, "Later Button", 0, -200, 620, 110, "later", menu.RateLater, UiKit.Cream, size: 40);
         var never = UiKit.Label(rate, "Never Button", 0, -330, 620, 80, "", 32, Hint);
@@ -859,12 +859,8 @@ public static partial class MenuScene
         menu.QuitPanel = Popup(canvas, "Quit Popup", 860, 520, out var quit, out var quitAnim);
         menu.QuitAnim = quitAnim;
         var ask = UiKit.Localized(quit, "Text", 0, 70, 780, 220, "quit", 44, UiKit.Cream, bold: true);
-        ask.Node.GetComponent<Localize>()!.Word = () =>
-        {
-            // The question mark never starts a line of its own.
-            Language.ChangeText("quit");
-            Language.Text = Language.Text.Replace(" ?", "\u00A0?");
-        };
+        // The question mark never starts a line of its own.
+        ask.Node.GetComponent<Localize>()!.Word = language => language.Lookup("quit").Replace(" ?", "\u00A0?");
         UiKit.PillButton(quit, "Quit Yes Button", -190, -140, 320, 120, "yes", menu.QuitYes);
         UiKit.PillButton(quit, "Quit No Button", 190, -140, 320, 120, "no", menu.QuitNo, UiKit.Cream);
 
@@ -912,26 +908,19 @@ public static partial class MenuScene
     // ---- texts -------------------------------------------------------------------------------------
 
     /// <summary>A lookup that drops the closing colon or full stop of a table text (labels and titles).</summary>
-    private static Action TrimmedLookup(string key) => () =>
-    {
-        Language.ChangeText(key);
-        Language.Text = Language.Text.TrimEnd(':', '.', ' ');
-    };
+    private static Func<Language, string> TrimmedLookup(string key) => language => language.Lookup(key).TrimEnd(':', '.', ' ');
 
     /// <summary>A rule's one-line summary as a row label: "Number of jokers." reads "Number of jokers:".</summary>
-    private static Action LabelFromSummary(string key) => () =>
-    {
-        Language.ChangeText(key);
-        Language.Text = Language.Text.TrimEnd('.', ' ') + ":";
-    };
+    private static Func<Language, string> LabelFromSummary(string key) => language => language.Lookup(key).TrimEnd('.', ' ') + ":";
 
-    private static string SummaryLabel(string key) => Lookup(key).TrimEnd('.', ' ') + ":";
+    private static string SummaryLabel(Node at, string key) => Lookup(at, key).TrimEnd('.', ' ') + ":";
 
     /// <summary>A text of the menu's own, in the language of the match record.</summary>
-    private static Action Own(string english, string french) => () =>
-        Language.Text = Language.Current == TextTable.French ? french : english;
+    private static Func<Language, string> Own(string english, string french) => language =>
+        language.Table == TextTable.French ? french : english;
 
-    private static string Lookup(string key) => Language.GetChangedText(key);
+    /// <summary>A text of the language the screen being built speaks (to size the room it takes).</summary>
+    private static string Lookup(Node at, string key) => GameContext.Of(at).Holder.Language.Lookup(key);
 
     /// <summary>Room for a text of the current language at this width, between one line and the given most.</summary>
     private static float LinesHeight(string text, float width, float size, int maxLines, float averageLetter = 0.47f)

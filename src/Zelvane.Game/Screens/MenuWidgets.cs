@@ -34,7 +34,7 @@ public sealed class TabLook : Behaviour
 }
 
 /// <summary>The heading of a tabbed panel: the title of the page whose tab is selected.</summary>
-public sealed class SelectedTabTitle : Behaviour
+public sealed class SelectedTabTitle : GameBehaviour
 {
     public Text Target { get; set; } = null!;
     public List<(Node Tab, string Key)> Pages { get; } = new();
@@ -44,7 +44,7 @@ public sealed class SelectedTabTitle : Behaviour
         foreach (var (tab, key) in Pages)
         {
             if (Options.IsUnselected(tab)) continue;
-            var text = Language.GetChangedText(key).TrimEnd(':', ' ');
+            var text = Language.Lookup(key).TrimEnd(':', ' ');
             if (Target.Value != text) Target.Value = text;
             return;
         }

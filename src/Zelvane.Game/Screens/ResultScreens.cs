@@ -425,7 +425,7 @@ public static class ResultScreens
         {
             // The player's own victory: the congratulation, then the total under it.
             var words = Localize.Attach(description.Node, "");
-            words.Word = () => Language.Text = Language.Congrats;
+            words.Word = language => language.Congrats;
         }
         var score = UiKit.Label(body, "Score Text", 0, -60, 600, 140, "", 132, UiKit.Gold, bold: true);
         score.ShadowOffset = new Vector2(0, -4);

@@ -359,7 +359,7 @@ public sealed class TableHud : GameBehaviour
             Engine.Log.Write("Please save a screenshot first.");
             return;
         }
-        LastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.RateMessage, ""));
+        LastShareMessage = ShareTexts.Saved(Engine.Share.ShareImage(path, Language.RateMessage, ""), Language.Table);
     }
 
     public void ShowPauseMenu()

@@ -221,9 +221,5 @@ public static class UiKit
     }
 
     /// <summary>A lookup that asks a text as a question: "Reset statistics?", in French with its spaced "?".</summary>
-    public static Action Question(string key) => () =>
-    {
-        Language.ChangeText(key);
-        Language.Text += Language.Current.MarkSpace + "?";
-    };
+    public static Func<Language, string> Question(string key) => language => language.Lookup(key) + language.Table.MarkSpace + "?";
 }

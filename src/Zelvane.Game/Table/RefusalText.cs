@@ -12,28 +12,28 @@ public enum Attempt
     Discard,
 }
 
-/// <summary>What the words of a refusal depend on: the round's rules, its turn counter, the points laid this turn, and whose seat plays.</summary>
-public readonly record struct RefusalFacts(RuleSet Rules, int Turn, int TurnPoints, bool ComputerSeat);
+/// <summary>What the words of a refusal depend on: the round's rules, its turn counter, the points laid this turn, whose seat plays, and the language.</summary>
+public readonly record struct RefusalFacts(RuleSet Rules, int Turn, int TurnPoints, bool ComputerSeat, Language Language);
 
 /// <summary>The words the heads-up display shows for a refused move; empty for a refusal that shows nothing.</summary>
 public static class RefusalText
 {
     public static string Of(Refusal why, Attempt tried, RefusalFacts facts) => why switch
     {
-        Refusal.AlreadyDrawn => Language.AlreadyDrewCard,
-        Refusal.KeepCard => Language.KeepCardToDiscard,
-        Refusal.RunRequired => Language.Sequence,
-        Refusal.NoJokerInFirstMeld => Language.NoJoker,
-        Refusal.OneJokerPerMeld => Language.OneJoker,
-        Refusal.MeldPileCardFirst => Language.PlayCardDiscardFirst,
-        Refusal.TooEarly => Language.WaitTurns.Replace("(xy)", Number(facts.Rules.TurnsToMeld - facts.Turn + 1)),
+        Refusal.AlreadyDrawn => facts.Language.AlreadyDrewCard,
+        Refusal.KeepCard => facts.Language.KeepCardToDiscard,
+        Refusal.RunRequired => facts.Language.Sequence,
+        Refusal.NoJokerInFirstMeld => facts.Language.NoJoker,
+        Refusal.OneJokerPerMeld => facts.Language.OneJoker,
+        Refusal.MeldPileCardFirst => facts.Language.PlayCardDiscardFirst,
+        Refusal.TooEarly => facts.Language.WaitTurns.Replace("(xy)", Number(facts.Rules.TurnsToMeld - facts.Turn + 1)),
         // A computer seat's first meld falls short in silence.
         Refusal.FirstMeldPoints => facts.ComputerSeat ? ""
-            : Language.MeldAmount.Replace("(xy)", Number(facts.Rules.PointsToMeld)) + (facts.TurnPoints > 0 ? " " + Language.MeldAmountWayOut : ""),
+            : facts.Language.MeldAmount.Replace("(xy)", Number(facts.Rules.PointsToMeld)) + (facts.TurnPoints > 0 ? " " + facts.Language.MeldAmountWayOut : ""),
         _ => tried switch
         {
-            Attempt.Lay => Language.InvalidCombo,
-            Attempt.AddToMeld => Language.CardDoesNotFit,
+            Attempt.Lay => facts.Language.InvalidCombo,
+            Attempt.AddToMeld => facts.Language.CardDoesNotFit,
             _ => "",
         },
     };

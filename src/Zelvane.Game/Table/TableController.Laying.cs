@@ -31,7 +31,7 @@ public sealed partial class TableController
     }
 
     /// <summary>What the words of a refusal at this table depend on, as the round stands.</summary>
-    public RefusalFacts RefusalFacts => new(Rules, Turn, TurnPoints, IsComputerSeat(Seat));
+    public RefusalFacts RefusalFacts => new(Rules, Turn, TurnPoints, IsComputerSeat(Seat), Language);
 
     /// <summary>Room between a refusal's message and the deck, pile or meld that the refused move was aimed at.</summary>
     private const float MessageGap = 24;

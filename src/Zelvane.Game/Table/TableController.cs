@@ -202,7 +202,7 @@ public sealed partial class TableController : GameBehaviour
         {
             for (var j = 0; j < seats; j++)
             {
-                var fallback = Language.GetChangedText(HouseRules.DefaultNameKey(j));
+                var fallback = Language.Lookup(HouseRules.DefaultNameKey(j));
                 Holder.PlayerNames[j] = HouseRules.PlayerName(Engine.Prefs, j, fallback);
             }
         }

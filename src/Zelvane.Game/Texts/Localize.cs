@@ -1,4 +1,3 @@
-using Zelvane.Game.Match;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Texts;
@@ -8,7 +7,7 @@ namespace Zelvane.Game.Texts;
 /// text (in capitals when <see cref="Uppercase"/> is set), then <see cref="Suffix"/>. It fills the text
 /// once when it starts and again at every language switch (the match record calls <see cref="Translate"/>).
 /// </summary>
-public sealed class Localize : Behaviour
+public sealed class Localize : GameBehaviour
 {
     /// <summary>Put before the looked-up text; every "XR" in it is a line break.</summary>
     public string Prefix { get; set; } = "";
@@ -23,10 +22,10 @@ public sealed class Localize : Behaviour
     public string Key { get; set; } = "";
 
     /// <summary>
-    /// The lookup of this element: it must leave the text in <see cref="Language.Text"/>. When not set,
-    /// the element calls <see cref="Language.ChangeText"/> with <see cref="Key"/>.
+    /// The lookup of this element: the text it shows in a language. When not set, the element shows the
+    /// language's entry under <see cref="Key"/>.
     /// </summary>
-    public Action? Word { get; set; }
+    public Func<Language, string>? Word { get; set; }
 
     private string charToReplace = "XR";
     private Text? myText;
@@ -52,15 +51,14 @@ public sealed class Localize : Behaviour
     /// <summary>Looks up the text and shows prefix + text + suffix.</summary>
     public void Translate()
     {
-        if (Word != null) Word();
-        else Language.ChangeText(Key);
+        var text = Word != null ? Word(Language) : Language.Lookup(Key);
 
         Prefix = Prefix.Replace(charToReplace, "\n");
         Suffix = Suffix.Replace(charToReplace, "\n");
-        if (Uppercase) Language.Text = Language.Text.ToUpperInvariant();
+        if (Uppercase) text = text.ToUpperInvariant();
 
         // A switch can reach an element created this frame, before its start.
         myText ??= Node.GetComponent<Text>();
-        if (myText != null) myText.Value = Prefix + Language.Text + Suffix;
+        if (myText != null) myText.Value = Prefix + text + Suffix;
     }
 }

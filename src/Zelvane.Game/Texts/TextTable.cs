@@ -22,7 +22,11 @@ public sealed class TextTable
         this.texts = texts;
         Name = texts.GetValueOrDefault("@name", code);
         EnglishName = texts.GetValueOrDefault("@english_name", code);
+        Texts = new Language(this);
     }
+
+    /// <summary>This language's texts by name.</summary>
+    public Language Texts { get; }
 
     /// <summary>The language's code, the table's file name ("en", "fr").</summary>
     public string Code { get; }

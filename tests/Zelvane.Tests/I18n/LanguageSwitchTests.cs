@@ -43,12 +43,13 @@ public class LanguageSwitchTests
     [Fact]
     public void A_French_device_shows_French_from_the_first_frame_and_in_every_later_scene()
     {
-        var host = Host("French", Menu);
+        var game = new GameContext();
+        var host = Host("French", Menu, game: game);
         host.Step();
         Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
         Assert.Equal("Êtes-vous sûr(e) de vouloir quitter\u00A0?", TextOf(host.Engine, "Quit").Value);
-        Assert.Equal("Nord-Est", Language.GetChangedText("northeast"));
+        Assert.Equal("Nord-Est", game.Holder.Language.Lookup("northeast"));
 
         host.Engine.Scenes.LoadScene("U");
         host.Step(2);
@@ -58,8 +59,9 @@ public class LanguageSwitchTests
     [Fact]
     public void An_English_start_after_a_French_one_shows_English()
     {
-        Host("French", Menu).Step();
-        Assert.Equal("Nouveau Jeu", Language.NewGame);
+        var french = new GameContext();
+        Host("French", Menu, game: french).Step();
+        Assert.Equal("Nouveau Jeu", french.Holder.Language.NewGame);
         var host = Host("English", Menu);
         host.Step();
         Assert.Equal("New Game", TextOf(host.Engine, "New Game").Value);
@@ -101,7 +103,7 @@ public class LanguageSwitchTests
         host.Step(2);
         Assert.Equal("Nouveau Jeu", TextOf(host.Engine, "New Game").Value);
         Assert.Equal("MODES DE JEU", TextOf(host.Engine, "Modes").Value);
-        Assert.Equal("Nouveau Jeu", Language.NewGame);
+        Assert.Equal("Nouveau Jeu", game.Holder.Language.NewGame);
     }
 
     [Fact]

@@ -23,11 +23,11 @@ public class LanguageTableTests
         ? entry
         : string.Concat(key.Split('_').Select(w => w.Length == 0 ? w : char.ToUpperInvariant(w[0]) + w[1..]));
 
-    private static PropertyInfo Entry(string key) => typeof(Language).GetProperty(EntryOf(key), BindingFlags.Public | BindingFlags.Static)!;
+    private static PropertyInfo Entry(string key) => typeof(Language).GetProperty(EntryOf(key), BindingFlags.Public | BindingFlags.Instance)!;
 
     private static PropertyInfo[] Entries() =>
-        typeof(Language).GetProperties(BindingFlags.Public | BindingFlags.Static)
-            .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(Language.Text))
+        typeof(Language).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.PropertyType == typeof(string))
             .ToArray();
 
     private static IEnumerable<TextTable> Languages() => TextTable.All;
@@ -65,9 +65,8 @@ public class LanguageTableTests
         var entries = Entries();
         foreach (var language in Languages())
         {
-            Language.ChangeLanguage(language);
-            Assert.Equal(language, Language.Current);
-            var empty = entries.Where(p => p.GetValue(null) is not string s || s.Length == 0).Select(p => p.Name).ToList();
+            Assert.Same(language, Language.Of(language).Table);
+            var empty = entries.Where(p => p.GetValue(language.Texts) is not string s || s.Length == 0).Select(p => p.Name).ToList();
             Assert.Empty(empty);
         }
         // Every table key is read by exactly one entry, the unkeyed ones included.
@@ -85,11 +84,10 @@ public class LanguageTableTests
 
         foreach (var language in Languages())
         {
-            Language.ChangeLanguage(language);
             foreach (var key in keys)
             {
-                Language.ChangeText(key);
-                Assert.True((string)Entry(key).GetValue(null)! == Language.Text, $"key {key} in language {language.Code} read \"{Language.Text}\"");
+                var read = language.Texts.Lookup(key);
+                Assert.True((string)Entry(key).GetValue(language.Texts)! == read, $"key {key} in language {language.Code} read \"{read}\"");
             }
         }
     }
@@ -138,11 +136,7 @@ public class LanguageTableTests
     [InlineData("new_game", "New Game")]
     public void Keys_are_exact_and_an_unknown_key_gives_the_empty_string(string key, string expected)
     {
-        Language.ChangeLanguage(TextTable.English);
-        Language.Text = "left over";
-        Language.ChangeText(key);
-        Assert.Equal(expected, Language.Text);
-        Assert.Equal(expected, Language.GetChangedText(key));
+        Assert.Equal(expected, TextTable.English.Texts.Lookup(key));
     }
 
     // The texts as the game writes them; these are the ones that were once misspelt, doubled or in the wrong register.
@@ -169,21 +163,18 @@ public class LanguageTableTests
     public void Texts_stand_exactly_as_written(string entry, string english, string french)
     {
         var field = Entry(entry);
-        Language.ChangeLanguage(TextTable.English);
-        Assert.Equal(english, field.GetValue(null));
-        Language.ChangeLanguage(TextTable.French);
-        Assert.Equal(french, field.GetValue(null));
+        Assert.Equal(english, field.GetValue(TextTable.English.Texts));
+        Assert.Equal(french, field.GetValue(TextTable.French.Texts));
     }
 
     // French sets a high sign (: ! ? ;) apart from its word with a space that never breaks; a web address keeps its colon.
     [Fact]
     public void Every_French_text_spaces_its_high_signs_without_a_break()
     {
-        Language.ChangeLanguage(TextTable.French);
         var faults = new List<string>();
         foreach (var p in Entries())
         {
-            var text = ((string)p.GetValue(null)!).Replace("https://", "");
+            var text = ((string)p.GetValue(TextTable.French.Texts)!).Replace("https://", "");
             for (var i = 0; i < text.Length; i++)
                 if (":!?;".Contains(text[i]) && (i == 0 || (text[i - 1] != '\u00A0' && text[i - 1] != '\u202F')))
                     faults.Add($"{p.Name}: \"{text[Math.Max(0, i - 20)..(i + 1)]}\"");
@@ -194,12 +185,10 @@ public class LanguageTableTests
     [Fact]
     public void The_share_message_names_both_store_pages()
     {
-        Language.ChangeLanguage(TextTable.English);
         Assert.Equal("I had a lot of fun in this game! Check it out here: https://apps.zelvane.invalid/ios or https://apps.zelvane.invalid/android",
-            Language.GetChangedText("rateMessage"));
-        Language.ChangeLanguage(TextTable.French);
+            TextTable.English.Texts.Lookup("rateMessage"));
         Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: https://apps.zelvane.invalid/ios ou https://apps.zelvane.invalid/android",
-            Language.RateMessage);
+            TextTable.French.Texts.RateMessage);
     }
 
     [Theory]
@@ -210,17 +199,15 @@ public class LanguageTableTests
     {
         Assert.Null(TextTable.ForCode(code));
         Assert.Same(TextTable.French, TextTable.ForCode("fr"));
-        Language.ChangeLanguage(TextTable.French);
-        Assert.Equal("Nouveau Jeu", Language.NewGame);
-        Assert.Equal("Sud", Language.GetChangedText("south"));
-        Language.ChangeLanguage(TextTable.English);
-        Assert.Equal("South", Language.GetChangedText("south"));
+        Assert.Equal("Nouveau Jeu", TextTable.French.Texts.NewGame);
+        Assert.Equal("Sud", TextTable.French.Texts.Lookup("south"));
+        Assert.Equal("South", TextTable.English.Texts.Lookup("south"));
     }
 
     private static List<(string Entry, string Text)> Texts(string code)
     {
-        Language.ChangeLanguage(TextTable.ForCode(code)!);
-        return Entries().Select(p => (p.Name, (string)p.GetValue(null)!)).ToList();
+        var texts = TextTable.ForCode(code)!.Texts;
+        return Entries().Select(p => (p.Name, (string)p.GetValue(texts)!)).ToList();
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class LocalizeTests
         {
             var l = Localize.Attach(canvas.AddChild("Word"), "", uppercase: true);
             l.Node.AddComponent<Text>();
-            l.Word = () => Language.Text = looked;
+            l.Word = _ => looked;
         });
         host.Step();
         Assert.Equal(shown, TextOf(host.Engine, "Word").Value);
@@ -64,7 +64,7 @@ public class LocalizeTests
         var host = Host("French", canvas =>
         {
             var text = Label(canvas, "Seat", "south", suffix: " :");
-            text.Node.GetRequired<Localize>().Word = () => Language.ChangeText("north");
+            text.Node.GetRequired<Localize>().Word = language => language.Lookup("north");
         });
         host.Step();
         Assert.Equal("Nord :", TextOf(host.Engine, "Seat").Value);

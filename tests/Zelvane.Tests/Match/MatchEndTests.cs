@@ -4,6 +4,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
+using Zelvane.Tests.I18n;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Match;
@@ -71,7 +72,7 @@ public class MatchEndTests
         Assert.Equal(new[] { 40, 40, 160 }, m.Totals);
         AssertEndScreen(m, win: true);
         m.Host.Step();
-        Assert.Equal(Language.Congrats, m.EndText("Description Text"));
+        Assert.Equal(m.Holder.Language.Congrats, m.EndText("Description Text"));
         Assert.Equal("40", m.EndText("Score Text"));
         Assert.Equal(1, Plays(m, "win"));
         Assert.Equal(0, Plays(m, "error"));
@@ -116,8 +117,8 @@ public class MatchEndTests
         m.Continue();
         m.Host.Step();
         AssertEndScreen(m, win: false);
-        Assert.Equal("Nord" + Language.HasWon, m.EndText("Description Text"));
-        Assert.Equal(" a gagné\u00A0!", Language.HasWon);
+        Assert.Equal("Nord" + TestTexts.French.HasWon, m.EndText("Description Text"));
+        Assert.Equal(" a gagné\u00A0!", TestTexts.French.HasWon);
         Assert.Equal("0", m.EndText("Score Text"));
         Assert.Equal("DÉFAITE", m.EndText("Title"));
     }
@@ -288,14 +289,14 @@ public class MatchEndTests
         Assert.NotEqual(first, second);
         var lines = m.Scores.ScoreHolder;
         // Off the lines the header names the deal just played; on the first line, that line's deal.
-        Assert.Equal(ResultPanel.DealLabel(second), m.Scores.DealNumberText!.Value);
+        Assert.Equal(m.Scores.DealLabel(second), m.Scores.DealNumberText!.Value);
         m.Host.Move(lines.GetChild(0).GetChild(0).CanvasRect.Center);
         m.Host.RunFor(0.1f);
         Assert.Equal(0, m.Scores.PointedLine);
         Assert.Equal("Round 1 · Deal " + first.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Scores.DealNumberText.Value);
         m.Host.Move(m.Host.PointOf("Continue Button"));
         m.Host.RunFor(0.1f);
-        Assert.Equal(ResultPanel.DealLabel(second), m.Scores.DealNumberText.Value);
+        Assert.Equal(m.Scores.DealLabel(second), m.Scores.DealNumberText.Value);
     }
 
     [Fact]

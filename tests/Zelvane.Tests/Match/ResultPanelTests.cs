@@ -4,6 +4,7 @@ using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
+using Zelvane.Tests.I18n;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Match;
@@ -214,13 +215,12 @@ public class ResultPanelTests
     [Fact]
     public void A_round_won_in_one_go_says_the_points_were_doubled()
     {
-        Language.ChangeLanguage(TextTable.English);
         var rules = new Zelvane.Rules.Round.RuleSet { DoublePoints = true };
         var cards = Cards("5C 6C");
         var counted = cards.Sum(id => Zelvane.Rules.Cards.PlayingCard.FromId(id).Penalty);
-        Assert.Equal("Cards left in hand, doubled", PenaltyReason.Of(cards, 2 * counted, rules));
-        Assert.Equal("Cards left in hand", PenaltyReason.Of(cards, counted, rules));
-        Assert.Equal("Melded nothing: 100, doubled", PenaltyReason.Of(Enumerable.Repeat(Card("4H"), 14).ToList(), 200, rules));
+        Assert.Equal("Cards left in hand, doubled", PenaltyReason.Of(cards, 2 * counted, rules, TestTexts.English));
+        Assert.Equal("Cards left in hand", PenaltyReason.Of(cards, counted, rules, TestTexts.English));
+        Assert.Equal("Melded nothing: 100, doubled", PenaltyReason.Of(Enumerable.Repeat(Card("4H"), 14).ToList(), 200, rules, TestTexts.English));
     }
 
     [Fact]
@@ -318,15 +318,15 @@ public class ResultPanelTests
         m.Host.RunFor(1.1f);
         Assert.True(s.IsOpen);
         Assert.True(s.TableScore.ActiveSelf);
-        Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
+        Assert.Contains(m.Holder.Language.NoRoundYet, VisibleTexts(s));
         var note = s.TableScore.FindDeep("No Round Note")!;
         Assert.True(m.Host.Engine.CanvasRect.Contains(note.CanvasRect.Center));
         Assert.False(s.ShareControls[0].ActiveInHierarchy);
         Assert.False(m.Host.Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
         m.Host.Click(At(m, s.ButtonResult.Node));
         Assert.True(s.TableResult.ActiveSelf);
-        Assert.Contains(Language.NoRoundYet, VisibleTexts(s));
-        Assert.DoesNotContain(Language.PenaltyWentOut, VisibleTexts(s));
+        Assert.Contains(m.Holder.Language.NoRoundYet, VisibleTexts(s));
+        Assert.DoesNotContain(m.Holder.Language.PenaltyWentOut, VisibleTexts(s));
         Assert.DoesNotContain("+0 (0)", VisibleTexts(s));
         m.Host.Click("Continue Button");
         m.Host.RunFor(1.1f);
@@ -345,7 +345,7 @@ public class ResultPanelTests
         Assert.True(s.IsOpen);
         Assert.True(s.TableScore.ActiveSelf);
         Assert.Single(Lines(s));
-        Assert.DoesNotContain(Language.NoRoundYet, VisibleTexts(s));
+        Assert.DoesNotContain(m.Holder.Language.NoRoundYet, VisibleTexts(s));
         Assert.False(m.Host.Engine.Scenes.Find("Scores Share Button")?.ActiveInHierarchy ?? false);
     }
 
@@ -421,10 +421,10 @@ public class ResultPanelTests
 
         m.Host.RunFor(0.5f);
         m.Host.Click("Scores Share Button");
-        Assert.Equal((s.TwoStepScreenshotName, Language.RateMessage, ""), m.Host.Share.Shared.Single());
+        Assert.Equal((s.TwoStepScreenshotName, m.Holder.Language.RateMessage, ""), m.Host.Share.Shared.Single());
         Assert.True(s.ShareMessage.ActiveSelf);
         // The player is told, in the game's language, where the picture is.
-        Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName), s.ShareMessageText!.Value);
+        Assert.Equal(ShareTexts.Saved(s.TwoStepScreenshotName, TextTable.English), s.ShareMessageText!.Value);
         Assert.Contains(s.TwoStepScreenshotName, s.ShareMessageText.Value);
         m.Host.RunFor(6f);
         Assert.False(s.ShareMessage.ActiveSelf);

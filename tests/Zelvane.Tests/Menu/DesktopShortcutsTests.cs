@@ -101,7 +101,7 @@ public sealed class DesktopShortcutsTests : IDisposable
         f.Host.PressKey(Key.N, control: true);
         f.Host.Step();
         Assert.True(Shows(f.Ui.NewMatchPanel!));
-        Assert.Equal(Language.NewMatchQuestion, FindText(f.Ui.NewMatchPanel!));
+        Assert.Equal(f.Holder.Language.NewMatchQuestion, FindText(f.Ui.NewMatchPanel!));
         Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         // While it asks, the table's keys do nothing.
         var hand = f.Seat(0).Cards.Count;

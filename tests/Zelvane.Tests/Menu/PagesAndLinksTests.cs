@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Zelvane.Game;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Texts;
+using Zelvane.Tests.I18n;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;
@@ -69,11 +70,8 @@ public class PagesAndLinksTests
     [Fact]
     public void The_share_message_names_the_two_store_pages_of_the_configuration()
     {
-        Language.ChangeLanguage(TextTable.English);
-        Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, Language.RateMessage);
-        Language.ChangeLanguage(TextTable.French);
-        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, Language.RateMessage);
-        Language.ChangeLanguage(TextTable.English);
+        Assert.Equal("I had a lot of fun in this game! Check it out here: " + GameLinks.IosStore + " or " + GameLinks.AndroidStore, TestTexts.English.RateMessage);
+        Assert.Equal("Il est trop bien, ce jeu\u00A0! Découvrez-le dès maintenant\u00A0: " + GameLinks.IosStore + " ou " + GameLinks.AndroidStore, TestTexts.French.RateMessage);
     }
 
     [Theory]

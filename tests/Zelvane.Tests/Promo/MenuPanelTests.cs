@@ -74,7 +74,7 @@ public class MenuPanelTests
             return;
         }
         Assert.Empty(m.Host.Links.Opened);
-        Assert.Equal(Game.Texts.Language.LinkFailed, notice.Find("Message")!.GetRequired<Text>().Value);
+        Assert.Equal(m.Holder.Language.LinkFailed, notice.Find("Message")!.GetRequired<Text>().Value);
         // Over the foot of the menu, inside the window, where the player just looked.
         Assert.True(m.Host.Engine.CanvasRect.Contains(notice.CanvasRect.Center));
         Assert.True(notice.CanvasRect.Y < tile.YMax + 400);

@@ -199,7 +199,7 @@ public class HandTapTests
         f.DragTo(hand[0], f.CanvasOf(hand[8]));
         Assert.Equal([raised], f.Table.Selection);
         Assert.True(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
-        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         Assert.Equal(Tween.Destination(raised.Node).X + 108, f.Ui.HintButton.AnchoredPosition.X, 1);
     }
 }

@@ -92,8 +92,8 @@ public class HeadsUpDisplayTests
         Assert.Equal("", RefusalText.Of(Refusal.FirstMeldPoints, Attempt.Discard, g.Table.RefusalFacts));
         // A refusal with no words of its own says nothing of a discard, and that no meld is made of a laying.
         Assert.Equal("", RefusalText.Of(Refusal.NothingToUndo, Attempt.Discard, g.Table.RefusalFacts));
-        Assert.Equal(Language.InvalidCombo, RefusalText.Of(Refusal.MeldBeingBuilt, Attempt.Lay, g.Table.RefusalFacts));
-        Assert.Equal(Language.CardDoesNotFit, RefusalText.Of(Refusal.Invalid, Attempt.AddToMeld, g.Table.RefusalFacts));
+        Assert.Equal(g.Holder.Language.InvalidCombo, RefusalText.Of(Refusal.MeldBeingBuilt, Attempt.Lay, g.Table.RefusalFacts));
+        Assert.Equal(g.Holder.Language.CardDoesNotFit, RefusalText.Of(Refusal.Invalid, Attempt.AddToMeld, g.Table.RefusalFacts));
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class HeadsUpDisplayTests
         Assert.Empty(f.Host.Share.Shared);
         f.Game.TwoStepScreenshotPath = "/tmp/result.png";
         f.Ui.Share();
-        Assert.Equal(("/tmp/result.png", Language.RateMessage, ""), f.Host.Share.Shared.Single());
+        Assert.Equal(("/tmp/result.png", f.Holder.Language.RateMessage, ""), f.Host.Share.Shared.Single());
         f.Game.TwoStepScreenshotPath = "";
     }
 

@@ -35,7 +35,7 @@ public class HurriedAndRefusedMovesTests
         var home = card.Node.CanvasRect;
         f.Host.Drag(f.CanvasOf(card), f.Host.PointOf("Discard Pile"), 0.5f);
         f.Host.RunFor(0.7f);
-        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
         Assert.Equal(order, f.Table.Round!.Hand(0).Select(c => c.Serial).ToList());
         Assert.Same(card, f.Seat(0).Cards[index]);
         // (The row closes up by a few units after a draw; the card is back at its place in it.)
@@ -128,7 +128,7 @@ public class HurriedAndRefusedMovesTests
         var f = AfterPileDraw(p => p.SetInt("pointsToMeld", 0));
         var hand = f.RigHand(0, Card("4H"), Card("9S"), Card("KD"), Card("6C"), f.Table.PileCardView!.Id);
         f.LayMeld(hand[0], hand[1], hand[2]);
-        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.InvalidCombo, f.Ui.ErrorText.Value);
         Assert.True(f.Ui.ShowingHint);
 
         Assert.True(f.Table.CanUndo);
@@ -154,7 +154,7 @@ public class HurriedAndRefusedMovesTests
 
         f.DropOnMeld(joker, 0);
 
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
         Assert.Same(joker, f.Seat(0).Cards.Single());
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(3, f.Table.Melds[0].Cards.Count);

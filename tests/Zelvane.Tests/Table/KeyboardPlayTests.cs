@@ -72,7 +72,7 @@ public class KeyboardPlayTests
         f.Host.RunFor(0.3f);
         Assert.All(f.Table.Melds, m => Assert.False(m.InUse));
         Assert.Equal(4, f.Seat(0).Cards.Count);
-        Assert.Equal(Zelvane.Game.Texts.Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.InvalidCombo, f.Ui.ErrorText.Value);
         f.AssertConserved();
     }
 
@@ -201,7 +201,7 @@ public class KeyboardPlayTests
         var king = f.Seat(0).Cards.First(c => c.Id == Card("AC"));
         f.Tap(king);
         Assert.Equal(new[] { king }, f.Table.Selection);
-        Assert.Equal(Zelvane.Game.Texts.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         Press(f, Key.X);
         f.Host.RunFor(1.2f);
         Assert.Equal(Card("AC"), f.Table.PileCards[^1]);

@@ -55,7 +55,7 @@ public class LayingAndUndoTests
         var nine = Find(f, Card("JH"));
         f.DropOnMeld(nine, 0);
         Assert.Contains(nine, f.Seat(0).Cards);
-        Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.CardDoesNotFit, f.Ui.ErrorText.Value);
         Assert.Equal(3, f.Table.LayingActions[0]);
         f.AssertConserved();
     }
@@ -189,7 +189,7 @@ public class LayingAndUndoTests
         Assert.False(f.Table.HasDrawn);
         Assert.False(f.Table.TookFromPile);
         Assert.Equal(0, f.Table.Seat);
-        Assert.Equal(Language.Draw.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Draw.ToUpperInvariant(), f.Ui.HintText.Value);
         Assert.Empty(f.Table.Steps);
         f.AssertConserved();
     }
@@ -241,7 +241,7 @@ public class LayingAndUndoTests
         f.RigHand(0, Cards("JS JH JC 7D 8D 9D 4C"));
         f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.Sequence, f.Ui.ErrorText.Value);
         f.Host.RunFor(1.2f);
         foreach (var c in f.Table.Selection.ToList()) f.Tap(c);
         f.LayMeld(Find(f, Card("7D")), Find(f, Card("8D")), Find(f, Card("9D")));
@@ -263,7 +263,7 @@ public class LayingAndUndoTests
         var joker = f.Seat(0).Cards.First(c => c.IsJoker);
         f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), joker);
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.Sequence, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.Sequence, f.Ui.ErrorText.Value);
         Assert.Equal(Rank.Joker, joker.Rank);
         Assert.Equal(0, f.Table.Round!.RunMark(0));
         f.Host.RunFor(1.2f);
@@ -293,7 +293,7 @@ public class LayingAndUndoTests
         f.LayMeld(Find(f, Card("JS")), Find(f, Card("JH")), Find(f, Card("JC")));
         Assert.Equal(4, f.Seat(0).Cards.Count);
         Assert.All(f.Table.Melds, m => Assert.Empty(m.Cards));
-        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.InvalidCombo, f.Ui.ErrorText.Value);
     }
 
     [Theory]
@@ -357,8 +357,8 @@ public class LayingAndUndoTests
         f.LayMeld(hand.ToArray());
         Assert.False(f.Table.Melds[0].InUse);
         Assert.Equal(4, f.Seat(0).Cards.Count);
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
-        Assert.NotEqual(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
+        Assert.NotEqual(f.Holder.Language.InvalidCombo, f.Ui.ErrorText.Value);
 
         // Three of them make a meld; the last card cannot follow them onto the table.
         f.Host.RunFor(1.2f);
@@ -368,6 +368,6 @@ public class LayingAndUndoTests
         f.Host.RunFor(1.2f);
         f.DropOnMeld(hand[3], 0);
         Assert.Equal(new[] { hand[3] }, f.Seat(0).Cards);
-        Assert.Equal(Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.KeepCardToDiscard, f.Ui.ErrorText.Value);
     }
 }

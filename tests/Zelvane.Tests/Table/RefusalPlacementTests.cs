@@ -34,7 +34,7 @@ public class RefusalPlacementTests
         var f = Drawn();
         f.Host.Click(f.Host.PointOf("Deck Pile"));
         f.Host.RunFor(0.3f);
-        Assert.Equal(Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
         AssertJustBelow(Message(f), f.Table.DeckNode.CanvasRect, "deck");
     }
 
@@ -49,14 +49,14 @@ public class RefusalPlacementTests
         var aim = f.MeldPoint(0);
         f.Host.Drag(f.CanvasOf(f.Seat(0).Cards.First(c => c.Id == Card("4C"))), aim, 0.4f);
         f.Host.RunFor(0.3f);
-        Assert.Equal(Language.CardDoesNotFit, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.CardDoesNotFit, f.Ui.ErrorText.Value);
         var meld = f.Table.Melds[0].Cards.Select(c => c.Node.CanvasRect).ToList();
         AssertJustBelow(Message(f), new RectF(meld.Min(r => r.X), meld.Min(r => r.Y), meld.Max(r => r.XMax) - meld.Min(r => r.X), meld.Max(r => r.YMax) - meld.Min(r => r.Y)), "meld");
 
         // The MELD button's refusal goes back over the hand, by the button.
         f.Host.RunFor(1.5f);
         f.LayMeld(f.Seat(0).Cards.First(c => c.Id == Card("4C")), f.Seat(0).Cards.First(c => c.Id == Card("JC")), f.Seat(0).Cards.First(c => c.Id == Card("KD")));
-        Assert.Equal(Language.InvalidCombo, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.InvalidCombo, f.Ui.ErrorText.Value);
         var message = Message(f);
         Assert.True(message.Y > f.Seat(0).Cards.Max(c => c.Node.CanvasRect.YMax) - 20, $"the message {message} is not over the hand");
         Assert.True(message.YMax < f.TableView.YMax - 200, $"the message {message} went up the table");

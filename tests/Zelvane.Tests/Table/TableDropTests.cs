@@ -108,7 +108,7 @@ public class TableDropTests
         f.DropOnMeld(joker, 0);
         Assert.Contains(joker, f.Seat(0).Cards);
         Assert.Equal(Rank.Joker, joker.Rank);
-        Assert.Equal(Language.OneJoker, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.OneJoker, f.Ui.ErrorText.Value);
         f.AssertConserved();
     }
 
@@ -125,7 +125,7 @@ public class TableDropTests
         f.RigHand(0, Cards("7H JK 9H 4C"));
         f.LayMeld(Find(f, Card("7H")), Joker(f), Find(f, Card("9H")));
         Assert.False(f.Table.Melds[0].InUse);
-        Assert.Equal(Language.NoJoker, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.NoJoker, f.Ui.ErrorText.Value);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class TableDropTests
         Assert.Contains(nine, f.Seat(1).Cards);
         Assert.Contains("51", f.Ui.ErrorText.Value);
         // Nothing laid this turn: there is nothing for the undo button to take back.
-        Assert.DoesNotContain(Language.MeldAmountWayOut, f.Ui.ErrorText.Value);
+        Assert.DoesNotContain(f.Holder.Language.MeldAmountWayOut, f.Ui.ErrorText.Value);
     }
 
     [Fact]

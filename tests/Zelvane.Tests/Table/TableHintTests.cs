@@ -127,7 +127,7 @@ public class TableHintTests
         Assert.Equal(before, Round(f));
         var raised = Assert.Single(f.Table.Selection);
         Assert.DoesNotContain(raised.Id, Cards("9H 10H"));
-        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         f.PressHint();
         f.Host.RunFor(1.5f);
         Assert.Equal(raised.Id, f.Table.PileCards[^1]);
@@ -164,7 +164,7 @@ public class TableHintTests
         }
         Assert.Equal(Cards("JH JC JS").Order(), f.Table.Selection.Select(c => c.Id).Order());
         Assert.True(hinted.Node.AnchoredPosition.Y < f.Table.HandRowY + 50, "the hint's card still stands raised");
-        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
 
         f.PressHint();
         Assert.Equal(Cards("JH JC JS").Order(), f.Table.Melds[0].Cards.Select(c => c.Id).Order());

@@ -82,7 +82,7 @@ public class TurnFlowTests
         f.Host.Step();
         Assert.Equal(15, f.Seat(0).Cards.Count);
         Assert.True(f.Ui.ShowingHint);
-        Assert.Equal(Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.AlreadyDrewCard, f.Ui.ErrorText.Value);
         // The message goes by itself a second of game time later.
         f.Host.RunFor(1.2f);
         Assert.False(f.Ui.ShowingHint);
@@ -116,7 +116,7 @@ public class TurnFlowTests
         f.DiscardByDrag(other);
         Assert.Equal(0, f.Table.Seat);
         Assert.Contains(other, f.Seat(0).Cards);
-        Assert.Equal(Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
+        Assert.Equal(f.Holder.Language.PlayCardDiscardFirst, f.Ui.ErrorText.Value);
         // Throwing back the very card taken is allowed.
         f.DiscardByDrag(fromPile);
         Assert.Equal(1, f.Table.Seat);
@@ -251,12 +251,12 @@ public class TurnFlowTests
         Assert.True(hit != null && hit.Node == hand[2].Node, $"hit {hit?.Node.Name} at {p}, card {hand[2].Node.Name} rect {hand[2].Node.CanvasRect} parent {hit?.Node.Parent?.Name}");
         f.Tap(hand[2]);
         Assert.Equal(-540, hand[2].Node.AnchoredPosition.Y, 1);
-        Assert.Equal(Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Discard.ToUpperInvariant(), f.Ui.HintText.Value);
         Assert.True(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[5]);
         Assert.False(f.Ui.HintButton.GetComponent<Button>()!.Interactable);
         f.Tap(hand[8]);
-        Assert.Equal(Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
+        Assert.Equal(f.Holder.Language.Meld.ToUpperInvariant(), f.Ui.HintText.Value);
         f.Tap(hand[2]);
         Assert.Equal(-640, hand[2].Node.AnchoredPosition.Y, 1);
         Assert.Equal(2, f.Table.Selection.Count);

@@ -21,11 +21,14 @@ internal sealed class InputAdapter
     private bool fedControl, fedShift;
     private readonly Engine engine;
 
+    /// <summary>Each press and release of the buttons reaches this adapter as an event (else it reads their state once a frame).</summary>
+    private readonly bool buttonEvents;
+
     /// <summary>Made once the window is open: the button events are hooked in then.</summary>
     public InputAdapter(Engine engine)
     {
         this.engine = engine;
-        MouseButtonEvents.Install(engine.Log);
+        buttonEvents = MouseButtonEvents.Install(engine.Log);
         if (!KeyNames.Available) engine.Log.Write("Input: the keyboard's layout cannot be read (" + WindowLibrary.WhyNot + "); letter keys are taken where a US keyboard has them.");
     }
 
@@ -90,7 +93,7 @@ internal sealed class InputAdapter
         engine.Pointer.Feed(box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
         wheel = 0;
         // Every press and release since the last frame, so that a click within one frame counts.
-        if (MouseButtonEvents.Installed) MouseButtonEvents.Drain(engine.Pointer.FeedButton);
+        if (buttonEvents) MouseButtonEvents.Drain(engine.Pointer.FeedButton);
 
         if (typed.Length > 0) engine.Keyboard.FeedText(typed.ToString());
         typed.Clear();

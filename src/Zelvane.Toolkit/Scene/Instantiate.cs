@@ -10,6 +10,8 @@ public static class NodeCopy
     /// </summary>
     public static Node Instantiate(Node template, Node? parent)
     {
+        if (parent != null && parent.Engine != template.Engine)
+            throw new InvalidOperationException($"Cannot copy {template.Name} under a node of another engine.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyNodes(template, parent, map);
         if (parent == null) template.Engine.Scenes.RootList.Add(copy);

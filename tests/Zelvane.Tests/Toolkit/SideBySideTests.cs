@@ -25,6 +25,8 @@ public class SideBySideTests
         Assert.Same(mine, wide.Engine.Scenes.Find("Only Here"));
         Assert.Null(tall.Engine.Scenes.Find("Only Here"));
         Assert.Throws<InvalidOperationException>(() => mine.SetParent(ToolkitFixture.Canvas(tall.Engine)));
+        Assert.Throws<InvalidOperationException>(() => Engine.Instantiate(mine, ToolkitFixture.Canvas(tall.Engine)));
+        Assert.Empty(ToolkitFixture.Canvas(tall.Engine).Children);
 
         wide.Press(new Vector2(10, 20));
         Assert.True(wide.Engine.Pointer.Held);

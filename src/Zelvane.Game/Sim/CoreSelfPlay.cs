@@ -46,14 +46,36 @@ public static class CoreSelfPlay
             return;
         }
         var ended = new Lock();
-        // Each job keeps its own memory of split hands: nothing that changes is shared between them.
-        Parallel.For(0, options.Rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, () => new MeldMemory(),
-            (r, _, memory) =>
+        var taken = -1;
+        Exception? failure = null;
+        // One thread for each job, each with its own memory of split hands for the whole run (nothing that
+        // changes is shared between them but the count of rounds taken), taking the next round to play
+        // until none is left.
+        void Job()
+        {
+            var memory = new MeldMemory();
+            try
             {
-                var outcome = PlayRound(options, rules, r, memory);
-                lock (ended) afterRound(outcome);
-                return memory;
-            }, _ => { });
+                for (var r = Interlocked.Increment(ref taken); r < options.Rounds; r = Interlocked.Increment(ref taken))
+                {
+                    var outcome = PlayRound(options, rules, r, memory);
+                    lock (ended) afterRound(outcome);
+                }
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+                Interlocked.Exchange(ref taken, options.Rounds);
+            }
+        }
+        var threads = new Thread[jobs];
+        for (var j = 0; j < jobs; j++)
+        {
+            threads[j] = new Thread(Job) { IsBackground = true, Name = $"self-play job {j + 1}" };
+            threads[j].Start();
+        }
+        foreach (var t in threads) t.Join();
+        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>

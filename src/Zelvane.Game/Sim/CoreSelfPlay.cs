@@ -121,12 +121,9 @@ public static class CoreSelfPlay
             {
                 var seat = round.Seat;
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
-                var played = OpponentTurn.Play(round, opponents[seat]);
                 // A level picks its moves from what its view allows: one the round refuses is a fault.
-                foreach (var (move, result) in played)
-                {
-                    if (!result.Allowed) throw new InvalidOperationException($"seat {seat} ({levels[seat]}) played {move}, which the round refused ({result.Refusal})");
-                }
+                if (OpponentTurn.Play(round, opponents[seat], played: null) is (Move move, Refusal why))
+                    throw new InvalidOperationException($"seat {seat} ({levels[seat]}) played {move}, which the round refused ({why})");
                 var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 outcome.SlowestTurnMs = Math.Max(outcome.SlowestTurnMs, took);
                 outcome.TurnTimes.Add((levels[seat], took));
@@ -166,24 +163,22 @@ public static class CoreSelfPlay
     /// <summary>Every card built is in a hand, a meld, the deck or the pile, once; null when so, else what is wrong.</summary>
     public static string? Conservation(RoundState round)
     {
-        var counts = new int[52];
-        var jokers = 0;
-        void Count(int id)
-        {
-            if (CardId.IsJoker(id)) jokers++;
-            else counts[id]++;
-        }
-        foreach (var id in round.DeckCards) Count(id);
-        foreach (var id in round.PileCards) Count(id);
+        // The counts by kind, the jokers in the last place.
+        Span<int> counts = stackalloc int[53];
+        static void Count(Span<int> counts, int id) => counts[CardId.IsJoker(id) ? 52 : id]++;
+        for (var i = 0; i < round.DeckCards.Count; i++) Count(counts, round.DeckCards[i]);
+        for (var i = 0; i < round.PileCards.Count; i++) Count(counts, round.PileCards[i]);
         for (var s = 0; s < round.Seats; s++)
         {
-            foreach (var c in round.Hand(s)) Count(c.PileId);
+            var hand = round.Hand(s);
+            for (var i = 0; i < hand.Count; i++) Count(counts, hand[i].PileId);
         }
         foreach (var m in round.Melds)
         {
-            foreach (var c in m.Cards) Count(c.PileId);
+            for (var i = 0; i < m.Cards.Count; i++) Count(counts, m.Cards[i].PileId);
         }
-        if (round.WentOutWith is PlayingCard last) Count(last.PileId);
+        if (round.WentOutWith is PlayingCard last) Count(counts, last.PileId);
+        var jokers = counts[52];
         for (var id = 0; id < 52; id++)
         {
             if (counts[id] != round.Decks) return $"{CardId.Label(id)} counted {counts[id]} times";

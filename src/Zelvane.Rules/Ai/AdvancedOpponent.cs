@@ -87,11 +87,26 @@ public sealed class AdvancedOpponent : IOpponent
         var before = finder.Score(hand, Rules, JokersAllowed);
         hand.Add(top);
         var (after, melds) = finder.Best(hand, Rules, JokersAllowed);
-        var usesIt = melds.Any(m => CardId.IsJoker(top) ? m.JokerFaces.Count > 0 : m.Reals.Contains(top));
+        var usesIt = false;
+        var points = 0;
+        for (var i = 0; i < melds.Count; i++)
+        {
+            usesIt |= CardId.IsJoker(top) ? melds[i].JokerFaces.Count > 0 : Holds(melds[i].Reals, top);
+            points += melds[i].Points;
+        }
         var laysMore = after / MeldFinder.CardWeight > before / MeldFinder.CardWeight && usesIt;
-        var canLay = Opened || melds.Sum(m => m.Points) >= Rules.PointsToMeld;
+        var canLay = Opened || points >= Rules.PointsToMeld;
         if (Rules.MeldFromDiscard) return (laysMore && canLay) || fitsTable;
         return laysMore || fitsTable || (CardId.IsJoker(top) && JokersAllowed);
+    }
+
+    private static bool Holds(IReadOnlyList<int> ids, int id)
+    {
+        for (var i = 0; i < ids.Count; i++)
+        {
+            if (ids[i] == id) return true;
+        }
+        return false;
     }
 
     /// <summary>A plain card of the hand has the rank of the card <paramref name="id"/>, or its suit within two ranks of it.</summary>
@@ -282,7 +297,7 @@ public sealed class AdvancedOpponent : IOpponent
             if (!melds[s].InUse || m.Count < 3) continue;
             if (melds[s].Kind == MeldKind.Set)
             {
-                if (m.Count < 4 && m[0].Rank == c.Rank && m.All(x => x.Suit != c.Suit)) return s;
+                if (m.Count < 4 && m[0].Rank == c.Rank && !HasSuit(m, c.Suit)) return s;
             }
             else if (m[0].Suit == c.Suit && ((int)c.Rank == (int)m[0].Rank - 1 || (int)c.Rank == (int)m[^1].Rank + 1))
             {
@@ -290,6 +305,15 @@ public sealed class AdvancedOpponent : IOpponent
             }
         }
         return -1;
+    }
+
+    private static bool HasSuit(IReadOnlyList<PlayingCard> meld, Suit suit)
+    {
+        for (var i = 0; i < meld.Count; i++)
+        {
+            if (meld[i].Suit == suit) return true;
+        }
+        return false;
     }
 
     /// <summary>A place for a joker on the table: the missing suit of a set of three, or an open end of a run.</summary>
@@ -344,51 +368,52 @@ public sealed class AdvancedOpponent : IOpponent
     internal List<(int Position, double Value)> RankDiscards()
     {
         var hand = View.Hand;
-        var unseen = PileWatch.Unseen(View);
+        Span<int> unseen = stackalloc int[PileWatch.Kinds];
+        PileWatch.Unseen(View, unseen);
         var ids = HandIds();
         var next = (View.Seat + 1) % View.Seats;
-        var watched = PileWatch.Held(View);
-        var nextHeld = next == View.Seat ? new int[53] : watched[next];
-        var anyPlain = hand.Any(c => !c.IsJoker);
+        Span<int> watched = stackalloc int[View.Seats * PileWatch.Kinds];
+        PileWatch.Held(View, unseen, watched);
+        ReadOnlySpan<int> nextHeld = watched.Slice(next * PileWatch.Kinds, PileWatch.Kinds);
+        var anyPlain = false;
+        for (var i = 0; i < hand.Count && !anyPlain; i++) anyPlain = !hand[i].IsJoker;
         var ranked = new List<(int, double)>();
-        var seenKinds = new HashSet<int>();
+        Span<bool> seenKinds = stackalloc bool[CardId.FirstJoker + 3];
         var rest = new List<int>(ids.Count);
 
         // A card that the hand's best split leaves out goes without changing that split: only the cards of
         // its melds need the hand split again without them.
         var (full, fullMelds) = finder.Best(ids, Rules, JokersAllowed);
-        var melded = new int[53];
-        foreach (var m in fullMelds) foreach (var r in m.Reals) melded[r]++;
-        var held = new int[53];
-        foreach (var c in hand) if (!c.IsJoker) held[c.Id]++;
+        Span<int> melded = stackalloc int[PileWatch.Kinds];
+        for (var i = 0; i < fullMelds.Count; i++)
+        {
+            var reals = fullMelds[i].Reals;
+            for (var k = 0; k < reals.Count; k++) melded[reals[k]]++;
+        }
+        Span<int> held = stackalloc int[PileWatch.Kinds];
+        for (var i = 0; i < hand.Count; i++)
+        {
+            if (!hand[i].IsJoker) held[hand[i].Id]++;
+        }
         // When another hand may go out at its next turn, what the cards left would cost weighs more than
         // what they promise.
-        var danger = Enumerable.Range(0, View.Seats).Any(s => s != View.Seat && View.HandCount(s) <= 2);
-        var penaltyWeight = danger ? 8.0 : 2.0;
-        var promiseWeight = danger ? 0.2 : 1.0;
-        double Value(int i, int score, List<FoundMeld> melds) =>
-            score + promiseWeight * Promise(rest, melds, unseen) + hand[i].Penalty * penaltyWeight - Helps(hand[i]) * 300 - Feeds(hand[i], nextHeld) + Threshold(melds, hand[i]);
-        void Without(int i)
-        {
-            rest.Clear();
-            for (var k = 0; k < ids.Count; k++)
-            {
-                if (k != i) rest.Add(ids[k]);
-            }
-        }
+        var danger = false;
+        for (var s = 0; s < View.Seats; s++) danger |= s != View.Seat && View.HandCount(s) <= 2;
+        var weights = danger ? (Penalty: 8.0, Promise: 0.2) : (Penalty: 2.0, Promise: 1.0);
         var inMelds = new List<int>();
         var bestLoose = double.MinValue;
         for (var i = 0; i < hand.Count; i++)
         {
             if (hand[i].IsJoker && anyPlain) continue;
-            if (!seenKinds.Add(hand[i].PileId)) continue;
+            if (seenKinds[hand[i].PileId]) continue;
+            seenKinds[hand[i].PileId] = true;
             if (hand[i].IsJoker || held[hand[i].Id] <= melded[hand[i].Id])
             {
                 inMelds.Add(i);
                 continue;
             }
-            Without(i);
-            var value = Value(i, full, fullMelds);
+            Without(ids, i, rest);
+            var value = Value(hand[i], full, fullMelds, rest, unseen, nextHeld, weights);
             bestLoose = Math.Max(bestLoose, value);
             ranked.Add((i, value));
         }
@@ -398,14 +423,14 @@ public sealed class AdvancedOpponent : IOpponent
         {
             rest.Clear();
             foreach (var id in ids) rest.Add(id);
-            var bound = full - MeldFinder.CardWeight + promiseWeight * Promise(rest, new List<FoundMeld>(), unseen) + 20 * penaltyWeight + 300;
+            var bound = full - MeldFinder.CardWeight + weights.Promise * Promise(rest, NoMelds, unseen) + 20 * weights.Penalty + 300;
             if (bestLoose < bound)
             {
                 foreach (var i in inMelds)
                 {
-                    Without(i);
+                    Without(ids, i, rest);
                     var (score, melds) = finder.Best(rest, Rules, JokersAllowed);
-                    ranked.Add((i, Value(i, score, melds)));
+                    ranked.Add((i, Value(hand[i], score, melds, rest, unseen, nextHeld, weights)));
                 }
             }
         }
@@ -413,29 +438,53 @@ public sealed class AdvancedOpponent : IOpponent
         return ranked;
     }
 
+    private static readonly FoundMeld[] NoMelds = Array.Empty<FoundMeld>();
+
+    /// <summary>What the hand keeps when the card goes, less what throwing it gives away (see <see cref="RankDiscards"/>).</summary>
+    private double Value(PlayingCard thrown, int score, IReadOnlyList<FoundMeld> melds, List<int> rest, ReadOnlySpan<int> unseen, ReadOnlySpan<int> nextHeld,
+        (double Penalty, double Promise) weights) =>
+        score + weights.Promise * Promise(rest, melds, unseen) + thrown.Penalty * weights.Penalty - Helps(thrown) * 300 - Feeds(thrown, nextHeld) + Threshold(melds, thrown);
+
+    /// <summary>The hand's cards but the one at <paramref name="skip"/>, into <paramref name="rest"/>.</summary>
+    private static void Without(List<int> ids, int skip, List<int> rest)
+    {
+        rest.Clear();
+        for (var k = 0; k < ids.Count; k++)
+        {
+            if (k != skip) rest.Add(ids[k]);
+        }
+    }
+
     /// <summary>
     /// Before its first meld the hand must reach the first meld's points: a hand whose melds fall short keeps
     /// its high cards (a loose ace is more of a first meld than a loose two), and a hand that reaches them
     /// keeps what reaches them.
     /// </summary>
-    private double Threshold(List<FoundMeld> melds, PlayingCard thrown)
+    private double Threshold(IReadOnlyList<FoundMeld> melds, PlayingCard thrown)
     {
         if (Opened || Rules.PointsToMeld <= 0) return 0;
         var points = 0;
-        foreach (var m in melds) points += m.Points;
+        for (var i = 0; i < melds.Count; i++) points += melds[i].Points;
         if (points >= Rules.PointsToMeld) return 300;
         // Short of it: every point the melds still lack counts, and a high card thrown counts against.
         return -4.0 * (Rules.PointsToMeld - points) - 3.0 * thrown.Points;
     }
 
     /// <summary>What the cards left outside melds promise: pairs and near runs, by the cards still to come that complete them.</summary>
-    private static double Promise(List<int> ids, List<FoundMeld> melds, int[] unseen)
+    private static double Promise(List<int> ids, IReadOnlyList<FoundMeld> melds, ReadOnlySpan<int> unseen)
     {
         // The loose cards by kind: every two of different kinds that make a pair or a near run count, as
         // many times as the hand has copies of them.
         Span<int> count = stackalloc int[52];
         foreach (var id in ids) if (!CardId.IsJoker(id)) count[id]++;
-        foreach (var m in melds) foreach (var r in m.Reals) if (count[r] > 0) count[r]--;
+        for (var i = 0; i < melds.Count; i++)
+        {
+            var reals = melds[i].Reals;
+            for (var k = 0; k < reals.Count; k++)
+            {
+                if (count[reals[k]] > 0) count[reals[k]]--;
+            }
+        }
         Span<int> kinds = stackalloc int[52];
         var n = 0;
         for (var k = 0; k < 52; k++) if (count[k] > 0) kinds[n++] = k;
@@ -482,7 +531,7 @@ public sealed class AdvancedOpponent : IOpponent
     /// Whether the card, thrown, would make a meld with cards the next seat is known to hold from the pile
     /// (two of its rank in other suits, or two of its suit around it), so that seat would take it.
     /// </summary>
-    private static double Feeds(PlayingCard c, int[] held)
+    private static double Feeds(PlayingCard c, ReadOnlySpan<int> held)
     {
         if (c.IsJoker) return 0;
         var rank = (int)c.Rank;
@@ -492,8 +541,10 @@ public sealed class AdvancedOpponent : IOpponent
         {
             if (s != suit && held[s * 13 + rank] > 0) sameRank++;
         }
-        bool Held(int r) => r is >= 0 and <= 12 && held[suit * 13 + r] > 0;
-        var run = (Held(rank - 1) && Held(rank + 1)) || (Held(rank - 1) && Held(rank - 2)) || (Held(rank + 1) && Held(rank + 2));
+        // Which of the ranks two below to two above it the seat holds in its suit.
+        Span<bool> near = stackalloc bool[5];
+        for (var d = -2; d <= 2; d++) near[d + 2] = rank + d is >= 0 and <= 12 && held[suit * 13 + rank + d] > 0;
+        var run = (near[1] && near[3]) || (near[1] && near[0]) || (near[3] && near[4]);
         return sameRank >= 2 || run ? 150 : 0;
     }
 }

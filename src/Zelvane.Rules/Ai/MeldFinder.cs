@@ -33,10 +33,28 @@ internal sealed class MeldFinder
     private static readonly int[] CardPoints = Enumerable.Range(0, 52).Select(id => Points.Of(CardId.RankOf(id))).ToArray();
 
 
-    /// <summary>Splits the cards (identifiers, jokers as any joker identifier) into melds.</summary>
-    public (int Score, List<FoundMeld> Melds) Best(IEnumerable<int> ids, RuleSet rules, bool jokersAllowed)
+    // The last split asked for, which a turn asks for again and again (before and after the draw, laying,
+    // playing on the table, discarding): the part of the hand with its jokers, and its answer.
+    private ulong lastLow, lastHigh = ulong.MaxValue;
+    private (int Score, IReadOnlyList<FoundMeld> Melds) last;
+
+    /// <summary>
+    /// Splits the cards (identifiers, jokers as any joker identifier) into melds. The list answered may be
+    /// answered again for the same cards: it is to be read, never changed.
+    /// </summary>
+    public (int Score, IReadOnlyList<FoundMeld> Melds) Best(IEnumerable<int> ids, RuleSet rules, bool jokersAllowed)
     {
         var jokers = Load(ids, rules, jokersAllowed);
+        var (keyLow, keyHigh) = (low, high | (ulong)jokers << 48);
+        if (keyLow == lastLow && keyHigh == lastHigh) return last;
+        // The walk through the split takes its cards out of the part as it goes.
+        var (score, melds) = Split(jokers);
+        (lastLow, lastHigh, last) = (keyLow, keyHigh, (score, melds));
+        return last;
+    }
+
+    private (int Score, List<FoundMeld> Melds) Split(int jokers)
+    {
         var score = Solve(jokers);
         var melds = new List<FoundMeld>();
         var j = jokers;
@@ -65,19 +83,35 @@ internal sealed class MeldFinder
     {
         low = high = 0;
         var jokers = 0;
-        foreach (var id in ids)
+        if (ids is List<int> list)
         {
-            if (CardId.IsJoker(id)) jokers++;
-            else if (Count(id) < 3) Give(id);
+            // The opponents ask with lists: read by place, with nothing to walk them.
+            for (var i = 0; i < list.Count; i++) jokers += Load(list[i]);
+        }
+        else
+        {
+            foreach (var id in ids) jokers += Load(id);
         }
         if (!jokersAllowed) jokers = 0;
         // What a part of a hand is worth depends only on its cards and these two rules: it is remembered
         // from one question to the next (the hand less one card, the hand and the pile's card, ...).
         var perMeld = rules.OneJoker ? 1 : 2;
-        if (perMeld != jokersPerMeld || rules.JokerIsZero != jokerIsZero || memo.Count > MemoLimit) memo.Clear();
+        if (perMeld != jokersPerMeld || rules.JokerIsZero != jokerIsZero || memo.Count > MemoLimit)
+        {
+            memo.Clear();
+            lastHigh = ulong.MaxValue;
+        }
         jokersPerMeld = perMeld;
         jokerIsZero = rules.JokerIsZero;
         return jokers;
+    }
+
+    /// <summary>Puts one card in the part to solve (a third of a kind is of no use): 1 for a joker, which is counted apart.</summary>
+    private int Load(int id)
+    {
+        if (CardId.IsJoker(id)) return 1;
+        if (Count(id) < 3) Give(id);
+        return 0;
     }
 
     private int Count(int k) => (int)((k < 32 ? low >> (2 * k) : high >> (2 * (k - 32))) & 3);
@@ -223,10 +257,10 @@ internal sealed class MeldFinder
 
     private FoundMeld Decode(int code, int first)
     {
-        var reals = new List<int>();
-        var faces = new List<int>();
         if ((code & 1 << 30) != 0)
         {
+            var reals = new List<int>(4);
+            var faces = new List<int>(2);
             var rank = (code >> 8) & 0xF;
             // The first card of the part comes first, then the others by suit.
             reals.Add(first);
@@ -244,22 +278,25 @@ internal sealed class MeldFinder
         var suit = (code >> 25) & 0x3;
         var start = (code >> 21) & 0xF;
         var length = (code >> 17) & 0xF;
-        var sum = 0;
+        var jokerPlaces = BitOperations.PopCount((uint)code & ((1u << length) - 1));
+        var runReals = new int[length - jokerPlaces];
+        var runFaces = jokerPlaces == 0 ? Array.Empty<int>() : new int[jokerPlaces];
+        int sum = 0, realAt = 0, faceAt = 0;
         for (var x = 0; x < length; x++)
         {
             var id = suit * 13 + start + x;
             if ((code & (1 << x)) != 0)
             {
-                faces.Add(id);
+                runFaces[faceAt++] = id;
                 if (!jokerIsZero) sum += CardPoints[id];
             }
             else
             {
-                reals.Add(id);
+                runReals[realAt++] = id;
                 sum += CardPoints[id];
             }
         }
-        return new FoundMeld(MeldKind.Run, reals.ToArray(), faces.ToArray(), sum);
+        return new FoundMeld(MeldKind.Run, runReals, runFaces, sum);
     }
 
     /// <summary>

@@ -51,17 +51,30 @@ public static class OpponentTurn
     /// <param name="before">Shown each move with the round just before it is applied (for logs and tests).</param>
     public static List<(Move Move, MoveResult Result)> Play(RoundState round, IOpponent opponent, Action<Move, RoundState>? before = null)
     {
+        var played = new List<(Move, MoveResult)>();
+        Play(round, opponent, played, before);
+        return played;
+    }
+
+    /// <summary>
+    /// Plays the seat to play's whole turn, adding its moves with the round's answers to <paramref name="played"/>
+    /// when given, and returns the first move the round refused with its reason (null when none was).
+    /// </summary>
+    public static (Move Move, Refusal Refusal)? Play(RoundState round, IOpponent opponent, List<(Move Move, MoveResult Result)>? played,
+        Action<Move, RoundState>? before = null)
+    {
         var seat = round.Seat;
         var moves = new OpponentMoves(new SeatView(round, seat), opponent);
-        var played = new List<(Move, MoveResult)>();
-        while (moves.Next() is Move move)
+        (Move, Refusal)? refused = null;
+        for (var count = 1; moves.Next() is Move move; count++)
         {
             before?.Invoke(move, round);
             var result = round.Apply(move);
-            played.Add((move, result));
+            played?.Add((move, result));
+            if (!result.Allowed) refused ??= (move, result.Refusal);
             if (round.Phase == TurnPhase.Over || (round.Seat != seat && round.Phase == TurnPhase.Drawing)) break;
-            if (played.Count >= MaxMovesPerTurn) break;
+            if (count >= MaxMovesPerTurn) break;
         }
-        return played;
+        return refused;
     }
 }

@@ -13,49 +13,68 @@ internal static class PileWatch
     /// <summary>Index of the jokers in the counts (one past the ordinary cards).</summary>
     public const int Jokers = 52;
 
+    /// <summary>Kinds counted: the ordinary cards and the jokers.</summary>
+    public const int Kinds = 53;
+
     /// <summary>For each seat, how many of each kind of card it is known to hold (the seat itself: none).</summary>
     public static int[][] Held(SeatView view)
     {
+        Span<int> unseen = stackalloc int[Kinds];
+        Unseen(view, unseen);
+        Span<int> all = stackalloc int[view.Seats * Kinds];
+        Held(view, unseen, all);
         var held = new int[view.Seats][];
-        for (var s = 0; s < view.Seats; s++) held[s] = new int[53];
-        foreach (var seen in view.Seen)
-        {
-            if (seen.Seat < 0 || seen.Seat == view.Seat) continue;
-            var kind = CardId.IsJoker(seen.Id) ? Jokers : seen.Id;
-            if (seen.Taken) held[seen.Seat][kind]++;
-            else if (held[seen.Seat][kind] > 0) held[seen.Seat][kind]--;
-        }
-
-        // What is in sight leaves room for so many of each kind in the hidden hands.
-        var room = Unseen(view);
-        for (var k = 0; k < 53; k++)
-        {
-            var left = Math.Max(0, room[k]);
-            for (var s = 0; s < view.Seats; s++)
-            {
-                var h = Math.Min(held[s][k], left);
-                held[s][k] = h;
-                left -= h;
-            }
-        }
+        for (var s = 0; s < view.Seats; s++) held[s] = all.Slice(s * Kinds, Kinds).ToArray();
         return held;
     }
 
     /// <summary>
-    /// How many of each kind of card the seat has not seen (jokers at <see cref="Jokers"/>): the decks, less
-    /// its hand, the table and the pile.
+    /// How many of each kind of card each seat is known to hold, seat after seat (<see cref="Kinds"/> counts
+    /// each) into <paramref name="held"/>, from the counts of what the seat has not seen (<see cref="Unseen"/>).
     /// </summary>
-    public static int[] Unseen(SeatView view)
+    public static void Held(SeatView view, ReadOnlySpan<int> unseen, Span<int> held)
     {
-        var left = new int[53];
-        Array.Fill(left, view.Decks, 0, 52);
-        left[Jokers] = view.Rules.Jokers;
-        foreach (var c in view.Hand) left[c.IsJoker ? Jokers : c.Id]--;
-        foreach (var m in view.Melds)
+        held.Clear();
+        var seen = view.Seen;
+        for (var i = 0; i < seen.Count; i++)
         {
-            foreach (var c in m.Cards) left[c.IsJoker ? Jokers : c.Id]--;
+            var card = seen[i];
+            if (card.Seat < 0 || card.Seat == view.Seat) continue;
+            var at = card.Seat * Kinds + (CardId.IsJoker(card.Id) ? Jokers : card.Id);
+            if (card.Taken) held[at]++;
+            else if (held[at] > 0) held[at]--;
         }
-        foreach (var id in view.Pile) left[CardId.IsJoker(id) ? Jokers : id]--;
-        return left;
+
+        // What is in sight leaves room for so many of each kind in the hidden hands.
+        for (var k = 0; k < Kinds; k++)
+        {
+            var left = Math.Max(0, unseen[k]);
+            for (var s = 0; s < view.Seats; s++)
+            {
+                var h = Math.Min(held[s * Kinds + k], left);
+                held[s * Kinds + k] = h;
+                left -= h;
+            }
+        }
+    }
+
+    /// <summary>
+    /// How many of each kind of card the seat has not seen (jokers at <see cref="Jokers"/>), into
+    /// <paramref name="left"/>: the decks, less its hand, the table and the pile.
+    /// </summary>
+    public static void Unseen(SeatView view, Span<int> left)
+    {
+        left[..52].Fill(view.Decks);
+        left[Jokers] = view.Rules.Jokers;
+        var hand = view.Hand;
+        for (var i = 0; i < hand.Count; i++) left[hand[i].IsJoker ? Jokers : hand[i].Id]--;
+        var melds = view.Melds;
+        for (var m = 0; m < melds.Count; m++)
+        {
+            var cards = melds[m].Cards;
+            for (var i = 0; i < cards.Count; i++) left[cards[i].IsJoker ? Jokers : cards[i].Id]--;
+        }
+        var pile = view.Pile;
+        for (var i = 0; i < pile.Count; i++) left[CardId.IsJoker(pile[i]) ? Jokers : pile[i]]--;
     }
 }

@@ -358,7 +358,7 @@ public sealed partial class Menu : GameBehaviour
     {
         get
         {
-            var rows = NameHolder ?? Engine.Scenes.FindAny("Name Holder");
+            var rows = NameHolder;
             var list = new List<Node>();
             if (rows == null) return list;
             foreach (var r in rows.Children)
@@ -373,7 +373,6 @@ public sealed partial class Menu : GameBehaviour
     public void ChangePlayerName()
     {
         if (blockInput) return;
-        NameHolder ??= Engine.Scenes.FindAny("Name Holder");
         var rows = NameRows;
         for (var index = 0; index < Holder.Match.Seats && index < rows.Count; index++)
         {

@@ -57,7 +57,7 @@ public static class GameScene
         ui.Table = gm;
         BuildTable(canvas, gm);
         BuildPiles(canvas, gm, ui);
-        BuildSeatLabels(canvas, ui, data);
+        gm.SeatTabs = BuildSeatLabels(canvas, ui, data);
         BuildHands(canvas, gm, data);
         BuildBottomBar(canvas, gm, ui);
         BuildHintAndMessages(canvas, ui);
@@ -84,7 +84,6 @@ public static class GameScene
         // "Melding Table" the drop target over each meld, both measured from the top of the content.
         var view = UiKit.Place(canvas.AddChild("Table Scroll"), 0, (TableTop + TableBottom) / 2, TableWidth, TableTop - TableBottom);
         view.ClipChildren = true;
-        view.Tag = "Table";
         view.AddComponent<HitArea>();
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = new ColorF(0, 0, 0, 0.13f);
@@ -117,7 +116,6 @@ public static class GameScene
         {
             // Placed with the rest of the table's layout, in as many columns as the table's width holds.
             var target = UiKit.Place(targets.AddChild("Melding Area " + s), 0, 0, gm.MeldStep.X - 2, MeldRowStep - 2);
-            target.Tag = "Meld";
             target.AddComponent<MeldDropZone>().Slot = s;
             gm.MeldTargets[s] = target;
             target.AddComponent<HitArea>().Enabled = false;
@@ -156,7 +154,6 @@ public static class GameScene
         deckTop.Shadow = 14;
         deck.AddComponent<Image>().Color = ColorF.Clear;
         deck.AddComponent<Button>().AddListener(gm.PressDeck);
-        deck.Tag = "Deck";
         gm.DeckNode = deck;
 
         var discard = UiKit.Place(canvas.AddChild("Discard Pile"), DiscardX, PileY, pileSize.X, pileSize.Y);
@@ -168,7 +165,6 @@ public static class GameScene
         var face = discard.AddComponent<Image>();
         face.Shadow = 14;
         ui.DiscardCard = face;
-        discard.Tag = "Discard";
         discard.AddComponent<HitArea>();
         var discardButton = discard.AddComponent<Button>();
         discardButton.AddListener(gm.PressPile);
@@ -177,7 +173,7 @@ public static class GameScene
         gm.PileNode = discard;
     }
 
-    private static void BuildSeatLabels(Node canvas, TableHud ui, MatchHolder data)
+    private static Node BuildSeatLabels(Node canvas, TableHud ui, MatchHolder data)
     {
         var row = UiKit.Place(canvas.AddChild("Seats"), 0, SeatsY, 0, 110);
         for (var i = 0; i < 4; i++)
@@ -207,6 +203,7 @@ public static class GameScene
         var pause = UiKit.IconButton(top, "Pause Button", 0, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
         UiKit.PinLeft(pause.Node, 80);
         pause.Node.Tag = "Control";
+        return row;
     }
 
     private const float SeatTabWidth = 256, SeatTabHeight = 96, SeatTabGap = 10;
@@ -236,6 +233,7 @@ public static class GameScene
         for (var i = 0; i < 4; i++)
         {
             var hand = hands.AddChild("Player Hand " + i);
+            gm.HandNodes[i] = hand;
             hand.AnchoredPosition = new Vector3(HandShiftX, 0, 0);
             hand.SizeDelta = Vector2.Zero;
             var group = hand.AddComponent<CanvasGroup>();
@@ -373,11 +371,10 @@ public static class GameScene
         ui.RulesOverlay = rules.Node;
     }
 
-    /// <summary>The card every hand copies: a picture, a hit area tagged "Card", the card's values.</summary>
+    /// <summary>The card every hand copies: a picture, a hit area, the card's values.</summary>
     private static Node BuildCardTemplate(Node canvas)
     {
         var template = UiKit.Place(canvas.AddChild("Card Template"), 0, 0, CardSize.X, CardSize.Y);
-        template.Tag = "Card";
         var img = template.AddComponent<Image>();
         img.Shadow = 10;
         img.RaycastTarget = false;

@@ -61,7 +61,7 @@ public sealed partial class TableController
         if (area != null) area.Enabled = false;
         var hit = HitTest.At(Engine, Engine.Pointer.Position);
         if (area != null) area.Enabled = was;
-        return DropTargetOf(hit?.Node.Tag) switch
+        return DropTargetOf(hit?.Node) switch
         {
             DropTarget.Meld or DropTarget.Pile => hit!.Node,
             _ => null,

@@ -29,7 +29,7 @@ public sealed partial class TableController
         Layout = l;
         if (DeckNode != null) DeckNode.AnchoredPosition = new Vector3(l.DeckX, l.PileY, 0);
         if (PileNode != null) PileNode.AnchoredPosition = new Vector3(l.DiscardX, l.PileY, 0);
-        if (Engine.Scenes.FindAny("Seats") is Node tabs) GameScene.PlaceSeatTabs(tabs, Holder.Match.Seats, l);
+        if (SeatTabs != null) GameScene.PlaceSeatTabs(SeatTabs, Holder.Match.Seats, l);
 
         if (MeldScroll != null)
         {

@@ -107,10 +107,7 @@ public sealed partial class TableController
             hit.Enabled = true;
             hit = second;
         }
-        if (hit != null && HeldCard == null && hit.Node.Tag == "Card" && hit.Parent != null
-            && hit.Parent.Name != "Melding TableScroll"
-            && !hit.Parent.Name.Contains("Melding", StringComparison.Ordinal)
-            && !hit.Parent.Name.Contains("Table", StringComparison.Ordinal))
+        if (hit != null && HeldCard == null && hit.Node.GetComponent<Card>() != null && hit.Parent != null && !OnMeldTable(hit.Parent))
         {
             HeldCard = hit.Node;
             heldCardHomeX = HeldCard.AnchoredPosition.X;
@@ -204,7 +201,7 @@ public sealed partial class TableController
             var area = c.HitArea;
             if (area != null) area.Enabled = false;
             var hit = HitTest.At(Engine, Engine.Pointer.Position);
-            dropTarget = DropTargetOf(hit?.Node.Tag);
+            dropTarget = DropTargetOf(hit?.Node);
             switch (dropTarget)
             {
                 case DropTarget.Nowhere:
@@ -242,13 +239,23 @@ public sealed partial class TableController
     }
 
     /// <summary>What a drop lands on, by the tag of the scene's node under the pointer.</summary>
-    private static DropTarget DropTargetOf(string? tag) => tag switch
+    /// <summary>What a node under the pointer is to a dropped card: the pile, a meld's drop zone, the meld table, or nowhere.</summary>
+    private DropTarget DropTargetOf(Node? hit) =>
+        hit == null ? DropTarget.Nowhere
+        : hit == PileNode ? DropTarget.Pile
+        : hit.GetComponent<MeldDropZone>() != null ? DropTarget.Meld
+        : hit == MeldScroll?.Node ? DropTarget.Table
+        : DropTarget.Nowhere;
+
+    /// <summary>The node lies on the meld table (a meld's card, a drop zone), not in a hand.</summary>
+    private bool OnMeldTable(Node node)
     {
-        "Discard" => DropTarget.Pile,
-        "Table" => DropTarget.Table,
-        "Meld" => DropTarget.Meld,
-        _ => DropTarget.Nowhere,
-    };
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == MeldScroll?.Node) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// A short tap raises a card into the selection, or lowers it out of it, above its place in the row

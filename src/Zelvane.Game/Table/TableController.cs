@@ -94,6 +94,10 @@ public sealed partial class TableController : GameBehaviour
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
     public Node FlyingLayer { get; set; } = null!;
 
+    /// <summary>The node of each seat's hand (its cards are laid out under it), and the row of the seats' tabs.</summary>
+    public Node[] HandNodes { get; } = new Node[4];
+    public Node SeatTabs { get; set; } = null!;
+
     /// <summary>Deck pile object: a drawn card starts its flight there.</summary>
     public Node DeckNode { get; set; } = null!;
 
@@ -189,8 +193,8 @@ public sealed partial class TableController : GameBehaviour
     private IEnumerator Setup()
     {
         yield return null;
-        deckButton = Engine.Scenes.Find("Deck Pile")!.GetComponent<Button>()!;
-        pileButton = Engine.Scenes.Find("Discard Pile")!.GetComponent<Button>()!;
+        deckButton = DeckNode.GetRequired<Button>();
+        pileButton = PileNode.GetRequired<Button>();
         deckButton.Interactable = true;
         pileButton.Interactable = true;
         Selection = new List<Card>();
@@ -212,7 +216,7 @@ public sealed partial class TableController : GameBehaviour
             {
                 Name = Holder.PlayerNames[i],
                 Cards = new List<Card>(),
-                HandNode = Engine.Scenes.FindAny("Player Hand " + i)!,
+                HandNode = HandNodes[i],
             };
         }
         var humans = Enumerable.Range(0, seats).Select(IsHumanSeat).ToList();

@@ -74,7 +74,7 @@ public class MeldTableTests
             var p = f.MeldPoint(s);
             Assert.All(f.Table.Melds[s].Cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.Name} at {c.Node.CanvasRect}"));
             var hit = HitTest.At(f.Host.Engine, p)!;
-            Assert.True(hit.TagName == "Meld", $"meld {s} at {p}: {hit.Node.Name} under {hit.Parent?.Name}");
+            Assert.True(hit.Node.GetComponent<MeldDropZone>() != null, $"meld {s} at {p}: {hit.Node.Name} under {hit.Parent?.Name}");
         }
         f.AssertConserved();
     }
@@ -108,7 +108,7 @@ public class MeldTableTests
         // Rows scrolled above the table's top edge are cut off: a drop there is not on their meld.
         var hidden = f.Table.Melds[0].Cards[1].Node.CanvasRect.Center;
         Assert.True(hidden.Y > f.TableView.YMax);
-        Assert.NotEqual("Meld", HitTest.At(f.Host.Engine, hidden)?.TagName);
+        Assert.Null(HitTest.At(f.Host.Engine, hidden)?.Node.GetComponent<MeldDropZone>());
     }
 
     [Theory]

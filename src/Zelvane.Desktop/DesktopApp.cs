@@ -78,11 +78,23 @@ internal sealed class DesktopApp
         var pictures = new PictureCache(PictureCache.DefaultFolder(), BuildKey(), log);
         // The game's own painted pictures (the other-apps icons) are kept there too.
         engine.Pictures = pictures;
-        var firstBox = CanvasFit.Fit(o.WindowWidth, o.WindowHeight, Engine.CanvasWidthFor(o.WindowWidth, o.WindowHeight));
-        var (feltW, feltH) = FeltLayer.SizeFor(firstBox.Canvas);
-        var felt = Task.Run(() => FeltLayer.Prepare(pictures, feltW, feltH));
-        var cardsLevel = SpriteBook.LevelFor(firstBox.Scale);
-        var cards = Task.Run(async () => SpriteBook.PrepareCards(pictures, cardsLevel, log, Zelvane.Game.Preferences.CardColours.IsFourColour(await prefs)));
+        // Play opens the window as large as the last one was, unless a size is asked for: the felt and the
+        // cards are prepared once, for that size, and the window does not change size as it appears.
+        var play = o.Frames == null && o.BenchDraw == null;
+        var restores = play && !o.WindowGiven;
+        (int W, int H) OpeningSize(IPrefs settings) =>
+            restores && WindowPlacement.Read(settings) is WindowPlacement kept ? (kept.Width, kept.Height) : (o.WindowWidth, o.WindowHeight);
+        static CanvasFit FirstBox((int W, int H) size) => CanvasFit.Fit(size.W, size.H, Engine.CanvasWidthFor(size.W, size.H));
+        var felt = Task.Run(async () =>
+        {
+            var (feltW, feltH) = FeltLayer.SizeFor(FirstBox(restores ? OpeningSize(await prefs) : (o.WindowWidth, o.WindowHeight)).Canvas);
+            return FeltLayer.Prepare(pictures, feltW, feltH);
+        });
+        var cards = Task.Run(async () =>
+        {
+            var settings = await prefs;
+            return SpriteBook.PrepareCards(pictures, SpriteBook.LevelFor(FirstBox(OpeningSize(settings)).Scale), log, Zelvane.Game.Preferences.CardColours.IsFourColour(settings));
+        });
         var glyphs = Task.Run(() => FontSet.Prepare(pictures));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -95,7 +107,9 @@ internal sealed class DesktopApp
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Zelvane");
+        // The settings are read by now (they are read first, and are small).
+        var (openW, openH) = restores ? OpeningSize(prefs.Result) : (o.WindowWidth, o.WindowHeight);
+        Raylib.InitWindow(openW, openH, "Zelvane");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zelvane: the window could not be opened; run under a desktop session or xvfb-run.");
@@ -128,8 +142,8 @@ internal sealed class DesktopApp
         if (o.BenchDraw == null && o.Frames == null) Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Play keeps the window's place and size, and opens where the last window was unless a size is asked for.
-        var keeper = o.Frames == null && o.BenchDraw == null ? new WindowKeeper(engine.Prefs) : null;
-        if (o.Frames == null && o.BenchDraw == null) FitToMonitor();
+        var keeper = play ? new WindowKeeper(engine.Prefs) : null;
+        if (play) FitToMonitor();
         if (!o.WindowGiven) keeper?.Restore();
         // The first scene is laid out for the window's shape; the loop follows every resize after that.
         engine.FitCanvasTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -67,12 +67,16 @@ public sealed class AdvancedOpponent : IOpponent
 
     // ---- the draw ---------------------------------------------------------------------------------
 
+    // The hand's cards by kind, filled afresh by every question about the hand (each reads it and lets it
+    // go before the next one is asked).
+    private readonly List<int> handIds = new(24);
+
     private List<int> HandIds()
     {
         var hand = View.Hand;
-        var ids = new List<int>(hand.Count + 1);
-        for (var i = 0; i < hand.Count; i++) ids.Add(hand[i].PileId);
-        return ids;
+        handIds.Clear();
+        for (var i = 0; i < hand.Count; i++) handIds.Add(hand[i].PileId);
+        return handIds;
     }
 
     private bool TakePile()
@@ -377,7 +381,7 @@ public sealed class AdvancedOpponent : IOpponent
         ReadOnlySpan<int> nextHeld = watched.Slice(next * PileWatch.Kinds, PileWatch.Kinds);
         var anyPlain = false;
         for (var i = 0; i < hand.Count && !anyPlain; i++) anyPlain = !hand[i].IsJoker;
-        var ranked = new List<(int, double)>();
+        var ranked = new List<(int, double)>(hand.Count);
         Span<bool> seenKinds = stackalloc bool[CardId.FirstJoker + 3];
         var rest = new List<int>(ids.Count);
 

@@ -53,7 +53,7 @@ public static class MeldCheck
         {
             fits = false;
         }
-        if (s.GroupBy(c => (c.Rank, c.Suit)).Any(g => g.Count() > 1)) fits = false;
+        if (AnyTwice(s)) fits = false;
 
         var cards = s.ToArray();
         var answer = fits;
@@ -73,6 +73,19 @@ public static class MeldCheck
         // A seat that has played no run lays one before any set, when runs come first.
         if (rules.SequenceRequired && !seat.PlayedRun && kind == MeldKind.Set) return Verdict.No(Refusal.RunRequired, s);
         return new Verdict(Refusal.None, kind, cards, PlaysRun: kind == MeldKind.Run);
+    }
+
+    /// <summary>Two of the cards show the same rank of the same suit.</summary>
+    private static bool AnyTwice(IReadOnlyList<PlayingCard> cards)
+    {
+        for (var i = 0; i < cards.Count; i++)
+        {
+            for (var k = i + 1; k < cards.Count; k++)
+            {
+                if (cards[i].Rank == cards[k].Rank && cards[i].Suit == cards[k].Suit) return true;
+            }
+        }
+        return false;
     }
 
     private static bool Consecutive(IEnumerable<int> ranks)
@@ -116,8 +129,10 @@ public static class MeldCheck
         }
 
         if (meld.Any(c => c.Rank == g.Rank && c.Suit == g.Suit)) fits = false;
-        if (Repeats(meld.Select(c => c.Rank), out var ranks) && !ranks.Contains(g.Rank)) fits = false;
-        if (Repeats(meld.Select(c => c.Suit), out var suits) && !suits.Contains(g.Suit)) fits = false;
+        // A meld with a rank twice takes only that rank again, one with a suit twice only that suit.
+        var (ranks, suits) = Repeated(meld);
+        if (ranks != 0 && (ranks & Bit((int)g.Rank)) == 0) fits = false;
+        if (suits != 0 && (suits & Bit((int)g.Suit)) == 0) fits = false;
 
         var placed = g;
         var kind = IsSet(meld) ? MeldKind.Set : MeldKind.Run;
@@ -145,16 +160,23 @@ public static class MeldCheck
     /// <summary>A meld is a set when its first two cards have one rank.</summary>
     public static bool IsSet(IReadOnlyList<PlayingCard> meld) => meld.Count >= 2 && meld[0].Rank == meld[1].Rank;
 
-    private static bool Repeats<T>(IEnumerable<T> keys, out HashSet<T> repeated) where T : notnull
+    /// <summary>The ranks and the suits that come more than once in the meld, as bits.</summary>
+    private static (ulong Ranks, ulong Suits) Repeated(IReadOnlyList<PlayingCard> meld)
     {
-        var seen = new HashSet<T>();
-        repeated = new HashSet<T>();
-        foreach (var k in keys)
+        ulong ranks = 0, suits = 0, seenRanks = 0, seenSuits = 0;
+        for (var i = 0; i < meld.Count; i++)
         {
-            if (!seen.Add(k)) repeated.Add(k);
+            var rank = Bit((int)meld[i].Rank);
+            var suit = Bit((int)meld[i].Suit);
+            ranks |= seenRanks & rank;
+            suits |= seenSuits & suit;
+            seenRanks |= rank;
+            seenSuits |= suit;
         }
-        return repeated.Count > 0;
+        return (ranks, suits);
     }
+
+    private static ulong Bit(int value) => 1UL << value;
 
     /// <summary>The first joker of the meld (in table order) that stands for exactly this card: the one it wins back.</summary>
     public static int JokerStandingFor(IReadOnlyList<PlayingCard> meld, PlayingCard card)

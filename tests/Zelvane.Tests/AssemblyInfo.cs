@@ -1,2 +1,1 @@
-// The engine is one static world; test classes take turns with it.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own host, and so its own engine and game: the test classes run side by side.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Game.Table;
@@ -29,7 +30,7 @@ public sealed partial class TableController
         Layout = l;
         if (DeckNode != null) DeckNode.AnchoredPosition = new Vector3(l.DeckX, l.PileY, 0);
         if (PileNode != null) PileNode.AnchoredPosition = new Vector3(l.DiscardX, l.PileY, 0);
-        if (SeatTabs != null) GameScene.PlaceSeatTabs(SeatTabs, Holder.Match.Seats, l);
+        if (SeatTabs != null) TableHudBuilder.PlaceSeatTabs(SeatTabs, Holder.Match.Seats, l);
 
         if (MeldScroll != null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 

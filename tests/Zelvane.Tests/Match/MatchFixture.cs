@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Rules.Match;
 using Zelvane.Tests.Table;

@@ -1,5 +1,6 @@
 using Zelvane.Game;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Toolkit;
 

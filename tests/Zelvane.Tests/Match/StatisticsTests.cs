@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Texts;
 using Zelvane.Tests.Screens;
 using Zelvane.Toolkit;

@@ -1,4 +1,5 @@
 using Zelvane.Game.Match;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

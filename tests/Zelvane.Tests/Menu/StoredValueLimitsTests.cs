@@ -1,6 +1,7 @@
 using Zelvane.Game;
 using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
+using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Menu;

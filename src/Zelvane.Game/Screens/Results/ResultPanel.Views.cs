@@ -1,7 +1,8 @@
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The score tab's two views: the table of rounds and the match chart, with the switch between them.</summary>
 public sealed partial class ResultPanel

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Preferences;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The result screens of the table: a panel with two tabs, the result of the last round (each seat's

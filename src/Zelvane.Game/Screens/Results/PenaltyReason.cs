@@ -1,9 +1,10 @@
+using Zelvane.Game.Match;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Match;
 using Zelvane.Rules.Round;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The few words under a seat on the round's result that say where its penalty came from: it went out,

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The second view of the score tab: each seat's total after every round as a line in the seat's colour

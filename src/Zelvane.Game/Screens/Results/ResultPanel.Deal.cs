@@ -1,9 +1,10 @@
 using System.Globalization;
+using Zelvane.Game.Match;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 // The deal numbers: the score tab names the deal of the round on the table (or just played), and of a
 // past round while the pointer rests on its line; the result panel can deal the round just played once

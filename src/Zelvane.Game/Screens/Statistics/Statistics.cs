@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Lifetime statistics per table size (2, 3 or 4 seats) and per mode ("Solo" against the computer,

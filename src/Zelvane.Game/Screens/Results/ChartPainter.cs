@@ -1,8 +1,9 @@
 using System.Numerics;
+using Zelvane.Game.Match;
 using Zelvane.Game.Screens;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Match;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The mark a seat's line carries at each round, so that the lines tell apart without colour too.</summary>
 public enum ChartMark { Disc, Square, Diamond, Triangle }

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Zelvane.Game.Match;
-using Zelvane.Game.Screens;
+using Zelvane.Game.Preferences;
 using Zelvane.Game.Table;
 using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
-namespace Zelvane.Game.Preferences;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The options panel of the menu: three tabs (General, Game, Points) that edit the house rules and the

@@ -62,7 +62,7 @@ public static class GameScene
         BuildBottomBar(canvas, gm, ui);
         TableHudBuilder.BuildHintAndMessages(canvas, ui);
         gm.Tips = TipBanner.Build(canvas, gm);
-        gm.Tips.KeepInSight = gm.MeldCardsInSight;
+        gm.Tips.KeepInSight = gm.MeldTable.CardsInSight;
         gm.FlyingLayer = UiKit.Stretch(canvas.AddChild("Flying Cards"));
         TableHudBuilder.BuildTurnScreens(canvas, ui);
         var results = ResultScreens.Build(canvas);
@@ -97,10 +97,10 @@ public static class GameScene
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = MeldRowStep / 2;
-        gm.MeldScroll = scroll;
-        gm.MeldContent = TopOf(content, "Table");
-        gm.MeldOrigin = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * TableController.TableCardScale / 2);
-        gm.MeldStep = new Vector2(MeldSlotStep, -MeldRowStep);
+        gm.MeldTable.Scroll = scroll;
+        gm.MeldTable.Content = TopOf(content, "Table");
+        gm.MeldTable.Origin = new Vector2(-430, -MeldRowTopMargin - CardSize.Y * MeldTable.CardScale / 2);
+        gm.MeldTable.Step = new Vector2(MeldSlotStep, -MeldRowStep);
 
         // While the rows outgrow the table, a thin bar along its right edge shows where the view is.
         var bar = UiKit.Panel(view, "Table Scroll Bar", 0, 0, 6, 100, UiKit.Gold.WithAlpha(0.85f), 3);
@@ -108,16 +108,16 @@ public static class GameScene
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(1, 1);
         bar.Node.Pivot = new Vector2(1, 1);
         bar.Node.SetActive(false);
-        gm.TableScrollBar = bar.Node;
+        gm.MeldTable.ScrollBar = bar.Node;
 
         // A slot's drop target covers its meld's cards and comes alive with the meld.
         var targets = TopOf(content, "Melding Table");
         for (var s = 0; s < gm.Melds.Length; s++)
         {
             // Placed with the rest of the table's layout, in as many columns as the table's width holds.
-            var target = UiKit.Place(targets.AddChild("Melding Area " + s), 0, 0, gm.MeldStep.X - 2, MeldRowStep - 2);
+            var target = UiKit.Place(targets.AddChild("Melding Area " + s), 0, 0, gm.MeldTable.Step.X - 2, MeldRowStep - 2);
             target.AddComponent<MeldDropZone>().Slot = s;
-            gm.MeldTargets[s] = target;
+            gm.MeldTable.Targets[s] = target;
             target.AddComponent<HitArea>().Enabled = false;
             // Its outline lights up while a dragged card would be taken (an outline only, taking no taps).
             var glow = target.AddComponent<Image>();

@@ -24,7 +24,7 @@ public sealed partial class TableController
         var dragged = Round == null ? null : DraggedCard;
         var under = dragged == null ? null : DropNodeUnderPointer(dragged);
         var position = dragged == null ? -1 : HandPosition(dragged);
-        meldGlows ??= Enumerable.Range(0, Melds.Length).Select(s => MeldTarget(s)?.GetComponent<Image>()).ToArray();
+        meldGlows ??= Enumerable.Range(0, Melds.Length).Select(s => MeldTable.Target(s)?.GetComponent<Image>()).ToArray();
         for (var s = 0; s < Melds.Length; s++)
         {
             var glow = meldGlows[s];

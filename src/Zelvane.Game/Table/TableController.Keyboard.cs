@@ -215,7 +215,7 @@ public sealed partial class TableController
         var at = inUse.IndexOf(MeldFocus);
         at = at < 0 ? (step > 0 ? 0 : inUse.Count - 1) : (at + step + inUse.Count) % inUse.Count;
         MeldFocus = inUse[at];
-        ShowMeldRow(MeldFocus);
+        MeldTable.ShowRow(MeldFocus);
     }
 
     /// <summary>Enter: the focused card goes to the focused meld, at whichever end of a run takes it.</summary>
@@ -237,7 +237,7 @@ public sealed partial class TableController
         handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
         if (card != null && handRing != null) handRing.Node.OffsetMax = new Vector2(8 - HiddenWidth(card), 8);
         if (MeldFocus >= 0 && (MeldFocus >= Melds.Length || !Melds[MeldFocus].InUse)) MeldFocus = -1;
-        var meld = human && keysInUse && MeldFocus >= 0 ? MeldTarget(MeldFocus) : null;
+        var meld = human && keysInUse && MeldFocus >= 0 ? MeldTable.Target(MeldFocus) : null;
         meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
     }
 

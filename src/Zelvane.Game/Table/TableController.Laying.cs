@@ -79,7 +79,7 @@ public sealed partial class TableController
             : PlayMove(Move.Add(position, slot, end));
         if (!result.Allowed)
         {
-            TellRefusal(result.Refusal, Attempt.AddToMeld, MeldTarget(slot));
+            TellRefusal(result.Refusal, Attempt.AddToMeld, MeldTable.Target(slot));
             ReturnRefusedCard();
             return;
         }

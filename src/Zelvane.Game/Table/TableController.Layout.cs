@@ -28,23 +28,24 @@ public sealed partial class TableController
         laidOutFor = Engine.CanvasWidth;
         var changed = l != Layout;
         Layout = l;
+        MeldTable.Columns = l.MeldColumns;
         if (DeckNode != null) DeckNode.AnchoredPosition = new Vector3(l.DeckX, l.PileY, 0);
         if (PileNode != null) PileNode.AnchoredPosition = new Vector3(l.DiscardX, l.PileY, 0);
         if (SeatTabs != null) TableHudBuilder.PlaceSeatTabs(SeatTabs, Holder.Match.Seats, l);
 
-        if (MeldScroll != null)
+        if (MeldTable.Scroll != null)
         {
-            var view = MeldScroll.Node;
+            var view = MeldTable.Scroll.Node;
             view.AnchoredPosition = new Vector3(l.TableX, l.TableY, 0);
             view.SizeDelta = new Vector2(l.TableWidth, l.TableHeight);
-            MeldScroll.Content.SizeDelta = new Vector2(l.TableWidth, MeldScroll.Content.SizeDelta.Y);
+            MeldTable.Scroll.Content.SizeDelta = new Vector2(l.TableWidth, MeldTable.Scroll.Content.SizeDelta.Y);
         }
-        MeldOrigin = new Vector2(l.MeldOriginX, MeldOrigin.Y);
+        MeldTable.Origin = new Vector2(l.MeldOriginX, MeldTable.Origin.Y);
         for (var s = 0; s < Melds.Length; s++)
         {
-            if (MeldTarget(s) is not Node target) continue;
-            var x = MeldOrigin.X + MeldStep.X * (s % l.MeldColumns) + MeldSpan / 2;
-            target.AnchoredPosition = new Vector3(x, MeldOrigin.Y + MeldStep.Y * (s / l.MeldColumns), 0);
+            if (MeldTable.Target(s) is not Node target) continue;
+            var x = MeldTable.Origin.X + MeldTable.Step.X * (s % l.MeldColumns) + MeldTable.Span / 2;
+            target.AnchoredPosition = new Vector3(x, MeldTable.Origin.Y + MeldTable.Step.Y * (s / l.MeldColumns), 0);
         }
 
         rowWidth = l.RowWidth;

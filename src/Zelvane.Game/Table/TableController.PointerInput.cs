@@ -48,7 +48,7 @@ public sealed partial class TableController
         if (UndoShortcutPressed()) PressUndo();
         else if (RedoShortcutPressed()) PressRedo();
         UpdateTableControls();
-        UpdateScrollBar();
+        MeldTable.UpdateScrollBar();
 
         var busy = KeysHeld;
         OnKeys(busy);
@@ -107,7 +107,7 @@ public sealed partial class TableController
             hit.Enabled = true;
             hit = second;
         }
-        if (hit != null && HeldCard == null && hit.Node.GetComponent<Card>() != null && hit.Parent != null && !OnMeldTable(hit.Parent))
+        if (hit != null && HeldCard == null && hit.Node.GetComponent<Card>() != null && hit.Parent != null && !MeldTable.Holds(hit.Parent))
         {
             HeldCard = hit.Node;
             heldCardHomeX = HeldCard.AnchoredPosition.X;
@@ -244,18 +244,8 @@ public sealed partial class TableController
         hit == null ? DropTarget.Nowhere
         : hit == PileNode ? DropTarget.Pile
         : hit.GetComponent<MeldDropZone>() != null ? DropTarget.Meld
-        : hit == MeldScroll?.Node ? DropTarget.Table
+        : hit == MeldTable.Scroll?.Node ? DropTarget.Table
         : DropTarget.Nowhere;
-
-    /// <summary>The node lies on the meld table (a meld's card, a drop zone), not in a hand.</summary>
-    private bool OnMeldTable(Node node)
-    {
-        for (var n = node; n != null; n = n.Parent)
-        {
-            if (n == MeldScroll?.Node) return true;
-        }
-        return false;
-    }
 
     /// <summary>
     /// A short tap raises a card into the selection, or lowers it out of it, above its place in the row

@@ -41,7 +41,7 @@ public sealed partial class TableController
                 FocusOn(hand[tip.Positions[0]]);
                 MeldFocus = tip.Slot;
                 keysInUse = true;
-                ShowMeldRow(tip.Slot);
+                MeldTable.ShowRow(tip.Slot);
                 words = Language.HintAdd;
                 break;
             case HintKind.Discard:

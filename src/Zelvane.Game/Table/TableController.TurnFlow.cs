@@ -64,8 +64,8 @@ public sealed partial class TableController
             case LayingUndone l when l.Joker is PlayingCard back && views.TryGetValue(back.Serial, out var returned):
                 // The joker goes back to its meld at once, as it was.
                 Tween.KillAll(returned.Node);
-                returned.Node.SetParent(MeldContent, keepCanvasPosition: true);
-                returned.Node.Scale = new Vector3(TableCardScale, TableCardScale, 1);
+                returned.Node.SetParent(MeldTable.Content, keepCanvasPosition: true);
+                returned.Node.Scale = new Vector3(MeldTable.CardScale, MeldTable.CardScale, 1);
                 break;
         }
     }

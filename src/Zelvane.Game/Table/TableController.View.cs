@@ -28,7 +28,7 @@ public sealed partial class TableController
     private Card ViewOf(PlayingCard c)
     {
         if (views.TryGetValue(c.Serial, out var v) && !v.Node.IsDestroyed) return v;
-        return NewView(c, FlyingLayer ?? MeldContent);
+        return NewView(c, FlyingLayer ?? MeldTable.Content);
     }
 
     /// <summary>The position of a card object in the current seat's hand, or -1.</summary>
@@ -74,7 +74,7 @@ public sealed partial class TableController
             {
                 var v = ViewOf(c);
                 v.Follow(c, pictures);
-                if (v.Node.Parent != MeldContent) moved = true;
+                if (v.Node.Parent != MeldTable.Content) moved = true;
                 shown.Cards.Add(v);
             }
             var wasInUse = shown.InUse;
@@ -84,13 +84,13 @@ public sealed partial class TableController
             if (moved) movedSlots.Add(m);
         }
         foreach (var m in movedSlots) PlaceMeld(m);
-        if (Melds.Any(m => m.Cards.Count == 0)) FitMeldContent();
+        if (Melds.Any(m => m.Cards.Count == 0)) MeldTable.FitContent();
     }
 
     /// <summary>A slot's drop target takes drops while the slot holds a meld.</summary>
     private void ShowDropTarget(int slot, bool on)
     {
-        if (MeldTarget(slot) is not Node target) return;
+        if (MeldTable.Target(slot) is not Node target) return;
         if (on) target.SetActive(true);
         var area = target.GetComponent<HitArea>();
         if (area != null) area.Enabled = on;

@@ -21,7 +21,6 @@ public sealed partial class TableController : GameBehaviour
     public int CardsDealt { get; private set; }
     public Node CardTemplate { get; set; } = null!;
     private CardPictures[] pictures = CardPictures.BuildAll();
-    public MeldView[] Melds { get; } = NewMelds();
     public SeatHand[] Seats { get; private set; } = Array.Empty<SeatHand>();
     public PreparedAnimation[] HandAnimations { get; set; } = Array.Empty<PreparedAnimation>();
     public bool InputBlocked { get; set; }
@@ -35,8 +34,6 @@ public sealed partial class TableController : GameBehaviour
     public Node? HeldCard { get; private set; }
     /// <summary>What the last drop of a held card landed on.</summary>
     private DropTarget dropTarget;
-    public Vector2 MeldStep { get; set; } = new(350, -245);
-    public Vector2 MeldOrigin { get; set; } = new(-430, -70);
     private Vector2 grabOffset;
     public List<Card> Selection { get; set; } = new();
     private float heldCardHomeX;
@@ -48,7 +45,6 @@ public sealed partial class TableController : GameBehaviour
     /// <summary>A human seat's turn waits for a tap on its turn screen before it begins.</summary>
     public bool AwaitingTap { get; private set; } = true;
     private bool sortAllowed = true;
-    public ScrollView MeldScroll { get; set; } = null!;
     private int lastCountedSecond = -1;
     public int HandRowY { get; private set; } = -600;
     private int raisedRowY = -500;
@@ -88,9 +84,6 @@ public sealed partial class TableController : GameBehaviour
     /// <summary>The score-of-turn panel that slides in while the first-meld threshold matters.</summary>
     public Node TurnPointsPanel { get; set; } = null!;
 
-    /// <summary>The object that meld cards are placed under ("Table", at the top of the meld table's scrolling content).</summary>
-    public Node MeldContent { get; set; } = null!;
-
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
     public Node FlyingLayer { get; set; } = null!;
 
@@ -128,13 +121,6 @@ public sealed partial class TableController : GameBehaviour
     public float PointerFactor => IsTablet ? 100f : 75f;
 
     public bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
-
-    private static MeldView[] NewMelds()
-    {
-        var m = new MeldView[20];
-        for (var i = 0; i < m.Length; i++) m[i] = new MeldView();
-        return m;
-    }
 
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
     public bool IsHumanSeat(int seat) => !Holder.AllSeatsComputer && (!Holder.IsSolo || seat == 0);

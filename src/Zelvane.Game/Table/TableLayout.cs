@@ -52,9 +52,9 @@ public readonly record struct TableLayout
     /// <summary>x of the first meld card's centre, relative to the table's centre: the columns are centred in it.</summary>
     public float MeldOriginX => -(MeldColumns * GameScene.MeldSlotStep - MeldGap) / 2 + MeldCardWidth / 2;
 
-    private static float MeldCardWidth => GameScene.CardSize.X * TableController.TableCardScale;
+    private static float MeldCardWidth => GameScene.CardSize.X * MeldTable.CardScale;
 
-    private static float MeldGap => GameScene.MeldSlotStep - (TableController.MeldSpan + MeldCardWidth);
+    private static float MeldGap => GameScene.MeldSlotStep - (MeldTable.Span + MeldCardWidth);
 
     /// <summary>The layout of a canvas this wide.</summary>
     public static TableLayout For(float canvasWidth)

@@ -180,7 +180,7 @@ public class WindowShapeTests
     {
         var l = f.Table.Layout;
         Assert.Equal(TableLayout.For(f.Host.Engine.CanvasWidth), l);
-        var frame = f.Table.MeldScroll.Node;
+        var frame = f.Table.MeldTable.Scroll.Node;
         var r = Sight.AssertInSight(frame);
         Assert.True(Math.Abs(r.Center.X - l.TableX) < 0.5f && Math.Abs(r.Center.Y - l.TableY) < 0.5f, $"{window}: the frame's centre {r.Center}, the layout's ({l.TableX}, {l.TableY})");
         Assert.True(Math.Abs(r.Width - l.TableWidth) < 0.5f && Math.Abs(r.Height - l.TableHeight) < 0.5f, $"{window}: the frame is {r.Width} x {r.Height}, the layout's {l.TableWidth} x {l.TableHeight}");
@@ -206,7 +206,7 @@ public class WindowShapeTests
         host.Boot(TablePreviewScene.RunsScene);
         host.RunFor(8f);
         var table = game.Find<TableController>()!;
-        var view = Sight.AssertInSight(table.MeldScroll.Node);
+        var view = Sight.AssertInSight(table.MeldTable.Scroll.Node);
         var melds = table.Melds.Select((m, slot) => (m, slot)).Where(x => x.m.Cards.Count > 0).Select(x => (x.slot, Rect: Drawn(x.m))).ToList();
         Assert.True(melds.Count >= 5, $"only {melds.Count} melds were laid");
         Assert.Contains(table.Melds, m => m.Cards.Count == 13);

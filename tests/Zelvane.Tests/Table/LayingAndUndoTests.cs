@@ -33,7 +33,7 @@ public class LayingAndUndoTests
         Assert.Equal(2, f.Seat(0).Cards.Count);
         Assert.Equal(6 + 7 + 8, f.Table.TurnPoints);
         Assert.All(slot.Cards, c => Assert.False(c.HitArea!.Enabled));
-        Assert.All(slot.Cards, c => Assert.Same(f.Table.MeldContent, c.Node.Parent));
+        Assert.All(slot.Cards, c => Assert.Same(f.Table.MeldTable.Content, c.Node.Parent));
         Assert.True(f.Host.Engine.Scenes.Find("Melding Area 0") != null);
         Assert.Equal(1, f.Table.LayingActions[0]);
         Assert.Single(f.Table.Steps);

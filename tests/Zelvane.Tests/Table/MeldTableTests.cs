@@ -50,7 +50,7 @@ public class MeldTableTests
         // The upper edge of the first row lies just under the table's top; nothing is left empty above it,
         // and three full rows fit without scrolling.
         Assert.InRange(view.YMax - DrawnRect(f, 0).YMax, 0, 20);
-        Assert.Equal(0, f.Table.MeldScroll.Content.AnchoredPosition.Y);
+        Assert.Equal(0, f.Table.MeldTable.Scroll.Content.AnchoredPosition.Y);
         for (var s = 0; s < 9; s++) Assert.All(f.Table.Melds[s].Cards, c => Assert.True(f.WhollyInView(c), $"meld {s}: {c.Node.CanvasRect}"));
         // Raised cards and the meld or discard button stay below the table.
         var hand = f.Seat(0).Cards;
@@ -66,7 +66,7 @@ public class MeldTableTests
     {
         var f = WithSets(melds);
         // A bar shows the table can be scrolled once the rows outgrow it.
-        Assert.Equal(melds > 9, f.Table.TableScrollBar!.ActiveSelf);
+        Assert.Equal(melds > 9, f.Table.MeldTable.ScrollBar!.ActiveSelf);
         // The newest meld was brought into view when it was laid.
         Assert.All(f.Table.Melds[melds - 1].Cards, c => Assert.True(f.WhollyInView(c), $"{c.Node.Name} at {c.Node.CanvasRect}"));
         for (var s = 0; s < melds; s++)
@@ -87,13 +87,13 @@ public class MeldTableTests
         var first = f.Table.Melds[0].Cards[0];
         Assert.False(f.WhollyInView(first));
         var view = f.TableView;
-        var barAtBottom = f.Table.TableScrollBar!.CanvasRect;
+        var barAtBottom = f.Table.MeldTable.ScrollBar!.CanvasRect;
         f.Host.Drag(new Vector2(view.Center.X, view.Center.Y), new Vector2(view.Center.X, view.Center.Y - 600), 0.5f);
         f.Host.RunFor(0.2f);
         Assert.True(f.WhollyInView(first), $"first meld at {first.Node.CanvasRect}, view {view}");
         // The bar followed the view up to the table's top.
-        Assert.True(f.Table.TableScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
-        Assert.InRange(view.YMax - f.Table.TableScrollBar.CanvasRect.YMax, 0, 20);
+        Assert.True(f.Table.MeldTable.ScrollBar.CanvasRect.YMax > barAtBottom.YMax + 100);
+        Assert.InRange(view.YMax - f.Table.MeldTable.ScrollBar.CanvasRect.YMax, 0, 20);
         // A card dropped on the first meld's visible cards joins it.
         f.RigHand(0, Cards("2C 7C"));
         f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == Card("2C")), 0);
@@ -154,7 +154,7 @@ public class MeldTableTests
         Assert.True(f.Host.Engine.CanvasRect.Contains(area.Min) && f.Host.Engine.CanvasRect.Contains(area.Max), $"the banner {area} leaves the canvas");
         var piles = new[] { "Deck Pile", "Discard Pile", "Pause Button", "Scores Button" }.Select(n => f.Host.Engine.Scenes.FindAny(n)!.CanvasRect);
         var tabs = f.Host.Engine.Scenes.FindAny("Seats")!.Children.Where(t => t.ActiveInHierarchy).Select(t => t.CanvasRect);
-        foreach (var r in f.Table.MeldCardsInSight().Concat(piles).Concat(tabs).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
+        foreach (var r in f.Table.MeldTable.CardsInSight().Concat(piles).Concat(tabs).Concat(f.Seat(0).Cards.Select(c => c.Node.CanvasRect)))
         {
             var o = area.Intersect(r);
             if (o.Width > 0.5f && o.Height > 0.5f) return $"the banner {area} covers {r}";

@@ -36,7 +36,7 @@ public class RandomInputTests
         /// <summary>A point on a drawn card of a meld that lies in the visible table, if there is one.</summary>
         private Vector2? MeldPoint()
         {
-            var view = Table.MeldScroll.Node.CanvasRect;
+            var view = Table.MeldTable.Scroll.Node.CanvasRect;
             var shown = Table.Melds.SelectMany(m => m.Cards).Where(c => view.Contains(c.Node.CanvasRect.Center)).ToList();
             if (shown.Count == 0) return null;
             var r = shown[rng.Next(shown.Count)].Node.CanvasRect;

@@ -197,7 +197,7 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
         // Melds of a row do not overlap, and the row keeps its place under the table's top.
         for (var m = 0; m + 1 < lengths.Length; m++)
             Assert.True(f.Table.Melds[m].Cards[^1].Node.CanvasRect.XMax < f.Table.Melds[m + 1].Cards[0].Node.CanvasRect.X);
-        Assert.InRange(view.YMax - f.Table.Melds[0].Cards.Max(c => c.Node.CanvasRect.YMax), 0, 20 + GameScene.CardSize.Y * TableController.TableCardScale * 0.25f);
+        Assert.InRange(view.YMax - f.Table.Melds[0].Cards.Max(c => c.Node.CanvasRect.YMax), 0, 20 + GameScene.CardSize.Y * MeldTable.CardScale * 0.25f);
         f.AssertConserved();
     }
 
@@ -207,19 +207,19 @@ public class ReadableIndexTests(PaintedDecks decks) : IClassFixture<PaintedDecks
         // Sets of three (and runs up to five) span the same width from first card to last, as ever.
         var f = WithRuns(3, 5, 4);
         float Span(int m) => f.Table.Melds[m].Cards[^1].Node.CanvasRect.Center.X - f.Table.Melds[m].Cards[0].Node.CanvasRect.Center.X;
-        var scale = f.Table.MeldScroll.Node.CanvasRect.Width / f.Table.MeldScroll.Node.Rect.Width;
-        for (var m = 0; m < 3; m++) Assert.Equal(TableController.MeldSpan * scale, Span(m), 1);
+        var scale = f.Table.MeldTable.Scroll.Node.CanvasRect.Width / f.Table.MeldTable.Scroll.Node.Rect.Width;
+        for (var m = 0; m < 3; m++) Assert.Equal(MeldTable.Span * scale, Span(m), 1);
         // A card added to the five-card run makes it a six: it takes more room and its neighbour moves over.
         var thirdAt = f.Table.Melds[2].Cards[0].Node.CanvasRect.X;
         var six = f.Table.Melds[1].Cards[^1].Id + 1;
         f.RigHand(0, six, 51);
         f.DropOnMeld(f.Seat(0).Cards.First(c => c.Id == six), 1);
         Assert.Equal(6, f.Table.Melds[1].Cards.Count);
-        Assert.True(Span(1) > TableController.MeldSpan * scale + 1);
+        Assert.True(Span(1) > MeldTable.Span * scale + 1);
         Assert.True(f.Table.Melds[2].Cards[0].Node.CanvasRect.X > thirdAt + 1);
         // The row is now wider than the table: the short melds close up a little, their corners still whole.
         for (var m = 0; m < 3; m++) AssertIndicesShow(f.Table.Melds[m].Cards, $"meld {m}");
-        Assert.InRange(Span(0), TableController.MeldSpan * scale * 0.8f, TableController.MeldSpan * scale);
+        Assert.InRange(Span(0), MeldTable.Span * scale * 0.8f, MeldTable.Span * scale);
         f.AssertConserved();
     }
 }

@@ -33,7 +33,7 @@ public class RedoPlayTests
     {
         var shown = f.Table.Melds[slot].Cards;
         Assert.Equal(cards, shown.Count);
-        var area = f.Table.MeldScroll.Node.CanvasRect;
+        var area = f.Table.MeldTable.Scroll.Node.CanvasRect;
         Assert.All(shown, c => Assert.True(area.Intersect(c.Node.CanvasRect).Width > 1, c.Node.Name + " is not on the meld table"));
         Assert.All(shown, c => Assert.DoesNotContain(c, f.Seat(0).Cards));
     }

@@ -84,7 +84,7 @@ internal sealed class TableFixture
     public void DiscardByDrag(Card c) => DragTo(c, Host.PointOf("Discard Pile"));
 
     /// <summary>The visible meld table on the canvas.</summary>
-    public RectF TableView => Table.MeldScroll.Node.CanvasRect;
+    public RectF TableView => Table.MeldTable.Scroll.Node.CanvasRect;
 
     /// <summary>
     /// Where a player aims at a meld on the table: the visible strip of one of its drawn cards (the middle

@@ -353,7 +353,7 @@ public class SoloTurnTests
                     // What the player sees of a card on the table: the part inside the visible table.
                     var r = c.Node.CanvasRect;
                     var v = f.TableView;
-                    if (seen.ContainsKey(c.Node) || c.Node.Parent != f.Table.MeldContent) continue;
+                    if (seen.ContainsKey(c.Node) || c.Node.Parent != f.Table.MeldTable.Content) continue;
                     if (r.XMax <= v.X || r.X >= v.XMax || r.YMax <= v.Y || r.Y >= v.YMax) continue;
                     var shown = new Vector2((MathF.Max(r.X, v.X) + MathF.Min(r.XMax, v.XMax)) / 2, (MathF.Max(r.Y, v.Y) + MathF.Min(r.YMax, v.YMax)) / 2);
                     seen[c.Node] = (shown, c.Node.Scale.X);

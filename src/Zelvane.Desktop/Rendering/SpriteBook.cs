@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zelvane.Art.Painting;
 using Zelvane.Art.Sheets;
@@ -346,19 +347,20 @@ internal sealed class SpriteBook : IDisposable
     /// <summary>Uploads a prepared chain; the pixels stay with the caller, who lets them go.</summary>
     private static unsafe Texture2D Upload(Prepared p, TextureFilter filter)
     {
-        Texture2D texture;
-        fixed (byte* data = p.Chain.Span)
+        fixed (byte* data = p.Chain.Span) return Upload(data + p.Offset, p.Width, p.Height, p.Levels, filter);
+    }
+
+    private static unsafe Texture2D Upload(byte* data, int width, int height, int levels, TextureFilter filter)
+    {
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data + p.Offset,
-                Width = p.Width,
-                Height = p.Height,
-                Mipmaps = p.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
         // With mipmaps, bilinear samples the nearest level only: smooth, at half the cost of blending two.
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -366,7 +368,7 @@ internal sealed class SpriteBook : IDisposable
     }
 
     /// <summary>The texture of a sprite made from pixels, uploaded now if its pixels are new.</summary>
-    public Texture2D PixelsTexture(Sprite sprite)
+    public unsafe Texture2D PixelsTexture(Sprite sprite)
     {
         var pixels = sprite.Pixels ?? throw new InvalidOperationException($"\"{sprite.Name}\" has no pixels");
         if (runtime.TryGetValue(sprite, out var known))
@@ -374,8 +376,20 @@ internal sealed class SpriteBook : IDisposable
             if (ReferenceEquals(known.Pixels, pixels)) return known.Texture;
             Raylib.UnloadTexture(known.Texture);
         }
-        var chain = MipChain.Build(pixels.Rgba.Span, pixels.Width, pixels.Height, 4, out var levels);
-        var texture = Upload(new Prepared { Chain = new PictureBytes(chain), Width = pixels.Width, Height = pixels.Height, Levels = levels }, TextureFilter.Bilinear);
+        // The chain exists only to be uploaded: it is made in memory of its own, which the collector neither
+        // clears nor counts (a frame that shows new pictures would otherwise pay a full collection for them).
+        var length = MipChain.Length(pixels.Width, pixels.Height, 4);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        Texture2D texture;
+        try
+        {
+            MipChain.BuildInto(pixels.Rgba.Span, pixels.Width, pixels.Height, 4, new Span<byte>(chain, checked((int)length)));
+            texture = Upload(chain, pixels.Width, pixels.Height, MipChain.Levels(pixels.Width, pixels.Height), TextureFilter.Bilinear);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
         runtime[sprite] = (pixels, texture);
         return texture;
     }

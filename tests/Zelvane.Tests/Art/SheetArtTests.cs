@@ -87,4 +87,29 @@ public class SheetArtTests
             Assert.Equal(two[2 * i + 1], one[i]);
         }
     }
+
+    [Theory]
+    // Level 1 halved on the calling thread, and on several cores (at least MipChain.ParallelFrom pixels).
+    [InlineData(300, 201)]
+    [InlineData(1100, 1001)]
+    public void Every_pixel_of_a_smaller_level_comes_from_its_own_four(int width, int height)
+    {
+        var rng = new Random(width);
+        var level0 = new byte[width * height * 4];
+        rng.NextBytes(level0);
+        var chain = MipChain.Build(level0, width, height, 4, out _);
+        int w1 = width / 2, h1 = height / 2;
+        foreach (var (x, y) in new[] { (0, 0), (w1 - 1, 0), (0, h1 - 1), (w1 - 1, h1 - 1), (w1 / 2, h1 / 3), (w1 / 3, h1 / 2) })
+        {
+            var at = width * height * 4 + (y * w1 + x) * 4;
+            int Px(int dx, int dy, int k) => level0[((2 * y + dy) * width + 2 * x + dx) * 4 + k];
+            var sum = Px(0, 0, 3) + Px(1, 0, 3) + Px(0, 1, 3) + Px(1, 1, 3);
+            Assert.Equal((sum + 2) / 4, chain[at + 3]);
+            for (var k = 0; k < 3; k++)
+            {
+                var weighted = Px(0, 0, k) * Px(0, 0, 3) + Px(1, 0, k) * Px(1, 0, 3) + Px(0, 1, k) * Px(0, 1, 3) + Px(1, 1, k) * Px(1, 1, 3);
+                Assert.Equal(sum > 0 ? (weighted + sum / 2) / sum : (Px(0, 0, k) + Px(1, 0, k) + Px(0, 1, k) + Px(1, 1, k) + 2) / 4, chain[at + k]);
+            }
+        }
+    }
 }

@@ -166,7 +166,8 @@ internal sealed class DesktopApp
             var young = new YoungGarbage();
             void EachFrame()
             {
-                young.AfterFrame();
+                // Until the start-up collection (below), which takes the young objects too, they are left to it.
+                if (settledFrames == 2) young.AfterFrame();
                 if (!soundsLoaded && sounds.IsCompleted)
                 {
                     soundsLoaded = true;
@@ -175,7 +176,11 @@ internal sealed class DesktopApp
                 // Two frames after everything prepared for start-up is in use, what it left behind goes back.
                 keeper?.Follow();
                 if (settledFrames < 2 && cards.IsCompleted && felt.IsCompleted && glyphs.IsCompleted && (silent || soundsLoaded)
-                    && ++settledFrames == 2) StartupGarbage.Return(log);
+                    && ++settledFrames == 2)
+                {
+                    StartupGarbage.Return(log);
+                    young.Restart();
+                }
             }
 
             var share = new DesktopShare(log, QueueCapture);

@@ -14,6 +14,9 @@ internal sealed class YoungGarbage
 
     private long mark = GC.GetTotalAllocatedBytes();
 
+    /// <summary>Counts from now: a full collection (the one after start-up) has just taken the young objects.</summary>
+    public void Restart() => mark = GC.GetTotalAllocatedBytes();
+
     /// <summary>After a frame: collects the youngest objects when the frames since the last time allocated the budget.</summary>
     public void AfterFrame()
     {

@@ -12,21 +12,15 @@ public sealed partial class TableController
 
     private float RowXOf(int seat, int i, int n) => RowXFrom(RowStartOf(seat), i, n);
 
-    /// <summary>
-    /// x of card i of a hand of n whose row starts at <paramref name="start"/>. On a wide table the row is no
-    /// wider than its cards need at the widest gap (nor narrower than the portrait row), in the middle of the
-    /// full row, so a short hand stays under the middle of the table while a full one spreads along it.
-    /// </summary>
-    private float RowXFrom(float start, int i, int n)
-    {
-        var width = RowWidthFor(n);
-        return HandRow.X(i, n, start + (rowWidth - width) / 2, width, widestGap, cardHalfSize.X);
-    }
+    /// <summary>Where the seats' hands lie on this table.</summary>
+    public HandRows Rows { get; } = new();
 
-    private float RowWidthFor(int n) => Math.Min(rowWidth, Math.Max(TableLayout.PortraitRowWidth, widestGap * (n - 1)));
+    /// <summary>The height the cards of the row of play rest at.</summary>
+    public int HandRowY => Rows.RowY;
 
-    /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
-    private float RowScale(int n) => HandRow.Scale(n, RowWidthFor(n), cardHalfSize.X);
+    private float RowXFrom(float start, int i, int n) => Rows.X(start, i, n);
+
+    private float RowScale(int n) => Rows.Scale(n);
 
     /// <summary>Sorts the current hand (the sort control), by value and by suit in turn, or only lays it out again.</summary>
     public void SortOrLayOutHand(bool fromButton)
@@ -74,7 +68,7 @@ public sealed partial class TableController
     private float RestingY(int seat, Card c) => seat == Seat && Selection.Contains(c) ? RaisedY : RowHeight(seat);
 
     /// <summary>The height of a raised (selected) card.</summary>
-    private float RaisedY => IsTablet ? -650 : raisedRowY;
+    private float RaisedY => Rows.RaisedY;
 
     /// <summary>Orders cards by a key, keeping the relative order of equal keys.</summary>
     public static List<Card> StableSort(List<Card> hand, Func<Card, int> key)

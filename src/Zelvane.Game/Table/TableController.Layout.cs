@@ -48,9 +48,7 @@ public sealed partial class TableController
             target.AnchoredPosition = new Vector3(x, MeldTable.Origin.Y + MeldTable.Step.Y * (s / l.MeldColumns), 0);
         }
 
-        rowWidth = l.RowWidth;
-        rowStart = new Vector2(-GameScene.HandShiftX - rowWidth / 2, rowStart.Y);
-        if (seatRowStarts.Length > 0) seatRowStarts[0] = new Vector2(rowStart.X, seatRowStarts[0].Y);
+        Rows.FitTo(l);
 
         // The controls under the hand keep beside its ends.
         void Spread(Node? n, float portraitX)

@@ -114,7 +114,7 @@ public sealed partial class TableController
             var grabbed = HeldCard.GetComponent<Card>();
             grabbedFrom = grabbed == null ? -1 : CurrentSeat.Cards.IndexOf(grabbed);
             var anchored = new Vector2(HeldCard.AnchoredPosition.X, HeldCard.AnchoredPosition.Y);
-            grabOffset = anchored - (PointerScene * PointerFactor - cardHalfSize);
+            grabOffset = anchored - (PointerScene * PointerFactor - Rows.CardHalfSize);
         }
         StopTouchTimer();
         touchTimer = StartSequence(TouchDuration());
@@ -127,7 +127,7 @@ public sealed partial class TableController
         if (!dragging && pressDuration > longestTap && Vector2.Distance(Engine.Pointer.Position, pressPoint) > UiInput.DragThreshold) dragging = true;
         if (dragging)
         {
-            var target = PointerScene * PointerFactor - cardHalfSize + grabOffset;
+            var target = PointerScene * PointerFactor - Rows.CardHalfSize + grabOffset;
             Tween.KillAll(g, TweenProperty.AnchoredPosition);
             g.AnchoredPosition = new Vector3(target, g.AnchoredPosition.Z);
             g.SetAsLastSibling();
@@ -257,7 +257,7 @@ public sealed partial class TableController
         var x = Tween.Destination(node).X;
         if (Selection.Remove(c))
         {
-            Tween.Move(node, new Vector3(x, rowStart.Y, node.AnchoredPosition.Z), moveDuration);
+            Tween.Move(node, new Vector3(x, Rows.Start.Y, node.AnchoredPosition.Z), moveDuration);
         }
         else
         {
@@ -357,7 +357,7 @@ public sealed partial class TableController
         var gc = HeldCard.GetComponent<Card>();
         var index = Math.Max(0, gc == null ? 0 : hand.IndexOf(gc));
         if (gc != null && Selection.Remove(gc) && Selection.Count == 0) Ui.HideHint();
-        Tween.Move(HeldCard, new Vector3(RowXFrom(rowStart.X, index, hand.Count), rowStart.Y, -index), moveDuration);
+        Tween.Move(HeldCard, new Vector3(RowXFrom(Rows.Start.X, index, hand.Count), Rows.Start.Y, -index), moveDuration);
         var area = HeldCard.GetComponent<HitArea>();
         if (area != null) area.Enabled = true;
         foreach (var c in hand) c.Node.SetAsLastSibling();

@@ -172,14 +172,14 @@ public sealed partial class TableController
     /// <summary>The left end of a hand row for the current seat.</summary>
     private float RowStart => RowStartOf(Seat);
 
-    private float RowStartOf(int seat) => Holder.IsSolo ? seatRowStarts[seat].X : rowStart.X;
+    private float RowStartOf(int seat) => Rows.StartOf(seat, Holder.IsSolo);
 
     /// <summary>Where the deal puts the card at this index of a seat's hand: its place in a row of a full deal.</summary>
     private Vector3 DealtSpot(int seat, int index) =>
         new(RowXFrom(RowStartOf(seat), index, CardsDealt), RowHeight(seat), -index);
 
     /// <summary>The resting height of a seat's hand row.</summary>
-    private float RowHeight(int seat) => Holder.IsSolo ? seatRowStarts[seat].Y : rowStart.Y;
+    private float RowHeight(int seat) => Rows.HeightOf(seat, Holder.IsSolo);
 
     private IEnumerator ReleaseInput()
     {

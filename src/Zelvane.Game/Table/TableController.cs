@@ -26,11 +26,6 @@ public sealed partial class TableController : GameBehaviour
     public bool InputBlocked { get; set; }
     private Button deckButton = null!;
     private Button pileButton = null!;
-    private float rowWidth = 650;
-    private float widestGap = 160;
-    private Vector2 cardHalfSize = new(108, 153.5f);
-    private Vector2 rowStart = new(-250, -600);
-    private Vector2[] seatRowStarts = new Vector2[4];
     public Node? HeldCard { get; private set; }
     /// <summary>What the last drop of a held card landed on.</summary>
     private DropTarget dropTarget;
@@ -46,8 +41,6 @@ public sealed partial class TableController : GameBehaviour
     public bool AwaitingTap { get; private set; } = true;
     private bool sortAllowed = true;
     private int lastCountedSecond = -1;
-    public int HandRowY { get; private set; } = -600;
-    private int raisedRowY = -500;
 
     // ---- the round ---------------------------------------------------------------------------------
 
@@ -137,22 +130,7 @@ public sealed partial class TableController : GameBehaviour
 
     protected override void Start()
     {
-        // Hands rest lower on phones than on tablets.
-        if (!IsTablet)
-        {
-            rowStart = new Vector2(rowStart.X, -640);
-            HandRowY = -640;
-            raisedRowY = -540;
-        }
-        else
-        {
-            HandRowY = -750;
-            rowStart = new Vector2(rowStart.X, -750);
-        }
-        seatRowStarts = new[]
-        {
-            new Vector2(-250, HandRowY), new Vector2(-250, 550), new Vector2(1000, 550), new Vector2(1000, -800),
-        };
+        Rows.SetUp(IsTablet);
         Arrange(TableLayout.For(Engine.CanvasWidth));
         ShowTurnPoints(HouseRules.Current(Engine.Prefs, Engine.Log).PointsToMeld > 0);
         Ui.HintPressed += DoHintAction;

@@ -16,7 +16,7 @@ public sealed partial class TableController
 
     /// <summary>A dragged card of the hand, once the press has become a drag; else null.</summary>
     private Card? DraggedCard =>
-        HeldCard != null && !HeldCard.IsDestroyed && dragging && HasDrawn && HeldCard.GetComponent<Card>() is Card c
+        HeldCard != null && !HeldCard.IsDestroyed && Drag.Dragging && HasDrawn && HeldCard.GetComponent<Card>() is Card c
         && HandPosition(c) >= 0 ? c : null;
 
     private void UpdateDropHighlights()

@@ -11,15 +11,6 @@ public sealed partial class TableController
 {
     private Sequence? touchTimer;
 
-    /// <summary>Where the press that holds a card went down, in canvas units.</summary>
-    private Vector2 pressPoint;
-
-    /// <summary>
-    /// The held card is being dragged: the press has lasted longer than a tap and the pointer has travelled.
-    /// A press that stays put is a tap however long the button is down, so a slow click never goes astray.
-    /// </summary>
-    private bool dragging;
-
     /// <summary>The pointer's position in scene units (canvas units over the pointer factor).</summary>
     private Vector2 PointerScene => Engine.Pointer.Position / PointerFactor;
 
@@ -97,10 +88,10 @@ public sealed partial class TableController
             else ReturnCard();
         }
         var p = Engine.Pointer.Position;
-        pressPoint = p;
-        dragging = false;
+        Drag.Press(p);
         var hit = HitTest.At(Engine, p);
-        if (hit?.Parent != null && hit.Parent.Name.Contains("Melding", StringComparison.Ordinal))
+        // A meld's drop zone lies over its cards: a press looks through it.
+        if (hit?.Node.GetComponent<MeldDropZone>() != null)
         {
             hit.Enabled = false;
             var second = HitTest.At(Engine, p);
@@ -109,12 +100,8 @@ public sealed partial class TableController
         }
         if (hit != null && HeldCard == null && hit.Node.GetComponent<Card>() != null && hit.Parent != null && !MeldTable.Holds(hit.Parent))
         {
-            HeldCard = hit.Node;
-            heldCardHomeX = HeldCard.AnchoredPosition.X;
-            var grabbed = HeldCard.GetComponent<Card>();
-            grabbedFrom = grabbed == null ? -1 : CurrentSeat.Cards.IndexOf(grabbed);
-            var anchored = new Vector2(HeldCard.AnchoredPosition.X, HeldCard.AnchoredPosition.Y);
-            grabOffset = anchored - (PointerScene * PointerFactor - Rows.CardHalfSize);
+            var grabbed = hit.Node.GetComponent<Card>();
+            Drag.Grab(hit.Node, grabbed == null ? -1 : CurrentSeat.Cards.IndexOf(grabbed), PointerScene * PointerFactor, Rows.CardHalfSize);
         }
         StopTouchTimer();
         touchTimer = StartSequence(TouchDuration());
@@ -124,10 +111,9 @@ public sealed partial class TableController
     {
         Ui.HideRefusal();
         var g = HeldCard!;
-        if (!dragging && pressDuration > longestTap && Vector2.Distance(Engine.Pointer.Position, pressPoint) > UiInput.DragThreshold) dragging = true;
-        if (dragging)
+        if (Drag.Follows(Engine.Pointer.Position))
         {
-            var target = PointerScene * PointerFactor - Rows.CardHalfSize + grabOffset;
+            var target = Drag.PlaceUnder(PointerScene * PointerFactor, Rows.CardHalfSize);
             Tween.KillAll(g, TweenProperty.AnchoredPosition);
             g.AnchoredPosition = new Vector3(target, g.AnchoredPosition.Z);
             g.SetAsLastSibling();
@@ -143,23 +129,23 @@ public sealed partial class TableController
         var at = gc == null ? -1 : hand.IndexOf(gc);
         if (at < 0) return;
         var x = g.AnchoredPosition.X;
-        if (x > heldCardHomeX + 25 && at + 1 < hand.Count && x > hand[at + 1].Node.AnchoredPosition.X)
+        if (x > Drag.HomeX + 25 && at + 1 < hand.Count && x > hand[at + 1].Node.AnchoredPosition.X)
         {
             var neighbour = hand[at + 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, RestingY(Seat, hand[at + 1]), g.AnchoredPosition.Z);
-            heldCardHomeX = formerX;
+            neighbour.AnchoredPosition = new Vector3(Drag.HomeX, RestingY(Seat, hand[at + 1]), g.AnchoredPosition.Z);
+            Drag.HomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z - 1 };
             Swap(at, at + 1);
         }
-        else if (x < heldCardHomeX - 25 && at > 0 && x < hand[at - 1].Node.AnchoredPosition.X)
+        else if (x < Drag.HomeX - 25 && at > 0 && x < hand[at - 1].Node.AnchoredPosition.X)
         {
             var neighbour = hand[at - 1].Node;
             var formerX = neighbour.AnchoredPosition.X;
             Tween.KillAll(neighbour, TweenProperty.AnchoredPosition);
-            neighbour.AnchoredPosition = new Vector3(heldCardHomeX, RestingY(Seat, hand[at - 1]), g.AnchoredPosition.Z);
-            heldCardHomeX = formerX;
+            neighbour.AnchoredPosition = new Vector3(Drag.HomeX, RestingY(Seat, hand[at - 1]), g.AnchoredPosition.Z);
+            Drag.HomeX = formerX;
             g.AnchoredPosition = g.AnchoredPosition with { Z = g.AnchoredPosition.Z + 1 };
             Swap(at, at - 1);
         }
@@ -192,7 +178,7 @@ public sealed partial class TableController
             HeldCard = null;
             return;
         }
-        if (!dragging)
+        if (!Drag.Dragging)
         {
             PlayerTap(c);
         }
@@ -201,8 +187,8 @@ public sealed partial class TableController
             var area = c.HitArea;
             if (area != null) area.Enabled = false;
             var hit = HitTest.At(Engine, Engine.Pointer.Position);
-            dropTarget = DropTargetOf(hit?.Node);
-            switch (dropTarget)
+            Drag.Landed = DropTargetOf(hit?.Node);
+            switch (Drag.Landed)
             {
                 case DropTarget.Nowhere:
                     DropNowhere(c);
@@ -222,7 +208,7 @@ public sealed partial class TableController
         if (HeldCard != null)
         {
             var area = HeldCard.GetComponent<HitArea>();
-            if (area != null && dropTarget != DropTarget.Pile) area.Enabled = true;
+            if (area != null && Drag.Landed != DropTarget.Pile) area.Enabled = true;
             HeldCard = null;
         }
     }
@@ -305,11 +291,11 @@ public sealed partial class TableController
     /// <summary>Counts how long the pointer has been down.</summary>
     private IEnumerator TouchDuration()
     {
-        pressDuration = 0;
+        Drag.PressDuration = 0;
         while (true)
         {
             yield return null;
-            pressDuration += Engine.Clock.DeltaTime;
+            Drag.PressDuration += Engine.Clock.DeltaTime;
         }
     }
 
@@ -320,7 +306,6 @@ public sealed partial class TableController
     }
 
     /// <summary>Where in the hand the held card was when the press took it.</summary>
-    private int grabbedFrom = -1;
 
     /// <summary>
     /// A dragged card that the pile or a meld refused goes back to the place it was taken from, not to the
@@ -331,11 +316,11 @@ public sealed partial class TableController
         var held = HeldCard?.GetComponent<Card>();
         var hand = CurrentSeat.Cards;
         var at = held == null ? -1 : hand.IndexOf(held);
-        if (at >= 0 && grabbedFrom >= 0 && grabbedFrom < hand.Count && at != grabbedFrom)
+        if (at >= 0 && Drag.GrabbedFrom >= 0 && Drag.GrabbedFrom < hand.Count && at != Drag.GrabbedFrom)
         {
             var order = Enumerable.Range(0, hand.Count).ToList();
             order.RemoveAt(at);
-            order.Insert(grabbedFrom, at);
+            order.Insert(Drag.GrabbedFrom, at);
             Round!.ArrangeHand(Seat, order.ToArray());
             FollowRound();
             SaveMatch();

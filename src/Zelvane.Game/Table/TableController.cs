@@ -26,15 +26,13 @@ public sealed partial class TableController : GameBehaviour
     public bool InputBlocked { get; set; }
     private Button deckButton = null!;
     private Button pileButton = null!;
-    public Node? HeldCard { get; private set; }
-    /// <summary>What the last drop of a held card landed on.</summary>
-    private DropTarget dropTarget;
-    private Vector2 grabOffset;
+    /// <summary>The card of the hand held under the pointer, and what its press has done so far.</summary>
+    public CardDrag Drag { get; } = new();
+
+    /// <summary>The card held under the pointer; null while none is.</summary>
+    public Node? HeldCard { get => Drag.Held; private set => Drag.Held = value; }
     public List<Card> Selection { get; set; } = new();
-    private float heldCardHomeX;
     private bool sortByRankNext;
-    private float pressDuration;
-    private float longestTap = 0.1f;
     private float moveDuration = 0.5f;
 
     /// <summary>A human seat's turn waits for a tap on its turn screen before it begins.</summary>

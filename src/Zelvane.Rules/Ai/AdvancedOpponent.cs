@@ -243,17 +243,29 @@ public sealed class AdvancedOpponent : IOpponent
         return Move.LayAs(positions, faces);
     }
 
+    // What playing on the table works with, kept from one turn to the next (one turn plays at a time).
+    private readonly HashSet<(int, int)> triedOnTable = new();
+    private readonly List<int> plannedOnTable = new(16);
+
     /// <summary>Wins jokers back and adds every card that fits a table meld, then the hand's spare jokers.</summary>
     private IEnumerable<Move> PlayOnTable()
     {
-        var tried = new HashSet<(int, int)>();
+        // Cards already offered to a meld (by serial and meld), and the cards the hand's melds still hold.
+        var tried = triedOnTable;
+        var planned = plannedOnTable;
+        tried.Clear();
         var progress = true;
         while (progress && View.Hand.Count > 1)
         {
             progress = false;
             var (_, melds) = finder.Best(HandIds(), Rules, JokersAllowed);
-            var planned = new List<int>();
-            foreach (var m in melds) planned.AddRange(m.Reals);
+            planned.Clear();
+            var jokerFaces = 0;
+            for (var k = 0; k < melds.Count; k++)
+            {
+                planned.AddRange(melds[k].Reals);
+                jokerFaces += melds[k].JokerFaces.Count;
+            }
             var hand = View.Hand;
             for (var i = 0; i < hand.Count && !progress; i++)
             {
@@ -267,7 +279,7 @@ public sealed class AdvancedOpponent : IOpponent
             }
             if (progress) continue;
             // Spare jokers go where they fit, once nothing in the hand can use them.
-            if (melds.Any(m => m.JokerFaces.Count > 0) || !JokersAllowed) break;
+            if (jokerFaces > 0 || !JokersAllowed) break;
             for (var i = 0; i < hand.Count && !progress; i++)
             {
                 if (!hand[i].IsJoker) continue;

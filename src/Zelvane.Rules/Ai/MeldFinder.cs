@@ -70,7 +70,7 @@ internal sealed class MeldFinder
             }
             var m = Decode(choice, first);
             melds.Add(m);
-            foreach (var r in m.Reals) Take(r);
+            for (var k = 0; k < m.Reals.Count; k++) Take(m.Reals[k]);
             j -= m.JokerFaces.Count;
         }
         return (score, melds);

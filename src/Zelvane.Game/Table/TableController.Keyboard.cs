@@ -10,58 +10,26 @@ namespace Zelvane.Game.Table;
 // would go to); every key plays the same move as the mouse or the button that does the same thing.
 public sealed partial class TableController
 {
-    /// <summary>Where the keyboard's focus rests in the hand, and the card it rests on.</summary>
-    public int FocusIndex { get; private set; }
-    private Card? focusedCard;
+    /// <summary>Where the keyboard's focus rests: a card of the hand, a meld, whether the keys are in use.</summary>
+    public KeyFocus Focus { get; } = new();
+
+    /// <summary>Where the keyboard's focus rests in the hand.</summary>
+    public int FocusIndex => Focus.Index;
 
     /// <summary>The meld slot Tab has picked for Enter, or -1.</summary>
-    public int MeldFocus { get; private set; } = -1;
-
-    /// <summary>The rings show once a key has been used, and go when the mouse takes over.</summary>
-    private bool keysInUse;
+    public int MeldFocus { get => Focus.Meld; private set => Focus.Meld = value; }
 
     private Image? handRing;
     private Image? meldRing;
 
-    /// <summary>
-    /// The focus rests on a place of the hand rather than on a card: the focused card was discarded, and the
-    /// ring stays where the player put it (a draw at the hand's left end does not carry it along) until the
-    /// arrows move it.
-    /// </summary>
-    private bool focusOnPlace;
-
     /// <summary>The card the keyboard's focus rests on, or null when the hand is empty.</summary>
-    public Card? FocusedCard
-    {
-        get
-        {
-            var hand = CurrentSeat.Cards;
-            if (hand.Count == 0) return null;
-            if (!focusOnPlace && focusedCard != null && hand.Contains(focusedCard)) FocusIndex = hand.IndexOf(focusedCard);
-            FocusIndex = Math.Clamp(FocusIndex, 0, hand.Count - 1);
-            if (focusOnPlace) return hand[FocusIndex];
-            focusedCard = hand[FocusIndex];
-            return focusedCard;
-        }
-    }
+    public Card? FocusedCard => Focus.CardIn(CurrentSeat.Cards);
 
     /// <summary>The focus goes to this card of the hand (a tap raised or lowered it, or a hint named it).</summary>
-    private void FocusOn(Card c)
-    {
-        var at = CurrentSeat.Cards.IndexOf(c);
-        if (at < 0) return;
-        focusOnPlace = false;
-        focusedCard = c;
-        FocusIndex = at;
-    }
+    private void FocusOn(Card c) => Focus.On(c, CurrentSeat.Cards);
 
     /// <summary>A card leaves the hand by a discard: when the focus was on it, the focus keeps its place.</summary>
-    private void KeepFocusPlace(Card discarded)
-    {
-        if (discarded != focusedCard) return;
-        focusOnPlace = true;
-        focusedCard = null;
-    }
+    private void KeepFocusPlace(Card discarded) => Focus.KeepPlace(discarded);
 
     /// <summary>Keys pressed while a card flies for this seat's turn, played in order once it has landed.</summary>
     private readonly List<(Key Key, bool Shift)> keptKeys = new();
@@ -89,7 +57,7 @@ public sealed partial class TableController
     private void OnKeys(bool busy)
     {
         var keys = Engine.Keyboard;
-        if (Engine.Pointer.Pressed) keysInUse = false;
+        if (Engine.Pointer.Pressed) Focus.KeysInUse = false;
         // Keys pressed over the open score panel are not the table's; once it is put away, a key pressed
         // while it slides off waits for the table, as over a flight.
         if (Ui.IsPaused || Results.IsOpen || Round == null || !InPlay)
@@ -122,7 +90,7 @@ public sealed partial class TableController
         {
             var (key, shift) = keptKeys[0];
             keptKeys.RemoveAt(0);
-            if (OnKey(key, shift)) keysInUse = true;
+            if (OnKey(key, shift)) Focus.KeysInUse = true;
         }
     }
 
@@ -176,18 +144,16 @@ public sealed partial class TableController
         var at = hand.IndexOf(c);
         var to = at + step;
         if (to < 0 || to >= hand.Count) return;
-        focusOnPlace = false;
         if (carry)
         {
             // The mouse reorders only once the seat has drawn; so do the keys.
-            focusedCard = c;
+            Focus.Carry(c);
             if (!HasDrawn) return;
             Swap(at, to);
             LayOutHand(Seat);
             return;
         }
-        focusedCard = hand[to];
-        FocusIndex = to;
+        Focus.To(hand, to);
     }
 
     /// <summary>M: the raised cards are laid, as the MELD button that three or more of them bring up; fewer make no meld.</summary>
@@ -233,11 +199,11 @@ public sealed partial class TableController
     private void UpdateFocusRings()
     {
         var human = Round != null && InPlay && IsHumanSeat(Seat) && !AwaitingTap;
-        var card = human && keysInUse ? FocusedCard : null;
+        var card = human && Focus.KeysInUse ? FocusedCard : null;
         handRing = PlaceRing(handRing, card?.Node, "Key Focus", 14);
         if (card != null && handRing != null) handRing.Node.OffsetMax = new Vector2(8 - HiddenWidth(card), 8);
         if (MeldFocus >= 0 && (MeldFocus >= Melds.Length || !Melds[MeldFocus].InUse)) MeldFocus = -1;
-        var meld = human && keysInUse && MeldFocus >= 0 ? MeldTable.Target(MeldFocus) : null;
+        var meld = human && Focus.KeysInUse && MeldFocus >= 0 ? MeldTable.Target(MeldFocus) : null;
         meldRing = PlaceRing(meldRing, meld, "Meld Key Focus", 24);
     }
 

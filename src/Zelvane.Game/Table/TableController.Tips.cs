@@ -40,7 +40,7 @@ public sealed partial class TableController
                 LowerSelection();
                 FocusOn(hand[tip.Positions[0]]);
                 MeldFocus = tip.Slot;
-                keysInUse = true;
+                Focus.KeysInUse = true;
                 MeldTable.ShowRow(tip.Slot);
                 words = Language.HintAdd;
                 break;

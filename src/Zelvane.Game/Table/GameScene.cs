@@ -235,11 +235,11 @@ public static class GameScene
         panel.Node.AnchoredPosition = new Vector3(-125, 60, 0);
         panel.OutlineWidth = 1;
         panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.6f);
-        gm.TurnPointsPanel = panel.Node;
+        gm.FirstMeld.Panel = panel.Node;
         // What the figures count: the points laid this turn toward the first meld's threshold.
         var caption = UiKit.Localized(panel.Node, "Score Of Turn Caption", 0, 13, 112, 18, "first_meld_caption", 22, UiKit.Cream);
         caption.BestFit = false;
-        gm.TurnPointsText = UiKit.Label(panel.Node, "Score Of Turn Text", 0, -10, 110, 24, "0/51", 30, UiKit.Gold, TextAlign.Center, bold: true);
+        gm.FirstMeld.Figures = UiKit.Label(panel.Node, "Score Of Turn Text", 0, -10, 110, 24, "0/51", 30, UiKit.Gold, TextAlign.Center, bold: true);
     }
 
     /// <summary>The card every hand copies: a picture, a hit area, the card's values.</summary>

@@ -355,15 +355,6 @@ public sealed partial class TableController
     private bool RedoShortcutPressed() =>
         Engine.Keyboard.Control && (Engine.Keyboard.WasPressed(Key.Y) || (Engine.Keyboard.Shift && Engine.Keyboard.WasPressed(Key.Z)));
 
-    /// <summary>The figures the first-meld box shows now, or null before it first shows any.</summary>
-    private (int Points, int ToMeld)? turnPointsShown;
-
     /// <summary>The first-meld box's "points/needed", written again only when a figure has changed.</summary>
-    private void ShowTurnPointsText()
-    {
-        var figures = (TurnPoints, Rules.PointsToMeld);
-        if (TurnPointsText == null || turnPointsShown == figures) return;
-        turnPointsShown = figures;
-        TurnPointsText.Value = figures.TurnPoints.ToString(CultureInfo.InvariantCulture) + "/" + figures.PointsToMeld.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowTurnPointsText() => FirstMeld.Write(TurnPoints, Rules.PointsToMeld);
 }

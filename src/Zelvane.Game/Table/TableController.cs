@@ -17,7 +17,6 @@ public sealed partial class TableController : GameBehaviour
 {
     // ---- scene references and layout (set by the scene description) -----------------------------
     public Node PileNode { get; set; } = null!;
-    public Text TurnPointsText { get; set; } = null!;
     public int CardsDealt { get; private set; }
     public Node CardTemplate { get; set; } = null!;
     private CardPictures[] pictures = CardPictures.BuildAll();
@@ -72,8 +71,12 @@ public sealed partial class TableController : GameBehaviour
 
     // ---- layout of our table, beyond the named fields --------------------------------------------
 
-    /// <summary>The score-of-turn panel that slides in while the first-meld threshold matters.</summary>
-    public Node TurnPointsPanel { get; set; } = null!;
+    /// <summary>The first-meld box under the hand.</summary>
+    public FirstMeldBox FirstMeld { get; } = new();
+
+    /// <summary>The box that slides, and the figures in it.</summary>
+    public Node TurnPointsPanel => FirstMeld.Panel;
+    public Text TurnPointsText => FirstMeld.Figures;
 
     /// <summary>A layer above everything on the table, for cards in flight to the discard pile.</summary>
     public Node FlyingLayer { get; set; } = null!;
@@ -137,19 +140,8 @@ public sealed partial class TableController : GameBehaviour
         StartSequence(Setup());
     }
 
-    /// <summary>
-    /// The first-meld box slides into its holder while the threshold matters for the seat to play, and out
-    /// of it once it does not; out, nothing of it is drawn (a caption wider than the box at a large
-    /// interface size would otherwise leave a sliver at the holder's edge).
-    /// </summary>
-    private void ShowTurnPoints(bool shown)
-    {
-        var panel = TurnPointsPanel;
-        if (panel == null) return;
-        if (shown) panel.SetActive(true);
-        var slide = Tween.Move(panel, shown ? new Vector2(0, 60) : new Vector2(-125, 60), moveDuration);
-        if (!shown) slide.OnComplete(() => panel.SetActive(false));
-    }
+    /// <summary>The first-meld box slides in while the threshold matters for the seat to play, and out once it does not.</summary>
+    private void ShowTurnPoints(bool shown) => FirstMeld.Show(shown, moveDuration);
 
     /// <summary>The deal: the house rules read once, the round dealt, its cards put in the hands and the first turn given.</summary>
     private IEnumerator Setup()

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zelvane.Art.Sheets;
 using Zelvane.Toolkit;
@@ -8,24 +7,20 @@ namespace Zelvane.Desktop.Rendering;
 
 /// <summary>
 /// The table felt at the bottom of every screen, painted at the size the canvas takes in the window (read
-/// from the <see cref="PictureCache"/>, painted and stored when missing) and copied into the frame pixel
-/// for pixel: an opaque felt is a straight framebuffer copy (no texture sampling, no blending), the
-/// felt's texture serving as the framebuffer it is copied from.
+/// from the <see cref="PictureCache"/>, painted and stored when missing) and put into the frame pixel
+/// for pixel: an opaque felt at its own size is drawn without blending and sampled at the nearest texel,
+/// which the software renderer does as a plain copy of rows.
 /// When the canvas changes size, the felt of the new size is prepared on a worker while the old one
-/// goes on being drawn, stretched. The plain panels a screen lays straight on the felt (the meld table's
-/// frame) can be drawn once into a copy of it, the backdrop, which is then copied into the frame in the
-/// felt's place until they change.
+/// goes on being drawn, stretched (and filtered). The plain panels a screen lays straight on the felt (the
+/// meld table's frame) can be drawn once into a copy of it, the backdrop, which is then put into the frame
+/// in the felt's place, the same way, until they change.
 /// </summary>
 internal sealed unsafe class FeltLayer : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly PictureCache pictures;
     private Task<SpriteBook.Prepared>? pending;
     private Texture2D? texture;
-    private uint copyFrom;
-    private bool copyRefused;
+    private bool backdropRefused;
     private (int W, int H) wanted;
     private RenderTexture2D? backdrop;
 
@@ -92,10 +87,10 @@ internal sealed unsafe class FeltLayer : IDisposable
     public bool Preparing => pending != null;
 
     /// <summary>
-    /// Felts drawn before the first framebuffer copy: setting the copy up costs tens of milliseconds once
-    /// (on a software renderer), which start-up need not pay; until then the felt is drawn as a texture.
+    /// Felts drawn before the first backdrop is made: making it costs tens of milliseconds once (on a software
+    /// renderer), which start-up need not pay.
     /// </summary>
-    public const int FramesBeforeCopy = 60;
+    public const int FramesBeforeBackdrop = 60;
 
     private int drawn;
 
@@ -119,32 +114,30 @@ internal sealed unsafe class FeltLayer : IDisposable
         var turned = new Rectangle(0, 0, w, -h);
         if (!Covers(dest, color))
         {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             Raylib.DrawTexturePro(t, turned, dest, System.Numerics.Vector2.Zero, 0, color);
             return null;
         }
-        var x = (int)MathF.Round(dest.X);
-        var y = (int)MathF.Round(dest.Y);
-        Rlgl.DrawRenderBatchActive();
-        if (++drawn > FramesBeforeCopy && CopySource() is uint source and not 0)
-        {
-            var shown = useBackdrop && backdrop != null && Backdrop != null ? Backdrop : null;
-            var bottom = Raylib.GetRenderHeight() - y - h;
-            Rlgl.BindFramebuffer(ReadFramebuffer, shown != null ? backdrop!.Value.Id : source);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, w, h, x, bottom, x + w, bottom + h, ColorBufferBit);
-            Rlgl.BindFramebuffer(Framebuffer, 0);
-            return shown;
-        }
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, turned, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0, color);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        return null;
+        drawn++;
+        var shown = useBackdrop && backdrop != null && Backdrop != null ? Backdrop : null;
+        Whole(shown != null ? backdrop!.Value.Texture : t, new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), w, h));
+        return shown;
     }
 
-    /// <summary>Whether the next <see cref="Draw"/> over <paramref name="dest"/> copies the felt, so a backdrop can stand in for it.</summary>
+    /// <summary>Puts an opaque picture of the felt's size into the frame at <paramref name="dest"/>, texel for pixel.</summary>
+    private static void Whole(Texture2D t, Rectangle dest)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), dest, System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Whether the next <see cref="Draw"/> over <paramref name="dest"/> puts the whole felt in, so a backdrop can stand in for it.</summary>
     public bool CanBake(Rectangle dest, Color color) =>
-        drawn >= FramesBeforeCopy && Covers(dest, color) && CopySource() is not 0;
+        drawn >= FramesBeforeBackdrop && !backdropRefused && Covers(dest, color);
 
     /// <summary>
     /// Makes the backdrop: the felt, then <paramref name="pieces"/> drawn over it by <paramref name="paint"/>,
@@ -155,42 +148,19 @@ internal sealed unsafe class FeltLayer : IDisposable
         var t = Current();
         if (backdrop is RenderTexture2D old && (old.Texture.Width != t.Width || old.Texture.Height != t.Height)) UnloadBackdrop();
         var b = backdrop ??= LoadBackdrop(t.Width, t.Height);
-        if (b.Id == 0 || CopySource() is not (uint source and not 0))
+        if (b.Id == 0)
         {
-            Backdrop = null;
+            backdropRefused = true;
+            UnloadBackdrop();
             return;
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(b);
-        Rlgl.BindFramebuffer(ReadFramebuffer, source);
-        Rlgl.BindFramebuffer(DrawFramebuffer, b.Id);
-        BlitFramebuffer(0, 0, t.Width, t.Height, 0, 0, t.Width, t.Height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, b.Id);
+        // Drawn into a framebuffer the rows keep the felt's order, bottom first.
+        Whole(t, new Rectangle(0, 0, t.Width, t.Height));
         paint(pieces, -canvasCorner);
         Raylib.EndTextureMode();
         Backdrop = [.. pieces];
-    }
-
-    /// <summary>The framebuffer over the felt's texture, made on first use; 0 where a copy cannot be made.</summary>
-    private uint CopySource()
-    {
-        if (copyFrom != 0 || copyRefused) return copyFrom;
-        // A copy needs window units to be framebuffer pixels (not so on a high-density screen).
-        if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight()) return 0;
-        copyFrom = Rlgl.LoadFramebuffer();
-        if (copyFrom == 0)
-        {
-            copyRefused = true;
-            return 0;
-        }
-        Rlgl.FramebufferAttach(copyFrom, texture!.Value.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(copyFrom))
-        {
-            Rlgl.UnloadFramebuffer(copyFrom);
-            copyFrom = 0;
-            copyRefused = true;
-        }
-        return copyFrom;
     }
 
     /// <summary>The felt's texture, uploaded on first use; a felt of the canvas's new size replaces it once painted.</summary>
@@ -214,20 +184,12 @@ internal sealed unsafe class FeltLayer : IDisposable
         {
             t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         // Uploaded: the pixels go (whoever still holds the prepared felt holds nothing large).
         p.Chain.Dispose();
         texture = t;
         return t;
     }
-
-    /// <summary>
-    /// raylib's own framebuffer copy (the binding offers it without its arguments): the rectangle from
-    /// (x0, y0) to (x1, y1) of the read framebuffer into the one of the draw framebuffer, nearest pixels.
-    /// </summary>
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     /// <summary>Reverses the order of the rows, in place.</summary>
     private static void TurnOver(byte[] pixels, int width, int height)
@@ -282,8 +244,6 @@ internal sealed unsafe class FeltLayer : IDisposable
     private void Unload()
     {
         UnloadBackdrop();
-        if (copyFrom != 0) Rlgl.UnloadFramebuffer(copyFrom);
-        copyFrom = 0;
         if (texture is Texture2D t) Raylib.UnloadTexture(t);
         texture = null;
     }

@@ -22,7 +22,7 @@ public class DropHighlightTests
     }
 
     private static DropLight Light(TableFixture f, string node) =>
-        TableController.LightOf(f.Host.Engine.Scenes.FindAny(node)!.GetComponent<Image>()!);
+        DropLights.LightOf(f.Host.Engine.Scenes.FindAny(node)!.GetComponent<Image>()!);
 
     /// <summary>What the round holds where (a drag along the hand may reorder it, as it always has).</summary>
     private static string Round(TableFixture f) =>

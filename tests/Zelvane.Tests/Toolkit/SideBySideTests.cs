@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zelvane.Game.Sim;
 using Zelvane.Toolkit;
 
 namespace Zelvane.Tests.Toolkit;
@@ -62,5 +63,23 @@ public class SideBySideTests
         Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => together[i] = Play(i + 1));
         Assert.Equal(alone, together);
         Assert.All(alone, r => Assert.True(r.Woke > 0));
+    }
+
+    /// <summary>What a whole round of the real table, computer against computer, comes to.</summary>
+    private static string Round(int seed)
+    {
+        var o = SelfPlay.Run(new SelfPlayOptions { Rounds = 1, Seats = new[] { 2 + seed % 3 }, Seed = seed }).Single();
+        return $"{o.Turns} turns, winner {o.Winner}, penalties {string.Join(" ", o.Penalties)}, deck ran out {o.DeckRanOut}, {string.Join("; ", o.Exceptions)}";
+    }
+
+    [Fact]
+    public void Table_rounds_played_at_once_on_many_threads_end_as_each_ends_alone()
+    {
+        var seeds = Enumerable.Range(3, 6).ToArray();
+        var alone = seeds.Select(Round).ToList();
+        var together = new string[seeds.Length];
+        Parallel.For(0, seeds.Length, new ParallelOptions { MaxDegreeOfParallelism = seeds.Length }, i => together[i] = Round(seeds[i]));
+        Assert.Equal(alone, together);
+        Assert.All(alone, r => Assert.EndsWith(", ", r));
     }
 }

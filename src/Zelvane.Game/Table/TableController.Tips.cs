@@ -1,6 +1,4 @@
-using System.Globalization;
 using Zelvane.Game.Screens;
-using Zelvane.Game.Texts;
 using Zelvane.Rules.Ai;
 using Zelvane.Toolkit;
 
@@ -25,16 +23,12 @@ public sealed partial class TableController
         // Only a card that fits a meld rings one; any other hint leaves no meld ringed from before.
         MeldFocus = -1;
         hintedDiscard = null;
-        string words;
         switch (tip.Kind)
         {
             case HintKind.Lay:
                 LowerSelection();
                 foreach (var p in tip.Positions) Tap(hand[p]);
                 FocusOn(hand[tip.Positions[0]]);
-                words = Round.FirstMeldDone(Seat) || Rules.PointsToMeld <= 0
-                    ? Language.HintLay
-                    : Language.HintLayOpen.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture));
                 break;
             case HintKind.Add:
                 LowerSelection();
@@ -42,28 +36,15 @@ public sealed partial class TableController
                 MeldFocus = tip.Slot;
                 Focus.KeysInUse = true;
                 MeldTable.ShowRow(tip.Slot);
-                words = Language.HintAdd;
                 break;
             case HintKind.Discard:
                 LowerSelection();
                 Tap(hand[tip.Positions[0]]);
                 hintedDiscard = hand[tip.Positions[0]];
                 FocusOn(hand[tip.Positions[0]]);
-                words = tip.Points > 0
-                    ? Language.HintDiscardShort.Replace("(xy)", tip.Points.ToString(CultureInfo.InvariantCulture)).Replace("(zz)", Rules.PointsToMeld.ToString(CultureInfo.InvariantCulture))
-                    : Language.HintDiscard;
-                break;
-            case HintKind.DrawFromDeck:
-                words = Language.HintDeck;
-                break;
-            case HintKind.DrawFromPile:
-                words = Language.HintPile;
-                break;
-            default:
-                words = Language.HintNone;
                 break;
         }
-        Tips.Show(words);
+        Tips.Show(TipWords.Of(tip, Language, Round.FirstMeldDone(Seat), Rules.PointsToMeld));
     }
 
     /// <summary>Every raised card comes back down, as taps on them would bring them.</summary>

@@ -16,8 +16,8 @@ internal static unsafe class AlphaTexture
     private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
     private const int One = 1, Red = 0x1903;
 
-    private static bool looked;
-    private static delegate* unmanaged[Cdecl]<int, int, int, void> texParameteri;
+    // The GL driver's function is the same for the whole run: looked up once, after the window's GL is loaded.
+    private static readonly Lazy<nint> TexParameteriFunction = new(LookUpTexParameteri);
 
     /// <summary>Uploads a chain of <paramref name="levels"/> coverage levels (one byte a pixel) from <paramref name="coverage"/>.</summary>
     public static Texture2D Load(ReadOnlySpan<byte> coverage, int width, int height, int levels)
@@ -64,13 +64,14 @@ internal static unsafe class AlphaTexture
     }
 
     /// <summary>The GL function raylib's library loaded for setting a texture's parameters, or null where it does not export it.</summary>
-    private static delegate* unmanaged[Cdecl]<int, int, int, void> TexParameteri()
+    private static delegate* unmanaged[Cdecl]<int, int, int, void> TexParameteri() =>
+        (delegate* unmanaged[Cdecl]<int, int, int, void>)TexParameteriFunction.Value;
+
+    private static nint LookUpTexParameteri()
     {
-        if (looked) return texParameteri;
-        looked = true;
         if (NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib) &&
             NativeLibrary.TryGetExport(lib, "glad_glTexParameteri", out var slot) && slot != 0)
-            texParameteri = (delegate* unmanaged[Cdecl]<int, int, int, void>)*(nint*)slot;
-        return texParameteri;
+            return *(nint*)slot;
+        return 0;
     }
 }

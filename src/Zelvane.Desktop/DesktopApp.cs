@@ -390,9 +390,14 @@ internal sealed class DesktopApp
         var present = new List<double>(frames);
         var sw = new Stopwatch();
         var cpuBefore = TimeSpan.Zero;
+        var collectionsBefore = 0;
         for (var i = 0; i < WarmUp + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == WarmUp) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            if (i == WarmUp)
+            {
+                cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                collectionsBefore = GC.CollectionCount(0);
+            }
             sw.Restart();
             var box = CanvasFit.Follow(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(box);
@@ -421,7 +426,8 @@ internal sealed class DesktopApp
             $"update + tree walk + draw calls mean {times.Average():0.000} ms, median {times[times.Count / 2]:0.000} ms, " +
             $"p95 {times[(int)(times.Count * 0.95)]:0.000} ms; end of frame (last batch and buffer swap) mean {present.Average():0.000} ms; " +
             $"whole process CPU {cpu:0.000} ms a frame (GL driver threads included); resident {resident:0.0} MB " +
-            $"(managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {gc.TotalCommittedBytes / 1048576.0:0.0} MB committed).");
+            $"(managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {gc.TotalCommittedBytes / 1048576.0:0.0} MB committed; " +
+            $"{GC.CollectionCount(0) - collectionsBefore} collections of young objects in the frames measured).");
         Console.WriteLine(line);
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Layouts computed: {renderer.LayoutMisses}."));
         return 0;

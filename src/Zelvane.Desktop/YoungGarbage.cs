@@ -4,13 +4,14 @@ namespace Zelvane.Desktop;
 /// A frame allocates a little (texts laid out again, the scene's small lists), and the collector's own budget
 /// for young objects grows with the processor's cache: on a large machine it lets tens of megabytes of them
 /// pile up before it collects, and keeps that memory. The window collects its young objects itself once
-/// <see cref="Budget"/> bytes have been allocated since, a fraction of a millisecond every few hundred
-/// frames, so its memory stays where start-up left it however long it runs. Self-play and the other tools,
+/// <see cref="Budget"/> bytes have been allocated since, a fraction of a millisecond every hundred frames or
+/// so of a busy table, so its memory stays where start-up left it however long it runs (the young objects
+/// never hold more than that budget of memory). Self-play and the other tools,
 /// which allocate far faster, keep the collector's own budget.
 /// </summary>
 internal sealed class YoungGarbage
 {
-    public const long Budget = 2 << 20;
+    public const long Budget = 512 << 10;
 
     private long mark = GC.GetTotalAllocatedBytes();
 

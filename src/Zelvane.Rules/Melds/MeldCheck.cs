@@ -118,17 +118,24 @@ public static class MeldCheck
             && ((int)g.Rank == (int)first.Rank - 1 || (int)g.Rank == (int)last.Rank + 1);
         var fits = g.Rank == last.Rank || followsRun;
 
-        bool replacement;
-        if (IsSet(meld))
+        // One look at the meld: its jokers, the one standing for the card, the card itself, the plain jokers.
+        bool anyJoker = false, jokerIsTheCard = false, theCard = false, othersAreJokers = true;
+        var plainJokers = 0;
+        for (var i = 0; i < meld.Count; i++)
         {
-            replacement = meld.Any(c => c.IsJoker) && meld.Where(c => c.Rank != g.Rank || c.Suit == g.Suit).All(c => c.IsJoker);
+            var c = meld[i];
+            var same = c.Rank == g.Rank && c.Suit == g.Suit;
+            anyJoker |= c.IsJoker;
+            jokerIsTheCard |= c.IsJoker && same;
+            theCard |= same;
+            if ((c.Rank != g.Rank || c.Suit == g.Suit) && !c.IsJoker) othersAreJokers = false;
+            if (c.IsPlainJoker) plainJokers++;
         }
-        else
-        {
-            replacement = meld.Any(c => c.IsJoker && c.Rank == g.Rank && c.Suit == g.Suit);
-        }
+        // A set gives its joker back for a card of its rank when every card but those of that rank in other
+        // suits is a joker; a run, for the very card its joker stands for.
+        var replacement = IsSet(meld) ? anyJoker && othersAreJokers : jokerIsTheCard;
 
-        if (meld.Any(c => c.Rank == g.Rank && c.Suit == g.Suit)) fits = false;
+        if (theCard) fits = false;
         // A meld with a rank twice takes only that rank again, one with a suit twice only that suit.
         var (ranks, suits) = Repeated(meld);
         if (ranks != 0 && (ranks & Bit((int)g.Rank)) == 0) fits = false;
@@ -150,10 +157,10 @@ public static class MeldCheck
         }
         if (replacement) answer = true;
 
-        var plain = meld.Count(c => c.IsPlainJoker) + (placed.IsPlainJoker ? 1 : 0);
+        var plain = plainJokers + (placed.IsPlainJoker ? 1 : 0);
         if (plain >= 2 && rules.OneJoker) return Verdict.No(Refusal.OneJokerPerMeld, one);
         if (!answer) return Verdict.No(Refusal.Invalid, one);
-        if (g.IsJoker && rules.OneJoker && meld.Any(c => c.IsJoker)) return Verdict.No(Refusal.OneJokerPerMeld, one);
+        if (g.IsJoker && rules.OneJoker && anyJoker) return Verdict.No(Refusal.OneJokerPerMeld, one);
         return new Verdict(Refusal.None, kind, new[] { placed }, PlaysRun: followsRun && meld.Count >= 2 && !IsSet(meld), ReplacesJoker: replacement);
     }
 

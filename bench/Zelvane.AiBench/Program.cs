@@ -115,7 +115,7 @@ public static class Program
     private static void Report(List<string> levels, IReadOnlyList<Result> results)
     {
         var decided = results.Where(r => r.Winner >= 0).ToList();
-        Console.WriteLine($"  decided {decided.Count} of {results.Count}");
+        Console.WriteLine($"  decided {decided.Count} of {results.Count}; turns a round {results.Average(r => r.TurnMs.Length):0.0}");
         for (var k = 0; k < levels.Count; k++)
         {
             var level = levels[k];

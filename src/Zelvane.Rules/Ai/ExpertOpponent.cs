@@ -18,8 +18,8 @@ namespace Zelvane.Rules.Ai;
 /// </summary>
 public sealed class ExpertOpponent : IOpponent
 {
-    /// <summary>Deals tried for a choice in the first round of trials; the survivors get twice as many in each next one.</summary>
-    public const int StandardDeals = 24;
+    /// <summary>Deals tried for a choice in the first round of trials at two seats; the survivors get twice as many in each next one.</summary>
+    public const int StandardDeals = 48;
 
     private readonly IRandom random;
     private readonly MeldMemory memory;
@@ -28,7 +28,7 @@ public sealed class ExpertOpponent : IOpponent
 
     /// <param name="random">Where the new deals come from (its only chance).</param>
     /// <param name="memory">The thread's memory of split hands, shared with the playouts.</param>
-    /// <param name="deals">Deals tried for each choice in the first round of trials (fewer is faster and weaker).</param>
+    /// <param name="deals">Deals tried for each choice in the first round of trials at two seats (fewer is faster and weaker).</param>
     public ExpertOpponent(IRandom random, MeldMemory memory, int deals = StandardDeals)
     {
         this.random = random;
@@ -39,9 +39,11 @@ public sealed class ExpertOpponent : IOpponent
 
     /// <summary>
     /// Turns each seat plays in a playout before the race is judged as it stands: far enough for the choice
-    /// to tell, near enough that the luck of the cards after does not drown it.
+    /// to tell, near enough that the luck of the cards after does not drown it. Two hands race head to head,
+    /// and two turns each tell best there (with twice the deals they cost what four turns did); at a bigger
+    /// table a choice takes longer to tell among the other hands' turns.
     /// </summary>
-    private const int TurnsPerSeat = 4;
+    private static int TurnsPerSeat(int seats) => seats > 2 ? 4 : 2;
 
     /// <summary>Playouts one choice may cost, for every deal of the first round of trials.</summary>
     private const int PlayoutsPerDeal = 25;
@@ -175,7 +177,7 @@ public sealed class ExpertOpponent : IOpponent
     }
 
     /// <summary>Deals of the first round of trials: fewer at a bigger table, where a playout is longer.</summary>
-    private int First(SeatView view) => view.Seats > 2 ? Math.Max(1, deals * 2 / 3) : deals;
+    private int First(SeatView view) => view.Seats > 2 ? Math.Max(1, deals / 3) : deals;
 
     /// <summary>How many standard errors a challenger must lead the baseline by.</summary>
     private const double Margin = 1.5;
@@ -246,7 +248,7 @@ public sealed class ExpertOpponent : IOpponent
         player.Plan = choice.Plan;
         OpponentTurn.Play(round, player);
         player.Plan = null;
-        for (var t = 0; t < TurnsPerSeat * round.Seats && round.Phase != TurnPhase.Over; t++)
+        for (var t = 0; t < TurnsPerSeat(round.Seats) * round.Seats && round.Phase != TurnPhase.Over; t++)
         {
             var before = round.Seat;
             OpponentTurn.Play(round, player);

@@ -43,12 +43,21 @@ internal sealed class DesktopApp
 
         var log = new ConsoleLog();
         var prefsFolder = Path.GetFullPath(o.PrefsFolder ?? JsonFilePrefs.DefaultFolder());
+        // What start-up prepares while the window opens is started by one worker (below): each thread the pool
+        // adds makes the one that asked for it wait until it runs, and the window's thread has better to do.
+        var startUp = new List<Task>();
+        Task<T> Ahead<T>(Func<T> work)
+        {
+            var task = new Task<T>(work);
+            startUp.Add(task);
+            return task;
+        }
         // The preference file is read while the window opens.
-        var prefs = Task.Run(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
+        var prefs = Ahead(() => new JsonFilePrefs(Path.Combine(prefsFolder, "prefs.json"), log));
         // The engine and its scenes are set up on a worker while the window opens (nothing else touches them meanwhile).
         var engine = new Engine();
         var game = new GameContext();
-        var setUp = Task.Run(() =>
+        var setUp = Ahead(() =>
         {
             engine.Log = log;
             engine.Rng = o.Seed is ulong seed ? new SeededRng(seed) : SeededRng.FromClock();
@@ -59,6 +68,7 @@ internal sealed class DesktopApp
             engine.Clipboard = new DesktopClipboard();
             game.RegisterScenes(engine.Scenes);
             BenchTable.Register(engine.Scenes);
+            return true;
         });
         // The drawing benchmark draws its full table unless a scene is named (a busy table preview, the menu).
         var firstScene = o.Scene ?? (o.BenchDraw != null ? BenchTable.Scene : o.Deal != null ? GameScene.Name : null);
@@ -85,23 +95,27 @@ internal sealed class DesktopApp
         (int W, int H) OpeningSize(IPrefs settings) =>
             restores && WindowPlacement.Read(settings) is WindowPlacement kept ? (kept.Width, kept.Height) : (o.WindowWidth, o.WindowHeight);
         static CanvasFit FirstBox((int W, int H) size) => CanvasFit.Fit(size.W, size.H, Engine.CanvasWidthFor(size.W, size.H));
-        var felt = Task.Run(async () =>
+        var felt = Ahead(() =>
         {
-            var (feltW, feltH) = FeltLayer.SizeFor(FirstBox(restores ? OpeningSize(await prefs) : (o.WindowWidth, o.WindowHeight)).Canvas);
+            var (feltW, feltH) = FeltLayer.SizeFor(FirstBox(restores ? OpeningSize(prefs.Result) : (o.WindowWidth, o.WindowHeight)).Canvas);
             return FeltLayer.Prepare(pictures, feltW, feltH);
         });
-        var cards = Task.Run(async () =>
+        var cards = Ahead(() =>
         {
-            var settings = await prefs;
+            var settings = prefs.Result;
             return SpriteBook.PrepareCards(pictures, SpriteBook.LevelFor(FirstBox(OpeningSize(settings)).Scale), log, Zelvane.Game.Preferences.CardColours.IsFourColour(settings));
         });
-        var glyphs = Task.Run(() => FontSet.Prepare(pictures));
+        var glyphs = Ahead(() => FontSet.Prepare(pictures));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioProbe.RouteRaylibLog(log);
         // A capture or a benchmark, which nobody listens to, opens no audio device and synthesises no sounds.
         var silent = o.Frames != null || o.BenchDraw != null;
-        var audioDevice = silent ? Task.FromResult(false) : Task.Run(AudioProbe.Open);
+        var audioDevice = silent ? Task.FromResult(false) : Ahead(AudioProbe.Open);
+        Task.Run(() =>
+        {
+            foreach (var task in startUp) task.Start();
+        });
         var icon = WindowIcon.Prepare();
         var flags = ConfigFlags.ResizableWindow;
         if (o.BenchDraw == null) flags |= ConfigFlags.VSyncHint;

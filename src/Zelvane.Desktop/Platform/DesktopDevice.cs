@@ -11,25 +11,19 @@ internal sealed class DesktopDevice(string systemLanguage, bool languagePinned) 
     public string Model => "Desktop";
     public bool NetworkReachable => true;
 
-    public int DisplayWidth => Display().W is var w and > 0 ? w : WindowWidth;
-    public int DisplayHeight => Display().H is var h and > 0 ? h : WindowHeight;
-
-    private (int W, int H) display;
-    private long displayAsked = long.MinValue;
+    public int DisplayWidth => display.Value.W is var w and > 0 ? w : WindowWidth;
+    public int DisplayHeight => display.Value.H is var h and > 0 ? h : WindowHeight;
 
     /// <summary>
     /// The size of the monitor the window is on. Asking costs round trips to the display server (the side
     /// menu's size chips ask for every chip, every frame), so the answer is kept for half a second.
     /// </summary>
-    private (int W, int H) Display()
+    private readonly KeptAnswer<(int W, int H)> display = new(() =>
     {
-        var now = Environment.TickCount64;
-        if (now - displayAsked < 500) return display;
         var monitor = Raylib.GetCurrentMonitor();
-        display = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        displayAsked = now;
-        return display;
-    }
+        return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }, 500, () => Environment.TickCount64);
+
     public int WindowWidth => Raylib.GetScreenWidth();
     public int WindowHeight => Raylib.GetScreenHeight();
     public bool FullScreen => Raylib.IsWindowFullscreen();

@@ -12,6 +12,9 @@ namespace Zelvane.Game.Table;
 /// </summary>
 public sealed class FirstMeldBox
 {
+    /// <summary>The holder's width before it doubles: the box slides this far left to leave it.</summary>
+    public const float HolderWidth = 150;
+
     /// <summary>The box that slides, and the "points/needed" figures in it (set by the scene's builder).</summary>
     public Node Panel { get; set; } = null!;
     public Text Figures { get; set; } = null!;
@@ -24,7 +27,7 @@ public sealed class FirstMeldBox
         var panel = Panel;
         if (panel == null) return;
         if (show) panel.SetActive(true);
-        var slide = Tween.Move(panel, show ? new Vector2(0, 60) : new Vector2(-125, 60), seconds);
+        var slide = Tween.Move(panel, show ? new Vector2(0, 60) : new Vector2(-HolderWidth, 60), seconds);
         if (!show) slide.OnComplete(() => panel.SetActive(false));
     }
 

@@ -227,19 +227,19 @@ public static class GameScene
         gm.TipButton.Node.Tag = "Control";
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
-        var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), TurnPointsX, 0, 125, 120);
+        var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), TurnPointsX, 0, FirstMeldBox.HolderWidth, 120);
         holder.Scale = new Vector3(2, 2, 1);
         holder.ClipChildren = true;
-        var panel = UiKit.Panel(holder, "Score Of Turn", 0, 60, 118, 48, UiKit.PanelColor, 16);
+        var panel = UiKit.Panel(holder, "Score Of Turn", 0, 60, FirstMeldBox.HolderWidth - 8, 56, UiKit.PanelColor, 16);
         panel.Node.AnchorMin = panel.Node.AnchorMax = new Vector2(0.5f, 0);
-        panel.Node.AnchoredPosition = new Vector3(-125, 60, 0);
+        panel.Node.AnchoredPosition = new Vector3(-FirstMeldBox.HolderWidth, 60, 0);
         panel.OutlineWidth = 1;
         panel.OutlineColor = new ColorF(0.95f, 0.76f, 0.31f, 0.6f);
         gm.FirstMeld.Panel = panel.Node;
-        // What the figures count: the points laid this turn toward the first meld's threshold.
-        var caption = UiKit.Localized(panel.Node, "Score Of Turn Caption", 0, 13, 112, 18, "first_meld_caption", 22, UiKit.Cream);
-        caption.BestFit = false;
-        gm.FirstMeld.Figures = UiKit.Label(panel.Node, "Score Of Turn Text", 0, -10, 110, 24, "0/51", 30, UiKit.Gold, TextAlign.Center, bold: true);
+        // What the figures count: the points laid this turn toward the first meld's threshold. The holder
+        // doubles the boxes but not the letters, so the sizes are those drawn on the canvas.
+        UiKit.Localized(panel.Node, "Score Of Turn Caption", 0, 14, FirstMeldBox.HolderWidth - 16, 20, "first_meld_caption", 34, UiKit.Cream);
+        gm.FirstMeld.Figures = UiKit.Label(panel.Node, "Score Of Turn Text", 0, -11, FirstMeldBox.HolderWidth - 16, 26, "0/51", 46, UiKit.Gold, TextAlign.Center, bold: true);
     }
 
     /// <summary>The card every hand copies: a picture, a hit area, the card's values.</summary>

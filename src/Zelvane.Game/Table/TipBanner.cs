@@ -15,23 +15,36 @@ public sealed class TipBanner : Behaviour
 {
     public const float ShownFor = 4.5f;
 
-    /// <summary>The banner's size where it stands over the table.</summary>
-    public const float Width = 900, Height = 130;
+    /// <summary>The banner's size where it stands over the table, and its words' size.</summary>
+    public const float Width = 900, Height = 130, TextSize = 36;
 
     /// <summary>Over the top bar it keeps clear of the corner buttons, and within the bar's height.</summary>
     public const float TopBarWidth = 780, TopBarHeight = 112, TopBarY = 900;
 
     /// <summary>
-    /// Where the banner may stand, in order of preference, with its width there: the meld table's foot, its
+    /// How much larger the banner and its words are on a wide table, whose canvas the window shows smaller:
+    /// the meld table and the top bar have the room sideways.
+    /// </summary>
+    public const float WideScale = 1.3f;
+
+    /// <summary>
+    /// Where the banner may stand, in order of preference, with its size there: the meld table's foot, its
     /// head, and, once melds fill both, over the heading of the top bar (never over the seats' names and
     /// card counts, nor the piles or the hand).
     /// </summary>
-    public static (float Y, float Width, float Height)[] SpotsFor(TableLayout layout) =>
-    [
-        (layout.TableBottom + 86, Width, Height),
-        (layout.TableTop - 76, Width, Height),
-        (TopBarY, TopBarWidth, TopBarHeight),
-    ];
+    public static (float Y, float Width, float Height)[] SpotsFor(TableLayout layout)
+    {
+        var k = layout.SideBySide ? WideScale : 1;
+        return
+        [
+            (layout.TableBottom + 86 * k, Width * k, Height * k),
+            (layout.TableTop - 76 * k, Width * k, Height * k),
+            (TopBarY, TopBarWidth * k, TopBarHeight),
+        ];
+    }
+
+    /// <summary>The size of the banner's words on a table of this layout.</summary>
+    public static float TextSizeFor(TableLayout layout) => layout.SideBySide ? TextSize * WideScale : TextSize;
 
     private (float Y, float Width, float Height)[] Spots => SpotsFor(table.Layout);
 
@@ -61,7 +74,7 @@ public sealed class TipBanner : Behaviour
         var banner = panel.Node.AddComponent<TipBanner>();
         banner.layer = layer;
         banner.table = table;
-        banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, Width - 40, Height - 10, "", 36, ColorF.White, TextAlign.Center, bold: true);
+        banner.text = UiKit.Label(panel.Node, "Tip Text", 0, 0, Width - 40, Height - 10, "", TextSize, ColorF.White, TextAlign.Center, bold: true);
         banner.text.RaycastTarget = false;
         banner.pop = UiKit.PopIn(panel.Node, 0.2f);
         return banner;
@@ -121,6 +134,7 @@ public sealed class TipBanner : Behaviour
             layer.AnchoredPosition = layer.AnchoredPosition with { Y = y };
             Node.SizeDelta = new Vector2(width, height);
             text.Node.SizeDelta = new Vector2(width - 40, height - 10);
+            text.FontSize = TextSizeFor(table.Layout);
             if (!Hides()) return;
         }
     }

@@ -239,7 +239,7 @@ public class HeadsUpDisplayTests
     public void The_score_of_the_turn_panel_rests_aside_without_a_threshold()
     {
         var f = new TableFixture(prefs: p => p.SetInt("pointsToMeld", 0));
-        Assert.Equal(new Vector2(-125, 60), new Vector2(f.Table.TurnPointsPanel.AnchoredPosition.X, f.Table.TurnPointsPanel.AnchoredPosition.Y));
+        Assert.Equal(new Vector2(-FirstMeldBox.HolderWidth, 60), new Vector2(f.Table.TurnPointsPanel.AnchoredPosition.X, f.Table.TurnPointsPanel.AnchoredPosition.Y));
         var g = new TableFixture();
         Assert.Equal(0, g.Table.TurnPointsPanel.AnchoredPosition.X, 1);
     }

@@ -22,13 +22,13 @@ public static class TableHudBuilder
             pill.OutlineColor = new ColorF(1, 1, 1, 0.12f);
             ui.PlayerPills[i] = pill;
             // Two lines: the name over the card icon and the number of cards, so neither covers the other.
-            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 21, SeatTabWidth - 28, 42, "", 30, ui.PlayerTextColor[0], TextAlign.Center, bold: true);
+            var label = UiKit.Label(pill.Node, "Player Cards " + i, 0, 0, 0, 0, "", SeatTabFont, ui.PlayerTextColor[0], TextAlign.Center, bold: true);
             label.Wrap = false;
             ui.PlayerCards[i] = label;
-            var count = UiKit.Label(pill.Node, "Player Card Count " + i, 37, -22, 70, 38, "", 30, ui.PlayerTextColor[0], TextAlign.Left, bold: true);
+            var count = UiKit.Label(pill.Node, "Player Card Count " + i, 0, 0, 0, 0, "", SeatTabFont, ui.PlayerTextColor[0], TextAlign.Left, bold: true);
             count.Wrap = false;
             ui.PlayerCardCount[i] = count;
-            var icon = UiKit.Place(pill.Node.AddChild("Player Cards Icon " + i), -22, -22, 24, 34).AddComponent<Image>();
+            var icon = pill.Node.AddChild("Player Cards Icon " + i).AddComponent<Image>();
             icon.Sprite = CardSprites.Back;
             icon.Color = ui.PlayerTextColor[0];
             icon.RaycastTarget = false;
@@ -45,24 +45,52 @@ public static class TableHudBuilder
         return row;
     }
 
-    private const float SeatTabWidth = 256, SeatTabHeight = 96, SeatTabGap = 10;
+    private const float SeatTabWidth = 256, SeatTabHeight = 96, SeatTabGap = 10, SeatTabFont = 30;
+
+    /// <summary>
+    /// How much larger the seat tabs are in the side column of a wide table than in the row of a narrow one:
+    /// a wide window shows the canvas smaller, and the column has the room.
+    /// </summary>
+    public const float WideSeatTabScale = 1.4f;
 
     /// <summary>
     /// The seat tabs of <paramref name="seats"/> seats: a row centred over the piles on a narrow table, a
-    /// column from the top of the left side on a wide one.
+    /// column from the top of the left side on a wide one, its tabs larger.
     /// </summary>
     public static void PlaceSeatTabs(Node row, int seats, TableLayout layout)
     {
         var n = Math.Clamp(seats, 2, 4);
         row.AnchoredPosition = new Vector3(layout.Seats, 0);
-        var total = n * SeatTabWidth + (n - 1) * SeatTabGap;
+        var k = layout.SideBySide ? WideSeatTabScale : 1;
+        float w = SeatTabWidth * k, h = SeatTabHeight * k;
+        var total = n * w + (n - 1) * SeatTabGap;
+        // The column's first tab keeps its top where a tab of the narrow size has it.
+        var top = -(h - SeatTabHeight) / 2;
         for (var i = 0; i < 4 && i < row.ChildCount; i++)
         {
-            var k = Math.Min(i, n - 1);
-            row.GetChild(i).AnchoredPosition = layout.SideBySide
-                ? new Vector3(0, -k * (SeatTabHeight + SeatTabGap), 0)
-                : new Vector3(-total / 2 + SeatTabWidth / 2 + k * (SeatTabWidth + SeatTabGap), 0, 0);
+            var k2 = Math.Min(i, n - 1);
+            var tab = row.GetChild(i);
+            tab.AnchoredPosition = layout.SideBySide
+                ? new Vector3(0, top - k2 * (h + SeatTabGap), 0)
+                : new Vector3(-total / 2 + w / 2 + k2 * (w + SeatTabGap), 0, 0);
+            SizeSeatTab(tab, i, k);
         }
+    }
+
+    /// <summary>Sizes one tab and its name, card icon and count <paramref name="k"/> times the narrow table's.</summary>
+    private static void SizeSeatTab(Node tab, int seat, float k)
+    {
+        tab.SizeDelta = new Vector2(SeatTabWidth, SeatTabHeight) * k;
+        tab.GetRequired<Image>().CornerRadius = 30 * k;
+        void Set(string name, float x, float y, float w, float h)
+        {
+            if (tab.Find(name + " " + seat) is not Node part) return;
+            UiKit.Place(part, x * k, y * k, w * k, h * k);
+            if (part.GetComponent<Text>() is Text t) t.FontSize = SeatTabFont * k;
+        }
+        Set("Player Cards", 0, 21, SeatTabWidth - 28, 42);
+        Set("Player Card Count", 37, -22, 70, 38);
+        Set("Player Cards Icon", -22, -22, 24, 34);
     }
 
     public static void BuildHintAndMessages(Node canvas, TableHud ui)

@@ -27,8 +27,11 @@ public sealed class LevelChoice : Behaviour
     public static IReadOnlyList<Level> Offered =>
         Enum.GetValues<Level>().Where(l => TextTable.English.Texts.Lookup(NameKey(l)).Length > 0).ToList();
 
-    /// <summary>The height the rows take, under whatever caption their screen gives them.</summary>
-    public static float Height(int levels) => levels * (RowHeight + RowGap) - RowGap;
+    /// <summary>The height the rows take, under whatever caption their screen gives them, at <paramref name="scale"/> times their size.</summary>
+    public static float Height(int levels, float scale = 1) => (levels * (RowHeight + RowGap) - RowGap) * scale;
+
+    /// <summary>The name's and the line's sizes, and the name's room, at the rows' own size.</summary>
+    private const float NameSize = 36, HintSize = 27, NameWidth = 270;
 
     public void Choose(Level level)
     {
@@ -55,25 +58,47 @@ public sealed class LevelChoice : Behaviour
     public static LevelChoice Build(Node parent, float top, float width)
     {
         var levels = Offered;
-        var height = Height(levels.Count);
-        var root = UiKit.Place(parent.AddChild("Level Choice"), 0, top - height / 2, width, height);
+        var root = parent.AddChild("Level Choice");
         var choice = root.AddComponent<LevelChoice>();
-        for (var i = 0; i < levels.Count; i++)
+        foreach (var level in levels)
         {
-            var level = levels[i];
-            var y = height / 2 - RowHeight / 2 - i * (RowHeight + RowGap);
-            var row = UiKit.Panel(root, "Level " + NameKey(level), 0, y, width, RowHeight, ColorF.Clear, 26);
+            var row = UiKit.Panel(root, "Level " + NameKey(level), 0, 0, width, RowHeight, ColorF.Clear, 26);
             row.OutlineWidth = 2;
             row.Node.AddComponent<Button>().AddListener(() => choice.Choose(level));
-            const float NameW = 270;
-            var name = UiKit.Localized(row.Node, "Name", -width / 2 + 20 + NameW / 2, 0, NameW, RowHeight - 20, NameKey(level), 36, UiKit.Gold, TextAlign.Left, bold: true);
+            var name = UiKit.Localized(row.Node, "Name", 0, 0, NameWidth, RowHeight - 20, NameKey(level), NameSize, UiKit.Gold, TextAlign.Left, bold: true);
             name.Wrap = false;
-            var hintW = width - NameW - 60;
-            var hint = UiKit.Localized(row.Node, "Hint", width / 2 - 20 - hintW / 2, 0, hintW, RowHeight - 14, HintKey(level), 27, UiKit.Cream, TextAlign.Left);
+            var hint = UiKit.Localized(row.Node, "Hint", 0, 0, width - NameWidth - 60, RowHeight - 14, HintKey(level), HintSize, UiKit.Cream, TextAlign.Left);
             hint.LineSpacing = 1.05f;
             choice.Rows.Add((level, row, name));
         }
+        choice.Lay(width, 1);
+        root.AnchoredPosition = new Vector3(0, top - root.SizeDelta.Y / 2, 0);
         choice.Show();
         return choice;
+    }
+
+    /// <summary>
+    /// Lays the rows out <paramref name="width"/> wide, their heights, gaps and letters <paramref name="scale"/>
+    /// times their own (a popup on a wide window, shown smaller, makes them larger); the block keeps its centre.
+    /// </summary>
+    public void Lay(float width, float scale)
+    {
+        var height = Height(Rows.Count, scale);
+        Node.SizeDelta = new Vector2(width, height);
+        float rowH = RowHeight * scale, nameW = NameWidth * scale, pad = 20 * scale;
+        for (var i = 0; i < Rows.Count; i++)
+        {
+            var (_, row, name) = Rows[i];
+            UiKit.Place(row.Node, 0, height / 2 - rowH / 2 - i * (RowHeight + RowGap) * scale, width, rowH);
+            row.CornerRadius = 26 * scale;
+            UiKit.Place(name.Node, -width / 2 + pad + nameW / 2, 0, nameW, rowH - 20 * scale);
+            name.FontSize = NameSize * scale;
+            var hintW = width - nameW - 3 * pad;
+            if (row.Node.Find("Hint")?.GetComponent<Text>() is Text hint)
+            {
+                UiKit.Place(hint.Node, width / 2 - pad - hintW / 2, 0, hintW, rowH - 14 * scale);
+                hint.FontSize = HintSize * scale;
+            }
+        }
     }
 }

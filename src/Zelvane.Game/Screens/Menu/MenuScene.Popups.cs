@@ -28,7 +28,7 @@ public static partial class MenuScene
         BackButton(mode, "Mode Back Button", -270, menu);
 
         // 1: the number of seats, and in a solo match the opponents' level over it.
-        popups[1] = Popup(canvas, "Players Popup", 880, 900, out var seats, out anims[1]);
+        popups[1] = Popup(canvas, "Players Popup", PopupWidth, 900, out var seats, out anims[1]);
         var seatsTitle = Heading(seats, "Title", 340, "number_players").Node;
         var seatButtons = new List<Node>();
         for (var n = 2; n <= 4; n++)
@@ -42,13 +42,18 @@ public static partial class MenuScene
         // Its caption over the rows.
         var levelsCaption = Heading(seats, "Level Caption", 0, "opponents");
         levelsCaption.Wrap = false;
-        var levels = LevelChoice.Build(seats, -60, 800);
+        var levels = LevelChoice.Build(seats, -60, LevelRowsWidth);
         menu.LayoutPlayersPopup = solo =>
         {
+            // On a wide window (shown smaller) the card widens and the level rows grow into the room.
+            var wide = canvas.Engine.CanvasWidth >= WidePopupCanvas;
+            var scale = wide ? WideLevelScale : 1;
+            var rowsWidth = wide ? WideLevelRowsWidth : LevelRowsWidth;
+            levels.Lay(rowsWidth, scale);
             // A solo match asks the opponents' level first, over the seat buttons (a seat button opens the table).
             var h = solo ? LevelCaptionHeight + levels.Node.SizeDelta.Y : 0;
             var down = solo ? 20 + h / 2 : 0;
-            seats.SizeDelta = new Vector2(seats.SizeDelta.X, 900 + h);
+            seats.SizeDelta = new Vector2(solo ? PopupWidth + rowsWidth - LevelRowsWidth : PopupWidth, 900 + h);
             seatsTitle.AnchoredPosition = new Vector3(0, 340 - down, 0);
             for (var i = 0; i < seatButtons.Count; i++) seatButtons[i].AnchoredPosition = new Vector3(0, 180 - 150 * i - down, 0);
             seatsBack.AnchoredPosition = new Vector3(0, -340 - h / 2, 0);
@@ -98,6 +103,16 @@ public static partial class MenuScene
         menu.Popup = popups;
         menu.PanelAnimations = anims;
     }
+
+    /// <summary>The popups' width, and that of the level rows in the solo popup.</summary>
+    private const float PopupWidth = 880, LevelRowsWidth = 800;
+
+    /// <summary>
+    /// A canvas at least this wide has the room for the solo popup's level rows at <see cref="WideLevelScale"/>
+    /// times their size and <see cref="WideLevelRowsWidth"/> wide: a window of that shape shows the canvas
+    /// smaller, and their lines would be small to read.
+    /// </summary>
+    public const float WidePopupCanvas = 1700, WideLevelScale = 1.4f, WideLevelRowsWidth = 1400;
 
     /// <summary>The room of the heading over the level rows of the solo popup.</summary>
     private const float LevelCaptionHeight = HeadingHeight + 8;

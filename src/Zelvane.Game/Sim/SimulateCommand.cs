@@ -82,6 +82,7 @@ public static class SimulateCommand
             error.WriteLine(Usage);
             return 2;
         }
+        var collections = Collections();
         var clock = Stopwatch.StartNew();
         var tally = new RoundTally(options);
         var memory = json ? error : output;
@@ -93,11 +94,14 @@ public static class SimulateCommand
         if (options.OnTheTable) SelfPlay.Play(options, Add);
         else CoreSelfPlay.Play(options, Add);
         clock.Stop();
-        var summary = tally.Summary(clock.Elapsed.TotalSeconds);
+        var after = Collections();
+        var summary = tally.Summary(clock.Elapsed.TotalSeconds) with { Collections = after.Select((n, g) => n - collections[g]).ToArray() };
         if (json) output.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Default.Summary));
         else WriteLines(output, summary, tally.FirstFailed);
         return summary.Exceptions > 0 || summary.ConservationViolations > 0 || summary.RoundsStalled > 0 ? 1 : 0;
     }
+
+    private static int[] Collections() => new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 
     /// <summary>Reads the options; on a mistake, the options are null and the problem says what is wrong ("help" for --help).</summary>
     public static (SelfPlayOptions? options, bool json, string? problem) Parse(string[] args) => Parse(args, out _);
@@ -211,6 +215,9 @@ public static class SimulateCommand
         public double SlowestWarmTurnMs { get; init; }
         public double WallSeconds { get; init; }
         public double RoundsPerSecond { get; init; }
+
+        /// <summary>Collections of the run's garbage, of the young generation, the middle one and the whole heap.</summary>
+        public IReadOnlyList<int> Collections { get; init; } = Array.Empty<int>();
     }
 
 
@@ -267,6 +274,7 @@ public static class SimulateCommand
         o.WriteLine($"slowest turn             {F(s.SlowestTurnMs)} ms ({F(s.SlowestWarmTurnMs)} ms once warmed up)");
         o.WriteLine($"wall seconds             {F(s.WallSeconds)}");
         o.WriteLine($"rounds per second        {F(s.RoundsPerSecond)}");
+        o.WriteLine($"collections              {string.Join(" / ", s.Collections)} (young / middle / whole heap)");
         if (failed == null) return;
         o.WriteLine();
         o.WriteLine($"first round with a problem: round {failed.Index} ({failed.Seats} seats, {failed.Turns} turns)");

@@ -112,6 +112,9 @@ internal sealed class DesktopApp
         // A capture or a benchmark, which nobody listens to, opens no audio device and synthesises no sounds.
         var silent = o.Frames != null || o.BenchDraw != null;
         var audioDevice = silent ? Task.FromResult(false) : Ahead(AudioProbe.Open);
+        // The window library's functions (the mouse's and the keyboard's, waking the loop) are looked up in
+        // raylib's symbol table meanwhile too.
+        Ahead(() => WindowLibrary.WhyNot);
         Task.Run(() =>
         {
             foreach (var task in startUp) task.Start();

@@ -38,44 +38,12 @@ public static class CoreSelfPlay
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
         if (options.Levels.Count == 0) throw new ArgumentException("No opponent level to seat.", nameof(options));
         var rules = RulesOf(options.Rules);
-        var jobs = Math.Clamp(options.Jobs, 1, Math.Max(1, options.Rounds));
-        if (jobs == 1)
+        // Each job has its own memory of split hands for the whole run.
+        RoundJobs.Run(options.Rounds, options.Jobs, (next, ended) =>
         {
             var memory = new MeldMemory();
-            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(options, rules, r, memory));
-            return;
-        }
-        var ended = new Lock();
-        var taken = -1;
-        Exception? failure = null;
-        // One thread for each job, each with its own memory of split hands for the whole run (nothing that
-        // changes is shared between them but the count of rounds taken), taking the next round to play
-        // until none is left.
-        void Job()
-        {
-            var memory = new MeldMemory();
-            try
-            {
-                for (var r = Interlocked.Increment(ref taken); r < options.Rounds; r = Interlocked.Increment(ref taken))
-                {
-                    var outcome = PlayRound(options, rules, r, memory);
-                    lock (ended) afterRound(outcome);
-                }
-            }
-            catch (Exception e)
-            {
-                Interlocked.CompareExchange(ref failure, e, null);
-                Interlocked.Exchange(ref taken, options.Rounds);
-            }
-        }
-        var threads = new Thread[jobs];
-        for (var j = 0; j < jobs; j++)
-        {
-            threads[j] = new Thread(Job) { IsBackground = true, Name = $"self-play job {j + 1}" };
-            threads[j].Start();
-        }
-        foreach (var t in threads) t.Join();
-        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+            for (var r = next(); r >= 0; r = next()) ended(PlayRound(options, rules, r, memory));
+        }, afterRound);
     }
 
     /// <summary>The house rules of the run as a deal reads them: the stored defaults with the run's own values on top.</summary>

@@ -78,7 +78,7 @@ public sealed class RoundTally(SelfPlayOptions options)
         Rules = options.Rules,
         Played = options.OnTheTable ? "table" : "core",
         Levels = options.Levels.Select(SimulateCommand.LevelName).ToArray(),
-        Jobs = options.OnTheTable ? 1 : options.Jobs,
+        Jobs = options.Jobs,
         RoundsWon = won,
         RoundsDecided = won,
         RoundsNoWinner = rounds - won,

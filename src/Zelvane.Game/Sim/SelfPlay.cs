@@ -27,13 +27,16 @@ public sealed record SelfPlayOptions
     /// <summary>Skip idle frames (the order of events stays that of real time); off steps every frame.</summary>
     public bool Compress { get; init; } = true;
 
-    /// <summary>Called with each round's table once it is built, before its first frame (extra checks hook in here).</summary>
+    /// <summary>
+    /// Called with each round's table once it is built, before its first frame (extra checks hook in here);
+    /// from the jobs' threads when there are several.
+    /// </summary>
     public Action<int, TableController>? OnTable { get; init; }
 
     /// <summary>The opponent levels seated round the table: seat s of round r plays level [(s + r) mod count].</summary>
     public IReadOnlyList<Level> Levels { get; init; } = new[] { Level.Normal };
 
-    /// <summary>Rounds played at once on the rules core (the outcomes do not depend on it).</summary>
+    /// <summary>Rounds played at once, on the rules core or on as many tables (the outcomes do not depend on it).</summary>
     public int Jobs { get; init; } = 1;
 
     /// <summary>Play on the real table scene instead of the rules core (today's opponent only).</summary>
@@ -97,34 +100,56 @@ public sealed class RoundOutcome
 /// </summary>
 public static class SelfPlay
 {
+    /// <summary>
+    /// Plays the rounds and gives their outcomes in the order of the rounds. On one job each outcome is
+    /// handed to <paramref name="afterRound"/> as its round ends (while its table is still up); on several,
+    /// all of them in order once the last has ended.
+    /// </summary>
     public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
     {
-        var outcomes = new List<RoundOutcome>(options.Rounds);
-        Play(options, o =>
+        if (options.Jobs <= 1)
         {
-            outcomes.Add(o);
-            afterRound?.Invoke(o);
-        });
-        return outcomes;
+            var outcomes = new List<RoundOutcome>(options.Rounds);
+            Play(options, o =>
+            {
+                outcomes.Add(o);
+                afterRound?.Invoke(o);
+            });
+            return outcomes;
+        }
+        var byIndex = new RoundOutcome[options.Rounds];
+        Play(options, o => byIndex[o.Index] = o);
+        if (afterRound != null)
+        {
+            foreach (var o in byIndex) afterRound(o);
+        }
+        return byIndex.ToList();
     }
 
-    /// <summary>Plays the rounds in order and hands each outcome to <paramref name="afterRound"/> as it ends, keeping none.</summary>
+    /// <summary>
+    /// Plays the rounds and hands each outcome to <paramref name="afterRound"/> as it ends, keeping none: in
+    /// order on one job, one at a time in the order they end on several. Each job has a game and a headless
+    /// host of its own, and plays its rounds one after the other on them.
+    /// </summary>
     public static void Play(SelfPlayOptions options, Action<RoundOutcome> afterRound)
     {
         if (options.Levels.Any(l => l != Level.Normal)) throw new ArgumentException("The table plays the Normal opponent only.", nameof(options));
         if (options.Seats.Count == 0) throw new ArgumentException("No table size to play.", nameof(options));
-        var game = new GameContext();
-        var host = new HeadlessHost(game.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
-        foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
-        try
+        RoundJobs.Run(options.Rounds, options.Jobs, (next, ended) =>
         {
-            host.Engine.RethrowErrors = false;
-            for (var r = 0; r < options.Rounds; r++) afterRound(PlayRound(game, host, r, options.Seats[r % options.Seats.Count], options));
-        }
-        finally
-        {
-            host.Engine.RethrowErrors = true;
-        }
+            var game = new GameContext();
+            var host = new HeadlessHost(game.RegisterScenes, options.Seed, typeof(GameBoot).Assembly) { Compress = options.Compress };
+            foreach (var (key, value) in options.Rules) host.Prefs.SetInt(key, value);
+            try
+            {
+                host.Engine.RethrowErrors = false;
+                for (var r = next(); r >= 0; r = next()) ended(PlayRound(game, host, r, options.Seats[r % options.Seats.Count], options));
+            }
+            finally
+            {
+                host.Engine.RethrowErrors = true;
+            }
+        }, afterRound);
     }
 
     private static RoundOutcome PlayRound(GameContext game, HeadlessHost host, int index, int seats, SelfPlayOptions options)

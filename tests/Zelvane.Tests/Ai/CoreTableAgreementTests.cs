@@ -11,7 +11,9 @@ public class CoreTableAgreementTests
     [Fact]
     public void Two_hundred_rounds_end_the_same_on_the_table_and_on_the_core()
     {
-        var options = new SelfPlayOptions { Rounds = 200, Seats = new[] { 2, 3, 4 }, Seed = 15 };
+        // Spread over jobs (a table each, playing its rounds one after the other): a round ends the same
+        // whichever table plays it and whatever that table played before.
+        var options = new SelfPlayOptions { Rounds = 200, Seats = new[] { 2, 3, 4 }, Seed = 15, Jobs = 8 };
         var table = SelfPlay.Run(options);
         var core = CoreSelfPlay.Run(options);
         var differences = table.Zip(core).Where(p => Show(p.First) != Show(p.Second)).Select(p => Show(p.First) + "\n   core: " + Show(p.Second)).ToList();

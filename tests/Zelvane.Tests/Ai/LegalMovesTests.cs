@@ -25,17 +25,24 @@ public class LegalMovesTests
         new object[] { "the pile's card melded, two turns to wait", RuleSet.Standard with { MeldFromDiscard = true, TurnsToMeld = 2 } },
     };
 
-    /// <summary>Plays self-play rounds at each level and shows every position in which a move is about to be made, with that move.</summary>
-    private static void EachMove(RuleSet rules, int rounds, Action<RoundState, Move> look)
+    /// <summary>
+    /// Plays self-play rounds at each level (side by side: each round is dealt and played on its own) and
+    /// gives every position in which a move is about to be made, with that move, in the order of the rounds
+    /// and of their moves.
+    /// </summary>
+    private static List<(RoundState Round, Move Move)> EachMove(RuleSet rules, int rounds)
     {
-        for (var i = 0; i < rounds; i++)
+        var played = TestThreads.Each(rounds, i =>
         {
+            var positions = new List<(RoundState, Move)>();
             var seats = 2 + i % 3;
             var round = RoundState.Deal(rules, seats, 2, 0, Random((ulong)i + 11), new bool[seats]);
             var levels = Enumerable.Range(0, seats).Select(s => (Level)((s + i) % 3)).ToArray();
             var opponents = levels.Select(l => Opponents.Create(l, Random(7))).ToArray();
-            for (var t = 0; t < 200 && round.Phase != TurnPhase.Over; t++) OpponentTurn.Play(round, opponents[round.Seat], (m, r) => look(r, m));
-        }
+            for (var t = 0; t < 200 && round.Phase != TurnPhase.Over; t++) OpponentTurn.Play(round, opponents[round.Seat], (m, r) => positions.Add((r.Copy(new NoShuffle()), m)));
+            return positions;
+        });
+        return played.SelectMany(p => p).ToList();
     }
 
     /// <summary>
@@ -95,11 +102,12 @@ public class LegalMovesTests
     [MemberData(nameof(Rules))]
     public void The_list_holds_the_moves_the_round_allows_and_no_other(string name, RuleSet rules)
     {
-        var positions = 0;
-        EachMove(rules, 9, (round, _) =>
+        var positions = EachMove(rules, 9);
+        // Every other position is enough to meet every kind of turn; they are looked at side by side.
+        var looked = positions.Where((_, k) => k % 2 == 1).Select(p => p.Round).ToList();
+        TestThreads.Each(looked.Count, k =>
         {
-            // Every other position is enough to meet every kind of turn.
-            if (++positions % 2 != 0) return;
+            var round = looked[k];
             var view = new SeatView(round, round.Seat);
             var listed = view.LegalMoves().ToList();
             var effects = new HashSet<string>();
@@ -116,21 +124,21 @@ public class LegalMovesTests
             }
             Assert.Contains(listed, m => round.Phase == TurnPhase.Drawing ? m.Kind is MoveKind.DrawFromDeck or MoveKind.DrawFromPile : m.Kind == MoveKind.Discard);
         });
-        Assert.True(positions > 200, $"{name}: only {positions} positions");
+        Assert.True(positions.Count > 200, $"{name}: only {positions.Count} positions");
     }
 
     [Theory]
     [MemberData(nameof(Rules))]
     public void Every_level_plays_only_moves_of_its_list(string name, RuleSet rules)
     {
-        var moves = 0;
-        EachMove(rules, 12, (round, move) =>
+        var moves = EachMove(rules, 12);
+        TestThreads.Each(moves.Count, k =>
         {
+            var (round, move) = moves[k];
             var listed = new SeatView(round, round.Seat).LegalMoves().Select(m => Effect(round, m)).ToHashSet();
             Assert.True(listed.Contains(Effect(round, move)), $"{name}: {move} is not among the moves listed");
-            moves++;
         });
-        Assert.True(moves > 300, $"{name}: only {moves} moves");
+        Assert.True(moves.Count > 300, $"{name}: only {moves.Count} moves");
     }
 
     [Fact]

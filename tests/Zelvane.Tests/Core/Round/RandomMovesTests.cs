@@ -17,66 +17,69 @@ public class RandomMovesTests
     [Fact]
     public void Random_moves_never_lose_or_duplicate_a_card()
     {
+        // Each seed's round is walked on its own (the seeds share nothing), several at once.
+        var tally = TestThreads.Each(80, i => Walk((ulong)i + 1)).Aggregate((a, b) => new Tally(
+            a.Moves + b.Moves, a.Allowed + b.Allowed, a.Layings + b.Layings, a.WonBack + b.WonBack,
+            a.Undos + b.Undos, a.Refills + b.Refills, a.Won + b.Won, a.EndedWithNoWinner + b.EndedWithNoWinner));
+        // The walk reaches every kind of move, not only refusals.
+        Assert.True(tally.Moves > 20000 && tally.Allowed > tally.Moves / 4 && tally.Layings > 500 && tally.Undos > 200 && tally.Refills > 10 && tally.Won > 5, tally.ToString());
+    }
+
+    /// <summary>Up to 500 random moves on a round dealt from the seed under house rules drawn from it, checking each.</summary>
+    private static Tally Walk(ulong seed)
+    {
         var moves = 0;
         var allowed = 0;
         var layings = 0;
         var wonBack = 0;
         var undos = 0;
-        var refills = 0;
-        var won = 0;
         var stalled = 0;
-        for (var seed = 1UL; seed <= 80; seed++)
+        var pick = new Random((int)seed);
+        var rules = RuleSet.Standard with
         {
-            var pick = new Random((int)seed);
-            var rules = RuleSet.Standard with
+            PointsToMeld = pick.Next(3) == 0 ? 51 : 0,
+            SequenceRequired = pick.Next(4) == 0,
+            OneJoker = pick.Next(3) != 0,
+            NoJokersInTheFirstMeld = pick.Next(4) == 0,
+            MeldFromDiscard = pick.Next(4) == 0,
+            JokerIsZero = pick.Next(2) == 0,
+            Jokers = pick.Next(0, 7),
+            CardsPerPlayer = pick.Next(7, 15),
+        };
+        var seats = pick.Next(2, 5);
+        var decks = seats == 4 || pick.Next(3) == 0 ? 2 : 1;
+        var built = Built(decks, rules.Jokers);
+        var r = RoundState.Deal(rules, seats, decks, pick.Next(seats), Random(seed), Enumerable.Range(0, seats).Select(s => s % 2 == 0).ToList());
+        Assert.Null(Conservation(r, built));
+        for (var step = 0; step < 500 && r.Phase != TurnPhase.Over; step++)
+        {
+            var move = RandomMove(r, pick);
+            var before = Fingerprint(r);
+            var check = r.Check(move);
+            Assert.Equal(before, Fingerprint(r));
+            var result = r.Apply(move);
+            moves++;
+            Assert.True(check == result.Refusal, $"seed {seed} step {step} {move}: checked {check}, applied {result.Refusal}");
+            if (result.Allowed)
             {
-                PointsToMeld = pick.Next(3) == 0 ? 51 : 0,
-                SequenceRequired = pick.Next(4) == 0,
-                OneJoker = pick.Next(3) != 0,
-                NoJokersInTheFirstMeld = pick.Next(4) == 0,
-                MeldFromDiscard = pick.Next(4) == 0,
-                JokerIsZero = pick.Next(2) == 0,
-                Jokers = pick.Next(0, 7),
-                CardsPerPlayer = pick.Next(7, 15),
-            };
-            var seats = pick.Next(2, 5);
-            var decks = seats == 4 || pick.Next(3) == 0 ? 2 : 1;
-            var built = Built(decks, rules.Jokers);
-            var r = RoundState.Deal(rules, seats, decks, pick.Next(seats), Random(seed), Enumerable.Range(0, seats).Select(s => s % 2 == 0).ToList());
-            Assert.Null(Conservation(r, built));
-            for (var step = 0; step < 500 && r.Phase != TurnPhase.Over; step++)
-            {
-                var move = RandomMove(r, pick);
-                var before = Fingerprint(r);
-                var check = r.Check(move);
-                Assert.Equal(before, Fingerprint(r));
-                var result = r.Apply(move);
-                moves++;
-                Assert.True(check == result.Refusal, $"seed {seed} step {step} {move}: checked {check}, applied {result.Refusal}");
-                if (result.Allowed)
-                {
-                    allowed++;
-                    if (result.Events.Any(e => e is RoundEndedWithNoWinner)) stalled++;
-                    Assert.NotEmpty(result.Events);
-                    if (move.Kind is MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack) layings++;
-                    if (result.Events.Any(e => e is JokerWonBack)) wonBack++;
-                    if (move.Kind == MoveKind.Undo) undos++;
-                }
-                else
-                {
-                    Assert.True(before == Fingerprint(r), $"seed {seed} step {step} {move} refused ({result.Refusal}) but changed the round");
-                }
-                var fault = Conservation(r, built);
-                Assert.True(fault == null, $"seed {seed} step {step} {move}: {fault}");
-                Assert.All(r.Melds.SelectMany(m => m.Cards), c => Assert.False(c.IsPlainJoker));
-                if (r.Phase == TurnPhase.Drawing) Assert.DoesNotContain(r.CurrentHand, c => c.IsPlacedJoker);
+                allowed++;
+                if (result.Events.Any(e => e is RoundEndedWithNoWinner)) stalled++;
+                Assert.NotEmpty(result.Events);
+                if (move.Kind is MoveKind.Lay or MoveKind.Add or MoveKind.WinJokerBack) layings++;
+                if (result.Events.Any(e => e is JokerWonBack)) wonBack++;
+                if (move.Kind == MoveKind.Undo) undos++;
             }
-            refills += r.Refills;
-            if (r.Phase == TurnPhase.Over && r.Winner >= 0) won++;
+            else
+            {
+                Assert.True(before == Fingerprint(r), $"seed {seed} step {step} {move} refused ({result.Refusal}) but changed the round");
+            }
+            var fault = Conservation(r, built);
+            Assert.True(fault == null, $"seed {seed} step {step} {move}: {fault}");
+            Assert.All(r.Melds.SelectMany(m => m.Cards), c => Assert.False(c.IsPlainJoker));
+            if (r.Phase == TurnPhase.Drawing) Assert.DoesNotContain(r.CurrentHand, c => c.IsPlacedJoker);
         }
-        // The walk reaches every kind of move, not only refusals.
-        var tally = new Tally(moves, allowed, layings, wonBack, undos, refills, won, stalled);
-        Assert.True(moves > 20000 && allowed > moves / 4 && layings > 500 && undos > 200 && refills > 10 && won > 5, tally.ToString());
+        var won = r.Phase == TurnPhase.Over && r.Winner >= 0 ? 1 : 0;
+        return new Tally(moves, allowed, layings, wonBack, undos, r.Refills, won, stalled);
     }
 
     /// <summary>Mostly moves a player might try now, some with positions or slots that do not exist.</summary>

@@ -63,8 +63,9 @@ public class DownloadTests
             case "too large, length untold": f.Server.Serve("/ranking.json", new LoopbackServer.Answer(big, SendLength: false)); break;
             case "not found": break;
             case "too slow":
+                // The answer comes so late that only the time limit can end the download first.
                 f.Promo.DownloadSeconds = 0.3f;
-                f.Server.Serve("/ranking.json", new LoopbackServer.Answer(Encoding.UTF8.GetBytes(Ranking.Of(Ranking.Five())), DelayMs: 3000));
+                f.Server.Serve("/ranking.json", new LoopbackServer.Answer(Encoding.UTF8.GetBytes(Ranking.Of(Ranking.Five())), DelayMs: 40_000));
                 break;
         }
         f.Start();
@@ -93,7 +94,8 @@ public class DownloadTests
         using var f = new PromoFixture(rng: new ScriptedRng(0, 5, 9));
         f.Promo.DownloadSeconds = 0.3f;
         f.Server.Serve("/ranking.json", Ranking.Of(Ranking.Five()));
-        f.Server.Serve("/icons/gameone.png", new LoopbackServer.Answer(TestPng.Plain(8, 1, 2, 3), DelayMs: 3000));
+        // So late that only the time limit can end that download first.
+        f.Server.Serve("/icons/gameone.png", new LoopbackServer.Answer(TestPng.Plain(8, 1, 2, 3), DelayMs: 40_000));
         f.Server.Serve("/icons/gametwo.png", TestPng.Plain(8, 4, 5, 6));
         f.Server.Serve("/icons/gamethree.png", TestPng.Plain(8, 7, 8, 9));
         f.Start();

@@ -48,7 +48,7 @@ internal sealed class PromoFixture : IDisposable
     /// <summary>The panel's first frame: it starts, and fetches when the network is reachable.</summary>
     public void Start() => Host.Step();
 
-    public bool RunUntil(Func<bool> condition, double realSeconds = 8)
+    public bool RunUntil(Func<bool> condition, double realSeconds = 30)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

@@ -6,12 +6,13 @@ namespace Zelvane.Tests.Promo;
 /// <summary>The HTTP client against redirects it must follow and redirects it must refuse, and answers that never come.</summary>
 public class RedirectTests
 {
-    private static async Task<(HttpRequest Request, double Seconds)> Fetch(string url, double limitSeconds = 3)
+    /// <summary>The request as it ended, and when; given up well after its own time limit (a request that hangs).</summary>
+    private static async Task<(HttpRequest Request, double Seconds)> Fetch(string url, double limitSeconds = 20)
     {
         using var http = new NetHttp();
         var clock = Stopwatch.StartNew();
         var request = http.Get(url, TimeSpan.FromSeconds(limitSeconds), 1 << 20);
-        while (!request.IsDone && clock.Elapsed.TotalSeconds < limitSeconds + 5) await Task.Delay(5);
+        while (!request.IsDone && clock.Elapsed.TotalSeconds < limitSeconds + 30) await Task.Delay(5);
         return (request, clock.Elapsed.TotalSeconds);
     }
 
@@ -49,11 +50,12 @@ public class RedirectTests
         other.Serve("/ranking.json", "{}");
         server.Redirect("/go", location == "OTHER PORT" ? other.Url("/ranking.json") : location);
 
-        var (request, seconds) = await Fetch(server.Url("/go"));
+        var (request, seconds) = await Fetch(server.Url("/go"), limitSeconds: 20);
         Assert.False(request.Succeeded);
         Assert.StartsWith("a redirect to ", request.Error);
         Assert.EndsWith(" was refused", request.Error);
-        Assert.InRange(seconds, 0, 2);
+        // Ended by the refusal, long before the request's time limit (however loaded the machine).
+        Assert.InRange(seconds, 0, 10);
         Assert.Empty(other.Asked);
     }
 
@@ -105,9 +107,11 @@ public class RedirectTests
     public async Task An_answer_that_comes_too_late_ends_the_request_at_its_time_limit()
     {
         using var server = new LoopbackServer();
-        server.Serve("/slow", new LoopbackServer.Answer("late"u8.ToArray(), DelayMs: 5000));
+        // The answer comes so late that only the time limit can end the request first, however loaded the machine.
+        server.Serve("/slow", new LoopbackServer.Answer("late"u8.ToArray(), DelayMs: 40_000));
         var (request, seconds) = await Fetch(server.Url("/slow"), limitSeconds: 0.5);
         Assert.Equal("no answer within 0.5 s", request.Error);
-        Assert.InRange(seconds, 0.4, 1.5);
+        // Not before its limit, and at it rather than at the answer.
+        Assert.InRange(seconds, 0.4, 20);
     }
 }

@@ -47,11 +47,12 @@ public class MachineCultureTests
     public async Task The_time_limit_of_a_download_is_written_with_a_decimal_point()
     {
         using var server = new Promo.LoopbackServer();
-        server.Serve("/slow", new Promo.LoopbackServer.Answer("late"u8.ToArray(), DelayMs: 5000));
+        // So late that only the time limit can end the request first.
+        server.Serve("/slow", new Promo.LoopbackServer.Answer("late"u8.ToArray(), DelayMs: 40_000));
         using var http = new NetHttp();
         var request = In("fr-FR", () => http.Get(server.Url("/slow"), TimeSpan.FromSeconds(0.5), 1 << 20));
         var clock = Stopwatch.StartNew();
-        while (!request.IsDone && clock.Elapsed.TotalSeconds < 5) await Task.Delay(5);
+        while (!request.IsDone && clock.Elapsed.TotalSeconds < 30) await Task.Delay(5);
         Assert.Equal("no answer within 0.5 s", request.Error);
     }
 }

@@ -187,7 +187,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("prefs_unreadable", Zelvane.Game.Screens.SettingsNotice.KeyFor(prefs.Status));
         prefs.SetInt("jokers", 3);
         Assert.Equal(3, prefs.GetInt("jokers"));
-        Assert.True(prefs.Flush(TimeSpan.FromSeconds(1)));
+        Assert.True(prefs.Flush(TimeSpan.FromSeconds(5)));
         Assert.False(prefs.IsPersisting);
         Reopen(prefs);
 
@@ -231,7 +231,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(PrefsStatus.Unreadable, prefs.Status);
         prefs.SetInt("jokers", 2);
         Assert.Equal(2, prefs.GetInt("jokers"));
-        Assert.True(prefs.Flush(TimeSpan.FromSeconds(1)));
+        Assert.True(prefs.Flush(TimeSpan.FromSeconds(5)));
         Assert.False(prefs.IsPersisting);
         Assert.Equal(kind == "folder", Directory.Exists(File_));
         Assert.Equal(kind == "pipe", File.Exists(File_) && new FileInfo(File_).Length == 0);

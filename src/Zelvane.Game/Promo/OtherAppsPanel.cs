@@ -60,12 +60,12 @@ public static class OtherAppsPanel
         var button = icon.Node.AddComponent<Button>();
         button.HoverTint = new ColorF(1.1f, 1.1f, 1.1f);
 
-        var name = UiKit.Label(icon.Node, "Name", 0, -96, 300, 40, CrossPromotion.ShownName(game.Name), 28, UiKit.Cream, bold: true);
+        var name = UiKit.Label(icon.Node, "Name", 0, -97, 300, 44, CrossPromotion.ShownName(game.Name), 30, UiKit.Cream, bold: true);
         name.Wrap = false;
 
-        var badge = UiKit.Panel(icon.Node, "Badge", 0, -142, 132, 40, UiKit.Gold, 20);
+        var badge = UiKit.Panel(icon.Node, "Badge", 0, -146, 150, 46, UiKit.Gold, 23);
         badge.Node.AddComponent<Button>();
-        var badgeText = UiKit.Label(badge.Node, "Label", 0, 0, 120, 34, "", 23, UiKit.Ink, bold: true);
+        var badgeText = UiKit.Label(badge.Node, "Label", 0, 0, 138, 40, "", 32, UiKit.Ink, bold: true);
         badgeText.Wrap = false;
     }
 

@@ -211,7 +211,7 @@ public static partial class MenuScene
         var back = UiKit.Panel(tabs, name, x, y, TabWidth, TabHeight, UiKit.Gold, TabHeight / 2);
         back.Node.AddComponent<Button>().AddListener(onClick);
         // Clear of the pill's round ends, at any interface size.
-        var label = UiKit.Localized(back.Node, "Label", 0, 0, TabWidth - 48, TabHeight - 12, key, 30, UiKit.Ink, bold: true);
+        var label = UiKit.Localized(back.Node, "Label", 0, 0, TabWidth - 48, TabHeight - 12, key, 34, UiKit.Ink, bold: true);
         label.Wrap = false;
         if (word != null) label.Node.GetComponent<Localize>()!.Word = word;
         var look = back.Node.AddComponent<TabLook>();

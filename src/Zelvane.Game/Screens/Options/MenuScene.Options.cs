@@ -110,7 +110,7 @@ public static partial class MenuScene
         menu.WarningPanel = warning;
     }
 
-    private const float LabelSize = 34, HintSize = 28, Pad = 20;
+    private const float LabelSize = 34, HintSize = 32, Pad = 20;
 
     // Labels shrink to fit when a line runs long, so their room is counted tighter than the explanations'.
     private const float LabelLetter = 0.44f;

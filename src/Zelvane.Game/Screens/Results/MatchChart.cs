@@ -162,7 +162,7 @@ public sealed class MatchChart : Component
         }
         chart.LimitLine = limit;
         // Named at its left end, where the totals are still low and no line runs.
-        var tag = UiKit.Label(limit, "Limit Label", -(Right - Left) / 2 + 118, 24, 220, 36, "", 24, UiKit.Gold, TextAlign.Left, bold: true);
+        var tag = UiKit.Label(limit, "Limit Label", -(Right - Left) / 2 + 118, 24, 220, 36, "", 28, UiKit.Gold, TextAlign.Left, bold: true);
         tag.Wrap = false;
         chart.LimitLabel = tag;
 

@@ -179,7 +179,7 @@ public static class ResultScreens
             tick.Node.SetActive(false);
             // Where the seat's points came from, in a few words: beside the cards under the points, or under the cards.
             var reason = seats == 4
-                ? UiKit.Label(node, "Reason", -265, -62, 250, 56, "", 26, UiKit.Cream, TextAlign.Left)
+                ? UiKit.Label(node, "Reason", -265, -80, 250, 84, "", 32, UiKit.Cream, TextAlign.Left)
                 : UiKit.Label(node, "Reason", 0, -height / 2 + ReasonRoom / 2 + 8, TableW - 40, ReasonRoom, "", 30, UiKit.Cream, TextAlign.Left);
             reason.Wrap = seats == 4;
             sm.PlayerHolder[i] = node;
@@ -301,7 +301,7 @@ public static class ResultScreens
     {
         var totals = UiKit.Place(panel.AddChild("Totals"), 0, -500, TableW, 200);
         UiKit.Panel(totals, "Rule", 0, 85, 780, 3, new ColorF(1, 1, 1, 0.14f), 0).RaycastTarget = false;
-        var caption = UiKit.Localized(totals, "Caption", -350, -45, 110, 50, "total", 28, Muted, TextAlign.Left, bold: true, uppercase: true);
+        var caption = UiKit.Localized(totals, "Caption", -350, -45, 110, 50, "total", 32, Muted, TextAlign.Left, bold: true, uppercase: true);
         caption.Wrap = false;
         for (var i = 0; i < 4; i++)
         {
@@ -328,12 +328,12 @@ public static class ResultScreens
         var bar = UiKit.Place(panel.AddChild("Buttons"), 0, -705, TableW, 170);
         var home = UiKit.IconButton(bar, "Scores Home Button", -320, 12, 112, "icon/home", sm.HomeButton);
         home.Node.Tag = "Control";
-        UiKit.Localized(bar, "Home Label", -320, -72, 200, 44, "home", 28, Muted, bold: true, uppercase: true);
+        UiKit.Localized(bar, "Home Label", -320, -72, 200, 44, "home", 32, Muted, bold: true, uppercase: true);
         var go = UiKit.PillButton(bar, "Continue Button", 0, 12, 420, 120, "continue_game", sm.Continue);
         go.Node.Tag = "Control";
         var share = UiKit.IconButton(bar, "Scores Share Button", 320, 12, 112, "icon/share", sm.ShareButton);
         share.Node.Tag = "Control";
-        var shareLabel = UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 28, Muted, bold: true, uppercase: true);
+        var shareLabel = UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 32, Muted, bold: true, uppercase: true);
         sm.ShareControls.Add(share.Node);
         sm.ShareControls.Add(shareLabel.Node);
 
@@ -437,10 +437,10 @@ public static class ResultScreens
         again.Node.Tag = "Control";
         var home = UiKit.IconButton(body, "Home Button", -150, -520, 104, "icon/home", sm.HomeButton);
         home.Node.Tag = "Control";
-        UiKit.Localized(body, "Home Label", -150, -598, 220, 44, "home", 28, Muted, bold: true, uppercase: true);
+        UiKit.Localized(body, "Home Label", -150, -598, 220, 44, "home", 32, Muted, bold: true, uppercase: true);
         var share = UiKit.IconButton(body, "Share Button", 150, -520, 104, "icon/share", sm.ShareButton);
         share.Node.Tag = "Control";
-        UiKit.Localized(body, "Share Label", 150, -598, 220, 44, "share", 28, Muted, bold: true, uppercase: true);
+        UiKit.Localized(body, "Share Label", 150, -598, 220, 44, "share", 32, Muted, bold: true, uppercase: true);
 
         screen.SetActive(false);
         return screen;

@@ -238,7 +238,7 @@ public static class ResultScreens
         table.SetActive(false);
         sm.TableScore = table;
         Title(table, "score");
-        var deal = UiKit.Label(table, "Deal Number", 290, 600, 220, 50, "", 26, Muted, TextAlign.Right, bold: true);
+        var deal = UiKit.Label(table, "Deal Number", 250, 600, 300, 50, "", 30, Muted, TextAlign.Right, bold: true);
         deal.Wrap = false;
         sm.DealNumberText = deal;
 
@@ -359,7 +359,7 @@ public static class ResultScreens
         line.SizeDelta = new Vector2(ScoreWidth, ResultPanel.LineHeight);
         var stripe = UiKit.Panel(line, "Round", 0, 0, 770, ResultPanel.LineHeight - 6, new ColorF(1, 1, 1, 0.06f), 14);
         stripe.RaycastTarget = false;
-        var number = UiKit.Label(stripe.Node, "Number", RoundNumberX + ScoreShiftX, 0, 60, 48, "", 26, new ColorF(0.96f, 0.91f, 0.76f, 0.45f), TextAlign.Center, bold: true);
+        var number = UiKit.Label(stripe.Node, "Number", RoundNumberX + ScoreShiftX, 0, 60, 48, "", 30, new ColorF(0.96f, 0.91f, 0.76f, 0.45f), TextAlign.Center, bold: true);
         number.Wrap = false;
         var marker = UiKit.Panel(line, "Marker", 0, 0, Math.Min(124, ColumnWidth(seats)), 44, new ColorF(0.95f, 0.76f, 0.31f, 0.24f), 22);
         marker.OutlineWidth = 2;

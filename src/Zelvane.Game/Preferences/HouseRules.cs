@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Zelvane.Game.Texts;
 using Zelvane.Toolkit;
 
@@ -59,9 +58,6 @@ public static class HouseRules
     };
 
     private static readonly Dictionary<string, Rule> ByKey = All.ToDictionary(r => r.Key);
-    // Each out-of-range value is reported once to each log (a new run, or a new host, has its own): what was
-    // reported is kept beside the log it went to, so games side by side keep their own.
-    private static readonly ConditionalWeakTable<ILog, HashSet<(string, int)>> ReportedTo = new();
 
     public static Rule Find(string key) => ByKey.TryGetValue(key, out var r)
         ? r
@@ -76,8 +72,9 @@ public static class HouseRules
         var value = Math.Clamp(stored, rule.Min, rule.Max);
         if (rule.Step > 1) value = (int)Math.Round(value / (double)rule.Step, MidpointRounding.AwayFromZero) * rule.Step;
         value = Math.Clamp(value, rule.Min, rule.Max);
-        if (value != stored && FirstReport(log, (rule.Key, stored)))
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}."));
+        // Each out-of-range value is reported once to each log (a new run, or a new host, has its own).
+        if (value != stored)
+            log.WriteOnce(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, outside {rule.Min}..{rule.Max}; playing it as {value}."));
         if (rule == PointsToMeldRule)
         {
             // A first meld no hand can reach would leave a round that never ends.
@@ -85,18 +82,11 @@ public static class HouseRules
             var most = MostPointsToMeld(cards);
             if (value > most)
             {
-                if (FirstReport(log, (rule.Key + "/" + cards, stored)))
-                    log.Write(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}."));
+                log.WriteOnce(string.Create(CultureInfo.InvariantCulture, $"House rule \"{rule.Key}\" holds {stored}, more than a hand of {cards} cards can lay ({most}); playing it as {most}."));
                 value = most;
             }
         }
         return value;
-    }
-
-    private static bool FirstReport(ILog log, (string, int) what)
-    {
-        var reported = ReportedTo.GetValue(log, _ => new HashSet<(string, int)>());
-        lock (reported) return reported.Add(what);
     }
 
     /// <summary>What one card counts at most towards the first meld (an ace).</summary>

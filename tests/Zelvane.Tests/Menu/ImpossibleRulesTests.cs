@@ -71,4 +71,23 @@ public class ImpossibleRulesTests
         }
         Assert.Contains("House rule \"jokers\" holds -5, outside 0..8; playing it as 0.", log.Lines);
     }
+
+    [Fact]
+    public void A_value_out_of_range_is_reported_once_to_each_log_however_often_it_is_read()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(HouseRules.Jokers, -5);
+        prefs.SetInt(HouseRules.CardsPerPlayer, 7);
+        prefs.SetInt(HouseRules.PointsToMeld, 100);
+        var first = new MemoryLog();
+        var second = new MemoryLog();
+        for (int i = 0; i < 3; i++) HouseRules.Current(prefs, first);
+        HouseRules.Current(prefs, second);
+
+        foreach (var log in new[] { first, second })
+        {
+            Assert.Single(log.Lines, l => l.StartsWith("House rule \"jokers\"", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Contains("can lay", StringComparison.Ordinal));
+        }
+    }
 }

@@ -216,14 +216,17 @@ public sealed class ExpertOpponent : IOpponent
     /// <summary>The cards each other seat is known to hold from the pile, by identifier.</summary>
     private static List<IReadOnlyList<int>> Known(SeatView view)
     {
-        var held = PileWatch.Held(view);
+        Span<int> unseen = stackalloc int[PileWatch.Kinds];
+        PileWatch.Unseen(view, unseen);
+        Span<int> held = stackalloc int[view.Seats * PileWatch.Kinds];
+        PileWatch.Held(view, unseen, held);
         var known = new List<IReadOnlyList<int>>();
         for (var s = 0; s < view.Seats; s++)
         {
             var ids = new List<int>();
-            for (var k = 0; k < 53; k++)
+            for (var k = 0; k < PileWatch.Kinds; k++)
             {
-                for (var n = 0; n < held[s][k]; n++) ids.Add(k == PileWatch.Jokers ? 54 : k);
+                for (var n = 0; n < held[s * PileWatch.Kinds + k]; n++) ids.Add(k == PileWatch.Jokers ? 54 : k);
             }
             known.Add(ids);
         }

@@ -16,18 +16,6 @@ internal static class PileWatch
     /// <summary>Kinds counted: the ordinary cards and the jokers.</summary>
     public const int Kinds = 53;
 
-    /// <summary>For each seat, how many of each kind of card it is known to hold (the seat itself: none).</summary>
-    public static int[][] Held(SeatView view)
-    {
-        Span<int> unseen = stackalloc int[Kinds];
-        Unseen(view, unseen);
-        Span<int> all = stackalloc int[view.Seats * Kinds];
-        Held(view, unseen, all);
-        var held = new int[view.Seats][];
-        for (var s = 0; s < view.Seats; s++) held[s] = all.Slice(s * Kinds, Kinds).ToArray();
-        return held;
-    }
-
     /// <summary>
     /// How many of each kind of card each seat is known to hold, seat after seat (<see cref="Kinds"/> counts
     /// each) into <paramref name="held"/>, from the counts of what the seat has not seen (<see cref="Unseen"/>).

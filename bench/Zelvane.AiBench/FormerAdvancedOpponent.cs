@@ -30,8 +30,7 @@ internal sealed class FormerAdvancedOpponent : IOpponent
     public IEnumerable<Move> Turn(SeatView view)
     {
         this.view = view;
-        var draw = TakePile() && View.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
-        if (View.Allows(draw)) yield return draw;
+        if (View.Draw(TakePile()) is Move draw) yield return draw;
 
         // Lay, play on the table, and lay again with the jokers won back, until nothing more goes.
         for (var pass = 0; pass < 4; pass++)

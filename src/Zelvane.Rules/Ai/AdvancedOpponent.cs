@@ -38,8 +38,7 @@ public sealed class AdvancedOpponent : IOpponent
         this.view = view;
         if (View.Phase == TurnPhase.Drawing)
         {
-            var draw = TakePile() && View.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
-            if (View.Allows(draw)) yield return draw;
+            if (View.Draw(TakePile()) is Move draw) yield return draw;
         }
 
         // Lay, play on the table, and lay again with the jokers won back, until nothing more goes.

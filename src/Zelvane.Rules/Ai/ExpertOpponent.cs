@@ -55,8 +55,7 @@ public sealed class ExpertOpponent : IOpponent
     {
         if (view.Phase == TurnPhase.Drawing)
         {
-            var draw = ChooseDraw(view) && view.Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
-            if (view.Allows(draw)) yield return draw;
+            if (view.Draw(ChooseDraw(view)) is Move draw) yield return draw;
         }
         self.Plan = ChoosePlan(view);
         foreach (var m in self.Turn(view)) yield return m;

@@ -91,6 +91,16 @@ public sealed class SeatView
     public bool Allows(Move move) => round.Seat == Seat && round.Check(move) == Refusal.None;
 
     /// <summary>
+    /// The draw of a seat that would take the pile's card (<paramref name="pile"/>) or not: the pile when it
+    /// would and may, else the deck; null when it may draw neither.
+    /// </summary>
+    internal Move? Draw(bool pile)
+    {
+        var draw = pile && Allows(Move.DrawFromPile()) ? Move.DrawFromPile() : Move.DrawFromDeck();
+        return Allows(draw) ? draw : null;
+    }
+
+    /// <summary>
     /// A view of the same seat over a copy of the round, on which moves can be tried without touching the
     /// round itself (<see cref="Try"/>). The copy draws nothing the seat does not see: it is for the rest of a
     /// turn after the draw.

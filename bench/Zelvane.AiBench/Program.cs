@@ -103,7 +103,7 @@ public static class Program
         {
             var seat = round.Seat;
             var start = Stopwatch.GetTimestamp();
-            OpponentTurn.Play(round, opponents[seatLevels[seat]]);
+            OpponentTurn.Play(round, opponents[seatLevels[seat]], played: null);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             timeLevel.Add(levels.IndexOf(seatLevels[seat]));
             if (round.Seat == seat && round.Phase != TurnPhase.Over) break;

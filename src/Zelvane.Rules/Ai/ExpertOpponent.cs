@@ -248,12 +248,12 @@ public sealed class ExpertOpponent : IOpponent
             if (!round.Apply(choice.Pile ? Move.DrawFromPile() : Move.DrawFromDeck()).Allowed) round.Apply(Move.DrawFromDeck());
         }
         player.Plan = choice.Plan;
-        OpponentTurn.Play(round, player);
+        OpponentTurn.Play(round, player, played: null);
         player.Plan = null;
         for (var t = 0; t < TurnsPerSeat(round.Seats) * round.Seats && round.Phase != TurnPhase.Over; t++)
         {
             var before = round.Seat;
-            OpponentTurn.Play(round, player);
+            OpponentTurn.Play(round, player, played: null);
             if (round.Seat == before && round.Phase != TurnPhase.Over) break;
         }
         if (round.Phase != TurnPhase.Over) return Standing(round, seat);

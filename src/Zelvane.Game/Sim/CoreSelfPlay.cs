@@ -18,16 +18,8 @@ public static class CoreSelfPlay
     /// <summary>Cards in play: two decks and the jokers of the house rules.</summary>
     public const int Decks = 2;
 
-    public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null)
-    {
-        var outcomes = new RoundOutcome[options.Rounds];
-        Play(options, o => outcomes[o.Index] = o);
-        if (afterRound != null)
-        {
-            foreach (var o in outcomes) afterRound(o);
-        }
-        return outcomes.ToList();
-    }
+    public static List<RoundOutcome> Run(SelfPlayOptions options, Action<RoundOutcome>? afterRound = null) =>
+        RoundJobs.InOrder(options.Rounds, ended => Play(options, ended), afterRound);
 
     /// <summary>
     /// Plays the rounds and hands each outcome to <paramref name="afterRound"/> as it ends, keeping none: in

@@ -53,4 +53,20 @@ internal static class RoundJobs
         foreach (var t in threads) t.Join();
         if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
+
+    /// <summary>
+    /// Plays the rounds with <paramref name="play"/> (handing it where each outcome goes) and gives their
+    /// outcomes in the order of the rounds, handed to <paramref name="afterRound"/> in that order once the
+    /// last has ended.
+    /// </summary>
+    public static List<RoundOutcome> InOrder(int rounds, Action<Action<RoundOutcome>> play, Action<RoundOutcome>? afterRound)
+    {
+        var byIndex = new RoundOutcome[rounds];
+        play(o => byIndex[o.Index] = o);
+        if (afterRound != null)
+        {
+            foreach (var o in byIndex) afterRound(o);
+        }
+        return byIndex.ToList();
+    }
 }

@@ -117,13 +117,7 @@ public static class SelfPlay
             });
             return outcomes;
         }
-        var byIndex = new RoundOutcome[options.Rounds];
-        Play(options, o => byIndex[o.Index] = o);
-        if (afterRound != null)
-        {
-            foreach (var o in byIndex) afterRound(o);
-        }
-        return byIndex.ToList();
+        return RoundJobs.InOrder(options.Rounds, ended => Play(options, ended), afterRound);
     }
 
     /// <summary>

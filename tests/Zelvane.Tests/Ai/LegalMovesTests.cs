@@ -1,10 +1,9 @@
-using Zelvane.Game.Table;
 using Zelvane.Rules.Ai;
 using Zelvane.Rules.Cards;
 using Zelvane.Rules.Melds;
 using Zelvane.Rules.Round;
-using Zelvane.Toolkit;
 using static Zelvane.Tests.Ai.OpponentFixture;
+using static Zelvane.Tests.Core.CoreFixture;
 
 namespace Zelvane.Tests.Ai;
 
@@ -15,8 +14,6 @@ namespace Zelvane.Tests.Ai;
 /// </summary>
 public class LegalMovesTests
 {
-    private static RulesRandom Random(ulong seed) => new(new SeededRng(seed));
-
     public static IEnumerable<object[]> Rules => new[]
     {
         new object[] { "standard", RuleSet.Standard },

@@ -83,7 +83,7 @@ public sealed class SeatView
     /// <summary>
     /// The moves this seat may make now, when it is the seat to play (none otherwise): the draws, the melds
     /// its hand can lay, the cards the table's melds take, the jokers it can win back, the discards. The list
-    /// is made as it is read; see <see cref="LegalMoves"/> for what it holds and in what order.
+    /// is made as it is read; see <see cref="Ai.LegalMoves"/> for what it holds and in what order.
     /// </summary>
     public IEnumerable<Move> LegalMoves() => round.Seat == Seat ? Ai.LegalMoves.Of(round) : Array.Empty<Move>();
 

@@ -242,7 +242,8 @@ public sealed class AdvancedOpponent : IOpponent
         return Move.LayAs(positions, faces);
     }
 
-    // What playing on the table works with, kept from one turn to the next (one turn plays at a time).
+    // Room that playing on the table reuses from one call to the next, emptied each time (it keeps nothing
+    // between turns; one turn of this opponent plays at a time).
     private readonly HashSet<(int, int)> triedOnTable = new();
     private readonly List<int> plannedOnTable = new(16);
 

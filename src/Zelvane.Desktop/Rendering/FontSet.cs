@@ -349,8 +349,7 @@ internal sealed unsafe class FontSet : IDisposable
         var head = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data[..16]);
         int count = head[0], width = head[1], height = head[2], levels = head[3];
         if (count != codepoints.Length || width <= 0 || height <= 0 || levels != MipChain.Levels(width, height)) return null;
-        var chainBytes = 0L;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) chainBytes += (long)w * h;
+        var chainBytes = MipChain.Length(width, height, 1);
         if (data.Length != 16 + (long)count * GlyphBytes + chainBytes) return null;
         var ints = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, int>(data.Slice(16, count * GlyphBytes));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));

@@ -92,18 +92,19 @@ internal sealed class DesktopApp
         // cards are prepared once, for that size, and the window does not change size as it appears.
         var play = o.Frames == null && o.BenchDraw == null;
         var restores = play && !o.WindowGiven;
-        (int W, int H) OpeningSize(IPrefs settings) =>
-            restores && WindowPlacement.Read(settings) is WindowPlacement kept ? (kept.Width, kept.Height) : (o.WindowWidth, o.WindowHeight);
+        // The settings are waited for only by a window that restores the last one's size.
+        (int W, int H) OpeningSize() =>
+            restores && WindowPlacement.Read(prefs.Result) is WindowPlacement kept ? (kept.Width, kept.Height) : (o.WindowWidth, o.WindowHeight);
         static CanvasFit FirstBox((int W, int H) size) => CanvasFit.Fit(size.W, size.H, Engine.CanvasWidthFor(size.W, size.H));
         var felt = Ahead(() =>
         {
-            var (feltW, feltH) = FeltLayer.SizeFor(FirstBox(restores ? OpeningSize(prefs.Result) : (o.WindowWidth, o.WindowHeight)).Canvas);
+            var (feltW, feltH) = FeltLayer.SizeFor(FirstBox(OpeningSize()).Canvas);
             return FeltLayer.Prepare(pictures, feltW, feltH);
         });
         var cards = Ahead(() =>
         {
             var settings = prefs.Result;
-            return SpriteBook.PrepareCards(pictures, SpriteBook.LevelFor(FirstBox(OpeningSize(settings)).Scale), log, Zelvane.Game.Preferences.CardColours.IsFourColour(settings));
+            return SpriteBook.PrepareCards(pictures, SpriteBook.LevelFor(FirstBox(OpeningSize()).Scale), log, Zelvane.Game.Preferences.CardColours.IsFourColour(settings));
         });
         var glyphs = Ahead(() => FontSet.Prepare(pictures));
 
@@ -125,7 +126,7 @@ internal sealed class DesktopApp
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
         // The settings are read by now (they are read first, and are small).
-        var (openW, openH) = restores ? OpeningSize(prefs.Result) : (o.WindowWidth, o.WindowHeight);
+        var (openW, openH) = OpeningSize();
         Raylib.InitWindow(openW, openH, "Zelvane");
         if (!Raylib.IsWindowReady())
         {

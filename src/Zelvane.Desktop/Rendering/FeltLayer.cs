@@ -20,6 +20,8 @@ internal sealed unsafe class FeltLayer : IDisposable
     private readonly PictureCache pictures;
     private Task<SpriteBook.Prepared>? pending;
     private Texture2D? texture;
+    // How the felt's texture is sampled now: set when it changes (a stretched frame, the first whole one after), not every frame.
+    private TextureFilter textureFilter;
     private bool backdropRefused;
     private (int W, int H) wanted;
     private RenderTexture2D? backdrop;
@@ -114,22 +116,25 @@ internal sealed unsafe class FeltLayer : IDisposable
         var turned = new Rectangle(0, 0, w, -h);
         if (!Covers(dest, color))
         {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            SampleFelt(t, TextureFilter.Bilinear);
             Raylib.DrawTexturePro(t, turned, dest, System.Numerics.Vector2.Zero, 0, color);
             return null;
         }
         drawn++;
         var shown = useBackdrop && backdrop != null && Backdrop != null ? Backdrop : null;
+        if (shown == null) SampleFelt(t, TextureFilter.Point);
         Whole(shown != null ? backdrop!.Value.Texture : t, new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), w, h));
         return shown;
     }
 
-    /// <summary>Puts an opaque picture of the felt's size into the frame at <paramref name="dest"/>, texel for pixel.</summary>
+    /// <summary>
+    /// Puts an opaque picture of the felt's size, sampled at the nearest texel, into the frame at
+    /// <paramref name="dest"/>, texel for pixel.
+    /// </summary>
     private static void Whole(Texture2D t, Rectangle dest)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.SetTextureFilter(t, TextureFilter.Point);
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), dest, System.Numerics.Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -157,6 +162,7 @@ internal sealed unsafe class FeltLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(b);
         // Drawn into a framebuffer the rows keep the felt's order, bottom first.
+        SampleFelt(t, TextureFilter.Point);
         Whole(t, new Rectangle(0, 0, t.Width, t.Height));
         paint(pieces, -canvasCorner);
         Raylib.EndTextureMode();
@@ -185,10 +191,19 @@ internal sealed unsafe class FeltLayer : IDisposable
             t = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        textureFilter = TextureFilter.Point;
         // Uploaded: the pixels go (whoever still holds the prepared felt holds nothing large).
         p.Chain.Dispose();
         texture = t;
         return t;
+    }
+
+    private void SampleFelt(Texture2D t, TextureFilter filter)
+    {
+        if (textureFilter == filter) return;
+        Raylib.SetTextureFilter(t, filter);
+        textureFilter = filter;
     }
 
     /// <summary>Reverses the order of the rows, in place.</summary>
@@ -217,6 +232,8 @@ internal sealed unsafe class FeltLayer : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        // Only ever put in whole (see Whole): sampled at the nearest texel.
+        if (texture.Id != 0) Raylib.SetTextureFilter(texture, TextureFilter.Point);
         var fbo = texture.Id == 0 ? 0 : Rlgl.LoadFramebuffer();
         if (fbo != 0)
         {

@@ -18,6 +18,7 @@ internal static unsafe class MouseButtonEvents
 {
     private static readonly ConcurrentQueue<(int Button, bool Down)> Pending = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibHandler;
+    private static bool hooked;
 
     /// <summary>A press or a release waits to be taken.</summary>
     public static bool HasPending => !Pending.IsEmpty;
@@ -25,7 +26,7 @@ internal static unsafe class MouseButtonEvents
     /// <summary>Hooks in once the window is open (once a process); says in the log why not when it cannot. True when the events come.</summary>
     public static bool Install(ILog log)
     {
-        if (raylibHandler != null) return true;
+        if (hooked) return true;
         var why = TryInstall();
         if (why != null) log.Write("Input: mouse presses are read once a frame (" + why + "); a click shorter than a frame may be missed.");
         return why == null;
@@ -48,9 +49,8 @@ internal static unsafe class MouseButtonEvents
         var window = WindowLibrary.Window();
         if (window == 0) return "no window is open";
         var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)set;
-        var previous = setCallback(window, &OnButton);
-        // Once hooked, the handler to pass on is never null: a second install finds it and hooks nothing twice.
-        raylibHandler = previous != null ? previous : &PassOn;
+        raylibHandler = setCallback(window, &OnButton);
+        hooked = true;
         return null;
     }
 
@@ -60,10 +60,5 @@ internal static unsafe class MouseButtonEvents
         // 1 is a press, 0 a release (2, a repeat, is no change of state).
         if (action is 0 or 1) Pending.Enqueue((button, action == 1));
         if (raylibHandler != null) raylibHandler(window, button, action, mods);
-    }
-
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
-    private static void PassOn(nint window, int button, int action, int mods)
-    {
     }
 }

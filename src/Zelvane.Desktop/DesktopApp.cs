@@ -191,8 +191,8 @@ internal sealed class DesktopApp
                     soundsLoaded = true;
                     if (DesktopAudio.DeviceReady && sounds.Status == TaskStatus.RanToCompletion) player.Load(sounds.Result.Wavs);
                 }
-                // Two frames after everything prepared for start-up is in use, what it left behind goes back.
                 keeper?.Follow();
+                // Two frames after everything prepared for start-up is in use, what it left behind goes back.
                 if (settledFrames < 2 && cards.IsCompleted && felt.IsCompleted && glyphs.IsCompleted && (silent || soundsLoaded)
                     && ++settledFrames == 2)
                 {

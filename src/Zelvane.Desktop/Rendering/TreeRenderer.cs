@@ -138,7 +138,7 @@ internal sealed class TreeRenderer
 
     /// <summary>
     /// The frame is cleared just before the first thing is drawn on it, and only the bars round the canvas
-    /// when that first thing is the felt copied over the whole canvas (every screen starts so): clearing
+    /// when that first thing is the opaque felt put in over the whole canvas (every screen starts so): clearing
     /// pixels about to be covered is a cost a software renderer pays in full.
     /// </summary>
     private void ClearBefore(bool canvasCovered)

@@ -97,9 +97,10 @@ internal sealed unsafe class FeltLayer : IDisposable
     private int drawn;
 
     /// <summary>Whether <see cref="Draw"/> will cover every pixel of <paramref name="dest"/> with the opaque felt.</summary>
-    public bool Covers(Rectangle dest, Color color)
+    public bool Covers(Rectangle dest, Color color) => Covers(Current(), dest, color);
+
+    private static bool Covers(Texture2D t, Rectangle dest, Color color)
     {
-        var t = Current();
         var fits = MathF.Abs(dest.Width - t.Width) < 1 && MathF.Abs(dest.Height - t.Height) < 1;
         return fits && color.R == 255 && color.G == 255 && color.B == 255 && color.A == 255;
     }
@@ -114,7 +115,8 @@ internal sealed unsafe class FeltLayer : IDisposable
         int w = t.Width, h = t.Height;
         // The rows are stored bottom first, as a framebuffer has them: a texture source is turned over.
         var turned = new Rectangle(0, 0, w, -h);
-        if (!Covers(dest, color))
+        // Asked of the texture in hand: a felt of a new size ready meanwhile cannot unload it between the question and the drawing.
+        if (!Covers(t, dest, color))
         {
             SampleFelt(t, TextureFilter.Bilinear);
             Raylib.DrawTexturePro(t, turned, dest, System.Numerics.Vector2.Zero, 0, color);

@@ -280,8 +280,10 @@ internal sealed class DesktopApp
             input.Feed(box);
             if (input.FullScreenKey)
             {
-                // F11: the display settings of the open scene if it has them, else the window's own.
-                (engine.Scenes.FindObjectOfType<Settings>() ?? (windowSettings ??= WindowSettings(engine))).ChangeFullScreen();
+                // F11: the display settings of the open scene if it has them, else the window's own (kept across
+                // scenes, the first root of every later one: passed over when the scene has settings of its own).
+                var panel = engine.Scenes.FindObjectsOfType<Settings>().FirstOrDefault(s => s != windowSettings);
+                (panel ?? (windowSettings ??= WindowSettings(engine))).ChangeFullScreen();
             }
             // A frame after a sleep covers the whole sleep (the timed waits are due by then); one that
             // follows another at play is kept short, so a hitch never makes things jump.

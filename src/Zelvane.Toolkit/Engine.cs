@@ -192,5 +192,4 @@ internal sealed class SequenceRunner(Engine engine)
             if (s.PendingWork is Task work) ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
         }
     }
-
 }

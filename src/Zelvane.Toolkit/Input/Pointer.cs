@@ -71,15 +71,6 @@ public sealed class PointerState
         Wheel = fedWheel;
         fedWheel = 0;
     }
-
-    internal void Reset()
-    {
-        changes.Clear();
-        fedDown = false;
-        Held = Pressed = Released = false;
-        Wheel = fedWheel = 0;
-        Delta = Vector2.Zero;
-    }
 }
 
 public enum Key
@@ -173,15 +164,6 @@ public sealed class KeyboardState
     public void FeedControl(bool down) => fedControl = down;
 
     public void FeedShift(bool down) => fedShift = down;
-
-    internal void Reset()
-    {
-        fedKeys.Clear();
-        pressed.Clear();
-        fedText = TypedText = "";
-        fedControl = Control = fedShift = Shift = false;
-        Layout = KeyLayout.Us;
-    }
 
     internal void BeginFrame()
     {

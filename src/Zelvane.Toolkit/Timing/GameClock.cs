@@ -45,13 +45,4 @@ public sealed class GameClock
         // A moment counts as passed on the frame after it: a check written "later than" sees it then.
         while (wakes.Count > 0 && wakes.Min < Time) wakes.Remove(wakes.Min);
     }
-
-    internal void Reset()
-    {
-        Time = RealTime = 0;
-        DeltaTime = RealDeltaTime = 0;
-        FrameCount = 0;
-        TimeScale = 1f;
-        wakes.Clear();
-    }
 }

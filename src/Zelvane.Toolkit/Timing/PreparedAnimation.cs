@@ -123,6 +123,4 @@ internal sealed class AnimationRunner
             if (!a.Tick(dt)) playing.Remove(a);
         }
     }
-
-    public void Clear() => playing.Clear();
 }

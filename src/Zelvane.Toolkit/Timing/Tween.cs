@@ -193,6 +193,4 @@ internal sealed class TweenRunner
         }
         return next;
     }
-
-    public void Clear() => tweens.Clear();
 }

@@ -69,8 +69,18 @@ internal sealed class MenuFixture
         Host.Click(field);
         if (clear)
         {
+            // Each Backspace must take a character off: if one does not (the click
+            // missed the field, say it lies out of view), the test fails here
+            // instead of pressing keys forever.
             var f = field.GetComponent<InputField>()!;
-            while (f.Value.Length > 0) Host.PressKey(Key.Backspace);
+            while (f.Value.Length > 0)
+            {
+                int before = f.Value.Length;
+                Host.PressKey(Key.Backspace);
+                if (f.Value.Length >= before)
+                    throw new InvalidOperationException(
+                        $"Backspace left '{f.Value}' in {field.Name}: the click did not focus the field (is it in view?)");
+            }
         }
         // A click selects the field's text; End goes after it, to add to it.
         else Host.PressKey(Key.End);

@@ -17,12 +17,23 @@ public sealed partial class TableController
     private void UpdateDropHighlights()
     {
         var dragged = Round == null ? null : DraggedCard;
-        var under = dragged == null ? null : DropNodeUnderPointer(dragged);
-        var position = dragged == null ? -1 : HandPosition(dragged);
-        bool MeldTakes(int s, bool hovered) => dragged != null && Melds[s].InUse && (hovered
-            ? Round!.Check(Move.Add(position, s, DropEnd(s))) == Refusal.None
-            : Round!.Check(Move.Add(position, s, RunEnd.High)) == Refusal.None || Round.Check(Move.Add(position, s, RunEnd.Low)) == Refusal.None);
-        var pileTakes = dragged != null && Round!.Check(Move.Discard(position)) == Refusal.None;
+        // Most frames drag nothing: the outlines go without a closure made for the checks.
+        if (dragged == null) DropLights.Show(MeldTable, PileNode, null, NothingTakes, false);
+        else LightDropsFor(dragged);
+    }
+
+    private static bool NothingTakes(int slot, bool hovered) => false;
+
+    /// <summary>Lights the melds and the pile that would take the dragged card, asking the round.</summary>
+    private void LightDropsFor(Card dragged)
+    {
+        var round = Round!;
+        var under = DropNodeUnderPointer(dragged);
+        var position = HandPosition(dragged);
+        bool MeldTakes(int s, bool hovered) => Melds[s].InUse && (hovered
+            ? round.Check(Move.Add(position, s, DropEnd(s))) == Refusal.None
+            : round.Check(Move.Add(position, s, RunEnd.High)) == Refusal.None || round.Check(Move.Add(position, s, RunEnd.Low)) == Refusal.None);
+        var pileTakes = round.Check(Move.Discard(position)) == Refusal.None;
         DropLights.Show(MeldTable, PileNode, under, MeldTakes, pileTakes);
     }
 

@@ -10,7 +10,7 @@ namespace Zelvane.Game.Table;
 public sealed class HandRows
 {
     private float rowWidth = 650;
-    private readonly float widestGap = 160;
+    private const float WidestGap = 160;
     private Vector2 rowStart = new(-250, -600);
     private Vector2[] seatRowStarts = new Vector2[4];
     private int raisedRowY = -500;
@@ -51,7 +51,7 @@ public sealed class HandRows
     {
         rowWidth = l.RowWidth;
         rowStart = new Vector2(-GameScene.HandShiftX - rowWidth / 2, rowStart.Y);
-        if (seatRowStarts.Length > 0) seatRowStarts[0] = new Vector2(rowStart.X, seatRowStarts[0].Y);
+        seatRowStarts[0] = new Vector2(rowStart.X, seatRowStarts[0].Y);
     }
 
     /// <summary>The left end of a seat's row.</summary>
@@ -71,10 +71,10 @@ public sealed class HandRows
     public float X(float start, int i, int n)
     {
         var width = WidthFor(n);
-        return HandRow.X(i, n, start + (rowWidth - width) / 2, width, widestGap, CardHalfSize.X);
+        return HandRow.X(i, n, start + (rowWidth - width) / 2, width, WidestGap, CardHalfSize.X);
     }
 
-    public float WidthFor(int n) => Math.Min(rowWidth, Math.Max(TableLayout.PortraitRowWidth, widestGap * (n - 1)));
+    public float WidthFor(int n) => Math.Min(rowWidth, Math.Max(TableLayout.PortraitRowWidth, WidestGap * (n - 1)));
 
     /// <summary>The scale of the cards of a hand of n (smaller only for hands too long for the table).</summary>
     public float Scale(int n) => HandRow.Scale(n, WidthFor(n), CardHalfSize.X);

@@ -17,4 +17,7 @@ public abstract class GameBehaviour : Behaviour
 
     /// <summary>The texts of the language the game speaks now.</summary>
     public Language Language => Holder.Language;
+
+    /// <summary>The game runs on a tablet: its screens lay some things out otherwise there.</summary>
+    public bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
 }

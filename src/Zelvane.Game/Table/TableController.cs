@@ -114,8 +114,6 @@ public sealed partial class TableController : GameBehaviour
     /// <summary>Pointer units per canvas unit: the pointer's scene position times this gives canvas units.</summary>
     public float PointerFactor => IsTablet ? 100f : 75f;
 
-    public bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
-
     /// <summary>Every seat of pass-and-play, seat 0 of a solo game; never a seat of the self-play simulator.</summary>
     public bool IsHumanSeat(int seat) => !Holder.AllSeatsComputer && (!Holder.IsSolo || seat == 0);
 

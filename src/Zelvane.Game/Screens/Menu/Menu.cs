@@ -141,8 +141,6 @@ public sealed partial class Menu : GameBehaviour
     // The statistics screen shows the 2-seat solo figures whenever its panel opens.
     partial void ShowStatistics();
 
-    private bool IsTablet => Engine.Device.Model.Contains("iPad", StringComparison.Ordinal);
-
     // ---- popups ----------------------------------------------------------------------------------
 
     private void ChangePopup(int dir) => ChangePopupToWhateverYouWant(current + dir);

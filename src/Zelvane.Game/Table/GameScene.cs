@@ -219,12 +219,12 @@ public static class GameScene
     {
         var bar = UiKit.Place(canvas.AddChild("Bottom Bar"), 0, -885, 0, 130);
         gm.UndoButton = UiKit.IconButton(bar, "Undo Button", UndoX, 0, 110, "icon/undo", () => gm.PressUndo());
-        gm.UndoButton.Node.Tag = "Control";
+        gm.UndoButton.Node.AddComponent<TableControl>();
         gm.SortButton = UiKit.IconButton(bar, "Sort Button", SortX, 0, 110, "icon/sort", () => gm.SortOrLayOutHand(true));
-        gm.SortButton.Node.Tag = "Control";
+        gm.SortButton.Node.AddComponent<TableControl>();
         // The hint: one useful move shown on the table, never played (also H).
         gm.TipButton = UiKit.IconButton(bar, "Tip Button", TipX, 0, 110, "icon/hint", () => gm.ShowTip());
-        gm.TipButton.Node.Tag = "Control";
+        gm.TipButton.Node.AddComponent<TableControl>();
 
         // The score of the turn slides out of its holder when the first-meld threshold no longer matters.
         var holder = UiKit.Place(bar.AddChild("Score Of Turn Holder"), TurnPointsX, 0, FirstMeldBox.HolderWidth, 120);

@@ -73,7 +73,7 @@ public sealed partial class TableController
         var hit = Engine.Input.Raycast(Engine.Pointer.Position);
         for (var n = hit; n != null; n = n.Parent)
         {
-            if (n.GetComponent<Button>() != null && n.Tag == "Control") return true;
+            if (n.GetComponent<Button>() != null && n.GetComponent<TableControl>() != null) return true;
         }
         return false;
     }

@@ -41,7 +41,7 @@ public static class TableHudBuilder
         ui.TurnAmountText.ShadowOffset = new Vector2(0, -3);
         var pause = UiKit.IconButton(top, "Pause Button", 0, 0, 104, "icon/pause", () => ui.ShowPauseMenu());
         UiKit.PinLeft(pause.Node, 80);
-        pause.Node.Tag = "Control";
+        pause.Node.AddComponent<TableControl>();
         return row;
     }
 

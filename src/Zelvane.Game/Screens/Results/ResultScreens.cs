@@ -76,7 +76,7 @@ public static class ResultScreens
         if (top == null) return;
         var button = UiKit.IconButton(top, "Scores Button", 0, 0, 104, "icon/menu", () => sm.ShowScreen(false));
         UiKit.PinRight(button.Node, -80);
-        button.Node.Tag = "Control";
+        button.Node.AddComponent<TableControl>();
     }
 
     // ---- the panel -----------------------------------------------------------------------------------
@@ -121,7 +121,7 @@ public static class ResultScreens
         image.Shadow = 10;
         var button = image.Node.AddComponent<Button>();
         button.AddListener(onClick);
-        button.Node.Tag = "Control";
+        button.Node.AddComponent<TableControl>();
         // The label keeps to the part of the tab that shows beside the card, chosen or not.
         var label = UiKit.Localized(image.Node, "Label", -32, 0, 150, 110, key, 34, UiKit.Ink, bold: true, uppercase: true);
         label.Wrap = false;
@@ -290,7 +290,7 @@ public static class ResultScreens
         var image = UiKit.Panel(parent, name, x, 0, 200, 56, ColorF.Clear, 28);
         var button = image.Node.AddComponent<Button>();
         button.AddListener(onClick);
-        button.Node.Tag = "Control";
+        button.Node.AddComponent<TableControl>();
         var label = UiKit.Localized(image.Node, "Label", 0, 0, 184, 50, key, 28, UiKit.Cream, bold: true, uppercase: true);
         label.Wrap = false;
         return button;
@@ -327,19 +327,19 @@ public static class ResultScreens
     {
         var bar = UiKit.Place(panel.AddChild("Buttons"), 0, -705, TableW, 170);
         var home = UiKit.IconButton(bar, "Scores Home Button", -320, 12, 112, "icon/home", sm.HomeButton);
-        home.Node.Tag = "Control";
+        home.Node.AddComponent<TableControl>();
         UiKit.Localized(bar, "Home Label", -320, -72, 200, 44, "home", 32, Muted, bold: true, uppercase: true);
         var go = UiKit.PillButton(bar, "Continue Button", 0, 12, 420, 120, "continue_game", sm.Continue);
-        go.Node.Tag = "Control";
+        go.Node.AddComponent<TableControl>();
         var share = UiKit.IconButton(bar, "Scores Share Button", 320, 12, 112, "icon/share", sm.ShareButton);
-        share.Node.Tag = "Control";
+        share.Node.AddComponent<TableControl>();
         var shareLabel = UiKit.Localized(bar, "Share Label", 320, -72, 200, 44, "share", 32, Muted, bold: true, uppercase: true);
         sm.ShareControls.Add(share.Node);
         sm.ShareControls.Add(shareLabel.Node);
 
         // Under the card: the round just played dealt once more, the same cards to the same seats.
         var again = UiKit.PillButton(panel, "Play Again Button", 0, -PanelH / 2 - 62, 520, 84, "play_deal_again", sm.PlayDealAgain, UiKit.Cream, size: 32);
-        again.Node.Tag = "Control";
+        again.Node.AddComponent<TableControl>();
         // One line: a longer label ("Nouvelle partie sur cette donne") shrinks rather than breaks against the pill's edges.
         again.Node.Find("Label")!.GetRequired<Text>().Wrap = false;
         again.Node.SetActive(false);
@@ -432,14 +432,14 @@ public static class ResultScreens
         score.Wrap = false;
 
         var newGame = UiKit.PillButton(body, "New Game", 0, -235, 540, 124, "new_game", () => { });
-        newGame.Node.Tag = "Control";
+        newGame.Node.AddComponent<TableControl>();
         var again = UiKit.PillButton(body, "See Scores", 0, -385, 540, 112, "see_score", sm.ShowScoreAfterEnd, UiKit.Cream);
-        again.Node.Tag = "Control";
+        again.Node.AddComponent<TableControl>();
         var home = UiKit.IconButton(body, "Home Button", -150, -520, 104, "icon/home", sm.HomeButton);
-        home.Node.Tag = "Control";
+        home.Node.AddComponent<TableControl>();
         UiKit.Localized(body, "Home Label", -150, -598, 220, 44, "home", 32, Muted, bold: true, uppercase: true);
         var share = UiKit.IconButton(body, "Share Button", 150, -520, 104, "icon/share", sm.ShareButton);
-        share.Node.Tag = "Control";
+        share.Node.AddComponent<TableControl>();
         UiKit.Localized(body, "Share Label", 150, -598, 220, 44, "share", 32, Muted, bold: true, uppercase: true);
 
         screen.SetActive(false);

@@ -48,7 +48,6 @@ public static class ResultScreens
 
         // The dim over the table; it also keeps the table's own hit test off the cards under it.
         var dim = UiKit.Cover(root, "Dark Background", DimColor);
-        dim.Node.Tag = "Cover";
         dim.Node.AddComponent<HitArea>();
         dim.Node.SetActive(false);
         sm.DarkBackground = dim.Node;

@@ -162,11 +162,11 @@ public class DesktopHabitsTests
         var fields = rows.Select(r => r.GetComponent<InputField>()!).ToArray();
 
         f.Host.Click(rows[0]);
-        while (fields[0].Value.Length > 0) f.Host.PressKey(Key.Backspace);
+        f.Erase(fields[0]);
         f.Host.Type("Zoé");
         f.Host.PressKey(Key.Tab);
         Assert.Equal("Zoé", f.Holder.PlayerNames[0]);
-        while (fields[1].Value.Length > 0) f.Host.PressKey(Key.Backspace);
+        f.Erase(fields[1]);
         f.Host.Type("Bob");
         // A field reached by Tab has its name selected; End goes after it, to add to it.
         f.Host.PressKey(Key.Tab, shift: true);

@@ -67,25 +67,28 @@ internal sealed class MenuFixture
     public void TypeInto(Node field, string text, bool clear = true)
     {
         Host.Click(field);
-        if (clear)
-        {
-            // Each Backspace must take a character off: if one does not (the click
-            // missed the field, say it lies out of view), the test fails here
-            // instead of pressing keys forever.
-            var f = field.GetComponent<InputField>()!;
-            while (f.Value.Length > 0)
-            {
-                int before = f.Value.Length;
-                Host.PressKey(Key.Backspace);
-                if (f.Value.Length >= before)
-                    throw new InvalidOperationException(
-                        $"Backspace left '{f.Value}' in {field.Name}: the click did not focus the field (is it in view?)");
-            }
-        }
+        if (clear) Erase(field.GetComponent<InputField>()!);
         // A click selects the field's text; End goes after it, to add to it.
         else Host.PressKey(Key.End);
         Host.Type(text);
         Host.PressKey(Key.Enter);
+    }
+
+    /// <summary>
+    /// Backspace until the field is empty. Each press must take a character off: if one does not (the field has
+    /// no focus, say the click meant for it missed a field out of view), the test fails here instead of pressing
+    /// keys forever.
+    /// </summary>
+    public void Erase(InputField f)
+    {
+        while (f.Value.Length > 0)
+        {
+            int before = f.Value.Length;
+            Host.PressKey(Key.Backspace);
+            if (f.Value.Length >= before)
+                throw new InvalidOperationException(
+                    $"Backspace left '{f.Value}' in {f.Node.Name}: the field has no focus (is it in view?)");
+        }
     }
 
     /// <summary>A point on a slider at a fraction of its length.</summary>

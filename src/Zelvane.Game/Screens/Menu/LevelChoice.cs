@@ -14,7 +14,7 @@ namespace Zelvane.Game.Screens;
 public sealed class LevelChoice : Behaviour
 {
     /// <summary>The levels offered, in order, each with its row.</summary>
-    public List<(Level Level, Image Row, Text Name)> Rows { get; } = new();
+    public List<(Level Level, Image Row, Text Name, Text Hint)> Rows { get; } = new();
 
     public const float RowHeight = 112, RowGap = 10;
 
@@ -43,14 +43,13 @@ public sealed class LevelChoice : Behaviour
     public void Show()
     {
         var chosen = OpponentLevel.Current(Engine.Prefs);
-        foreach (var (level, row, name) in Rows)
+        foreach (var (level, row, name, hint) in Rows)
         {
             var on = level == chosen;
             row.Color = on ? UiKit.Gold : new ColorF(1, 1, 1, 0.07f);
             row.OutlineColor = on ? ColorF.Hex("#FFE7A8") : new ColorF(1, 1, 1, 0.16f);
             name.Color = on ? UiKit.Ink : UiKit.Gold;
-            var hint = row.Node.Find("Hint")?.GetComponent<Text>();
-            if (hint != null) hint.Color = on ? UiKit.Ink : UiKit.Cream;
+            hint.Color = on ? UiKit.Ink : UiKit.Cream;
         }
     }
 
@@ -69,7 +68,7 @@ public sealed class LevelChoice : Behaviour
             name.Wrap = false;
             var hint = UiKit.Localized(row.Node, "Hint", 0, 0, width - NameWidth - 60, RowHeight - 14, HintKey(level), HintSize, UiKit.Cream, TextAlign.Left);
             hint.LineSpacing = 1.05f;
-            choice.Rows.Add((level, row, name));
+            choice.Rows.Add((level, row, name, hint));
         }
         choice.Lay(width, 1);
         root.AnchoredPosition = new Vector3(0, top - root.SizeDelta.Y / 2, 0);
@@ -88,17 +87,14 @@ public sealed class LevelChoice : Behaviour
         float rowH = RowHeight * scale, nameW = NameWidth * scale, pad = 20 * scale;
         for (var i = 0; i < Rows.Count; i++)
         {
-            var (_, row, name) = Rows[i];
+            var (_, row, name, hint) = Rows[i];
             UiKit.Place(row.Node, 0, height / 2 - rowH / 2 - i * (RowHeight + RowGap) * scale, width, rowH);
             row.CornerRadius = 26 * scale;
             UiKit.Place(name.Node, -width / 2 + pad + nameW / 2, 0, nameW, rowH - 20 * scale);
             name.FontSize = NameSize * scale;
             var hintW = width - nameW - 3 * pad;
-            if (row.Node.Find("Hint")?.GetComponent<Text>() is Text hint)
-            {
-                UiKit.Place(hint.Node, width / 2 - pad - hintW / 2, 0, hintW, rowH - 14 * scale);
-                hint.FontSize = HintSize * scale;
-            }
+            UiKit.Place(hint.Node, width / 2 - pad - hintW / 2, 0, hintW, rowH - 14 * scale);
+            hint.FontSize = HintSize * scale;
         }
     }
 }
